@@ -1,0 +1,122 @@
+using System.Collections;
+
+namespace SnackStack.Platform;
+
+/// <summary>
+/// Behaviour attached to an object. The engine calls the lifecycle methods: Awake and OnEnable when the object is
+/// first active, Start once before the first Update, then Update, LateUpdate and FixedUpdate every frame.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public RectTransform RectTransform => GameObject.RectTransform;
+
+    public override string Name
+    {
+        get => GameObject.Name;
+        set => GameObject.Name = value;
+    }
+
+    public string Tag => GameObject.Tag;
+
+    /// <summary>Whether the component takes part in the frame loop; the object's active flag is separate.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            GameObject.Engine.RequestActivationRefresh(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => IsLive;
+
+    internal bool HasAwoken { get; set; }
+
+    internal bool HasStarted { get; set; }
+
+    /// <summary>True while OnEnable has run and OnDisable has not.</summary>
+    internal bool IsLive { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Starts a timed sequence; it runs at once up to its first wait and dies with this object.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Engine.Coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine != null)
+            GameObject.Engine.Coroutines.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => GameObject.Engine.Coroutines.StopAll(this);
+
+    /// <summary>Calls the operation after the given seconds of game time.</summary>
+    public void Invoke(Action operation, float seconds) => GameObject.Engine.Invokes.Schedule(this, operation, seconds);
+
+    public void CancelInvoke(Action operation) => GameObject.Engine.Invokes.Cancel(this, operation);
+
+    public void CancelInvoke() => GameObject.Engine.Invokes.CancelAll(this);
+
+    public bool IsInvoking(Action operation) => GameObject.Engine.Invokes.IsPending(this, operation);
+
+    internal void Bind(GameObject owner) => gameObject = owner;
+}

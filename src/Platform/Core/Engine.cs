@@ -1,0 +1,371 @@
+namespace SnackStack.Platform;
+
+/// <summary>
+/// One running game: the objects, the frame loop and the services it reaches. Hosts create one and step it;
+/// game code reaches it through the static entries (GameTime, Scenes, Input, Prefs, ...).
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<Component> activationQueue = new();
+    private readonly List<(EngineObject Target, float Due)> timedDestroys = new();
+    private int batchDepth;
+    private long creationCounter;
+
+    public Engine(EngineServices? services = null)
+    {
+        current = this;
+        Services = services ?? new EngineServices();
+        Scenes = new SceneManager(this);
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Input = new InputState();
+        EventSystem = new EventSystem(this);
+        Audio = new AudioSystem();
+    }
+
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => current != null;
+
+    public Clock Clock { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public EngineServices Services { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputState Input { get; }
+
+    public EventSystem EventSystem { get; }
+
+    public AudioSystem Audio { get; }
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Set by <c>Application.Quit</c>; the host ends its loop when it sees it.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>True while the app counts as in the background (window unfocused, a full-screen ad up).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Drawing hook, called between LateUpdate and the end of the frame.</summary>
+    public Action? Draw { get; set; }
+
+    public int ObjectCount => objects.Count;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Makes this engine the one the static entries reach (hosts switch between engines in tests).</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Runs one frame in the fixed order of the frame loop.</summary>
+    public void Step(float realSeconds)
+    {
+        MakeCurrent();
+        Clock.Advance(realSeconds);
+        Input.BeginFrame();
+        EventSystem.Process();
+        RunFixedSteps();
+        RunStarts();
+        for (int i = 0, n = components.Count; i < n; i++)
+        {
+            var c = components[i];
+            if (c.IsLive && c.HasStarted)
+                Guard(c, static x => x.Update());
+        }
+        Coroutines.Tick();
+        Invokes.Tick();
+        Tweens.Tick();
+        for (int i = 0, n = components.Count; i < n; i++)
+        {
+            var c = components[i];
+            if (c.IsLive && c.HasStarted)
+                Guard(c, static x => x.LateUpdate());
+        }
+        Audio.Tick(Clock.UnscaledDeltaTime);
+        Draw?.Invoke();
+        EndFrame();
+    }
+
+    /// <summary>Tells every live component that the app went to or came back from the background.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsApplicationPaused == paused)
+            return;
+        IsApplicationPaused = paused;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsLive)
+                Guard(c, x => x.OnApplicationPause(paused));
+        }
+    }
+
+    public void SetApplicationFocus(bool focused)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsLive)
+                Guard(c, x => x.OnApplicationFocus(focused));
+        }
+    }
+
+    /// <summary>Builds objects as one batch: their components wake up when the whole batch is built.</summary>
+    public void RunBatch(Action build)
+    {
+        batchDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            batchDepth--;
+        }
+        if (batchDepth == 0)
+            FlushActivations();
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T found && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                return found;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T found && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                results.Add(found);
+        }
+    }
+
+    /// <summary>Finds an active object by name anywhere in the scene.</summary>
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name)
+                return o;
+        }
+        return null;
+    }
+
+    internal void Register(GameObject gameObject)
+    {
+        gameObject.CreationOrder = creationCounter++;
+        objects.Add(gameObject);
+    }
+
+    internal void Register(Component component)
+    {
+        components.Add(component);
+        if (component is Collider collider)
+            Physics.Register(collider);
+    }
+
+    internal void RequestActivationRefresh(Component component)
+    {
+        if (batchDepth > 0)
+            activationQueue.Add(component);
+        else
+            RefreshActivation(component);
+    }
+
+    internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
+
+    internal void DestroyLater(EngineObject target, float seconds) => timedDestroys.Add((target, Clock.Time + seconds));
+
+    /// <summary>Destroys everything not kept across loads, at once; part of a scene load.</summary>
+    internal void DestroySceneObjects()
+    {
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed && o.Transform.Parent == null && !o.KeptAcrossLoads)
+                DestroyNow(o);
+        }
+        Compact();
+    }
+
+    private void FlushActivations()
+    {
+        for (int i = 0; i < activationQueue.Count; i++)
+            RefreshActivation(activationQueue[i]);
+        activationQueue.Clear();
+    }
+
+    private void RefreshActivation(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        var go = c.GameObject;
+        if (go.ActiveInHierarchy && !c.HasAwoken)
+        {
+            c.HasAwoken = true;
+            Guard(c, static x => x.Awake());
+        }
+        bool shouldLive = go.ActiveInHierarchy && c.Enabled && !c.IsDestroyed;
+        if (shouldLive && !c.IsLive)
+        {
+            c.IsLive = true;
+            Guard(c, static x => x.OnEnable());
+            if (!c.HasStarted && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                startQueue.Add(c);
+            }
+        }
+        else if (!shouldLive && c.IsLive)
+        {
+            c.IsLive = false;
+            Guard(c, static x => x.OnDisable());
+        }
+        if (!go.ActiveInHierarchy)
+            Coroutines.StopAll(c);
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Clock.FixedDeltaTime;
+        while (Clock.FixedAccumulator >= step && step > 0)
+        {
+            Clock.FixedAccumulator -= step;
+            for (int i = 0, n = components.Count; i < n; i++)
+            {
+                var c = components[i];
+                if (c.IsLive && c.HasStarted)
+                    Guard(c, static x => x.FixedUpdate());
+            }
+            Physics.Step(step);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Starts may add components; those get their Start in the same pass.
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.IsDestroyed || c.HasStarted)
+                continue;
+            if (!c.IsLive)
+            {
+                c.StartQueued = false;
+                continue;
+            }
+            c.HasStarted = true;
+            Guard(c, static x => x.Start());
+        }
+        startQueue.Clear();
+    }
+
+    private void EndFrame()
+    {
+        Coroutines.TickEndOfFrame();
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (Clock.Time >= timedDestroys[i].Due)
+            {
+                EngineObject.Destroy(timedDestroys[i].Target);
+                timedDestroys.RemoveAt(i);
+            }
+        }
+        if (destroyQueue.Count > 0)
+        {
+            for (int i = 0; i < destroyQueue.Count; i++)
+            {
+                switch (destroyQueue[i])
+                {
+                    case GameObject o:
+                        DestroyNow(o);
+                        break;
+                    case Component c:
+                        DestroyNow(c);
+                        break;
+                }
+            }
+            destroyQueue.Clear();
+            Compact();
+        }
+        Scenes.ApplyPendingLoad();
+        Input.EndFrame();
+    }
+
+    private void DestroyNow(GameObject o)
+    {
+        if (o.IsDestroyed)
+            return;
+        var children = o.Transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--)
+            DestroyNow(children[i].GameObject);
+        var list = o.ComponentList;
+        for (int i = list.Count - 1; i >= 0; i--)
+            DestroyNow(list[i]);
+        o.Transform.Parent?.DetachChildForDestroy(o.Transform);
+        o.IsDestroyed = true;
+        o.IsDestroyPending = false;
+    }
+
+    private void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            Guard(c, static x => x.OnDisable());
+        }
+        if (c.HasAwoken)
+            Guard(c, static x => x.OnDestroy());
+        c.IsDestroyed = true;
+        c.IsDestroyPending = false;
+        Coroutines.StopAll(c);
+        Invokes.CancelAll(c);
+        Tweens.KillFor(c.GameObject);
+        if (c is Collider collider)
+            Physics.Unregister(collider);
+    }
+
+    private void Compact()
+    {
+        objects.RemoveAll(static o => o.IsDestroyed);
+        components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private static void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace SnackStack.Platform;
+
+/// <summary>Static entry to the analytics service.</summary>
+public static class Analytics
+{
+    public static void Progression(ProgressionStatus status, string name)
+        => Engine.Current.Services.Analytics.Progression(status, name);
+}

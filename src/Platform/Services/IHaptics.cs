@@ -1,0 +1,7 @@
+namespace SnackStack.Platform;
+
+/// <summary>Haptic feedback; the desktop gives a short camera shake instead of a vibration.</summary>
+public interface IHaptics
+{
+    void WarningPulse();
+}

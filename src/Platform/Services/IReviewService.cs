@@ -1,0 +1,7 @@
+namespace SnackStack.Platform;
+
+/// <summary>The store's in-app review prompt.</summary>
+public interface IReviewService
+{
+    void RequestReview(Action<bool> completed);
+}

@@ -1,0 +1,35 @@
+namespace SnackStack.Platform;
+
+/// <summary>A preference store that lives in memory only (tests, benchmarks).</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected Dictionary<string, PreferenceValue> Values { get; } = new();
+
+    public int SaveCount { get; private set; }
+
+    public IReadOnlyDictionary<string, PreferenceValue> Snapshot => Values;
+
+    public int GetInt(string key, int defaultValue = 0)
+        => Values.TryGetValue(key, out var v) && v.IsInt ? v.Int : defaultValue;
+
+    public virtual void SetInt(string key, int value) => Values[key] = PreferenceValue.Of(value);
+
+    public string GetString(string key, string defaultValue = "")
+        => Values.TryGetValue(key, out var v) && !v.IsInt ? v.Text ?? "" : defaultValue;
+
+    public virtual void SetString(string key, string value) => Values[key] = PreferenceValue.Of(value ?? "");
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public virtual void DeleteKey(string key) => Values.Remove(key);
+
+    public virtual void Save() => SaveCount++;
+}
+
+/// <summary>One stored value: an integer or a text.</summary>
+public readonly record struct PreferenceValue(bool IsInt, int Int, string? Text)
+{
+    public static PreferenceValue Of(int value) => new(true, value, null);
+
+    public static PreferenceValue Of(string value) => new(false, 0, value);
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+
+namespace SnackStack.Platform;
+
+/// <summary>Runs timed sequences: resumes each one between frames when what it waits on is over.</summary>
+internal sealed class CoroutineScheduler(Engine engine)
+{
+    private readonly List<Coroutine> running = new();
+    private bool inEndOfFrame;
+
+    public int Count => running.Count;
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var coroutine = new Coroutine(owner, routine);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Error($"Coroutine couldn't be started because '{owner.GameObject.Name}' is inactive.");
+            coroutine.IsFinished = true;
+            return coroutine;
+        }
+        running.Add(coroutine);
+        Advance(coroutine);
+        return coroutine;
+    }
+
+    public void Stop(Coroutine coroutine) => coroutine.IsFinished = true;
+
+    public void StopAll(Component owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (running[i].Owner == owner)
+                running[i].IsFinished = true;
+        }
+    }
+
+    /// <summary>The sequence phase of the frame: resumes every sequence whose wait is over.</summary>
+    public void Tick()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = running[i];
+            if (c.IsFinished)
+                continue;
+            if (c.Owner.IsDestroyed || !c.Owner.GameObject.ActiveInHierarchy)
+            {
+                c.IsFinished = true;
+                continue;
+            }
+            if (c.Wait != WaitKind.EndOfFrame && IsReady(c))
+                Advance(c);
+        }
+    }
+
+    /// <summary>The end-of-frame phase: resumes sequences waiting for the end of the frame.</summary>
+    public void TickEndOfFrame()
+    {
+        inEndOfFrame = true;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = running[i];
+            if (!c.IsFinished && c.Wait == WaitKind.EndOfFrame && engine.Clock.FrameCount >= c.ResumeFrame)
+                Advance(c);
+        }
+        inEndOfFrame = false;
+        running.RemoveAll(static c => c.IsFinished);
+    }
+
+    private bool IsReady(Coroutine c)
+    {
+        var clock = engine.Clock;
+        if (clock.FrameCount < c.ResumeFrame)
+            return false;
+        return c.Wait switch
+        {
+            WaitKind.NextFrame => true,
+            WaitKind.GameTime => clock.Time >= c.ResumeAt,
+            WaitKind.RealTime => clock.UnscaledTime >= c.ResumeAt,
+            WaitKind.Custom => !c.Custom!.KeepWaiting,
+            WaitKind.Routine => c.Awaited!.IsFinished,
+            _ => false,
+        };
+    }
+
+    private void Advance(Coroutine c)
+    {
+        var clock = engine.Clock;
+        while (!c.IsFinished)
+        {
+            var top = c.Frames.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{c.Owner.GetType().Name} on '{c.Owner.GameObject.Name}': {ex.Message}");
+                c.IsFinished = true;
+                return;
+            }
+            if (!moved)
+            {
+                c.Frames.Pop();
+                if (c.Frames.Count == 0)
+                    c.IsFinished = true;
+                continue;
+            }
+            c.ResumeFrame = clock.FrameCount + 1;
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    c.Frames.Push(nested);
+                    continue;
+                case Coroutine awaited:
+                    if (awaited.IsFinished)
+                        continue;
+                    c.Wait = WaitKind.Routine;
+                    c.Awaited = awaited;
+                    c.ResumeFrame = clock.FrameCount;
+                    return;
+                case WaitForSeconds wait:
+                    c.Wait = WaitKind.GameTime;
+                    c.ResumeAt = clock.Time + wait.Seconds;
+                    return;
+                case WaitForSecondsRealtime wait:
+                    c.Wait = WaitKind.RealTime;
+                    c.ResumeAt = clock.UnscaledTime + wait.Seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    c.Wait = WaitKind.EndOfFrame;
+                    c.ResumeFrame = inEndOfFrame ? clock.FrameCount + 1 : clock.FrameCount;
+                    return;
+                case CustomYieldInstruction custom:
+                    c.Wait = WaitKind.Custom;
+                    c.Custom = custom;
+                    return;
+                default:
+                    c.Wait = WaitKind.NextFrame;
+                    return;
+            }
+        }
+    }
+}

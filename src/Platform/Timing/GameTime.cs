@@ -1,0 +1,25 @@
+namespace SnackStack.Platform;
+
+/// <summary>Frame time and clocks of the running engine.</summary>
+public static class GameTime
+{
+    /// <summary>Seconds of game time this frame: the real frame time times the time scale.</summary>
+    public static float DeltaTime => Engine.Current.Clock.DeltaTime;
+
+    public static float UnscaledDeltaTime => Engine.Current.Clock.UnscaledDeltaTime;
+
+    /// <summary>Game clock: seconds of scaled time since the engine started.</summary>
+    public static float Time => Engine.Current.Clock.Time;
+
+    public static float UnscaledTime => Engine.Current.Clock.UnscaledTime;
+
+    public static float TimeScale
+    {
+        get => Engine.Current.Clock.TimeScale;
+        set => Engine.Current.Clock.TimeScale = value;
+    }
+
+    public static float FixedDeltaTime => Engine.Current.Clock.FixedDeltaTime;
+
+    public static long FrameCount => Engine.Current.Clock.FrameCount;
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace SnackStack.Platform;
+
+/// <summary>
+/// The root of an interface tree. Its size in canvas units follows the screen through the scaler's reference
+/// resolution, blending between matching the width and matching the height.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Reference resolution of the scaler, in canvas units.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    /// <summary>0 matches the width, 1 the height, in between blends in log space.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Canvases are drawn in ascending order; a higher one takes clicks first.</summary>
+    public int SortingOrder { get; set; }
+
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Engine.Current.Screen;
+            float logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
+            float logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
+            return MathF.Pow(2, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
+        }
+    }
+
+    /// <summary>Canvas size in canvas units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var screen = Engine.Current.Screen;
+            float scale = ScaleFactor;
+            return new Vector2(screen.Width / scale, screen.Height / scale);
+        }
+    }
+
+    /// <summary>Screen pixel (origin top left, y down) to canvas units (origin bottom left, y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint)
+    {
+        var screen = Engine.Current.Screen;
+        float scale = ScaleFactor;
+        return new Vector2(screenPoint.X / scale, (screen.Height - screenPoint.Y) / scale);
+    }
+}
