@@ -1,0 +1,6 @@
+namespace SnackStack.Bench;
+
+public static class Program
+{
+    public static void Main(string[] args) => _ = args;
+}
