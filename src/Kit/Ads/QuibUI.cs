@@ -1,0 +1,69 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Kit;
+
+/// <summary>
+/// The kit's overlay layer. This form carries the toast: a short message bubble over the game that hides itself
+/// two seconds after the last message. It lives on a canvas above every game canvas and survives scene loads.
+/// </summary>
+public sealed class QuibUI : Component
+{
+    public const int OverlaySortingOrder = 1000;
+    public const float ToastSeconds = 2f;
+
+    public static QuibUI? instance;
+
+    public Text? textToastMsg;
+    public GameObject? objToastMsg;
+
+    static QuibUI() => ProcessStatics.Register(static () => instance = null);
+
+    internal static bool IsPresent => instance != null && !instance.IsDestroyed;
+
+    /// <summary>Builds the overlay's canvas and toast bubble, kept across scene loads.</summary>
+    public static QuibUI Create()
+    {
+        var root = new GameObject("QuibUI", ui: true);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = OverlaySortingOrder;
+        EngineObject.DontDestroyOnLoad(root);
+
+        var bubble = new GameObject("ToastMsg", root.Transform, ui: true);
+        var rect = bubble.RectTransform;
+        rect.AnchorMin = new Vector2(0.5f, 0.22f);
+        rect.AnchorMax = new Vector2(0.5f, 0.22f);
+        rect.SizeDelta = new Vector2(820, 140);
+        var background = bubble.AddComponent<Image>();
+        background.Color = new Color(0.08f, 0.08f, 0.1f, 0.86f);
+        background.CornerRadius = 60;
+        background.RaycastTarget = false;
+
+        var label = new GameObject("Text", bubble.Transform, ui: true);
+        label.RectTransform.Stretch(40, 10, 40, 10);
+        var text = label.AddComponent<Text>();
+        text.FontSize = 50;
+        text.Color = Color.White;
+        text.Bold = true;
+        bubble.SetActive(false);
+
+        var ui = root.AddComponent<QuibUI>();
+        ui.objToastMsg = bubble;
+        ui.textToastMsg = text;
+        return ui;
+    }
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Shows the message; a new one replaces the text and restarts the two seconds.</summary>
+    public void ShowToastMsg(string msg)
+    {
+        if (textToastMsg != null)
+            textToastMsg.Value = msg;
+        objToastMsg?.SetActive(true);
+        CancelInvoke(DisableToastMessage);
+        Invoke(DisableToastMessage, ToastSeconds);
+    }
+
+    public void DisableToastMessage() => objToastMsg?.SetActive(false);
+}
