@@ -1,0 +1,47 @@
+using SnackStack.Kit;
+using SnackStack.Platform;
+
+namespace SnackStack.Kit.Tests.Economy;
+
+public class QuibEconomyTests
+{
+    private readonly MemoryPreferenceStore store = new();
+
+    public QuibEconomyTests() => _ = new HeadlessHost(new EngineServices { Preferences = store });
+
+    [Fact]
+    public void BalancesLiveUnderTheKitsOwnKeysAndReadBack()
+    {
+        Assert.Equal(0, QuibEconomy.GetCurrency(eQuibCurrencyType.primary));
+
+        QuibEconomy.SetCurrency(eQuibCurrencyType.primary, 1250, false);
+        QuibEconomy.SetCurrency(eQuibCurrencyType.secondary, 37.5, false);
+
+        Assert.Equal("1250", store.GetString("QuibEconomyprimary"));
+        Assert.Equal("37.5", store.GetString("QuibEconomysecondary"));
+        Assert.Equal(1250, QuibEconomy.GetCurrency(eQuibCurrencyType.primary));
+        Assert.Equal(37.5, QuibEconomy.GetCurrency(eQuibCurrencyType.secondary));
+        Assert.False(store.HasKey("primary"));
+        Assert.False(store.HasKey("Coins"));
+    }
+
+    [Fact]
+    public void AddingToTheDefaultCounterAddsTheWholePart()
+    {
+        QuibEconomy.SetCurrency(eQuibCurrencyType.primary, 10.75, true);
+        QuibEconomy.SetCurrency(eQuibCurrencyType.primary, 5, true);
+
+        Assert.Equal(15, store.GetInt("Coins"));
+        Assert.Equal(5, QuibEconomy.GetCurrency(eQuibCurrencyType.primary));
+    }
+
+    [Fact]
+    public void AStoredTextThatIsNotANumberReadsAsZeroWithAnErrorLine()
+    {
+        using var log = new LogCapture();
+        store.SetString("QuibEconomyprimary", "lots");
+
+        Assert.Equal(0, QuibEconomy.GetCurrency(eQuibCurrencyType.primary));
+        Assert.Single(log.Errors);
+    }
+}

@@ -1,0 +1,64 @@
+using SnackStack.Kit;
+
+namespace SnackStack.Kit.Tests.Economy;
+
+public class ShortCurrencyTests
+{
+    [Theory]
+    [InlineData(999, "", "999")]
+    [InlineData(1000, "", "1K")]
+    [InlineData(1500, "", "2K")]
+    [InlineData(1500, ".00", "1.50K")]
+    [InlineData(250, ".00", "250.00")]
+    [InlineData(1.234, ".00", "1.23")]
+    [InlineData(2_500_000, "", "3M")]
+    [InlineData(999_999, "", "1000K")]
+    [InlineData(2e9, "", "2B")]
+    [InlineData(2e12, "", "2T")]
+    [InlineData(2e15, "", "2AA")]
+    [InlineData(2e90, "", "2AZ")]
+    [InlineData(2e93, "", "2BA")]
+    [InlineData(2e168, "", "2BZ")]
+    [InlineData(2e171, "", "2CA")]
+    [InlineData(2e174, "", "2CB")]
+    [InlineData(2e306, "", "2DT")]
+    [InlineData(-5000, "", "-5000")]
+    [InlineData(0, "", "0")]
+    [InlineData(0.4, "", "0")]
+    [InlineData(0.5, "", "1")]
+    [InlineData(1, "", "1")]
+    public void ShortFormMatchesTheTable(double value, string extraDecimal, string expected)
+        => Assert.Equal(expected, QuibHelper.ConvertToShortCurrency(value, extraDecimal));
+
+    [Theory]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NaN)]
+    public void NonFiniteAmountsGetNoSuffix(double value)
+    {
+        string text = QuibHelper.ConvertToShortCurrency(value, "");
+        Assert.DoesNotContain("K", text);
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+    }
+
+    [Theory]
+    [InlineData(".0#")]
+    [InlineData("0")]
+    [InlineData(".")]
+    [InlineData(" K")]
+    public void AnExtraDecimalThatIsNotPointAndZerosIsRefused(string extraDecimal)
+        => Assert.Throws<ArgumentException>(() => QuibHelper.ConvertToShortCurrency(1234, extraDecimal));
+
+    [Fact]
+    public void TablesHoldTheSuffixesInOrder()
+    {
+        Assert.Equal(57, QuibHelper.priceMoney.Count);
+        Assert.Equal(new[] { "K", "M", "B", "T", "AA" }, QuibHelper.priceMoney.Take(5));
+        Assert.Equal("AZ", QuibHelper.priceMoney[29]);
+        Assert.Equal("BA", QuibHelper.priceMoney[30]);
+        Assert.Equal("BZ", QuibHelper.priceMoney[55]);
+        Assert.Equal("CA", QuibHelper.priceMoney[56]);
+        Assert.Equal(26, QuibHelper.alpha.Count);
+        Assert.Equal("A", QuibHelper.alpha[0]);
+        Assert.Equal("Z", QuibHelper.alpha[25]);
+    }
+}
