@@ -1,0 +1,45 @@
+using System.IO.Compression;
+
+namespace SnackStack.Platform.Tests;
+
+/// <summary>Builds small PNG files in memory for decoder tests.</summary>
+public static class TinyPng
+{
+    /// <summary>A 2×1 picture: a red pixel, then a blue one.</summary>
+    public static byte[] RedAndBlue()
+    {
+        byte[] raw = [0, 255, 0, 0, 0, 0, 255];
+        using var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+            z.Write(raw);
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        Chunk(png, "IHDR", [0, 0, 0, 2, 0, 0, 0, 1, 8, 2, 0, 0, 0]);
+        Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
+        WriteBigEndian(s, (uint)data.Length);
+        s.Write(typeBytes);
+        s.Write(data);
+        WriteBigEndian(s, Crc32([.. typeBytes, .. data]));
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (byte b in bytes)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++)
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+        }
+        return ~crc;
+    }
+
+    private static void WriteBigEndian(Stream s, uint v) => s.Write([(byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v]);
+}
