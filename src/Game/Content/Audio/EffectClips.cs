@@ -1,0 +1,115 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>The short sound effects, each synthesised from a few tones and a little noise.</summary>
+public static class EffectClips
+{
+    /// <summary>A soft, short tap.</summary>
+    public static AudioClip Click()
+    {
+        var b = new SampleBuffer(0.09f, wrap: false, 31);
+        b.AddTone(0, 0.018f, 1400, 900, 0.8f, Waveform.Sine, new Envelope(0.001f, 0.015f, 0.3f, 0.05f));
+        b.AddNoise(0, 0.006f, 0.15f, 0.6f, new Envelope(0.0005f, 0.005f, 0.2f, 0.01f));
+        return Finish(b, "click", 0.7f);
+    }
+
+    /// <summary>Two quick bright notes, the second held: a coin dropping into the purse.</summary>
+    public static AudioClip Coin()
+    {
+        var b = new SampleBuffer(0.42f, wrap: false, 32);
+        b.AddTone(0, 0.05f, Pitch.Hz("B5"), Pitch.Hz("B5"), 0.5f, Waveform.SoftSquare, Envelope.Blip);
+        b.AddTone(0.06f, 0.12f, Pitch.Hz("E6"), Pitch.Hz("E6"), 0.55f, Waveform.SoftSquare, new Envelope(0.003f, 0.08f, 0.45f, 0.2f));
+        b.AddTone(0.06f, 0.12f, Pitch.Hz("E7"), Pitch.Hz("E7"), 0.12f, Waveform.Bell, new Envelope(0.003f, 0.05f, 0.3f, 0.2f));
+        return Finish(b, "coin", 0.75f);
+    }
+
+    /// <summary>A rising sparkle of chimes.</summary>
+    public static AudioClip Star()
+    {
+        var b = new SampleBuffer(0.8f, wrap: false, 33);
+        string[] notes = { "C6", "E6", "G6", "C7" };
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float hz = Pitch.Hz(notes[i]);
+            b.AddTone(i * 0.06f, 0.05f, hz, hz, 0.45f, Waveform.Bell, new Envelope(0.002f, 0, 1, 0.3f, 0.18f));
+        }
+        b.AddNoise(0.18f, 0.2f, 0.05f, 0.9f, new Envelope(0.01f, 0.1f, 0.3f, 0.2f), highPass: true);
+        return Finish(b, "star", 0.75f);
+    }
+
+    /// <summary>A sad trombone: four falling notes, the last one wobbling.</summary>
+    public static AudioClip Failed()
+    {
+        var b = new SampleBuffer(1.6f, wrap: false, 34);
+        string[] notes = { "G4", "F#4", "F4" };
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float hz = Pitch.Hz(notes[i]);
+            b.AddTone(i * 0.3f, 0.24f, hz, hz * 0.99f, 0.5f, Waveform.Organ, new Envelope(0.02f, 0.1f, 0.7f, 0.06f));
+        }
+        float last = Pitch.Hz("E4");
+        b.AddTone(0.9f, 0.5f, last, last * 0.97f, 0.5f, Waveform.Organ, new Envelope(0.02f, 0.1f, 0.75f, 0.18f), 6, 0.012f);
+        return Finish(b, "failed", 0.75f);
+    }
+
+    /// <summary>A short fanfare up the major chord ending on a held chord.</summary>
+    public static AudioClip Completed()
+    {
+        var b = new SampleBuffer(1.5f, wrap: false, 35);
+        string[] run = { "C5", "E5", "G5" };
+        for (int i = 0; i < run.Length; i++)
+        {
+            float hz = Pitch.Hz(run[i]);
+            b.AddTone(i * 0.11f, 0.09f, hz, hz, 0.4f, Waveform.SoftSquare, Envelope.Blip);
+        }
+        foreach (var note in new[] { "C5", "E5", "G5", "C6" })
+        {
+            float hz = Pitch.Hz(note);
+            b.AddTone(0.33f, 0.55f, hz, hz, 0.22f, Waveform.Organ, new Envelope(0.01f, 0.2f, 0.6f, 0.5f), 5, 0.004f);
+        }
+        b.AddNoise(0.33f, 0.3f, 0.05f, 0.9f, new Envelope(0.005f, 0.2f, 0.2f, 0.3f), highPass: true);
+        return Finish(b, "completed", 0.8f);
+    }
+
+    /// <summary>A round, bubbly blip upwards.</summary>
+    public static AudioClip ItemCollect()
+    {
+        var b = new SampleBuffer(0.18f, wrap: false, 36);
+        b.AddTone(0, 0.08f, 420, 980, 0.7f, Waveform.Sine, new Envelope(0.003f, 0.05f, 0.6f, 0.07f));
+        b.AddTone(0, 0.08f, 840, 1960, 0.12f, Waveform.Sine, new Envelope(0.003f, 0.04f, 0.4f, 0.05f));
+        return Finish(b, "item-collect", 0.65f);
+    }
+
+    /// <summary>A wobbly downward "boing" for a bad item.</summary>
+    public static AudioClip Oops()
+    {
+        var b = new SampleBuffer(0.5f, wrap: false, 37);
+        b.AddTone(0, 0.3f, 520, 190, 0.6f, Waveform.Triangle, new Envelope(0.005f, 0.1f, 0.7f, 0.12f), 14, 0.04f);
+        return Finish(b, "oops", 0.7f);
+    }
+
+    /// <summary>A dull thump with a little crunch.</summary>
+    public static AudioClip Hit()
+    {
+        var b = new SampleBuffer(0.4f, wrap: false, 38);
+        b.AddTone(0, 0.12f, 150, 45, 0.9f, Waveform.Sine, new Envelope(0.002f, 0.1f, 0.4f, 0.15f));
+        b.AddNoise(0, 0.05f, 0.35f, 0.12f, new Envelope(0.001f, 0.04f, 0.3f, 0.1f));
+        return Finish(b, "hit", 0.8f);
+    }
+
+    /// <summary>A rinsing swish with a rising shimmer, for the cleaning gates.</summary>
+    public static AudioClip Gate()
+    {
+        var b = new SampleBuffer(0.7f, wrap: false, 39);
+        b.AddNoise(0, 0.35f, 0.25f, 0.25f, new Envelope(0.12f, 0.1f, 0.7f, 0.2f));
+        b.AddTone(0.05f, 0.35f, Pitch.Hz("G5"), Pitch.Hz("G6"), 0.22f, Waveform.Bell, new Envelope(0.02f, 0.1f, 0.6f, 0.25f));
+        return Finish(b, "gate", 0.7f);
+    }
+
+    private static AudioClip Finish(SampleBuffer buffer, string name, float peak)
+    {
+        buffer.Normalize(peak);
+        return buffer.ToClip(name);
+    }
+}
