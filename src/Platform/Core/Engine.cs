@@ -24,7 +24,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Tweens = new TweenRunner(this);
         Input = new InputState();
         EventSystem = new EventSystem(this);
@@ -186,6 +186,8 @@ public sealed class Engine
         components.Add(component);
         if (component is Collider collider)
             Physics.Register(collider);
+        else if (component is Rigidbody body)
+            Physics.Register(body);
     }
 
     internal void RequestActivationRefresh(Component component)
@@ -349,6 +351,8 @@ public sealed class Engine
         Tweens.KillFor(c.GameObject);
         if (c is Collider collider)
             Physics.Unregister(collider);
+        else if (c is Rigidbody body)
+            Physics.Unregister(body);
     }
 
     private void Compact()
