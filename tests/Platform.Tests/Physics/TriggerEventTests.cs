@@ -143,7 +143,7 @@ public class TriggerEventTests
         var items = new List<BoxCollider>();
         for (int i = 0; i < 2000; i++)
             items.Add(PhysicsScene.Box($"Item{i}", new Vector3(0, 0, i * 2), Vector3.One, trigger: true));
-        var lane = PhysicsScene.Box("Lane", new Vector3(0, 0, 1000), new Vector3(1, 1, 2000), trigger: true);
+        var lane = PhysicsScene.Box("Lane", new Vector3(0, 0, 1500), new Vector3(1, 1, 3002), trigger: true);
         var runner = PhysicsScene.Runner(new Vector3(0, 0, 3000));
         var log = PhysicsScene.Recorder(runner);
 
