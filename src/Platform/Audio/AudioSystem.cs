@@ -1,12 +1,75 @@
 namespace SnackStack.Platform;
 
-/// <summary>The audio model: master volume and the playing channels.</summary>
+/// <summary>
+/// The audio model: the live channels, the master volume and the clock that plays them. Playback advances in
+/// real time, so sound goes on while the game is paused; a channel that is not looping stops at its clip's end.
+/// </summary>
 public sealed class AudioSystem
 {
-    public float MasterVolume { get; set; } = 1;
+    private readonly List<AudioSource> sources = new();
+    private float masterVolume = 1;
+    private IAudioBackend? backend;
+
+    /// <summary>Scales all audio, from 0 (silent) to 1.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            float clamped = Math.Clamp(value, 0, 1);
+            if (clamped == masterVolume)
+                return;
+            masterVolume = clamped;
+            backend?.SetMasterVolume(masterVolume);
+        }
+    }
+
+    /// <summary>The sound device; when one is plugged in it hears the master volume and every channel already playing.</summary>
+    public IAudioBackend? Backend
+    {
+        get => backend;
+        set
+        {
+            if (backend == value)
+                return;
+            backend = value;
+            if (backend == null)
+                return;
+            backend.SetMasterVolume(masterVolume);
+            for (int i = 0; i < sources.Count; i++)
+            {
+                if (sources[i].IsPlaying)
+                    backend.Play(sources[i], sources[i].EffectiveVolume);
+            }
+        }
+    }
+
+    /// <summary>The channels on live objects.</summary>
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    internal void Register(AudioSource source)
+    {
+        if (!sources.Contains(source))
+            sources.Add(source);
+    }
+
+    internal void Unregister(AudioSource source) => sources.Remove(source);
 
     internal void Tick(float realSeconds)
     {
-        _ = realSeconds;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (!source.IsPlaying)
+                continue;
+            float length = source.Clip?.Length ?? 0;
+            float time = source.PlaybackTime + realSeconds;
+            if (time < length)
+                source.PlaybackTime = time;
+            else if (source.Loop && length > 0)
+                source.PlaybackTime = time % length;
+            else
+                source.Stop();
+        }
     }
 }
