@@ -34,7 +34,8 @@ public abstract class Component : EngineObject
             if (enabled == value)
                 return;
             enabled = value;
-            GameObject.Engine.RequestActivationRefresh(this);
+            // A component may switch itself off in its constructor, before it is attached.
+            gameObject?.Engine.RequestActivationRefresh(this);
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class Engine
     private readonly List<(EngineObject Target, float Due)> timedDestroys = new();
     private int batchDepth;
     private long creationCounter;
+    private bool inFrame;
 
     public Engine(EngineServices? services = null)
     {
@@ -70,6 +71,9 @@ public sealed class Engine
 
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>True while <see cref="Step"/> runs; a scene cannot be swapped out from under the frame then.</summary>
+    public bool IsInFrame => inFrame;
+
     /// <summary>Makes this engine the one the static entries reach (hosts switch between engines in tests).</summary>
     public void MakeCurrent() => current = this;
 
@@ -77,29 +81,37 @@ public sealed class Engine
     public void Step(float realSeconds)
     {
         MakeCurrent();
-        Clock.Advance(realSeconds);
-        Input.BeginFrame();
-        EventSystem.Process();
-        RunFixedSteps();
-        RunStarts();
-        for (int i = 0, n = components.Count; i < n; i++)
+        inFrame = true;
+        try
         {
-            var c = components[i];
-            if (c.IsLive && c.HasStarted)
-                Guard(c, static x => x.Update());
+            Clock.Advance(realSeconds);
+            Input.BeginFrame();
+            EventSystem.Process();
+            RunFixedSteps();
+            RunStarts();
+            for (int i = 0, n = components.Count; i < n; i++)
+            {
+                var c = components[i];
+                if (c.IsLive && c.HasStarted)
+                    Guard(c, static x => x.Update());
+            }
+            Coroutines.Tick();
+            Invokes.Tick();
+            Tweens.Tick();
+            for (int i = 0, n = components.Count; i < n; i++)
+            {
+                var c = components[i];
+                if (c.IsLive && c.HasStarted)
+                    Guard(c, static x => x.LateUpdate());
+            }
+            Audio.Tick(Clock.UnscaledDeltaTime);
+            Draw?.Invoke();
+            EndFrame();
         }
-        Coroutines.Tick();
-        Invokes.Tick();
-        Tweens.Tick();
-        for (int i = 0, n = components.Count; i < n; i++)
+        finally
         {
-            var c = components[i];
-            if (c.IsLive && c.HasStarted)
-                Guard(c, static x => x.LateUpdate());
+            inFrame = false;
         }
-        Audio.Tick(Clock.UnscaledDeltaTime);
-        Draw?.Invoke();
-        EndFrame();
     }
 
     /// <summary>Tells every live component that the app went to or came back from the background.</summary>
@@ -126,20 +138,21 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Builds objects as one batch: their components wake up when the whole batch is built.</summary>
+    /// <summary>
+    /// Builds objects as one batch: their components wake up (Awake, OnEnable) only when the whole batch is built,
+    /// so a component can rely on its siblings and children being there. Batches nest; the outermost one wakes.
+    /// </summary>
     public void RunBatch(Action build)
     {
-        batchDepth++;
+        int start = BeginBatch();
         try
         {
             build();
         }
         finally
         {
-            batchDepth--;
+            EndBatch(start);
         }
-        if (batchDepth == 0)
-            FlushActivations();
     }
 
     public T? FindObjectOfType<T>() where T : class
@@ -198,6 +211,27 @@ public sealed class Engine
             RefreshActivation(component);
     }
 
+    /// <summary>Starts deferring activation changes; returns the mark to hand to <see cref="EndBatch"/>.</summary>
+    internal int BeginBatch()
+    {
+        batchDepth++;
+        return activationQueue.Count;
+    }
+
+    /// <summary>
+    /// Ends a batch. The outermost one applies the changes queued since its mark, in the order they were queued.
+    /// A batch opened from inside a wake-up call (an Awake that instantiates) wakes its own objects before it
+    /// returns, and leaves the entries of the batch that is being applied alone.
+    /// </summary>
+    internal void EndBatch(int start)
+    {
+        if (--batchDepth > 0)
+            return;
+        for (int i = start; i < activationQueue.Count; i++)
+            RefreshActivation(activationQueue[i]);
+        activationQueue.RemoveRange(start, activationQueue.Count - start);
+    }
+
     internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
 
     internal void DestroyLater(EngineObject target, float seconds) => timedDestroys.Add((target, Clock.Time + seconds));
@@ -212,13 +246,6 @@ public sealed class Engine
                 DestroyNow(o);
         }
         Compact();
-    }
-
-    private void FlushActivations()
-    {
-        for (int i = 0; i < activationQueue.Count; i++)
-            RefreshActivation(activationQueue[i]);
-        activationQueue.Clear();
     }
 
     private void RefreshActivation(Component c)
@@ -307,7 +334,7 @@ public sealed class Engine
                         DestroyNow(o);
                         break;
                     case Component c:
-                        DestroyNow(c);
+                        DestroyNow(c, detach: true);
                         break;
                 }
             }
@@ -327,13 +354,15 @@ public sealed class Engine
             DestroyNow(children[i].GameObject);
         var list = o.ComponentList;
         for (int i = list.Count - 1; i >= 0; i--)
-            DestroyNow(list[i]);
+            DestroyNow(list[i], detach: false);
         o.Transform.Parent?.DetachChildForDestroy(o.Transform);
         o.IsDestroyed = true;
         o.IsDestroyPending = false;
+        Tweens.KillFor(o);
     }
 
-    private void DestroyNow(Component c)
+    /// <summary>Destroys one component; <paramref name="detach"/> takes it off an object that stays.</summary>
+    private void DestroyNow(Component c, bool detach)
     {
         if (c.IsDestroyed)
             return;
@@ -348,11 +377,12 @@ public sealed class Engine
         c.IsDestroyPending = false;
         Coroutines.StopAll(c);
         Invokes.CancelAll(c);
-        Tweens.KillFor(c.GameObject);
         if (c is Collider collider)
             Physics.Unregister(collider);
         else if (c is Rigidbody body)
             Physics.Unregister(body);
+        if (detach)
+            c.GameObject.RemoveComponent(c);
     }
 
     private void Compact()

@@ -55,12 +55,17 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>
+    /// Activates or deactivates the object. The whole tree's active state is settled first and the components
+    /// are told afterwards (Awake and OnEnable, or OnDisable), so a parent's OnEnable already sees its children
+    /// active.
+    /// </summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value)
             return;
         activeSelf = value;
-        RefreshHierarchy();
+        ApplyHierarchyChange();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -127,7 +132,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Finds a descendant object by a slash-separated path of names.</summary>
     public GameObject? Find(string path) => Transform.Find(path)?.GameObject;
 
-    internal void OnParentChanged() => RefreshHierarchy();
+    internal void OnParentChanged() => ApplyHierarchyChange();
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
@@ -141,6 +146,19 @@ public sealed class GameObject : EngineObject
         Engine.RequestActivationRefresh(component);
     }
 
+    private void ApplyHierarchyChange()
+    {
+        int mark = Engine.BeginBatch();
+        try
+        {
+            RefreshHierarchy();
+        }
+        finally
+        {
+            Engine.EndBatch(mark);
+        }
+    }
+
     private void RefreshHierarchy()
     {
         bool parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
@@ -152,6 +170,10 @@ public sealed class GameObject : EngineObject
             Engine.RequestActivationRefresh(components[i]);
         var children = Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
-            children[i].GameObject.RefreshHierarchy();
+        {
+            var child = children[i].GameObject;
+            if (child.activeSelf)
+                child.RefreshHierarchy();
+        }
     }
 }

@@ -45,10 +45,18 @@ public class Transform
         set => localScale = value;
     }
 
+    /// <summary>Local rotation as degrees about x, y and z (see <see cref="Platform.EulerAngles"/>).</summary>
     public Vector3 LocalEulerAngles
     {
-        set => localRotation = Quaternion.CreateFromYawPitchRoll(
-            value.Y * MathF.PI / 180f, value.X * MathF.PI / 180f, value.Z * MathF.PI / 180f);
+        get => Platform.EulerAngles.FromQuaternion(localRotation);
+        set => localRotation = Platform.EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>World rotation as degrees about x, y and z.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Platform.EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = Platform.EulerAngles.ToQuaternion(value);
     }
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
@@ -72,8 +80,9 @@ public class Transform
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            // A parent squashed to zero has no inverse; the position cannot be placed through it then.
+            if (Matrix4x4.Invert(Parent.LocalToWorld, out var inverse))
+                LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -87,6 +96,19 @@ public class Transform
 
     /// <summary>Scale as seen in the world, ignoring rotation shear.</summary>
     public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+
+    /// <summary>A point in this object's space, as seen in the world (position, rotation and scale applied).</summary>
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+
+    /// <summary>A world point in this object's space; the point itself when the scale is zero on an axis.</summary>
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+        => Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : worldPoint;
+
+    /// <summary>A direction in this object's space turned into the world (rotation only).</summary>
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 worldDirection)
+        => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -143,6 +165,17 @@ public class Transform
             current = next;
         }
         return current;
+    }
+
+    /// <summary>Whether this transform is the given one or lies below it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t != null; t = t.Parent)
+        {
+            if (t == ancestor)
+                return true;
+        }
+        return false;
     }
 
     public void SetSiblingIndex(int index)

@@ -5,6 +5,7 @@ public sealed class SceneManager
 {
     private readonly Dictionary<string, Action> builders = new();
     private readonly Engine engine;
+    private bool applyingPendingLoad;
 
     internal SceneManager(Engine engine) => this.engine = engine;
 
@@ -37,12 +38,20 @@ public sealed class SceneManager
 
     public void ReloadScene() => LoadScene(ActiveScene);
 
-    /// <summary>Loads at once; for hosts starting the first scene.</summary>
+    /// <summary>
+    /// Loads at once; for hosts starting the first scene. Asked for in the middle of a frame, it waits for the
+    /// end of the frame like <see cref="LoadScene"/>, so the frame never runs on objects that are gone.
+    /// </summary>
     public void LoadNow(string name)
     {
-        PendingLoad = null;
         if (!builders.TryGetValue(name, out var builder))
             throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+        if (engine.IsInFrame && !applyingPendingLoad)
+        {
+            PendingLoad = name;
+            return;
+        }
+        PendingLoad = null;
         engine.DestroySceneObjects();
         ActiveScene = name;
         engine.RunBatch(builder);
@@ -52,7 +61,20 @@ public sealed class SceneManager
 
     internal void ApplyPendingLoad()
     {
-        if (PendingLoad != null)
+        if (PendingLoad == null)
+            return;
+        applyingPendingLoad = true;
+        try
+        {
             LoadNow(PendingLoad);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Scene '{ActiveScene}' failed to build: {ex.GetType().Name}: {ex.Message}");
+        }
+        finally
+        {
+            applyingPendingLoad = false;
+        }
     }
 }

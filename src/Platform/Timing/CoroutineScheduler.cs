@@ -44,7 +44,7 @@ internal sealed class CoroutineScheduler(Engine engine)
             var c = running[i];
             if (c.IsFinished)
                 continue;
-            if (c.Owner.IsDestroyed || !c.Owner.GameObject.ActiveInHierarchy)
+            if (OwnerGone(c))
             {
                 c.IsFinished = true;
                 continue;
@@ -62,27 +62,54 @@ internal sealed class CoroutineScheduler(Engine engine)
         for (int i = 0; i < count; i++)
         {
             var c = running[i];
-            if (!c.IsFinished && c.Wait == WaitKind.EndOfFrame && engine.Clock.FrameCount >= c.ResumeFrame)
+            if (c.IsFinished || c.Wait != WaitKind.EndOfFrame || engine.Clock.FrameCount < c.ResumeFrame)
+                continue;
+            if (OwnerGone(c))
+                c.IsFinished = true;
+            else
                 Advance(c);
         }
         inEndOfFrame = false;
         running.RemoveAll(static c => c.IsFinished);
     }
 
+    private static bool OwnerGone(Coroutine c) => c.Owner.IsDestroyed || !c.Owner.GameObject.ActiveInHierarchy;
+
     private bool IsReady(Coroutine c)
     {
         var clock = engine.Clock;
         if (clock.FrameCount < c.ResumeFrame)
             return false;
-        return c.Wait switch
+        switch (c.Wait)
         {
-            WaitKind.NextFrame => true,
-            WaitKind.GameTime => clock.Time >= c.ResumeAt,
-            WaitKind.RealTime => clock.UnscaledTime >= c.ResumeAt,
-            WaitKind.Custom => !c.Custom!.KeepWaiting,
-            WaitKind.Routine => c.Awaited!.IsFinished,
-            _ => false,
-        };
+            case WaitKind.NextFrame:
+                return true;
+            case WaitKind.GameTime:
+                return clock.Time >= c.ResumeAt;
+            case WaitKind.RealTime:
+                return clock.UnscaledTime >= c.ResumeAt;
+            case WaitKind.Routine:
+                return c.Awaited!.IsFinished;
+            case WaitKind.Custom:
+                // The condition is game code; when it throws, the sequence ends like any other failure in it.
+                try
+                {
+                    return !c.Custom!.KeepWaiting;
+                }
+                catch (Exception ex)
+                {
+                    Fail(c, ex);
+                    return false;
+                }
+            default:
+                return false;
+        }
+    }
+
+    private static void Fail(Coroutine c, Exception ex)
+    {
+        Log.Error($"{c.Owner.GetType().Name} on '{c.Owner.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+        c.IsFinished = true;
     }
 
     private void Advance(Coroutine c)
@@ -98,8 +125,7 @@ internal sealed class CoroutineScheduler(Engine engine)
             }
             catch (Exception ex)
             {
-                Log.Error($"{c.Owner.GetType().Name} on '{c.Owner.GameObject.Name}': {ex.Message}");
-                c.IsFinished = true;
+                Fail(c, ex);
                 return;
             }
             if (!moved)

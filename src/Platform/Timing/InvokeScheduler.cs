@@ -1,48 +1,91 @@
 namespace SnackStack.Platform;
 
-/// <summary>Delayed named calls, in game time. A call is dropped only when cancelled or its component destroyed.</summary>
+/// <summary>
+/// Delayed named calls, in game time. A call is dropped only when cancelled or its component destroyed; an
+/// inactive object keeps its calls, and the operation itself decides whether it still applies.
+/// </summary>
 internal sealed class InvokeScheduler(Engine engine)
 {
     private readonly List<Entry> pending = new();
 
+    public int Count
+    {
+        get
+        {
+            int live = 0;
+            for (int i = 0; i < pending.Count; i++)
+            {
+                if (!pending[i].Dropped)
+                    live++;
+            }
+            return live;
+        }
+    }
+
     public void Schedule(Component owner, Action operation, float seconds)
         => pending.Add(new Entry(owner, operation, engine.Clock.Time + Math.Max(0, seconds), engine.Clock.FrameCount + 1));
 
+    /// <summary>Drops the pending calls of the operation; safe from inside a call that is running.</summary>
     public void Cancel(Component owner, Action operation)
-        => pending.RemoveAll(e => e.Owner == owner && e.Operation == operation);
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            if (!e.Dropped && e.Owner == owner && e.Operation == operation)
+                pending[i] = e with { Dropped = true };
+        }
+    }
 
-    public void CancelAll(Component owner) => pending.RemoveAll(e => e.Owner == owner);
+    public void CancelAll(Component owner)
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            if (!e.Dropped && e.Owner == owner)
+                pending[i] = e with { Dropped = true };
+        }
+    }
 
     public bool IsPending(Component owner, Action operation)
-        => pending.Exists(e => e.Owner == owner && e.Operation == operation);
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var e = pending[i];
+            if (!e.Dropped && e.Owner == owner && e.Operation == operation)
+                return true;
+        }
+        return false;
+    }
 
     public void Tick()
     {
         var clock = engine.Clock;
-        for (int i = 0; i < pending.Count;)
+        // Calls scheduled while this runs are appended and wait for a later frame.
+        int count = pending.Count;
+        for (int i = 0; i < count; i++)
         {
             var entry = pending[i];
+            if (entry.Dropped)
+                continue;
             if (entry.Owner.IsDestroyed)
             {
-                pending.RemoveAt(i);
+                pending[i] = entry with { Dropped = true };
                 continue;
             }
             if (clock.Time < entry.Due || clock.FrameCount < entry.EarliestFrame)
-            {
-                i++;
                 continue;
-            }
-            pending.RemoveAt(i);
+            pending[i] = entry with { Dropped = true };
             try
             {
                 entry.Operation();
             }
             catch (Exception ex)
             {
-                Log.Error($"{entry.Owner.GetType().Name} on '{entry.Owner.GameObject.Name}': {ex.Message}");
+                Log.Error($"{entry.Owner.GetType().Name} on '{entry.Owner.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
             }
         }
+        pending.RemoveAll(static e => e.Dropped);
     }
 
-    private readonly record struct Entry(Component Owner, Action Operation, float Due, long EarliestFrame);
+    private readonly record struct Entry(Component Owner, Action Operation, float Due, long EarliestFrame, bool Dropped = false);
 }
