@@ -1,0 +1,199 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// The sandwich the runner carries: a bottom bread, the items taken on the way stacked in order, and a top bread
+/// riding on the highest item. Takes items, cleans bad ones at gates, throws everything off at barriers.
+/// </summary>
+public sealed class Cook : Component
+{
+    public const string ItemTag = "Item";
+    public const float HitOutForward = 150f;
+    public const float HitOutUp = 50f;
+
+    public GameObject breadBottom = null!;
+    public GameObject breadTop = null!;
+    public List<GameObject> breadMiddleItems = new();
+    public float breadTopSize;
+    public List<BreadTopBottom> breadTopBottomList = new();
+    public int selectedBread;
+    public float lastSize;
+    public float lastItemSize;
+    public float tiltSpeed = 2;
+    public List<SandwichData> sandwichData = new();
+
+    protected override void Start() => UpdateBread();
+
+    /// <summary>Shows the bread in use, from the stored selection.</summary>
+    public void UpdateBread()
+    {
+        selectedBread = GameData.GetSelectedBread();
+        if (selectedBread >= breadTopBottomList.Count)
+            return;
+        for (int i = 0; i < breadTopBottomList.Count; i++)
+        {
+            var pair = breadTopBottomList[i];
+            bool inUse = i == selectedBread;
+            if (inUse)
+            {
+                breadBottom = pair.bottom;
+                breadTop = pair.top;
+            }
+            pair.bottom.SetActive(inUse);
+            pair.top.SetActive(inUse);
+        }
+    }
+
+    /// <summary>The kind of an object, by name; the first match in list order wins.</summary>
+    public SandwichData? GetItem(GameObject item)
+    {
+        string name = item.Name;
+        for (int i = 0; i < sandwichData.Count; i++)
+        {
+            var kind = sandwichData[i];
+            if (kind.templateItem.Name.Contains(name, StringComparison.Ordinal)
+                || name.Contains(kind.id, StringComparison.Ordinal))
+                return kind;
+        }
+        return null;
+    }
+
+    /// <summary>Stacks a copy of the kind of a track object on top of the sandwich.</summary>
+    public void AddItem(GameObject item)
+    {
+        var kind = GetItem(item);
+        if (kind == null)
+        {
+            Log.Error("Its null " + item.Name);
+            return;
+        }
+        var copy = kind.templateItem.Instantiate();
+        Lay(copy, kind);
+        breadMiddleItems.Add(copy);
+    }
+
+    public void CleanPoop() => Clean("Poop");
+
+    public void CleanFish() => Clean("FishBone");
+
+    /// <summary>Throws every item off the sandwich: each one is replaced by a flying copy.</summary>
+    public void VomitAllItems()
+    {
+        float dt = GameTime.DeltaTime;
+        for (int i = 0; i < breadMiddleItems.Count;)
+        {
+            var item = breadMiddleItems[i];
+            var kind = GetItem(item);
+            if (kind == null)
+            {
+                i++;
+                continue;
+            }
+            Destroy(item);
+            var flying = kind.templateHitOut.Instantiate(breadBottom.Transform.Position, Quaternion.Identity);
+            var body = flying.GetComponent<Rigidbody>();
+            body?.AddRelativeForce(Vector3.UnitZ * HitOutForward * dt);
+            body?.AddRelativeForce(Vector3.UnitY * HitOutUp * dt);
+            breadMiddleItems.RemoveAt(i);
+            flying.Name = kind.templateHitOut.Name;
+            flying.SetActive(true);
+        }
+        lastSize = 0;
+        var bottom = breadBottom.Transform;
+        breadTop.Transform.Position = bottom.Position + Vector3.UnitY * breadTopSize;
+    }
+
+    /// <summary>Hides the whole sandwich; the items stay in the list so the eater can read their names.</summary>
+    public void Eaten()
+    {
+        StaticData.Vibrate();
+        breadBottom.SetActive(false);
+        breadTop.SetActive(false);
+        for (int i = 0; i < breadMiddleItems.Count; i++)
+            breadMiddleItems[i].SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var entered = other.GameObject;
+        var runner = PlayerController.instance;
+        if (entered.Tag.Contains(ItemTag, StringComparison.Ordinal) && (runner == null || !runner.hit))
+        {
+            SoundManager.PlayClip(eSoundType.itemCollect);
+            if (IsBad(entered.Name))
+            {
+                SoundManager.PlayClip(eSoundType.oops);
+                StaticData.Vibrate();
+            }
+            AddItem(entered);
+            entered.SetActive(false);
+        }
+
+        if (entered.Name == "CleanPoop")
+        {
+            StaticData.Vibrate();
+            SoundManager.PlayClip(eSoundType.gate);
+            ShowGateEffect(entered, burger: true);
+            CleanPoop();
+        }
+
+        if (entered.Name == "CleanFish")
+        {
+            SoundManager.PlayClip(eSoundType.gate);
+            StaticData.Vibrate();
+            ShowGateEffect(entered, burger: false);
+            CleanFish();
+        }
+    }
+
+    private static bool IsBad(string name)
+        => name.Contains("Poop", StringComparison.Ordinal) || name.Contains("FishBone", StringComparison.Ordinal);
+
+    private static void ShowGateEffect(GameObject gate, bool burger)
+    {
+        var pool = PoolManager.instance;
+        if (pool != null)
+            pool.LoadEffectAt(gate.Transform.Position + Vector3.UnitY, burger ? pool.burgerEffectList : pool.broccoliesList);
+    }
+
+    private void Lay(GameObject item, SandwichData kind)
+    {
+        var bottomLocal = breadBottom.Transform.LocalPosition;
+        item.Transform.SetParent(breadBottom.Transform.Parent, false);
+        item.Transform.LocalPosition = new Vector3(bottomLocal.X, lastSize, bottomLocal.Z);
+        lastSize += kind.itemSize;
+        lastItemSize = kind.itemSize;
+        item.Name = kind.templateItem.Name;
+    }
+
+    private void Clean(string word)
+    {
+        bool removed = false;
+        for (int i = 0; i < breadMiddleItems.Count;)
+        {
+            var item = breadMiddleItems[i];
+            if (item.Name.Contains(word, StringComparison.Ordinal))
+            {
+                Destroy(item);
+                breadMiddleItems.RemoveAt(i);
+                removed = true;
+            }
+            else
+            {
+                i++;
+            }
+        }
+        if (!removed)
+            return;
+        lastSize = 0;
+        for (int i = 0; i < breadMiddleItems.Count; i++)
+        {
+            var item = breadMiddleItems[i];
+            var kind = GetItem(item);
+            if (kind != null)
+                Lay(item, kind);
+        }
+    }
+}
