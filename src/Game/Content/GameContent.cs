@@ -1,0 +1,34 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>What the executable needs from the game: its scenes and the scene to start with.</summary>
+public static class GameContent
+{
+    public const string GameScene = "Game";
+
+    /// <summary>The scene the executable loads first.</summary>
+    public static string StartScene { get; set; } = GameScene;
+
+    /// <summary>Where the level files live; beside the executable unless a host says otherwise.</summary>
+    public static string LevelFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    /// <summary>The tracks of the last registration, in level order.</summary>
+    public static IReadOnlyList<LevelFile> Levels { get; private set; } = Array.Empty<LevelFile>();
+
+    /// <summary>
+    /// Loads and checks every level file, then registers the game's scenes. A broken level file stops here with a
+    /// <see cref="LevelFormatException"/> naming the file and the field, before any scene is built.
+    /// </summary>
+    public static void RegisterScenes(Engine engine)
+    {
+        var levels = new LevelLoader(ItemCatalog.KindIds.ToArray()).LoadFolder(LevelFolder);
+        RegisterScenes(engine, levels);
+    }
+
+    public static void RegisterScenes(Engine engine, IReadOnlyList<LevelFile> levels)
+    {
+        Levels = levels;
+        engine.Scenes.Register(GameScene, () => GameSceneBuilder.Build(levels));
+    }
+}

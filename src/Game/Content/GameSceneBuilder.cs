@@ -1,0 +1,75 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// Builds the "Game" scene: light, camera rig, the runner with its sandwich, the effect pools, every track of the
+/// level list, the level's interface and its pages, and the level manager that ties them together.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static readonly Vector3 CameraOffset = new(0, 7.2f, -7.4f);
+    public const float CameraPitch = 33;
+    public const float CameraFieldOfView = 62;
+
+    public static void Build(IReadOnlyList<LevelFile> levels)
+    {
+        var light = new GameObject("Directional Light").AddComponent<Light>();
+        light.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+        light.Intensity = 0.9f;
+
+        var rig = new GameObject("CameraRig");
+        var cameraObject = new GameObject("Main Camera", rig.Transform);
+        cameraObject.Transform.LocalPosition = CameraOffset;
+        cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.BackgroundColor = new Color(0.55f, 0.82f, 0.98f);
+
+        var runner = RunnerBuilder.Build(rig, camera);
+
+        var pools = new GameObject("PoolManager").AddComponent<PoolManager>();
+        pools.templateEffectBurger = new ObjectTemplate("EffectBurger", () => Effect("EffectBurger", new Color(1f, 0.6f, 0.2f)));
+        pools.templateEffectBroccoli = new ObjectTemplate("EffectBroccoli", () => Effect("EffectBroccoli", new Color(0.3f, 0.9f, 0.3f)));
+        pools.templateEffectBody1 = new ObjectTemplate("EffectBody1", () => Effect("EffectBody1", Color.White));
+        pools.templateEffectBody2 = new ObjectTemplate("EffectBody2", () => Effect("EffectBody2", Color.Yellow));
+        pools.templateEffectBody3 = new ObjectTemplate("EffectBody3", () => Effect("EffectBody3", new Color(0.6f, 0.4f, 1f)));
+        pools.templateEffectBody4 = new ObjectTemplate("EffectBody4", () => Effect("EffectBody4", new Color(0.3f, 0.8f, 1f)));
+
+        var tracks = new List<GameObject>(levels.Count);
+        for (int i = 0; i < levels.Count; i++)
+            tracks.Add(TrackBuilder.Build(levels[i], i));
+
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var hud = GameHud.Build(canvas.Transform);
+        var breadPage = BreadSelectionPageBuilder.Build(canvas.Transform, BreadCatalog.Names);
+        var pausePage = PausePageBuilder.Build(canvas.Transform);
+        var victoryPage = VictoryPageBuilder.Build(canvas.Transform);
+        var failedPage = FailedPageBuilder.Build(canvas.Transform);
+
+        var managerObject = new GameObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+        manager.levels = tracks;
+        manager.btnPause = hud.btnPause;
+        manager.pausePage = pausePage;
+        manager.textLevel = hud.textLevel;
+        manager.inGameAfter = hud.inGameAfter;
+        manager.inGameBefore = hud.inGameBefore;
+        manager.btnPlayLevel = hud.btnPlayLevel;
+        manager.textLevelButton = hud.textLevelButton;
+        manager.selectYourBreadPage = breadPage;
+        manager.btnSelectBread = hud.btnSelectBread;
+        manager.failedPage = failedPage;
+        manager.victoryPage = victoryPage;
+        manager.talkText = hud.talkText;
+        _ = runner;
+    }
+
+    private static GameObject Effect(string name, Color color)
+    {
+        var effect = InterimArt.Effect(name, color);
+        effect.AddComponent<InterimBurst>();
+        return effect;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>The item kinds the sandwich knows, with their stacked and flying-off templates.</summary>
+public static class ItemCatalog
+{
+    /// <summary>Mass of a flying-off copy: light enough that the knock's short push sends it well clear.</summary>
+    public const float HitOutMass = 0.008f;
+
+    /// <summary>Seconds a flying-off copy lives.</summary>
+    public const float HitOutLifetime = 3f;
+
+    public static IReadOnlyList<string> KindIds => InterimArt.ItemIds;
+
+    public static List<SandwichData> CreateSandwichData()
+    {
+        var list = new List<SandwichData>();
+        foreach (var id in KindIds)
+        {
+            string kind = id;
+            list.Add(new SandwichData
+            {
+                id = kind,
+                itemSize = InterimArt.ItemSize(kind),
+                templateItem = new ObjectTemplate(kind, () => InterimArt.Item(kind)),
+                templateHitOut = new ObjectTemplate(kind + "HitOut", () => BuildHitOut(kind)),
+            });
+        }
+        return list;
+    }
+
+    private static GameObject BuildHitOut(string kind)
+    {
+        var piece = InterimArt.Item(kind);
+        var box = piece.AddComponent<BoxCollider>();
+        float size = InterimArt.ItemSize(kind);
+        box.Center = new Vector3(0, size / 2, 0);
+        box.Size = new Vector3(0.8f, size, 0.8f);
+        var body = piece.AddComponent<Rigidbody>();
+        body.Mass = HitOutMass;
+        piece.AddComponent<HitOutPiece>().lifetime = HitOutLifetime;
+        return piece;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// Reads and checks level files. Every problem stops the load with a <see cref="LevelFormatException"/> naming the
+/// file and the field, so a broken track never reaches a player half-built.
+/// </summary>
+public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
+{
+    public const float HalfWidth = TrackLayout.HalfWidth;
+    public const float MinLength = 30;
+    public const float MaxLength = 2000;
+
+    /// <summary>Narrowest way past a hole that the runner can take.</summary>
+    public const float MinPassage = 1.5f;
+
+    private static readonly string[] TopKeys = { "name", "length", "items", "barriers", "falls", "gates" };
+    private static readonly string[] ItemKeys = { "kind", "x", "z", "count", "dx", "dz" };
+    private static readonly string[] BarrierKeys = { "z", "xMin", "xMax" };
+    private static readonly string[] FallKeys = { "z", "length", "xMin", "xMax" };
+    private static readonly string[] GateKeys = { "type", "z" };
+
+    /// <summary>Loads every *.json file of the folder, in file name order.</summary>
+    public List<LevelFile> LoadFolder(string folder)
+    {
+        if (!Directory.Exists(folder))
+            throw new LevelFormatException(folder, "(folder)", "the level folder does not exist");
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        var levels = new List<LevelFile>(files.Length);
+        foreach (var file in files)
+            levels.Add(Parse(Path.GetFileName(file), File.ReadAllText(file)));
+        if (levels.Count < 2)
+            throw new LevelFormatException(folder, "(folder)", $"needs at least 2 level files, found {levels.Count}");
+        return levels;
+    }
+
+    public LevelFile Parse(string fileName, string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex)
+        {
+            throw new LevelFormatException(fileName, $"line {(ex.LineNumber ?? 0) + 1}", "not valid JSON: " + ex.Message);
+        }
+        using (document)
+        {
+            var reader = new Reader(fileName);
+            var root = document.RootElement;
+            reader.Object(root, "(root)", TopKeys);
+            string name = reader.String(root, "name");
+            float length = reader.Number(root, "length", MinLength, MaxLength);
+
+            var level = new LevelFile { FileName = fileName, Name = name, Length = length };
+            reader.Each(root, "items", ItemKeys, (e, path) =>
+            {
+                string kind = reader.String(e, "kind", path);
+                if (!itemKinds.Contains(kind))
+                    throw new LevelFormatException(fileName, path + ".kind", $"unknown item kind \"{kind}\" (known: {string.Join(", ", itemKinds)})");
+                float x = reader.Number(e, "x", -HalfWidth, HalfWidth, path);
+                float z = reader.Number(e, "z", 0, length, path);
+                int count = (int)reader.Number(e, "count", 1, 200, path, fallback: 1, whole: true);
+                float dx = reader.Number(e, "dx", -HalfWidth * 2, HalfWidth * 2, path, fallback: 0);
+                float dz = reader.Number(e, "dz", 0, length, path, fallback: 2);
+                float lastX = x + dx * (count - 1);
+                float lastZ = z + dz * (count - 1);
+                if (lastX < -HalfWidth || lastX > HalfWidth)
+                    throw new LevelFormatException(fileName, path + ".dx", $"the row leaves the track (its last item is at x = {Text(lastX)})");
+                if (lastZ > length)
+                    throw new LevelFormatException(fileName, path + ".dz", $"the row runs past the end (its last item is at z = {Text(lastZ)})");
+                level.Items.Add(new ItemRow(kind, x, z, count, dx, dz));
+            });
+            reader.Each(root, "barriers", BarrierKeys, (e, path) =>
+            {
+                float z = reader.Number(e, "z", 0, length, path);
+                var (xMin, xMax) = reader.Span(e, path);
+                level.Barriers.Add(new BarrierPlacement(z, xMin, xMax));
+            });
+            reader.Each(root, "falls", FallKeys, (e, path) =>
+            {
+                float z = reader.Number(e, "z", 0, length, path);
+                float fallLength = reader.Number(e, "length", 2, length, path);
+                if (z + fallLength > length)
+                    throw new LevelFormatException(fileName, path + ".length", "the hole runs past the end of the track");
+                var (xMin, xMax) = reader.Span(e, path);
+                if (xMin - -HalfWidth < MinPassage && HalfWidth - xMax < MinPassage)
+                    throw new LevelFormatException(fileName, path, $"the hole leaves no way past (keep {Text(MinPassage)} free on one side)");
+                foreach (var other in level.Falls)
+                {
+                    if (z < other.Z + other.Length && other.Z < z + fallLength)
+                        throw new LevelFormatException(fileName, path + ".z", "overlaps another hole along the track");
+                }
+                level.Falls.Add(new FallZone(z, fallLength, xMin, xMax));
+            });
+            reader.Each(root, "gates", GateKeys, (e, path) =>
+            {
+                string type = reader.String(e, "type", path);
+                if (type != "CleanPoop" && type != "CleanFish")
+                    throw new LevelFormatException(fileName, path + ".type", $"\"{type}\" is not a gate (use CleanPoop or CleanFish)");
+                float z = reader.Number(e, "z", 0, length, path);
+                level.Gates.Add(new GatePlacement(type, z));
+            });
+            return level;
+        }
+    }
+
+    private static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>Field access that reports the path of whatever is wrong.</summary>
+    private sealed class Reader(string fileName)
+    {
+        public void Object(JsonElement element, string path, string[] knownKeys)
+        {
+            if (element.ValueKind != JsonValueKind.Object)
+                throw new LevelFormatException(fileName, path, "must be an object");
+            foreach (var property in element.EnumerateObject())
+            {
+                if (Array.IndexOf(knownKeys, property.Name) < 0)
+                    throw new LevelFormatException(fileName, Join(path, property.Name), $"unknown field (expected one of {string.Join(", ", knownKeys)})");
+            }
+        }
+
+        public string String(JsonElement element, string key, string path = "")
+        {
+            var field = Join(path, key);
+            if (!element.TryGetProperty(key, out var value))
+                throw new LevelFormatException(fileName, field, "is missing");
+            if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
+                throw new LevelFormatException(fileName, field, "must be a non-empty text");
+            return value.GetString()!;
+        }
+
+        public float Number(JsonElement element, string key, float min, float max, string path = "", float? fallback = null, bool whole = false)
+        {
+            var field = Join(path, key);
+            if (!element.TryGetProperty(key, out var value))
+            {
+                if (fallback.HasValue)
+                    return fallback.Value;
+                throw new LevelFormatException(fileName, field, "is missing");
+            }
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number))
+                throw new LevelFormatException(fileName, field, "must be a number");
+            if (whole && number != Math.Floor(number))
+                throw new LevelFormatException(fileName, field, "must be a whole number");
+            if (number < min || number > max)
+                throw new LevelFormatException(fileName, field, $"{Text((float)number)} is outside {Text(min)} to {Text(max)}");
+            return (float)number;
+        }
+
+        public (float Min, float Max) Span(JsonElement element, string path)
+        {
+            float xMin = Number(element, "xMin", -HalfWidth, HalfWidth, path);
+            float xMax = Number(element, "xMax", -HalfWidth, HalfWidth, path);
+            if (xMax - xMin < 0.5f)
+                throw new LevelFormatException(fileName, Join(path, "xMax"), "must be at least 0.5 beyond xMin");
+            return (xMin, xMax);
+        }
+
+        public void Each(JsonElement root, string key, string[] knownKeys, Action<JsonElement, string> read)
+        {
+            if (!root.TryGetProperty(key, out var list))
+                return;
+            if (list.ValueKind != JsonValueKind.Array)
+                throw new LevelFormatException(fileName, key, "must be a list");
+            int index = 0;
+            foreach (var element in list.EnumerateArray())
+            {
+                var path = $"{key}[{index++}]";
+                Object(element, path, knownKeys);
+                read(element, path);
+            }
+        }
+
+        private static string Join(string path, string key) => path.Length == 0 || path == "(root)" ? key : path + "." + key;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>Builds the runner: body, physics volume, the sandwich it carries and the run's tuning.</summary>
+public static class RunnerBuilder
+{
+    public const float StartSpeed = 2;
+    public const float MaxSpeed = 8.5f;
+
+    /// <summary>With "Mouse X" at a tenth of a reference pixel, a drag across the screen crosses the track.</summary>
+    public const float LeftRightSpeed = 4;
+
+    /// <summary>Height of the tray the sandwich rides on.</summary>
+    public const float SandwichHeight = 2.2f;
+
+    public const float BreadThickness = 0.25f;
+
+    public static PlayerController Build(GameObject rig, Camera camera)
+    {
+        var runner = new GameObject("Player") { Tag = "Player" };
+        runner.Transform.Position = new Vector3(0, 0, TrackLayout.StartZ);
+        var volume = runner.AddComponent<BoxCollider>();
+        volume.Center = new Vector3(0, 1, 0);
+        volume.Size = new Vector3(TrackLayout.RunnerHalfWidth * 2, 2, 1);
+        var body = runner.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+
+        InterimArt.Runner().Transform.SetParent(runner.Transform, false);
+
+        var cook = runner.AddComponent<Cook>();
+        var tray = new GameObject("Sandwich", runner.Transform);
+        tray.Transform.LocalPosition = new Vector3(0, SandwichHeight, 0);
+        for (int i = 0; i < BreadCatalog.Count; i++)
+        {
+            var pair = BreadCatalog.BuildPair(i);
+            pair.bottom.Transform.SetParent(tray.Transform, false);
+            pair.bottom.Transform.LocalPosition = new Vector3(0, -BreadThickness, 0);
+            pair.top.Transform.SetParent(tray.Transform, false);
+            pair.top.Transform.LocalPosition = Vector3.Zero;
+            cook.breadTopBottomList.Add(pair);
+        }
+        cook.breadBottom = cook.breadTopBottomList[0].bottom;
+        cook.breadTop = cook.breadTopBottomList[0].top;
+        cook.breadTopSize = BreadThickness;
+        cook.sandwichData = ItemCatalog.CreateSandwichData();
+
+        var player = runner.AddComponent<PlayerController>();
+        player.camera = rig;
+        player.cam = camera;
+        player.forwardSpeed = StartSpeed;
+        player.maxSpeed = MaxSpeed;
+        player.leftRightSpeed = LeftRightSpeed;
+        return player;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// Builds one track from its level file: floor pieces around the holes, fall zones in the holes, items, barrier
+/// walls, cleaning gates and the eater's zone at the end. The track starts inactive; the level manager picks one.
+/// </summary>
+public static class TrackBuilder
+{
+    public static GameObject Build(LevelFile level, int index)
+    {
+        var root = new GameObject("Track_" + index.ToString(CultureInfo.InvariantCulture));
+        BuildFloor(level, root.Transform);
+        BuildItems(level, root.Transform);
+        BuildBarriers(level, root.Transform);
+        BuildGates(level, root.Transform);
+        BuildEnd(level, root.Transform);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void BuildFloor(LevelFile level, Transform parent)
+    {
+        float start = TrackLayout.StartZ - TrackLayout.RunUp;
+        float end = level.Length + TrackLayout.EaterArea;
+        float w = TrackLayout.HalfWidth;
+        float z = start;
+        foreach (var hole in level.Falls.OrderBy(f => f.Z))
+        {
+            AddFloor(parent, -w, w, z, hole.Z);
+            AddFloor(parent, -w, hole.XMin, hole.Z, hole.Z + hole.Length);
+            AddFloor(parent, hole.XMax, w, hole.Z, hole.Z + hole.Length);
+            AddFallZone(parent, hole);
+            z = hole.Z + hole.Length;
+        }
+        AddFloor(parent, -w, w, z, end);
+    }
+
+    private static void AddFloor(Transform parent, float xMin, float xMax, float zMin, float zMax)
+    {
+        float width = xMax - xMin;
+        float length = zMax - zMin;
+        if (width < 0.01f || length < 0.01f)
+            return;
+        var piece = InterimArt.Floor(length, width);
+        piece.Name = "Floor";
+        piece.Transform.SetParent(parent, false);
+        piece.Transform.LocalPosition = new Vector3((xMin + xMax) / 2, 0, zMin);
+        var solid = piece.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0, -0.25f, length / 2);
+        solid.Size = new Vector3(width, 0.5f, length);
+    }
+
+    private static void AddFallZone(Transform parent, FallZone hole)
+    {
+        // Inset where the hole borders floor, so the zone catches the runner only once its whole body is over it.
+        float inset = TrackLayout.RunnerHalfWidth * 2;
+        float w = TrackLayout.HalfWidth;
+        float xMin = hole.XMin <= -w + 0.01f ? -w : hole.XMin + inset;
+        float xMax = hole.XMax >= w - 0.01f ? w : hole.XMax - inset;
+        float zMin = hole.Z + inset;
+        float zMax = hole.Z + hole.Length - inset;
+        if (xMax <= xMin || zMax <= zMin)
+            return;
+        var zone = new GameObject("FallZone", parent) { Tag = "Fall" };
+        zone.Transform.LocalPosition = new Vector3((xMin + xMax) / 2, -0.5f, (zMin + zMax) / 2);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(xMax - xMin, 3, zMax - zMin);
+    }
+
+    private static void BuildItems(LevelFile level, Transform parent)
+    {
+        var counts = new Dictionary<string, int>();
+        foreach (var row in level.Items)
+        {
+            for (int i = 0; i < row.Count; i++)
+            {
+                counts.TryGetValue(row.Kind, out int n);
+                counts[row.Kind] = n + 1;
+                string name = n == 0 ? row.Kind : $"{row.Kind} ({n.ToString(CultureInfo.InvariantCulture)})";
+                var item = new GameObject(name, parent) { Tag = Cook.ItemTag };
+                item.Transform.LocalPosition = new Vector3(row.X + row.Dx * i, 0, row.Z + row.Dz * i);
+                var look = InterimArt.Item(row.Kind);
+                look.Transform.SetParent(item.Transform, false);
+                look.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
+                look.Transform.LocalEulerAngles = new Vector3(-25, 0, 0);
+                look.Transform.LocalScale = new Vector3(1.2f);
+                item.AddComponent<TrackItemSpin>();
+                var trigger = item.AddComponent<BoxCollider>();
+                trigger.IsTrigger = true;
+                trigger.Center = new Vector3(0, 0.75f, 0);
+                trigger.Size = new Vector3(1.1f, 1.5f, 1.1f);
+            }
+        }
+    }
+
+    private static void BuildBarriers(LevelFile level, Transform parent)
+    {
+        int n = 0;
+        foreach (var barrier in level.Barriers)
+        {
+            float width = barrier.XMax - barrier.XMin;
+            string name = n == 0 ? "Barrier_Wall" : $"Barrier_Wall ({n.ToString(CultureInfo.InvariantCulture)})";
+            n++;
+            var wall = new GameObject(name, parent);
+            wall.Transform.LocalPosition = new Vector3((barrier.XMin + barrier.XMax) / 2, 0, barrier.Z);
+            InterimArt.Barrier(width).Transform.SetParent(wall.Transform, false);
+            var trigger = wall.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Center = new Vector3(0, 1, 0);
+            trigger.Size = new Vector3(width, 2, 0.5f);
+        }
+    }
+
+    private static void BuildGates(LevelFile level, Transform parent)
+    {
+        foreach (var placement in level.Gates)
+        {
+            var gate = new GameObject(placement.Type, parent);
+            gate.Transform.LocalPosition = new Vector3(0, 0, placement.Z);
+            gate.AddComponent<Gate>();
+            var look = placement.Type == "CleanPoop"
+                ? InterimArt.GateArch("PoopGate", new Color(0.3f, 0.7f, 1f))
+                : InterimArt.GateArch("FishGate", new Color(0.3f, 1f, 0.6f));
+            look.Transform.SetParent(gate.Transform, false);
+            var trigger = gate.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Center = new Vector3(0, 2, 0);
+            trigger.Size = new Vector3(TrackLayout.HalfWidth * 2, 4, 0.6f);
+        }
+    }
+
+    private static void BuildEnd(LevelFile level, Transform parent)
+    {
+        var zone = new GameObject("EndPoint", parent);
+        zone.Transform.LocalPosition = new Vector3(0, 0, level.Length);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0, 2, 0.5f);
+        trigger.Size = new Vector3(TrackLayout.HalfWidth * 2, 4, 1);
+
+        var spot = new GameObject("ObjToGo", zone.Transform);
+        spot.Transform.LocalPosition = new Vector3(0, 0, TrackLayout.EaterApproach);
+
+        var eater = InterimArt.Eater();
+        eater.Transform.SetParent(zone.Transform, false);
+        eater.Transform.LocalPosition = new Vector3(0, 0, TrackLayout.EaterDistance);
+
+        var endPoint = zone.AddComponent<EndPoint>();
+        endPoint.objToGo = spot;
+        endPoint.headRenderer = eater.GetComponentInChildren<MeshRenderer>(true)!;
+        endPoint.vomitMat = new Material("Vomit", new Color(0.55f, 0.75f, 0.2f));
+        endPoint.hotMat = new Material("Hot", new Color(1f, 0.25f, 0.1f));
+    }
+}

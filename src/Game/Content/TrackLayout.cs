@@ -1,0 +1,24 @@
+namespace SnackStack.Game;
+
+/// <summary>Measures shared by the track files, the track builder and the autoplay bot.</summary>
+public static class TrackLayout
+{
+    /// <summary>Half the floor's width; the runner's own bound is 3, inside it.</summary>
+    public const float HalfWidth = 3.5f;
+
+    /// <summary>Floor laid behind the start line.</summary>
+    public const float RunUp = 8;
+
+    /// <summary>Floor beyond the eater's zone, where the eater stands.</summary>
+    public const float EaterArea = 16;
+
+    /// <summary>Where the runner stands at the start.</summary>
+    public const float StartZ = 0;
+
+    /// <summary>Half the runner's body, for keeping hole edges fair.</summary>
+    public const float RunnerHalfWidth = 0.5f;
+
+    /// <summary>From the eater's zone to the spot the runner walks to, and on to the eater.</summary>
+    public const float EaterApproach = 3.5f;
+    public const float EaterDistance = 6.5f;
+}
