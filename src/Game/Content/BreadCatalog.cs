@@ -7,11 +7,9 @@ public static class BreadCatalog
 {
     private static readonly int[] Prices = { 0, 250, 600, 1200, 2500, 5000 };
     private static readonly int[] RewardValues = { 10, 12, 15, 18, 22, 27 };
-    private static readonly string[] BreadNames = { "White Bread", "Whole Wheat", "Rye", "Brioche", "Sesame Bun", "Croissant" };
+    public static int Count => BreadArt.Count;
 
-    public static int Count => InterimArt.BreadCount;
-
-    public static IReadOnlyList<string> Names => BreadNames;
+    public static IReadOnlyList<string> Names { get; } = Enumerable.Range(0, BreadArt.Count).Select(BreadArt.Name).ToArray();
 
     public static BreadTopBottom BuildPair(int index) => new()
     {
@@ -25,13 +23,9 @@ public static class BreadCatalog
         var data = new RewardDataScriptable();
         for (int i = 0; i < Count; i++)
         {
-            var picture = new Texture2D(8, 8, BreadNames[i]);
-            for (int y = 0; y < 8; y++)
-                for (int x = 0; x < 8; x++)
-                    picture.SetPixel(x, y, new Color(0.85f, 0.6f + i * 0.04f, 0.3f));
-            data.rewardSprite.Add(new Sprite(picture));
-            data.prices.Add(Prices[i]);
-            data.rewardValues.Add(RewardValues[i]);
+            data.rewardSprite.Add(BreadArt.Picture(i));
+            data.prices.Add(Prices[Math.Min(i, Prices.Length - 1)]);
+            data.rewardValues.Add(RewardValues[Math.Min(i, RewardValues.Length - 1)]);
         }
         return data;
     }

@@ -6,41 +6,14 @@ namespace SnackStack.Game;
 /// <summary>Plain shapes standing in for the game's art until the art set is in.</summary>
 internal static class InterimArt
 {
-    public static readonly string[] ItemIds = { "Tomato", "Cheese", "Lettuce", "Ham", "Onion", "Egg", "GreenPepper", "RedPepper", "Poop", "FishBone" };
-
-    public static float ItemSize(string id) => id switch
-    {
-        "Cheese" => 0.15f,
-        "Lettuce" => 0.2f,
-        "Ham" => 0.2f,
-        _ => 0.3f,
-    };
-
-    public static Color ItemColor(string id) => id switch
-    {
-        "Tomato" => new Color(0.9f, 0.15f, 0.1f),
-        "Cheese" => new Color(1f, 0.8f, 0.2f),
-        "Lettuce" => new Color(0.35f, 0.8f, 0.25f),
-        "Ham" => new Color(0.95f, 0.55f, 0.6f),
-        "Onion" => new Color(0.85f, 0.7f, 0.9f),
-        "Egg" => new Color(1f, 1f, 0.95f),
-        "GreenPepper" => new Color(0.1f, 0.6f, 0.1f),
-        "RedPepper" => new Color(0.8f, 0f, 0f),
-        "Poop" => new Color(0.4f, 0.25f, 0.1f),
-        "FishBone" => new Color(0.85f, 0.85f, 0.8f),
-        _ => Color.White,
-    };
-
     public static GameObject Item(string id)
     {
-        float size = ItemSize(id);
-        return Shape(id, Primitives.Cylinder, new Vector3(0, size / 2, 0), new Vector3(0.9f, size, 0.9f), ItemColor(id));
+        var kind = ItemKinds.Get(id);
+        return Shape(id, Primitives.Cylinder, new Vector3(0, kind.ItemSize / 2, 0), new Vector3(0.9f, kind.ItemSize, 0.9f), kind.DisplayColor);
     }
 
     public static GameObject Bread(int index, bool top) => Shape(top ? "BreadTop" : "BreadBottom", Primitives.Cube,
         new Vector3(0, 0.125f, 0), new Vector3(1.1f, 0.25f, 1.1f), new Color(0.85f, 0.6f + index * 0.04f, 0.3f));
-
-    public static int BreadCount => 6;
 
     public static GameObject Runner()
     {

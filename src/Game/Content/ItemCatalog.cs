@@ -12,7 +12,7 @@ public static class ItemCatalog
     /// <summary>Seconds a flying-off copy lives.</summary>
     public const float HitOutLifetime = 3f;
 
-    public static IReadOnlyList<string> KindIds => InterimArt.ItemIds;
+    public static IReadOnlyList<string> KindIds { get; } = ItemKinds.All.Select(k => k.Id).ToArray();
 
     public static List<SandwichData> CreateSandwichData()
     {
@@ -23,7 +23,7 @@ public static class ItemCatalog
             list.Add(new SandwichData
             {
                 id = kind,
-                itemSize = InterimArt.ItemSize(kind),
+                itemSize = ItemKinds.Get(kind).ItemSize,
                 templateItem = new ObjectTemplate(kind, () => InterimArt.Item(kind)),
                 templateHitOut = new ObjectTemplate(kind + "HitOut", () => BuildHitOut(kind)),
             });
@@ -35,7 +35,7 @@ public static class ItemCatalog
     {
         var piece = InterimArt.Item(kind);
         var box = piece.AddComponent<BoxCollider>();
-        float size = InterimArt.ItemSize(kind);
+        float size = ItemKinds.Get(kind).ItemSize;
         box.Center = new Vector3(0, size / 2, 0);
         box.Size = new Vector3(0.8f, size, 0.8f);
         var body = piece.AddComponent<Rigidbody>();

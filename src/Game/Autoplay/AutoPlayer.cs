@@ -1,0 +1,120 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// Plays the game by itself: presses play, steers the runner along the route planner's line with scripted drags,
+/// moves on from the victory and failed pages, and asks to quit once every track has been played.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Real seconds the bot waits before pressing a button, as a player would.</summary>
+    public float pressDelay = 0.6f;
+
+    /// <summary>Quit once every playable track has been finished (won or lost) this many times.</summary>
+    public bool quitWhenAllPlayed = true;
+
+    private readonly TrackScan scan = new();
+    private readonly RoutePlanner planner = new();
+    private GameManager? seenManager;
+    private float seenAt;
+    private GameObject? pageSeen;
+    private float pageSeenAt;
+
+    protected override void Update()
+    {
+        var manager = GameManager.instance;
+        if (manager == null || manager.IsDestroyed)
+            return;
+        if (manager != seenManager)
+        {
+            seenManager = manager;
+            seenAt = GameTime.UnscaledTime;
+        }
+        bool waited = GameTime.UnscaledTime - seenAt >= pressDelay;
+
+        if (quitWhenAllPlayed && RunStats.levelsWon + RunStats.levelsLost >= PlayableTracks(manager))
+        {
+            Application.Quit();
+            return;
+        }
+
+        if (!manager.startGame)
+        {
+            if (waited)
+                manager.btnPlayLevel.Click();
+            return;
+        }
+        if (manager.victoryPage.GameObject.ActiveInHierarchy)
+        {
+            ClickAfterDelay(manager.victoryPage.GameObject, "btnNext");
+            return;
+        }
+        if (manager.failedPage.GameObject.ActiveInHierarchy)
+        {
+            ClickAfterDelay(manager.failedPage.GameObject, "btnRetry");
+            return;
+        }
+        Steer(manager);
+    }
+
+    private void Steer(GameManager manager)
+    {
+        var runner = PlayerController.instance;
+        var input = Engine.Current.Input;
+        if (runner == null || runner.endPoint != null || runner.fall || GameTime.TimeScale == 0)
+        {
+            input.SetPointer(false, input.PointerPosition);
+            return;
+        }
+        int level = GameData.GetLevel();
+        if (level < 0 || level >= manager.levels.Count)
+            return;
+        var track = manager.levels[level];
+        if (scan.track != track)
+            scan.Read(track);
+
+        var p = runner.Transform.Position;
+        float target = planner.Plan(scan, p.X, p.Z, runner.forwardSpeed);
+        float dt = GameTime.DeltaTime;
+        float perUnit = runner.leftRightSpeed * dt;
+        float axis = 0;
+        if (perUnit > 0)
+        {
+            float limit = planner.maxLateralSpeed / runner.leftRightSpeed;
+            axis = Math.Clamp((target - p.X) / perUnit, -limit, limit);
+        }
+        input.SetPointer(true, input.PointerPosition);
+        input.SetMouseAxis(axis);
+    }
+
+    private void ClickAfterDelay(GameObject page, string buttonName)
+    {
+        var input = Engine.Current.Input;
+        input.SetPointer(false, input.PointerPosition);
+        if (pageSeen != page)
+        {
+            pageSeen = page;
+            pageSeenAt = GameTime.UnscaledTime;
+        }
+        if (GameTime.UnscaledTime - pageSeenAt < pressDelay)
+            return;
+        var button = FindButton(page.Transform, buttonName);
+        button?.Click();
+    }
+
+    private static Button? FindButton(Transform root, string name)
+    {
+        if (root.GameObject.Name == name)
+            return root.GameObject.GetComponent<Button>();
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var found = FindButton(root.GetChild(i), name);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    private static int PlayableTracks(GameManager manager) => Math.Max(1, manager.levels.Count - 1);
+}

@@ -1,0 +1,120 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// Picks the runner's line over the next stretch of track: lanes across the track, slices along it, and the best
+/// reachable path through them, scored for items taken, bad items avoided, barriers and holes kept clear of.
+/// </summary>
+public sealed class RoutePlanner
+{
+    public const int Lanes = 25;
+    public const int Slices = 40;
+    public const float SliceLength = 1f;
+    public const float LaneBound = PlayerController.RunBound;
+    public const float LaneWidth = 2 * LaneBound / (Lanes - 1);
+
+    private const float Hole = -100_000;
+    private const float Barrier = -400;
+    private const float GoodItem = 12;
+    private const float BadItem = -60;
+    private const float CleanedBadItem = 1;
+    private const float Unreached = float.NegativeInfinity;
+
+    private readonly float[,] score = new float[Slices, Lanes];
+    private readonly float[,] best = new float[Slices, Lanes];
+    private readonly int[,] from = new int[Slices, Lanes];
+
+    /// <summary>Fastest sideways speed the bot drags at, in units per second.</summary>
+    public float maxLateralSpeed = 7f;
+
+    public static float LaneX(int lane) => -LaneBound + lane * LaneWidth;
+
+    /// <summary>The x to steer toward now, given where the runner is and how fast it runs.</summary>
+    public float Plan(TrackScan scan, float x, float z, float forwardSpeed)
+    {
+        Score(scan, z);
+        int start = Math.Clamp((int)MathF.Round((x + LaneBound) / LaneWidth), 0, Lanes - 1);
+        float secondsPerSlice = SliceLength / MathF.Max(forwardSpeed, 0.5f);
+        int reach = Math.Max(1, (int)(maxLateralSpeed * secondsPerSlice / LaneWidth));
+
+        for (int j = 0; j < Lanes; j++)
+            best[0, j] = j == start ? score[0, j] : Unreached;
+        for (int k = 1; k < Slices; k++)
+        {
+            for (int j = 0; j < Lanes; j++)
+            {
+                float top = Unreached;
+                int arg = -1;
+                for (int i = Math.Max(0, j - reach); i <= Math.Min(Lanes - 1, j + reach); i++)
+                {
+                    float value = best[k - 1, i] - Math.Abs(i - j) * 0.05f;
+                    if (value > top)
+                    {
+                        top = value;
+                        arg = i;
+                    }
+                }
+                best[k, j] = top + score[k, j];
+                from[k, j] = arg;
+            }
+        }
+
+        int lane = 0;
+        float bestEnd = Unreached;
+        for (int j = 0; j < Lanes; j++)
+        {
+            // Slight pull to the middle breaks ties toward the safest part of the track.
+            float value = best[Slices - 1, j] - Math.Abs(LaneX(j)) * 0.01f;
+            if (value > bestEnd)
+            {
+                bestEnd = value;
+                lane = j;
+            }
+        }
+        for (int k = Slices - 1; k > 2; k--)
+            lane = from[k, lane];
+        return LaneX(lane);
+    }
+
+    private void Score(TrackScan scan, float z0)
+    {
+        Array.Clear(score);
+        float z1 = z0 + Slices * SliceLength;
+        float half = TrackLayout.RunnerHalfWidth;
+
+        foreach (var hole in scan.holes)
+            Mark(hole.Min.X - half - 0.35f, hole.Max.X + half + 0.35f, hole.Min.Z - half - 0.5f, hole.Max.Z + half, z0, z1, Hole);
+        foreach (var wall in scan.barriers)
+            Mark(wall.Min.X - half - 0.3f, wall.Max.X + half + 0.3f, wall.Min.Z - half - 0.3f, wall.Max.Z + half + 0.3f, z0, z1, Barrier);
+        foreach (var item in scan.items)
+        {
+            if (!item.gameObject.ActiveSelf || item.box.Max.Z < z0 || item.box.Min.Z > z1)
+                continue;
+            bool bad = item.value is ItemValue.Poop or ItemValue.FishBone;
+            float value = !bad ? GoodItem : scan.IsCleanedLater(item) ? CleanedBadItem : BadItem;
+            float reachX = bad && value < 0 ? half + 0.3f : half - 0.1f;
+            var centre = item.box.Center;
+            Mark(item.box.Min.X - reachX, item.box.Max.X + reachX, centre.Z - 0.5f, centre.Z + 0.5f, z0, z1, value, once: true);
+        }
+    }
+
+    private void Mark(float xMin, float xMax, float zMin, float zMax, float z0, float z1, float value, bool once = false)
+    {
+        if (zMax < z0 || zMin > z1)
+            return;
+        int k0 = Math.Max(0, (int)MathF.Floor((zMin - z0) / SliceLength));
+        int k1 = Math.Min(Slices - 1, (int)MathF.Floor((zMax - z0) / SliceLength));
+        if (once)
+            k1 = k0;
+        for (int k = k0; k <= k1; k++)
+        {
+            for (int j = 0; j < Lanes; j++)
+            {
+                float x = LaneX(j);
+                if (x > xMin && x < xMax)
+                    score[k, j] += value;
+            }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>What lies on a track, read once from its objects: items, barrier walls, holes and cleaning gates.</summary>
+public sealed class TrackScan
+{
+    public readonly List<ScannedItem> items = new();
+    public readonly List<Box> barriers = new();
+    public readonly List<Box> holes = new();
+    public readonly List<float> poopGates = new();
+    public readonly List<float> fishGates = new();
+
+    public GameObject? track;
+
+    public void Read(GameObject newTrack)
+    {
+        track = newTrack;
+        items.Clear();
+        barriers.Clear();
+        holes.Clear();
+        poopGates.Clear();
+        fishGates.Clear();
+        var root = newTrack.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).GameObject;
+            var collider = child.GetComponent<Collider>();
+            if (collider == null || !collider.IsTrigger)
+                continue;
+            var (min, max) = collider.Bounds;
+            var box = new Box(min, max);
+            string name = child.Name;
+            if (child.Tag.Contains(Cook.ItemTag, StringComparison.Ordinal))
+                items.Add(new ScannedItem(child, box, ItemValueNames.Of(name)));
+            else if (child.Tag == "Fall")
+                holes.Add(box);
+            else if (name.Contains("Barrier_Wall", StringComparison.Ordinal))
+                barriers.Add(box);
+            else if (name == "CleanPoop")
+                poopGates.Add(box.Center.Z);
+            else if (name == "CleanFish")
+                fishGates.Add(box.Center.Z);
+        }
+    }
+
+    /// <summary>Whether a gate that removes this bad item still lies beyond it.</summary>
+    public bool IsCleanedLater(ScannedItem item)
+    {
+        var gates = item.value == ItemValue.Poop ? poopGates : item.value == ItemValue.FishBone ? fishGates : null;
+        if (gates == null)
+            return false;
+        for (int i = 0; i < gates.Count; i++)
+        {
+            if (gates[i] > item.box.Max.Z)
+                return true;
+        }
+        return false;
+    }
+
+    public readonly record struct Box(Vector3 Min, Vector3 Max)
+    {
+        public Vector3 Center => (Min + Max) * 0.5f;
+    }
+
+    public readonly record struct ScannedItem(GameObject gameObject, Box box, ItemValue value);
+}
+
+public enum ItemValue
+{
+    Good,
+    Chilli,
+    Poop,
+    FishBone,
+}
+
+public static class ItemValueNames
+{
+    public static ItemValue Of(string name)
+        => name.Contains("Poop", StringComparison.Ordinal) ? ItemValue.Poop
+        : name.Contains("FishBone", StringComparison.Ordinal) ? ItemValue.FishBone
+        : name.Contains("Pepper", StringComparison.Ordinal) ? ItemValue.Chilli
+        : ItemValue.Good;
+}
