@@ -1,6 +1,39 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Running;
+
 namespace SnackStack.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => _ = args;
+    /// <summary>
+    /// With --quick: one measured pass of 10,000 frames, printing bytes allocated and CPU time per frame.
+    /// Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--quick")
+            return Quick();
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+
+    private static int Quick()
+    {
+        var scene = new RunScene();
+        GC.Collect();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < RunBenchmark.Frames; i++)
+            scene.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        clock.Stop();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
+
+        Console.WriteLine($"frames: {RunBenchmark.Frames}, stacked items: {scene.StackCount}, runner z: {scene.RunnerZ:0.0}");
+        Console.WriteLine($"allocated bytes per frame: {(double)bytes / RunBenchmark.Frames:0.###}");
+        Console.WriteLine($"cpu ms per frame: {cpu.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
+        Console.WriteLine($"wall ms per frame: {clock.Elapsed.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
+        return bytes == 0 ? 0 : 1;
+    }
 }

@@ -1,0 +1,81 @@
+using SnackStack.Game;
+
+namespace SnackStack.Game.Tests.Content;
+
+public class LevelLoaderTests
+{
+    private readonly LevelLoader loader = new(ItemCatalog.KindIds.ToArray());
+
+    [Theory]
+    [InlineData("{ \"name\": \"A\" }", "length", "is missing")]
+    [InlineData("{ \"name\": \"A\", \"length\": \"long\" }", "length", "must be a number")]
+    [InlineData("{ \"name\": \"A\", \"length\": 5 }", "length", "outside")]
+    [InlineData("{ \"length\": 100 }", "name", "is missing")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"lenght\": 3 }", "lenght", "unknown field")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 5 }, { \"kind\": \"Tomatoo\", \"x\": 0, \"z\": 9 } ] }", "items[1].kind", "unknown item kind \"Tomatoo\"")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 4, \"z\": 5 } ] }", "items[0].x", "outside")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 90, \"count\": 6, \"dz\": 3 } ] }", "items[0].dz", "past the end")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 9, \"count\": 2.5 } ] }", "items[0].count", "whole number")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"barriers\": [ { \"z\": 20, \"xMin\": 1, \"xMax\": 1.2 } ] }", "barriers[0].xMax", "at least 0.5")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"falls\": [ { \"z\": 20, \"length\": 6, \"xMin\": -3, \"xMax\": 3 } ] }", "falls[0]", "no way past")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"falls\": [ { \"z\": 20, \"length\": 6, \"xMin\": -3.5, \"xMax\": 0 }, { \"z\": 24, \"length\": 6, \"xMin\": 0, \"xMax\": 3.5 } ] }", "falls[1].z", "overlaps")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"gates\": [ { \"type\": \"CleanAll\", \"z\": 20 } ] }", "gates[0].type", "not a gate")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": {} }", "items", "must be a list")]
+    [InlineData("[1, 2]", "(root)", "must be an object")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, ", "line 1", "not valid JSON")]
+    public void AMalformedFileNamesTheFileAndTheField(string json, string field, string problem)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => loader.Parse("level09.json", json));
+
+        Assert.Equal("level09.json", error.FileName);
+        Assert.Equal(field, error.Field);
+        Assert.StartsWith($"level09.json: {field}: ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void ARowExpandsWithDefaults()
+    {
+        var level = loader.Parse("a.json", "{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Cheese\", \"x\": -1, \"z\": 10, \"count\": 3 } ] }");
+        Assert.Equal(new ItemRow("Cheese", -1, 10, 3, 0, 2), Assert.Single(level.Items));
+        Assert.Equal(100, level.Length);
+    }
+
+    [Fact]
+    public void AFolderLoadsInFileNameOrderAndAFolderWithOneFileIsRefused()
+    {
+        var folder = Directory.CreateTempSubdirectory("levels").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "b.json"), "{ \"name\": \"B\", \"length\": 40 }");
+            var one = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
+            Assert.Contains("at least 2", one.Message);
+
+            File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
+            Assert.Equal(new[] { "a.json", "b.json" }, loader.LoadFolder(folder).Select(l => l.FileName));
+
+            File.WriteAllText(Path.Combine(folder, "c.json"), "{ \"name\": \"C\" }");
+            Assert.Equal("c.json: length: is missing", Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder)).Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void TheShippedLevelsUseEveryMechanicWithLengthRising()
+    {
+        var playable = GameFixture.Shipped.Skip(1).ToList();
+
+        Assert.True(playable.Count >= 6);
+        Assert.Contains(playable, l => l.Barriers.Count > 0);
+        Assert.Contains(playable, l => l.Falls.Count > 0);
+        Assert.Contains(playable, l => l.Gates.Any(g => g.Type == "CleanPoop"));
+        Assert.Contains(playable, l => l.Gates.Any(g => g.Type == "CleanFish"));
+        Assert.Contains(playable, l => l.Items.Where(r => r.Kind.Contains("Pepper")).Sum(r => r.Count) >= EndPoint.HotChilliCount);
+        Assert.Contains(playable, l => l.Items.Any(r => r.Kind == "Poop" && l.Gates.Any(g => g.Type == "CleanPoop" && g.Z > r.Z)));
+        Assert.Contains(playable, l => l.Items.Any(r => r.Kind == "Poop" && !l.Gates.Any(g => g.Type == "CleanPoop" && g.Z > r.Z)));
+        Assert.Equal(playable.Select(l => l.Length).OrderBy(x => x), playable.Select(l => l.Length));
+    }
+}

@@ -1,0 +1,124 @@
+using SnackStack.Game;
+using SnackStack.Platform;
+
+namespace SnackStack.Game.Tests.Run;
+
+public class GameManagerTests
+{
+    private static IReadOnlyList<LevelFile> SixTracks => Enumerable.Range(0, 6).Select(_ => GameFixture.Track(80)).ToArray();
+
+    [Fact]
+    public void FreshInstallPlaysEntryOneAndNamesLevelOne()
+    {
+        using var game = new GameFixture(SixTracks);
+
+        Assert.Equal(new[] { false, true, false, false, false, false }, game.Manager.levels.Select(t => t.ActiveSelf));
+        Assert.Equal("Level 1", game.Manager.textLevel.Value);
+        Assert.Equal("Level 1", game.Manager.textLevelButton.Value);
+        Assert.Equal((ProgressionStatus.Start, "Level1"), Assert.Single(game.Analytics.Events));
+        Assert.True(game.Manager.inGameBefore.ActiveSelf);
+        Assert.False(game.Manager.inGameAfter.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(6, 1)]
+    [InlineData(9, 1)]
+    [InlineData(5, 5)]
+    [InlineData(2, 2)]
+    public void TheStoredLevelWrapsToTheTrackList(int stored, int played)
+    {
+        using var game = new GameFixture(SixTracks, store =>
+        {
+            store.SetInt("Level", stored);
+            store.SetInt("GlobalLevel", 6);
+        });
+
+        Assert.Equal(played, game.Store.GetInt("Level"));
+        Assert.True(game.Manager.levels[played].ActiveSelf);
+        Assert.Single(game.Manager.levels, t => t.ActiveSelf);
+        Assert.Equal("Level 6", game.Manager.textLevel.Value);
+        Assert.Equal(6, game.Store.GetInt("GlobalLevel"));
+    }
+
+    [Fact]
+    public void PlayButtonStartsTheRunAndSwapsTheInterface()
+    {
+        using var game = new GameFixture(SixTracks);
+        game.Play();
+
+        Assert.True(game.Manager.startGame);
+        Assert.False(game.Manager.inGameBefore.ActiveSelf);
+        Assert.True(game.Manager.inGameAfter.ActiveSelf);
+    }
+
+    [Fact]
+    public void PauseFreezesTheRunAndResumeGoesOnAtFullSpeed()
+    {
+        using var game = new GameFixture(SixTracks);
+        game.Play();
+        game.Host.Step(10);
+        game.Manager.btnPause.Click();
+        var frozenAt = game.RunnerPosition;
+        game.Host.Step(30);
+
+        Assert.Equal(0, GameTime.TimeScale);
+        Assert.True(game.Manager.pausePage.ActiveSelf);
+        Assert.Equal(frozenAt, game.RunnerPosition);
+
+        FindButton(game.Manager.pausePage, "btnResume")!.Click();
+        game.Host.Step();
+        Assert.Equal(1, GameTime.TimeScale);
+        Assert.False(game.Manager.pausePage.ActiveSelf);
+        Assert.True(game.RunnerPosition.Z > frozenAt.Z);
+    }
+
+    [Fact]
+    public void BreadButtonOpensTheBreadPage()
+    {
+        using var game = new GameFixture(SixTracks);
+        game.Manager.btnSelectBread.Click();
+        Assert.True(game.Manager.selectYourBreadPage.ActiveSelf);
+    }
+
+    [Fact]
+    public void CompletedHidesPauseAndSpeechAndShowsVictory()
+    {
+        using var game = new GameFixture(SixTracks);
+        game.Play();
+        game.Manager.talkText.GameObject.SetActive(true);
+        game.Manager.OnCompleted();
+
+        Assert.False(game.Manager.btnPause.GameObject.ActiveSelf);
+        Assert.False(game.Manager.talkText.GameObject.ActiveSelf);
+        Assert.True(game.Manager.victoryPage.GameObject.ActiveSelf);
+        Assert.Equal(1, RunStats.levelsWon);
+    }
+
+    [Fact]
+    public void VictoryNextAndFailedRetryReloadTheGame()
+    {
+        using var game = new GameFixture(SixTracks);
+        game.Manager.OnCompleted();
+        FindButton(game.Manager.victoryPage.GameObject, "btnNext")!.Click();
+        game.Host.Step(2);
+
+        Assert.Equal((2, 2), (game.Store.GetInt("Level"), game.Store.GetInt("GlobalLevel")));
+        Assert.True(game.Manager.levels[2].ActiveSelf);
+        Assert.Equal("Level 2", game.Manager.textLevel.Value);
+
+        var before = game.Manager;
+        game.Manager.OnFailed();
+        Assert.True(game.Manager.failedPage.GameObject.ActiveSelf);
+        FindButton(game.Manager.failedPage.GameObject, "btnRetry")!.Click();
+        game.Host.Step(2);
+        Assert.NotSame(before, game.Manager);
+        Assert.True(game.Manager.levels[2].ActiveSelf);
+    }
+
+    internal static Button? FindButton(GameObject root, string name)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons.FirstOrDefault(b => b.Name == name);
+    }
+}

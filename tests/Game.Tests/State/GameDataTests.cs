@@ -1,0 +1,107 @@
+using SnackStack.Game;
+using SnackStack.Platform;
+
+namespace SnackStack.Game.Tests.State;
+
+public class GameDataTests
+{
+    private readonly HeadlessHost host = new();
+
+    private IPreferenceStore Store => host.Services.Preferences;
+
+    [Fact]
+    public void FreshInstallReadsTheDefaults()
+    {
+        Assert.Equal(1, GameData.GetLevel());
+        Assert.Equal(1, GameData.GetGlobalLevel());
+        Assert.Equal(0, GameData.GetSelectedBread());
+        Assert.Equal(1, GameData.GetCurrentLevelReward());
+        Assert.Equal(0, GameData.GetProgressValue());
+        Assert.True(GameData.CanShowReward());
+        Assert.False(GameData.IsRewardUsed(3));
+        for (int n = 0; n < 8; n++)
+            Assert.False(GameData.IsRewardUnlock(n));
+    }
+
+    [Theory]
+    [InlineData("false", false)]
+    [InlineData("False", true)]
+    [InlineData("FALSE", true)]
+    [InlineData("true", true)]
+    [InlineData("", true)]
+    public void CanShowRewardIsFalseOnlyForTheExactText(string stored, bool expected)
+    {
+        GameData.SetCanShowRewardTo(stored);
+        Assert.Equal(expected, GameData.CanShowReward());
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("TRUE", false)]
+    [InlineData("True", false)]
+    [InlineData("false", false)]
+    public void IsRewardUnlockIsTrueOnlyForTheExactText(string stored, bool expected)
+    {
+        GameData.SetIsRewardUnlockTo(2, stored);
+        Assert.Equal(expected, GameData.IsRewardUnlock(2));
+        Assert.Equal(stored, Store.GetString("IsRewardUnlock2"));
+        Assert.False(GameData.IsRewardUnlock(3));
+    }
+
+    [Theory]
+    [InlineData(37.5, "37.5")]
+    [InlineData(25, "25")]
+    [InlineData(0.1, "0.1")]
+    [InlineData(1250, "1250")]
+    public void ProgressIsStoredAsDecimalTextThatReadsBack(double value, string text)
+    {
+        GameData.SetProgressValue(value);
+        Assert.Equal(text, Store.GetString("ProgressValue"));
+        Assert.Equal(value, GameData.GetProgressValue());
+    }
+
+    [Fact]
+    public void KeysCarryTheirIndexInDecimal()
+    {
+        GameData.SetIsRewardUnlockTo(12, "true");
+        GameData.SetIsRewardUsed(7, 1);
+        GameData.SetLevel(4);
+        GameData.SetGlobalLevel(9);
+        GameData.SetSelectedBread(2);
+        GameData.SetCurrentLevelReward(3);
+
+        Assert.Equal("true", Store.GetString("IsRewardUnlock12"));
+        Assert.Equal(1, Store.GetInt("IsRewardUsed7"));
+        Assert.True(GameData.IsRewardUsed(7));
+        Assert.Equal((4, 9, 2, 3), (Store.GetInt("Level"), Store.GetInt("GlobalLevel"), Store.GetInt("SelectedBread"), Store.GetInt("CurrentLevelReward")));
+    }
+
+    [Theory]
+    [InlineData(7, 30)]
+    [InlineData(1, 20)]
+    [InlineData(0, 10)]
+    [InlineData(2, 30)]
+    public void RewardValuesBeyondTheListUseTheLastOne(int bread, int expected)
+    {
+        var data = new RewardDataScriptable { rewardValues = { 10, 20, 30 } };
+        Assert.Equal(expected, data.GetRewardValue(bread));
+    }
+
+    [Fact]
+    public void ButtonClickGivesAPulse()
+    {
+        var haptics = new CountingHaptics();
+        var withHaptics = new HeadlessHost(new EngineServices { Haptics = haptics });
+        StaticData.ButtonClick();
+        StaticData.Vibrate();
+        Assert.Equal(2, haptics.Pulses);
+        _ = withHaptics;
+    }
+
+    private sealed class CountingHaptics : IHaptics
+    {
+        public int Pulses { get; private set; }
+
+        public void WarningPulse() => Pulses++;
+    }
+}
