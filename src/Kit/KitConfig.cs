@@ -1,0 +1,174 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SnackStack.Platform;
+
+namespace SnackStack.Kit;
+
+/// <summary>
+/// Everything the kit is configured with: server addresses, the default settings record, the maker's sites and
+/// links, and the ad networks' identifiers. The built-in configuration is the content file kit-config.json
+/// compiled into this assembly; a file given at start-up is laid over it, so it only needs the values it changes
+/// (objects merge key by key).
+/// </summary>
+public sealed class KitConfig
+{
+    private const string BuiltinResource = "SnackStack.Kit.kit-config.json";
+
+    private static readonly Lazy<KitConfig> BuiltinConfig = new(LoadBuiltin);
+    private static KitConfig? current;
+
+    static KitConfig() => ProcessStatics.Register(static () => current = null);
+
+    public string gameSettingsLink = "";
+
+    public string gameSettingsFileName = "";
+
+    public string tableName = "";
+
+    public string moreGamesTable = "";
+
+    public QuibBasicGameSettingsData defaultSettings = new();
+
+    /// <summary>Base address of the in-house promo pictures.</summary>
+    public string imglink = "";
+
+    public QuibSitesDataScriptable sites = new();
+
+    public string privacyPolicyUrl = "";
+
+    public string termsOfUseUrl = "";
+
+    public string youtubeDefaultLink = "";
+
+    /// <summary>Store page prefix to which a package id is appended.</summary>
+    public string urlPlayStore = "";
+
+    public string testDeviceId = "";
+
+    public string adRequestKeyword = "";
+
+    private JsonObject document = new();
+
+    /// <summary>Where this configuration came from, for messages.</summary>
+    public string Source { get; private set; } = "built-in";
+
+    public static KitConfig Builtin => BuiltinConfig.Value;
+
+    /// <summary>The configuration the kit started with; the built-in one until a start-up sets another.</summary>
+    public static KitConfig Current
+    {
+        get => current ?? Builtin;
+        set => current = value;
+    }
+
+    /// <summary>Reads a configuration file laid over the built-in one.</summary>
+    public static KitConfig Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new KitConfigException($"Kit configuration '{path}' could not be read: {ex.Message}", ex);
+        }
+        return Parse(text, path, BuiltinText());
+    }
+
+    /// <summary>A section other parts of the kit own (an ad network's identifiers); a fresh object when absent.</summary>
+    public T Section<T>(string name) where T : new()
+    {
+        if (!document.TryGetPropertyValue(name, out var node) || node == null)
+            return new T();
+        try
+        {
+            return JsonUtility.FromJson<T>(node.ToJsonString()) ?? new T();
+        }
+        catch (JsonException ex)
+        {
+            throw new KitConfigException($"Kit configuration '{Source}': section '{name}' is not valid: {ex.Message}", ex);
+        }
+    }
+
+    internal static KitConfig Parse(string text, string source, string? baseText)
+    {
+        JsonObject merged;
+        try
+        {
+            merged = baseText == null ? new JsonObject() : AsObject(JsonNode.Parse(baseText), "built-in");
+            Merge(merged, AsObject(JsonNode.Parse(text), source));
+        }
+        catch (JsonException ex)
+        {
+            throw new KitConfigException($"Kit configuration '{source}' is not valid JSON: {ex.Message}", ex);
+        }
+        KitConfig config;
+        try
+        {
+            config = JsonUtility.FromJson<KitConfig>(merged.ToJsonString()) ?? new KitConfig();
+        }
+        catch (JsonException ex)
+        {
+            throw new KitConfigException($"Kit configuration '{source}': {ex.Path} has a value of the wrong type.", ex);
+        }
+        config.document = merged;
+        config.Source = source;
+        config.Validate();
+        return config;
+    }
+
+    private void Validate()
+    {
+        RequireAddress(nameof(gameSettingsLink), gameSettingsLink);
+        RequireText(nameof(gameSettingsFileName), gameSettingsFileName);
+        RequireText(nameof(tableName), tableName);
+        RequireText(nameof(moreGamesTable), moreGamesTable);
+        RequireAddress(nameof(imglink), imglink);
+        RequireAddress(nameof(youtubeDefaultLink), youtubeDefaultLink);
+        RequireAddress(nameof(urlPlayStore), urlPlayStore);
+        if (defaultSettings == null)
+            throw new KitConfigException($"Kit configuration '{Source}': {nameof(defaultSettings)} must be an object.");
+        sites ??= new QuibSitesDataScriptable();
+    }
+
+    private void RequireText(string field, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+            throw new KitConfigException($"Kit configuration '{Source}': {field} must not be empty.");
+    }
+
+    private void RequireAddress(string field, string value)
+    {
+        RequireText(field, value);
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new KitConfigException($"Kit configuration '{Source}': {field} must be an http or https address, not '{value}'.");
+    }
+
+    private static JsonObject AsObject(JsonNode? node, string source)
+        => node as JsonObject ?? throw new KitConfigException($"Kit configuration '{source}' must hold a JSON object.");
+
+    private static void Merge(JsonObject target, JsonObject overlay)
+    {
+        foreach (var (key, value) in overlay.ToArray())
+        {
+            if (value is JsonObject inner && target[key] is JsonObject existing)
+            {
+                Merge(existing, inner);
+                continue;
+            }
+            overlay.Remove(key);
+            target[key] = value;
+        }
+    }
+
+    private static string BuiltinText()
+    {
+        using var stream = typeof(KitConfig).Assembly.GetManifestResourceStream(BuiltinResource)
+            ?? throw new InvalidOperationException("The built-in kit configuration is missing from the assembly.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static KitConfig LoadBuiltin() => Parse(BuiltinText(), "built-in", null);
+}

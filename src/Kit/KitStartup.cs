@@ -1,0 +1,57 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Kit;
+
+/// <summary>
+/// Creates the kit's persistent objects when the app starts: one root kept across scene loads, with a child
+/// object per kit component. Each component starts on its own, whatever screen is showing.
+/// </summary>
+public static class KitStartup
+{
+    public const string RootName = "QuibKit";
+
+    /// <summary>
+    /// The kit's components, created in this order. To add one, add a line: its object's name and how to set it
+    /// up from the configuration.
+    /// </summary>
+    private static readonly (string Name, Action<GameObject, KitConfig> Build)[] Components =
+    [
+        ("QuibSettings", static (o, config) => o.AddComponent<QuibSettings>().Configure(config)),
+        ("QuibGames", static (o, config) => o.AddComponent<QuibGames>().sitesBasicData = config.sites),
+    ];
+
+    private static GameObject? root;
+
+    static KitStartup() => ProcessStatics.Register(static () => root = null);
+
+    /// <summary>The kit's root object once started.</summary>
+    public static GameObject? Root => root is { IsDestroyed: false } ? root : null;
+
+    /// <summary>
+    /// Starts the kit with the configuration file (laid over the built-in one), or the built-in configuration
+    /// when none is given. A file that cannot be used raises <see cref="KitConfigException"/> and starts nothing.
+    /// </summary>
+    public static GameObject Start(string? configFile = null)
+        => Start(configFile == null ? KitConfig.Builtin : KitConfig.Load(configFile));
+
+    /// <summary>Starts the kit in the running engine; a second call returns the running kit.</summary>
+    public static GameObject Start(KitConfig config)
+    {
+        if (Root is { } running)
+            return running;
+        KitConfig.Current = config;
+        QuibGames.ApplyBuiltinLinks(config);
+        var engine = Engine.Current;
+        GameObject created = null!;
+        engine.RunBatch(() =>
+        {
+            created = new GameObject(RootName);
+            EngineObject.DontDestroyOnLoad(created);
+            foreach (var (name, build) in Components)
+                build(new GameObject(name, created.Transform), config);
+        });
+        root = created;
+        Log.Info($"Kit started with the {config.Source} configuration.");
+        return created;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text;
+using SnackStack.Platform;
+
+namespace SnackStack.Kit;
+
+/// <summary>
+/// Saves objects to files in the data folder and loads them back, as JSON (folder "JSON", ".json") or XML
+/// (folder "XML", ".xml"). The folders are not created here: writing without them fails with the file system's
+/// error, as do malformed files, and those errors reach the caller with the target left unchanged.
+/// </summary>
+public static class JsonXmlHelper
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static string JsonPath(string fileName) => Application.PersistentDataPath + "/JSON/" + fileName + ".json";
+
+    public static string XmlPath(string fileName) => Application.PersistentDataPath + "/XML/" + fileName + ".xml";
+
+    public static void SetToJson<T>(T obj, string fileName)
+        => File.WriteAllText(JsonPath(fileName), JsonUtility.ToJson(obj), Utf8);
+
+    /// <summary>Replaces the target by the file's object; a missing file changes nothing and says nothing.</summary>
+    public static void LoadFromJson<T>(ref T target, string fileName)
+    {
+        string path = JsonPath(fileName);
+        if (!File.Exists(path))
+            return;
+        Replace(ref target, File.ReadAllText(path, Utf8));
+    }
+
+    /// <summary>Replaces the target by the object in the text, unless the text is empty.</summary>
+    public static void LoadJsonValue<T>(ref T target, string? fileText)
+    {
+        if (string.IsNullOrEmpty(fileText))
+            return;
+        Replace(ref target, fileText);
+    }
+
+    /// <summary>
+    /// Replaces the target by the object in the text. Unless <paramref name="isArray"/> is set, every "[" and "]"
+    /// is removed first, wherever it stands (also inside quoted values), so a one-element array reads as its element.
+    /// </summary>
+    public static void LoadFromString<T>(ref T target, string fileText, bool isArray)
+    {
+        string text = isArray ? fileText : fileText.Replace("[", "").Replace("]", "");
+        Replace(ref target, text);
+    }
+
+    public static string LoadFromObjToString<T>(T obj) => JsonUtility.ToJson(obj);
+
+    /// <summary>Replaces the target by the file's object; a missing file logs "File Not Exist" and changes nothing.</summary>
+    public static void LoadFromXml<T>(ref T target, string fileName)
+    {
+        string path = XmlPath(fileName);
+        if (!File.Exists(path))
+        {
+            Log.Error("File Not Exist");
+            return;
+        }
+        target = XmlUtility.FromXml<T>(File.ReadAllText(path));
+    }
+
+    public static void SetToXml<T>(T obj, string fileName)
+    {
+        using var stream = new FileStream(XmlPath(fileName), FileMode.Create, FileAccess.Write);
+        XmlUtility.Write(stream, obj);
+    }
+
+    /// <summary>Text that reads as JSON null leaves the target as it was.</summary>
+    private static void Replace<T>(ref T target, string text)
+    {
+        var parsed = JsonUtility.FromJson<T>(text);
+        if (parsed != null)
+            target = parsed;
+    }
+}
