@@ -51,7 +51,7 @@ public static class KitStartup
                 build(new GameObject(name, created.Transform), config);
         });
         root = created;
-        Log.Info($"Kit started with the {config.Source} configuration.");
+        Log.Info($"Kit started (configuration: {config.Source}).");
         return created;
     }
 }

@@ -1,0 +1,51 @@
+using SnackStack.Kit;
+using SnackStack.Platform;
+
+namespace SnackStack.MakerServer.Tests;
+
+/// <summary>The kit, started as the app starts it, against the maker server on this machine.</summary>
+public sealed class KitAgainstMakerServerTests
+{
+    [Fact]
+    public async Task The_kit_stores_the_servers_answer_and_publishes_its_record()
+    {
+        await using var server = await RunningMakerServer.StartAsync("--fail-first", "1");
+        string folder = Path.Combine(Path.GetTempPath(), "snackstack-kit-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string configFile = Path.Combine(folder, "kit-config.json");
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(configFile, $"{{\"gameSettingsLink\":\"{server.BaseUrl}quib/mobile/db/\"}}");
+            using (var store = FilePreferenceStore.InDataFolder(folder))
+            {
+                var host = new HeadlessHost(new EngineServices { Preferences = store, App = new ApplicationInfo { DataPath = folder } });
+                var heard = new List<string>();
+                QuibSettings.GameSettingsFetchNotifies += heard.Add;
+
+                KitStartup.Start(configFile);
+                var deadline = DateTime.UtcNow.AddSeconds(20);
+                while (!heard.Contains("Success") && DateTime.UtcNow < deadline)
+                {
+                    host.Step();
+                    await Task.Delay(1);
+                }
+
+                Assert.Equal(["Error: HTTP/1.1 500 Internal Server Error, Attempt: 1", "Success"], heard);
+                var record = QuibSettings.basicSettings;
+                Assert.Equal(1, record.sno);
+                Assert.Equal(20, record.delayInAds);
+                Assert.Equal("com.quib.burgerblast", record.bigAd);
+                Assert.Equal(KitConfig.Builtin.sites.urlPlayStoreAccount, record.androidmoregameurl);
+                Assert.Equal("1000000002", QuibGames.GetAppStoreId("com.quib.pizzadash"));
+            }
+
+            // The answer was written to the preference file, so the next run finds it.
+            var reopened = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
+            Assert.Contains("\"packageName\":\"com.quib.snackstack\"", reopened.GetString(QuibSettings.CachedSettingsKey));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
