@@ -111,11 +111,9 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     /// <summary>Drops the request; one still running is cancelled and ends as a connection error.</summary>
     public void Dispose()
     {
-        if (cancellation == null)
-            return;
-        cancellation.Cancel();
-        cancellation.Dispose();
-        cancellation = null;
+        // Cancelled but not disposed: the running request may still be linking to its token.
+        if (running != null && !running.IsCompleted)
+            cancellation?.Cancel();
     }
 
     private void Poll()

@@ -101,6 +101,20 @@ public sealed class WebRequestTests
     }
 
     [Fact]
+    public void A_dropped_request_ends_at_once_as_aborted()
+    {
+        using var server = LoopbackServer.Sequence(LoopbackResponse.Hang);
+        var request = WebRequest.Get(server.BaseUrl).Send();
+        SpinWait.SpinUntil(() => server.Requests.Count == 1, TimeSpan.FromSeconds(10));
+
+        request.Dispose();
+
+        Finish(request, seconds: 2);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("Request aborted", request.Error);
+    }
+
+    [Fact]
     public void A_truncated_body_is_a_connection_error()
     {
         using var server = LoopbackServer.Sequence(LoopbackResponse.Truncated("{\"basic"));
