@@ -63,6 +63,30 @@ public sealed class HeadlessHost
 
     public void Release() => Engine.Input.SetPointer(false, Engine.Input.PointerPosition);
 
+    /// <summary>
+    /// Drags with the pointer held: one frame per "Mouse X" value, the pointer moving sideways to match. With
+    /// <paramref name="release"/>, one more frame lets go. Steps <c>values.Length</c> (+1) frames.
+    /// </summary>
+    public void DragFrames(ReadOnlySpan<float> mouseXPerFrame, bool release = true)
+    {
+        var input = Engine.Input;
+        var screen = Engine.Screen;
+        var position = input.PointerPosition;
+        float pixelsPerUnit = screen.Width / (input.ReferenceWidth * InputState.MouseAxisFactor);
+        foreach (float value in mouseXPerFrame)
+        {
+            position.X += value * pixelsPerUnit;
+            input.SetPointer(true, position);
+            input.SetMouseAxis(value);
+            Step();
+        }
+        if (release)
+        {
+            input.SetPointer(false, position);
+            Step();
+        }
+    }
+
     /// <summary>Presses and releases the pointer at a screen point (pixels, origin top left) over two frames.</summary>
     public void Tap(Vector2 screenPoint)
     {
@@ -70,5 +94,50 @@ public sealed class HeadlessHost
         Step();
         Engine.Input.SetPointer(false, screenPoint);
         Step();
+    }
+
+    /// <summary>
+    /// Taps the centre of a button on the screen, through the same hit testing a player's tap goes through.
+    /// Throws when the button cannot be seen there or something else would take the tap.
+    /// </summary>
+    public void Click(Button button) => Tap(ScreenCentreOf(button));
+
+    /// <summary>Where a tap on the button lands: the centre of its hit area, in screen pixels.</summary>
+    public Vector2 ScreenCentreOf(Button button)
+    {
+        string name = button.IsDestroyed ? "(destroyed)" : DescribePath(button.GameObject);
+        if (button.IsDestroyed)
+            throw new InvalidOperationException($"Button {name} cannot be clicked: it has been destroyed.");
+        if (!button.GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Button {name} cannot be clicked: its object is not active.");
+        if (!button.Enabled)
+            throw new InvalidOperationException($"Button {name} cannot be clicked: the component is disabled.");
+        if (button.Transform is not RectTransform rect || rect.RootCanvas is not { IsActiveAndEnabled: true } canvas)
+            throw new InvalidOperationException($"Button {name} cannot be clicked: it is not on an active canvas.");
+        if (!EventSystem.IsHitTarget(button.GameObject))
+            throw new InvalidOperationException(
+                $"Button {name} cannot be clicked: it has no raycast-target graphic on its object or as its target graphic.");
+        var area = rect.WorldRect;
+        if (area.Width <= 0 || area.Height <= 0)
+            throw new InvalidOperationException($"Button {name} cannot be clicked: its rectangle has no area.");
+        var point = canvas.CanvasToScreen(new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2));
+        var screen = Engine.Screen;
+        if (point.X < 0 || point.Y < 0 || point.X > screen.Width || point.Y > screen.Height)
+            throw new InvalidOperationException($"Button {name} cannot be clicked: its centre {point} is off the screen.");
+        var hit = Engine.EventSystem.Raycast(point);
+        if (EventSystem.ButtonFor(hit) != button)
+        {
+            string what = hit == null ? "nothing takes the tap there" : $"{DescribePath(hit)} is on top of it";
+            throw new InvalidOperationException($"Button {name} cannot be clicked: {what}.");
+        }
+        return point;
+    }
+
+    private static string DescribePath(GameObject gameObject)
+    {
+        var path = gameObject.Name;
+        for (var t = gameObject.Transform.Parent; t != null; t = t.Parent)
+            path = t.GameObject.Name + "/" + path;
+        return "'" + path + "'";
     }
 }

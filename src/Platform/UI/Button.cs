@@ -1,13 +1,16 @@
 namespace SnackStack.Platform;
 
-/// <summary>A pressable widget: its click listeners run when the pointer is pressed and released over it.</summary>
+/// <summary>
+/// A pressable widget: its click listeners run when the pointer is pressed and released over it. Its hit area is
+/// its own rectangle, as long as a raycast-target graphic sits on its object or serves as its target graphic.
+/// </summary>
 public sealed class Button : Component
 {
     private readonly List<Action> listeners = new();
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The graphic that takes the pointer; the button's own image when not set.</summary>
+    /// <summary>The graphic drawn pressed or greyed out; when it is a raycast target the button takes the pointer.</summary>
     public Graphic? TargetGraphic { get; set; }
 
     /// <summary>True while the pointer is held down on the button (the backend draws it pressed).</summary>
@@ -26,6 +29,7 @@ public sealed class Button : Component
     {
         if (!IsActiveAndEnabled || !Interactable)
             return;
+        // A listener may add or remove listeners; this click runs the ones present when it began.
         foreach (var listener in listeners.ToArray())
         {
             try
@@ -38,4 +42,6 @@ public sealed class Button : Component
             }
         }
     }
+
+    protected internal override void OnDisable() => IsPressed = false;
 }

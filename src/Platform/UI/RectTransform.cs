@@ -4,8 +4,13 @@ namespace SnackStack.Platform;
 
 /// <summary>
 /// A rectangle laid out inside its parent's rectangle by anchors, pivot, anchored position and size.
-/// Coordinates are canvas units with the origin at the bottom left and y up; the world position of an
-/// interface object is its pivot point in those units.
+/// Coordinates are canvas units with the origin at the bottom left and y up.
+/// <para>
+/// <see cref="Rect"/> is the laid-out rectangle, before any scale. Each rectangle's local scale then shrinks or
+/// grows it, and everything inside it, about its pivot; <see cref="WorldRect"/> and <see cref="Position"/> are
+/// where the rectangle and its pivot end up on the canvas, which is where it is drawn and hit.
+/// </para>
+/// <para>The root rectangle of a canvas always covers the whole canvas.</para>
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -42,11 +47,29 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The rectangle in canvas units: x, y of the bottom-left corner, then width and height.</summary>
+    /// <summary>The outermost canvas above this rectangle: the one that maps it to the screen.</summary>
+    public Canvas? RootCanvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (Transform? t = this; t != null; t = t.Parent)
+            {
+                var canvas = t.GameObject.GetComponent<Canvas>();
+                if (canvas != null)
+                    found = canvas;
+            }
+            return found;
+        }
+    }
+
+    /// <summary>The laid-out rectangle in canvas units (scale not applied): bottom-left corner, width, height.</summary>
     public RectangleF Rect
     {
         get
         {
+            if (TryGetCanvasSize(out var canvasSize))
+                return new RectangleF(0, 0, canvasSize.X, canvasSize.Y);
             var (anchorLow, anchorHigh) = AnchorArea();
             var size = anchorHigh - anchorLow + SizeDelta;
             var pivotPoint = anchorLow + (anchorHigh - anchorLow) * Pivot + AnchoredPosition;
@@ -55,23 +78,46 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>Laid-out size (scale not applied).</summary>
     public Vector2 Size => new(Rect.Width, Rect.Height);
 
+    /// <summary>The rectangle as drawn on the canvas: its own scale and every parent's applied.</summary>
+    public RectangleF WorldRect
+    {
+        get
+        {
+            var rect = Rect;
+            var (scale, offset) = ToCanvasMapping(includeSelf: true);
+            float x0 = rect.X * scale.X + offset.X;
+            float x1 = rect.XMax * scale.X + offset.X;
+            float y0 = rect.Y * scale.Y + offset.Y;
+            float y1 = rect.YMax * scale.Y + offset.Y;
+            return new RectangleF(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+        }
+    }
+
+    /// <summary>The pivot as drawn on the canvas (the parents' scale applied), in canvas units.</summary>
     public override Vector3 Position
     {
         get
         {
-            var (anchorLow, anchorHigh) = AnchorArea();
-            var p = anchorLow + (anchorHigh - anchorLow) * Pivot + AnchoredPosition;
+            var pivot = LayoutPivot();
+            var (scale, offset) = ToCanvasMapping(includeSelf: false);
+            var p = pivot * scale + offset;
             return new Vector3(p.X, p.Y, 0);
         }
         set
         {
-            var current = Position;
-            AnchoredPosition += new Vector2(value.X - current.X, value.Y - current.Y);
+            var pivot = LayoutPivot();
+            var (scale, offset) = ToCanvasMapping(includeSelf: false);
+            // Through a parent scaled to zero on an axis every position lands on one point; keep that axis.
+            float x = scale.X != 0 ? (value.X - offset.X) / scale.X : pivot.X;
+            float y = scale.Y != 0 ? (value.Y - offset.Y) / scale.Y : pivot.Y;
+            AnchoredPosition += new Vector2(x - pivot.X, y - pivot.Y);
         }
     }
 
+    /// <summary>For an interface object the local position is its anchored position.</summary>
     public override Vector3 LocalPosition
     {
         get => new(AnchoredPosition.X, AnchoredPosition.Y, 0);
@@ -95,34 +141,65 @@ public sealed class RectTransform : Transform
         AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
     }
 
-    /// <summary>Whether a canvas-space point lies inside the rectangle (scale taken into account).</summary>
+    /// <summary>Whether a canvas-space point lies inside the rectangle as drawn (scale taken into account).</summary>
     public bool Contains(Vector2 point)
     {
-        var rect = Rect;
-        var scale = LossyScale;
-        var pivotPoint = Position;
-        float x0 = pivotPoint.X + (rect.X - pivotPoint.X) * scale.X;
-        float y0 = pivotPoint.Y + (rect.Y - pivotPoint.Y) * scale.Y;
-        float w = rect.Width * scale.X;
-        float h = rect.Height * scale.Y;
-        return point.X >= x0 && point.X <= x0 + w && point.Y >= y0 && point.Y <= y0 + h;
+        var rect = WorldRect;
+        return rect.Width > 0 && rect.Height > 0
+            && point.X >= rect.X && point.X <= rect.XMax && point.Y >= rect.Y && point.Y <= rect.YMax;
+    }
+
+    /// <summary>The pivot in laid-out canvas units.</summary>
+    private Vector2 LayoutPivot()
+    {
+        if (TryGetCanvasSize(out var canvasSize))
+            return canvasSize * Pivot;
+        var (anchorLow, anchorHigh) = AnchorArea();
+        return anchorLow + (anchorHigh - anchorLow) * Pivot + AnchoredPosition;
+    }
+
+    /// <summary>
+    /// Laid-out canvas units to drawn canvas units, as a per-axis scale and offset: each rectangle on the way up
+    /// scales what lies in it about its own pivot.
+    /// </summary>
+    private (Vector2 Scale, Vector2 Offset) ToCanvasMapping(bool includeSelf)
+    {
+        var scale = Vector2.One;
+        var offset = Vector2.Zero;
+        for (var t = includeSelf ? this : ParentRect; t != null; t = t.ParentRect)
+        {
+            var s = new Vector2(t.LocalScale.X, t.LocalScale.Y);
+            if (s == Vector2.One)
+                continue;
+            var pivot = t.LayoutPivot();
+            // p -> pivot + (p - pivot) * s, applied after what is already composed.
+            scale *= s;
+            offset = offset * s + pivot * (Vector2.One - s);
+        }
+        return (scale, offset);
+    }
+
+    private bool TryGetCanvasSize(out Vector2 size)
+    {
+        if (ParentRect == null)
+        {
+            var canvas = GameObject.GetComponent<Canvas>();
+            if (canvas != null)
+            {
+                size = canvas.Size;
+                return true;
+            }
+        }
+        size = default;
+        return false;
     }
 
     private (Vector2 Low, Vector2 High) AnchorArea()
     {
-        RectangleF parent;
         var parentRect = ParentRect;
-        if (parentRect != null)
-        {
-            parent = parentRect.Rect;
-        }
-        else
-        {
-            var canvas = GameObject.GetComponent<Canvas>();
-            if (canvas != null)
-                return (Vector2.Zero, canvas.Size);
-            parent = new RectangleF(0, 0, 0, 0);
-        }
+        if (parentRect == null)
+            return (Vector2.Zero, Vector2.Zero);
+        var parent = parentRect.Rect;
         var origin = new Vector2(parent.X, parent.Y);
         var extent = new Vector2(parent.Width, parent.Height);
         return (origin + extent * AnchorMin, origin + extent * AnchorMax);

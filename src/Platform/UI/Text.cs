@@ -1,20 +1,29 @@
+using System.Runtime.InteropServices;
+
 namespace SnackStack.Platform;
 
 /// <summary>
-/// A text label. With rich text on, colour and bold tags are honoured (&lt;color=#RRGGBB&gt;…&lt;/color&gt;, &lt;b&gt;…&lt;/b&gt;).
+/// A text label. With rich text on, colour and bold tags are honoured (&lt;color=#RRGGBB&gt;…&lt;/color&gt;, &lt;b&gt;…&lt;/b&gt;);
+/// see <see cref="RichTextParser"/>. The parse is kept until the text changes, so drawing a label every frame
+/// costs nothing.
 /// </summary>
 public sealed class Text : Graphic
 {
+    private readonly List<RichTextRun> runs = new();
     private string text = "";
+    private string displayText = "";
+    private int parsedVersion = -1;
+    private bool parsedRich;
 
     public string Value
     {
         get => text;
         set
         {
+            value ??= "";
             if (text == value)
                 return;
-            text = value ?? "";
+            text = value;
             Version++;
         }
     }
@@ -36,8 +45,67 @@ public sealed class Text : Graphic
     /// <summary>Bumped on every text change, so drawing can cache its parse.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The styled runs of the current text (one plain run when rich text is off).</summary>
+    public ReadOnlySpan<RichTextRun> Runs
+    {
+        get
+        {
+            EnsureParsed();
+            return CollectionsMarshal.AsSpan(runs);
+        }
+    }
+
+    /// <summary>What the label shows: the text without the tags it honours.</summary>
+    public string DisplayText
+    {
+        get
+        {
+            EnsureParsed();
+            return displayText;
+        }
+    }
+
     public Text()
     {
         RaycastTarget = false;
+    }
+
+    private void EnsureParsed()
+    {
+        if (parsedVersion == Version && parsedRich == RichText)
+            return;
+        parsedVersion = Version;
+        parsedRich = RichText;
+        if (RichText)
+        {
+            RichTextParser.Parse(text, runs);
+        }
+        else
+        {
+            runs.Clear();
+            if (text.Length > 0)
+                runs.Add(new RichTextRun(text, false, default, false));
+        }
+        displayText = runs.Count switch
+        {
+            0 => "",
+            1 => runs[0].Text,
+            _ => ConcatRuns(),
+        };
+    }
+
+    private string ConcatRuns()
+    {
+        int length = 0;
+        foreach (var run in runs)
+            length += run.Text.Length;
+        return string.Create(length, runs, static (span, list) =>
+        {
+            foreach (var run in list)
+            {
+                run.Text.AsSpan().CopyTo(span);
+                span = span[run.Text.Length..];
+            }
+        });
     }
 }
