@@ -27,13 +27,3 @@ public sealed class Coroutine : YieldInstruction
 
     internal Coroutine? Awaited { get; set; }
 }
-
-internal enum WaitKind
-{
-    NextFrame,
-    GameTime,
-    RealTime,
-    EndOfFrame,
-    Custom,
-    Routine,
-}

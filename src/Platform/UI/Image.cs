@@ -1,7 +1,5 @@
 namespace SnackStack.Platform;
 
-public enum ImageFillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>An interface picture: a sprite (or a plain rectangle when none), tinted, optionally filled partly.</summary>
 public sealed class Image : Graphic
 {

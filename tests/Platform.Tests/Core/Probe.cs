@@ -51,8 +51,3 @@ internal class Probe : Component
 
     private void Write(string method) => Journal.Write($"{GameObject.Name}.{method}");
 }
-
-/// <summary>A second probe type, for look-ups by type.</summary>
-internal sealed class OtherProbe : Probe
-{
-}

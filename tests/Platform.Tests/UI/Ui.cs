@@ -48,18 +48,3 @@ internal static class Ui
     /// <summary>Screen pixel of a point given in canvas units from the canvas centre.</summary>
     public static Vector2 FromCentre(Canvas canvas, Vector2 offset) => canvas.CanvasToScreen(canvas.Size / 2 + offset);
 }
-
-internal sealed class CountedButton
-{
-    public CountedButton(Button button)
-    {
-        Button = button;
-        button.AddListener(() => Clicks++);
-    }
-
-    public Button Button { get; }
-
-    public int Clicks { get; private set; }
-
-    public GameObject GameObject => Button.GameObject;
-}

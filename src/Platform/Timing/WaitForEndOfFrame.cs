@@ -1,0 +1,7 @@
+namespace SnackStack.Platform;
+
+/// <summary>Resumes at the end of the frame, after drawing.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}

@@ -1,0 +1,12 @@
+namespace SnackStack.Platform;
+
+/// <summary>What a suspended timed sequence is waiting on.</summary>
+internal enum WaitKind
+{
+    NextFrame,
+    GameTime,
+    RealTime,
+    EndOfFrame,
+    Custom,
+    Routine,
+}

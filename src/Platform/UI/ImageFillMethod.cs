@@ -1,0 +1,4 @@
+namespace SnackStack.Platform;
+
+/// <summary>How a partly filled image shows its fill amount.</summary>
+public enum ImageFillMethod { Horizontal, Vertical, Radial360 }
