@@ -72,7 +72,7 @@ public sealed class RoutePlanner
                 lane = j;
             }
         }
-        for (int k = Slices - 1; k > 2; k--)
+        for (int k = Slices - 1; k > 1; k--)
             lane = from[k, lane];
         return LaneX(lane);
     }
@@ -84,9 +84,9 @@ public sealed class RoutePlanner
         float half = TrackLayout.RunnerHalfWidth;
 
         foreach (var hole in scan.holes)
-            Mark(hole.Min.X - half - 0.35f, hole.Max.X + half + 0.35f, hole.Min.Z - half - 0.5f, hole.Max.Z + half, z0, z1, Hole);
+            Mark(hole.Min.X - half - 0.35f, hole.Max.X + half + 0.35f, hole.Min.Z - half - 1f, hole.Max.Z + half + 1f, z0, z1, Hole);
         foreach (var wall in scan.barriers)
-            Mark(wall.Min.X - half - 0.3f, wall.Max.X + half + 0.3f, wall.Min.Z - half - 0.3f, wall.Max.Z + half + 0.3f, z0, z1, Barrier);
+            Mark(wall.Min.X - half - 0.3f, wall.Max.X + half + 0.3f, wall.Min.Z - half - 0.8f, wall.Max.Z + half + 0.8f, z0, z1, Barrier);
         foreach (var item in scan.items)
         {
             if (!item.gameObject.ActiveSelf || item.box.Max.Z < z0 || item.box.Min.Z > z1)

@@ -132,7 +132,7 @@ public sealed class PlayerController : Component
             var leaderPosition = leader.Position;
             var own = item.Position;
             var target = new Vector3(leaderPosition.X, isFalling ? leaderPosition.Y : own.Y, leaderPosition.Z);
-            item.Position = VectorMath.Slerp(own + nextForwardSpeed, target, t);
+            item.Position = SwayStep(own + nextForwardSpeed, target, t);
             leader = item;
         }
 
@@ -143,7 +143,20 @@ public sealed class PlayerController : Component
         float y = isFalling ? belowPosition.Y
             : belowPosition.Y + (items.Count > 0 ? cook.lastItemSize : cook.breadTopSize);
         var topTarget = new Vector3(belowPosition.X, y, belowPosition.Z);
-        top.Position = VectorMath.Slerp(top.Position + nextForwardSpeed, topTarget, t);
+        top.Position = SwayStep(top.Position + nextForwardSpeed, topTarget, t);
+    }
+
+    /// <summary>
+    /// One ease of the sway. The arc of the interpolation about the world origin would lift a piece a little every
+    /// frame even when it and its target are level, so a level ease keeps the height exactly: the stack stays
+    /// where it was laid however long the run.
+    /// </summary>
+    private Vector3 SwayStep(Vector3 from, Vector3 target, float t)
+    {
+        var eased = VectorMath.Slerp(from, target, t);
+        if (!isFalling && from.Y == target.Y)
+            eased.Y = target.Y;
+        return eased;
     }
 
     private void Arrive(EndPoint eater, float dt)
