@@ -66,10 +66,5 @@ public static class GameSceneBuilder
         _ = runner;
     }
 
-    private static GameObject Effect(string name, Color color)
-    {
-        var effect = InterimArt.Effect(name, color);
-        effect.AddComponent<InterimBurst>();
-        return effect;
-    }
+    private static GameObject Effect(string name, Color color) => InterimArt.Effect(name, color);
 }

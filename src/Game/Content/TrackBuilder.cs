@@ -146,13 +146,14 @@ public static class TrackBuilder
         var spot = new GameObject("ObjToGo", zone.Transform);
         spot.Transform.LocalPosition = new Vector3(0, 0, TrackLayout.EaterApproach);
 
-        var eater = InterimArt.Eater();
+        var (eater, head, anim) = InterimArt.Eater();
         eater.Transform.SetParent(zone.Transform, false);
         eater.Transform.LocalPosition = new Vector3(0, 0, TrackLayout.EaterDistance);
 
         var endPoint = zone.AddComponent<EndPoint>();
         endPoint.objToGo = spot;
-        endPoint.headRenderer = eater.GetComponentInChildren<MeshRenderer>(true)!;
+        endPoint.anim = anim;
+        endPoint.headRenderer = head;
         endPoint.vomitMat = new Material("Vomit", new Color(0.55f, 0.75f, 0.2f));
         endPoint.hotMat = new Material("Hot", new Color(1f, 0.25f, 0.1f));
     }

@@ -18,20 +18,18 @@ public sealed class EndPoint : Component
     private static readonly WaitForSeconds Reacting = new(3f);
 
     public GameObject objToGo = null!;
+    public Animator anim = null!;
     public bool eaten;
     public Material vomitMat = null!;
     public Material hotMat = null!;
     public MeshRenderer headRenderer = null!;
-
-    /// <summary>The last animation trigger fired; the eater's look follows it.</summary>
-    public string lastTrigger = "";
 
     public void EatIt()
     {
         if (eaten)
             return;
         eaten = true;
-        SetTrigger("Eat");
+        anim.SetTrigger("Eat");
         StartCoroutine(EatItems());
     }
 
@@ -64,7 +62,7 @@ public sealed class EndPoint : Component
             }
         }
 
-        SetTrigger(trigger);
+        anim.SetTrigger(trigger);
         if (trigger == "Poop")
         {
             Invoke(ChangeToVomit, 0.5f);
@@ -95,6 +93,4 @@ public sealed class EndPoint : Component
         materials[0] = material;
         headRenderer.Materials = materials;
     }
-
-    private void SetTrigger(string trigger) => lastTrigger = trigger;
 }

@@ -173,6 +173,6 @@ public class PlayerControllerTests
 
         Assert.True(Vector3.Distance(game.RunnerPosition, eater.objToGo.Transform.Position) <= PlayerController.EatDistance);
         Assert.Equal(speed, game.Runner.forwardSpeed);
-        Assert.Equal("Eat", eater.lastTrigger);
+        Assert.Equal("Eat", eater.anim.LastTrigger);
     }
 }

@@ -1,0 +1,123 @@
+using SnackStack.Game;
+using SnackStack.Platform;
+
+namespace SnackStack.Game.Tests.Run;
+
+public class EndPointTests
+{
+    private static (GameFixture Game, EndPoint Eater) EaterWith(params string[] items)
+    {
+        var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
+        foreach (var item in items)
+            game.Cook.AddItem(new GameObject(item));
+        game.Host.Step();
+        var eater = game.ActiveTrack.Find("EndPoint")!.GetComponent<EndPoint>()!;
+        return (game, eater);
+    }
+
+    /// <summary>Seconds of game time from the start of eating until the victory page opens.</summary>
+    private static float EatAndTime(GameFixture game, EndPoint eater)
+    {
+        float start = GameTime.Time;
+        eater.EatIt();
+        Assert.True(game.Host.StepUntil(() => game.Manager.victoryPage.GameObject.ActiveSelf, 60 * 10));
+        return GameTime.Time - start;
+    }
+
+    [Fact]
+    public void AnEmptySandwichIsAHappyWinAfterFourPointThreeFiveSeconds()
+    {
+        var (game, eater) = EaterWith();
+        using var _ = game;
+        float seconds = EatAndTime(game, eater);
+
+        Assert.InRange(seconds, 4.35f, 4.35f + 3.5f / 60);
+        Assert.Equal(new[] { "Eat", "Success1" }, eater.anim.FiredTriggers);
+        Assert.NotSame(eater.hotMat, eater.headRenderer.Material);
+        Assert.NotSame(eater.vomitMat, eater.headRenderer.Material);
+        Assert.Equal(1, RunStats.levelsWon);
+    }
+
+    [Fact]
+    public void FiveChilliItemsMakeItHotAndAddASecond()
+    {
+        var (game, eater) = EaterWith("GreenPepper", "RedPepper", "GreenPepper", "Tomato", "RedPepper", "GreenPepper");
+        using var _ = game;
+        float start = GameTime.Time;
+        eater.EatIt();
+        game.Host.StepUntil(() => game.Manager.talkText.GameObject.ActiveSelf, 600);
+        Assert.InRange(GameTime.Time - start, 1.85f, 1.85f + 3.5f / 60);
+        Assert.Equal(EndPoint.HotText, game.Manager.talkText.Value);
+        Assert.Same(eater.hotMat, eater.headRenderer.Material);
+
+        game.Host.StepUntil(() => game.Manager.victoryPage.GameObject.ActiveSelf, 600);
+        Assert.InRange(GameTime.Time - start, 5.35f, 5.35f + 3.5f / 60);
+        Assert.Equal(new[] { "Eat", "Success1" }, eater.anim.FiredTriggers);
+        Assert.False(game.Manager.talkText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void FourChilliItemsAreNotEnough()
+    {
+        var (game, eater) = EaterWith("GreenPepper", "RedPepper", "GreenPepper", "RedPepper");
+        using var _ = game;
+        float seconds = EatAndTime(game, eater);
+
+        Assert.InRange(seconds, 4.35f, 4.35f + 3.5f / 60);
+        Assert.NotSame(eater.hotMat, eater.headRenderer.Material);
+    }
+
+    [Fact]
+    public void ABadItemOutweighsAnyChilli()
+    {
+        var (game, eater) = EaterWith("FishBone", "GreenPepper", "RedPepper", "GreenPepper", "RedPepper", "GreenPepper", "RedPepper");
+        using var _ = game;
+        float seconds = EatAndTime(game, eater);
+
+        Assert.InRange(seconds, 4.35f, 4.35f + 3.5f / 60);
+        Assert.Equal("Poop", eater.anim.LastTrigger);
+        Assert.Same(eater.vomitMat, eater.headRenderer.Material);
+        Assert.False(game.Manager.talkText.GameObject.ActiveSelf);
+        Assert.Equal(1, game.Logs.Count("Contain FishBone"));
+    }
+
+    [Fact]
+    public void EveryPoopIsLoggedButTriggersOnce()
+    {
+        var (game, eater) = EaterWith("Poop", "Tomato", "Poop");
+        using var _ = game;
+        EatAndTime(game, eater);
+
+        Assert.Equal(2, game.Logs.Count("Contain Poop"));
+        Assert.Single(eater.anim.FiredTriggers, t => t == "Poop");
+    }
+
+    [Fact]
+    public void NamesStillCountAfterTheSandwichIsHiddenAndEatingStartsOnce()
+    {
+        var (game, eater) = EaterWith("Poop");
+        using var _ = game;
+        eater.EatIt();
+        eater.EatIt();
+        game.Host.StepSeconds(0.5f);
+
+        Assert.False(game.Cook.breadBottom.ActiveSelf);
+        Assert.All(game.Cook.breadMiddleItems, i => Assert.False(i.ActiveSelf));
+        game.Host.StepSeconds(1.5f);
+        Assert.Equal(new[] { "Eat", "Poop" }, eater.anim.FiredTriggers);
+    }
+
+    [Fact]
+    public void WaitsStandStillWhilePaused()
+    {
+        var (game, eater) = EaterWith();
+        using var _ = game;
+        eater.EatIt();
+        GameTime.TimeScale = 0;
+        game.Host.StepSeconds(10);
+        Assert.False(game.Manager.victoryPage.GameObject.ActiveSelf);
+        GameTime.TimeScale = 1;
+        game.Host.StepSeconds(4.5f);
+        Assert.True(game.Manager.victoryPage.GameObject.ActiveSelf);
+    }
+}
