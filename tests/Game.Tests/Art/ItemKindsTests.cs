@@ -2,6 +2,7 @@ using SnackStack.Game;
 
 namespace SnackStack.Game.Tests.Art;
 
+[Collection("Engine")]
 public class ItemKindsTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game.Tests.Art;
 
+[Collection("Engine")]
 public class PictureTests
 {
     public static TheoryData<string> UiNames => new()

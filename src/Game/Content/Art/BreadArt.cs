@@ -12,6 +12,12 @@ public static class BreadArt
 
     static BreadArt() => ProcessStatics.Register(() => Array.Clear(Pictures));
 
+    /// <summary>Height of every bottom half: the first layer of a sandwich starts here.</summary>
+    public const float BottomHeight = 0.22f;
+
+    /// <summary>Width of a bread, about what every layer is made to cover.</summary>
+    public const float Width = 1.6f;
+
     public static int Count => BreadStyles.All.Count;
 
     public static string Name(int index) => Style(index).Name;
@@ -21,6 +27,30 @@ public static class BreadArt
         if ((uint)index >= (uint)BreadStyles.All.Count)
             throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {BreadStyles.All.Count} breads.");
         return BreadStyles.All[index];
+    }
+
+    /// <summary>The upper half of bread <paramref name="index"/>, standing on y = 0.</summary>
+    public static GameObject BuildTop(int index)
+    {
+        var style = Style(index);
+        var mesh = ArtCache.Mesh("BreadTop" + index, b =>
+        {
+            BreadMeshes.Top(b, style);
+            return b.Build(style.Name + " top");
+        });
+        return ArtCache.Renderer("BreadTop" + index, mesh, ArtCache.Painted).GameObject;
+    }
+
+    /// <summary>The lower half of bread <paramref name="index"/>, standing on y = 0 and <see cref="BottomHeight"/> tall.</summary>
+    public static GameObject BuildBottom(int index)
+    {
+        var style = Style(index);
+        var mesh = ArtCache.Mesh("BreadBottom" + index, b =>
+        {
+            BreadMeshes.Bottom(b, style);
+            return b.Build(style.Name + " bottom");
+        });
+        return ArtCache.Renderer("BreadBottom" + index, mesh, ArtCache.Painted).GameObject;
     }
 
     /// <summary>The bread's sandwich, 256 by 256 pixels over a transparent background.</summary>

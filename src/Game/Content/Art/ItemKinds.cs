@@ -19,9 +19,9 @@ public static class ItemKinds
         new ItemKind("Cucumber", "Cucumber", 0.16f, new Color(0.3f, 0.62f, 0.2f)),
         new ItemKind("Bacon", "Bacon", 0.14f, new Color(0.78f, 0.25f, 0.18f)),
         new ItemKind("Patty", "Patty", 0.3f, new Color(0.45f, 0.25f, 0.14f)),
-        new ItemKind("GreenPepper", "Green Chilli", 0.22f, new Color(0.2f, 0.7f, 0.15f)),
-        new ItemKind("RedPepper", "Red Chilli", 0.22f, new Color(0.88f, 0.08f, 0.05f)),
-        new ItemKind("Poop", "Poop", 0.4f, new Color(0.45f, 0.28f, 0.12f)),
+        new ItemKind("GreenPepper", "Green Chilli", 0.26f, new Color(0.2f, 0.7f, 0.15f)),
+        new ItemKind("RedPepper", "Red Chilli", 0.26f, new Color(0.88f, 0.08f, 0.05f)),
+        new ItemKind("Poop", "Poop", 0.5f, new Color(0.45f, 0.28f, 0.12f)),
         new ItemKind("FishBone", "Fish Bone", 0.22f, new Color(0.92f, 0.92f, 0.86f)),
     };
 

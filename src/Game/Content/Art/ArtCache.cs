@@ -1,0 +1,59 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// Meshes and materials shared by every copy of a piece of art: built once per key, then handed out again,
+/// so that building a second tomato costs two objects and no geometry.
+/// </summary>
+public static class ArtCache
+{
+    private static readonly Dictionary<string, Mesh> Meshes = new();
+    private static readonly Dictionary<string, Material> Materials = new();
+
+    static ArtCache() => ProcessStatics.Register(Clear);
+
+    /// <summary>White and lit: the colour comes from the mesh's vertex colours.</summary>
+    public static Material Painted => Material("Painted", Color.White, unlit: false);
+
+    /// <summary>White and unlit, for glows and effects coloured by their vertices.</summary>
+    public static Material Glow => Material("Glow", Color.White, unlit: true);
+
+    public static int MeshCount => Meshes.Count;
+
+    public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build)
+    {
+        if (!Meshes.TryGetValue(key, out var mesh))
+        {
+            mesh = build(new MeshBuilder());
+            Meshes[key] = mesh;
+        }
+        return mesh;
+    }
+
+    public static Material Material(string name, Color color, bool unlit = false)
+    {
+        if (!Materials.TryGetValue(name, out var material))
+        {
+            material = new Material(name, color) { Unlit = unlit };
+            Materials[name] = material;
+        }
+        return material;
+    }
+
+    /// <summary>A new object drawing a mesh with one material, under a parent when one is given.</summary>
+    public static MeshRenderer Renderer(string name, Mesh mesh, Material material, Transform? parent = null)
+    {
+        var obj = new GameObject(name, parent);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return renderer;
+    }
+
+    private static void Clear()
+    {
+        Meshes.Clear();
+        Materials.Clear();
+    }
+}
