@@ -24,14 +24,51 @@ public sealed class HeadlessHost
 
     public EngineServices Services => Engine.Services;
 
-    /// <summary>Steps one frame.</summary>
-    public void Step() => Engine.Step(FrameTime);
+    /// <summary>The simulated ads over the game; while a full-screen one covers it, frames do not reach the engine.</summary>
+    public AdScreen Ads => AdScreen.Shared;
+
+    /// <summary>Steps one frame: the ads tick in real time, the engine steps unless an ad covers the game.</summary>
+    public void Step()
+    {
+        var ads = AdScreen.Shared;
+        ads.Tick(FrameTime);
+        ads.SyncApplicationState(Engine);
+        if (ads.IsCovering)
+            return;
+        Engine.Step(FrameTime);
+        ads.SyncApplicationState(Engine);
+    }
 
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++)
-            Engine.Step(FrameTime);
+            Step();
     }
+
+    /// <summary>Closes the full-screen ad on screen with its close button, then steps the frame of the return.</summary>
+    public bool CloseAd()
+    {
+        if (!AdScreen.Shared.Close())
+            return false;
+        Step();
+        return true;
+    }
+
+    /// <summary>Watches the full-screen ad on screen until its reward is earned (or its time is up), then closes it.</summary>
+    public bool WatchAd(float maxSeconds = 60f)
+    {
+        var ads = AdScreen.Shared;
+        if (!ads.IsCovering)
+            return false;
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < frames && ads.Current is { } ad && ad.HasCountdown && !ad.RewardEarned; i++)
+            Step();
+        return CloseAd();
+    }
+
+    /// <summary>Steps until a full-screen ad comes up; false when none did within the given seconds.</summary>
+    public bool StepUntilAd(float maxSeconds = 30f)
+        => StepUntil(() => AdScreen.Shared.IsCovering, (int)MathF.Ceiling(maxSeconds / FrameTime));
 
     /// <summary>Steps frames until the given seconds of real time have passed.</summary>
     public void StepSeconds(float seconds)
