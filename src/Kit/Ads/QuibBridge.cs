@@ -4,15 +4,19 @@ namespace SnackStack.Kit;
 
 /// <summary>
 /// The one entry through which screens ask for ads and a few kit services. It chooses the network for each
-/// request, spaces full-screen ads, honours the review flag and keeps the pending reward callback.
-/// Every operation is static; the component instance only listens for the settings notification.
+/// request, spaces full-screen ads, honours the review flag and keeps the pending reward callback, which it runs
+/// when a network or the simulated ad reports the reward. Every operation is static; the component instance
+/// only listens for the settings notification.
 /// </summary>
 public sealed class QuibBridge : Component
 {
     public const string RewardedUnavailableMessage = "Rewarded Ads Unavailable";
 
-    public static string urlPlayStore = "https://play.google.com/store/apps/details?id=";
-    public static string urlVideoChannel = "https://www.youtube.com/@quib-games-placeholder";
+    /// <summary>Store page prefix; the application's package identifier is appended.</summary>
+    public static string urlPlayStore = "https://store.quib.invalid/store/apps/details?id=";
+
+    /// <summary>The video channel's page; its subscribe form adds the confirmation query.</summary>
+    public static string urlVideoChannel = "https://video.quib.invalid/@QuibGames";
 
     public static float lastOpenAdsShownedTime;
     public static float lastAdsShownedTime;
@@ -27,69 +31,188 @@ public sealed class QuibBridge : Component
 
     private static float Now => GameTime.Time;
 
-    private static bool UnderReview => false;
+    private static GoogleAdMobController? First => GoogleAdMobController.instance is { IsDestroyed: false } f ? f : null;
 
+    private static QuibIronSource? Second => QuibIronSource.instance is { IsDestroyed: false } s ? s : null;
+
+    private static AdsDummyManager? Simulated => AdsDummyManager.instance is { IsDestroyed: false } d ? d : null;
+
+    private static QuibUI? Overlay => QuibUI.instance is { IsDestroyed: false } u ? u : null;
+
+    /// <summary>The current record says the app is in store review; with no record nothing counts as in review.</summary>
+    private static bool UnderReview => QuibSettings.basicSettings is { inReview: 1 };
+
+    protected override void OnEnable() => QuibSettings.GameSettingsFetchNotifies += GameSettingsFetchNotifies;
+
+    protected override void OnDisable() => QuibSettings.GameSettingsFetchNotifies -= GameSettingsFetchNotifies;
+
+    public void GameSettingsFetchNotifies(string msg)
+    {
+        _ = msg;
+        if (QuibSettings.basicSettings is { } settings)
+            delayInAds = settings.delayInAds;
+    }
+
+    /// <summary>Shows the second network's banner, or the first network's when the second has none to show.</summary>
     public static void ShowBanner()
     {
         if (UnderReview)
             return;
+        var second = Second;
+        if (second == null)
+            return;
+        var first = First;
+        second.ShowBanner();
+        if (second.isBannerVisible)
+        {
+            first?.adsBridge.HideBannerAd();
+            return;
+        }
+        second.DestroyBannerAd();
+        first?.adsBridge.ShowBannerAd();
     }
 
     public static void HideBanner()
     {
+        if (First is { } first)
+        {
+            first.adsBridge.HideBannerAd();
+            return;
+        }
+        Second?.DestroyBannerAd();
     }
 
-    public static bool IsBannerVisible() => false;
+    public static bool IsBannerVisible()
+    {
+        if (First is { } first)
+            return first.adsBridge.isBannerVisible;
+        return Second is { } second && second.isBannerVisible;
+    }
 
+    /// <summary>
+    /// Hands an interstitial to a network unless one was handed over less than <see cref="delayInAds"/> seconds ago;
+    /// until the first full-screen ad of the run nothing holds it back.
+    /// </summary>
     public static void ShowInterstialAd()
     {
         if (firstAdCount != 0 && Now < lastAdsShownedTime + delayInAds)
             return;
+        var second = Second;
+        if (second != null && second.interstitialAd != null && second.interstitialAd.IsAdReady())
+        {
+            firstAdCount++;
+            lastAdsShownedTime = Now;
+            second.ShowInterstitialAd();
+            return;
+        }
+        if (First is { } first)
+        {
+            firstAdCount++;
+            lastAdsShownedTime = Now;
+            first.ShowInterstitialAd();
+        }
     }
 
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="callBack"/> runs when the reward is earned. With ads off it becomes the
+    /// simulated ad (nothing at all without its manager); with no video anywhere the player is told.
+    /// </summary>
     public static void ShowRewardedVideo(Action callBack)
     {
         if (IsAdsDisable())
+        {
+            if (Simulated is { } simulated)
+            {
+                QuibBridge.callBack = callBack;
+                simulated.ShowAds();
+            }
             return;
+        }
         QuibBridge.callBack = callBack;
+        var second = Second;
+        if (second != null && !second.disableAds && MediationSdk.Agent.IsRewardedVideoAvailable())
+        {
+            firstAdCount++;
+            lastRewardShowsTime = Now;
+            second.ShowRewardedAd();
+            return;
+        }
+        var first = First;
+        if (first != null && first.IsRewardedAvailable())
+        {
+            firstAdCount++;
+            lastRewardShowsTime = Now;
+            first.adsBridge.ShowRewardedAd();
+            return;
+        }
         ToastMessage(RewardedUnavailableMessage);
     }
 
-    public static bool IsRewardedAvailable() => false;
+    public static bool IsRewardedAvailable()
+    {
+        if (First is { } first)
+            return first.IsRewardedAvailable();
+        return Second is { disableAds: false } && MediationSdk.Agent.IsRewardedVideoAvailable();
+    }
 
-    public static void ShowInterstitialRewardedVideo(Action callBack) => QuibBridge.callBack = callBack;
+    public static void ShowInterstitialRewardedVideo(Action callBack)
+    {
+        QuibBridge.callBack = callBack;
+        if (First is { } first)
+        {
+            first.adsBridge.ShowRewardedInterstitialAd();
+            return;
+        }
+        Second?.ShowInterstitialAd();
+    }
 
+    /// <summary>Runs the pending callback for an earned rewarded video; it stays pending.</summary>
     public static void CallBackRewarded() => callBack?.Invoke();
 
+    /// <summary>Runs the pending callback for an earned rewarded interstitial; it stays pending.</summary>
     public static void CallBackIRewarded() => callBack?.Invoke();
 
-    public static bool IsOpenAdAvailable() => false;
+    public static bool IsOpenAdAvailable() => First is { } first && first.adsBridge.appOpenAd != null;
 
     public static void ShowOpenAdFirstTime()
     {
         if (UnderReview)
             return;
         lastOpenAdsShownedTime = Now;
+        First?.adsBridge.ShowAppOpenAd();
     }
 
+    /// <summary>
+    /// Shows an app-open ad, spaced from the last app-open request by <see cref="delayInAds"/> and from the last
+    /// rewarded video and the last interstitial by half of it.
+    /// </summary>
     public static void ShowOpenAd()
     {
         if (Now < lastOpenAdsShownedTime + delayInAds)
             return;
+        if (Now < lastRewardShowsTime + delayInAds * 0.5f || Now < lastAdsShownedTime + delayInAds * 0.5f)
+            return;
         if (UnderReview)
             return;
         lastOpenAdsShownedTime = Now;
+        First?.adsBridge.ShowAppOpenAd();
     }
 
-    public static bool IsAdsDisable() => false;
+    public static bool IsAdsDisable()
+    {
+        if (First is { } first)
+            return first.disableAds;
+        return Second is { } second && second.disableAds;
+    }
 
     public static void ShowBigAd()
     {
         if (UnderReview)
             return;
+        Overlay?.ShowBigAd();
     }
 
-    public static bool IsBigAdVisible() => false;
+    public static bool IsBigAdVisible() => Overlay is { } overlay && overlay.IsBigAdVisible();
 
     /// <summary>Calls 1, 4, 7, ... show the in-house big ad; the others ask for an interstitial.</summary>
     public static void ShowAdvanceAd()
@@ -101,27 +224,18 @@ public sealed class QuibBridge : Component
         bigAdCount++;
     }
 
-    public static void ShowMoreGames()
-    {
-    }
+    public static void ShowMoreGames() => Overlay?.ShowMoreGames();
 
-    public static void ShowExitAds()
-    {
-    }
+    public static void ShowExitAds() => Overlay?.ShowExitAd();
 
-    public static void HideExitAds()
-    {
-    }
+    public static void HideExitAds() => Overlay?.ButtonCloseExitPic();
 
-    public static void ToastMessage(string msg)
-    {
-        if (QuibUI.IsPresent)
-            QuibUI.instance!.ShowToastMsg(msg);
-    }
+    /// <summary>Shows a short message; dropped while there is no overlay.</summary>
+    public static void ToastMessage(string msg) => Overlay?.ShowToastMsg(msg);
 
     public static void Rate() => Application.OpenUrl(urlPlayStore + Application.Identifier);
 
-    public static void ButtonYouTubeSubscribe() => Application.OpenUrl(urlVideoChannel + "?sub_confirmation=1");
+    public static void ButtonYouTubeSubscribe() => Application.OpenUrl(WithQuery(urlVideoChannel, "sub_confirmation", "1"));
 
     /// <summary>Copies the texture into a new one of its size and returns a sprite over the whole of it.</summary>
     public static Sprite ConvertTextureToSprite(Texture2D fromTexture)
@@ -132,9 +246,21 @@ public sealed class QuibBridge : Component
         return new Sprite(copy);
     }
 
-    public void GameSettingsFetchNotifies(string msg)
+    /// <summary>Builds the bridge's object, kept across scene loads.</summary>
+    public static QuibBridge Create(Transform? parent = null)
     {
-        _ = msg;
+        var holder = new GameObject("QuibBridge", parent);
+        DontDestroyOnLoad(holder);
+        return holder.AddComponent<QuibBridge>();
+    }
+
+    internal static string WithQuery(string address, string key, string value)
+    {
+        string pair = key + "=" + value;
+        int query = address.IndexOf('?');
+        if (query >= 0 && ("&" + address[(query + 1)..] + "&").Contains("&" + pair + "&", StringComparison.Ordinal))
+            return address;
+        return address + (query >= 0 ? "&" : "?") + pair;
     }
 
     private static void ResetStatics()

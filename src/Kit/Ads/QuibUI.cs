@@ -4,8 +4,10 @@ using SnackStack.Platform;
 namespace SnackStack.Kit;
 
 /// <summary>
-/// The kit's overlay layer. This form carries the toast: a short message bubble over the game that hides itself
-/// two seconds after the last message. It lives on a canvas above every game canvas and survives scene loads.
+/// The kit's overlay layer: the toast, a short message bubble over the game that hides itself two seconds after
+/// the last message, on a canvas above every game canvas that survives scene loads. The in-house pictures of
+/// the big ad, the exit ad and the more-games panel are not downloaded by this build, so none of them is ever
+/// ready and those requests take their not-ready path.
 /// </summary>
 public sealed class QuibUI : Component
 {
@@ -17,14 +19,17 @@ public sealed class QuibUI : Component
     public Text? textToastMsg;
     public GameObject? objToastMsg;
 
+    /// <summary>The banner was visible when the current overlay opened.</summary>
+    public bool loadBannerOnClose;
+
     static QuibUI() => ProcessStatics.Register(static () => instance = null);
 
     internal static bool IsPresent => instance != null && !instance.IsDestroyed;
 
     /// <summary>Builds the overlay's canvas and toast bubble, kept across scene loads.</summary>
-    public static QuibUI Create()
+    public static QuibUI Create(Transform? parent = null)
     {
-        var root = new GameObject("QuibUI", ui: true);
+        var root = new GameObject("QuibUI", parent, ui: true);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = OverlaySortingOrder;
         EngineObject.DontDestroyOnLoad(root);
@@ -66,4 +71,29 @@ public sealed class QuibUI : Component
     }
 
     public void DisableToastMessage() => objToastMsg?.SetActive(false);
+
+    public bool IsPortrait() => Engine.Current.Screen.IsPortrait;
+
+    public void ShowBigAd() => Log.Info(IsPortrait() ? "Big Add Not loaded at Portrait" : "Big Add Not loaded at Landscape");
+
+    public bool IsBigAdVisible() => false;
+
+    public void ShowExitAd() => Log.Info("Exit pic not loaded");
+
+    /// <summary>Closes the exit ad, giving the banner back if the overlay took it.</summary>
+    public void ButtonCloseExitPic()
+    {
+        if (!loadBannerOnClose)
+            return;
+        loadBannerOnClose = false;
+        QuibBridge.ShowBanner();
+    }
+
+    /// <summary>With no promo icon ready, the maker's store page opens instead of the panel.</summary>
+    public void ShowMoreGames()
+    {
+        Log.Info("Screen Orientation " + (IsPortrait() ? "Portrait" : "LandscapeLeft"));
+        if (QuibSettings.basicSettings is { } settings)
+            Application.OpenUrl(settings.androidmoregameurl);
+    }
 }
