@@ -15,6 +15,7 @@ public sealed class AdScreen
     private readonly List<AdBannerSlot> banners = new();
     private long sequence;
     private bool reportedCovering;
+    private Engine? boundEngine;
 
     static AdScreen() => ProcessStatics.Register(static () => Shared = new AdScreen());
 
@@ -48,6 +49,9 @@ public sealed class AdScreen
 
     /// <summary>Raised when a full-screen ad comes up.</summary>
     public event Action<AdPresentation>? Presented;
+
+    /// <summary>The engine told about the app going to and coming back from the background.</summary>
+    public void BindEngine(Engine engine) => boundEngine = engine;
 
     public void Configure(AdSimulationConfig config)
     {
@@ -168,6 +172,9 @@ public sealed class AdScreen
             return;
         Current = null;
         Run(ad.Closed);
+        // Closing the ad is the return to the app; it happens before any event the close has set going.
+        if (boundEngine != null && !IsCovering)
+            SyncApplicationState(boundEngine);
     }
 
     internal void AddBanner(AdBannerSlot slot) => banners.Add(slot);

@@ -16,6 +16,7 @@ public sealed class HeadlessHost
         Log.ClearSinks();
         FrameTime = frameTime;
         Engine = new Engine(services);
+        AdScreen.Shared.BindEngine(Engine);
     }
 
     public Engine Engine { get; }
@@ -48,6 +49,7 @@ public sealed class HeadlessHost
     /// <summary>Closes the full-screen ad on screen with its close button, then steps the frame of the return.</summary>
     public bool CloseAd()
     {
+        AdScreen.Shared.SyncApplicationState(Engine);
         if (!AdScreen.Shared.Close())
             return false;
         Step();

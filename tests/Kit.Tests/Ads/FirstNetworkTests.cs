@@ -1,0 +1,318 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Kit.Tests.Ads;
+
+public class FirstNetworkTests
+{
+    [Fact]
+    public void FailedLoadsAreRetriedEveryTwoSecondsWithoutLimit()
+    {
+        using var rig = AdRig.Start(configure: c => c.Interstitial = AdRig.Instant(fill: 0));
+        rig.StartNetworks();
+
+        rig.FirstController.LoadInterstitialAd();
+        rig.Seconds(6.5f);
+
+        Assert.Equal(4, rig.Count("Loading the interstitial ad."));
+        Assert.Equal(4, rig.Log.Infos.Count(l => l.StartsWith("interstitial ad failed to load an ad with error : ", StringComparison.Ordinal)));
+        Assert.Equal(eAdStatus.failed, rig.FirstController.interstitialAdStatus);
+    }
+
+    [Fact]
+    public void ShowWithNothingLoadedLoadsAndRetriesAfterOneSecondShowingTheAdOnceLoaded()
+    {
+        using var rig = AdRig.Start(configure: c => c.Interstitial = new AdFormatBehaviour { LoadSeconds = 0.6f });
+        rig.StartNetworks();
+
+        rig.FirstController.ShowInterstitialAd();
+        Assert.Equal(["Loading the interstitial ad.", "Interstitial ad is not ready yet."], rig.Log.Infos.TakeLast(2));
+        rig.Seconds(0.9f);
+        Assert.False(AdScreen.Shared.IsCovering);
+        rig.Seconds(0.2f);
+
+        Assert.Equal(AdPresentationKind.Interstitial, AdScreen.Shared.Current?.Kind);
+        Assert.Equal(1, rig.Count("Showing interstitial ad."));
+        Assert.True(QuibBridge.isFocusByAds);
+    }
+
+    [Fact]
+    public void RetryThatFindsALoadUnderWayEndsTheChain()
+    {
+        using var rig = AdRig.Start(configure: c => c.Interstitial = new AdFormatBehaviour { LoadSeconds = 1.5f });
+        rig.StartNetworks();
+        rig.FirstController.ShowInterstitialAd();
+        rig.Seconds(1.05f);
+        Assert.Equal(eAdStatus.loading, rig.FirstController.interstitialAdStatus);
+        Assert.Equal(2, rig.Count("Interstitial ad is not ready yet."));
+
+        rig.Seconds(10);
+
+        Assert.Equal(2, rig.Count("Interstitial ad is not ready yet."));
+        Assert.Equal(1, rig.Count("Loading the interstitial ad."));
+        Assert.Equal(eAdStatus.ready, rig.FirstController.interstitialAdStatus);
+        Assert.False(AdScreen.Shared.IsCovering);
+    }
+
+    [Fact]
+    public void ClosedAdReloadsAtOnce()
+    {
+        using var rig = AdRig.Start();
+        rig.StartNetworks();
+        rig.FirstController.LoadInterstitialAd();
+        rig.Host.Step();
+        var shown = rig.FirstController.interstitialAd!;
+        rig.FirstController.ShowInterstitialAd();
+
+        rig.Host.CloseAd();
+
+        Assert.True(shown.IsDestroyed);
+        Assert.NotSame(shown, rig.FirstController.interstitialAd);
+        Assert.Equal(eAdStatus.ready, rig.FirstController.interstitialAdStatus);
+        Assert.Equal(1, rig.Count("Interstitial Ad full screen content closed."));
+    }
+
+    [Fact]
+    public void StartSchedulesTheFirstLoadsAndTheBannerView()
+    {
+        using var rig = AdRig.Start();
+        rig.StartNetworks();
+        Assert.Equal(eAdStatus.none, rig.FirstController.bannerAdStatus);
+        rig.Seconds(0.25f);
+        Assert.Equal(["Creating banner view"], rig.Log.Infos.Where(l => l.Contains("banner", StringComparison.OrdinalIgnoreCase)));
+        rig.Seconds(0.3f);
+        Assert.Equal(eAdStatus.ready, rig.FirstController.appOpenAdStatus);
+        Assert.Equal(eAdStatus.none, rig.FirstController.rewardedAdStatus);
+        rig.Seconds(1.5f);
+        Assert.Equal(eAdStatus.ready, rig.FirstController.rewardedAdStatus);
+        Assert.Equal(eAdStatus.none, rig.FirstController.interstitialAdStatus);
+        Assert.Equal(eAdStatus.none, rig.FirstController.rewardedInterstitialAdStatus);
+        Assert.Contains(MobileAdsSdk.EmulatorDeviceId, MobileAdsSdk.RequestConfiguration.TestDeviceIds);
+        Assert.True(MobileAdsSdk.RaiseAdEventsOnMainThread);
+    }
+
+    [Fact]
+    public void BannerBeforeInitialisationDoesNothingAndShowsOnceTheViewExists()
+    {
+        using var rig = AdRig.Start(configure: c => c.MobileInitializeSeconds = 1);
+        rig.Notify();
+        rig.FirstController.ShowBannerAd();
+        Assert.Null(rig.FirstController._bannerView);
+        Assert.DoesNotContain(rig.Log.Infos, l => l.Contains("banner", StringComparison.OrdinalIgnoreCase));
+
+        rig.Seconds(1.3f);
+        rig.FirstController.ShowBannerAd();
+
+        Assert.True(rig.FirstController.isBannerVisible);
+        Assert.Equal(["Creating banner view", "Loading banner ad.", "Showing banner view."],
+            rig.Log.Infos.Where(l => l.Contains("banner", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    [Fact]
+    public void BannerIsRenewedOnTheFirstRequestPastTwoMinutesAndShownAgainByTheNext()
+    {
+        using var rig = AdRig.Start(frameTime: 0.1f);
+        rig.StartNetworks();
+        rig.Seconds(0.5f);
+        rig.FirstController.ShowBannerAd();
+        rig.Seconds(1);
+        var firstView = rig.FirstController._bannerView!;
+        Assert.True(firstView.IsFilled && firstView.IsShown);
+
+        rig.Seconds(119);
+        rig.Log.Clear();
+        rig.FirstController.ShowBannerAd();
+
+        Assert.Equal(["Creating new banner view.", "Creating banner view", "Destroying banner ad."], rig.Log.Infos);
+        Assert.True(firstView.IsDestroyed);
+        Assert.False(rig.FirstController.isBannerVisible);
+        Assert.DoesNotContain(AdScreen.Shared.Banners, b => b.IsVisible);
+
+        rig.FirstController.ShowBannerAd();
+        Assert.True(rig.FirstController.isBannerVisible);
+        rig.Seconds(0.2f);
+        Assert.Single(AdScreen.Shared.Banners, b => b.IsVisible);
+    }
+
+    [Fact]
+    public void BannerLoadFailureRecreatesTheViewAndAShowWithinTwoSecondsCreatesOneAtOnce()
+    {
+        using var rig = AdRig.Start(configure: c => c.Banner = AdRig.Instant(fill: 0));
+        rig.StartNetworks();
+        rig.Seconds(0.3f);
+        rig.FirstController.ShowBannerAd();
+        rig.Host.Step();
+        Assert.Equal(eAdStatus.failed, rig.FirstController.bannerAdStatus);
+        rig.Log.Clear();
+
+        rig.FirstController.ShowBannerAd();
+
+        Assert.False(rig.FirstController.isBannerVisible);
+        Assert.Equal(eAdStatus.loading, rig.FirstController.bannerAdStatus);
+        Assert.Equal(["Creating banner view", "Destroying banner ad."], rig.Log.Infos);
+    }
+
+    [Fact]
+    public void ReturnToTheAppShowsAnAppOpenAdButNotAfterThisNetworksOwnFullScreenAd()
+    {
+        using var rig = AdRig.Start();
+        rig.StartNetworks();
+        rig.Seconds(1);
+        rig.FirstController.LoadInterstitialAd();
+        rig.Host.Step();
+        QuibBridge.ShowInterstialAd();
+        Assert.True(rig.Host.Ads.IsCovering);
+
+        rig.Host.CloseAd();
+        Assert.False(rig.Host.Ads.IsCovering);
+        Assert.False(QuibBridge.isFocusByAds);
+
+        rig.Host.Engine.SetApplicationPaused(true);
+        rig.Host.Engine.SetApplicationPaused(false);
+
+        Assert.Equal(AdPresentationKind.AppOpen, rig.Host.Ads.Current?.Kind);
+        Assert.Equal(1, rig.Count("Showing app open ad."));
+    }
+
+    [Fact]
+    public void ClosingTheAppOpenAdDoesNotBringUpAnother()
+    {
+        using var rig = AdRig.Start();
+        rig.StartNetworks();
+        rig.Seconds(1);
+        QuibBridge.ShowOpenAdFirstTime();
+        Assert.Equal(AdPresentationKind.AppOpen, rig.Host.Ads.Current?.Kind);
+
+        rig.Host.CloseAd();
+        rig.Seconds(1);
+
+        Assert.False(rig.Host.Ads.IsCovering);
+        Assert.Equal(1, rig.Count("App open ad is not ready yet."));
+        Assert.Equal(1, rig.Host.Ads.PresentedCount);
+    }
+
+    [Fact]
+    public void AppOpenWithNothingLoadedOnlySaysSo()
+    {
+        using var rig = AdRig.Start(configure: c => c.AppOpen = AdRig.Instant(fill: 0));
+        rig.StartNetworks();
+        rig.Log.Clear();
+        rig.FirstController.ShowAppOpenAd();
+        Assert.Equal(["App open ad is not ready yet."], rig.Log.Infos);
+        Assert.False(QuibBridge.IsOpenAdAvailable());
+    }
+
+    [Fact]
+    public void IsRewardedAvailableWithNothingLoadedLoadsAndShowsASecondLater()
+    {
+        using var rig = AdRig.Start(configure: c => c.Rewarded = new AdFormatBehaviour { LoadSeconds = 0.5f, WatchSeconds = 1 });
+        rig.StartNetworks();
+        Assert.False(rig.FirstController.IsRewardedAvailable());
+        Assert.Equal(eAdStatus.loading, rig.FirstController.rewardedAdStatus);
+        rig.Seconds(0.9f);
+        Assert.False(rig.Host.Ads.IsCovering);
+        rig.Seconds(0.2f);
+        Assert.Equal(AdPresentationKind.Rewarded, rig.Host.Ads.Current?.Kind);
+    }
+
+    [Fact]
+    public void WithAdsOffNothingLoadsOrShowsButAnExistingBannerStillHides()
+    {
+        using var rig = AdRig.Start();
+        rig.StartNetworks();
+        rig.Seconds(2.5f);
+        rig.FirstController.ShowBannerAd();
+        rig.FirstController.disableAds = true;
+        rig.Log.Clear();
+
+        rig.FirstController.ShowInterstitialAd();
+        rig.FirstController.ShowRewardedAd();
+        rig.FirstController.ShowAppOpenAd();
+        rig.FirstController.ShowBannerAd();
+        rig.FirstController.LoadInterstitialAd();
+        Assert.False(rig.FirstController.IsRewardedAvailable());
+        Assert.Empty(rig.Log.Lines);
+
+        rig.FirstController.HideBannerAd();
+        Assert.Equal(["Hiding banner view."], rig.Log.Infos);
+        Assert.False(rig.Host.Ads.IsCovering);
+    }
+
+    [Fact]
+    public void RewardPaysTheBridgeCallbackThenLogsTypeAndAmount()
+    {
+        using var rig = AdRig.Start(configure: c => { c.RewardType = "coins"; c.RewardAmount = 5; });
+        rig.StartNetworks();
+        rig.Seconds(2.5f);
+        var order = new List<string>();
+        Log.AddSink((_, line) => { if (line.StartsWith("Rewarded ad rewarded", StringComparison.Ordinal)) order.Add(line); });
+        QuibBridge.ShowRewardedVideo(() => order.Add("paid"));
+
+        rig.Host.WatchAd();
+
+        Assert.Equal(["paid", "Rewarded ad rewarded the user. Type: coins, amount: 5."], order);
+        Assert.Equal(1, rig.Count("Rewarded Ad full screen content closed."));
+    }
+
+    [Fact]
+    public void RewardedAdClosedEarlyPaysNothing()
+    {
+        using var rig = AdRig.Start();
+        rig.StartNetworks();
+        rig.Seconds(2.5f);
+        bool paid = false;
+        QuibBridge.ShowRewardedVideo(() => paid = true);
+        rig.Seconds(1);
+
+        rig.Host.CloseAd();
+
+        Assert.False(paid);
+        Assert.False(rig.Host.Ads.IsCovering);
+    }
+
+    [Fact]
+    public void RewardedInterstitialPaysThroughItsOwnCallbackEntry()
+    {
+        using var rig = AdRig.Start(configure: c => c.RewardedInterstitial = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 1 });
+        rig.StartNetworks();
+        int paid = 0;
+        QuibBridge.ShowInterstitialRewardedVideo(() => paid++);
+        Assert.False(rig.Host.Ads.IsCovering);
+        rig.Seconds(1.05f);
+        Assert.Equal(AdPresentationKind.RewardedInterstitial, rig.Host.Ads.Current?.Kind);
+
+        rig.Host.WatchAd();
+
+        Assert.Equal(1, paid);
+        Assert.Equal(1, rig.Log.Infos.Count(l => l.StartsWith("Rewarded interstitial ad rewarded the user. Type: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ShowFailureIsLoggedAndReloadsAtOnce()
+    {
+        using var rig = AdRig.Start(configure: c => c.Interstitial = new AdFormatBehaviour { LoadSeconds = 0, ShowFailureRate = 1 });
+        rig.StartNetworks();
+        rig.FirstController.LoadInterstitialAd();
+        rig.Host.Step();
+        rig.FirstController.ShowInterstitialAd();
+        rig.Host.Step();
+
+        Assert.False(rig.Host.Ads.IsCovering);
+        Assert.Single(rig.Log.Infos, l => l.StartsWith("Interstitial ad failed to open full screen content with error : ", StringComparison.Ordinal));
+        Assert.Equal(2, rig.Count("Loading the interstitial ad."));
+    }
+
+    [Theory]
+    [InlineData("banner", "test-pub-0/0000000001")]
+    [InlineData("interstital", "test-pub-0/0000000002")]
+    [InlineData("rewarded", "test-pub-0/0000000003")]
+    [InlineData("rewarded_interstital", "test-pub-0/0000000004")]
+    [InlineData("app_open_id", "test-pub-0/0000000005")]
+    [InlineData("interstitial", "")]
+    [InlineData("ios_banner", "")]
+    public void IdsAreLookedUpByTheFiveKeysOnly(string key, string expected)
+    {
+        using var log = new LogCapture();
+        Assert.Equal(expected, Ids.First.GetIds(key));
+        Assert.Equal(expected == "" ? ["Invalid Request for id"] : Array.Empty<string>(), log.Errors);
+    }
+}

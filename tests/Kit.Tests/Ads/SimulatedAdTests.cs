@@ -1,0 +1,91 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Kit.Tests.Ads;
+
+public class SimulatedAdTests
+{
+    private static AdRig AdsOff(float frameTime = 0.1f)
+    {
+        var rig = AdRig.Start(first: true, simulated: true, frameTime: frameTime);
+        rig.Settings.adsVisibility = 0;
+        rig.Notify();
+        return rig;
+    }
+
+    [Fact]
+    public void CountsDownInRealTimeWhileTheGameIsFrozenThenPays()
+    {
+        using var rig = AdsOff();
+        var manager = rig.Simulated!;
+        int paid = 0;
+
+        QuibBridge.ShowRewardedVideo(() => paid++);
+        Assert.Equal(0f, GameTime.TimeScale);
+        rig.Host.Step();
+        Assert.True(manager.rect!.ActiveSelf);
+        Assert.Equal("9", manager.textCloseIn!.Value);
+        float gameClock = GameTime.Time;
+
+        rig.Seconds(8.7f);
+        Assert.Equal(0, paid);
+        Assert.Equal("1", manager.textCloseIn.Value);
+        Assert.Equal(gameClock, GameTime.Time);
+        rig.Seconds(0.3f);
+
+        Assert.Equal(1, paid);
+        Assert.False(manager.rect.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(rig.Host.Ads.IsCovering);
+    }
+
+    [Fact]
+    public void SecondRequestRestartsTheCountdownAndOnlyItsCallbackIsPaid()
+    {
+        using var rig = AdsOff();
+        string paid = "";
+        QuibBridge.ShowRewardedVideo(() => paid += "first;");
+        rig.Seconds(5);
+
+        QuibBridge.ShowRewardedVideo(() => paid += "second;");
+        rig.Seconds(5);
+        Assert.Equal("", paid);
+        rig.Seconds(4.1f);
+
+        Assert.Equal("second;", paid);
+    }
+
+    [Fact]
+    public void CountdownOfOneSecondOrLessEndsInTheFirstFrame()
+    {
+        using var rig = AdsOff();
+        rig.Simulated!.totalTime = 1;
+        bool paid = false;
+        QuibBridge.ShowRewardedVideo(() => paid = true);
+        rig.Host.Step();
+        Assert.True(paid);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void TheManagerCanStartItselfAndSetsTheTimeScaleToOneWhateverItWas()
+    {
+        using var rig = AdRig.Start(first: false, simulated: true);
+        GameTime.TimeScale = 0.5f;
+        rig.Simulated!.ShowAds();
+        rig.Seconds(9.1f);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(rig.Simulated.rect!.ActiveSelf);
+    }
+
+    [Fact]
+    public void PanelSurvivesASceneLoad()
+    {
+        using var rig = AdsOff();
+        rig.Host.Engine.Scenes.Register("Game", () => { });
+        QuibBridge.ShowRewardedVideo(() => { });
+        rig.Host.LoadScene("Game");
+        Assert.Same(rig.Simulated, AdsDummyManager.instance);
+        Assert.False(rig.Simulated!.IsDestroyed);
+        Assert.True(rig.Simulated.rect!.ActiveInHierarchy);
+    }
+}
