@@ -23,6 +23,9 @@ public sealed class AdsDummyManager : Component
 
     static AdsDummyManager() => ProcessStatics.Register(static () => instance = null);
 
+    /// <summary>Builds the manager and its panel on a canvas under the kit's object.</summary>
+    public static AdsDummyManager AddTo(GameObject holder) => Create(holder.Transform);
+
     /// <summary>Builds the manager with its panel on a canvas of its own, kept across scene loads.</summary>
     public static AdsDummyManager Create(Transform? parent = null)
     {

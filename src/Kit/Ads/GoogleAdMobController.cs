@@ -42,6 +42,13 @@ public sealed class GoogleAdMobController : Component
         consentRequestCalled = 0;
     });
 
+    /// <summary>Puts the front and its controller on the kit's object, configured from the kit's configuration.</summary>
+    public static GoogleAdMobController AddTo(GameObject holder, KitConfig config)
+    {
+        config.Section<GoogleAdMobAppIds>("GoogleAdMobController").Apply();
+        return AddTo(holder, config.Section<GoogleAdIdsScriptable>("GoogleAdIdsScriptable"), config.adRequestKeyword, config.testDeviceId);
+    }
+
     /// <summary>Puts the front and its controller on the object, configured before they wake.</summary>
     public static GoogleAdMobController AddTo(GameObject holder, GoogleAdIdsScriptable ids, string adRequestKeyword,
         string testDeviceId, AdPosition bannerPos = AdPosition.Bottom)

@@ -246,10 +246,20 @@ public sealed class QuibBridge : Component
         return new Sprite(copy);
     }
 
-    /// <summary>Builds the bridge's object, kept across scene loads.</summary>
-    public static QuibBridge Create(Transform? parent = null)
+    /// <summary>
+    /// Puts the bridge on the kit's object and configures the ad kit: the store and channel addresses and the
+    /// behaviour of the simulated networks.
+    /// </summary>
+    public static QuibBridge AddTo(GameObject holder, KitConfig config)
     {
-        var holder = new GameObject("QuibBridge", parent);
+        urlPlayStore = config.urlPlayStore;
+        urlVideoChannel = config.youtubeDefaultLink;
+        AdScreen.Shared.Configure(config.Section<AdSimulationConfig>("adSimulation"));
+        return AddTo(holder);
+    }
+
+    public static QuibBridge AddTo(GameObject holder)
+    {
         DontDestroyOnLoad(holder);
         return holder.AddComponent<QuibBridge>();
     }

@@ -37,6 +37,9 @@ public sealed class QuibIronSource : Component
 
     private static MediationAgent Agent => MediationSdk.Agent;
 
+    public static QuibIronSource AddTo(GameObject holder, KitConfig config)
+        => AddTo(holder, config.Section<QuibIronSourceIdsScriptable>("QuibIronSourceIdsScriptable"));
+
     /// <summary>Puts the controller on the object, configured before it wakes.</summary>
     public static QuibIronSource AddTo(GameObject holder, QuibIronSourceIdsScriptable ids,
         MediationBannerPosition bannerPosition = MediationBannerPosition.BottomCenter)

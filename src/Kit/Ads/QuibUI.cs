@@ -26,6 +26,9 @@ public sealed class QuibUI : Component
 
     internal static bool IsPresent => instance != null && !instance.IsDestroyed;
 
+    /// <summary>Builds the overlay on a canvas under the kit's object.</summary>
+    public static QuibUI AddTo(GameObject holder) => Create(holder.Transform);
+
     /// <summary>Builds the overlay's canvas and toast bubble, kept across scene loads.</summary>
     public static QuibUI Create(Transform? parent = null)
     {

@@ -177,7 +177,7 @@ public sealed class QuibSettings : Component
     }
 
     /// <summary>Tells every subscriber; one that fails is logged and the others still hear it.</summary>
-    private static void Notify(string message)
+    internal static void Notify(string message)
     {
         var subscribers = GameSettingsFetchNotifies;
         if (subscribers == null)

@@ -17,6 +17,8 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
         Engine = new Engine(services);
         AdScreen.Shared.BindEngine(Engine);
+        // Nobody sits at a headless run to close an ad; tests that close ads themselves switch this off.
+        AdScreen.Shared.AutoDismiss = true;
     }
 
     public Engine Engine { get; }

@@ -50,8 +50,9 @@ internal sealed class AdRig : IDisposable
         };
         configure?.Invoke(config);
         AdScreen.Shared.Configure(config);
+        AdScreen.Shared.AutoDismiss = false;
         QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = 1 };
-        QuibBridge.Create();
+        QuibBridge.AddTo(new GameObject("QuibBridge"));
         if (first)
             rig.First = GoogleAdMobController.AddTo(new GameObject("GoogleAdMobController"), Ids.First, "test-keyword", "0123456789abcdef0123456789abcdef");
         if (second)
@@ -68,7 +69,7 @@ internal sealed class AdRig : IDisposable
         => new() { LoadSeconds = 0, FillRate = fill, WatchSeconds = watch };
 
     /// <summary>Raises the settings notification as the settings component does after an attempt.</summary>
-    public void Notify(string msg = "Success") => QuibSettings.GameSettingsFetchNotifies?.Invoke(msg);
+    public void Notify(string msg = "Success") => QuibSettings.Notify(msg);
 
     /// <summary>Notifies and steps until the first network has initialised (and the second, when present).</summary>
     public void StartNetworks()

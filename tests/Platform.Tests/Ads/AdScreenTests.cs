@@ -18,6 +18,7 @@ public class AdScreenTests
     {
         var host = new HeadlessHost(frameTime: 0.1f);
         AdScreen.Shared.Configure(config ?? new AdSimulationConfig { MobileInitializeSeconds = 0 });
+        AdScreen.Shared.AutoDismiss = false;
         var watcher = new GameObject("Watcher").AddComponent<AppWatcher>();
         MobileAdsSdk.Initialize(() => { });
         host.Step();

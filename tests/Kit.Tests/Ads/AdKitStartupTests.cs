@@ -1,0 +1,60 @@
+using SnackStack.Platform;
+using SnackStack.Platform.Tests;
+
+namespace SnackStack.Kit.Tests.Ads;
+
+public class AdKitStartupTests
+{
+    private static string Answer(int adsVisibility)
+        => $"{{\"basic_settings\":{{\"adsVisibility\":{adsVisibility},\"delayInAds\":12}},\"more_games\":[]}}";
+
+    private static GameObject StartKit(KitTestHost kit, LoopbackServer server, TemporaryFolder folder)
+    {
+        string configFile = folder.File("kit.json");
+        File.WriteAllText(configFile, $"{{\"gameSettingsLink\":\"{server.BaseUrl}quib/mobile/db/\"}}");
+        return KitStartup.Start(configFile);
+    }
+
+    [Fact]
+    public void KitStartPutsTheAdComponentsInPlaceConfiguredFromTheContentFile()
+    {
+        using var kit = new KitTestHost();
+        using var server = LoopbackServer.Sequence(LoopbackResponse.Json(Answer(1)));
+        using var folder = new TemporaryFolder();
+
+        StartKit(kit, server, folder);
+        kit.Host.Step();
+
+        Assert.NotNull(GoogleAdMobController.instance);
+        Assert.NotNull(QuibIronSource.instance);
+        Assert.NotNull(AdsDummyManager.instance);
+        Assert.NotNull(QuibUI.instance);
+        Assert.Equal(KitConfig.Current.urlPlayStore, QuibBridge.urlPlayStore);
+        Assert.Equal("placeholder-android-app-key", QuibIronSource.instance!.idsData.GetAppKey());
+        Assert.Equal(KitConfig.Current.adRequestKeyword, GoogleAdMobController.instance!.adsBridge.adRequestKeyword);
+        Assert.Equal(5, kit.Host.Ads.Config.Rewarded.WatchSeconds);
+        Assert.StartsWith("pub-0000000000000000~", GoogleAdMobController.android_App_Id, StringComparison.Ordinal);
+
+        Assert.True(kit.StepUntil(() => QuibBridge.delayInAds == 12));
+        Assert.True(kit.StepUntil(() => kit.Host.Ads.Current?.Kind == AdPresentationKind.ConsentForm));
+    }
+
+    [Fact]
+    public void WithAdsOffByTheServerTheSimulatedAdPaysTheReward()
+    {
+        using var kit = new KitTestHost();
+        using var server = LoopbackServer.Sequence(LoopbackResponse.Json(Answer(0)));
+        using var folder = new TemporaryFolder();
+        StartKit(kit, server, folder);
+        Assert.True(kit.StepUntil(() => QuibBridge.IsAdsDisable()));
+        int paid = 0;
+
+        QuibBridge.ShowRewardedVideo(() => paid++);
+        kit.Host.StepSeconds(9.2f);
+
+        Assert.Equal(1, paid);
+        Assert.False(kit.Host.Ads.IsCovering);
+        Assert.Equal(0, ConsentSdk.UpdateCount);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+}
