@@ -1,10 +1,22 @@
+using SnackStack.Platform;
+
 namespace SnackStack;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            Log.Error($"Unexpected error: {(e.ExceptionObject as Exception)?.Message ?? e.ExceptionObject}");
+        try
+        {
+            return AppRunner.Run(args, Console.Error);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Unexpected error: {ex}");
+            Console.Error.WriteLine($"snackstack: {ex.Message}");
+            return ExitCodes.Failure;
+        }
     }
 }

@@ -20,6 +20,7 @@ public sealed class InputState
     private Vector2 pendingPosition;
     private float pendingDeltaPixels;
     private float? scriptedAxis;
+    private bool pendingBack;
 
     public bool PointerHeld => heldNow;
 
@@ -32,6 +33,9 @@ public sealed class InputState
     /// <summary>Raw horizontal pointer motion of this frame ("Mouse X").</summary>
     public float MouseX { get; private set; }
 
+    /// <summary>True for the one frame in which the "back" key (Escape on the desktop) was pressed.</summary>
+    public bool BackPressed { get; private set; }
+
     /// <summary>Host side: the pointer's state for the coming frame, in screen pixels.</summary>
     public void SetPointer(bool held, Vector2 position)
     {
@@ -42,6 +46,9 @@ public sealed class InputState
     /// <summary>Host side: horizontal movement in screen pixels since the last frame.</summary>
     public void AddPointerMotion(float screenPixels, float screenWidth)
         => pendingDeltaPixels += screenWidth > 0 ? screenPixels * ReferenceWidth / screenWidth : screenPixels;
+
+    /// <summary>Host side: the "back" key was pressed; seen by the coming frame only.</summary>
+    public void PressBack() => pendingBack = true;
 
     /// <summary>Scripted input (tests, the autoplay bot): the exact "Mouse X" value of the coming frame.</summary>
     public void SetMouseAxis(float value) => scriptedAxis = value;
@@ -54,6 +61,8 @@ public sealed class InputState
         MouseX = scriptedAxis ?? pendingDeltaPixels * MouseAxisFactor;
         scriptedAxis = null;
         pendingDeltaPixels = 0;
+        BackPressed = pendingBack;
+        pendingBack = false;
     }
 
     internal void EndFrame()

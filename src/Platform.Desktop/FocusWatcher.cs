@@ -1,0 +1,34 @@
+namespace SnackStack.Platform.Desktop;
+
+/// <summary>
+/// Turns changes of window focus into the app going to and coming back from the background. The focus the
+/// window starts with is taken as it is: only changes are reported (a display without a window manager may
+/// never give focus at all).
+/// </summary>
+internal sealed class FocusWatcher
+{
+    private bool? focused;
+
+    public void Observe(Engine engine, bool nowFocused)
+    {
+        if (focused == null)
+        {
+            focused = nowFocused;
+            return;
+        }
+        if (focused == nowFocused)
+            return;
+        focused = nowFocused;
+        // Going away the app first loses focus and then pauses; coming back it resumes and then gains focus.
+        if (nowFocused)
+        {
+            engine.SetApplicationPaused(false);
+            engine.SetApplicationFocus(true);
+        }
+        else
+        {
+            engine.SetApplicationFocus(false);
+            engine.SetApplicationPaused(true);
+        }
+    }
+}

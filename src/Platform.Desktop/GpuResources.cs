@@ -1,0 +1,86 @@
+namespace SnackStack.Platform.Desktop;
+
+/// <summary>
+/// Everything uploaded to the graphics card for this window: meshes and textures, each uploaded the first
+/// time it is drawn and again when its version changes. An upload whose model object has been collected is
+/// released by a sweep every few seconds; the rest is released when the window closes.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    private const int SweepIntervalFrames = 600;
+
+    private readonly List<GpuMesh> meshes = new();
+    private readonly List<GpuTexture> textures = new();
+    private int framesSinceSweep;
+
+    public int MeshCount => meshes.Count;
+
+    public int TextureCount => textures.Count;
+
+    /// <summary>The uploaded form of a mesh, uploading it first if needed; null for an empty mesh.</summary>
+    public GpuMesh? Get(Mesh mesh)
+    {
+        if (mesh.Vertices.Length == 0)
+            return null;
+        if (mesh.BackendHandle is GpuMesh gpu && gpu.Owner == this)
+        {
+            if (gpu.Version != mesh.Version)
+                gpu.Upload(mesh);
+            return gpu;
+        }
+        gpu = new GpuMesh(this, mesh);
+        mesh.BackendHandle = gpu;
+        meshes.Add(gpu);
+        return gpu;
+    }
+
+    public GpuTexture Get(Texture2D texture)
+    {
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Owner == this)
+        {
+            if (gpu.Version != texture.Version)
+                gpu.Upload(texture);
+            return gpu;
+        }
+        gpu = new GpuTexture(this, texture);
+        texture.BackendHandle = gpu;
+        textures.Add(gpu);
+        return gpu;
+    }
+
+    /// <summary>Called once a frame; now and then releases uploads whose model objects are gone.</summary>
+    public void EndFrame()
+    {
+        if (++framesSinceSweep < SweepIntervalFrames)
+            return;
+        framesSinceSweep = 0;
+        for (int i = meshes.Count - 1; i >= 0; i--)
+        {
+            if (!meshes[i].IsOwnerAlive)
+            {
+                meshes[i].Release();
+                meshes[i] = meshes[^1];
+                meshes.RemoveAt(meshes.Count - 1);
+            }
+        }
+        for (int i = textures.Count - 1; i >= 0; i--)
+        {
+            if (!textures[i].IsOwnerAlive)
+            {
+                textures[i].Release();
+                textures[i] = textures[^1];
+                textures.RemoveAt(textures.Count - 1);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in meshes)
+            mesh.Release();
+        foreach (var texture in textures)
+            texture.Release();
+        meshes.Clear();
+        textures.Clear();
+    }
+}

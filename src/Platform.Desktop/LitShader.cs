@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SnackStack.Platform.Desktop;
+
+/// <summary>
+/// The one shader of the 3D scene: a directional light with a soft wrap-around term, ambient light, a faint
+/// highlight and rim toward the sky colour, distance fog into the sky, and the world bend applied to vertex
+/// positions. Colour is material colour x vertex colour x texture.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform vec4 bend;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDepth;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 viewPos = matView * world;
+            // The world bends away from the camera with the square of the distance ahead of it: bend.x and
+            // bend.y push sideways and up, bend.z and bend.w shift the whole picture by the same measure.
+            float ahead = max(-viewPos.z, 0.0);
+            float curve = ahead * ahead * 0.001;
+            viewPos.x += bend.x * curve + bend.z * ahead * 0.01;
+            viewPos.y += bend.y * curve + bend.w * ahead * 0.01;
+            fragWorld = world.xyz;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragDepth = ahead;
+            gl_Position = matProjection * viewPos;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDepth;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toLight = -lightDirection;
+                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0);
+                vec3 toEye = normalize(cameraPosition - fragWorld);
+                float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 24.0) * 0.18;
+                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
+                color = base.rgb * (ambientColor + lightColor * wrap) + lightColor * highlight + skyColor * rim;
+            }
+            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, skyColor, fog * fog);
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private readonly int bendLocation;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int ambientLocation;
+    private readonly int skyLocation;
+    private readonly int cameraLocation;
+    private readonly int fogLocation;
+    private readonly int unlitLocation;
+    private float lastUnlit = -1;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("The scene shader did not compile; see the lines above.");
+        bendLocation = Raylib.GetShaderLocation(Shader, "bend");
+        lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLocation = Raylib.GetShaderLocation(Shader, "ambientColor");
+        skyLocation = Raylib.GetShaderLocation(Shader, "skyColor");
+        cameraLocation = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        fogLocation = Raylib.GetShaderLocation(Shader, "fogRange");
+        unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetFrame(in SceneLighting lighting, Vector3 camera, Vector4 bend)
+    {
+        Set(lightDirectionLocation, lighting.Direction);
+        Set(lightColorLocation, lighting.LightColor);
+        Set(ambientLocation, lighting.Ambient);
+        Set(skyLocation, lighting.Sky);
+        Set(cameraLocation, camera);
+        Raylib.SetShaderValue(Shader, fogLocation, lighting.Fog, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, bendLocation, bend, ShaderUniformDataType.Vec4);
+        lastUnlit = -1;
+    }
+
+    public void SetUnlit(bool unlit)
+    {
+        float value = unlit ? 1 : 0;
+        if (value == lastUnlit)
+            return;
+        lastUnlit = value;
+        Raylib.SetShaderValue(Shader, unlitLocation, value, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

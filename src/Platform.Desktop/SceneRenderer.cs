@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SnackStack.Platform.Desktop;
+
+/// <summary>
+/// Draws the 3D scene of a frame: a sky gradient, then every active mesh renderer seen by the first active
+/// camera, opaque ones first and see-through ones after them, lit by the scene's directional light.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float CullMargin = 1.5f;
+
+    private readonly GpuResources gpu;
+    private readonly LitShader shader;
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> seeThrough = new();
+    private readonly Raylib_cs.Texture2D white;
+    private Raylib_cs.Material material;
+    private Matrix4x4 view;
+    private float far;
+    private float tanHalfFovY;
+    private float tanHalfFovX;
+    private float bendMargin;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        this.gpu = gpu;
+        shader = new LitShader();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        white = new Raylib_cs.Texture2D
+        {
+            Id = Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    /// <summary>Offset added to the camera's position when drawing (the haptic shake), from the unscaled time.</summary>
+    public Func<float, Vector3>? CameraOffset { get; set; }
+
+    /// <summary>The world bend of the frame (bend x, bend y, bias x, bias y).</summary>
+    public Vector4 Bend { get; set; }
+
+    /// <summary>Renderers drawn in the last frame, after culling.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(Engine engine, GameView gameView)
+    {
+        var camera = Camera.Main;
+        DrawnLastFrame = 0;
+        if (camera == null)
+            return;
+        DrawSky(camera, gameView);
+
+        var transform = camera.Transform;
+        var position = transform.Position;
+        if (CameraOffset != null)
+            position += CameraOffset(engine.Clock.UnscaledTime);
+        var forward = transform.Forward;
+        view = CameraMatrices.View(position, forward, transform.Up);
+        float aspect = gameView.Width / (float)Math.Max(1, gameView.Height);
+        var projection = CameraMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        far = camera.FarClip;
+        tanHalfFovY = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathF.PI / 360f);
+        tanHalfFovX = tanHalfFovY * aspect;
+        var bend = Bend;
+        bendMargin = (MathF.Abs(bend.X) + MathF.Abs(bend.Y)) * far * far * 0.001f + (MathF.Abs(bend.Z) + MathF.Abs(bend.W)) * far * 0.01f;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        shader.SetFrame(SceneLighting.From(engine.FindObjectOfType<Light>(), camera), position, bend);
+
+        renderers.Clear();
+        seeThrough.Clear();
+        engine.FindObjectsOfType(renderers);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var m = r.Material;
+            if (m != null && m.Color.A < 0.999f)
+                seeThrough.Add(r);
+            else
+                DrawRenderer(r);
+        }
+        if (seeThrough.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < seeThrough.Count; i++)
+                DrawRenderer(seeThrough[i]);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        // The material's maps belong to raylib; the shader is ours and is released on its own.
+        Raylib.MemFree(material.Maps);
+        shader.Dispose();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        if (!r.Enabled || r.Mesh == null)
+            return;
+        var mesh = r.Mesh;
+        var world = r.Transform.LocalToWorld;
+        if (!IsVisible(mesh, world))
+            return;
+        var uploaded = gpu.Get(mesh);
+        if (uploaded == null)
+            return;
+        var m = r.Material;
+        var color = m?.Color ?? Color.White;
+        var texture = m?.Texture;
+        material.Maps[0].Color = ColorBytes.From(color);
+        material.Maps[0].Texture = texture != null ? gpu.Get(texture).Handle : white;
+        shader.SetUnlit(m?.Unlit ?? false);
+        // A mirrored transform turns its triangles around, so the other side is culled for it.
+        Rlgl.SetCullFace(world.GetDeterminant() < 0 ? 1 : 0);
+        Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
+        DrawnLastFrame++;
+    }
+
+    /// <summary>Leaves out what lies wholly behind the camera, beyond the far plane or well outside the view.</summary>
+    private bool IsVisible(Mesh mesh, in Matrix4x4 world)
+    {
+        var (min, max) = mesh.Bounds;
+        var center = Vector3.Transform((min + max) * 0.5f, world);
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float radius = (max - min).Length() * 0.5f * scale;
+        float x = view.M11 * center.X + view.M12 * center.Y + view.M13 * center.Z + view.M14;
+        float y = view.M21 * center.X + view.M22 * center.Y + view.M23 * center.Z + view.M24;
+        float ahead = -(view.M31 * center.X + view.M32 * center.Y + view.M33 * center.Z + view.M34);
+        if (ahead < -radius || ahead > far + radius)
+            return false;
+        float depth = MathF.Max(ahead, 0);
+        float margin = radius * CullMargin + bendMargin;
+        return MathF.Abs(x) <= depth * tanHalfFovX + margin && MathF.Abs(y) <= depth * tanHalfFovY + margin;
+    }
+
+    private static void DrawSky(Camera camera, GameView gameView)
+    {
+        var horizon = camera.BackgroundColor;
+        var top = Color.Lerp(horizon, new Color(0.22f, 0.45f, 0.85f), 0.45f);
+        Raylib.DrawRectangleGradientV(0, 0, gameView.Width, gameView.Height, ColorBytes.From(top), ColorBytes.From(horizon));
+    }
+}

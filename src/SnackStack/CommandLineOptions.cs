@@ -1,0 +1,33 @@
+namespace SnackStack;
+
+/// <summary>What the command line asked for; every field has the value used when its flag is absent.</summary>
+public sealed record CommandLineOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>The data folder; null means the default folder of the user.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The scene to start on; null means the game's own start scene.</summary>
+    public string? Scene { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window is closed or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? ReportPath { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    public string? KitConfigPath { get; init; }
+}

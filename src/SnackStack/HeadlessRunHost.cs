@@ -1,0 +1,29 @@
+using SnackStack.Platform;
+
+namespace SnackStack;
+
+/// <summary>Runs the game without a window, at fixed 1/60 s frames, as fast as it can.</summary>
+internal sealed class HeadlessRunHost : IRunHost
+{
+    private readonly HeadlessHost host;
+
+    public HeadlessRunHost(EngineServices services) => host = new HeadlessHost(services);
+
+    public Engine Engine => host.Engine;
+
+    public bool BeginFrame() => true;
+
+    public void Step() => host.Step();
+
+    public void EndFrame()
+    {
+    }
+
+    public void Finish(CommandLineOptions options)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

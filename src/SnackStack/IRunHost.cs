@@ -1,0 +1,20 @@
+using SnackStack.Platform;
+
+namespace SnackStack;
+
+/// <summary>What the run loop needs of a host, windowed or not.</summary>
+internal interface IRunHost : IDisposable
+{
+    Engine Engine { get; }
+
+    /// <summary>Gets a frame ready; false when the host is closing (the window was closed).</summary>
+    bool BeginFrame();
+
+    /// <summary>The engine's step, the part of the frame that is timed.</summary>
+    void Step();
+
+    void EndFrame();
+
+    /// <summary>Called once after the last frame.</summary>
+    void Finish(CommandLineOptions options);
+}

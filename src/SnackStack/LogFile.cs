@@ -1,0 +1,54 @@
+using System.Globalization;
+using SnackStack.Platform;
+
+namespace SnackStack;
+
+/// <summary>
+/// Writes the log to a file in the data folder (started afresh every run), and error lines to the error
+/// stream as well; in development mode every line goes to the error stream too.
+/// </summary>
+internal sealed class LogFile : IDisposable
+{
+    public const string FileName = "snackstack.log";
+
+    private readonly object gate = new();
+    private readonly StreamWriter? file;
+    private readonly TextWriter console;
+    private readonly bool echoInfo;
+    private readonly Log.Sink sink;
+
+    public LogFile(string dataFolder, TextWriter console, bool echoInfo)
+    {
+        this.console = console;
+        this.echoInfo = echoInfo;
+        try
+        {
+            file = new StreamWriter(Path.Combine(dataFolder, FileName), append: false) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            console.WriteLine($"snackstack: the log file cannot be written: {ex.Message}");
+        }
+        sink = Write;
+        Log.AddSink(sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        lock (gate)
+            file?.Dispose();
+    }
+
+    private void Write(LogLevel level, string message)
+    {
+        string kind = level == LogLevel.Error ? "ERROR" : "INFO";
+        string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {kind} {message}";
+        lock (gate)
+        {
+            file?.WriteLine(line);
+            if (level == LogLevel.Error || echoInfo)
+                console.WriteLine(line);
+        }
+    }
+}

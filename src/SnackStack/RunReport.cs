@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.Json;
+using SnackStack.Platform;
+
+namespace SnackStack;
+
+/// <summary>The summary of one run of the app that <c>--report</c> writes at exit.</summary>
+public sealed class RunReport
+{
+    public int Frames { get; init; }
+
+    public string Scene { get; init; } = "";
+
+    public int Level { get; init; } = 1;
+
+    public int GlobalLevel { get; init; } = 1;
+
+    public double Coins { get; init; }
+
+    /// <summary>Every stored key with its value (a number or a text), in key order.</summary>
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> StoredCounters { get; init; } = Array.Empty<KeyValuePair<string, PreferenceValue>>();
+
+    public double FrameMsMedian { get; init; }
+
+    public double FrameMsP99 { get; init; }
+
+    public double AllocatedBytesPerFrame { get; init; }
+
+    public int GcGen0 { get; init; }
+
+    public int GcGen1 { get; init; }
+
+    public int GcGen2 { get; init; }
+
+    public int LevelsWon { get; init; }
+
+    public int LevelsLost { get; init; }
+
+    /// <summary>Collects the figures of a finished run.</summary>
+    public static RunReport From(Engine engine, FrameStats stats, int levelsWon, int levelsLost)
+    {
+        var store = engine.Services.Preferences;
+        return new RunReport
+        {
+            Frames = stats.Frames,
+            Scene = engine.Scenes.ActiveScene,
+            Level = store.HasKey("Level") ? store.GetInt("Level", 1) : 1,
+            GlobalLevel = store.HasKey("GlobalLevel") ? store.GetInt("GlobalLevel", 1) : 1,
+            Coins = ReadCoins(store),
+            StoredCounters = Snapshot(store),
+            FrameMsMedian = stats.MedianMs,
+            FrameMsP99 = stats.P99Ms,
+            AllocatedBytesPerFrame = stats.AllocatedBytesPerFrame,
+            GcGen0 = stats.Gen0Collections,
+            GcGen1 = stats.Gen1Collections,
+            GcGen2 = stats.Gen2Collections,
+            LevelsWon = levelsWon,
+            LevelsLost = levelsLost,
+        };
+    }
+
+    /// <summary>Coins are stored as a text holding a number; an integer entry is read as it is.</summary>
+    private static double ReadCoins(IPreferenceStore store)
+    {
+        const string key = "primary";
+        if (!store.HasKey(key))
+            return 0;
+        string text = store.GetString(key, "");
+        if (text.Length == 0)
+            return store.GetInt(key, 0);
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) ? value : 0;
+    }
+
+    private static IReadOnlyList<KeyValuePair<string, PreferenceValue>> Snapshot(IPreferenceStore store)
+    {
+        if (store is not MemoryPreferenceStore memory)
+            return Array.Empty<KeyValuePair<string, PreferenceValue>>();
+        var entries = memory.Snapshot.ToList();
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
+    public void WriteTo(Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("frames", Frames);
+        json.WriteString("scene", Scene);
+        json.WriteNumber("level", Level);
+        json.WriteNumber("globalLevel", GlobalLevel);
+        json.WriteNumber("coins", Coins);
+        json.WriteStartObject("storedCounters");
+        foreach (var (key, value) in StoredCounters)
+        {
+            if (value.IsInt)
+                json.WriteNumber(key, value.Int);
+            else
+                json.WriteString(key, value.Text ?? "");
+        }
+        json.WriteEndObject();
+        json.WriteNumber("frameMsMedian", Math.Round(FrameMsMedian, 4));
+        json.WriteNumber("frameMsP99", Math.Round(FrameMsP99, 4));
+        json.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 2));
+        json.WriteNumber("gcGen0", GcGen0);
+        json.WriteNumber("gcGen1", GcGen1);
+        json.WriteNumber("gcGen2", GcGen2);
+        json.WriteNumber("levelsWon", LevelsWon);
+        json.WriteNumber("levelsLost", LevelsLost);
+        json.WriteEndObject();
+    }
+
+    /// <summary>Writes the report next to its final place first, so a reader never sees half a file.</summary>
+    public void WriteToFile(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        string temporary = full + ".tmp";
+        using (var stream = File.Create(temporary))
+            WriteTo(stream);
+        File.Move(temporary, full, overwrite: true);
+    }
+}

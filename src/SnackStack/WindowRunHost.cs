@@ -1,0 +1,47 @@
+using SnackStack.Platform;
+using SnackStack.Platform.Desktop;
+
+namespace SnackStack;
+
+/// <summary>Runs the game in the desktop window.</summary>
+internal sealed class WindowRunHost : IRunHost
+{
+    private readonly DesktopHost host;
+
+    public WindowRunHost(EngineServices services, CommandLineOptions options)
+    {
+        host = new DesktopHost(services, new DesktopHostOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            Title = services.App.ProductName,
+        });
+    }
+
+    public Engine Engine => host.Engine;
+
+    public DesktopHost Desktop => host;
+
+    public void Open()
+    {
+        host.Open();
+        Log.Info($"Window open: view {host.View.Width}x{host.View.Height}, font {host.FontSource}, audio {(host.HasAudio ? "on" : "off")}.");
+    }
+
+    public bool BeginFrame() => host.BeginFrame();
+
+    public void Step() => host.StepEngine();
+
+    public void EndFrame() => host.EndFrame();
+
+    public void Finish(CommandLineOptions options)
+    {
+        if (options.ScreenshotPath == null)
+            return;
+        if (!host.SaveScreenshot(options.ScreenshotPath))
+            throw new IOException($"the screenshot could not be written to '{options.ScreenshotPath}'");
+        Log.Info($"Screenshot written to {Path.GetFullPath(options.ScreenshotPath)}.");
+    }
+
+    public void Dispose() => host.Dispose();
+}

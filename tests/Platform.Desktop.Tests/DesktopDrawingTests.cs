@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace SnackStack.Platform.Desktop.Tests;
+
+/// <summary>Draws small scenes in a real window and checks the picture where the layout puts things.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DesktopDrawingTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"snackstack-draw-{Guid.NewGuid():N}");
+
+    public DesktopDrawingTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() { }
+
+    private static bool Reddish((int R, int G, int B) p) => p.R > p.G + 60 && p.R > p.B + 60;
+
+    private static bool Bluish((int R, int G, int B) p) => p.B > p.R + 60 && p.B > p.G + 30;
+
+    private static bool Yellowish((int R, int G, int B) p) => p.R > 200 && p.G > 170 && p.B < 90;
+
+    private static bool Dark((int R, int G, int B) p) => p.R + p.G + p.B < 150;
+
+    private static bool White((int R, int G, int B) p) => p.R > 240 && p.G > 240 && p.B > 240;
+
+    [Fact]
+    public void Scene_and_interface_land_where_the_world_and_the_layout_put_them()
+    {
+        var shot = Render(270, 480, BuildScene);
+
+        // +x is the right of the screen: the red box stands at +2, the blue one at -2.
+        Assert.True(shot.Count(135, 150, 270, 260, Reddish) > 200, "the red box is not on the right");
+        Assert.Equal(0, shot.Count(0, 150, 135, 260, Reddish));
+        Assert.True(shot.Count(0, 150, 135, 260, Bluish) > 200, "the blue box is not on the left");
+
+        // The white panel sits at the top left (canvas y up, screen y down).
+        Assert.True(White(shot[40, 30]), "panel missing at the top left");
+        Assert.False(White(shot[230, 30]));
+
+        // The yellow bar is filled from the left up to half its width.
+        Assert.True(Yellowish(shot[60, 115]), "bar not filled on the left");
+        Assert.False(Yellowish(shot[210, 115]), "bar filled past its amount");
+
+        // A quarter of the radial image shows: the top right of its square, not the bottom left.
+        Assert.True(Yellowish(shot[160, 260]), "radial fill missing at its top right");
+        Assert.False(Yellowish(shot[110, 295]), "radial fill beyond its quarter");
+
+        // The label is drawn: dark glyph pixels inside its area, and not all of it.
+        int dark = shot.Count(10, 340, 260, 390, Dark);
+        Assert.InRange(dark, 300, 250 * 50 / 2);
+
+        // The slider shows its fill colour on the left half only.
+        Assert.True(Reddish(shot[60, 440]), "slider fill missing");
+        Assert.False(Reddish(shot[210, 440]), "slider filled past its value");
+    }
+
+    [Fact]
+    public void A_wide_window_keeps_the_portrait_view_centred_with_bars_beside_it()
+    {
+        DesktopHost? seen = null;
+        var shot = Render(400, 400, host =>
+        {
+            seen = host;
+            BuildScene(host);
+        });
+        Assert.Equal(new GameView(87, 0, 225, 400), seen!.View);
+        Assert.Equal(225, seen.Engine.Screen.Width);
+        var bar = shot[20, 200];
+        Assert.True(bar.R < 40 && bar.G < 40 && bar.B < 40, $"no bar beside the view: {bar}");
+        Assert.True(shot.Count(87, 0, 312, 400, p => p.B > 150) > 10_000, "the view is not drawn in the middle");
+    }
+
+    private Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null)
+    {
+        string path = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
+        using (var host = new DesktopHost(new EngineServices(), new DesktopHostOptions { WindowWidth = width, WindowHeight = height }))
+        {
+            host.Open();
+            host.Engine.Scenes.Register("Test", () => build(host));
+            host.Engine.Scenes.LoadNow("Test");
+            for (int i = 0; i < 3; i++)
+            {
+                Assert.True(host.BeginFrame());
+                host.StepEngine();
+                host.EndFrame();
+            }
+            beforeShot?.Invoke();
+            Assert.True(host.SaveScreenshot(path));
+        }
+        return new Screenshot(path);
+    }
+
+    private static void BuildScene(DesktopHost host)
+    {
+        var cameraObject = new GameObject("Camera");
+        cameraObject.Transform.Position = new Vector3(0, 2.5f, -6);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(15, 0, 0);
+        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.45f, 0.7f, 0.95f);
+        var lightObject = new GameObject("Light");
+        lightObject.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+        lightObject.AddComponent<Light>();
+        var box = TestMeshes.Box();
+        AddBox(box, new Vector3(2, 0.5f, 4), new Color(0.9f, 0.1f, 0.1f));
+        AddBox(box, new Vector3(-2, 0.5f, 4), new Color(0.1f, 0.2f, 0.95f));
+
+        var canvas = NewCanvas();
+        var panel = NewImage(canvas, "Panel", Color.White);
+        panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = panel.RectTransform.Pivot = new Vector2(0, 1);
+        panel.RectTransform.SizeDelta = new Vector2(400, 200);
+        panel.RectTransform.AnchoredPosition = new Vector2(40, -40);
+
+        var bar = NewImage(canvas, "Bar", new Color(1, 0.85f, 0.1f));
+        bar.RectTransform.SizeDelta = new Vector2(800, 100);
+        bar.RectTransform.AnchoredPosition = new Vector2(0, 500);
+        bar.FillAmount = 0.5f;
+
+        var radial = NewImage(canvas, "Radial", new Color(1, 0.85f, 0.1f));
+        radial.RectTransform.SizeDelta = new Vector2(300, 300);
+        radial.RectTransform.AnchoredPosition = new Vector2(0, -150);
+        radial.FillMethod = ImageFillMethod.Radial360;
+        radial.FillAmount = 0.25f;
+
+        var label = new GameObject("Label", canvas.Transform, ui: true);
+        label.RectTransform.SizeDelta = new Vector2(1000, 200);
+        label.RectTransform.AnchoredPosition = new Vector2(0, -500);
+        var text = label.AddComponent<Text>();
+        text.Value = "SNACK 123";
+        text.FontSize = 150;
+        text.Color = Color.Black;
+
+        var sliderObject = new GameObject("Slider", canvas.Transform, ui: true);
+        sliderObject.RectTransform.SizeDelta = new Vector2(800, 60);
+        sliderObject.RectTransform.AnchoredPosition = new Vector2(0, -800);
+        var slider = sliderObject.AddComponent<Slider>();
+        slider.FillColor = new Color(0.95f, 0.15f, 0.15f);
+        slider.Value = 0.5f;
+    }
+
+    private static GameObject NewCanvas()
+    {
+        var canvas = new GameObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        return canvas;
+    }
+
+    private static Image NewImage(GameObject canvas, string name, Color color)
+    {
+        var obj = new GameObject(name, canvas.Transform, ui: true);
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    private static void AddBox(Mesh mesh, Vector3 position, Color color)
+    {
+        var obj = new GameObject("Box");
+        obj.Transform.Position = position;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material("Box", color);
+    }
+}
