@@ -23,12 +23,12 @@ public sealed class DesktopHost : IDisposable
     private SceneRenderer? scene;
     private InterfaceRenderer? ui;
     private UiFont? font;
+    private RaylibAudioBackend? audio;
     private GameView view;
     private float frameSeconds = FirstFrameSeconds;
     private bool covered;
     private bool firstFrame = true;
     private bool wasHeld;
-    private Func<float, Vector3>? cameraOffset;
 
     public DesktopHost(EngineServices services, DesktopHostOptions? options = null)
     {
@@ -54,21 +54,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Overlays drawn after the interface, in the order added.</summary>
     public IList<IHostOverlay> Overlays => overlays;
 
-    /// <summary>The offset added to the camera when drawing (the haptic shake), from the unscaled time.</summary>
-    public Func<float, Vector3>? CameraOffset
-    {
-        get => cameraOffset;
-        set
-        {
-            cameraOffset = value;
-            if (scene != null)
-                scene.CameraOffset = value;
-        }
-    }
-
-    /// <summary>The world bend the scene is drawn with (bend x, bend y, bias x, bias y).</summary>
-    public Func<Vector4>? WorldBend { get; set; }
-
     /// <summary>The font file the interface uses ("raylib" for the built-in one); known once the window is open.</summary>
     public string FontSource => font?.Source ?? "";
 
@@ -87,10 +72,17 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(options.TargetFps);
         Raylib.InitAudioDevice();
         HasAudio = Raylib.IsAudioDeviceReady();
-        if (!HasAudio)
+        if (HasAudio)
+        {
+            audio = new RaylibAudioBackend();
+            Engine.Audio.Backend = audio;
+        }
+        else
+        {
             Log.Info("No audio device: the game runs silent.");
+        }
         gpu = new GpuResources();
-        scene = new SceneRenderer(gpu) { CameraOffset = cameraOffset };
+        scene = new SceneRenderer(gpu);
         font = UiFont.Load();
         ui = new InterfaceRenderer(gpu, font);
         UpdateView();
@@ -141,6 +133,14 @@ public sealed class DesktopHost : IDisposable
     {
         Present(null);
         gpu!.EndFrame();
+        audio?.Update();
+    }
+
+    /// <summary>Puts text on the system clipboard (the desktop's share sheet).</summary>
+    public void CopyToClipboard(string text)
+    {
+        if (IsOpen)
+            Raylib.SetClipboardText(text);
     }
 
     /// <summary>Draws the current state once more without stepping and writes it to a PNG file.</summary>
@@ -158,6 +158,11 @@ public sealed class DesktopHost : IDisposable
     {
         if (!IsOpen)
             return;
+        if (audio != null)
+        {
+            Engine.Audio.Backend = null;
+            audio.Dispose();
+        }
         ui?.Dispose();
         font?.Dispose();
         scene?.Dispose();
@@ -184,14 +189,11 @@ public sealed class DesktopHost : IDisposable
     private void DrawGame()
     {
         BeginView();
-        WorldBendInto(scene!);
         scene!.Draw(Engine, view);
         SetViewMatrices();
         ui!.Draw(Engine, view);
         EndView();
     }
-
-    private void WorldBendInto(SceneRenderer renderer) => renderer.Bend = WorldBend?.Invoke() ?? Vector4.Zero;
 
     /// <summary>Confines drawing to the game view and makes its pixels the drawing coordinates.</summary>
     private void BeginView()

@@ -21,6 +21,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform vec4 bend;
+        uniform vec3 cameraPosition;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
@@ -29,18 +30,17 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec4 viewPos = matView * world;
-            // The world bends away from the camera with the square of the distance ahead of it: bend.x and
-            // bend.y push sideways and up, bend.z and bend.w shift the whole picture by the same measure.
-            float ahead = max(-viewPos.z, 0.0);
-            float curve = ahead * ahead * 0.001;
-            viewPos.x += bend.x * curve + bend.z * ahead * 0.01;
-            viewPos.y += bend.y * curve + bend.w * ahead * 0.01;
             fragWorld = world.xyz;
+            // The world bend: the farther ahead along the track, the more the picture curves away
+            // (bend.xy with the square of the distance, the biases bend.zw in proportion to it).
+            float ahead = max(world.z - cameraPosition.z, 0.0);
+            world.x += (bend.x * ahead * ahead + bend.z * ahead) * 0.001;
+            world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
+            vec4 viewPos = matView * world;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragDepth = ahead;
+            fragDepth = max(-viewPos.z, 0.0);
             gl_Position = matProjection * viewPos;
         }
         """;
@@ -76,6 +76,9 @@ internal sealed class LitShader : IDisposable
                 float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
                 color = base.rgb * (ambientColor + lightColor * wrap) + lightColor * highlight + skyColor * rim;
             }
+            // A soft shoulder keeps brightly lit pale surfaces from burning out to flat white.
+            vec3 over = max(color - vec3(0.78), vec3(0.0));
+            color = min(color, vec3(0.78)) + (vec3(1.0) - exp(-over * 4.5)) * 0.22;
             float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, skyColor, fog * fog);
             finalColor = vec4(color, base.a);

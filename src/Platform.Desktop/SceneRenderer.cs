@@ -15,6 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> seeThrough = new();
+    private readonly List<ParticleBurst> bursts = new();
     private readonly Raylib_cs.Texture2D white;
     private Raylib_cs.Material material;
     private Matrix4x4 view;
@@ -39,12 +40,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    /// <summary>Offset added to the camera's position when drawing (the haptic shake), from the unscaled time.</summary>
-    public Func<float, Vector3>? CameraOffset { get; set; }
-
-    /// <summary>The world bend of the frame (bend x, bend y, bias x, bias y).</summary>
-    public Vector4 Bend { get; set; }
-
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
 
@@ -58,8 +53,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var transform = camera.Transform;
         var position = transform.Position;
-        if (CameraOffset != null)
-            position += CameraOffset(engine.Clock.UnscaledTime);
+        // The haptic shake moves only the drawn view, never the camera's transform.
+        if (engine.Services.Haptics is CameraShakeHaptics shake)
+            position += shake.Offset(engine.Clock.UnscaledTime);
         var forward = transform.Forward;
         view = CameraMatrices.View(position, forward, transform.Up);
         float aspect = gameView.Width / (float)Math.Max(1, gameView.Height);
@@ -67,8 +63,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         far = camera.FarClip;
         tanHalfFovY = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathF.PI / 360f);
         tanHalfFovX = tanHalfFovY * aspect;
-        var bend = Bend;
-        bendMargin = (MathF.Abs(bend.X) + MathF.Abs(bend.Y)) * far * far * 0.001f + (MathF.Abs(bend.Z) + MathF.Abs(bend.W)) * far * 0.01f;
+        var bend = WorldBend.Active?.Parameters ?? Vector4.Zero;
+        bendMargin = ((MathF.Abs(bend.X) + MathF.Abs(bend.Y)) * far * far + (MathF.Abs(bend.Z) + MathF.Abs(bend.W)) * far) * WorldBend.Scale;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
@@ -90,13 +86,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else
                 DrawRenderer(r);
         }
-        if (seeThrough.Count > 0)
-        {
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < seeThrough.Count; i++)
-                DrawRenderer(seeThrough[i]);
-            Rlgl.EnableDepthMask();
-        }
+        bursts.Clear();
+        engine.FindObjectsOfType(bursts);
+        for (int i = 0; i < bursts.Count; i++)
+            DrawParticles(bursts[i], opaque: true);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < seeThrough.Count; i++)
+            DrawRenderer(seeThrough[i]);
+        for (int i = 0; i < bursts.Count; i++)
+            DrawParticles(bursts[i], opaque: false);
+        Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -131,6 +130,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(world.GetDeterminant() < 0 ? 1 : 0);
         Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
         DrawnLastFrame++;
+    }
+
+    /// <summary>Live particles, unlit in their own colours; faded ones go with the see-through pass.</summary>
+    private void DrawParticles(ParticleBurst burst, bool opaque)
+    {
+        if (!burst.Enabled || burst.LiveCount == 0)
+            return;
+        var uploaded = gpu.Get(burst.Mesh);
+        if (uploaded == null)
+            return;
+        var positions = burst.Positions;
+        var colors = burst.ParticleColors;
+        var sizes = burst.Sizes;
+        material.Maps[0].Texture = white;
+        shader.SetUnlit(true);
+        Rlgl.SetCullFace(0);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            float size = sizes[i];
+            var color = colors[i];
+            if (size <= 0 || !burst.IsParticleAlive(i) || (color.A >= 0.999f) != opaque)
+                continue;
+            var p = positions[i];
+            // Scale then move, in raylib's layout (translation in the last column).
+            var model = new Matrix4x4(
+                size, 0, 0, p.X,
+                0, size, 0, p.Y,
+                0, 0, size, p.Z,
+                0, 0, 0, 1);
+            material.Maps[0].Color = ColorBytes.From(color);
+            Raylib.DrawMesh(uploaded.Handle, material, model);
+        }
     }
 
     /// <summary>Leaves out what lies wholly behind the camera, beyond the far plane or well outside the view.</summary>

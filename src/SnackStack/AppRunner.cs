@@ -1,3 +1,4 @@
+using SnackStack.Kit;
 using SnackStack.Platform;
 
 namespace SnackStack;
@@ -14,32 +15,45 @@ public static class AppRunner
             return UsageError(error, problem);
 
         string dataFolder = DataFolder.Prepare(options.DataDir);
-        var services = AppServices.Create(options, dataFolder);
+        WindowRunHost? window = null;
+        var services = AppServices.Create(options, dataFolder, text =>
+        {
+            if (window != null)
+                window.Desktop.CopyToClipboard(text);
+            else
+                Log.Info("There is no clipboard without a window; the shared text was not copied.");
+        });
+        var store = (FilePreferenceStore)services.Preferences;
         using var stop = new StopSignal();
-        IRunHost host = options.Headless ? new HeadlessRunHost(services) : new WindowRunHost(services, options);
+        IRunHost host = options.Headless ? new HeadlessRunHost(services) : window = new WindowRunHost(services, options);
         using (host)
         using (new LogFile(dataFolder, error, options.Dev))
         {
             try
             {
                 var engine = host.Engine;
-                GameComposition.Compose(engine, options);
-                string? scene = GameComposition.StartScene(engine, options);
-                if (scene != null && !engine.Scenes.Has(scene))
+                try
+                {
+                    GameComposition.Compose(engine, options);
+                }
+                catch (KitConfigException ex)
+                {
+                    return UsageError(error, ex.Message);
+                }
+                string scene = GameComposition.StartScene(options);
+                if (!engine.Scenes.Has(scene))
                     return UsageError(error, $"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names)})");
 
-                if (host is WindowRunHost window)
-                    window.Open();
-                if (scene != null)
-                    engine.Scenes.LoadNow(scene);
-                Log.Info($"Started on scene '{scene ?? "(none)"}' with data in {dataFolder}.");
+                window?.Open();
+                engine.Scenes.LoadNow(scene);
+                Log.Info($"Started on scene '{scene}' with data in {dataFolder}.");
 
-                var stats = RunFrames(host, options, stop);
+                var stats = RunFrames(host, options, stop, store);
                 host.Finish(options);
-                services.Preferences.Save();
+                store.Flush();
                 if (options.ReportPath != null)
                 {
-                    RunReport.From(engine, stats, levelsWon: 0, levelsLost: 0).WriteToFile(options.ReportPath);
+                    RunReport.From(engine, stats, GameComposition.LevelsWon, GameComposition.LevelsLost).WriteToFile(options.ReportPath);
                     Log.Info($"Report written to {Path.GetFullPath(options.ReportPath)}.");
                 }
                 return ExitCodes.Success;
@@ -52,12 +66,12 @@ public static class AppRunner
             }
             finally
             {
-                services.Preferences.Save();
+                store.Flush();
             }
         }
     }
 
-    private static FrameStats RunFrames(IRunHost host, CommandLineOptions options, StopSignal stop)
+    private static FrameStats RunFrames(IRunHost host, CommandLineOptions options, StopSignal stop, FilePreferenceStore store)
     {
         var engine = host.Engine;
         var stats = new FrameStats(options.Frames ?? 4096);
@@ -69,6 +83,7 @@ public static class AppRunner
             host.Step();
             stats.EndStep();
             host.EndFrame();
+            store.Update(engine.Clock.UnscaledTime);
             stats.EndFrame();
         }
         return stats;

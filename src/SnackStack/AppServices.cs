@@ -1,19 +1,21 @@
 using System.Reflection;
+using SnackStack.Kit;
 using SnackStack.Platform;
 
 namespace SnackStack;
 
-/// <summary>The services the game reaches on this computer.</summary>
+/// <summary>The services the game reaches on this computer, all keeping their files in the data folder.</summary>
 internal static class AppServices
 {
     public const string PackageIdentifier = "com.quib.snackstack";
     public const string ProductName = "Snack Stack";
 
-    public static EngineServices Create(CommandLineOptions options, string dataFolder)
+    /// <param name="copyToClipboard">Where shared text goes; the window's clipboard, or nowhere without a window.</param>
+    public static EngineServices Create(CommandLineOptions options, string dataFolder, Action<string> copyToClipboard)
     {
         return new EngineServices
         {
-            Preferences = new MemoryPreferenceStore(),
+            Preferences = FilePreferenceStore.InDataFolder(dataFolder),
             App = new ApplicationInfo
             {
                 Version = Version(),
@@ -22,6 +24,11 @@ internal static class AppServices
                 IsEditor = options.Dev,
                 DataPath = dataFolder,
             },
+            Haptics = new CameraShakeHaptics(),
+            Analytics = new FileAnalytics(dataFolder),
+            UrlOpener = new SafeUrlOpener(),
+            ShareSheet = new ClipboardShareSheet(copyToClipboard, QuibBridge.ToastMessage),
+            Review = new DesktopReviewService(),
         };
     }
 

@@ -1,3 +1,5 @@
+using SnackStack.Game;
+using SnackStack.Kit;
 using SnackStack.Platform;
 
 namespace SnackStack;
@@ -5,19 +7,23 @@ namespace SnackStack;
 /// <summary>Puts the kit and the game into a fresh engine and picks the scene to start on.</summary>
 internal static class GameComposition
 {
+    /// <summary>
+    /// Starts the kit (with the configuration file, when one is given), registers the game's scenes from its
+    /// level files and switches on the autoplay bot when asked. A bad configuration or level file stops here.
+    /// </summary>
     public static void Compose(Engine engine, CommandLineOptions options)
     {
-        _ = engine;
-        _ = options;
+        engine.MakeCurrent();
+        KitStartup.Start(options.KitConfigPath);
+        GameContent.RegisterScenes(engine);
+        if (options.Autoplay)
+            Autoplay.Enable();
     }
 
-    /// <summary>The scene asked for, else the game's start scene, else the first one registered; null when none is.</summary>
-    public static string? StartScene(Engine engine, CommandLineOptions options)
-    {
-        if (options.Scene != null)
-            return options.Scene;
-        foreach (string name in engine.Scenes.Names)
-            return name;
-        return null;
-    }
+    /// <summary>The scene asked for, else the game's start scene.</summary>
+    public static string StartScene(CommandLineOptions options) => options.Scene ?? GameContent.StartScene;
+
+    public static int LevelsWon => RunStats.levelsWon;
+
+    public static int LevelsLost => RunStats.levelsLost;
 }
