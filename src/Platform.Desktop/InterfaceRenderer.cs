@@ -49,12 +49,12 @@ internal sealed class InterfaceRenderer : IDisposable
     {
         if (!obj.ActiveInHierarchy || obj.Transform is not RectTransform rect)
             return;
-        var pivot = rect.Position;
-        var scale = rect.LocalScale;
-        var transform = scale.X == 1 && scale.Y == 1
-            ? parent
-            : parent.ScaledAbout(new Vector2(pivot.X, pivot.Y), scale.X, scale.Y);
+        // The laid-out rectangle ignores scale; the scales are applied on the way to pixels, each about the
+        // pivot of its own object.
         var area = rect.Rect;
+        var scale = rect.LocalScale;
+        var pivot = new Vector2(area.X + area.Width * rect.Pivot.X, area.Y + area.Height * rect.Pivot.Y);
+        var transform = scale.X == 1 && scale.Y == 1 ? parent : parent.ScaledAbout(pivot, scale.X, scale.Y);
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {

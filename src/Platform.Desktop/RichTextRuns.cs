@@ -1,6 +1,6 @@
 namespace SnackStack.Platform.Desktop;
 
-/// <summary>Turns a label's value into the text shown and its style runs, reusing its buffers.</summary>
+/// <summary>A label's shown text with its style runs as stretches of it; the buffer is reused.</summary>
 internal sealed class RichTextRuns
 {
     private readonly List<TextRun> runs = new();
@@ -9,11 +9,16 @@ internal sealed class RichTextRuns
 
     public ReadOnlySpan<TextRun> Runs => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(runs);
 
-    public void Read(string value, bool rich, bool bold)
+    /// <summary>Reads the label's parsed runs; the label's own bold flag makes every run bold.</summary>
+    public void Read(Text text)
     {
-        _ = rich;
         runs.Clear();
-        Shown = value;
-        runs.Add(new TextRun(0, value.Length, false, Color.White, bold));
+        Shown = text.DisplayText;
+        int start = 0;
+        foreach (var run in text.Runs)
+        {
+            runs.Add(new TextRun(start, run.Text.Length, run.HasColor, run.Color, run.Bold || text.Bold));
+            start += run.Text.Length;
+        }
     }
 }

@@ -32,7 +32,7 @@ internal sealed class TextDrawer : IDisposable
         var layout = layouts.GetValue(text, static _ => new TextLayout());
         if (!layout.IsCurrent(value, text.Version, area.Width, area.Height, text.FontSize, text.Alignment, text.BestFit, text.RichText))
         {
-            richText.Read(value, text.RichText, text.Bold);
+            richText.Read(text);
             layout.Layout(richText.Shown, richText.Runs, text.FontSize, area.Width, area.Height, text.Alignment, text.BestFit, font);
             layout.Remember(value, text.Version, area.Width, area.Height, text.FontSize, text.Alignment, text.BestFit, text.RichText);
         }

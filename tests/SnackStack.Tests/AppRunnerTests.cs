@@ -1,0 +1,86 @@
+using System.Text.Json;
+using SnackStack.Platform;
+
+namespace SnackStack.Tests;
+
+/// <summary>Whole headless runs of the app in this process, as the command line starts them.</summary>
+public sealed class AppRunnerTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("unknown argument '--speed'", "--headless", "--speed")]
+    [InlineData("unknown scene 'Nowhere'", "--headless", "--frames", "1", "--scene", "Nowhere")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--frames needs a whole number", "--headless", "--frames", "lots")]
+    public void A_bad_argument_prints_the_usage_and_exits_2(string expected, params string[] args)
+    {
+        var error = new StringWriter();
+        int code = AppRunner.Run([.. args, "--data-dir", folder.Path], error);
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains(expected, error.ToString());
+        Assert.Contains(CommandLineParser.Usage, error.ToString());
+    }
+
+    [Fact]
+    public void A_kit_configuration_file_that_is_missing_is_a_bad_argument()
+    {
+        var error = new StringWriter();
+        int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.Path, "--kit-config", folder.File("none.json")], error);
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains("none.json", error.ToString());
+    }
+
+    [Fact]
+    public void The_report_holds_the_run_and_the_stored_progress()
+    {
+        using (var seed = FilePreferenceStore.InDataFolder(folder.Path))
+        {
+            seed.SetInt("Level", 3);
+            seed.SetInt("GlobalLevel", 9);
+            seed.SetString("primary", "1250");
+        }
+        string report = folder.File("out/report.json");
+
+        int code = AppRunner.Run(["--headless", "--scene", "Game", "--frames", "150", "--report", report, "--data-dir", folder.Path], new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, code);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(150, root.GetProperty("frames").GetInt32());
+        Assert.Equal("Game", root.GetProperty("scene").GetString());
+        Assert.Equal(3, root.GetProperty("level").GetInt32());
+        Assert.Equal(9, root.GetProperty("globalLevel").GetInt32());
+        Assert.Equal(1250, root.GetProperty("coins").GetDouble());
+        var stored = root.GetProperty("storedCounters");
+        Assert.Equal(3, stored.GetProperty("Level").GetInt32());
+        Assert.Equal("1250", stored.GetProperty("primary").GetString());
+        double median = root.GetProperty("frameMsMedian").GetDouble();
+        Assert.True(median > 0 && median <= root.GetProperty("frameMsP99").GetDouble());
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+        foreach (string name in new[] { "gcGen0", "gcGen1", "gcGen2", "levelsWon", "levelsLost" })
+            Assert.True(root.GetProperty(name).GetInt32() >= 0, name);
+    }
+
+    [Fact]
+    public void Progress_made_in_one_run_is_there_in_the_next()
+    {
+        string first = folder.File("first.json");
+        string second = folder.File("second.json");
+        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--headless", "--scene", "Game", "--autoplay", "--frames", "3000", "--report", first, "--data-dir", folder.Path], new StringWriter()));
+        int reached = Read(first, "level");
+        Assert.True(Read(first, "levelsWon") + Read(first, "levelsLost") > 0, "the bot finished no level in 3000 frames");
+
+        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--headless", "--scene", "Game", "--frames", "1", "--report", second, "--data-dir", folder.Path], new StringWriter()));
+        Assert.Equal(reached, Read(second, "level"));
+        Assert.True(File.Exists(folder.File(LogFile.FileName)));
+    }
+
+    private static int Read(string report, string field)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return json.RootElement.GetProperty(field).GetInt32();
+    }
+}

@@ -1,0 +1,57 @@
+namespace SnackStack.Tests;
+
+public sealed class CommandLineParserTests
+{
+    public static TheoryData<string[], CommandLineOptions> GoodLines => new()
+    {
+        { [], new CommandLineOptions() },
+        { ["--dev", "--autoplay", "--headless"], new CommandLineOptions { Dev = true, Autoplay = true, Headless = true } },
+        { ["--data-dir", "/tmp/x", "--scene", "Game"], new CommandLineOptions { DataDir = "/tmp/x", Scene = "Game" } },
+        { ["--frames", "600", "--screenshot", "shot.png"], new CommandLineOptions { Frames = 600, ScreenshotPath = "shot.png" } },
+        { ["--report", "r.json", "--headless", "--frames", "1"], new CommandLineOptions { ReportPath = "r.json", Headless = true, Frames = 1 } },
+        { ["--window", "720x1280"], new CommandLineOptions { WindowWidth = 720, WindowHeight = 1280 } },
+        { ["--kit-config", "kit.json"], new CommandLineOptions { KitConfigPath = "kit.json" } },
+        { ["--screenshot", "OUT/Shot.PNG"], new CommandLineOptions { ScreenshotPath = "OUT/Shot.PNG" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Reads_every_flag(string[] args, CommandLineOptions expected)
+    {
+        Assert.True(CommandLineParser.TryParse(args, out var options, out string error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("unknown argument '--fast'", "--fast")]
+    [InlineData("unknown argument 'Game'", "Game")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--dev")]
+    [InlineData("--report needs a value", "--report", "")]
+    [InlineData("--frames needs a whole number", "--frames", "ten")]
+    [InlineData("--frames needs a whole number", "--frames", "0")]
+    [InlineData("--frames needs a whole number", "--frames", "-5")]
+    [InlineData("--frames needs a whole number", "--frames", "1.5")]
+    [InlineData("--frames needs a whole number", "--frames", "99999999999")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "540")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "540x")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "x960")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "540x960x2")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "10x10")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "-540x960")]
+    [InlineData("--screenshot needs a .png file", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "shot.png")]
+    [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
+    public void Refuses_a_bad_line_and_says_why(string expectedError, params string[] args)
+    {
+        Assert.False(CommandLineParser.TryParse(args, out _, out string error));
+        Assert.Contains(expectedError, error);
+    }
+
+    [Fact]
+    public void The_usage_line_names_every_flag()
+    {
+        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config" })
+            Assert.Contains(flag, CommandLineParser.Usage);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace SnackStack.Tests;
+
+/// <summary>
+/// Runs the built executable in a real window for some frames and checks its screenshot: a picture of the
+/// game, not a blank or single-coloured window. Without a display it runs itself under xvfb-run.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void The_game_window_shows_a_picture_of_the_game()
+    {
+        string shot = folder.File("shot.png");
+        var (code, output) = RunExecutable(
+            "--scene", "Game", "--autoplay", "--frames", "180", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.True(code == 0, $"the executable exited with {code}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        ImageResult image;
+        using (var stream = File.OpenRead(shot))
+            image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlue);
+        Assert.Equal(540, image.Width);
+        Assert.Equal(960, image.Height);
+
+        var counts = new Dictionary<int, int>();
+        for (int i = 0; i < image.Data.Length; i += 3)
+        {
+            int rgb = (image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2];
+            counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
+        }
+        int pixels = image.Width * image.Height;
+        Assert.True(counts.Count >= 200, $"only {counts.Count} colours: the picture is nearly blank");
+        Assert.True(counts.Values.Max() < pixels * 0.6, "one colour covers most of the picture");
+    }
+
+    private static (int Code, string Output) RunExecutable(params string[] args)
+    {
+        string dll = ExecutablePath();
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        string? xvfbRun = hasDisplay ? null : FindOnPath("xvfb-run")
+            ?? throw new InvalidOperationException("The window test needs a display: set DISPLAY or install xvfb (apt-get install xvfb xauth).");
+        var start = new ProcessStartInfo(xvfbRun ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (xvfbRun != null)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("dotnet");
+        }
+        start.ArgumentList.Add(dll);
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the executable did not finish within 3 minutes");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The executable's own build output, next to its content files and native libraries.</summary>
+    private static string ExecutablePath()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = testOutput.Name;
+        string configuration = testOutput.Parent!.Name;
+        for (var dir = testOutput; dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "src", "SnackStack", "bin", configuration, framework, "SnackStack.dll");
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        throw new FileNotFoundException($"SnackStack.dll ({configuration}/{framework}) was not found above {testOutput.FullName}");
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}
