@@ -10,7 +10,7 @@ public sealed class DesktopDrawingTests : IDisposable
 
     public DesktopDrawingTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose() { }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static bool Reddish((int R, int G, int B) p) => p.R > p.G + 60 && p.R > p.B + 60;
 
