@@ -64,7 +64,7 @@ public sealed class AutoPlayer : Component
         var input = Engine.Current.Input;
         if (runner == null || runner.endPoint != null || runner.fall || GameTime.TimeScale == 0)
         {
-            input.SetPointer(false, input.PointerPosition);
+            input.SetScriptedPointer(false);
             return;
         }
         int level = GameData.GetLevel();
@@ -84,14 +84,14 @@ public sealed class AutoPlayer : Component
             float limit = planner.maxLateralSpeed / runner.leftRightSpeed;
             axis = Math.Clamp((target - p.X) / perUnit, -limit, limit);
         }
-        input.SetPointer(true, input.PointerPosition);
+        input.SetScriptedPointer(true);
         input.SetMouseAxis(axis);
     }
 
     private void ClickAfterDelay(GameObject page, string buttonName)
     {
         var input = Engine.Current.Input;
-        input.SetPointer(false, input.PointerPosition);
+        input.SetScriptedPointer(false);
         if (pageSeen != page)
         {
             pageSeen = page;

@@ -101,8 +101,10 @@ public sealed class Cook : Component
             flying.SetActive(true);
         }
         lastSize = 0;
+        // Back on the bottom slice, carried by the tray again until the sway next takes it.
         var bottom = breadBottom.Transform;
-        breadTop.Transform.Position = bottom.Position + Vector3.UnitY * breadTopSize;
+        breadTop.Transform.SetParent(bottom.Parent, false);
+        breadTop.Transform.LocalPosition = bottom.LocalPosition + Vector3.UnitY * breadTopSize;
     }
 
     /// <summary>Hides the whole sandwich; the items stay in the list so the eater can read their names.</summary>

@@ -21,6 +21,7 @@ public sealed class InputState
     private float pendingDeltaPixels;
     private float? scriptedAxis;
     private bool pendingBack;
+    private bool? scriptedHeld;
 
     public bool PointerHeld => heldNow;
 
@@ -53,10 +54,14 @@ public sealed class InputState
     /// <summary>Scripted input (tests, the autoplay bot): the exact "Mouse X" value of the coming frame.</summary>
     public void SetMouseAxis(float value) => scriptedAxis = value;
 
+    /// <summary>Scripted input: whether the pointer is held in the coming frame, over whatever the host reports.</summary>
+    public void SetScriptedPointer(bool held) => scriptedHeld = held;
+
     internal void BeginFrame()
     {
         heldBefore = heldNow;
-        heldNow = pendingHeld;
+        heldNow = scriptedHeld ?? pendingHeld;
+        scriptedHeld = null;
         PointerPosition = pendingPosition;
         MouseX = scriptedAxis ?? pendingDeltaPixels * MouseAxisFactor;
         scriptedAxis = null;
