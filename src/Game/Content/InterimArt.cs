@@ -36,7 +36,7 @@ internal static class InterimArt
     public static (GameObject Root, MeshRenderer Head, Animator Anim) Eater()
     {
         var root = new GameObject("Eater");
-        var bodyColor = new Color(0.45f, 0.75f, 0.95f);
+        var bodyColor = new Color(0.72f, 0.5f, 0.95f);
         var body = Shape("Body", Primitives.Sphere, new Vector3(0, 1.4f, 0), new Vector3(2.6f, 2.8f, 2.2f), bodyColor);
         body.Transform.SetParent(root.Transform, false);
         var head = Shape("Head", Primitives.Sphere, Vector3.Zero, new Vector3(2.4f, 2.1f, 2.2f), bodyColor);

@@ -17,6 +17,9 @@ public static class RunnerBuilder
 
     public const float BreadThickness = 0.25f;
 
+    /// <summary>How fast the stack straightens behind the runner; lower bends a tall stack further.</summary>
+    public const float TiltSpeed = 3;
+
     public static PlayerController Build(GameObject rig, Camera camera)
     {
         var runner = new GameObject("Player") { Tag = "Player" };
@@ -44,6 +47,7 @@ public static class RunnerBuilder
         cook.breadBottom = cook.breadTopBottomList[0].bottom;
         cook.breadTop = cook.breadTopBottomList[0].top;
         cook.breadTopSize = BreadThickness;
+        cook.tiltSpeed = TiltSpeed;
         cook.sandwichData = ItemCatalog.CreateSandwichData();
 
         var player = runner.AddComponent<PlayerController>();
