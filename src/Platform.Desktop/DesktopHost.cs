@@ -61,6 +61,9 @@ public sealed class DesktopHost : IDisposable
     {
         if (IsOpen)
             return;
+        string? problem = DisplayCheck.Problem();
+        if (problem != null)
+            throw new InvalidOperationException($"The window cannot be opened: {problem}.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);

@@ -27,7 +27,7 @@ public static class AppRunner
         using var stop = new StopSignal();
         IRunHost host = options.Headless ? new HeadlessRunHost(services) : window = new WindowRunHost(services, options);
         using (host)
-        using (new LogFile(dataFolder, error, options.Dev))
+        using (var log = new LogFile(dataFolder, error, options.Dev))
         {
             try
             {
@@ -60,8 +60,7 @@ public static class AppRunner
             }
             catch (Exception ex)
             {
-                Log.Error($"Unexpected error: {ex}");
-                error.WriteLine($"snackstack: {ex.Message}");
+                log.Fatal(ex);
                 return ExitCodes.Failure;
             }
             finally

@@ -40,10 +40,17 @@ internal sealed class LogFile : IDisposable
             file?.Dispose();
     }
 
+    /// <summary>An error that ends the run: the whole of it in the file, one plain line on the error stream.</summary>
+    public void Fatal(Exception error)
+    {
+        lock (gate)
+            file?.WriteLine(Line("ERROR", $"Unexpected error: {error}"));
+        console.WriteLine($"snackstack: {error.Message}");
+    }
+
     private void Write(LogLevel level, string message)
     {
-        string kind = level == LogLevel.Error ? "ERROR" : "INFO";
-        string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {kind} {message}";
+        string line = Line(level == LogLevel.Error ? "ERROR" : "INFO", message);
         lock (gate)
         {
             file?.WriteLine(line);
@@ -51,4 +58,7 @@ internal sealed class LogFile : IDisposable
                 console.WriteLine(line);
         }
     }
+
+    private static string Line(string kind, string message)
+        => $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {kind} {message}";
 }

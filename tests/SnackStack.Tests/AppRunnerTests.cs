@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SnackStack.Game;
 using SnackStack.Platform;
 
 namespace SnackStack.Tests;
@@ -31,6 +32,31 @@ public sealed class AppRunnerTests : IDisposable
         int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.Path, "--kit-config", folder.File("none.json")], error);
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains("none.json", error.ToString());
+    }
+
+    [Fact]
+    public void A_broken_level_file_stops_the_start_with_one_line_naming_the_file_and_the_field()
+    {
+        string levels = folder.File("levels");
+        Directory.CreateDirectory(levels);
+        File.WriteAllText(Path.Combine(levels, "level00.json"), "{ \"name\": \"Broken\", \"length\": \"long\" }");
+        string before = GameContent.LevelFolder;
+        var error = new StringWriter();
+        int code;
+        try
+        {
+            GameContent.LevelFolder = levels;
+            code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.File("data")], error);
+        }
+        finally
+        {
+            GameContent.LevelFolder = before;
+        }
+        Assert.Equal(ExitCodes.Failure, code);
+        string[] lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("level00.json", lines[0]);
+        Assert.Contains("length", lines[0]);
     }
 
     [Fact]
