@@ -63,6 +63,7 @@ public static class GameSceneBuilder
         manager.failedPage = failedPage;
         manager.victoryPage = victoryPage;
         manager.talkText = hud.talkText;
+        managerObject.AddComponent<BackButtonPause>().manager = manager;
         _ = runner;
     }
 

@@ -73,6 +73,28 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void BackPausesOnlyARunningLevel()
+    {
+        using var game = new GameFixture(SixTracks);
+        game.Host.Engine.Input.PressBack();
+        game.Host.Step();
+        Assert.False(game.Manager.pausePage.ActiveSelf);
+
+        game.Play();
+        game.Host.Engine.Input.PressBack();
+        game.Host.Step();
+        Assert.True(game.Manager.pausePage.ActiveSelf);
+        Assert.Equal(0, GameTime.TimeScale);
+
+        GameTime.TimeScale = 1;
+        game.Manager.pausePage.SetActive(false);
+        game.Manager.OnCompleted();
+        game.Host.Engine.Input.PressBack();
+        game.Host.Step();
+        Assert.False(game.Manager.pausePage.ActiveSelf);
+    }
+
+    [Fact]
     public void BreadButtonOpensTheBreadPage()
     {
         using var game = new GameFixture(SixTracks);
