@@ -11,6 +11,7 @@ public sealed class AdBannerSlot
         Network = network;
         UnitId = unitId;
         Placement = placement;
+        Label = $"TEST AD  -  banner  -  {network}";
     }
 
     public string Network { get; }
@@ -25,7 +26,7 @@ public sealed class AdBannerSlot
 
     public bool IsVisible => IsShown && IsFilled;
 
-    public string Label => $"TEST AD  -  banner  -  {Network}";
+    public string Label { get; }
 
     /// <summary>The strip's area on a screen of the given size in pixels.</summary>
     public AdArea AreaOn(float screenWidth, float screenHeight)
