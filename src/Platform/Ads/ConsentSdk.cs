@@ -12,6 +12,8 @@ public static class ConsentSdk
 
     private static int updates;
     private static int formLoads;
+    private static AdPresentation? formOnScreen;
+    private static readonly List<Action<ConsentError?>> FormWaiters = new();
 
     static ConsentSdk() => ProcessStatics.Register(Reset);
 
@@ -79,8 +81,14 @@ public static class ConsentSdk
     public static bool CanRequestAds()
         => Behaviour.AdsAllowed && Status is ConsentStatus.Obtained or ConsentStatus.NotRequired;
 
+    /// <summary>Shows the form; a request while it is already up waits for the same answer.</summary>
     private static void ShowForm(Action<ConsentError?> completion)
     {
+        if (formOnScreen != null && ReferenceEquals(Screen.Current, formOnScreen))
+        {
+            FormWaiters.Add(completion);
+            return;
+        }
         var form = new AdPresentation(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "Your privacy",
             "This game and its ad partners ask to use data from your device to show you ads. You can change your choice at any time.");
         void Answer()
@@ -95,8 +103,18 @@ public static class ConsentSdk
         }
         form.AddButton(new AdButton("Consent", SimulatedAdLayout.ConsentAccept, Answer));
         form.AddButton(new AdButton("Do not consent", SimulatedAdLayout.ConsentDecline, Answer));
-        form.Closed = () => completion(null);
-        if (!Screen.Present(form))
+        form.Closed = () =>
+        {
+            formOnScreen = null;
+            var waiters = FormWaiters.ToArray();
+            FormWaiters.Clear();
+            completion(null);
+            foreach (var waiter in waiters)
+                waiter(null);
+        };
+        if (Screen.Present(form))
+            formOnScreen = form;
+        else
             Screen.Schedule(0, () => completion(new ConsentError(6, "The consent form could not be shown over another ad.")));
     }
 
@@ -108,5 +126,7 @@ public static class ConsentSdk
         updates = 0;
         formLoads = 0;
         TagForUnderAgeOfConsent = false;
+        formOnScreen = null;
+        FormWaiters.Clear();
     }
 }

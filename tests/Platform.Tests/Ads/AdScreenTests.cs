@@ -171,4 +171,24 @@ public class AdScreenTests
         host.CloseAd();
         Assert.Contains("Simulated ad event: InvalidOperationException: boom", log.Errors);
     }
+
+    [Fact]
+    public void ConsentRequestsWhileTheFormIsUpAllHearTheOneAnswer()
+    {
+        var (host, _) = StartHost(new AdSimulationConfig { Consent = new ConsentBehaviour { UpdateSeconds = 0 } });
+        var heard = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i;
+            ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters(),
+                _ => ConsentSdk.LoadAndShowConsentFormIfRequired(e => heard.Add($"{n}:{e?.Message ?? "ok"}")));
+        }
+        host.StepSeconds(1);
+        Assert.Empty(heard);
+        Assert.Equal(1, host.Ads.PresentedCount);
+
+        host.Ads.Press("Consent");
+
+        Assert.Equal(["0:ok", "1:ok", "2:ok"], heard);
+    }
 }
