@@ -13,8 +13,8 @@ public static class BreadCatalog
 
     public static BreadTopBottom BuildPair(int index) => new()
     {
-        top = InterimArt.Bread(index, top: true),
-        bottom = InterimArt.Bread(index, top: false),
+        top = BreadArt.BuildTop(index),
+        bottom = BreadArt.BuildBottom(index),
     };
 
     /// <summary>Pictures, prices and coins per level unit of every bread.</summary>

@@ -6,15 +6,6 @@ namespace SnackStack.Game;
 /// <summary>Plain shapes standing in for the game's art until the art set is in.</summary>
 internal static class InterimArt
 {
-    public static GameObject Item(string id)
-    {
-        var kind = ItemKinds.Get(id);
-        return Shape(id, Primitives.Cylinder, new Vector3(0, kind.ItemSize / 2, 0), new Vector3(0.9f, kind.ItemSize, 0.9f), kind.DisplayColor);
-    }
-
-    public static GameObject Bread(int index, bool top) => Shape(top ? "BreadTop" : "BreadBottom", Primitives.Cube,
-        new Vector3(0, 0.125f, 0), new Vector3(1.1f, 0.25f, 1.1f), new Color(0.85f, 0.6f + index * 0.04f, 0.3f));
-
     public static GameObject Runner()
     {
         var root = new GameObject("Body");

@@ -24,7 +24,7 @@ public static class ItemCatalog
             {
                 id = kind,
                 itemSize = ItemKinds.Get(kind).ItemSize,
-                templateItem = new ObjectTemplate(kind, () => InterimArt.Item(kind)),
+                templateItem = new ObjectTemplate(kind, () => ItemArt.Build(kind)),
                 templateHitOut = new ObjectTemplate(kind + "HitOut", () => BuildHitOut(kind)),
             });
         }
@@ -33,11 +33,11 @@ public static class ItemCatalog
 
     private static GameObject BuildHitOut(string kind)
     {
-        var piece = InterimArt.Item(kind);
+        var piece = ItemArt.Build(kind);
         var box = piece.AddComponent<BoxCollider>();
         float size = ItemKinds.Get(kind).ItemSize;
         box.Center = new Vector3(0, size / 2, 0);
-        box.Size = new Vector3(0.8f, size, 0.8f);
+        box.Size = new Vector3(BreadArt.Width * 0.7f, size, BreadArt.Width * 0.7f);
         var body = piece.AddComponent<Rigidbody>();
         body.Mass = HitOutMass;
         piece.AddComponent<HitOutPiece>().lifetime = HitOutLifetime;

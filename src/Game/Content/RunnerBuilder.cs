@@ -15,7 +15,7 @@ public static class RunnerBuilder
     /// <summary>Height of the tray the sandwich rides on.</summary>
     public const float SandwichHeight = 2.2f;
 
-    public const float BreadThickness = 0.25f;
+    public const float BreadThickness = BreadArt.BottomHeight;
 
     /// <summary>How fast the stack straightens behind the runner; lower bends a tall stack further.</summary>
     public const float TiltSpeed = 3;

@@ -84,16 +84,15 @@ public static class TrackBuilder
                 string name = n == 0 ? row.Kind : $"{row.Kind} ({n.ToString(CultureInfo.InvariantCulture)})";
                 var item = new GameObject(name, parent) { Tag = Cook.ItemTag };
                 item.Transform.LocalPosition = new Vector3(row.X + row.Dx * i, 0, row.Z + row.Dz * i);
-                var look = InterimArt.Item(row.Kind);
+                var look = ItemArt.Build(row.Kind);
                 look.Transform.SetParent(item.Transform, false);
                 look.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
-                look.Transform.LocalEulerAngles = new Vector3(-25, 0, 0);
-                look.Transform.LocalScale = new Vector3(1.2f);
+                look.Transform.LocalScale = new Vector3(0.85f);
                 item.AddComponent<TrackItemSpin>();
                 var trigger = item.AddComponent<BoxCollider>();
                 trigger.IsTrigger = true;
                 trigger.Center = new Vector3(0, 0.75f, 0);
-                trigger.Size = new Vector3(1.1f, 1.5f, 1.1f);
+                trigger.Size = new Vector3(1.3f, 1.5f, 1.3f);
             }
         }
     }
