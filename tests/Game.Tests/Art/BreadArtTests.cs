@@ -4,7 +4,6 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game.Tests.Art;
 
-[Collection("Engine")]
 public class BreadArtTests
 {
     public BreadArtTests() => _ = new HeadlessHost();

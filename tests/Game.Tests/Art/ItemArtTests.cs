@@ -4,7 +4,6 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game.Tests.Art;
 
-[Collection("Engine")]
 public class ItemArtTests
 {
     private static readonly Vector3 FromAbove = -Vector3.UnitY;

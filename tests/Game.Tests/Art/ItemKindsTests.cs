@@ -2,7 +2,6 @@ using SnackStack.Game;
 
 namespace SnackStack.Game.Tests.Art;
 
-[Collection("Engine")]
 public class ItemKindsTests
 {
     [Fact]

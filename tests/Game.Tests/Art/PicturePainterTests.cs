@@ -4,7 +4,6 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game.Tests.Art;
 
-[Collection("Engine")]
 public class PicturePainterTests
 {
     private static float Coverage(PictureShape shape, int size = 128)

@@ -3,7 +3,6 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game.Tests.Art;
 
-[Collection("Engine")]
 public class PictureTests
 {
     public static TheoryData<string> UiNames => new()

@@ -20,7 +20,7 @@ internal static class BadItemMeshes
     {
         var skeleton = new MeshBuilder();
         Skeleton(skeleton, height);
-        b.Add(skeleton.Build("FishBone"), Matrix4x4.CreateScale(1.2f, 1, 1.25f), Color.White);
+        b.Add(skeleton.Build("FishBone"), Matrix4x4.CreateScale(1.25f, 1, 1.4f), Color.White);
     }
 
     private static void Swirl(MeshBuilder b, float height)
@@ -51,10 +51,10 @@ internal static class BadItemMeshes
 
     private static void Skeleton(MeshBuilder b, float height)
     {
-        var bone = new Color(0.96f, 0.95f, 0.88f);
+        var bone = new Color(0.84f, 0.88f, 0.98f);
         float spineY = height * 0.4f;
         b.Add(Primitives.Cylinder, new Vector3(-0.05f, spineY, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
-            new Vector3(0.08f, 1.15f, 0.08f), bone);
+            new Vector3(0.1f, 1.15f, 0.1f), bone);
         for (int i = 0; i < 5; i++)
         {
             float x = -0.36f + i * 0.17f;
@@ -62,7 +62,7 @@ internal static class BadItemMeshes
             for (int side = -1; side <= 1; side += 2)
             {
                 // Ribs sweep back toward the tail and arch up a little.
-                var rib = Matrix4x4.CreateScale(0.1f, length, 0.1f)
+                var rib = Matrix4x4.CreateScale(0.13f, length, 0.13f)
                           * Matrix4x4.CreateRotationX(side * (MathF.PI / 2 - 0.25f))
                           * Matrix4x4.CreateRotationY(side * 0.45f)
                           * Matrix4x4.CreateTranslation(x - 0.06f, spineY + 0.05f, side * length * 0.42f);

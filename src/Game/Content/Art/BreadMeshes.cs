@@ -74,7 +74,7 @@ internal static class BreadMeshes
             var normal = Vector3.Normalize(new Vector3(MathF.Cos(angle) * MathF.Sin(polar) / radius, MathF.Cos(polar) / height,
                 MathF.Sin(angle) * MathF.Sin(polar) / radius));
             var at = new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height, MathF.Sin(angle) * MathF.Sin(polar) * radius);
-            var lie = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, PicturePaint.Hash(i, 9) * MathF.Tau), TurnUpTo(normal));
+            var lie = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, PicturePaint.Hash(i, 9) * MathF.Tau), ArtMath.TurnUpTo(normal));
             var colour = style.Toppings[i % style.Toppings.Count];
             if (sprinkles)
                 b.Add(Primitives.Capsule, at, Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2), lie),
@@ -93,7 +93,7 @@ internal static class BreadMeshes
                 MathF.Sin(angle) * MathF.Sin(polar) / radius));
             var at = new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height, MathF.Sin(angle) * MathF.Sin(polar) * radius);
             b.Add(Primitives.Capsule, at, Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
-                Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), TurnUpTo(normal))),
+                Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), ArtMath.TurnUpTo(normal))),
                 new Vector3(0.1f, 0.5f, 0.1f), Color.Lerp(style.Crumb, style.Crust, 0.2f));
         }
     }
@@ -127,15 +127,5 @@ internal static class BreadMeshes
         });
         if (!top)
             b.Add(Primitives.Disc, new Vector3(0, 0.03f, 0), new Vector3(1.1f, 1, 0.9f), style.Crumb);
-    }
-
-    /// <summary>The turn that takes +y onto <paramref name="normal"/>.</summary>
-    private static Quaternion TurnUpTo(Vector3 normal)
-    {
-        var axis = Vector3.Cross(Vector3.UnitY, normal);
-        float sin = axis.Length();
-        if (sin < 1e-5f)
-            return Quaternion.Identity;
-        return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(Vector3.UnitY, normal)));
     }
 }
