@@ -61,14 +61,23 @@ public sealed class DesktopHost : IDisposable
     {
         if (IsOpen)
             return;
-        string? problem = DisplayCheck.Problem();
-        if (problem != null)
-            throw new InvalidOperationException($"The window cannot be opened: {problem}.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        DisplayConnection? display;
+        try
+        {
+            display = DisplayConnection.Open();
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new InvalidOperationException($"The window cannot be opened: {ex.Message}.", ex);
+        }
+        using (display)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        }
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            throw new InvalidOperationException("The window could not be opened.");
         IsOpen = true;
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -23,6 +23,7 @@ public sealed class TestDisplay : IDisposable
         start.ArgumentList.Add("-screen");
         start.ArgumentList.Add("0");
         start.ArgumentList.Add("1280x1024x24");
+        start.ArgumentList.Add("-noreset");
         start.ArgumentList.Add("-nolisten");
         start.ArgumentList.Add("tcp");
         server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
