@@ -10,6 +10,7 @@ public static class Autoplay
         var bot = new GameObject("Autoplay");
         EngineObject.DontDestroyOnLoad(bot);
         bot.AddComponent<AutoPlayer>();
+        bot.AddComponent<ScreenAutoPresser>();
         return bot;
     }
 }

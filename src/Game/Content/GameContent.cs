@@ -8,7 +8,7 @@ public static class GameContent
     public const string GameScene = "Game";
 
     /// <summary>The scene the executable loads first.</summary>
-    public static string StartScene { get; set; } = GameScene;
+    public static string StartScene { get; set; } = Menu.SceneName;
 
     /// <summary>Where the level files live; beside the executable unless a host says otherwise.</summary>
     public static string LevelFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
@@ -30,5 +30,6 @@ public static class GameContent
     {
         Levels = levels;
         engine.Scenes.Register(GameScene, () => GameSceneBuilder.Build(levels));
+        engine.Scenes.Register(Menu.SceneName, MenuSceneBuilder.Build);
     }
 }

@@ -41,11 +41,15 @@ public static class GameSceneBuilder
         for (int i = 0; i < levels.Count; i++)
             tracks.Add(TrackBuilder.Build(levels[i], i));
 
+        SoundManagerBuilder.Build();
+        var rewardData = BreadCatalog.CreateRewardData();
         var canvas = UiFactory.CreateCanvas("Canvas");
         var hud = GameHud.Build(canvas.Transform);
-        var breadPage = BreadSelectionPageBuilder.Build(canvas.Transform, BreadCatalog.Names);
+        var coins = CoinCounterBuilder.Build();
+        coins.pill.Transform.Parent!.GameObject.AddComponent<HideWhilePlaying>().target = coins.pill;
+        var breadPage = BreadSelectionPageBuilder.Build(canvas.Transform, rewardData, BreadCatalog.Names);
         var pausePage = PausePageBuilder.Build(canvas.Transform);
-        var victoryPage = VictoryPageBuilder.Build(canvas.Transform);
+        var victoryPage = VictoryPageBuilder.Build(canvas.Transform, camera, rewardData, coins);
         var failedPage = FailedPageBuilder.Build(canvas.Transform);
 
         var managerObject = new GameObject("GameManager");

@@ -1,8 +1,87 @@
+using SnackStack.Kit;
 using SnackStack.Platform;
 
 namespace SnackStack.Game;
 
-/// <summary>Placeholder page; its screen is built in a later step.</summary>
+/// <summary>
+/// Lets the player pick the sandwich's bread before a level: every bread with its picture and short price,
+/// a marker on the bread in use, a select button for owned breads and a buy button for the others.
+/// </summary>
 public sealed class BreadSelectionPage : Component
 {
+    public const string InsufficientCoinsMessage = "Insufficient Coins";
+
+    public RewardDataScriptable rewardData = null!;
+    public Button btnBack = null!;
+    public List<Image> breadImages = new();
+    public List<Text> textPrices = new();
+    public List<Button> btnSelected = new();
+    public List<Button> btnSelect = new();
+    public List<Button> btnBuy = new();
+
+    protected override void Start()
+    {
+        btnBack.AddListener(() =>
+        {
+            StaticData.ButtonClick();
+            GameObject.SetActive(false);
+        });
+        SetPage();
+    }
+
+    /// <summary>Whether the bread can be used without buying: bread 0 always, the others once unlocked.</summary>
+    public static bool IsOwned(int id) => id == 0 || GameData.IsRewardUnlock(id);
+
+    /// <summary>Redraws every bread's slot from the stored state.</summary>
+    public void SetPage()
+    {
+        int selected = GameData.GetSelectedBread();
+        for (int i = 0; i < rewardData.rewardSprite.Count; i++)
+        {
+            if (i < breadImages.Count)
+                breadImages[i].Sprite = rewardData.rewardSprite[i];
+            if (i < textPrices.Count)
+                textPrices[i].Value = QuibHelper.ConvertToShortCurrency(rewardData.prices[i], ".00");
+            bool inUse = i == selected;
+            bool owned = !inUse && IsOwned(i);
+            btnSelected[i].GameObject.SetActive(inUse);
+            btnSelect[i].GameObject.SetActive(owned);
+            btnBuy[i].GameObject.SetActive(!inUse && !owned);
+        }
+    }
+
+    /// <summary>Buys the bread with coins and puts it in use at once; with too few coins only a toast shows.</summary>
+    public void ButtonBuy(int id)
+    {
+        double balance = GameData.GetCurrency(eQuibCurrencyType.primary);
+        if (balance >= rewardData.prices[id])
+        {
+            GameData.SetCurrency(eQuibCurrencyType.primary, balance - rewardData.prices[id]);
+            GameData.SetIsRewardUnlockTo(id, "true");
+            GameData.SetSelectedBread(id);
+            SetPage();
+            UpdateSandwichBread();
+            CurrecyManager.Refresh();
+        }
+        else
+        {
+            QuibBridge.ToastMessage(InsufficientCoinsMessage);
+        }
+    }
+
+    /// <summary>Puts an owned bread in use.</summary>
+    public void ButtonSelect(int id)
+    {
+        GameData.SetSelectedBread(id);
+        SetPage();
+        UpdateSandwichBread();
+    }
+
+    /// <summary>Shows the new bread on the runner's sandwich at once, when a runner is in the scene.</summary>
+    private static void UpdateSandwichBread()
+    {
+        var runner = PlayerController.instance;
+        if (runner != null && !runner.IsDestroyed)
+            runner.cook.UpdateBread();
+    }
 }

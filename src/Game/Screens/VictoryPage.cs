@@ -1,8 +1,212 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using SnackStack.Kit;
 using SnackStack.Platform;
 
 namespace SnackStack.Game;
 
-/// <summary>Placeholder page; its screen is built in a later step.</summary>
+/// <summary>
+/// The page of a won level: pays the prize by flying coins into the counter (once, or twice after a rewarded
+/// video), shows its stars, advances the level counters and the bread-reward progress bar, opens the reward
+/// screen when the bar is full, and reloads the game scene when the last coin has landed.
+/// </summary>
 public sealed class VictoryPage : Component
 {
+    /// <summary>From this aspect ratio (width over height) up, the subscribe button moves to its change point.</summary>
+    public const float WideAspect = 0.7f;
+
+    private const int ScatterRange = 180;
+
+    public Camera cam = null!;
+    public RectTransform rectYoutubeBtn = null!;
+    public RectTransform rectYouTubeBtnChangePoint = null!;
+    public List<RectTransform> listOfStars = new();
+    public Button btnClam2X = null!;
+    public Button btnNoThanks = null!;
+    public Slider fillBar = null!;
+    public Image fillBarReward = null!;
+    public Image fillBarBg = null!;
+    public RectTransform fillGrp = null!;
+    public int rewardValue;
+    public Text textClaim2XValue = null!;
+    public Text textNoThanksValue = null!;
+    public RewardDataScriptable rewardData = null!;
+    public float delayBetween = 0.08f;
+    public float speed = 0.7f;
+    public double currentV;
+    public float lastCoinsSoundTime;
+    public List<RectTransform> listOfImages = new();
+    public RectTransform fromPoint = null!;
+    public RectTransform toPoint = null!;
+    public bool isInReward;
+    public GameObject rewardPage = null!;
+    public Text textProgress = null!;
+
+    private static readonly Random Scatter = new();
+    private bool isPaying;
+
+    protected override void Start()
+    {
+        btnNoThanks.AddListener(() =>
+        {
+            StaticData.ButtonClick();
+            AddCoins(1);
+        });
+        btnClam2X.AddListener(() =>
+        {
+            StaticData.ButtonClick();
+            QuibBridge.ShowRewardedVideo(CallBackClaim2X);
+        });
+
+        Analytics.Progression(ProgressionStatus.Complete, "Level" + Decimal(GameData.GetGlobalLevel()));
+
+        DebugAspectVal();
+        if (cam.Aspect >= WideAspect)
+            rectYoutubeBtn.Position = rectYouTubeBtnChangePoint.Position;
+
+        rewardValue = GameData.GetLevel() * rewardData.GetRewardValue(GameData.GetSelectedBread());
+        textClaim2XValue.Value = Decimal(2 * rewardValue);
+        textNoThanksValue.Value = Decimal(rewardValue);
+
+        StartCoroutine(LoadPage());
+
+        SetUpProgressBar();
+
+        GameData.SetLevel(GameData.GetLevel() + 1);
+        GameData.SetGlobalLevel(GameData.GetGlobalLevel() + 1);
+    }
+
+    /// <summary>Moves the bar one point per frame towards the stored progress; a full bar opens the reward screen.</summary>
+    protected override void Update()
+    {
+        if (isInReward || !GameData.CanShowReward())
+            return;
+        double target = GameData.GetProgressValue() / 100;
+        if (target > fillBar.Value)
+        {
+            fillBarReward.FillAmount += 0.01f;
+            fillBar.Value += 0.01f;
+            textProgress.Value = Percent(fillBar.Value);
+        }
+        if (fillBar.Value >= 1)
+        {
+            Log.Info("Give Reward");
+            isInReward = true;
+            rewardPage.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Pays the prize times <paramref name="multiplier"/> through the coin flight. The page pays once: after the
+    /// first flight has started, both buttons stop taking presses.
+    /// </summary>
+    public void AddCoins(int multiplier)
+    {
+        if (isPaying)
+            return;
+        isPaying = true;
+        btnClam2X.Interactable = false;
+        btnNoThanks.Interactable = false;
+        StartCoroutine(StartAnimationDelay(rewardValue * multiplier, CallBackCoinAnimation, CallBackText));
+    }
+
+    /// <summary>The reward of the claim-2x video: the doubled prize.</summary>
+    public void CallBackClaim2X() => AddCoins(2);
+
+    public void CallBackCoinAnimation()
+    {
+        CurrecyManager.Refresh();
+        GameObject.SetActive(false);
+        Scenes.Load(Scenes.ActiveScene);
+    }
+
+    public void CallBackText() => CurrecyManager.Refresh();
+
+    public IEnumerator StartAnimationDelay(int valueToIncrease, Action callBack, Action textAction)
+    {
+        var flight = CoinFlight.Plan(valueToIncrease, listOfImages.Count, callBack, textAction);
+        currentV = 0;
+        var gatherPoint = fromPoint.AnchoredPosition;
+        for (int i = 0; i < flight.NImagesToShow; i++)
+        {
+            currentV += flight.increaseBy;
+            var offset = new Vector2(Scatter.Next(-ScatterRange, ScatterRange), Scatter.Next(-ScatterRange, ScatterRange));
+            listOfImages[i].AnchoredPosition = gatherPoint + offset;
+        }
+        currentV = 0;
+        var wait = new WaitForSeconds(delayBetween);
+        for (int i = 0; i < flight.NImagesToShow; i++)
+        {
+            currentV += flight.increaseBy;
+            var image = listOfImages[i];
+            image.GameObject.SetActive(true);
+            var launched = new CoinFlightImage(image.GameObject, i, flight);
+            Tweens.Move(image.GameObject, toPoint.Position, speed, () => Land(launched));
+            yield return wait;
+        }
+    }
+
+    /// <summary>Shows the stars one by one, half a second apart, then asks for an interstitial.</summary>
+    public IEnumerator LoadPage()
+    {
+        var wait = new WaitForSeconds(0.5f);
+        foreach (var star in listOfStars)
+        {
+            yield return wait;
+            StaticData.Vibrate();
+            SoundManager.PlayClip(eSoundType.star);
+            star.GameObject.SetActive(true);
+        }
+        QuibBridge.ShowInterstialAd();
+    }
+
+    /// <summary>Called by the reward screen after a claim: the progress starts again from 0.</summary>
+    public void OnAcceptReward() => GameData.SetProgressValue(0);
+
+    /// <summary>Called by the reward screen after a decline: the progress starts again from 0.</summary>
+    public void OnRejectReward() => GameData.SetProgressValue(0);
+
+    public void DebugAspectVal() => Log.Info(cam.Aspect.ToString(CultureInfo.InvariantCulture));
+
+    private void SetUpProgressBar()
+    {
+        if (!GameData.CanShowReward())
+        {
+            fillGrp.GameObject.SetActive(false);
+            return;
+        }
+        var sprites = rewardData.rewardSprite;
+        int r = GameData.GetCurrentLevelReward();
+        var sprite = sprites[r < sprites.Count ? r : sprites.Count - 1];
+        fillBarReward.Sprite = sprite;
+        fillBarBg.Sprite = sprite;
+        fillBarBg.SetNativeSize();
+        fillBarReward.SetNativeSize();
+
+        bool hadProgress = Prefs.HasKey(GameData.ProgressValueKey);
+        double p = GameData.GetProgressValue();
+        fillBarReward.FillAmount = (float)(p / 100);
+        fillBar.Value = (float)(p / 100);
+        textProgress.Value = Percent(fillBar.Value);
+        GameData.SetProgressValue(hadProgress ? p + 25 : 25);
+    }
+
+    private void Land(CoinFlightImage image)
+    {
+        image.toDisable.SetActive(false);
+        if (GameTime.Time >= lastCoinsSoundTime + 0.1f)
+        {
+            lastCoinsSoundTime = GameTime.Time;
+            SoundManager.PlayClip(eSoundType.coin);
+        }
+        if (image.IsLast)
+            image.flight.callBack?.Invoke();
+        GameData.SetCurrency(eQuibCurrencyType.primary, GameData.GetCurrency(eQuibCurrencyType.primary) + image.flight.increaseBy);
+        image.flight.textAction?.Invoke();
+    }
+
+    private static string Percent(float barValue) => Decimal((int)(barValue * 100)) + "%";
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

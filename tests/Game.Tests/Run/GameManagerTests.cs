@@ -121,8 +121,11 @@ public class GameManagerTests
     {
         using var game = new GameFixture(SixTracks);
         game.Manager.OnCompleted();
-        FindButton(game.Manager.victoryPage.GameObject, "btnNext")!.Click();
-        game.Host.Step(2);
+        game.Host.Step();
+        var won = game.Manager;
+        FindButton(game.Manager.victoryPage.GameObject, "btnNoThanks")!.Click();
+        game.Host.StepUntil(() => GameManager.instance != won, 600);
+        game.Host.Step();
 
         Assert.Equal((2, 2), (game.Store.GetInt("Level"), game.Store.GetInt("GlobalLevel")));
         Assert.True(game.Manager.levels[2].ActiveSelf);
@@ -131,6 +134,7 @@ public class GameManagerTests
         var before = game.Manager;
         game.Manager.OnFailed();
         Assert.True(game.Manager.failedPage.GameObject.ActiveSelf);
+        game.Host.Step();
         FindButton(game.Manager.failedPage.GameObject, "btnRetry")!.Click();
         game.Host.Step(2);
         Assert.NotSame(before, game.Manager);

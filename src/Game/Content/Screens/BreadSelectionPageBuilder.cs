@@ -3,27 +3,72 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game;
 
-/// <summary>The bread page: shows the breads of the game and closes again.</summary>
+/// <summary>
+/// The bread page: a grid with a card per bread (picture, name, and an in-use marker, a select button or a buy
+/// button with its short price) and a back button.
+/// </summary>
 public static class BreadSelectionPageBuilder
 {
-    public static GameObject Build(Transform canvas, IReadOnlyList<string> breadNames)
+    private static readonly Vector2 CardSize = new(1000, 1640);
+    private const float GridTop = 210;
+    private const float GridBottom = 250;
+    private const float GridWidth = 940;
+    private const float Gap = 20;
+
+    public static GameObject Build(Transform canvas, RewardDataScriptable rewardData, IReadOnlyList<string> breadNames)
     {
-        var page = UiFactory.Page(canvas, "SelectYourBreadPage");
-        var card = UiFactory.Card(page.Transform, "Card", new Vector2(900, 1300), new Color(1f, 0.96f, 0.88f));
-        UiFactory.Label(card.Transform, "Title", "BREADS", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(760, 150), 110, UiFactory.Ink);
-        for (int i = 0; i < breadNames.Count; i++)
+        var page = ScreenUi.Page(canvas, "SelectYourBreadPage");
+        var card = ScreenUi.Card(page.Transform, "Card", ScreenUi.Centre, new Vector2(0, -60), CardSize, ScreenUi.Cream);
+        var c = card.Transform;
+        ScreenUi.Label(c, "Title", "BREADS", ScreenUi.Top, new Vector2(0, -110), new Vector2(760, 150), 120, ScreenUi.Ink);
+
+        var selection = page.AddComponent<BreadSelectionPage>();
+        selection.rewardData = rewardData;
+        int count = rewardData.rewardSprite.Count;
+        int columns = count <= 6 ? 2 : 3;
+        int rows = (count + columns - 1) / columns;
+        float gridHeight = CardSize.Y - GridTop - GridBottom;
+        var slot = new Vector2((GridWidth - (columns - 1) * Gap) / columns, MathF.Min(420, (gridHeight - (rows - 1) * Gap) / rows));
+        for (int i = 0; i < count; i++)
         {
-            UiFactory.Label(card.Transform, "Bread" + i, breadNames[i], new Vector2(0.5f, 1), new Vector2(0, -280 - i * 110),
-                new Vector2(760, 100), 60, UiFactory.Ink, bold: false);
+            int column = i % columns;
+            int row = i / columns;
+            var position = new Vector2((column - (columns - 1) / 2f) * (slot.X + Gap), -GridTop - slot.Y / 2 - row * (slot.Y + Gap));
+            BuildSlot(c, selection, i, i < breadNames.Count ? breadNames[i] : "", position, slot);
         }
-        var close = UiFactory.Button(card.Transform, "btnClose", "BACK", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(560, 170), UiFactory.Calm, 72);
-        close.AddListener(() =>
+        selection.btnBack = ScreenUi.Button(c, "btnBack", "BACK", ScreenUi.Bottom, new Vector2(0, 110), new Vector2(480, 140), ScreenUi.Blue, 70);
+        return page;
+    }
+
+    private static void BuildSlot(Transform parent, BreadSelectionPage selection, int index, string name, Vector2 position, Vector2 size)
+    {
+        var slot = ScreenUi.Shape(parent, "Bread" + index, ScreenUi.Top, position, size, new Color(1f, 0.89f, 0.72f), 36).Transform;
+        float buttonHeight = 92;
+        float picture = MathF.Min(size.X - 50, size.Y - buttonHeight - 110);
+        selection.breadImages.Add(ScreenUi.Picture(slot, "Picture", null, ScreenUi.Top, new Vector2(0, -16 - picture / 2), new Vector2(picture, picture)));
+        ScreenUi.Label(slot, "Name", name, ScreenUi.Top, new Vector2(0, -36 - picture - 26), new Vector2(size.X - 30, 56), 42, ScreenUi.Ink);
+
+        var buttonPosition = new Vector2(0, 18 + buttonHeight / 2);
+        var buttonSize = new Vector2(size.X - 40, buttonHeight);
+        var inUse = ScreenUi.Button(slot, "btnSelected", "IN USE", ScreenUi.Bottom, buttonPosition, buttonSize, ScreenUi.Green, 46, UiArt.Check());
+        inUse.Interactable = false;
+        selection.btnSelected.Add(inUse);
+
+        var select = ScreenUi.Button(slot, "btnSelect", "SELECT", ScreenUi.Bottom, buttonPosition, buttonSize, ScreenUi.Blue, 48);
+        select.AddListener(() =>
         {
             StaticData.ButtonClick();
-            page.SetActive(false);
+            selection.ButtonSelect(index);
         });
-        page.AddComponent<BreadSelectionPage>();
-        page.SetActive(false);
-        return page;
+        selection.btnSelect.Add(select);
+
+        var buy = ScreenUi.Button(slot, "btnBuy", "000.00", ScreenUi.Bottom, buttonPosition, buttonSize, ScreenUi.Orange, 48, UiArt.Coin());
+        buy.AddListener(() =>
+        {
+            StaticData.ButtonClick();
+            selection.ButtonBuy(index);
+        });
+        selection.btnBuy.Add(buy);
+        selection.textPrices.Add(ScreenUi.CaptionOf(buy));
     }
 }

@@ -3,23 +3,21 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game;
 
-/// <summary>The failed page: the runner fell, and the level can be tried again.</summary>
+/// <summary>The failed page: retry the level, or skip it after a video.</summary>
 public static class FailedPageBuilder
 {
     public static FailedPage Build(Transform canvas)
     {
-        var page = UiFactory.Page(canvas, "FailedPage");
-        var card = UiFactory.Card(page.Transform, "Card", new Vector2(820, 760), new Color(1f, 0.93f, 0.9f));
-        UiFactory.Label(card.Transform, "Title", "OOPS!", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(700, 160), 130, UiFactory.Danger);
-        UiFactory.Label(card.Transform, "Subtitle", "You fell off the track", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(700, 90), 56, UiFactory.Ink, bold: false);
-        var retry = UiFactory.Button(card.Transform, "btnRetry", "RETRY", new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(600, 190), UiFactory.Accent, 80);
-        retry.AddListener(() =>
-        {
-            StaticData.ButtonClick();
-            Scenes.Reload();
-        });
+        var page = ScreenUi.Page(canvas, "FailedPage");
+        var card = ScreenUi.Card(page.Transform, "Card", ScreenUi.Centre, new Vector2(0, 0), new Vector2(880, 980), ScreenUi.Cream);
+        var c = card.Transform;
+        ScreenUi.Label(c, "Title", "OOPS!", ScreenUi.Top, new Vector2(0, -150), new Vector2(760, 190), 160, ScreenUi.Red);
+        ScreenUi.Label(c, "Subtitle", "The sandwich fell off the track", ScreenUi.Top, new Vector2(0, -290), new Vector2(780, 80), 52,
+            ScreenUi.Ink, bold: false);
         var failed = page.AddComponent<FailedPage>();
-        page.SetActive(false);
+        failed.btnRetry = ScreenUi.Button(c, "btnRetry", "RETRY", ScreenUi.Bottom, new Vector2(0, 420), new Vector2(660, 200), ScreenUi.Orange, 96);
+        failed.btnSkip = ScreenUi.Button(c, "btnSkip", "SKIP LEVEL", ScreenUi.Bottom, new Vector2(0, 170), new Vector2(660, 170), ScreenUi.Blue, 72,
+            UiArt.Play());
         return failed;
     }
 }

@@ -3,30 +3,22 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game;
 
-/// <summary>The pause page: resume the run or restart the level.</summary>
+/// <summary>The pause page: resume, restart or go home, with the sound and music switches.</summary>
 public static class PausePageBuilder
 {
     public static GameObject Build(Transform canvas)
     {
-        var page = UiFactory.Page(canvas, "PausePage");
-        var card = UiFactory.Card(page.Transform, "Card", new Vector2(820, 900), new Color(1f, 0.96f, 0.88f));
-        UiFactory.Label(card.Transform, "Title", "PAUSED", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(700, 160), 110, UiFactory.Ink);
-        var resume = UiFactory.Button(card.Transform, "btnResume", "RESUME", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 190), UiFactory.Play, 80);
-        var retry = UiFactory.Button(card.Transform, "btnRetry", "RETRY", new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(600, 190), UiFactory.Accent, 80);
-        resume.AddListener(() =>
-        {
-            StaticData.ButtonClick();
-            GameTime.TimeScale = 1;
-            page.SetActive(false);
-        });
-        retry.AddListener(() =>
-        {
-            StaticData.ButtonClick();
-            GameTime.TimeScale = 1;
-            Scenes.Reload();
-        });
-        page.AddComponent<PausePage>();
-        page.SetActive(false);
+        var page = ScreenUi.Page(canvas, "PausePage");
+        var card = ScreenUi.Card(page.Transform, "Card", ScreenUi.Centre, new Vector2(0, 0), new Vector2(840, 1220), ScreenUi.Cream);
+        var c = card.Transform;
+        ScreenUi.Label(c, "Title", "PAUSED", ScreenUi.Top, new Vector2(0, -140), new Vector2(740, 170), 130, ScreenUi.Ink);
+        var pause = page.AddComponent<PausePage>();
+        pause.btnResume = ScreenUi.Button(c, "btnResume", "RESUME", ScreenUi.Top, new Vector2(0, -380), new Vector2(640, 190), ScreenUi.Green, 88,
+            UiArt.Play());
+        pause.btnRetry = ScreenUi.Button(c, "btnRetry", "RESTART", ScreenUi.Top, new Vector2(0, -610), new Vector2(640, 170), ScreenUi.Orange, 76);
+        pause.btnHome = ScreenUi.Button(c, "btnHome", "HOME", ScreenUi.Top, new Vector2(0, -820), new Vector2(640, 170), ScreenUi.Blue, 76);
+        ScreenUi.Toggle(c, "SoundSwitch", SoundManager.SoundKey, UiArt.SoundOn(), UiArt.SoundOff(), ScreenUi.Bottom, new Vector2(-110, 130));
+        ScreenUi.Toggle(c, "MusicSwitch", SoundManager.MusicKey, UiArt.MusicOn(), UiArt.MusicOff(), ScreenUi.Bottom, new Vector2(110, 130));
         return page;
     }
 }

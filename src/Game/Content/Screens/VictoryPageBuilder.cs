@@ -3,25 +3,121 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game;
 
-/// <summary>The victory page: the sandwich was eaten; next goes on to the following level.</summary>
+/// <summary>
+/// The victory page: title, three stars, the progress bar towards the next bread, the claim-2x and no-thanks
+/// buttons with their prizes, and the coins that fly from the prize into the coin counter. The reward screen
+/// that a full bar opens is built with it.
+/// </summary>
 public static class VictoryPageBuilder
 {
-    public static VictoryPage Build(Transform canvas)
+    public const int CoinImages = 10;
+
+    public static VictoryPage Build(Transform canvas, Camera camera, RewardDataScriptable rewardData, CoinCounterParts coins)
     {
-        var page = UiFactory.Page(canvas, "VictoryPage");
-        var card = UiFactory.Card(page.Transform, "Card", new Vector2(820, 760), new Color(0.93f, 1f, 0.9f));
-        UiFactory.Label(card.Transform, "Title", "YUMMY!", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(700, 160), 130, UiFactory.Play);
-        UiFactory.Label(card.Transform, "Subtitle", "Level complete", new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(700, 90), 56, UiFactory.Ink, bold: false);
-        var next = UiFactory.Button(card.Transform, "btnNext", "NEXT", new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(600, 190), UiFactory.Play, 80);
-        next.AddListener(() =>
-        {
-            StaticData.ButtonClick();
-            GameData.SetLevel(GameData.GetLevel() + 1);
-            GameData.SetGlobalLevel(GameData.GetGlobalLevel() + 1);
-            Scenes.Reload();
-        });
+        var page = ScreenUi.Page(canvas, "VictoryPage");
+        var root = page.Transform;
         var victory = page.AddComponent<VictoryPage>();
-        page.SetActive(false);
+        victory.cam = camera;
+        victory.rewardData = rewardData;
+
+        ScreenUi.Label(root, "Title", "YUMMY!", ScreenUi.Top, new Vector2(0, -300), new Vector2(900, 210), 170, ScreenUi.Gold);
+        ScreenUi.Label(root, "Subtitle", "LEVEL COMPLETE", ScreenUi.Top, new Vector2(0, -440), new Vector2(800, 90), 64, Color.White);
+        BuildStars(root, victory);
+        BuildProgress(root, victory);
+        BuildButtons(root, victory);
+
+        victory.rectYoutubeBtn = ScreenUi.Box(root, "YoutubeButton", ScreenUi.BottomLeft, new Vector2(170, 110), new Vector2(260, 110)).RectTransform;
+        victory.rectYouTubeBtnChangePoint = ScreenUi.Box(root, "YoutubeButtonChangePoint", ScreenUi.BottomRight, new Vector2(-170, 110), new Vector2(10, 10)).RectTransform;
+
+        victory.rewardPage = RewardPageBuilder.Build(canvas, rewardData).GameObject;
+
+        victory.toPoint = coins.coinIcon;
+        victory.fromPoint = ScreenUi.Box(coins.flightLayer, "CoinsFrom", ScreenUi.Centre, new Vector2(0, -380), new Vector2(10, 10)).RectTransform;
+        for (int i = 0; i < CoinImages; i++)
+        {
+            var coin = ScreenUi.Picture(coins.flightLayer, "FlyingCoin" + i, UiArt.Coin(), ScreenUi.Centre, new Vector2(0, -380), new Vector2(110, 110));
+            coin.GameObject.SetActive(false);
+            victory.listOfImages.Add(coin.RectTransform);
+        }
+        victory.delayBetween = 0.08f;
+        victory.speed = 0.75f;
         return victory;
+    }
+
+    private static void BuildStars(Transform root, VictoryPage victory)
+    {
+        var slots = new[] { (X: -260f, Y: -640f, Size: 200f), (X: 0f, Y: -600f, Size: 250f), (X: 260f, Y: -640f, Size: 200f) };
+        foreach (var (x, y, size) in slots)
+        {
+            var position = new Vector2(x, y);
+            var square = new Vector2(size, size);
+            ScreenUi.Picture(root, "StarSlot", UiArt.StarEmpty(), ScreenUi.Top, position, square);
+            var star = ScreenUi.Picture(root, "Star", UiArt.Star(), ScreenUi.Top, position, square);
+            star.GameObject.SetActive(false);
+            star.GameObject.AddComponent<PopIn>();
+            victory.listOfStars.Add(star.RectTransform);
+        }
+    }
+
+    private static void BuildProgress(Transform root, VictoryPage victory)
+    {
+        var group = ScreenUi.Box(root, "FillGroup", ScreenUi.Centre, new Vector2(0, 40), new Vector2(820, 520));
+        victory.fillGrp = group.RectTransform;
+        var g = group.Transform;
+        ScreenUi.Shape(g, "Back", ScreenUi.Centre, Vector2.Zero, new Vector2(820, 520), new Color(1, 1, 1, 0.12f), 48);
+        ScreenUi.Label(g, "Caption", "NEXT BREAD", ScreenUi.Top, new Vector2(0, -55), new Vector2(700, 80), 54, Color.White);
+
+        var bg = ScreenUi.Picture(g, "FillBarBg", null, ScreenUi.Centre, new Vector2(0, 40), new Vector2(256, 256));
+        bg.Color = new Color(0.2f, 0.18f, 0.26f, 0.75f);
+        victory.fillBarBg = bg;
+        var reward = ScreenUi.Picture(g, "FillBarReward", null, ScreenUi.Centre, new Vector2(0, 40), new Vector2(256, 256));
+        reward.FillMethod = ImageFillMethod.Vertical;
+        reward.FillAmount = 0;
+        victory.fillBarReward = reward;
+
+        var bar = ScreenUi.Box(g, "FillBar", ScreenUi.Bottom, new Vector2(-60, 70), new Vector2(560, 54));
+        var slider = bar.AddComponent<Slider>();
+        slider.BackgroundColor = new Color(0.12f, 0.08f, 0.2f, 0.85f);
+        slider.FillColor = ScreenUi.Gold;
+        victory.fillBar = slider;
+        victory.textProgress = ScreenUi.Label(g, "TextProgress", "0%", ScreenUi.Bottom, new Vector2(300, 70), new Vector2(150, 80), 60,
+            Color.White, alignment: TextAlignment.MiddleLeft);
+    }
+
+    private static void BuildButtons(Transform root, VictoryPage victory)
+    {
+        var claim = ScreenUi.Button(root, "btnClam2X", "", ScreenUi.Bottom, new Vector2(0, 560), new Vector2(740, 220), ScreenUi.Green);
+        victory.btnClam2X = claim;
+        victory.textClaim2XValue = PrizeRow(claim, "CLAIM", UiArt.Play(), 84);
+        var badge = ScreenUi.Shape(claim.Transform, "Badge", ScreenUi.TopRight, new Vector2(-30, -20), new Vector2(150, 90), ScreenUi.Red, 45);
+        ScreenUi.Label(badge.Transform, "Text", "x2", ScreenUi.Centre, Vector2.Zero, new Vector2(130, 80), 62, Color.White);
+
+        var noThanks = ScreenUi.Button(root, "btnNoThanks", "", ScreenUi.Bottom, new Vector2(0, 300), new Vector2(600, 140),
+            new Color(0.45f, 0.42f, 0.55f));
+        victory.btnNoThanks = noThanks;
+        victory.textNoThanksValue = PrizeRow(noThanks, "NO THANKS", null, 56);
+    }
+
+    /// <summary>Lays "caption  123 (coin)" across a button's face and returns the amount's label.</summary>
+    private static Text PrizeRow(Button button, string caption, Sprite? icon, float fontSize)
+    {
+        var face = button.GameObject.Find("Face")!.Transform;
+        var size = button.RectTransform.SizeDelta;
+        float left = -size.X / 2 + 40;
+        if (icon != null)
+        {
+            ScreenUi.Picture(face, "Icon", icon, ScreenUi.Centre, new Vector2(left + 50, 0), new Vector2(100, 100));
+            left += 110;
+        }
+        float captionWidth = caption.Length * fontSize * 0.62f;
+        ScreenUi.Label(face, "Caption", caption, ScreenUi.Centre, new Vector2(left + captionWidth / 2, 0), new Vector2(captionWidth, size.Y - 30),
+            fontSize, Color.White, alignment: TextAlignment.MiddleLeft);
+        float coinSize = fontSize * 1.15f;
+        float right = size.X / 2 - 36;
+        ScreenUi.Picture(face, "Coin", UiArt.Coin(), ScreenUi.Centre, new Vector2(right - coinSize / 2, 0), new Vector2(coinSize, coinSize));
+        float valueRight = right - coinSize - 12;
+        float valueWidth = valueRight - (left + captionWidth + 20);
+        return ScreenUi.Label(face, "Value", "0", ScreenUi.Centre, new Vector2(valueRight - valueWidth / 2, 0), new Vector2(valueWidth, size.Y - 30),
+            fontSize, Color.White, alignment: TextAlignment.MiddleRight);
     }
 }

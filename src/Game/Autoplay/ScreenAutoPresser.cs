@@ -1,0 +1,55 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// The autoplay bot's hand on the screens: presses play on the menu, declines the bread offer, takes the single
+/// prize on the victory page once its stars are out, and retries a lost level, each after a player's pause.
+/// </summary>
+public sealed class ScreenAutoPresser : Component
+{
+    /// <summary>Real seconds a page stays in view before the bot presses its button.</summary>
+    public float pressDelay = 0.8f;
+
+    /// <summary>Extra real seconds on the victory page, so its stars and bar have played.</summary>
+    public float victoryDelay = 2f;
+
+    private Component? pageSeen;
+    private float pageSeenAt;
+
+    protected override void Update()
+    {
+        var menu = FindObjectOfType<Menu>();
+        if (menu != null)
+        {
+            PressWhenDue(menu, menu.btnPlay, pressDelay);
+            return;
+        }
+        var reward = FindObjectOfType<RewardPage>();
+        if (reward != null)
+        {
+            PressWhenDue(reward, reward.btnNoThanks, pressDelay);
+            return;
+        }
+        var victory = FindObjectOfType<VictoryPage>();
+        if (victory != null)
+        {
+            PressWhenDue(victory, victory.btnNoThanks, pressDelay + victoryDelay);
+            return;
+        }
+        var failed = FindObjectOfType<FailedPage>();
+        if (failed != null)
+            PressWhenDue(failed, failed.btnRetry, pressDelay);
+    }
+
+    private void PressWhenDue(Component page, Button button, float delay)
+    {
+        if (page != pageSeen)
+        {
+            pageSeen = page;
+            pageSeenAt = GameTime.UnscaledTime;
+        }
+        if (GameTime.UnscaledTime - pageSeenAt >= delay && button.Interactable && button.IsActiveAndEnabled)
+            button.Click();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// Builds the "Menu" scene: the game's title over a warm backdrop, the bread in use, the level number, a big
+/// play button, the sound and music switches and the coin counter, with the menu controller and the sound manager.
+/// </summary>
+public static class MenuSceneBuilder
+{
+    public static void Build()
+    {
+        SoundManagerBuilder.Build();
+
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = new Color(1f, 0.7f, 0.38f);
+
+        var canvas = ScreenUi.Canvas("Canvas", 0);
+        var root = canvas.Transform;
+        var backdrop = ScreenUi.Group(root, "Backdrop").AddComponent<Image>();
+        backdrop.Sprite = MenuBackdrop.Sprite();
+        backdrop.RaycastTarget = false;
+
+        ScreenUi.Label(root, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, -330), new Vector2(960, 230), 210, ScreenUi.Gold);
+        ScreenUi.Label(root, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, -540), new Vector2(960, 230), 210, Color.White);
+
+        ScreenUi.Shape(root, "Plate", ScreenUi.Centre, new Vector2(0, -40), new Vector2(640, 640), new Color(1, 1, 1, 0.28f), 320);
+        var bread = ScreenUi.Picture(root, "Bread", BreadArt.Picture(SelectedBreadPicture()), ScreenUi.Centre, new Vector2(0, -40),
+            new Vector2(560, 560));
+        bread.GameObject.AddComponent<MenuBreadBob>();
+
+        var menu = new GameObject("Menu").AddComponent<Menu>();
+        menu.textLevelVal = ScreenUi.Label(root, "TextLevel", "Level 1", ScreenUi.Bottom, new Vector2(0, 660), new Vector2(800, 130), 104, Color.White);
+        menu.btnPlay = ScreenUi.Button(root, "btnPlay", "PLAY", ScreenUi.Bottom, new Vector2(0, 400), new Vector2(700, 240), ScreenUi.Green, 130,
+            UiArt.Play());
+        menu.btnPlay.GameObject.AddComponent<PopIn>();
+
+        ScreenUi.Toggle(root, "SoundSwitch", SoundManager.SoundKey, UiArt.SoundOn(), UiArt.SoundOff(), ScreenUi.TopLeft, new Vector2(115, -110));
+        ScreenUi.Toggle(root, "MusicSwitch", SoundManager.MusicKey, UiArt.MusicOn(), UiArt.MusicOff(), ScreenUi.TopLeft, new Vector2(290, -110));
+
+        CoinCounterBuilder.Build();
+    }
+
+    private static int SelectedBreadPicture()
+    {
+        int selected = GameData.GetSelectedBread();
+        return selected >= 0 && selected < BreadArt.Count ? selected : 0;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// The coin counter in the top right corner, on a canvas of its own above the pages so that it stays in view
+/// while they are open, with a layer above it where prize coins fly into its icon.
+/// </summary>
+public static class CoinCounterBuilder
+{
+    public const int SortingOrder = 20;
+
+    public static CoinCounterParts Build()
+    {
+        var canvas = ScreenUi.Canvas("CoinCanvas", SortingOrder);
+        var pill = ScreenUi.Box(canvas.Transform, "CoinCounter", ScreenUi.TopRight, new Vector2(-220, -110), new Vector2(360, 124));
+        var back = pill.AddComponent<Image>();
+        back.Color = new Color(0.1f, 0.06f, 0.16f, 0.62f);
+        back.CornerRadius = 62;
+        var icon = ScreenUi.Picture(pill.Transform, "Coin", UiArt.Coin(), new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(112, 112));
+        var text = ScreenUi.Label(pill.Transform, "TextCurrency", "0", new Vector2(1, 0.5f), new Vector2(-130, 0),
+            new Vector2(220, 100), 76, Color.White, alignment: TextAlignment.MiddleRight);
+        var counter = pill.AddComponent<CurrecyManager>();
+        counter.textCurrency = text;
+        var layer = ScreenUi.Group(canvas.Transform, "CoinFlight");
+        return new CoinCounterParts
+        {
+            counter = counter,
+            pill = pill,
+            coinIcon = icon.RectTransform,
+            flightLayer = layer.Transform,
+        };
+    }
+}

@@ -1,0 +1,12 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>What a scene's coin counter offers the pages: the counter, its coin icon and the layer coins fly in.</summary>
+public sealed class CoinCounterParts
+{
+    public CurrecyManager counter = null!;
+    public GameObject pill = null!;
+    public RectTransform coinIcon = null!;
+    public Transform flightLayer = null!;
+}

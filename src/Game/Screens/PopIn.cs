@@ -1,0 +1,30 @@
+using System.Numerics;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>Makes an interface element pop into view, growing past its size and settling back, each time it is shown.</summary>
+public sealed class PopIn : Component
+{
+    public float duration = 0.3f;
+    public float startScale = 0.3f;
+
+    private Tween? running;
+
+    protected override void OnEnable()
+    {
+        if (running != null)
+            Engine.Current.Tweens.Cancel(running);
+        Transform.LocalScale = new Vector3(startScale, startScale, 1);
+        running = Tweens.Scale(GameObject, Vector3.One, duration).SetEase(EaseOutBack);
+    }
+
+    /// <summary>Overshoots by about a tenth before settling at 1.</summary>
+    public static float EaseOutBack(float t)
+    {
+        const float c1 = 1.70158f;
+        const float c3 = c1 + 1;
+        float u = t - 1;
+        return 1 + c3 * u * u * u + c1 * u * u;
+    }
+}

@@ -1,0 +1,113 @@
+using SnackStack.Game;
+using SnackStack.Platform;
+
+namespace SnackStack.Game.Tests.Screens;
+
+public class MenuTests
+{
+    private readonly MemoryPreferenceStore store = new();
+    private readonly HeadlessHost host;
+
+    public MenuTests()
+    {
+        host = new HeadlessHost(new EngineServices { Preferences = store });
+        GameContent.RegisterScenes(host.Engine, ScreenFixture.SixTracks);
+    }
+
+    private Menu OpenMenu()
+    {
+        host.LoadScene(Menu.SceneName);
+        host.Step();
+        return EngineObject.FindObjectOfType<Menu>()!;
+    }
+
+    private static SwitchOnOff Toggle(string prefId)
+    {
+        var toggles = new List<SwitchOnOff>();
+        Engine.Current.FindObjectsOfType(toggles);
+        return toggles.Single(t => t.prefId == prefId);
+    }
+
+    [Fact]
+    public void TheMenuShowsTheLevelPlaysItsMusicAndPlayLoadsTheGame()
+    {
+        store.SetInt("GlobalLevel", 12);
+        var menu = OpenMenu();
+
+        Assert.Equal("Level 12", menu.textLevelVal.Value);
+        var music = SoundManager.instance!.bgAS!;
+        Assert.Same(SoundManager.instance.menuClip, music.Clip);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(SoundManager.instance.volumeBgMenu, music.Volume);
+
+        host.Click(menu.btnPlay);
+        host.Step();
+        Assert.Equal("Game", host.Engine.Scenes.ActiveScene);
+        Assert.NotNull(GameManager.instance);
+        Assert.Same(SoundManager.instance.ingameClip, music.Clip);
+    }
+
+    [Fact]
+    public void ArrivalsAreCountedForTheProcessAcrossScenes()
+    {
+        var menu = OpenMenu();
+        Assert.Equal(1, Menu.adsCounter);
+        host.Click(menu.btnPlay);
+        host.Step();
+
+        OpenMenu();
+        Assert.Equal(2, Menu.adsCounter);
+        Assert.Equal(0, Menu.appOpenAdsCount);
+    }
+
+    [Fact]
+    public void AStoredSoundOffStartsTheMenuSilent()
+    {
+        store.SetInt("Sound", 0);
+        OpenMenu();
+
+        Assert.Equal(0, host.Engine.Audio.MasterVolume);
+        Assert.Same(UiArt.SoundOff(), Toggle("Sound").img.Sprite);
+        Assert.Same(UiArt.MusicOn(), Toggle("Music").img.Sprite);
+    }
+
+    [Fact]
+    public void TheSoundSwitchStoresItsSettingAndSilencesEffects()
+    {
+        OpenMenu();
+        var sound = Toggle("Sound");
+        Assert.Equal(1, host.Engine.Audio.MasterVolume);
+
+        host.Click(sound.btnSwitch);
+
+        Assert.Equal(0, store.GetInt("Sound"));
+        Assert.Same(sound.spriteOff, sound.img.Sprite);
+        Assert.Equal(0, host.Engine.Audio.MasterVolume);
+        var channels = SoundManager.instance!.listOfAudioSource;
+        channels.ForEach(c => c.Stop());
+        SoundManager.PlayClip(eSoundType.coin);
+        Assert.All(channels, c => Assert.False(c.IsPlaying));
+
+        host.Click(sound.btnSwitch);
+        Assert.Equal(1, store.GetInt("Sound"));
+        Assert.Same(sound.spriteOn, sound.img.Sprite);
+        Assert.Equal(1, host.Engine.Audio.MasterVolume);
+    }
+
+    [Fact]
+    public void TheMusicSwitchAppliesWhenMusicNextStarts()
+    {
+        OpenMenu();
+        var musicSwitch = Toggle("Music");
+        var music = SoundManager.instance!.bgAS!;
+
+        host.Click(musicSwitch.btnSwitch);
+        Assert.Equal(0, store.GetInt("Music"));
+        Assert.Same(musicSwitch.spriteOff, musicSwitch.img.Sprite);
+        Assert.Equal(1, host.Engine.Audio.MasterVolume);
+
+        OpenMenu();
+        Assert.Equal(0, music.Volume);
+        Assert.True(music.IsPlaying);
+    }
+}

@@ -1,0 +1,36 @@
+using SnackStack.Game;
+using SnackStack.Kit;
+using SnackStack.Platform;
+
+namespace SnackStack.Game.Tests.Screens;
+
+public class ScreenAutoPresserTests
+{
+    [Fact]
+    public void AutoplayGoesFromTheMenuThroughLevelAfterLevelAndBanksEveryPrize()
+    {
+        var host = new HeadlessHost();
+        GameContent.RegisterScenes(host.Engine, ScreenFixture.SixTracks);
+        var scenes = new List<string>();
+        host.Engine.Scenes.SceneLoaded += scenes.Add;
+        host.LoadScene(GameContent.StartScene);
+        Autoplay.Enable();
+
+        Assert.True(host.StepUntil(() => RunStats.levelsWon >= 5, 200_000), $"won {RunStats.levelsWon}, lost {RunStats.levelsLost}");
+        int loads = scenes.Count;
+        Assert.True(host.StepUntil(() => scenes.Count > loads, 2000), "the fifth victory did not load the next level");
+        host.Step(2);
+
+        Assert.Equal("Menu", scenes[0]);
+        Assert.Equal("Game", scenes[1]);
+        Assert.Equal(0, RunStats.levelsLost);
+        Assert.Equal(6, GameData.GetGlobalLevel());
+        // Six tracks: after the fifth one the level counter wraps back to the first playable track.
+        Assert.Equal(1, GameData.GetLevel());
+        // Each won level pays its level number times the starting bread's 10 coins.
+        Assert.Equal(10 + 20 + 30 + 40 + 50, GameData.GetCurrency(eQuibCurrencyType.primary));
+        // The fourth win filled the bar; the bot declined the offer, so the next bread is the one after it.
+        Assert.Equal(2, GameData.GetCurrentLevelReward());
+        Assert.Equal(25, GameData.GetProgressValue());
+    }
+}
