@@ -14,7 +14,7 @@ public class ScreenAutoPresserTests
         var scenes = new List<string>();
         host.Engine.Scenes.SceneLoaded += scenes.Add;
         host.LoadScene(GameContent.StartScene);
-        Autoplay.Enable();
+        global::SnackStack.Game.Autoplay.Enable();
 
         Assert.True(host.StepUntil(() => RunStats.levelsWon >= 5, 200_000), $"won {RunStats.levelsWon}, lost {RunStats.levelsLost}");
         int loads = scenes.Count;
