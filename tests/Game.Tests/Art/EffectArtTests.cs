@@ -36,6 +36,15 @@ public class EffectArtTests
         }
     }
 
+    [Fact]
+    public void A_fresh_effect_plays_its_own_colours_not_the_defaults()
+    {
+        var burst = EffectArt.BuildBroccoli().GetComponent<ParticleBurst>()!;
+        host.Step();
+        Assert.Equal(32, burst.ParticleCount);
+        Assert.NotEqual(Color.White, burst.ParticleColors[0].WithAlpha(1));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]

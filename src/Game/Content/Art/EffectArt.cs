@@ -19,8 +19,8 @@ public static class EffectArt
         b.Gravity = -1.5f;
         b.Drag = 1.2f;
         b.Lifetime = 1.1f;
-        b.StartSize = 0.34f;
-        b.EndSize = 0.08f;
+        b.StartSize = 0.5f;
+        b.EndSize = 0.15f;
     });
 
     /// <summary>The fish wash's burst: a splash of green leaves and water drops.</summary>
@@ -32,8 +32,8 @@ public static class EffectArt
         b.Spread = 65;
         b.Gravity = 7;
         b.Lifetime = 0.9f;
-        b.StartSize = 0.32f;
-        b.EndSize = 0.1f;
+        b.StartSize = 0.42f;
+        b.EndSize = 0.15f;
     });
 
     /// <summary>One of the four gate body bursts: 1 gold stars, 2 confetti, 3 magic sparkles, 4 rings.</summary>
@@ -105,10 +105,15 @@ public static class EffectArt
 
     private static GameObject Burst(string name, Mesh mesh, Action<ParticleBurst> tune)
     {
-        var effect = new GameObject(name);
-        var burst = effect.AddComponent<ParticleBurst>();
-        burst.Mesh = mesh;
-        tune(burst);
-        return effect;
+        GameObject? effect = null;
+        // Built as one batch, so the burst is tuned before it first wakes up and plays.
+        Engine.Current.RunBatch(() =>
+        {
+            effect = new GameObject(name);
+            var burst = effect.AddComponent<ParticleBurst>();
+            burst.Mesh = mesh;
+            tune(burst);
+        });
+        return effect!;
     }
 }
