@@ -24,8 +24,6 @@ public sealed class QuibUI : Component
 
     static QuibUI() => ProcessStatics.Register(static () => instance = null);
 
-    internal static bool IsPresent => instance != null && !instance.IsDestroyed;
-
     /// <summary>Builds the overlay on a canvas under the kit's object.</summary>
     public static QuibUI AddTo(GameObject holder) => Create(holder.Transform);
 
