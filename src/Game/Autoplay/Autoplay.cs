@@ -11,6 +11,7 @@ public static class Autoplay
         EngineObject.DontDestroyOnLoad(bot);
         bot.AddComponent<AutoPlayer>();
         bot.AddComponent<ScreenAutoPresser>();
+        bot.AddComponent<AdAutoPresser>();
         return bot;
     }
 }

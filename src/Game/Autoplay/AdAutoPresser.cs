@@ -1,0 +1,57 @@
+using SnackStack.Kit;
+using SnackStack.Platform;
+
+namespace SnackStack.Game;
+
+/// <summary>
+/// The autoplay bot's hand on the ads: on every other won level it takes the doubled prize with claim-2x
+/// before the single prize is pressed, and it watches every ad to the end as a patient player would.
+/// </summary>
+public sealed class AdAutoPresser : Component
+{
+    /// <summary>Real seconds the victory page stays in view before claim-2x is pressed.</summary>
+    public float pressDelay = 2f;
+
+    /// <summary>Claim-2x is pressed on every this many won levels.</summary>
+    public int claimEvery = 2;
+
+    private VictoryPage? pageSeen;
+    private float pageSeenAt;
+    private int pagesSeen;
+    private bool pressed;
+
+    protected override void Awake() => AdScreen.Shared.AutoDismiss = true;
+
+    protected override void Update()
+    {
+        HoldScreenPresserDuringSimulatedAd();
+        var victory = FindObjectOfType<VictoryPage>();
+        if (victory == null)
+            return;
+        if (victory != pageSeen)
+        {
+            pageSeen = victory;
+            pageSeenAt = GameTime.UnscaledTime;
+            pagesSeen++;
+            pressed = false;
+        }
+        if (pressed || pagesSeen % claimEvery != 0 || GameTime.UnscaledTime - pageSeenAt < pressDelay)
+            return;
+        var claim = victory.btnClam2X;
+        if (claim.Interactable && claim.IsActiveAndEnabled)
+        {
+            pressed = true;
+            claim.Click();
+        }
+    }
+
+    /// <summary>The simulated ad covers the page; no button under it may be pressed until it has paid.</summary>
+    private void HoldScreenPresserDuringSimulatedAd()
+    {
+        var presser = GetComponent<ScreenAutoPresser>();
+        if (presser == null)
+            return;
+        bool panelUp = AdsDummyManager.instance is { IsDestroyed: false, rect: { ActiveInHierarchy: true } };
+        presser.Enabled = !panelUp;
+    }
+}

@@ -1,0 +1,120 @@
+using SnackStack.Game;
+using SnackStack.Kit;
+using SnackStack.Platform;
+using SnackStack.Platform.Tests;
+
+namespace SnackStack.Game.Tests.Ads;
+
+/// <summary>
+/// The whole app on the headless host from an empty data folder: the kit started against a local settings
+/// server that answers with the given record, the simulated networks answering quickly, and the game scene.
+/// Ads are closed by the test, as a player would close them.
+/// </summary>
+internal sealed class AdFlowFixture : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("snack-ads-");
+    private readonly LoopbackServer server;
+
+    public AdFlowFixture(int adsVisibility)
+    {
+        string answer = $"{{\"basic_settings\":{{\"adsVisibility\":{adsVisibility},\"delayInAds\":0}},\"more_games\":[]}}";
+        server = new LoopbackServer(_ => LoopbackResponse.Json(answer));
+        Store = FilePreferenceStore.InDataFolder(folder.FullName);
+        Host = new HeadlessHost(new EngineServices
+        {
+            Preferences = Store,
+            App = new ApplicationInfo { DataPath = folder.FullName },
+        });
+        Host.Ads.AutoDismiss = false;
+        Log = new LogCapture();
+        string config = Path.Combine(folder.FullName, "kit.json");
+        File.WriteAllText(config, $$"""
+            {
+              "gameSettingsLink": "{{server.BaseUrl}}quib/mobile/db/",
+              "adSimulation": {
+                "MobileInitializeSeconds": 0.1, "MediationInitializeSeconds": 0.1,
+                "Banner": { "LoadSeconds": 0.1 }, "Interstitial": { "LoadSeconds": 0.1 },
+                "Rewarded": { "LoadSeconds": 0.1, "WatchSeconds": 5 }, "AppOpen": { "LoadSeconds": 0.1, "FillRate": 0 },
+                "MediationBanner": { "FillRate": 0 }, "MediationInterstitial": { "FillRate": 0 }, "MediationRewarded": { "FillRate": 0 },
+                "Consent": { "FormRequired": true, "UpdateSeconds": 0.1 }
+              }
+            }
+            """);
+        KitStartup.Start(config);
+        GameContent.RegisterScenes(Host.Engine);
+        Host.LoadScene(GameContent.GameScene);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public IPreferenceStore Store { get; }
+
+    public LogCapture Log { get; }
+
+    public GameManager Manager => GameManager.instance!;
+
+    public VictoryPage Victory => Manager.victoryPage;
+
+    public double Coins => GameData.GetCurrency(eQuibCurrencyType.primary);
+
+    /// <summary>Steps frames with a short real pause, so the settings answer can arrive, until the condition holds.</summary>
+    public bool StepUntil(Func<bool> condition, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Waits for the settings answer and, with ads on, answers the first start's consent form and waits for a rewarded ad.</summary>
+    public void WaitForAds(bool adsOn)
+    {
+        Assert.True(StepUntil(() => QuibSettings.basicSettings.adsVisibility == (adsOn ? 1 : 0) && QuibBridge.IsAdsDisable() == !adsOn));
+        if (!adsOn)
+            return;
+        Assert.True(StepUntil(() => Host.Ads.Current?.Kind == AdPresentationKind.ConsentForm));
+        Host.Ads.Press("Consent");
+        Assert.True(StepUntil(() => GoogleAdMobController.instance!.adsBridge.rewardedAdStatus == eAdStatus.ready));
+    }
+
+    public VictoryPage Win()
+    {
+        Manager.OnCompleted();
+        Host.Step();
+        return Victory;
+    }
+
+    public int Loads => Host.Engine.Scenes.LoadCount;
+
+    /// <summary>Steps until a scene load after the given count, closing any interstitial on the way as a player would.</summary>
+    public void StepUntilReloaded(int loadsBefore)
+    {
+        bool reloaded = Host.StepUntil(() =>
+        {
+            if (Host.Ads.Current is { HasCountdown: false })
+                Host.CloseAd();
+            return Host.Engine.Scenes.LoadCount > loadsBefore;
+        }, 3000);
+        Assert.True(reloaded, "no scene was loaded");
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        server.Dispose();
+        try
+        {
+            folder.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

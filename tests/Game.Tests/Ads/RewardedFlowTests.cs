@@ -1,0 +1,96 @@
+using SnackStack.Game;
+using SnackStack.Kit;
+using SnackStack.Platform;
+
+namespace SnackStack.Game.Tests.Ads;
+
+public class RewardedFlowTests
+{
+    [Fact]
+    public void ClaimTwoXPaysTwiceThePrizeOnceTheRewardedAdHasRunToItsEnd()
+    {
+        using var app = new AdFlowFixture(adsVisibility: 1);
+        app.WaitForAds(adsOn: true);
+        int loads = app.Loads;
+        var victory = app.Win();
+        int prize = victory.rewardValue;
+        Assert.True(prize > 0);
+
+        app.Host.Click(victory.btnClam2X);
+        Assert.Equal(AdPresentationKind.Rewarded, app.Host.Ads.Current?.Kind);
+        app.Host.StepSeconds(4);
+        Assert.Equal(0, app.Coins);
+        Assert.True(app.Host.WatchAd());
+        app.StepUntilReloaded(loads);
+
+        Assert.Equal(2 * prize, app.Coins);
+        Assert.Equal(2, app.Store.GetInt("Level"));
+        Assert.Equal(1, app.Log.Count("Rewarded ad rewarded the user. Type: coins, amount: 1."));
+    }
+
+    [Fact]
+    public void RewardedAdClosedEarlyPaysNothingAndLeavesThePrizeToTake()
+    {
+        using var app = new AdFlowFixture(adsVisibility: 1);
+        app.WaitForAds(adsOn: true);
+        int loads = app.Loads;
+        var victory = app.Win();
+
+        app.Host.Click(victory.btnClam2X);
+        app.Host.StepSeconds(2);
+        app.Host.CloseAd();
+        app.Host.StepSeconds(3);
+
+        Assert.Equal(0, app.Coins);
+        Assert.True(victory.GameObject.ActiveSelf);
+        Assert.True(victory.btnNoThanks.Interactable);
+        Assert.True(app.Host.StepUntilAd(3));
+        Assert.Equal(AdPresentationKind.Interstitial, app.Host.Ads.Current!.Kind);
+        app.Host.CloseAd();
+        app.Host.Click(victory.btnNoThanks);
+        app.StepUntilReloaded(loads);
+        Assert.Equal(victory.rewardValue, app.Coins);
+    }
+
+    [Fact]
+    public void SkipAfterTheRewardedAdAdvancesBothLevelCounters()
+    {
+        using var app = new AdFlowFixture(adsVisibility: 1);
+        app.WaitForAds(adsOn: true);
+        int loads = app.Loads;
+        app.Manager.failedPage.GameObject.SetActive(true);
+        app.Host.Step();
+
+        app.Host.Click(app.Manager.failedPage.btnSkip);
+        Assert.Equal(AdPresentationKind.Rewarded, app.Host.Ads.Current?.Kind);
+        Assert.Equal((1, 1), (app.Store.GetInt("Level", 1), app.Store.GetInt("GlobalLevel", 1)));
+        app.Host.WatchAd();
+        app.StepUntilReloaded(loads);
+
+        Assert.Equal((2, 2), (app.Store.GetInt("Level"), app.Store.GetInt("GlobalLevel")));
+        Assert.Equal("Level 2", app.Manager.textLevel.Value);
+    }
+
+    [Fact]
+    public void WithAdsOffByTheServerTheSimulatedAdCountsDownAndPaysTheDoubledPrize()
+    {
+        using var app = new AdFlowFixture(adsVisibility: 0);
+        app.WaitForAds(adsOn: false);
+        int loads = app.Loads;
+        var victory = app.Win();
+        var panel = AdsDummyManager.instance!;
+
+        app.Host.Click(victory.btnClam2X);
+        Assert.Equal(0f, GameTime.TimeScale);
+        app.Host.StepSeconds(5);
+        Assert.True(panel.rect!.ActiveInHierarchy);
+        Assert.Equal(0, app.Coins);
+        app.Host.StepSeconds(4.5f);
+        app.StepUntilReloaded(loads);
+
+        Assert.False(app.Host.Ads.IsCovering);
+        Assert.Equal(0, app.Host.Ads.PresentedCount);
+        Assert.Equal(2 * victory.rewardValue, app.Coins);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+}
