@@ -33,7 +33,9 @@ public sealed class AutoPlayer : Component
         }
         bool waited = GameTime.UnscaledTime - seenAt >= pressDelay;
 
-        if (quitWhenAllPlayed && RunStats.levelsWon + RunStats.levelsLost >= PlayableTracks(manager))
+        // A victory page still paying its prize is let finish, so the last level's coins are banked.
+        if (quitWhenAllPlayed && RunStats.levelsWon + RunStats.levelsLost >= PlayableTracks(manager)
+            && !manager.victoryPage.GameObject.ActiveInHierarchy)
         {
             Application.Quit();
             return;

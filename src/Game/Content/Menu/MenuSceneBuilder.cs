@@ -25,13 +25,13 @@ public static class MenuSceneBuilder
         ScreenUi.Label(root, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, -330), new Vector2(960, 230), 210, ScreenUi.Gold);
         ScreenUi.Label(root, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, -540), new Vector2(960, 230), 210, Color.White);
 
-        ScreenUi.Shape(root, "Plate", ScreenUi.Centre, new Vector2(0, -40), new Vector2(640, 640), new Color(1, 1, 1, 0.28f), 320);
-        var bread = ScreenUi.Picture(root, "Bread", BreadArt.Picture(SelectedBreadPicture()), ScreenUi.Centre, new Vector2(0, -40),
-            new Vector2(560, 560));
+        ScreenUi.Shape(root, "Plate", ScreenUi.Centre, new Vector2(0, 40), new Vector2(560, 560), new Color(1, 1, 1, 0.28f), 280);
+        var bread = ScreenUi.Picture(root, "Bread", BreadArt.Picture(SelectedBreadPicture()), ScreenUi.Centre, new Vector2(0, 40),
+            new Vector2(500, 500));
         bread.GameObject.AddComponent<MenuBreadBob>();
 
         var menu = new GameObject("Menu").AddComponent<Menu>();
-        menu.textLevelVal = ScreenUi.Label(root, "TextLevel", "Level 1", ScreenUi.Bottom, new Vector2(0, 660), new Vector2(800, 130), 104, Color.White);
+        menu.textLevelVal = ScreenUi.Label(root, "TextLevel", "Level 1", ScreenUi.Bottom, new Vector2(0, 610), new Vector2(800, 120), 100, Color.White);
         menu.btnPlay = ScreenUi.Button(root, "btnPlay", "PLAY", ScreenUi.Bottom, new Vector2(0, 400), new Vector2(700, 240), ScreenUi.Green, 130,
             UiArt.Play());
         menu.btnPlay.GameObject.AddComponent<PopIn>();

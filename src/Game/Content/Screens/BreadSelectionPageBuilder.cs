@@ -9,18 +9,18 @@ namespace SnackStack.Game;
 /// </summary>
 public static class BreadSelectionPageBuilder
 {
-    private static readonly Vector2 CardSize = new(1000, 1640);
-    private const float GridTop = 210;
-    private const float GridBottom = 250;
+    private static readonly Vector2 CardSize = new(1000, 1520);
+    private const float GridTop = 190;
+    private const float GridBottom = 215;
     private const float GridWidth = 940;
     private const float Gap = 20;
 
     public static GameObject Build(Transform canvas, RewardDataScriptable rewardData, IReadOnlyList<string> breadNames)
     {
         var page = ScreenUi.Page(canvas, "SelectYourBreadPage");
-        var card = ScreenUi.Card(page.Transform, "Card", ScreenUi.Centre, new Vector2(0, -60), CardSize, ScreenUi.Cream);
+        var card = ScreenUi.Card(page.Transform, "Card", ScreenUi.Centre, new Vector2(0, 0), CardSize, ScreenUi.Cream);
         var c = card.Transform;
-        ScreenUi.Label(c, "Title", "BREADS", ScreenUi.Top, new Vector2(0, -110), new Vector2(760, 150), 120, ScreenUi.Ink);
+        ScreenUi.Label(c, "Title", "BREADS", ScreenUi.Top, new Vector2(0, -100), new Vector2(760, 140), 110, ScreenUi.Ink);
 
         var selection = page.AddComponent<BreadSelectionPage>();
         selection.rewardData = rewardData;
@@ -36,19 +36,19 @@ public static class BreadSelectionPageBuilder
             var position = new Vector2((column - (columns - 1) / 2f) * (slot.X + Gap), -GridTop - slot.Y / 2 - row * (slot.Y + Gap));
             BuildSlot(c, selection, i, i < breadNames.Count ? breadNames[i] : "", position, slot);
         }
-        selection.btnBack = ScreenUi.Button(c, "btnBack", "BACK", ScreenUi.Bottom, new Vector2(0, 110), new Vector2(480, 140), ScreenUi.Blue, 70);
+        selection.btnBack = ScreenUi.Button(c, "btnBack", "BACK", ScreenUi.Bottom, new Vector2(0, 100), new Vector2(460, 130), ScreenUi.Blue, 66);
         return page;
     }
 
     private static void BuildSlot(Transform parent, BreadSelectionPage selection, int index, string name, Vector2 position, Vector2 size)
     {
         var slot = ScreenUi.Shape(parent, "Bread" + index, ScreenUi.Top, position, size, new Color(1f, 0.89f, 0.72f), 36).Transform;
-        float buttonHeight = 92;
-        float picture = MathF.Min(size.X - 50, size.Y - buttonHeight - 110);
-        selection.breadImages.Add(ScreenUi.Picture(slot, "Picture", null, ScreenUi.Top, new Vector2(0, -16 - picture / 2), new Vector2(picture, picture)));
-        ScreenUi.Label(slot, "Name", name, ScreenUi.Top, new Vector2(0, -36 - picture - 26), new Vector2(size.X - 30, 56), 42, ScreenUi.Ink);
+        float buttonHeight = 84;
+        float picture = MathF.Min(size.X - 50, size.Y - buttonHeight - 100);
+        selection.breadImages.Add(ScreenUi.Picture(slot, "Picture", null, ScreenUi.Top, new Vector2(0, -12 - picture / 2), new Vector2(picture, picture)));
+        ScreenUi.Label(slot, "Name", name, ScreenUi.Top, new Vector2(0, -30 - picture - 22), new Vector2(size.X - 30, 50), 40, ScreenUi.Ink);
 
-        var buttonPosition = new Vector2(0, 18 + buttonHeight / 2);
+        var buttonPosition = new Vector2(0, 16 + buttonHeight / 2);
         var buttonSize = new Vector2(size.X - 40, buttonHeight);
         var inUse = ScreenUi.Button(slot, "btnSelected", "IN USE", ScreenUi.Bottom, buttonPosition, buttonSize, ScreenUi.Green, 46, UiArt.Check());
         inUse.Interactable = false;

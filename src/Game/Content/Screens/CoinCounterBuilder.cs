@@ -19,8 +19,8 @@ public static class CoinCounterBuilder
         back.Color = new Color(0.1f, 0.06f, 0.16f, 0.62f);
         back.CornerRadius = 62;
         var icon = ScreenUi.Picture(pill.Transform, "Coin", UiArt.Coin(), new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(112, 112));
-        var text = ScreenUi.Label(pill.Transform, "TextCurrency", "0", new Vector2(1, 0.5f), new Vector2(-130, 0),
-            new Vector2(220, 100), 76, Color.White, alignment: TextAlignment.MiddleRight);
+        var text = ScreenUi.Label(pill.Transform, "TextCurrency", "0", new Vector2(1, 0.5f), new Vector2(-120, 0),
+            new Vector2(210, 100), 76, Color.White);
         var counter = pill.AddComponent<CurrecyManager>();
         counter.textCurrency = text;
         var layer = ScreenUi.Group(canvas.Transform, "CoinFlight");

@@ -16,12 +16,20 @@ public static class VictoryPageBuilder
     {
         var page = ScreenUi.Page(canvas, "VictoryPage");
         var root = page.Transform;
+        var shade = ScreenUi.Picture(root, "TopShade", ShadeSprite.TopFade(), ScreenUi.Top, Vector2.Zero, Vector2.Zero);
+        shade.PreserveAspect = false;
+        shade.Color = new Color(0.06f, 0.04f, 0.12f, 0.92f);
+        var shadeRect = shade.RectTransform;
+        shadeRect.AnchorMin = new Vector2(0, 1);
+        shadeRect.AnchorMax = new Vector2(1, 1);
+        shadeRect.Pivot = new Vector2(0.5f, 1);
+        shadeRect.SizeDelta = new Vector2(0, 420);
         var victory = page.AddComponent<VictoryPage>();
         victory.cam = camera;
         victory.rewardData = rewardData;
 
-        ScreenUi.Label(root, "Title", "YUMMY!", ScreenUi.Top, new Vector2(0, -300), new Vector2(900, 210), 170, ScreenUi.Gold);
-        ScreenUi.Label(root, "Subtitle", "LEVEL COMPLETE", ScreenUi.Top, new Vector2(0, -440), new Vector2(800, 90), 64, Color.White);
+        ScreenUi.Label(root, "Title", "YUMMY!", ScreenUi.Top, new Vector2(0, -260), new Vector2(900, 210), 170, ScreenUi.Gold);
+        ScreenUi.Label(root, "Subtitle", "LEVEL COMPLETE", ScreenUi.Top, new Vector2(0, -390), new Vector2(800, 90), 64, Color.White);
         BuildStars(root, victory);
         BuildProgress(root, victory);
         BuildButtons(root, victory);
@@ -46,7 +54,7 @@ public static class VictoryPageBuilder
 
     private static void BuildStars(Transform root, VictoryPage victory)
     {
-        var slots = new[] { (X: -260f, Y: -640f, Size: 200f), (X: 0f, Y: -600f, Size: 250f), (X: 260f, Y: -640f, Size: 200f) };
+        var slots = new[] { (X: -260f, Y: -580f, Size: 190f), (X: 0f, Y: -555f, Size: 230f), (X: 260f, Y: -580f, Size: 190f) };
         foreach (var (x, y, size) in slots)
         {
             var position = new Vector2(x, y);
@@ -61,38 +69,38 @@ public static class VictoryPageBuilder
 
     private static void BuildProgress(Transform root, VictoryPage victory)
     {
-        var group = ScreenUi.Box(root, "FillGroup", ScreenUi.Centre, new Vector2(0, 40), new Vector2(820, 520));
+        var group = ScreenUi.Box(root, "FillGroup", ScreenUi.Centre, new Vector2(0, -60), new Vector2(820, 460));
         victory.fillGrp = group.RectTransform;
         var g = group.Transform;
-        ScreenUi.Shape(g, "Back", ScreenUi.Centre, Vector2.Zero, new Vector2(820, 520), new Color(1, 1, 1, 0.12f), 48);
-        ScreenUi.Label(g, "Caption", "NEXT BREAD", ScreenUi.Top, new Vector2(0, -55), new Vector2(700, 80), 54, Color.White);
+        ScreenUi.Shape(g, "Back", ScreenUi.Centre, Vector2.Zero, new Vector2(820, 460), new Color(0.1f, 0.07f, 0.18f, 0.6f), 48);
+        ScreenUi.Label(g, "Caption", "NEXT BREAD", ScreenUi.Top, new Vector2(0, -50), new Vector2(700, 80), 54, Color.White);
 
-        var bg = ScreenUi.Picture(g, "FillBarBg", null, ScreenUi.Centre, new Vector2(0, 40), new Vector2(256, 256));
+        var bg = ScreenUi.Picture(g, "FillBarBg", null, ScreenUi.Centre, new Vector2(0, 10), new Vector2(256, 256));
         bg.Color = new Color(0.2f, 0.18f, 0.26f, 0.75f);
         victory.fillBarBg = bg;
-        var reward = ScreenUi.Picture(g, "FillBarReward", null, ScreenUi.Centre, new Vector2(0, 40), new Vector2(256, 256));
+        var reward = ScreenUi.Picture(g, "FillBarReward", null, ScreenUi.Centre, new Vector2(0, 10), new Vector2(256, 256));
         reward.FillMethod = ImageFillMethod.Vertical;
         reward.FillAmount = 0;
         victory.fillBarReward = reward;
 
-        var bar = ScreenUi.Box(g, "FillBar", ScreenUi.Bottom, new Vector2(-60, 70), new Vector2(560, 54));
+        var bar = ScreenUi.Box(g, "FillBar", ScreenUi.Bottom, new Vector2(-60, 60), new Vector2(560, 54));
         var slider = bar.AddComponent<Slider>();
         slider.BackgroundColor = new Color(0.12f, 0.08f, 0.2f, 0.85f);
         slider.FillColor = ScreenUi.Gold;
         victory.fillBar = slider;
-        victory.textProgress = ScreenUi.Label(g, "TextProgress", "0%", ScreenUi.Bottom, new Vector2(300, 70), new Vector2(150, 80), 60,
+        victory.textProgress = ScreenUi.Label(g, "TextProgress", "0%", ScreenUi.Bottom, new Vector2(300, 60), new Vector2(150, 80), 60,
             Color.White, alignment: TextAlignment.MiddleLeft);
     }
 
     private static void BuildButtons(Transform root, VictoryPage victory)
     {
-        var claim = ScreenUi.Button(root, "btnClam2X", "", ScreenUi.Bottom, new Vector2(0, 560), new Vector2(740, 220), ScreenUi.Green);
+        var claim = ScreenUi.Button(root, "btnClam2X", "", ScreenUi.Bottom, new Vector2(0, 530), new Vector2(740, 220), ScreenUi.Green);
         victory.btnClam2X = claim;
         victory.textClaim2XValue = PrizeRow(claim, "CLAIM", UiArt.Play(), 84);
         var badge = ScreenUi.Shape(claim.Transform, "Badge", ScreenUi.TopRight, new Vector2(-30, -20), new Vector2(150, 90), ScreenUi.Red, 45);
         ScreenUi.Label(badge.Transform, "Text", "x2", ScreenUi.Centre, Vector2.Zero, new Vector2(130, 80), 62, Color.White);
 
-        var noThanks = ScreenUi.Button(root, "btnNoThanks", "", ScreenUi.Bottom, new Vector2(0, 300), new Vector2(600, 140),
+        var noThanks = ScreenUi.Button(root, "btnNoThanks", "", ScreenUi.Bottom, new Vector2(0, 290), new Vector2(600, 140),
             new Color(0.45f, 0.42f, 0.55f));
         victory.btnNoThanks = noThanks;
         victory.textNoThanksValue = PrizeRow(noThanks, "NO THANKS", null, 56);
