@@ -1,0 +1,149 @@
+using SnackStack.Game;
+using SnackStack.Kit;
+using SnackStack.Platform;
+
+namespace SnackStack.Game.Tests.Screens;
+
+/// <summary>When the screens ask the ad bridge for interstitials, app-open and rewarded ads.</summary>
+public class AdRequestTests
+{
+    [Fact]
+    public void TheMenuAsksForAnInterstitialOnlyFromItsSecondArrival()
+    {
+        using var screens = new ScreenFixture();
+        ScreenAds.AddFirstNetwork(start: false);
+        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.Step();
+        Assert.Equal(0, ScreenAds.Requests);
+
+        screens.Host.Click(EngineObject.FindObjectOfType<Menu>()!.btnPlay);
+        screens.Host.Step();
+        screens.Host.Step();
+        screens.Game.Play();
+        screens.Host.Step();
+        screens.Host.Click(screens.Manager.btnPause);
+        screens.Host.Step();
+        Assert.Equal(1, ScreenAds.Requests);
+        var buttons = new List<Button>();
+        screens.Manager.pausePage.GetComponentsInChildren(buttons);
+        screens.Host.Click(buttons.Single(b => b.Name == "btnHome"));
+        screens.Host.Step();
+
+        Assert.Equal(Menu.SceneName, screens.Host.Engine.Scenes.ActiveScene);
+        Assert.Equal(1, GameTime.TimeScale);
+        Assert.Equal(2, ScreenAds.Requests);
+    }
+
+    [Fact]
+    public void PausingTwiceInALevelAsksForOneInterstitial()
+    {
+        using var screens = new ScreenFixture();
+        ScreenAds.AddFirstNetwork(start: false);
+        screens.Game.Play();
+        var buttons = new List<Button>();
+        screens.Manager.pausePage.GetComponentsInChildren(buttons, includeInactive: true);
+        var resume = buttons.Single(b => b.Name == "btnResume");
+
+        for (int i = 0; i < 2; i++)
+        {
+            screens.Host.Step(10);
+            screens.Host.Click(screens.Manager.btnPause);
+            screens.Host.Step();
+            screens.Host.Click(resume);
+        }
+
+        Assert.Equal(1, ScreenAds.Requests);
+        Assert.Equal(1, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void TheFailedPageAsksForAnInterstitialAndTheVictoryPageAfterItsStars()
+    {
+        using (var lost = new ScreenFixture())
+        {
+            ScreenAds.AddFirstNetwork(start: false);
+            lost.Failed.GameObject.SetActive(true);
+            lost.Host.Step();
+            Assert.Equal(1, ScreenAds.Requests);
+        }
+
+        using var won = new ScreenFixture();
+        ScreenAds.AddFirstNetwork(start: false);
+        won.Win();
+        won.Host.StepSeconds(1.45f);
+        Assert.Equal(0, ScreenAds.Requests);
+        won.Host.StepSeconds(0.1f);
+        Assert.Equal(1, ScreenAds.Requests);
+    }
+
+    [Fact]
+    public void AtMostOneStartUpAppOpenAdIsShownAtTheFirstMenuArrivalThatFindsOneLoaded()
+    {
+        using var screens = new ScreenFixture();
+        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.Step();
+        Assert.Equal(0, Menu.appOpenAdsCount);
+
+        ScreenAds.AddFirstNetwork(start: true);
+        var shown = new List<AdPresentationKind>();
+        screens.Host.Ads.Presented += ad => shown.Add(ad.Kind);
+        Assert.True(screens.Host.StepUntil(QuibBridge.IsOpenAdAvailable, 300));
+        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.Step();
+
+        Assert.Equal(1, Menu.appOpenAdsCount);
+        Assert.Equal(AdPresentationKind.AppOpen, screens.Host.Ads.Current?.Kind);
+        screens.Host.CloseAd();
+        Assert.True(screens.Host.StepUntil(QuibBridge.IsOpenAdAvailable, 300));
+
+        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.StepSeconds(3);
+        Assert.Equal(1, Menu.appOpenAdsCount);
+        Assert.Single(shown, kind => kind == AdPresentationKind.AppOpen);
+    }
+
+    [Fact]
+    public void AnAppOpenAdShownAtTheSplashKeepsTheMenuFromShowingOne()
+    {
+        using var screens = new ScreenFixture();
+        ScreenAds.AddFirstNetwork(start: true);
+        var shown = new List<AdPresentationKind>();
+        screens.Host.Ads.Presented += ad => shown.Add(ad.Kind);
+        Assert.True(screens.Host.StepUntil(QuibBridge.IsOpenAdAvailable, 300));
+        Menu.appOpenAdsCount = 1;
+
+        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.StepSeconds(3);
+
+        Assert.DoesNotContain(AdPresentationKind.AppOpen, shown);
+        Assert.Equal(1, Menu.appOpenAdsCount);
+    }
+
+    [Fact]
+    public void ClaimTwoXPaysDoubleAfterTheWholeVideoAndNothingWhenItIsClosedEarly()
+    {
+        using var screens = new ScreenFixture();
+        var network = ScreenAds.AddFirstNetwork(start: true);
+        bool RewardedReady() => network.adsBridge.rewardedAdStatus == eAdStatus.ready && !screens.Host.Ads.IsCovering;
+        Assert.True(screens.Host.StepUntil(RewardedReady, 600));
+        var victory = screens.Win();
+        // The interstitial asked for after the stars loads and comes up a second later; close it first.
+        Assert.True(screens.Host.StepUntilAd(5));
+        Assert.Equal(AdPresentationKind.Interstitial, screens.Host.Ads.Current?.Kind);
+        screens.Host.CloseAd();
+
+        screens.Host.Click(victory.btnClam2X);
+        Assert.Equal(AdPresentationKind.Rewarded, screens.Host.Ads.Current?.Kind);
+        screens.Host.CloseAd();
+        screens.Host.StepSeconds(2);
+        Assert.Equal(0, screens.Coins);
+        Assert.True(victory.GameObject.ActiveSelf && victory.btnClam2X.Interactable);
+
+        Assert.True(screens.Host.StepUntil(RewardedReady, 600), $"status {network.adsBridge.rewardedAdStatus} covering {screens.Host.Ads.Current?.Kind}");
+        screens.Host.Click(victory.btnClam2X);
+        Assert.Equal(AdPresentationKind.Rewarded, screens.Host.Ads.Current?.Kind);
+        Assert.True(screens.Host.WatchAd());
+        screens.StepUntilReloaded();
+        Assert.Equal(2 * 10, screens.Coins);
+    }
+}
