@@ -7,7 +7,7 @@ internal sealed class HeadlessRunHost : IRunHost
 {
     private readonly HeadlessHost host;
 
-    public HeadlessRunHost(EngineServices services) => host = new HeadlessHost(services);
+    public HeadlessRunHost(EngineServices services) => host = new HeadlessHost(services) { WaitForNetwork = true };
 
     public Engine Engine => host.Engine;
 

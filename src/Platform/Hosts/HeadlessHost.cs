@@ -25,6 +25,13 @@ public sealed class HeadlessHost
 
     public float FrameTime { get; set; }
 
+    /// <summary>
+    /// Whether each frame first waits for the web requests in flight, so that answers arrive within a frame of
+    /// game time however fast the frames run. The executable's headless mode turns it on; tests that measure
+    /// real-time behaviour leave it off.
+    /// </summary>
+    public bool WaitForNetwork { get; set; }
+
     public EngineServices Services => Engine.Services;
 
     /// <summary>The simulated ads over the game; while a full-screen one covers it, frames do not reach the engine.</summary>
@@ -33,6 +40,8 @@ public sealed class HeadlessHost
     /// <summary>Steps one frame: the ads tick in real time, the engine steps unless an ad covers the game.</summary>
     public void Step()
     {
+        if (WaitForNetwork)
+            WebRequest.WaitForInFlight();
         var ads = AdScreen.Shared;
         ads.Tick(FrameTime);
         ads.SyncApplicationState(Engine);

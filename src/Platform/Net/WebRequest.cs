@@ -13,6 +13,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
 {
     public const float StandardTimeoutSeconds = 10f;
 
+    private static readonly List<Task> InFlight = new();
     private static float defaultTimeoutSeconds = StandardTimeoutSeconds;
 
     private readonly HttpMethod method;
@@ -21,7 +22,12 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     private CancellationTokenSource? cancellation;
     private Task<Outcome>? running;
 
-    static WebRequest() => ProcessStatics.Register(static () => defaultTimeoutSeconds = StandardTimeoutSeconds);
+    static WebRequest() => ProcessStatics.Register(static () =>
+    {
+        defaultTimeoutSeconds = StandardTimeoutSeconds;
+        lock (InFlight)
+            InFlight.Clear();
+    });
 
     private WebRequest(string url, HttpMethod method, KeyValuePair<string, string>[] formFields, bool decodeTexture)
     {
@@ -86,6 +92,31 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         }
     }
 
+    /// <summary>
+    /// Blocks until every request sent so far has finished (each ends by its own time-out at the latest). The
+    /// headless host calls it between frames, so that a run at full speed sees answers after one frame, as a
+    /// player at 60 frames a second would, rather than never.
+    /// </summary>
+    public static void WaitForInFlight()
+    {
+        Task[] pending;
+        lock (InFlight)
+        {
+            InFlight.RemoveAll(static t => t.IsCompleted);
+            if (InFlight.Count == 0)
+                return;
+            pending = InFlight.ToArray();
+        }
+        try
+        {
+            Task.WaitAll(pending);
+        }
+        catch (AggregateException)
+        {
+            // Each request reports its own failure when polled.
+        }
+    }
+
     /// <summary>A form POST ("application/x-www-form-urlencoded") with the fields in the given order.</summary>
     public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
         => new(url, HttpMethod.Post, fields.ToArray(), decodeTexture: false);
@@ -105,6 +136,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         var token = cancellation.Token;
         var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : defaultTimeoutSeconds);
         running = Task.Run(() => RunAsync(timeout, token));
+        lock (InFlight)
+            InFlight.Add(running);
         return this;
     }
 

@@ -175,6 +175,28 @@ public sealed class WebRequestTests
         }
     }
 
+    [Fact]
+    public void A_host_waiting_for_the_network_sees_the_answer_on_the_next_frame()
+    {
+        using var server = LoopbackServer.Sequence(LoopbackResponse.Json("slow"));
+        var host = new HeadlessHost { WaitForNetwork = true };
+        var runner = new GameObject("runner").AddComponent<SequenceRunner>();
+        string seen = "";
+
+        runner.StartCoroutine(Fetch());
+        host.Step();
+        host.Step();
+
+        Assert.Equal("slow", seen);
+
+        IEnumerator Fetch()
+        {
+            using var request = WebRequest.Get(server.BaseUrl);
+            yield return request;
+            seen = request.Text;
+        }
+    }
+
     private sealed class SequenceRunner : Component
     {
     }
