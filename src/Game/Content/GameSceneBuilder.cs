@@ -45,8 +45,7 @@ public static class GameSceneBuilder
         var rewardData = BreadCatalog.CreateRewardData();
         var canvas = UiFactory.CreateCanvas("Canvas");
         var hud = GameHud.Build(canvas.Transform);
-        var coins = CoinCounterBuilder.Build();
-        coins.pill.Transform.Parent!.GameObject.AddComponent<HideWhilePlaying>().target = coins.pill;
+        var coins = CoinCounterBuilder.Build(hideWhilePlaying: true);
         var breadPage = BreadSelectionPageBuilder.Build(canvas.Transform, rewardData, BreadCatalog.Names);
         var pausePage = PausePageBuilder.Build(canvas.Transform);
         var victoryPage = VictoryPageBuilder.Build(canvas.Transform, camera, rewardData, coins);

@@ -184,12 +184,11 @@ public sealed class VictoryPage : Component
         fillBarBg.SetNativeSize();
         fillBarReward.SetNativeSize();
 
-        bool hadProgress = Prefs.HasKey(GameData.ProgressValueKey);
         double p = GameData.GetProgressValue();
         fillBarReward.FillAmount = (float)(p / 100);
         fillBar.Value = (float)(p / 100);
         textProgress.Value = Percent(fillBar.Value);
-        GameData.SetProgressValue(hadProgress ? p + 25 : 25);
+        GameData.SetProgressValue(p + 25);
     }
 
     private void Land(CoinFlightImage image)

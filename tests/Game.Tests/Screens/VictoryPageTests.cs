@@ -208,4 +208,20 @@ public class VictoryPageTests
         var expected = moves ? victory.rectYouTubeBtnChangePoint.Position : laidOut;
         Assert.Equal(expected, victory.rectYoutubeBtn.Position);
     }
+
+    [Fact]
+    public void TheCoinCounterMakesWayForThePauseButtonWhileTheRunIsOn()
+    {
+        using var screens = new ScreenFixture();
+        var pill = CurrecyManager.instance!.GameObject;
+        Assert.True(pill.ActiveInHierarchy);
+
+        screens.Host.Click(screens.Manager.btnPlayLevel);
+        screens.Host.Step();
+        Assert.False(pill.ActiveInHierarchy);
+
+        var victory = screens.Win();
+        Assert.True(pill.ActiveInHierarchy);
+        Assert.Same(pill.Find("Coin")!.RectTransform, victory.toPoint);
+    }
 }

@@ -11,7 +11,7 @@ public static class CoinCounterBuilder
 {
     public const int SortingOrder = 20;
 
-    public static CoinCounterParts Build()
+    public static CoinCounterParts Build(bool hideWhilePlaying = false)
     {
         var canvas = ScreenUi.Canvas("CoinCanvas", SortingOrder);
         var pill = ScreenUi.Box(canvas.Transform, "CoinCounter", ScreenUi.TopRight, new Vector2(-220, -110), new Vector2(360, 124));
@@ -24,6 +24,8 @@ public static class CoinCounterBuilder
         var counter = pill.AddComponent<CurrecyManager>();
         counter.textCurrency = text;
         var layer = ScreenUi.Group(canvas.Transform, "CoinFlight");
+        if (hideWhilePlaying)
+            canvas.GameObject.AddComponent<HideWhilePlaying>().target = pill;
         return new CoinCounterParts
         {
             counter = counter,
