@@ -13,8 +13,8 @@ public static class RewardPageBuilder
         var c = card.Transform;
         ScreenUi.Label(c, "Title", "NEW BREAD!", ScreenUi.Top, new Vector2(0, -130), new Vector2(800, 170), 130, ScreenUi.Orange);
         ScreenUi.Label(c, "Subtitle", "Unlock it for free", ScreenUi.Top, new Vector2(0, -250), new Vector2(760, 80), 58, ScreenUi.Ink, bold: false);
-        ScreenUi.Shape(c, "Glow", ScreenUi.Centre, new Vector2(0, 110), new Vector2(580, 580), new Color(1f, 0.85f, 0.3f, 0.45f), 290);
-        var picture = ScreenUi.Picture(c, "ImgReward", null, ScreenUi.Centre, new Vector2(0, 110), new Vector2(520, 520));
+        ScreenUi.Shape(c, "Glow", ScreenUi.Centre, new Vector2(0, 70), new Vector2(500, 500), new Color(1f, 0.85f, 0.3f, 0.45f), 250);
+        var picture = ScreenUi.Picture(c, "ImgReward", null, ScreenUi.Centre, new Vector2(0, 70), new Vector2(470, 470));
         picture.GameObject.AddComponent<PopIn>();
 
         var reward = page.AddComponent<RewardPage>();
