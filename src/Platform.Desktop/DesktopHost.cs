@@ -40,6 +40,7 @@ public sealed class DesktopHost : IDisposable
         Engine.Screen.Height = view.Height;
         drawGame = DrawGame;
         Engine.Draw = drawGame;
+        Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     public Engine Engine { get; }
@@ -183,6 +184,12 @@ public sealed class DesktopHost : IDisposable
             Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         IsOpen = false;
+    }
+
+    private void OnSceneLoaded(string name)
+    {
+        if (IsOpen)
+            gpu!.Prepare(Engine);
     }
 
     private bool Present(string? screenshotPath)
