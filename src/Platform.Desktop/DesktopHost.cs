@@ -207,6 +207,7 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawGame()
     {
+        scene!.Prepare(Engine, view);
         BeginView();
         scene!.Draw(Engine, view);
         SetViewMatrices();

@@ -61,7 +61,45 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;
         uniform float unlit;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
+        uniform float shadowSize;
+        uniform float shadowTexelWorld;
+        uniform float shadowsOn;
         out vec4 finalColor;
+
+        // One depth comparison: 1 when the texel's surface lies no nearer the light than this point.
+        float Open(vec2 texel, float depth)
+        {
+            return depth > texture(shadowMap, texel / shadowSize).r ? 0.0 : 1.0;
+        }
+
+        // How much of the light reaches this point: 1 in the open, 0 in full shadow. The four comparisons
+        // around the point are blended by its place between them, which gives soft, smooth shadow edges.
+        float Lit(vec3 n, float facing)
+        {
+            if (shadowsOn < 0.5 || facing <= 0.0)
+                return 1.0;
+            // Looked up a little off the surface, so that it does not shadow itself.
+            vec4 p = lightViewProjection * vec4(fragWorld + n * shadowTexelWorld * 1.5, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
+                return 1.0;
+            float depth = c.z - 0.0008 - 0.0015 * (1.0 - facing);
+            vec2 t = c.xy * shadowSize - 0.5;
+            vec2 f = fract(t);
+            vec2 base = floor(t) + 0.5;
+            float lit = mix(
+                mix(Open(base, depth), Open(base + vec2(1.0, 0.0), depth), f.x),
+                mix(Open(base + vec2(0.0, 1.0), depth), Open(base + vec2(1.0, 1.0), depth), f.x),
+                f.y);
+            // Surfaces turning away from the light are dim already; shadow them gently, and fade the shadows
+            // out toward the edge of the shadowed square instead of stopping at a line.
+            vec2 edge = min(c.xy, 1.0 - c.xy);
+            float weight = clamp(facing * 5.0, 0.0, 1.0) * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return mix(1.0, lit, weight);
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -70,7 +108,7 @@ internal sealed class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 vec3 toLight = -lightDirection;
-                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0);
+                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0) * mix(0.35, 1.0, Lit(n, dot(n, toLight)));
                 vec3 toEye = normalize(cameraPosition - fragWorld);
                 float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 24.0) * 0.18;
                 float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
@@ -93,6 +131,13 @@ internal sealed class LitShader : IDisposable
     private readonly int cameraLocation;
     private readonly int fogLocation;
     private readonly int unlitLocation;
+    private readonly int lightViewProjectionLocation;
+    private readonly int shadowMapLocation;
+    private readonly int shadowSizeLocation;
+    private readonly int shadowTexelWorldLocation;
+    private readonly int shadowsOnLocation;
+    private const int ShadowSlot = 10;
+
     private float lastUnlit = -1;
 
     public LitShader()
@@ -108,6 +153,11 @@ internal sealed class LitShader : IDisposable
         cameraLocation = Raylib.GetShaderLocation(Shader, "cameraPosition");
         fogLocation = Raylib.GetShaderLocation(Shader, "fogRange");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
+        lightViewProjectionLocation = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
+        shadowSizeLocation = Raylib.GetShaderLocation(Shader, "shadowSize");
+        shadowTexelWorldLocation = Raylib.GetShaderLocation(Shader, "shadowTexelWorld");
+        shadowsOnLocation = Raylib.GetShaderLocation(Shader, "shadowsOn");
     }
 
     public Shader Shader { get; }
@@ -123,6 +173,21 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, bendLocation, bend, ShaderUniformDataType.Vec4);
         lastUnlit = -1;
     }
+
+    /// <summary>The shadow picture of the frame, bound to its own texture slot, away from the material's.</summary>
+    public void SetShadows(Matrix4x4 lightViewProjection, uint depthTexture, int size, float texelWorldSize)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjectionLocation, lightViewProjection);
+        Raylib.SetShaderValue(Shader, shadowSizeLocation, (float)size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowTexelWorldLocation, texelWorldSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowsOnLocation, 1f, ShaderUniformDataType.Float);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(depthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        Raylib.SetShaderValue(Shader, shadowMapLocation, ShadowSlot, ShaderUniformDataType.Int);
+    }
+
+    public void SetNoShadows() => Raylib.SetShaderValue(Shader, shadowsOnLocation, 0f, ShaderUniformDataType.Float);
 
     public void SetUnlit(bool unlit)
     {

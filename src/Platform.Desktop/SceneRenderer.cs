@@ -5,7 +5,8 @@ namespace SnackStack.Platform.Desktop;
 
 /// <summary>
 /// Draws the 3D scene of a frame: a sky gradient, then every active mesh renderer seen by the first active
-/// camera, opaque ones first and see-through ones after them, lit by the scene's directional light.
+/// camera, opaque ones first and see-through ones after them, lit by the scene's directional light and
+/// shadowed where the light's shadow picture says so.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -18,7 +19,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ParticleBurst> bursts = new();
     private readonly Raylib_cs.Texture2D white;
     private Raylib_cs.Material material;
+    private readonly ShadowMap? shadows;
+    private Camera? camera;
+    private Vector3 cameraPosition;
     private Matrix4x4 view;
+    private Matrix4x4 projection;
+    private Vector4 bend;
+    private SceneLighting lighting;
     private float far;
     private float tanHalfFovY;
     private float tanHalfFovX;
@@ -28,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.gpu = gpu;
         shader = new LitShader();
+        shadows = new ShadowMap();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         white = new Raylib_cs.Texture2D
@@ -43,28 +51,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    public void Draw(Engine engine, GameView gameView)
+    /// <summary>
+    /// Readies the frame: finds the camera, the light and the renderers, and draws the shadow picture. Runs
+    /// before the game view is set up, since the shadow pass draws into a picture of its own.
+    /// </summary>
+    public void Prepare(Engine engine, GameView gameView)
     {
-        var camera = Camera.Main;
+        camera = Camera.Main;
         DrawnLastFrame = 0;
+        renderers.Clear();
         if (camera == null)
             return;
-        DrawSky(camera, gameView);
-
         var transform = camera.Transform;
-        var position = transform.Position;
+        cameraPosition = transform.Position;
         // The haptic shake moves only the drawn view, never the camera's transform.
         if (engine.Services.Haptics is CameraShakeHaptics shake)
-            position += shake.Offset(engine.Clock.UnscaledTime);
+            cameraPosition += shake.Offset(engine.Clock.UnscaledTime);
         var forward = transform.Forward;
-        view = CameraMatrices.View(position, forward, transform.Up);
+        view = CameraMatrices.View(cameraPosition, forward, transform.Up);
         float aspect = gameView.Width / (float)Math.Max(1, gameView.Height);
-        var projection = CameraMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        projection = CameraMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         far = camera.FarClip;
         tanHalfFovY = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathF.PI / 360f);
         tanHalfFovX = tanHalfFovY * aspect;
-        var bend = WorldBend.Active?.Parameters ?? Vector4.Zero;
+        bend = WorldBend.Active?.Parameters ?? Vector4.Zero;
         bendMargin = ((MathF.Abs(bend.X) + MathF.Abs(bend.Y)) * far * far + (MathF.Abs(bend.Z) + MathF.Abs(bend.W)) * far) * WorldBend.Scale;
+        lighting = SceneLighting.From(engine.FindObjectOfType<Light>(), camera);
+        engine.FindObjectsOfType(renderers);
+        if (shadows is { IsReady: true })
+            shadows.Render(renderers, gpu, cameraPosition, forward, lighting.Direction);
+    }
+
+    /// <summary>Draws the sky and the scene into the game view readied by the host.</summary>
+    public void Draw(Engine engine, GameView gameView)
+    {
+        if (camera == null)
+            return;
+        DrawSky(camera, gameView);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
@@ -72,11 +95,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        shader.SetFrame(SceneLighting.From(engine.FindObjectOfType<Light>(), camera), position, bend);
+        shader.SetFrame(lighting, cameraPosition, bend);
+        if (shadows is { IsReady: true })
+            shader.SetShadows(shadows.LightViewProjection, shadows.DepthTexture, ShadowMap.Size, ShadowMap.TexelWorldSize);
+        else
+            shader.SetNoShadows();
 
-        renderers.Clear();
         seeThrough.Clear();
-        engine.FindObjectsOfType(renderers);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -107,6 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The material's maps belong to raylib; the shader is ours and is released on its own.
         Raylib.MemFree(material.Maps);
         shader.Dispose();
+        shadows?.Dispose();
     }
 
     private void DrawRenderer(MeshRenderer r)
@@ -167,12 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Leaves out what lies wholly behind the camera, beyond the far plane or well outside the view.</summary>
     private bool IsVisible(Mesh mesh, in Matrix4x4 world)
     {
-        var (min, max) = mesh.Bounds;
-        var center = Vector3.Transform((min + max) * 0.5f, world);
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        float radius = (max - min).Length() * 0.5f * scale;
+        WorldBounds.Sphere(mesh, world, out var center, out float radius);
         float x = view.M11 * center.X + view.M12 * center.Y + view.M13 * center.Z + view.M14;
         float y = view.M21 * center.X + view.M22 * center.Y + view.M23 * center.Z + view.M24;
         float ahead = -(view.M31 * center.X + view.M32 * center.Y + view.M33 * center.Z + view.M34);
