@@ -18,7 +18,6 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopInput input = new();
     private readonly FocusWatcher focus = new();
     private readonly List<IHostOverlay> overlays = new();
-    private readonly Action drawGame;
     private GpuResources? gpu;
     private SceneRenderer? scene;
     private InterfaceRenderer? ui;
@@ -38,8 +37,7 @@ public sealed class DesktopHost : IDisposable
         view = GameView.Fit(this.options.WindowWidth, this.options.WindowHeight);
         Engine.Screen.Width = view.Width;
         Engine.Screen.Height = view.Height;
-        drawGame = DrawGame;
-        Engine.Draw = drawGame;
+        Engine.Draw = DrawGame;
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

@@ -48,6 +48,11 @@ public sealed class DesktopDrawingTests : IDisposable
         int dark = shot.Count(10, 340, 260, 390, Dark);
         Assert.InRange(dark, 300, 250 * 50 / 2);
 
+        // Rich text: the tagged word is red, the rest in the label's own colour.
+        Assert.True(shot.Count(10, 385, 135, 420, Reddish) > 40, "the red word is missing");
+        Assert.Equal(0, shot.Count(150, 385, 260, 420, Reddish));
+        Assert.True(shot.Count(150, 385, 260, 420, Dark) > 40, "the plain word is missing");
+
         // The slider shows its fill colour on the left half only.
         Assert.True(Reddish(shot[60, 440]), "slider fill missing");
         Assert.False(Reddish(shot[210, 440]), "slider filled past its value");
@@ -126,6 +131,14 @@ public sealed class DesktopDrawingTests : IDisposable
         text.Value = "SNACK 123";
         text.FontSize = 150;
         text.Color = Color.Black;
+
+        var richObject = new GameObject("Rich", canvas.Transform, ui: true);
+        richObject.RectTransform.SizeDelta = new Vector2(1000, 130);
+        richObject.RectTransform.AnchoredPosition = new Vector2(0, -650);
+        var rich = richObject.AddComponent<Text>();
+        rich.Value = "<color=#FF0000>HOT</color>  <b>MILD</b>";
+        rich.FontSize = 110;
+        rich.Color = Color.Black;
 
         var sliderObject = new GameObject("Slider", canvas.Transform, ui: true);
         sliderObject.RectTransform.SizeDelta = new Vector2(800, 60);
