@@ -72,7 +72,10 @@ public sealed class DesktopHost : IDisposable
         using (display)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            var flags = ConfigFlags.ResizableWindow;
+            if (display?.HasDirectRendering ?? true)
+                flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         }
         if (!Raylib.IsWindowReady())

@@ -42,6 +42,13 @@ internal sealed partial class DisplayConnection : IDisposable
         throw new InvalidOperationException($"the display '{display}' cannot be opened");
     }
 
+    /// <summary>
+    /// Whether the display lets programs draw on the graphics card directly. Without it (a virtual display,
+    /// for one) OpenGL runs in software, where multisampling costs about as much as the rest of the frame.
+    /// </summary>
+    public bool HasDirectRendering
+        => handle != 0 && (XQueryExtension(handle, "DRI3", out _, out _, out _) != 0 || XQueryExtension(handle, "DRI2", out _, out _, out _) != 0);
+
     public void Dispose()
     {
         if (handle == 0)
@@ -55,4 +62,7 @@ internal sealed partial class DisplayConnection : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
