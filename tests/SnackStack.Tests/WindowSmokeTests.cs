@@ -39,7 +39,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(counts.Values.Max() < pixels * 0.6, "one colour covers most of the picture");
     }
 
-    private static (int Code, string Output) RunExecutable(params string[] args)
+    internal static (int Code, string Output) RunExecutable(params string[] args)
     {
         string dll = ExecutablePath();
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -71,7 +71,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>The executable's own build output, next to its content files and native libraries.</summary>
-    private static string ExecutablePath()
+    internal static string ExecutablePath()
     {
         var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testOutput.Name;
