@@ -28,14 +28,18 @@ public static class GameSceneBuilder
         camera.BackgroundColor = new Color(0.55f, 0.82f, 0.98f);
 
         var runner = RunnerBuilder.Build(rig, camera);
+        var framing = cameraObject.AddComponent<CameraFraming>();
+        framing.runner = runner;
+        framing.baseOffset = CameraOffset;
+        framing.basePitch = CameraPitch;
 
         var pools = new GameObject("PoolManager").AddComponent<PoolManager>();
-        pools.templateEffectBurger = new ObjectTemplate("EffectBurger", () => Effect("EffectBurger", new Color(1f, 0.6f, 0.2f)));
-        pools.templateEffectBroccoli = new ObjectTemplate("EffectBroccoli", () => Effect("EffectBroccoli", new Color(0.3f, 0.9f, 0.3f)));
-        pools.templateEffectBody1 = new ObjectTemplate("EffectBody1", () => Effect("EffectBody1", Color.White));
-        pools.templateEffectBody2 = new ObjectTemplate("EffectBody2", () => Effect("EffectBody2", Color.Yellow));
-        pools.templateEffectBody3 = new ObjectTemplate("EffectBody3", () => Effect("EffectBody3", new Color(0.6f, 0.4f, 1f)));
-        pools.templateEffectBody4 = new ObjectTemplate("EffectBody4", () => Effect("EffectBody4", new Color(0.3f, 0.8f, 1f)));
+        pools.templateEffectBurger = new ObjectTemplate("EffectBurger", EffectArt.BuildBurger);
+        pools.templateEffectBroccoli = new ObjectTemplate("EffectBroccoli", EffectArt.BuildBroccoli);
+        pools.templateEffectBody1 = new ObjectTemplate("EffectBody1", () => EffectArt.BuildBody(1));
+        pools.templateEffectBody2 = new ObjectTemplate("EffectBody2", () => EffectArt.BuildBody(2));
+        pools.templateEffectBody3 = new ObjectTemplate("EffectBody3", () => EffectArt.BuildBody(3));
+        pools.templateEffectBody4 = new ObjectTemplate("EffectBody4", () => EffectArt.BuildBody(4));
 
         var tracks = new List<GameObject>(levels.Count);
         for (int i = 0; i < levels.Count; i++)
@@ -67,8 +71,5 @@ public static class GameSceneBuilder
         manager.victoryPage = victoryPage;
         manager.talkText = hud.talkText;
         managerObject.AddComponent<BackButtonPause>().manager = manager;
-        _ = runner;
     }
-
-    private static GameObject Effect(string name, Color color) => InterimArt.Effect(name, color);
 }

@@ -12,8 +12,8 @@ public static class RunnerBuilder
     /// <summary>With "Mouse X" at a tenth of a reference pixel, a drag across the screen crosses the track.</summary>
     public const float LeftRightSpeed = 4;
 
-    /// <summary>Height of the tray the sandwich rides on.</summary>
-    public const float SandwichHeight = 2.2f;
+    /// <summary>Height of the bottom bread's top: the bread lies on the character's tray.</summary>
+    public const float SandwichHeight = CharacterArt.TrayHeight + BreadThickness;
 
     public const float BreadThickness = BreadArt.BottomHeight;
 
@@ -30,7 +30,12 @@ public static class RunnerBuilder
         var body = runner.AddComponent<Rigidbody>();
         body.IsKinematic = true;
 
-        InterimArt.Runner().Transform.SetParent(runner.Transform, false);
+        // The stack sways toward the runner's own position, so the character stands back from it by the
+        // reach of its arms and the tray, not the body, is where the runner is.
+        var character = CharacterArt.BuildRunner();
+        character.Transform.SetParent(runner.Transform, false);
+        character.Transform.LocalPosition = new Vector3(0, 0, -CharacterArt.TrayForward);
+        runner.AddComponent<RunnerAnimation>().animator = character.GetComponent<Animator>()!;
 
         var cook = runner.AddComponent<Cook>();
         var tray = new GameObject("Sandwich", runner.Transform);

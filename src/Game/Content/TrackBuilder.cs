@@ -13,7 +13,7 @@ public static class TrackBuilder
     public static GameObject Build(LevelFile level, int index)
     {
         var root = new GameObject("Track_" + index.ToString(CultureInfo.InvariantCulture));
-        BuildFloor(level, root.Transform);
+        BuildFloor(level, root.Transform, index);
         BuildItems(level, root.Transform);
         BuildBarriers(level, root.Transform);
         BuildGates(level, root.Transform);
@@ -22,7 +22,7 @@ public static class TrackBuilder
         return root;
     }
 
-    private static void BuildFloor(LevelFile level, Transform parent)
+    private static void BuildFloor(LevelFile level, Transform parent, int index)
     {
         float start = TrackLayout.StartZ - TrackLayout.RunUp;
         float end = level.Length + TrackLayout.EaterArea;
@@ -33,10 +33,15 @@ public static class TrackBuilder
             AddFloor(parent, -w, w, z, hole.Z);
             AddFloor(parent, -w, hole.XMin, hole.Z, hole.Z + hole.Length);
             AddFloor(parent, hole.XMax, w, hole.Z, hole.Z + hole.Length);
+            AddGapEdges(parent, hole);
             AddFallZone(parent, hole);
             z = hole.Z + hole.Length;
         }
         AddFloor(parent, -w, w, z, end);
+
+        var scenery = TrackArt.BuildScenery(end - start, w * 2, index);
+        scenery.Transform.SetParent(parent, false);
+        scenery.Transform.LocalPosition = new Vector3(0, 0, start);
     }
 
     private static void AddFloor(Transform parent, float xMin, float xMax, float zMin, float zMax)
@@ -45,13 +50,26 @@ public static class TrackBuilder
         float length = zMax - zMin;
         if (width < 0.01f || length < 0.01f)
             return;
-        var piece = InterimArt.Floor(length, width);
-        piece.Name = "Floor";
+        var piece = TrackArt.BuildFloor(length, width);
         piece.Transform.SetParent(parent, false);
         piece.Transform.LocalPosition = new Vector3((xMin + xMax) / 2, 0, zMin);
         var solid = piece.AddComponent<BoxCollider>();
-        solid.Center = new Vector3(0, -0.25f, length / 2);
-        solid.Size = new Vector3(width, 0.5f, length);
+        solid.Center = new Vector3(0, -TrackArt.Thickness / 2, length / 2);
+        solid.Size = new Vector3(width, TrackArt.Thickness, length);
+    }
+
+    /// <summary>Hazard strips on the floor at the hole's near and far lips, across the hole's width.</summary>
+    private static void AddGapEdges(Transform parent, FallZone hole)
+    {
+        float width = hole.XMax - hole.XMin;
+        float x = (hole.XMin + hole.XMax) / 2;
+        var near = FallArt.BuildGapEdge(width);
+        near.Transform.SetParent(parent, false);
+        near.Transform.LocalPosition = new Vector3(x, 0, hole.Z);
+        var far = FallArt.BuildGapEdge(width);
+        far.Transform.SetParent(parent, false);
+        far.Transform.LocalPosition = new Vector3(x, 0, hole.Z + hole.Length);
+        far.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
     }
 
     private static void AddFallZone(Transform parent, FallZone hole)
@@ -107,7 +125,7 @@ public static class TrackBuilder
             n++;
             var wall = new GameObject(name, parent);
             wall.Transform.LocalPosition = new Vector3((barrier.XMin + barrier.XMax) / 2, 0, barrier.Z);
-            InterimArt.Barrier(width).Transform.SetParent(wall.Transform, false);
+            BarrierArt.Build(width).Transform.SetParent(wall.Transform, false);
             var trigger = wall.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Center = new Vector3(0, 1, 0);
@@ -122,9 +140,7 @@ public static class TrackBuilder
             var gate = new GameObject(placement.Type, parent);
             gate.Transform.LocalPosition = new Vector3(0, 0, placement.Z);
             gate.AddComponent<Gate>();
-            var look = placement.Type == "CleanPoop"
-                ? InterimArt.GateArch("PoopGate", new Color(0.3f, 0.7f, 1f))
-                : InterimArt.GateArch("FishGate", new Color(0.3f, 1f, 0.6f));
+            var look = placement.Type == "CleanPoop" ? GateArt.BuildCleanPoop() : GateArt.BuildCleanFish();
             look.Transform.SetParent(gate.Transform, false);
             var trigger = gate.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
@@ -142,18 +158,15 @@ public static class TrackBuilder
         trigger.Center = new Vector3(0, 2, 0.5f);
         trigger.Size = new Vector3(TrackLayout.HalfWidth * 2, 4, 1);
 
-        var spot = new GameObject("ObjToGo", zone.Transform);
-        spot.Transform.LocalPosition = new Vector3(0, 0, TrackLayout.EaterApproach);
-
-        var (eater, head, anim) = InterimArt.Eater();
-        eater.Transform.SetParent(zone.Transform, false);
-        eater.Transform.LocalPosition = new Vector3(0, 0, TrackLayout.EaterDistance);
+        var eater = EaterArt.Build();
+        eater.Root.Transform.SetParent(zone.Transform, false);
+        eater.Root.Transform.LocalPosition = new Vector3(0, 0, TrackLayout.EaterApproach + EaterArt.WalkDistance);
 
         var endPoint = zone.AddComponent<EndPoint>();
-        endPoint.objToGo = spot;
-        endPoint.anim = anim;
-        endPoint.headRenderer = head;
-        endPoint.vomitMat = new Material("Vomit", new Color(0.55f, 0.75f, 0.2f));
-        endPoint.hotMat = new Material("Hot", new Color(1f, 0.25f, 0.1f));
+        endPoint.objToGo = eater.WalkTarget;
+        endPoint.anim = eater.Animator;
+        endPoint.headRenderer = eater.Head;
+        endPoint.vomitMat = eater.VomitMaterial;
+        endPoint.hotMat = eater.HotMaterial;
     }
 }

@@ -18,7 +18,6 @@ public static class TrackLayout
     /// <summary>Half the runner's body, for keeping hole edges fair.</summary>
     public const float RunnerHalfWidth = 0.5f;
 
-    /// <summary>From the eater's zone to the spot the runner walks to, and on to the eater.</summary>
+    /// <summary>From the eater's zone to the spot the runner walks to; the eater stands beyond it.</summary>
     public const float EaterApproach = 3.5f;
-    public const float EaterDistance = 6.5f;
 }
