@@ -9,6 +9,9 @@ public static class ItemCatalog
     /// <summary>Mass of a flying-off copy: light enough that the knock's short push sends it well clear.</summary>
     public const float HitOutMass = 0.008f;
 
+    /// <summary>Air and floor drag of a flying-off copy, so that it comes to rest rather than sliding away.</summary>
+    public const float HitOutDrag = 0.8f;
+
     /// <summary>Seconds a flying-off copy lives.</summary>
     public const float HitOutLifetime = 3f;
 
@@ -40,6 +43,7 @@ public static class ItemCatalog
         box.Size = new Vector3(BreadArt.Width * 0.7f, size, BreadArt.Width * 0.7f);
         var body = piece.AddComponent<Rigidbody>();
         body.Mass = HitOutMass;
+        body.Drag = HitOutDrag;
         piece.AddComponent<HitOutPiece>().lifetime = HitOutLifetime;
         return piece;
     }

@@ -3,22 +3,41 @@ using SnackStack.Platform;
 
 namespace SnackStack.Game;
 
-/// <summary>An item knocked off the sandwich: it tumbles away and is gone a few seconds later.</summary>
+/// <summary>
+/// An item knocked off the sandwich: it bursts away from the stack, tumbling, and is gone a few seconds later.
+/// Pieces of one knock start from the same spot with the same push, so each takes its own share of a fan.
+/// </summary>
 public sealed class HitOutPiece : Component
 {
+    /// <summary>Golden-ratio steps spread any run of pieces evenly over the fan.</summary>
+    private const float Golden = 0.618034f;
+
+    private static int knocked;
+
     public float lifetime = 3;
+
+    /// <summary>Largest sideways speed of a piece, either way.</summary>
+    public float sidewaysSpeed = 3.5f;
+
+    /// <summary>Upward speed range of the pieces.</summary>
+    public float minLift = 2.5f;
+    public float maxLift = 6f;
+
+    static HitOutPiece() => ProcessStatics.Register(static () => knocked = 0);
 
     protected override void Start()
     {
         var body = GetComponent<Rigidbody>();
         if (body != null)
         {
-            // Each piece tumbles its own way, settled by where it was knocked.
-            float seed = Transform.Position.Z * 12.9898f + GameTime.Time * 78.233f;
-            float spin = MathF.Sin(seed) * 43758.5453f;
-            spin -= MathF.Floor(spin);
-            body.AngularVelocity = new Vector3(4 + spin * 6, (spin - 0.5f) * 8, 3 - spin * 6);
+            int n = knocked++;
+            float across = Fraction(n * Golden);
+            float up = Fraction(n * Golden * Golden + 0.5f);
+            body.Velocity += new Vector3((across * 2 - 1) * sidewaysSpeed, minLift + up * (maxLift - minLift), 0);
+            body.AngularVelocity = new Vector3(4 + up * 6, (across - 0.5f) * 8, 3 - across * 6);
         }
         Destroy(GameObject, lifetime);
     }
+
+    private static float Fraction(float x) => x - MathF.Floor(x);
 }
