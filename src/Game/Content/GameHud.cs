@@ -23,10 +23,11 @@ public sealed class GameHud
 
         hud.inGameBefore = UiFactory.Group(canvas, "InGameBefore");
         var before = hud.inGameBefore.Transform;
-        hud.textLevelButton = UiFactory.Label(before, "TextLevelButton", "Level 1", top, new Vector2(0, -230), new Vector2(900, 180), 130, Color.White);
-        UiFactory.Label(before, "Hint", "Drag to steer", top, new Vector2(0, -380), new Vector2(900, 90), 60, Color.White, bold: false);
-        hud.btnPlayLevel = UiFactory.Button(before, "BtnPlayLevel", "PLAY", bottom, new Vector2(0, 520), new Vector2(640, 220), UiFactory.Play, 110);
-        hud.btnSelectBread = UiFactory.Button(before, "BtnSelectBread", "BREADS", bottom, new Vector2(0, 260), new Vector2(480, 160), UiFactory.Accent, 72);
+        // The play button sits below the runner and above the banner's strip; the bread button keeps to a corner.
+        hud.textLevelButton = UiFactory.Label(before, "TextLevelButton", "Level 1", top, new Vector2(0, -330), new Vector2(900, 180), 130, Color.White);
+        UiFactory.Label(before, "Hint", "Drag to steer", top, new Vector2(0, -470), new Vector2(900, 90), 60, Color.White, bold: false);
+        hud.btnPlayLevel = UiFactory.Button(before, "BtnPlayLevel", "PLAY", bottom, new Vector2(0, 330), new Vector2(640, 220), UiFactory.Play, 110);
+        hud.btnSelectBread = UiFactory.Button(before, "BtnSelectBread", "BREADS", new Vector2(0, 1), new Vector2(200, -130), new Vector2(320, 140), UiFactory.Accent, 60);
 
         hud.inGameAfter = UiFactory.Group(canvas, "InGameAfter");
         var after = hud.inGameAfter.Transform;
