@@ -18,6 +18,7 @@ public class LevelLoaderTests
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 9, \"count\": 2.5 } ] }", "items[0].count", "whole number")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"barriers\": [ { \"z\": 20, \"xMin\": 1, \"xMax\": 1.2 } ] }", "barriers[0].xMax", "at least 0.5")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"falls\": [ { \"z\": 20, \"length\": 6, \"xMin\": -3, \"xMax\": 3 } ] }", "falls[0]", "no way past")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"barriers\": [ { \"z\": 20, \"xMin\": -2.2, \"xMax\": 3.5 } ] }", "barriers[0]", "no way past")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"falls\": [ { \"z\": 20, \"length\": 6, \"xMin\": -3.5, \"xMax\": 0 }, { \"z\": 24, \"length\": 6, \"xMin\": 0, \"xMax\": 3.5 } ] }", "falls[1].z", "overlaps")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"gates\": [ { \"type\": \"CleanAll\", \"z\": 20 } ] }", "gates[0].type", "not a gate")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": {} }", "items", "must be a list")]

@@ -13,7 +13,7 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
     public const float MinLength = 30;
     public const float MaxLength = 2000;
 
-    /// <summary>Narrowest way past a hole that the runner can take.</summary>
+    /// <summary>Narrowest way past a hole or a barrier that the runner can take.</summary>
     public const float MinPassage = 1.5f;
 
     private static readonly string[] TopKeys = { "name", "length", "items", "barriers", "falls", "gates" };
@@ -79,6 +79,9 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
             {
                 float z = reader.Number(e, "z", 0, length, path);
                 var (xMin, xMax) = reader.Span(e, path);
+                // The runner bounces off a barrier and runs at it again, so one with no way round ends the level.
+                if (!LeavesWayPast(xMin, xMax))
+                    throw new LevelFormatException(fileName, path, $"the barrier leaves no way past (keep {Text(MinPassage)} free on one side)");
                 level.Barriers.Add(new BarrierPlacement(z, xMin, xMax));
             });
             reader.Each(root, "falls", FallKeys, (e, path) =>
@@ -88,7 +91,7 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
                 if (z + fallLength > length)
                     throw new LevelFormatException(fileName, path + ".length", "the hole runs past the end of the track");
                 var (xMin, xMax) = reader.Span(e, path);
-                if (xMin - -HalfWidth < MinPassage && HalfWidth - xMax < MinPassage)
+                if (!LeavesWayPast(xMin, xMax))
                     throw new LevelFormatException(fileName, path, $"the hole leaves no way past (keep {Text(MinPassage)} free on one side)");
                 foreach (var other in level.Falls)
                 {
@@ -108,6 +111,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
             return level;
         }
     }
+
+    private static bool LeavesWayPast(float xMin, float xMax) => xMin - -HalfWidth >= MinPassage || HalfWidth - xMax >= MinPassage;
 
     private static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
