@@ -41,6 +41,22 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void WithTheShippedTracksTheLevelAfterTheLastTurnsBackToOne()
+    {
+        int count = GameFixture.Shipped.Count;
+        using var game = new GameFixture(seed: store =>
+        {
+            store.SetInt("Level", count);
+            store.SetInt("GlobalLevel", count);
+        });
+
+        Assert.Equal(count, game.Manager.levels.Count);
+        Assert.Equal(1, game.Store.GetInt("Level"));
+        Assert.True(game.Manager.levels[1].ActiveSelf);
+        Assert.Equal("Level " + count, game.Manager.textLevel.Value);
+    }
+
+    [Fact]
     public void PlayButtonStartsTheRunAndSwapsTheInterface()
     {
         using var game = new GameFixture(SixTracks);
