@@ -18,24 +18,21 @@ public sealed class GameHud
     public static GameHud Build(Transform canvas)
     {
         var hud = new GameHud();
-        var top = new Vector2(0.5f, 1);
-        var bottom = new Vector2(0.5f, 0);
-
-        hud.inGameBefore = UiFactory.Group(canvas, "InGameBefore");
+        hud.inGameBefore = ScreenUi.Group(canvas, "InGameBefore");
         var before = hud.inGameBefore.Transform;
         // The play button sits below the runner and above the banner's strip; the bread button keeps to a corner.
-        hud.textLevelButton = UiFactory.Label(before, "TextLevelButton", "Level 1", top, new Vector2(0, -330), new Vector2(900, 180), 130, Color.White);
-        UiFactory.Label(before, "Hint", "Drag to steer", top, new Vector2(0, -470), new Vector2(900, 90), 60, Color.White, bold: false);
-        hud.btnPlayLevel = UiFactory.Button(before, "BtnPlayLevel", "PLAY", bottom, new Vector2(0, 330), new Vector2(640, 220), UiFactory.Play, 110);
-        hud.btnSelectBread = UiFactory.Button(before, "BtnSelectBread", "BREADS", new Vector2(0, 1), new Vector2(200, -130), new Vector2(320, 140), UiFactory.Accent, 60);
+        hud.textLevelButton = ScreenUi.Label(before, "TextLevelButton", "Level 1", ScreenUi.Top, new Vector2(0, -330), new Vector2(900, 180), 130, Color.White);
+        ScreenUi.Label(before, "Hint", "Drag to steer", ScreenUi.Top, new Vector2(0, -470), new Vector2(900, 90), 60, Color.White, bold: false);
+        hud.btnPlayLevel = ScreenUi.Button(before, "BtnPlayLevel", "PLAY", ScreenUi.Bottom, new Vector2(0, 330), new Vector2(640, 220), ScreenUi.Green, 110);
+        hud.btnSelectBread = ScreenUi.Button(before, "BtnSelectBread", "BREADS", ScreenUi.TopLeft, new Vector2(200, -130), new Vector2(320, 140), ScreenUi.Orange, 60);
 
-        hud.inGameAfter = UiFactory.Group(canvas, "InGameAfter");
+        hud.inGameAfter = ScreenUi.Group(canvas, "InGameAfter");
         var after = hud.inGameAfter.Transform;
-        hud.textLevel = UiFactory.Label(after, "TextLevel", "Level 1", top, new Vector2(0, -130), new Vector2(640, 140), 96, Color.White);
-        hud.btnPause = UiFactory.Button(after, "BtnPause", "II", new Vector2(1, 1), new Vector2(-120, -130), new Vector2(150, 150), UiFactory.Calm, 80);
+        hud.textLevel = ScreenUi.Label(after, "TextLevel", "Level 1", ScreenUi.Top, new Vector2(0, -130), new Vector2(640, 140), 96, Color.White);
+        hud.btnPause = ScreenUi.IconButton(after, "BtnPause", UiArt.Pause(), ScreenUi.TopRight, new Vector2(-120, -130), 150, ScreenUi.Blue);
         hud.inGameAfter.SetActive(false);
 
-        hud.talkText = UiFactory.Label(canvas, "TalkText", "", top, new Vector2(0, -520), new Vector2(960, 160), 100, new Color(1f, 0.45f, 0.1f));
+        hud.talkText = ScreenUi.Label(canvas, "TalkText", "", ScreenUi.Top, new Vector2(0, -520), new Vector2(960, 160), 100, new Color(1f, 0.45f, 0.1f));
         hud.talkText.GameObject.SetActive(false);
         return hud;
     }

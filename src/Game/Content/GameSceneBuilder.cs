@@ -47,7 +47,7 @@ public static class GameSceneBuilder
 
         SoundManagerBuilder.Build();
         var rewardData = BreadCatalog.CreateRewardData();
-        var canvas = UiFactory.CreateCanvas("Canvas");
+        var canvas = ScreenUi.Canvas("Canvas", 0);
         var hud = GameHud.Build(canvas.Transform);
         var coins = CoinCounterBuilder.Build(hideWhilePlaying: true);
         var breadPage = BreadSelectionPageBuilder.Build(canvas.Transform, rewardData, BreadCatalog.Names);
