@@ -3,26 +3,17 @@ using Raylib_cs;
 namespace SnackStack.Platform.Desktop;
 
 /// <summary>A mesh uploaded to the graphics card, with the version of the model mesh it was made from.</summary>
-internal sealed unsafe class GpuMesh
+internal sealed unsafe class GpuMesh : GpuUpload
 {
-    private readonly WeakReference<Mesh> owner;
     private Raylib_cs.Mesh handle;
-    private bool uploaded;
 
     public GpuMesh(GpuResources registry, Mesh mesh)
+        : base(registry, mesh)
     {
-        Owner = registry;
-        owner = new WeakReference<Mesh>(mesh);
         Upload(mesh);
     }
 
-    public GpuResources Owner { get; }
-
-    public int Version { get; private set; }
-
     public Raylib_cs.Mesh Handle => handle;
-
-    public bool IsOwnerAlive => owner.TryGetTarget(out _);
 
     public void Upload(Mesh mesh)
     {
@@ -71,15 +62,12 @@ internal sealed unsafe class GpuMesh
         }
         Raylib.UploadMesh(ref m, false);
         handle = m;
-        uploaded = true;
+        IsUploaded = true;
     }
 
-    public void Release()
+    protected override void Unload()
     {
-        if (!uploaded)
-            return;
         Raylib.UnloadMesh(handle);
         handle = default;
-        uploaded = false;
     }
 }

@@ -87,22 +87,19 @@ internal sealed class GpuResources : IDisposable
         if (++framesSinceSweep < SweepIntervalFrames)
             return;
         framesSinceSweep = 0;
-        for (int i = meshes.Count - 1; i >= 0; i--)
+        ReleaseOrphans(meshes);
+        ReleaseOrphans(textures);
+    }
+
+    private static void ReleaseOrphans<TUpload>(List<TUpload> uploads) where TUpload : GpuUpload
+    {
+        for (int i = uploads.Count - 1; i >= 0; i--)
         {
-            if (!meshes[i].IsOwnerAlive)
+            if (!uploads[i].IsOwnerAlive)
             {
-                meshes[i].Release();
-                meshes[i] = meshes[^1];
-                meshes.RemoveAt(meshes.Count - 1);
-            }
-        }
-        for (int i = textures.Count - 1; i >= 0; i--)
-        {
-            if (!textures[i].IsOwnerAlive)
-            {
-                textures[i].Release();
-                textures[i] = textures[^1];
-                textures.RemoveAt(textures.Count - 1);
+                uploads[i].Release();
+                uploads[i] = uploads[^1];
+                uploads.RemoveAt(uploads.Count - 1);
             }
         }
     }

@@ -3,33 +3,24 @@ using Raylib_cs;
 namespace SnackStack.Platform.Desktop;
 
 /// <summary>A picture uploaded to the graphics card, smoothly filtered with mipmaps so it scales down cleanly.</summary>
-internal sealed unsafe class GpuTexture
+internal sealed unsafe class GpuTexture : GpuUpload
 {
-    private readonly WeakReference<Texture2D> owner;
     private Raylib_cs.Texture2D handle;
-    private bool uploaded;
 
     public GpuTexture(GpuResources registry, Texture2D texture)
+        : base(registry, texture)
     {
-        Owner = registry;
-        owner = new WeakReference<Texture2D>(texture);
         Upload(texture);
     }
 
-    public GpuResources Owner { get; }
-
-    public int Version { get; private set; }
-
     public Raylib_cs.Texture2D Handle => handle;
-
-    public bool IsOwnerAlive => owner.TryGetTarget(out _);
 
     public void Upload(Texture2D texture)
     {
         Version = texture.Version;
         fixed (byte* pixels = texture.Pixels)
         {
-            if (uploaded && handle.Width == texture.Width && handle.Height == texture.Height)
+            if (IsUploaded && handle.Width == texture.Width && handle.Height == texture.Height)
             {
                 Raylib.UpdateTexture(handle, pixels);
             }
@@ -45,7 +36,7 @@ internal sealed unsafe class GpuTexture
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 handle = Raylib.LoadTextureFromImage(image);
-                uploaded = true;
+                IsUploaded = true;
             }
         }
         Raylib.GenTextureMipmaps(ref handle);
@@ -53,12 +44,9 @@ internal sealed unsafe class GpuTexture
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }
 
-    public void Release()
+    protected override void Unload()
     {
-        if (!uploaded)
-            return;
         Raylib.UnloadTexture(handle);
         handle = default;
-        uploaded = false;
     }
 }
