@@ -12,22 +12,22 @@ namespace SnackStack.Game.Tests.Ads;
 /// </summary>
 internal sealed class AdFlowFixture : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("snack-ads-");
+    private readonly TemporaryFolder folder = new();
     private readonly LoopbackServer server;
 
     public AdFlowFixture(int adsVisibility)
     {
         string answer = $"{{\"basic_settings\":{{\"adsVisibility\":{adsVisibility},\"delayInAds\":0}},\"more_games\":[]}}";
         server = new LoopbackServer(_ => LoopbackResponse.Json(answer));
-        Store = FilePreferenceStore.InDataFolder(folder.FullName);
+        Store = FilePreferenceStore.InDataFolder(folder.Path);
         Host = new HeadlessHost(new EngineServices
         {
             Preferences = Store,
-            App = new ApplicationInfo { DataPath = folder.FullName },
+            App = new ApplicationInfo { DataPath = folder.Path },
         });
         Host.Ads.AutoDismiss = false;
         Log = new LogCapture();
-        string config = Path.Combine(folder.FullName, "kit.json");
+        string config = Path.Combine(folder.Path, "kit.json");
         File.WriteAllText(config, $$"""
             {
               "gameSettingsLink": "{{server.BaseUrl}}quib/mobile/db/",
@@ -59,18 +59,7 @@ internal sealed class AdFlowFixture : IDisposable
     public double Coins => GameData.GetCurrency(eQuibCurrencyType.primary);
 
     /// <summary>Steps frames with a short real pause, so the settings answer can arrive, until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool StepUntil(Func<bool> condition, double seconds = 10) => Host.StepUntilRealTime(condition, seconds);
 
     /// <summary>Waits for the settings answer and, with ads on, answers the first start's consent form and waits for a rewarded ad.</summary>
     public void WaitForAds(bool adsOn)
@@ -109,12 +98,6 @@ internal sealed class AdFlowFixture : IDisposable
     {
         Log.Dispose();
         server.Dispose();
-        try
-        {
-            folder.Delete(recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 }

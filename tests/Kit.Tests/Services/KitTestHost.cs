@@ -29,18 +29,7 @@ public sealed class KitTestHost : IDisposable
     public IPreferenceStore Preferences => Host.Services.Preferences;
 
     /// <summary>Steps frames, with a short real pause between them, until the condition holds or time runs out.</summary>
-    public bool StepUntil(Func<bool> condition, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool StepUntil(Func<bool> condition, double seconds = 10) => Host.StepUntilRealTime(condition, seconds);
 
     /// <summary>Steps for a while of real time, for checks that nothing more happens.</summary>
     public void StepFor(double seconds) => StepUntil(() => false, seconds);

@@ -156,12 +156,7 @@ public sealed class WebRequestTests
         int resumedOn = -1;
 
         runner.StartCoroutine(Fetch());
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (resumedOn < 0 && DateTime.UtcNow < deadline)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        host.StepUntilRealTime(() => resumedOn >= 0);
 
         Assert.Equal(mainThread, resumedOn);
         Assert.Equal(WebRequestResult.Success, seen);
