@@ -18,12 +18,14 @@ public sealed class AdScreenDrawer : IHostOverlay
     private static readonly Raylib_cs.Color BannerFill = new(255, 226, 120, 255);
     private static readonly Raylib_cs.Color BannerInk = new(40, 34, 10, 255);
 
+    private readonly DesktopHost host;
     private readonly Engine engine;
-    private UiFont? font;
 
-    public AdScreenDrawer(Engine engine, bool autoDismiss = false)
+    /// <summary>An ad layer over the host's game, lettered in the host's interface font.</summary>
+    public AdScreenDrawer(DesktopHost host, bool autoDismiss = false)
     {
-        this.engine = engine;
+        this.host = host;
+        engine = host.Engine;
         AdScreen.Shared.BindEngine(engine);
         AdScreen.Shared.AutoDismiss = autoDismiss;
     }
@@ -53,7 +55,7 @@ public sealed class AdScreenDrawer : IHostOverlay
             DrawFullScreen(ad, view);
     }
 
-    private UiFont Font => font ??= UiFont.Load();
+    private UiFont Font => host.InterfaceFont;
 
     private void DrawBanner(AdBannerSlot banner, GameView view)
     {

@@ -56,6 +56,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The font file the interface uses ("raylib" for the built-in one); known once the window is open.</summary>
     public string FontSource => font?.Source ?? "";
 
+    /// <summary>The interface's font, for overlays to letter with; there is one only while the window is open.</summary>
+    internal UiFont InterfaceFont => font ?? throw new InvalidOperationException("Open the window first.");
+
     public void Open()
     {
         if (IsOpen)

@@ -16,7 +16,7 @@ internal sealed class WindowRunHost : IRunHost
             WindowHeight = options.WindowHeight,
             Title = services.App.ProductName,
         });
-        host.Overlays.Add(new AdScreenDrawer(host.Engine, autoDismiss: options.Autoplay));
+        host.Overlays.Add(new AdScreenDrawer(host, autoDismiss: options.Autoplay));
     }
 
     public Engine Engine => host.Engine;
