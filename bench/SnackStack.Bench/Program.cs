@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 
 namespace SnackStack.Bench;
@@ -23,10 +24,7 @@ public static class Program
         GC.Collect();
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < RunBenchmark.Frames; i++)
-            scene.Step();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        long bytes = Measure(scene);
         clock.Stop();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
 
@@ -35,5 +33,18 @@ public static class Program
         Console.WriteLine($"cpu ms per frame: {cpu.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
         Console.WriteLine($"wall ms per frame: {clock.Elapsed.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
         return bytes == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The measured frames, compiled optimised from the start: a loop left to the runtime's tiering is switched
+    /// to optimised code while it runs, and that switch now and then counted a few kilobytes against the frames.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static long Measure(RunScene scene)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < RunBenchmark.Frames; i++)
+            scene.Step();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

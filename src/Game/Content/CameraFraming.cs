@@ -78,6 +78,6 @@ public sealed class CameraFraming : Component
         }
         var local = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(local.X, height, depth);
-        Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180);
     }
 }
