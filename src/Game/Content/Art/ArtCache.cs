@@ -11,8 +11,6 @@ public static class ArtCache
     private static readonly Dictionary<string, Mesh> Meshes = new();
     private static readonly Dictionary<string, Material> Materials = new();
 
-    static ArtCache() => ProcessStatics.Register(Clear);
-
     /// <summary>White and lit: the colour comes from the mesh's vertex colours.</summary>
     public static Material Painted => Material("Painted", Color.White, unlit: false);
 
@@ -49,11 +47,5 @@ public static class ArtCache
         renderer.Mesh = mesh;
         renderer.Material = material;
         return renderer;
-    }
-
-    private static void Clear()
-    {
-        Meshes.Clear();
-        Materials.Clear();
     }
 }

@@ -4,13 +4,11 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// The breads: names, pictures for the bread pages, and the top and bottom halves the runner carries.
-/// Pictures are drawn the first time they are asked for and shared afterwards.
+/// Pictures are drawn the first time they are asked for and shared afterwards, for the whole process: they depend on nothing but the code.
 /// </summary>
 public static class BreadArt
 {
     private static readonly Sprite?[] Pictures = new Sprite?[BreadStyles.All.Count];
-
-    static BreadArt() => ProcessStatics.Register(() => Array.Clear(Pictures));
 
     /// <summary>Height of every bottom half: the first layer of a sandwich starts here.</summary>
     public const float BottomHeight = 0.22f;

@@ -13,8 +13,6 @@ public static class UiArt
 
     private static readonly Dictionary<string, Sprite> Cache = new();
 
-    static UiArt() => ProcessStatics.Register(Cache.Clear);
-
     public static Sprite Coin() => Get("Coin", UiBadgePainter.Coin);
 
     public static Sprite Star() => Get("Star", () => UiBadgePainter.Star(filled: true));

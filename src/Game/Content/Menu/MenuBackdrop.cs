@@ -12,8 +12,6 @@ public static class MenuBackdrop
     private static readonly Color BottomColor = new(1f, 0.83f, 0.42f);
     private static Sprite? cached;
 
-    static MenuBackdrop() => ProcessStatics.Register(static () => cached = null);
-
     public static Sprite Sprite() => cached ??= new Sprite(Paint(), "MenuBackdrop");
 
     private static Texture2D Paint()

@@ -8,8 +8,6 @@ public static class ShadeSprite
     private const int Height = 64;
     private static Sprite? cached;
 
-    static ShadeSprite() => ProcessStatics.Register(static () => cached = null);
-
     public static Sprite TopFade() => cached ??= new Sprite(Paint(), "TopFade");
 
     private static Texture2D Paint()
