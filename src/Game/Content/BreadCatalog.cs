@@ -5,8 +5,10 @@ namespace SnackStack.Game;
 /// <summary>The game's breads, in bread index order: the same list for the sandwich, the bread pages and the rewards.</summary>
 public static class BreadCatalog
 {
-    private static readonly int[] Prices = { 0, 250, 600, 1200, 2500, 5000 };
-    private static readonly int[] RewardValues = { 10, 12, 15, 18, 22, 27 };
+    // One entry a bread, in bread order: a dearer bread earns more coins per level.
+    private static readonly int[] Prices = { 0, 250, 600, 1200, 2500, 5000, 8000, 12000 };
+    private static readonly int[] RewardValues = { 10, 12, 15, 18, 22, 27, 33, 40 };
+
     public static int Count => BreadArt.Count;
 
     public static IReadOnlyList<string> Names { get; } = Enumerable.Range(0, BreadArt.Count).Select(BreadArt.Name).ToArray();
@@ -24,8 +26,8 @@ public static class BreadCatalog
         for (int i = 0; i < Count; i++)
         {
             data.rewardSprite.Add(BreadArt.Picture(i));
-            data.prices.Add(Prices[Math.Min(i, Prices.Length - 1)]);
-            data.rewardValues.Add(RewardValues[Math.Min(i, RewardValues.Length - 1)]);
+            data.prices.Add(Prices[i]);
+            data.rewardValues.Add(RewardValues[i]);
         }
         return data;
     }
