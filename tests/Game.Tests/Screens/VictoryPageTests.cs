@@ -209,6 +209,21 @@ public class VictoryPageTests
         Assert.Equal(expected, victory.rectYoutubeBtn.Position);
     }
 
+    [Theory]
+    [InlineData(1, NetworkReachability.ReachableViaLocalAreaNetwork, true)]
+    [InlineData(1, NetworkReachability.NotReachable, false)]
+    [InlineData(0, NetworkReachability.ReachableViaLocalAreaNetwork, false)]
+    public void TheSubscribeButtonShowsOnlyWhileAdsAreOnAndTheDeviceIsOnline(int adsVisibility, NetworkReachability reachability, bool shown)
+    {
+        using var screens = new ScreenFixture();
+        screens.Host.Services.App.Reachability = reachability;
+        QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = adsVisibility };
+
+        var victory = screens.Win();
+
+        Assert.Equal(shown, victory.rectYoutubeBtn.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void TheCoinCounterMakesWayForThePauseButtonWhileTheRunIsOn()
     {

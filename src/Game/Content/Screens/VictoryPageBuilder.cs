@@ -1,4 +1,5 @@
 using System.Numerics;
+using SnackStack.Kit;
 using SnackStack.Platform;
 
 namespace SnackStack.Game;
@@ -34,7 +35,10 @@ public static class VictoryPageBuilder
         BuildProgress(root, victory);
         BuildButtons(root, victory);
 
-        victory.rectYoutubeBtn = ScreenUi.Box(root, "YoutubeButton", ScreenUi.BottomLeft, new Vector2(170, 110), new Vector2(260, 110)).RectTransform;
+        // The channel-subscribe reward is offered only while ads are on and the device is online.
+        var subscribe = ScreenUi.Box(root, "YoutubeButton", ScreenUi.BottomLeft, new Vector2(170, 110), new Vector2(260, 110));
+        subscribe.AddComponent<DisableOnVerDisabling>().checkOnEnable = true;
+        victory.rectYoutubeBtn = subscribe.RectTransform;
         victory.rectYouTubeBtnChangePoint = ScreenUi.Box(root, "YoutubeButtonChangePoint", ScreenUi.BottomRight, new Vector2(-170, 110), new Vector2(10, 10)).RectTransform;
 
         victory.rewardPage = RewardPageBuilder.Build(canvas, rewardData).GameObject;
