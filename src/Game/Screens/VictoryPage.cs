@@ -18,6 +18,9 @@ public sealed class VictoryPage : Component
 
     private const int ScatterRange = 180;
 
+    // The bar's label changes every frame while the bar fills; each of its texts is made once.
+    private static readonly string[] PercentTexts = new string[101];
+
     public Camera cam = null!;
     public RectTransform rectYoutubeBtn = null!;
     public RectTransform rectYouTubeBtnChangePoint = null!;
@@ -205,7 +208,13 @@ public sealed class VictoryPage : Component
         image.flight.textAction?.Invoke();
     }
 
-    private static string Percent(float barValue) => Decimal((int)(barValue * 100)) + "%";
+    private static string Percent(float barValue)
+    {
+        int percent = (int)(barValue * 100);
+        if ((uint)percent >= (uint)PercentTexts.Length)
+            return Decimal(percent) + "%";
+        return PercentTexts[percent] ??= Decimal(percent) + "%";
+    }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
