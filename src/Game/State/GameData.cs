@@ -51,14 +51,25 @@ public static partial class GameData
     public static void SetIsRewardUsed(int id, int val) => Prefs.SetInt(IsRewardUsedKey + Suffix(id), val);
 
     /// <summary>A stored double: 0 when the key is absent, else its decimal text parsed back.</summary>
-    public static double GetDouble(string key)
-        => Prefs.HasKey(key) ? double.Parse(Prefs.GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture) : 0;
+    public static double GetDouble(string key) => ReadDouble(key, "value");
 
     /// <summary>Stores the shortest decimal text that reads back as the same double ("25", "37.5").</summary>
     public static void SetDouble(string key, double value)
         => Prefs.SetString(key, FormatDouble(value));
 
     public static string FormatDouble(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <summary>Decimal text read back as a double; damaged text reads as 0 with an error line, never a crash.</summary>
+    private static double ReadDouble(string key, string what)
+    {
+        if (!Prefs.HasKey(key))
+            return 0;
+        string text = Prefs.GetString(key);
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
+            return value;
+        Log.Error($"GameData: the {what} under '{key}' is not a number (\"{text}\"); reading it as 0.");
+        return 0;
+    }
 
     private static string Suffix(int index) => index.ToString(CultureInfo.InvariantCulture);
 }

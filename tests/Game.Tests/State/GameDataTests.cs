@@ -61,6 +61,16 @@ public class GameDataTests
     }
 
     [Fact]
+    public void DamagedProgressTextReadsAsZeroWithAnErrorLine()
+    {
+        using var log = new LogCapture();
+        Store.SetString("ProgressValue", "half");
+
+        Assert.Equal(0, GameData.GetProgressValue());
+        Assert.Equal("GameData: the value under 'ProgressValue' is not a number (\"half\"); reading it as 0.", Assert.Single(log.Errors));
+    }
+
+    [Fact]
     public void KeysCarryTheirIndexInDecimal()
     {
         GameData.SetIsRewardUnlockTo(12, "true");
