@@ -10,6 +10,10 @@ public static class Program
     /// With --quick: one measured pass of 10,000 frames, printing bytes allocated and CPU time per frame.
     /// Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
     /// </summary>
+    /// <remarks>
+    /// The quick pass first runs a scene of its own, unmeasured, so that the runtime has finished compiling the
+    /// frame's code: without it the CPU time per frame counts the compiler's threads as well as the game's.
+    /// </remarks>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--quick")
@@ -20,6 +24,9 @@ public static class Program
 
     private static int Quick()
     {
+        var warmUp = new RunScene();
+        for (int i = 0; i < RunBenchmark.Frames; i++)
+            warmUp.Step();
         var scene = new RunScene();
         GC.Collect();
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
