@@ -53,7 +53,7 @@ public static class AppRunner
                 store.Flush();
                 if (options.ReportPath != null)
                 {
-                    RunReport.From(engine, stats, GameComposition.LevelsWon, GameComposition.LevelsLost).WriteToFile(options.ReportPath);
+                    RunReport.From(engine, stats, GameComposition.LevelsWon, GameComposition.LevelsLost, GameComposition.PrizesPaid).WriteToFile(options.ReportPath);
                     Log.Info($"Report written to {Path.GetFullPath(options.ReportPath)}.");
                 }
                 return ExitCodes.Success;

@@ -26,4 +26,6 @@ internal static class GameComposition
     public static int LevelsWon => RunStats.levelsWon;
 
     public static int LevelsLost => RunStats.levelsLost;
+
+    public static int PrizesPaid => RunStats.prizesPaid;
 }

@@ -36,8 +36,11 @@ public sealed class RunReport
 
     public int LevelsLost { get; init; }
 
+    /// <summary>Coins paid as level prizes in this run, counted as each coin flight sets off.</summary>
+    public int PrizesPaid { get; init; }
+
     /// <summary>Collects the figures of a finished run.</summary>
-    public static RunReport From(Engine engine, FrameStats stats, int levelsWon, int levelsLost)
+    public static RunReport From(Engine engine, FrameStats stats, int levelsWon, int levelsLost, int prizesPaid)
     {
         var store = engine.Services.Preferences;
         return new RunReport
@@ -56,6 +59,7 @@ public sealed class RunReport
             GcGen2 = stats.Gen2Collections,
             LevelsWon = levelsWon,
             LevelsLost = levelsLost,
+            PrizesPaid = prizesPaid,
         };
     }
 
@@ -106,6 +110,7 @@ public sealed class RunReport
         json.WriteNumber("gcGen2", GcGen2);
         json.WriteNumber("levelsWon", LevelsWon);
         json.WriteNumber("levelsLost", LevelsLost);
+        json.WriteNumber("prizesPaid", PrizesPaid);
         json.WriteEndObject();
     }
 

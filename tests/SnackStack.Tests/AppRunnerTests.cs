@@ -104,6 +104,23 @@ public sealed class AppRunnerTests : IDisposable
         Assert.True(File.Exists(folder.File(LogFile.FileName)));
     }
 
+    [Fact]
+    public void From_an_empty_data_folder_the_bot_plays_every_track_through_the_menu_and_banks_every_prize()
+    {
+        string report = folder.File("all.json");
+
+        int code = AppRunner.Run(["--headless", "--autoplay", "--report", report, "--data-dir", folder.Path], new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, code);
+        int playable = GameContent.Levels.Count - 1;
+        Assert.Equal(playable, Read(report, "levelsWon"));
+        Assert.Equal(0, Read(report, "levelsLost"));
+        Assert.Equal(1 + playable, Read(report, "globalLevel"));
+        int prizes = Read(report, "prizesPaid");
+        Assert.True(prizes > 0, "no prize was paid");
+        Assert.Equal(prizes, Read(report, "coins"));
+    }
+
     private static int Read(string report, string field)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(report));

@@ -111,6 +111,7 @@ public sealed class VictoryPage : Component
         isPaying = true;
         btnClam2X.Interactable = false;
         btnNoThanks.Interactable = false;
+        RunStats.prizesPaid += rewardValue * multiplier;
         StartCoroutine(StartAnimationDelay(rewardValue * multiplier, CallBackCoinAnimation, CallBackText));
     }
 
