@@ -40,6 +40,6 @@ public sealed class DisableOnVerDisabling : Component
     private static bool AdsAllowedFor(QuibBasicGameSettingsData settings)
     {
         string version = Application.Version;
-        return settings.adsVisibility != 0 && version != settings.disableAdsVersions && !string.IsNullOrEmpty(version);
+        return settings.AdsOnFor(version) && !string.IsNullOrEmpty(version);
     }
 }

@@ -83,7 +83,7 @@ public sealed class GoogleAdMobController : Component
         if (settings == null)
             return;
         disableAds = false;
-        if (settings.adsVisibility == 0 || Application.Version == settings.disableAdsVersions)
+        if (!settings.AdsOnFor(Application.Version))
         {
             disableAds = true;
             adsBridge.disableAds = true;

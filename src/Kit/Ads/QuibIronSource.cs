@@ -103,7 +103,7 @@ public sealed class QuibIronSource : Component
         if (settings == null)
             return;
         disableAds = false;
-        if (settings.adsVisibility != 0 && Application.Version != settings.disableAdsVersions)
+        if (settings.AdsOnFor(Application.Version))
             StartAds();
         else
             disableAds = true;

@@ -41,4 +41,7 @@ public sealed class QuibBasicGameSettingsData
     public string androidmoregameurl = "";
 
     public string youtubesubscriptionlinks = "";
+
+    /// <summary>Whether this record leaves ads on for the given app version.</summary>
+    public bool AdsOnFor(string version) => adsVisibility != 0 && version != disableAdsVersions;
 }
