@@ -4,7 +4,8 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// Plays the game by itself: presses play, steers the runner along the route planner's line with scripted drags,
-/// moves on from the victory and failed pages, and asks to quit once every track has been played.
+/// lets go while a victory or failed page is up (the screen presser moves on from those), and asks to quit once
+/// every track has been played.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -18,8 +19,6 @@ public sealed class AutoPlayer : Component
     private readonly RoutePlanner planner = new();
     private GameManager? seenManager;
     private float seenAt;
-    private GameObject? pageSeen;
-    private float pageSeenAt;
 
     protected override void Update()
     {
@@ -47,14 +46,9 @@ public sealed class AutoPlayer : Component
                 manager.btnPlayLevel.Click();
             return;
         }
-        if (manager.victoryPage.GameObject.ActiveInHierarchy)
+        if (manager.victoryPage.GameObject.ActiveInHierarchy || manager.failedPage.GameObject.ActiveInHierarchy)
         {
-            ClickAfterDelay(manager.victoryPage.GameObject, "btnNext");
-            return;
-        }
-        if (manager.failedPage.GameObject.ActiveInHierarchy)
-        {
-            ClickAfterDelay(manager.failedPage.GameObject, "btnRetry");
+            Engine.Current.Input.SetScriptedPointer(false);
             return;
         }
         Steer(manager);
@@ -88,34 +82,6 @@ public sealed class AutoPlayer : Component
         }
         input.SetScriptedPointer(true);
         input.SetMouseAxis(axis);
-    }
-
-    private void ClickAfterDelay(GameObject page, string buttonName)
-    {
-        var input = Engine.Current.Input;
-        input.SetScriptedPointer(false);
-        if (pageSeen != page)
-        {
-            pageSeen = page;
-            pageSeenAt = GameTime.UnscaledTime;
-        }
-        if (GameTime.UnscaledTime - pageSeenAt < pressDelay)
-            return;
-        var button = FindButton(page.Transform, buttonName);
-        button?.Click();
-    }
-
-    private static Button? FindButton(Transform root, string name)
-    {
-        if (root.GameObject.Name == name)
-            return root.GameObject.GetComponent<Button>();
-        for (int i = 0; i < root.ChildCount; i++)
-        {
-            var found = FindButton(root.GetChild(i), name);
-            if (found != null)
-                return found;
-        }
-        return null;
     }
 
     private static int PlayableTracks(GameManager manager) => Math.Max(1, manager.levels.Count - 1);
