@@ -66,20 +66,3 @@ public sealed class TrackScan
 
     public readonly record struct ScannedItem(GameObject gameObject, Box box, ItemValue value);
 }
-
-public enum ItemValue
-{
-    Good,
-    Chilli,
-    Poop,
-    FishBone,
-}
-
-public static class ItemValueNames
-{
-    public static ItemValue Of(string name)
-        => name.Contains("Poop", StringComparison.Ordinal) ? ItemValue.Poop
-        : name.Contains("FishBone", StringComparison.Ordinal) ? ItemValue.FishBone
-        : name.Contains("Pepper", StringComparison.Ordinal) ? ItemValue.Chilli
-        : ItemValue.Good;
-}

@@ -1,0 +1,9 @@
+namespace SnackStack.Game;
+
+public enum ItemValue
+{
+    Good,
+    Chilli,
+    Poop,
+    FishBone,
+}
