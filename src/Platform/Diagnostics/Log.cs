@@ -1,7 +1,5 @@
 namespace SnackStack.Platform;
 
-public enum LogLevel { Info, Error }
-
 /// <summary>The one logger: info and error lines, sent to whatever sinks the host attached.</summary>
 public static class Log
 {

@@ -1,7 +1,5 @@
 namespace SnackStack.Platform;
 
-public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
-
 /// <summary>Facts about the running application.</summary>
 public sealed class ApplicationInfo
 {

@@ -1,7 +1,5 @@
 namespace SnackStack.Platform;
 
-public enum ProgressionStatus { Start, Complete, Fail }
-
 /// <summary>Progression events of the analytics service.</summary>
 public interface IAnalytics
 {

@@ -1,0 +1,25 @@
+namespace SnackStack.Platform;
+
+/// <summary>Services that do nothing, for hosts that have none.</summary>
+internal sealed class NullServices : IHaptics, IAnalytics, IUrlOpener, IShareSheet, IReviewService
+{
+    public void WarningPulse()
+    {
+    }
+
+    public void Initialize()
+    {
+    }
+
+    public void Progression(ProgressionStatus status, string name)
+    {
+    }
+
+    public bool Open(string url) => false;
+
+    public void Share(string subject, string text)
+    {
+    }
+
+    public void RequestReview(Action<bool> completed) => completed(false);
+}

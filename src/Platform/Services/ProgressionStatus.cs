@@ -1,0 +1,3 @@
+namespace SnackStack.Platform;
+
+public enum ProgressionStatus { Start, Complete, Fail }

@@ -1,0 +1,8 @@
+namespace SnackStack.Platform;
+
+internal enum TweenKind
+{
+    WorldPosition,
+    LocalY,
+    LocalScale,
+}
