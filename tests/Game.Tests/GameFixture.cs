@@ -67,14 +67,3 @@ internal sealed class GameFixture : IDisposable
     /// <summary>The given track as entry 1 of a two-entry list (entry 0 is never played).</summary>
     public static IReadOnlyList<LevelFile> Single(LevelFile track) => new[] { Track(60), track };
 }
-
-internal sealed class RecordingAnalytics : IAnalytics
-{
-    public List<(ProgressionStatus Status, string Name)> Events { get; } = new();
-
-    public void Initialize()
-    {
-    }
-
-    public void Progression(ProgressionStatus status, string name) => Events.Add((status, name));
-}

@@ -5,26 +5,6 @@ using System.Text;
 
 namespace SnackStack.Platform.Tests;
 
-/// <summary>One request as the loopback server received it.</summary>
-public sealed record LoopbackRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, string Body, DateTime ReceivedAt);
-
-/// <summary>What the loopback server does with a request.</summary>
-public sealed record LoopbackResponse(int Status, string Body, string ContentType = "application/json", LoopbackBehaviour Behaviour = LoopbackBehaviour.Answer)
-{
-    public byte[]? RawBody { get; init; }
-
-    public static LoopbackResponse Json(string body) => new(200, body);
-
-    public static LoopbackResponse Error(int status, string body = "") => new(status, body, "text/plain");
-
-    public static readonly LoopbackResponse Hang = new(0, "", Behaviour: LoopbackBehaviour.NeverAnswer);
-
-    /// <summary>Announces more bytes than it sends, then closes the connection.</summary>
-    public static LoopbackResponse Truncated(string body) => new(200, body, Behaviour: LoopbackBehaviour.Truncate);
-}
-
-public enum LoopbackBehaviour { Answer, NeverAnswer, Truncate }
-
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 with a free port, for tests: it records every request and answers each
 /// with what the handler returns, including answers a real server would only give when broken.

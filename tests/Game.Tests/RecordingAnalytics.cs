@@ -1,0 +1,15 @@
+using SnackStack.Platform;
+
+namespace SnackStack.Game.Tests;
+
+/// <summary>An analytics service that keeps every progression event in order.</summary>
+internal sealed class RecordingAnalytics : IAnalytics
+{
+    public List<(ProgressionStatus Status, string Name)> Events { get; } = new();
+
+    public void Initialize()
+    {
+    }
+
+    public void Progression(ProgressionStatus status, string name) => Events.Add((status, name));
+}
