@@ -13,6 +13,9 @@ public sealed class FileAnalytics : IAnalytics
 {
     public const string DefaultFileName = "analytics.jsonl";
 
+    /// <summary>UTF-8 without the byte order mark, which would make the file's first line unreadable as JSON.</summary>
+    private static readonly UTF8Encoding FileEncoding = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly TimeProvider clock;
     private bool lastWriteFailed;
 
@@ -37,7 +40,7 @@ public sealed class FileAnalytics : IAnalytics
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, Line(status, name), Encoding.UTF8);
+            File.AppendAllText(FilePath, Line(status, name), FileEncoding);
             lastWriteFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

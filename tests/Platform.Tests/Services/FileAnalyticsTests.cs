@@ -29,6 +29,20 @@ public sealed class FileAnalyticsTests
     }
 
     [Fact]
+    public void The_file_begins_with_the_first_event_itself_so_every_line_reads_as_JSON()
+    {
+        using var folder = new TemporaryFolder();
+        var analytics = new FileAnalytics(folder.Path);
+
+        analytics.Progression(ProgressionStatus.Start, "Level1");
+
+        byte[] bytes = File.ReadAllBytes(analytics.FilePath);
+        Assert.Equal((byte)'{', bytes[0]);
+        using var first = JsonDocument.Parse(bytes.AsMemory(0, Array.IndexOf(bytes, (byte)'\n')));
+        Assert.Equal("Level1", first.RootElement.GetProperty("name").GetString());
+    }
+
+    [Fact]
     public void A_write_that_fails_is_logged_and_the_game_goes_on()
     {
         using var folder = new TemporaryFolder();
