@@ -19,16 +19,6 @@ internal sealed class FocusWatcher
         if (focused == nowFocused)
             return;
         focused = nowFocused;
-        // Going away the app first loses focus and then pauses; coming back it resumes and then gains focus.
-        if (nowFocused)
-        {
-            engine.SetApplicationPaused(false);
-            engine.SetApplicationFocus(true);
-        }
-        else
-        {
-            engine.SetApplicationFocus(false);
-            engine.SetApplicationPaused(true);
-        }
+        engine.SetInBackground(!nowFocused);
     }
 }

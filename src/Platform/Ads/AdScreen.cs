@@ -92,16 +92,7 @@ public sealed class AdScreen
         if (covering == reportedCovering)
             return;
         reportedCovering = covering;
-        if (covering)
-        {
-            engine.SetApplicationFocus(false);
-            engine.SetApplicationPaused(true);
-        }
-        else
-        {
-            engine.SetApplicationPaused(false);
-            engine.SetApplicationFocus(true);
-        }
+        engine.SetInBackground(covering);
     }
 
     /// <summary>A press at a point of the screen, in shares of its size from the top left; true when an ad took it.</summary>

@@ -114,6 +114,24 @@ public sealed class Engine
         }
     }
 
+    /// <summary>
+    /// The app going to the background or coming back: going away it first loses focus and then pauses; coming
+    /// back it resumes and then regains focus.
+    /// </summary>
+    public void SetInBackground(bool background)
+    {
+        if (background)
+        {
+            SetApplicationFocus(false);
+            SetApplicationPaused(true);
+        }
+        else
+        {
+            SetApplicationPaused(false);
+            SetApplicationFocus(true);
+        }
+    }
+
     /// <summary>Tells every live component that the app went to or came back from the background.</summary>
     public void SetApplicationPaused(bool paused)
     {
