@@ -28,33 +28,27 @@ public static class BreadArt
     }
 
     /// <summary>The upper half of bread <paramref name="index"/>, standing on y = 0.</summary>
-    public static GameObject BuildTop(int index)
-    {
-        var style = Style(index);
-        var mesh = ArtCache.Mesh("BreadTop" + index, b =>
-        {
-            BreadMeshes.Top(b, style);
-            return b.Build(style.Name + " top");
-        });
-        return ArtCache.Renderer("BreadTop" + index, mesh, ArtCache.Painted).GameObject;
-    }
+    public static GameObject BuildTop(int index) => BuildHalf(index, "Top", BreadMeshes.Top);
 
     /// <summary>The lower half of bread <paramref name="index"/>, standing on y = 0 and <see cref="BottomHeight"/> tall.</summary>
-    public static GameObject BuildBottom(int index)
-    {
-        var style = Style(index);
-        var mesh = ArtCache.Mesh("BreadBottom" + index, b =>
-        {
-            BreadMeshes.Bottom(b, style);
-            return b.Build(style.Name + " bottom");
-        });
-        return ArtCache.Renderer("BreadBottom" + index, mesh, ArtCache.Painted).GameObject;
-    }
+    public static GameObject BuildBottom(int index) => BuildHalf(index, "Bottom", BreadMeshes.Bottom);
 
     /// <summary>The bread's sandwich, 256 by 256 pixels over a transparent background.</summary>
     public static Sprite Picture(int index)
     {
         var style = Style(index);
         return Pictures[index] ??= BreadPicturePainter.Paint(style).ToSprite("Bread" + index);
+    }
+
+    private static GameObject BuildHalf(int index, string half, Action<MeshBuilder, BreadStyle> shape)
+    {
+        var style = Style(index);
+        string key = "Bread" + half + index;
+        var mesh = ArtCache.Mesh(key, b =>
+        {
+            shape(b, style);
+            return b.Build(style.Name + " " + half.ToLowerInvariant());
+        });
+        return ArtCache.Renderer(key, mesh, ArtCache.Painted).GameObject;
     }
 }
