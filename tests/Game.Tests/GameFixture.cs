@@ -1,6 +1,11 @@
 using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack.Game.Tests;
 
@@ -13,6 +18,7 @@ internal sealed class GameFixture : IDisposable
     {
         Analytics = new RecordingAnalytics();
         Host = new HeadlessHost(new EngineServices { Analytics = Analytics });
+        Host.AttachSimulatedAds();
         Logs = new LogCapture();
         seed?.Invoke(Host.Services.Preferences);
         GameContent.RegisterScenes(Host.Engine, levels ?? Shipped);

@@ -1,4 +1,10 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Window;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Platform.Desktop.Tests;
 

@@ -1,5 +1,3 @@
-using SnackStack.Platform;
-
 namespace SnackStack.Game;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 

@@ -1,5 +1,8 @@
 using System.Collections;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 

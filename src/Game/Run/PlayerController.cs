@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 

@@ -1,6 +1,9 @@
 using System.Collections;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Core;
 
 /// <summary>
 /// Behaviour attached to an object. The engine calls the lifecycle methods: Awake and OnEnable when the object is

@@ -1,6 +1,8 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Physics;
 
 /// <summary>
 /// The fixed-rate physics step: moves dynamic bodies, keeps them out of solid colliders and raises trigger

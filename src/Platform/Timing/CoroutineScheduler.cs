@@ -1,6 +1,8 @@
 using System.Collections;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>Runs timed sequences: resumes each one between frames when what it waits on is over.</summary>
 internal sealed class CoroutineScheduler(Engine engine)

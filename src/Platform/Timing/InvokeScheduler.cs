@@ -1,4 +1,7 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+
+namespace SnackStack.Platform.Timing;
 
 /// <summary>
 /// Delayed named calls, in game time. A call is dropped only when cancelled or its component destroyed; an

@@ -1,6 +1,8 @@
 using System.Numerics;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.UI;
 
 /// <summary>
 /// Routes the pointer to the topmost interface element under it. Canvases stack by sorting order (higher on

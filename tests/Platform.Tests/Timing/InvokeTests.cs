@@ -1,4 +1,7 @@
-using SnackStack.Platform.Tests.Core;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Platform.Tests.Timing;
 

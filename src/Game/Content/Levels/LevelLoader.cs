@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 
