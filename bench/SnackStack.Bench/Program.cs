@@ -18,6 +18,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--quick")
             return Quick();
+        if (args.Length > 0 && args[0] == "--busiest-view")
+            return BusiestView.Run(Console.Out);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -56,6 +56,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Draw calls and triangles of the last frame: the shadow pass, the scene and its particles.</summary>
+    public DrawCounts CountsLastFrame { get; private set; }
+
     /// <summary>
     /// Readies the frame: finds the camera, the light and the renderers, and draws the shadow picture. Runs
     /// before the game view is set up, since the shadow pass draws into a picture of its own.
@@ -64,6 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         camera = Camera.Main;
         DrawnLastFrame = 0;
+        CountsLastFrame = default;
         renderers.Clear();
         if (camera == null)
             return;
@@ -83,7 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lighting = SceneLighting.From(engine.FindObjectOfType<Light>(), camera);
         engine.FindObjectsOfType(renderers);
         if (shadows is { IsReady: true })
-            shadows.Render(renderers, gpu, cameraPosition, forward, lighting.Direction);
+            CountsLastFrame = shadows.Render(renderers, gpu, cameraPosition, forward, lighting.Direction);
     }
 
     /// <summary>Draws the sky and the scene into the game view readied by the host.</summary>
@@ -160,6 +164,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(world.GetDeterminant() < 0 ? 1 : 0);
         Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
         DrawnLastFrame++;
+        CountsLastFrame = CountsLastFrame.Add(uploaded.Handle.TriangleCount);
     }
 
     /// <summary>Live particles, unlit in their own colours; faded ones go with the see-through pass.</summary>
@@ -191,6 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 0, 0, 0, 1);
             material.Maps[0].Color = ColorBytes.From(color);
             Raylib.DrawMesh(uploaded.Handle, material, model);
+            CountsLastFrame = CountsLastFrame.Add(uploaded.Handle.TriangleCount);
         }
     }
 

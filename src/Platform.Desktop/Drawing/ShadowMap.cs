@@ -86,7 +86,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public static float TexelWorldSize => 2 * HalfExtent / Size;
 
     /// <summary>Draws the casters' depth as seen from the light, around the track ahead of the camera.</summary>
-    public void Render(List<MeshRenderer> casters, GpuResources gpu, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
+    public DrawCounts Render(List<MeshRenderer> casters, GpuResources gpu, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
     {
         var flatForward = new Vector3(cameraForward.X, 0, cameraForward.Z);
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
@@ -117,6 +117,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableBackfaceCulling();
         // Only depth is wanted: leaving colour unwritten spares the software rasteriser most of the pass.
         Rlgl.ColorMask(false, false, false, false);
+        var counts = default(DrawCounts);
         for (int i = 0; i < casters.Count; i++)
         {
             var r = casters[i];
@@ -129,13 +130,16 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (!InsideLightBox(r.Mesh, world))
                 continue;
             var uploaded = gpu.Get(r.Mesh);
-            if (uploaded != null)
-                Raylib.DrawMesh(uploaded.Handle, depthMaterial, Matrix4x4.Transpose(world));
+            if (uploaded == null)
+                continue;
+            Raylib.DrawMesh(uploaded.Handle, depthMaterial, Matrix4x4.Transpose(world));
+            counts = counts.Add(uploaded.Handle.TriangleCount);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
+        return counts;
     }
 
     public void Dispose()

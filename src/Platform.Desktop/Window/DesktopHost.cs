@@ -61,6 +61,9 @@ public sealed class DesktopHost : IDisposable
 
     public GameView View => view;
 
+    /// <summary>What the scene drawing of the last frame cost: draw calls and triangles, shadow pass included.</summary>
+    public DrawCounts DrawCountsLastFrame => scene?.CountsLastFrame ?? default;
+
     /// <summary>What services put over the game; while one covers it, the game's frames stand still.</summary>
     public OverlayStack Overlays { get; }
 

@@ -49,4 +49,15 @@ public static class ArtCache
         renderer.Material = material;
         return renderer;
     }
+
+    /// <summary>
+    /// A renderer for what never moves (floor, scenery, gates, barriers): it receives shadows but casts none, so
+    /// the shadow pass draws only the runner, its stack, the items and the eater.
+    /// </summary>
+    public static MeshRenderer StillRenderer(string name, Mesh mesh, Material material, Transform? parent = null)
+    {
+        var renderer = Renderer(name, mesh, material, parent);
+        renderer.CastShadows = false;
+        return renderer;
+    }
 }
