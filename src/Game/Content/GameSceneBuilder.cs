@@ -43,9 +43,13 @@ public static class GameSceneBuilder
         pools.templateEffectBody3 = new ObjectTemplate("EffectBody3", () => EffectArt.BuildBody(3));
         pools.templateEffectBody4 = new ObjectTemplate("EffectBody4", () => EffectArt.BuildBody(4));
 
+        // Only the track the level manager will show is built; the others stand in as empty roots.
+        int played = PlayedTrack(levels.Count);
         var tracks = new List<GameObject>(levels.Count);
         for (int i = 0; i < levels.Count; i++)
-            tracks.Add(TrackBuilder.Build(levels[i], i));
+            tracks.Add(i == played ? TrackBuilder.Build(levels[i], i) : TrackBuilder.Unbuilt(i));
+        if (played >= 0 && played < tracks.Count)
+            FillStackPool(runner.GetComponent<Cook>()!, tracks[played]);
 
         SoundManagerBuilder.Build();
         var rewardData = BreadCatalog.CreateRewardData();
@@ -73,5 +77,33 @@ public static class GameSceneBuilder
         manager.victoryPage = victoryPage;
         manager.talkText = hud.talkText;
         managerObject.AddComponent<BackButtonPause>().manager = manager;
+    }
+
+    /// <summary>The track the level manager picks from the stored level: a level beyond the list goes back to 1.</summary>
+    public static int PlayedTrack(int trackCount)
+    {
+        int level = GameData.GetLevel();
+        return level >= trackCount ? 1 : level;
+    }
+
+    /// <summary>One resting copy, stacked and flying, for every item on the track, so play itself creates none.</summary>
+    private static void FillStackPool(Cook cook, GameObject track)
+    {
+        var counts = new Dictionary<SandwichData, int>();
+        int total = 0;
+        var root = track.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).GameObject;
+            if (!child.Tag.Contains(Cook.ItemTag, StringComparison.Ordinal) || cook.GetItem(child) is not { } kind)
+                continue;
+            counts[kind] = counts.GetValueOrDefault(kind) + 1;
+            total++;
+        }
+        var pool = cook.GameObject.AddComponent<StackItemPool>();
+        foreach (var (kind, count) in counts)
+            pool.Fill(kind, count);
+        cook.itemPool = pool;
+        cook.breadMiddleItems.Capacity = Math.Max(cook.breadMiddleItems.Capacity, total);
     }
 }
