@@ -14,6 +14,7 @@ internal static class GameComposition
     public static void Compose(Engine engine, CommandLineOptions options)
     {
         engine.MakeCurrent();
+        PictureCache.UseRoot(PictureCache.DefaultRoot());
         KitStartup.Start(options.KitConfigPath);
         GameContent.RegisterScenes(engine);
         if (options.Autoplay)

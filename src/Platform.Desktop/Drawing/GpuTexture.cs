@@ -21,28 +21,10 @@ internal sealed unsafe class GpuTexture : GpuUpload
     public void Upload(Texture2D texture)
     {
         Version = texture.Version;
+        Release();
         fixed (byte* pixels = texture.Pixels)
-        {
-            if (IsUploaded && handle.Width == texture.Width && handle.Height == texture.Height)
-            {
-                Raylib.UpdateTexture(handle, pixels);
-            }
-            else
-            {
-                Release();
-                var image = new Raylib_cs.Image
-                {
-                    Data = pixels,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                handle = Raylib.LoadTextureFromImage(image);
-                IsUploaded = true;
-            }
-        }
-        Raylib.GenTextureMipmaps(ref handle);
+            handle = MipmappedUpload.Load(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4);
+        IsUploaded = true;
         Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }
