@@ -26,10 +26,23 @@ public static class Program
 
     private static int Quick()
     {
-        var warmUp = new RunScene();
+        long steady = QuickPass("steady running", RunScene.SteadyRunning);
+        long pickUps = QuickPass("running with pick-ups, gates and barriers", RunScene.PickingUp, warmSameScene: true);
+        return steady == 0 && pickUps == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A warm-up scene runs first so the runtime has compiled the frame's code. The pick-up pass then measures its
+    /// own scene's second 10,000 frames: in the first, the engine's lists (a parent's children, the physics step's
+    /// overlap sets) still grow to the largest stack and the most pieces in the air they will hold.
+    /// </summary>
+    private static long QuickPass(string title, Func<RunScene> build, bool warmSameScene = false)
+    {
+        var warmUp = build();
         for (int i = 0; i < RunBenchmark.Frames; i++)
             warmUp.Step();
-        var scene = new RunScene();
+        var scene = warmSameScene ? warmUp : build();
+        int takenBefore = scene.CountItemsTaken();
         GC.Collect();
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
@@ -37,11 +50,11 @@ public static class Program
         clock.Stop();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
 
-        Console.WriteLine($"frames: {RunBenchmark.Frames}, stacked items: {scene.StackCount}, runner z: {scene.RunnerZ:0.0}");
-        Console.WriteLine($"allocated bytes per frame: {(double)bytes / RunBenchmark.Frames:0.###}");
-        Console.WriteLine($"cpu ms per frame: {cpu.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
-        Console.WriteLine($"wall ms per frame: {clock.Elapsed.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
-        return bytes == 0 ? 0 : 1;
+        Console.WriteLine($"{title}: frames {RunBenchmark.Frames}, items taken in them {scene.CountItemsTaken() - takenBefore}, stacked at the end {scene.StackCount}, runner z {scene.RunnerZ:0.0}");
+        Console.WriteLine($"  allocated bytes per frame: {(double)bytes / RunBenchmark.Frames:0.###}");
+        Console.WriteLine($"  cpu ms per frame: {cpu.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
+        Console.WriteLine($"  wall ms per frame: {clock.Elapsed.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
+        return bytes;
     }
 
     /// <summary>

@@ -105,5 +105,8 @@ public static class GameSceneBuilder
             pool.Fill(kind, count);
         cook.itemPool = pool;
         cook.breadMiddleItems.Capacity = Math.Max(cook.breadMiddleItems.Capacity, total);
+        // Every item can end up laid on the tray at once, beside the breads already there.
+        var tray = cook.breadBottom.Transform.Parent;
+        tray?.ReserveChildren(tray.ChildCount + total);
     }
 }
