@@ -7,8 +7,10 @@ namespace SnackStack.Bench;
 public static class Program
 {
     /// <summary>
-    /// With --quick: one measured pass of 10,000 frames, printing bytes allocated and CPU time per frame.
-    /// Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
+    /// With --quick: measured passes of 10,000 frames, printing bytes allocated and CPU time per frame. With
+    /// --busiest-view: the most triangles a frame of each shipped level draws (needs a display). With --startup [N]:
+    /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
+    /// BARE_RAYLIB_DLL). Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
     /// </summary>
     /// <remarks>
     /// The quick pass first runs a scene of its own, unmeasured, so that the runtime has finished compiling the
@@ -20,6 +22,8 @@ public static class Program
             return Quick();
         if (args.Length > 0 && args[0] == "--busiest-view")
             return BusiestView.Run(Console.Out);
+        if (args.Length > 0 && args[0] == "--startup")
+            return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
