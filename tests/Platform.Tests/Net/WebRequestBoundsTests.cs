@@ -87,6 +87,7 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
         var request = WebRequest.Get(server.BaseUrl).Send();
         SpinWait.SpinUntil(() => server.Requests.Count == 1, TimeSpan.FromSeconds(10));
 
+        long before = GC.GetTotalAllocatedBytes(precise: true);
         var watch = Stopwatch.StartNew();
         double longestFrame = 0;
         for (int frame = 0; frame < 120; frame++)
@@ -96,7 +97,9 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
             longestFrame = Math.Max(longestFrame, Stopwatch.GetElapsedTime(start).TotalSeconds);
         }
 
-        output.WriteLine($"120 frames took {watch.Elapsed.TotalSeconds:0.000} s; the longest {longestFrame:0.000} s");
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        output.WriteLine($"120 frames took {watch.Elapsed.TotalSeconds:0.000} s, the longest {longestFrame:0.000} s; "
+            + $"{allocated / (double)MiB:0.0} MiB allocated; process peak resident {PeakResidentMiB()} MiB");
         Assert.InRange(longestFrame, WebRequest.MaxHoldSeconds - 0.05, WebRequest.MaxHoldSeconds + 0.25);
         Assert.True(watch.Elapsed.TotalSeconds < WebRequest.MaxHoldSeconds + 1, "the loop was held beyond the bound");
         Assert.False(request.IsDone, "the request ends by its own time-out, not by the loop's bound");
