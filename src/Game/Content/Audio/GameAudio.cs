@@ -8,6 +8,11 @@ namespace SnackStack.Game;
 /// </summary>
 public static class GameAudio
 {
+    public const float MenuVolume = 0.5f;
+    public const float InGameVolume = 0.4f;
+    public const float MenuLayerVolume = 0.35f;
+    public const float InGameLayerVolume = 0.3f;
+
     private static readonly Lazy<IReadOnlyList<SoundContent>> EffectTable = new(BuildEffects);
     private static readonly Lazy<AudioClip> MenuMusic = new(MusicClips.Menu);
     private static readonly Lazy<AudioClip> MenuMusicLayer = new(MusicClips.MenuLayer);
@@ -24,6 +29,20 @@ public static class GameAudio
     public static AudioClip InGame => GameMusic.Value;
 
     public static AudioClip InGameLayer => GameMusicLayer.Value;
+
+    /// <summary>
+    /// Every clip the game can play: the effects by kind, then the music by the id that starts it ("Menu",
+    /// "InGame"), the second channel's with a "2" after the id.
+    /// </summary>
+    public static IEnumerable<GameClip> All()
+    {
+        foreach (var entry in Effects)
+            yield return new GameClip(entry.soundType.ToString(), entry.clip!, entry.volume);
+        yield return new GameClip("Menu", Menu, MenuVolume);
+        yield return new GameClip("InGame", InGame, InGameVolume);
+        yield return new GameClip("Menu2", MenuLayer, MenuLayerVolume);
+        yield return new GameClip("InGame2", InGameLayer, InGameLayerVolume);
+    }
 
     private static IReadOnlyList<SoundContent> BuildEffects() => new[]
     {

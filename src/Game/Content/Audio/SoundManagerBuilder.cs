@@ -17,10 +17,10 @@ public static class SoundManagerBuilder
         manager.ingameClip = GameAudio.InGame;
         manager.menuClip2 = GameAudio.MenuLayer;
         manager.ingameClip2 = GameAudio.InGameLayer;
-        manager.volumeBgMenu = 0.5f;
-        manager.volumeBgIngame = 0.4f;
-        manager.volumeBg2Menu = 0.35f;
-        manager.volumeBg2Ingame = 0.3f;
+        manager.volumeBgMenu = GameAudio.MenuVolume;
+        manager.volumeBgIngame = GameAudio.InGameVolume;
+        manager.volumeBg2Menu = GameAudio.MenuLayerVolume;
+        manager.volumeBg2Ingame = GameAudio.InGameLayerVolume;
         manager.listOfSoundContent.AddRange(GameAudio.Effects);
         for (int i = 0; i < EffectChannels; i++)
             manager.listOfAudioSource.Add(root.AddComponent<AudioSource>());
