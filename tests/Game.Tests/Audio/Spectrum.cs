@@ -3,8 +3,9 @@ using System.Numerics;
 namespace SnackStack.Game.Tests.Audio;
 
 /// <summary>
-/// The power spectrum of a stretch of samples, through a Blackman-Harris window (side lobes 92 dB down, so
-/// anything a test finds above that is in the sound, not in the analysis).
+/// The power spectrum of a stretch of samples. A stretch cut out of a held sound goes through a Blackman-Harris
+/// window (side lobes 92 dB down, so anything a test finds above that is in the sound, not in the analysis);
+/// a whole clip that starts and ends on silence needs none, and a window would hide its attack.
 /// </summary>
 internal sealed class Spectrum
 {
@@ -20,8 +21,8 @@ internal sealed class Spectrum
 
     public double BinHz { get; }
 
-    /// <summary>The samples, windowed, zero-padded to a power of two and transformed.</summary>
-    public static Spectrum Of(ReadOnlySpan<float> samples, int sampleRate)
+    /// <summary>The samples, windowed or not, zero-padded to a power of two and transformed.</summary>
+    public static Spectrum Of(ReadOnlySpan<float> samples, int sampleRate, bool windowed = true)
     {
         int size = 1;
         while (size < samples.Length)
@@ -30,7 +31,7 @@ internal sealed class Spectrum
         for (int i = 0; i < samples.Length; i++)
         {
             double x = 2 * Math.PI * i / (samples.Length - 1);
-            double window = 0.35875 - 0.48829 * Math.Cos(x) + 0.14128 * Math.Cos(2 * x) - 0.01168 * Math.Cos(3 * x);
+            double window = windowed ? 0.35875 - 0.48829 * Math.Cos(x) + 0.14128 * Math.Cos(2 * x) - 0.01168 * Math.Cos(3 * x) : 1;
             bins[i] = samples[i] * window;
         }
         Transform(bins);

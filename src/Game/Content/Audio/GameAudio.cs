@@ -8,10 +8,17 @@ namespace SnackStack.Game;
 /// </summary>
 public static class GameAudio
 {
-    public const float MenuVolume = 0.5f;
-    public const float InGameVolume = 0.4f;
-    public const float MenuLayerVolume = 0.35f;
-    public const float InGameLayerVolume = 0.3f;
+    // How loud each clip plays, in LUFS. The two loops of the first music channel match, so a level sounds
+    // as full as the menu; the second channel's layers sit well under them. Effects sit over the music: the
+    // click 3 LU over it, a bad pick-up a touch over a good one, winning over losing, and the coin, which
+    // lands many times in a row, lowest.
+    private const double MusicLevel = -22;
+    private const double LayerLevel = -26;
+
+    public static readonly float MenuVolume = ClipMastering.VolumeFor(MusicLevel);
+    public static readonly float InGameVolume = ClipMastering.VolumeFor(MusicLevel);
+    public static readonly float MenuLayerVolume = ClipMastering.VolumeFor(LayerLevel);
+    public static readonly float InGameLayerVolume = ClipMastering.VolumeFor(LayerLevel);
 
     private static readonly Lazy<IReadOnlyList<SoundContent>> EffectTable = new(BuildEffects);
     private static readonly Lazy<AudioClip> MenuMusic = new(MusicClips.Menu);
@@ -46,17 +53,17 @@ public static class GameAudio
 
     private static IReadOnlyList<SoundContent> BuildEffects() => new[]
     {
-        Entry(eSoundType.click, EffectClips.Click(), 0.6f),
-        Entry(eSoundType.coin, EffectClips.Coin(), 0.55f),
-        Entry(eSoundType.star, EffectClips.Star(), 0.7f),
-        Entry(eSoundType.failed, EffectClips.Failed(), 0.75f),
-        Entry(eSoundType.completed, EffectClips.Completed(), 0.75f),
-        Entry(eSoundType.itemCollect, EffectClips.ItemCollect(), 0.5f),
-        Entry(eSoundType.oops, EffectClips.Oops(), 0.65f),
-        Entry(eSoundType.hit, EffectClips.Hit(), 0.7f),
-        Entry(eSoundType.gate, EffectClips.Gate(), 0.6f),
+        Entry(eSoundType.click, EffectClips.Click(), -19),
+        Entry(eSoundType.coin, EffectClips.Coin(), -21),
+        Entry(eSoundType.star, EffectClips.Star(), -18.5),
+        Entry(eSoundType.failed, EffectClips.Failed(), -17.5),
+        Entry(eSoundType.completed, EffectClips.Completed(), -16),
+        Entry(eSoundType.itemCollect, EffectClips.ItemCollect(), -19.5),
+        Entry(eSoundType.oops, EffectClips.Oops(), -18.5),
+        Entry(eSoundType.hit, EffectClips.Hit(), -17),
+        Entry(eSoundType.gate, EffectClips.Gate(), -19),
     };
 
-    private static SoundContent Entry(eSoundType kind, AudioClip clip, float volume)
-        => new() { soundType = kind, clip = clip, volume = volume };
+    private static SoundContent Entry(eSoundType kind, AudioClip clip, double loudnessAsPlayed)
+        => new() { soundType = kind, clip = clip, volume = ClipMastering.VolumeFor(loudnessAsPlayed) };
 }

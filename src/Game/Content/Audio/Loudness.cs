@@ -10,12 +10,12 @@ namespace SnackStack.Game;
 /// <remarks>
 /// A clip shorter than a block is measured as if followed by silence, so a short effect is heard as the
 /// energy it puts into 400 ms: that is how loud a tap is next to a held tone. Trailing samples that do not
-/// fill a block are covered by padding the clip with silence up to the next block step.
+/// fill a 100 ms step are covered by padding the clip with silence up to the next step.
 /// </remarks>
 public static class Loudness
 {
-    private const double BlockSeconds = 0.4;
     private const double StepSeconds = 0.1;
+    private const int StepsPerBlock = 4;
     private const double AbsoluteGate = -70;
     private const double RelativeGate = -10;
     private const double Offset = -0.691;
@@ -25,20 +25,31 @@ public static class Loudness
     {
         if (sampleRate <= 0)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), "A sample rate must be positive.");
-        int block = (int)Math.Round(BlockSeconds * sampleRate);
-        int step = (int)Math.Round(StepSeconds * sampleRate);
-        int blocks = samples.Length <= block ? 1 : (samples.Length - block + step - 1) / step + 1;
+        int step = Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
+        int steps = Math.Max(StepsPerBlock, (samples.Length + step - 1) / step);
 
-        var squares = new double[(blocks - 1) * step + block];
-        KWeighting(samples, sampleRate, squares);
-
-        // Running sums of the squares, so each block's energy is one subtraction.
-        var sums = new double[squares.Length + 1];
-        for (int i = 0; i < squares.Length; i++)
-            sums[i + 1] = sums[i] + squares[i];
-        var energies = new double[blocks];
-        for (int j = 0; j < blocks; j++)
-            energies[j] = (sums[j * step + block] - sums[j * step]) / block;
+        // The energy of each step; a block is four steps in a row.
+        var stepEnergy = new double[steps];
+        var shelf = Biquad.HighShelf(sampleRate);
+        var highPass = Biquad.HighPass(sampleRate);
+        for (int j = 0, i = 0; j < steps; j++)
+        {
+            double sum = 0;
+            for (int end = i + step; i < end; i++)
+            {
+                double y = highPass.Next(shelf.Next(i < samples.Length ? samples[i] : 0));
+                sum += y * y;
+            }
+            stepEnergy[j] = sum;
+        }
+        var energies = new double[steps - StepsPerBlock + 1];
+        for (int j = 0; j < energies.Length; j++)
+        {
+            double sum = 0;
+            for (int k = 0; k < StepsPerBlock; k++)
+                sum += stepEnergy[j + k];
+            energies[j] = sum / (step * StepsPerBlock);
+        }
 
         double absolute = Gated(energies, Energy(AbsoluteGate));
         if (double.IsNegativeInfinity(absolute))
@@ -69,19 +80,6 @@ public static class Loudness
             count++;
         }
         return count == 0 ? double.NegativeInfinity : FromEnergy(total / count);
-    }
-
-    /// <summary>Squares of the K-weighted signal; samples past the input's end are silence going through the filters.</summary>
-    private static void KWeighting(ReadOnlySpan<float> samples, int sampleRate, double[] squares)
-    {
-        var shelf = Biquad.HighShelf(sampleRate);
-        var highPass = Biquad.HighPass(sampleRate);
-        for (int i = 0; i < squares.Length; i++)
-        {
-            double x = i < samples.Length ? samples[i] : 0;
-            double y = highPass.Next(shelf.Next(x));
-            squares[i] = y * y;
-        }
     }
 
     /// <summary>A second-order filter section in direct form I.</summary>

@@ -32,6 +32,8 @@ public sealed class SampleBuffer
 
     public float this[int index] => data[index];
 
+    public ReadOnlySpan<float> Samples => data;
+
     /// <summary>
     /// Mixes in a tone that glides from <paramref name="fromHz"/> to <paramref name="toHz"/> over the time it is
     /// held, with an optional vibrato. Each partial keeps its own phase, and only partials that stay clear of
@@ -101,17 +103,24 @@ public sealed class SampleBuffer
         MixShaped(start, voice, envelope, held, amplitude);
     }
 
-    /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>, with a gentle limiter.</summary>
-    public void Normalize(float peak)
+    /// <summary>
+    /// Scales the buffer to <paramref name="loudness"/> (LUFS) and bends the peaks above 70 % of
+    /// <paramref name="ceiling"/> smoothly towards it, so no sample reaches the ceiling; a few passes make up
+    /// for the loudness the bending takes away.
+    /// </summary>
+    public void Master(double loudness, float ceiling)
     {
-        float max = 0;
-        for (int i = 0; i < data.Length; i++)
-            max = MathF.Max(max, MathF.Abs(data[i]));
-        if (max <= 0)
-            return;
-        float gain = peak / max;
-        for (int i = 0; i < data.Length; i++)
-            data[i] = SoftClip(data[i] * gain, peak);
+        for (int pass = 0; pass < 4; pass++)
+        {
+            double measured = Loudness.Integrated(data, SampleRate);
+            if (double.IsNegativeInfinity(measured))
+                return;
+            float gain = Loudness.Gain(loudness - measured);
+            if (MathF.Abs(gain - 1) < 0.005f)
+                return;
+            for (int i = 0; i < data.Length; i++)
+                data[i] = SoftClip(data[i] * gain, ceiling);
+        }
     }
 
     public AudioClip ToClip(string name)
