@@ -15,7 +15,7 @@ public static class AudioExport
         Directory.CreateDirectory(folder);
         output.WriteLine($"{"clip",-12}{"seconds",8}{"peak dBFS",11}{"LUFS",8}{"volume",8}{"as played",11}");
         int written = 0;
-        foreach (var clip in GameAudio.All())
+        foreach (var clip in GameAudio.Shared.All())
         {
             WavFile.Write(Path.Combine(folder, clip.Name + ".wav"), clip.Clip);
             float peak = 0;

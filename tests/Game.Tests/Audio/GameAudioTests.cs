@@ -14,16 +14,16 @@ public class GameAudioTests
 
     private static readonly string[] Loops = ["Menu", "InGame", "Menu2", "InGame2"];
 
-    public static TheoryData<string> ClipNames => new(GameAudio.All().Select(c => c.Name));
+    public static TheoryData<string> ClipNames => new(GameAudio.Shared.All().Select(c => c.Name));
 
-    private static GameClip Clip(string name) => GameAudio.All().Single(c => c.Name == name);
+    private static GameClip Clip(string name) => GameAudio.Shared.All().Single(c => c.Name == name);
 
     private static double AsPlayed(string name) => Clip(name).LoudnessAsPlayed;
 
     [Fact]
     public void Every_kind_the_game_plays_has_its_own_clip()
     {
-        var table = GameAudio.Effects;
+        var table = GameAudio.Shared.Effects;
 
         Assert.Equal(KindsThePlayHears.OrderBy(k => k), table.Select(e => e.soundType).OrderBy(k => k));
         Assert.Equal(table.Count, table.Select(e => e.clip).Distinct().Count());
@@ -67,8 +67,8 @@ public class GameAudioTests
         Assert.InRange(AsPlayed("InGame") - AsPlayed("Menu"), -0.5, 0.5);
         // The second channel's layers sit under the first channel's loops.
         Assert.True(AsPlayed("Menu2") <= AsPlayed("Menu") - 3 && AsPlayed("InGame2") <= AsPlayed("InGame") - 3);
-        Assert.Equal(GameAudio.Menu.Samples.Length, GameAudio.MenuLayer.Samples.Length);
-        Assert.Equal(GameAudio.InGame.Samples.Length, GameAudio.InGameLayer.Samples.Length);
+        Assert.Equal(GameAudio.Shared.Menu.Samples.Length, GameAudio.Shared.MenuLayer.Samples.Length);
+        Assert.Equal(GameAudio.Shared.InGame.Samples.Length, GameAudio.Shared.InGameLayer.Samples.Length);
     }
 
     [Fact]

@@ -20,6 +20,14 @@ public static class ClipMastering
         return buffer.ToClip(name);
     }
 
+    /// <summary>A clip that is written and mastered the first time its samples are asked for.</summary>
+    public static AudioClip OnFirstUse(string name, Func<SampleBuffer> write) => new(name, SampleBuffer.SampleRate, () =>
+    {
+        var buffer = write();
+        buffer.Master(ClipLoudness, Ceiling);
+        return buffer.Samples.ToArray();
+    });
+
     /// <summary>The volume at which a mastered clip sounds at <paramref name="loudnessAsPlayed"/> LUFS.</summary>
     public static float VolumeFor(double loudnessAsPlayed)
     {

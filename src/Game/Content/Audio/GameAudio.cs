@@ -3,10 +3,12 @@ using SnackStack.Platform;
 namespace SnackStack.Game;
 
 /// <summary>
-/// Every clip of the game, synthesised once when first asked for and shared from then on (clips are
-/// read-only sample data, so sharing them across hosts and scenes is safe).
+/// Every clip of the game. The effects are made together the first time the table is asked for, since any
+/// of them may be wanted at once; each loop of music is made only when it first plays, so a start-up pays
+/// for the music it hears and nothing for the second channel, which nothing plays. The game shares one set
+/// (clips are read-only sample data, so sharing them across hosts and scenes is safe).
 /// </summary>
-public static class GameAudio
+public sealed class GameAudio
 {
     // How loud each clip plays, in LUFS. The two loops of the first music channel match, so a level sounds
     // as full as the menu; the second channel's layers sit well under them. Effects sit over the music: the
@@ -20,28 +22,27 @@ public static class GameAudio
     public static readonly float MenuLayerVolume = ClipMastering.VolumeFor(LayerLevel);
     public static readonly float InGameLayerVolume = ClipMastering.VolumeFor(LayerLevel);
 
-    private static readonly Lazy<IReadOnlyList<SoundContent>> EffectTable = new(BuildEffects);
-    private static readonly Lazy<AudioClip> MenuMusic = new(MusicClips.Menu);
-    private static readonly Lazy<AudioClip> MenuMusicLayer = new(MusicClips.MenuLayer);
-    private static readonly Lazy<AudioClip> GameMusic = new(MusicClips.InGame);
-    private static readonly Lazy<AudioClip> GameMusicLayer = new(MusicClips.InGameLayer);
+    private readonly Lazy<IReadOnlyList<SoundContent>> effects = new(BuildEffects);
+
+    /// <summary>The set the game plays.</summary>
+    public static GameAudio Shared { get; } = new();
 
     /// <summary>The effect table: one entry for every kind the game plays.</summary>
-    public static IReadOnlyList<SoundContent> Effects => EffectTable.Value;
+    public IReadOnlyList<SoundContent> Effects => effects.Value;
 
-    public static AudioClip Menu => MenuMusic.Value;
+    public AudioClip Menu { get; } = MusicClips.Menu();
 
-    public static AudioClip MenuLayer => MenuMusicLayer.Value;
+    public AudioClip MenuLayer { get; } = MusicClips.MenuLayer();
 
-    public static AudioClip InGame => GameMusic.Value;
+    public AudioClip InGame { get; } = MusicClips.InGame();
 
-    public static AudioClip InGameLayer => GameMusicLayer.Value;
+    public AudioClip InGameLayer { get; } = MusicClips.InGameLayer();
 
     /// <summary>
     /// Every clip the game can play: the effects by kind, then the music by the id that starts it ("Menu",
     /// "InGame"), the second channel's with a "2" after the id.
     /// </summary>
-    public static IEnumerable<GameClip> All()
+    public IEnumerable<GameClip> All()
     {
         foreach (var entry in Effects)
             yield return new GameClip(entry.soundType.ToString(), entry.clip!, entry.volume);

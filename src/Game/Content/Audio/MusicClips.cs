@@ -27,7 +27,8 @@ public static class MusicClips
     private const float MenuTempo = 96;
     private const float GameTempo = 124;
 
-    public static AudioClip Menu() => Finish(MenuTrack(), "music-menu");
+    /// <summary>The menu loop, made the first time it is played.</summary>
+    public static AudioClip Menu() => OnFirstUse("music-menu", () => MenuTrack());
 
     /// <summary>The menu loop before mastering, with only <paramref name="parts"/> sounding.</summary>
     public static MusicTrack MenuTrack(MusicPart parts = MusicPart.All)
@@ -42,15 +43,17 @@ public static class MusicClips
         return track;
     }
 
-    public static AudioClip MenuLayer()
+    /// <summary>The second channel's layer for the menu, made the first time it is played.</summary>
+    public static AudioClip MenuLayer() => OnFirstUse("music-menu-layer", () =>
     {
         var chords = Chord.Sequence(MenuChords);
         var track = new MusicTrack(MenuTempo, 32, seed: 12);
         track.Arpeggio(chords, 0.5f, 1, Waveform.Bell, Envelope.Plucked, 0.18f);
-        return Finish(track, "music-menu-layer");
-    }
+        return track;
+    });
 
-    public static AudioClip InGame() => Finish(InGameTrack(), "music-game");
+    /// <summary>The in-game loop, made the first time it is played.</summary>
+    public static AudioClip InGame() => OnFirstUse("music-game", () => InGameTrack());
 
     /// <summary>The in-game loop before mastering, with only <paramref name="parts"/> sounding.</summary>
     public static MusicTrack InGameTrack(MusicPart parts = MusicPart.All)
@@ -70,13 +73,15 @@ public static class MusicClips
         return track;
     }
 
-    public static AudioClip InGameLayer()
+    /// <summary>The second channel's layer for the game, made the first time it is played.</summary>
+    public static AudioClip InGameLayer() => OnFirstUse("music-game-layer", () =>
     {
         var chords = Chord.Sequence(GameChords);
         var track = new MusicTrack(GameTempo, 32, seed: 22);
         track.Arpeggio(chords, 0.25f, 2, Waveform.Triangle, Envelope.Plucked, 0.12f);
-        return Finish(track, "music-game-layer");
-    }
+        return track;
+    });
 
-    private static AudioClip Finish(MusicTrack track, string name) => ClipMastering.Finish(track.Buffer, name);
+    private static AudioClip OnFirstUse(string name, Func<MusicTrack> write)
+        => ClipMastering.OnFirstUse(name, () => write().Buffer);
 }
