@@ -10,7 +10,7 @@ public static class EffectClips
     {
         var b = new SampleBuffer(0.12f, wrap: false, 31);
         b.AddTone(0, 0.012f, 1800, 1300, 0.35f, Waveform.Sine, new Envelope(0.001f, 0.01f, 0.4f, 0.02f));
-        b.AddTone(0, 0.05f, 760, 560, 0.7f, Waveform.Organ, new Envelope(0.002f, 0.045f, 0.5f, 0.06f));
+        b.AddTone(0, 0.06f, 760, 560, 0.7f, Waveform.Organ, new Envelope(0.002f, 0, 1, 0.04f, 0.035f));
         b.AddNoise(0, 0.006f, 0.15f, 0.6f, new Envelope(0.0005f, 0.005f, 0.2f, 0.01f));
         return Finish(b, "click");
     }
