@@ -82,6 +82,14 @@ internal sealed class FirstNetworkFullScreen
         });
     }
 
+    /// <summary>Shows the loaded ad; its reward runs <paramref name="pay"/> and is logged.</summary>
+    public void ShowRewarding(Action pay)
+        => Ad!.Show(reward =>
+        {
+            pay();
+            Log.Info($"{name} rewarded the user. Type: {reward.Type}, amount: {reward.Amount}.");
+        });
+
     public void RegisterEventHandlers(FullScreenAd ad)
     {
         if (logsPaid)

@@ -242,22 +242,7 @@ public sealed class GoogleAdMobControllerV3 : Component
             rewarded.Load(NewRequest());
     }
 
-    public void ShowRewardedAd()
-    {
-        if (Refuses)
-            return;
-        if (rewarded.CanShow)
-        {
-            QuibBridge.isFocusByAds = true;
-            rewarded.Ad!.Show(reward =>
-            {
-                QuibBridge.CallBackRewarded();
-                Log.Info($"Rewarded ad rewarded the user. Type: {reward.Type}, amount: {reward.Amount}.");
-            });
-            return;
-        }
-        LoadThenRetryShow(rewarded, LoadRewardedAd, ShowRewardedAd);
-    }
+    public void ShowRewardedAd() => ShowRewarding(rewarded, QuibBridge.CallBackRewarded, LoadRewardedAd, ShowRewardedAd);
 
     /// <summary>Whether a rewarded ad can be shown now; when none is loaded it starts a load and a show a second later.</summary>
     public bool IsRewardedAvailable()
@@ -279,21 +264,7 @@ public sealed class GoogleAdMobControllerV3 : Component
     }
 
     public void ShowRewardedInterstitialAd()
-    {
-        if (Refuses)
-            return;
-        if (rewardedInterstitial.CanShow)
-        {
-            QuibBridge.isFocusByAds = true;
-            rewardedInterstitial.Ad!.Show(reward =>
-            {
-                QuibBridge.CallBackIRewarded();
-                Log.Info($"Rewarded interstitial ad rewarded the user. Type: {reward.Type}, amount: {reward.Amount}.");
-            });
-            return;
-        }
-        LoadThenRetryShow(rewardedInterstitial, LoadRewardedInterstitialAd, ShowRewardedInterstitialAd);
-    }
+        => ShowRewarding(rewardedInterstitial, QuibBridge.CallBackIRewarded, LoadRewardedInterstitialAd, ShowRewardedInterstitialAd);
 
     public void RegisterRewardedInterstitialEventHandlers(FullScreenAd ad) => rewardedInterstitial.RegisterEventHandlers(ad);
 
@@ -323,6 +294,20 @@ public sealed class GoogleAdMobControllerV3 : Component
     public void RegisterAppOpenEventHandlers(FullScreenAd ad) => appOpen.RegisterEventHandlers(ad);
 
     public void RegisterAppOpenReloadHandler(FullScreenAd ad) => appOpen.RegisterReloadHandler(ad);
+
+    /// <summary>Shows a loaded rewarding format, whose reward pays through the bridge; else loads it and retries.</summary>
+    private void ShowRewarding(FirstNetworkFullScreen format, Action pay, Action load, Action show)
+    {
+        if (Refuses)
+            return;
+        if (format.CanShow)
+        {
+            QuibBridge.isFocusByAds = true;
+            format.ShowRewarding(pay);
+            return;
+        }
+        LoadThenRetryShow(format, load, show);
+    }
 
     /// <summary>With nothing loaded, starts a load and asks for the show again a second later.</summary>
     private void LoadThenRetryShow(FirstNetworkFullScreen format, Action load, Action show)
