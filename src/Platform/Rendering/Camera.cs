@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>A perspective camera looking along its object's forward axis.</summary>
 public sealed class Camera : Component
