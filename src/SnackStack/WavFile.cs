@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using SnackStack.Platform;
+using SnackStack.Platform.Audio;
 
 namespace SnackStack;
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using SnackStack.Game;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Tests;
 

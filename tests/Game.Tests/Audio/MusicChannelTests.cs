@@ -1,5 +1,6 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
 
 namespace SnackStack.Game.Tests.Audio;
 

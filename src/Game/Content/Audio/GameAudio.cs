@@ -1,5 +1,4 @@
 using SnackStack.Platform.Audio;
-using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 
