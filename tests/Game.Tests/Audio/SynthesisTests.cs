@@ -31,10 +31,7 @@ public class SynthesisTests
     {
         var buffer = new SampleBuffer(seconds, wrap: false);
         buffer.AddTone(0, seconds, hz, hz, 0.5f, waveform, new Envelope(0.005f, 0, 1, 0));
-        var samples = new float[buffer.Length];
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = buffer[i];
-        return samples;
+        return buffer.Samples.ToArray();
     }
 
     [Theory]

@@ -172,7 +172,7 @@ public sealed class SampleBuffer
                     return;
                 at %= data.Length;
             }
-            // A block never crosses the end of a buffer longer than a block, except where the loop wraps.
+            // The part of the block before the buffer's end; a looping buffer takes the rest at its start.
             int inside = Math.Min(end - block, data.Length - at);
             var target = data.AsSpan(at, inside);
             var source = voice.Slice(block, inside);
