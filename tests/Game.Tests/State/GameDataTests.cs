@@ -112,13 +112,6 @@ public class GameDataTests
         _ = withHaptics;
     }
 
-    private sealed class CountingHaptics : IHaptics
-    {
-        public int Pulses { get; private set; }
-
-        public void WarningPulse() => Pulses++;
-    }
-
     public static TheoryData<string, object, string> OutOfRange => new()
     {
         { "Level", -3, "1" },
