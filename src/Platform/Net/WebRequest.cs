@@ -195,7 +195,11 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : defaultTimeoutSeconds);
         running = Task.Run(() => RunAsync(timeout, token));
         lock (InFlight)
+        {
+            // A window never waits for requests, so finished ones are let go here as well.
+            InFlight.RemoveAll(static h => h.Task.IsCompleted);
             InFlight.Add(new Hold(this, running));
+        }
         return this;
     }
 
