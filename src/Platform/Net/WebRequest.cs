@@ -141,10 +141,11 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
             Hold[] pending;
             lock (InFlight)
             {
-                InFlight.RemoveAll(static h => h.Task.IsCompleted || h.SecondsLeft <= 0);
-                if (InFlight.Count == 0)
+                // A request past its hold stays listed (so that AbortAll still reaches it) but is not waited for.
+                InFlight.RemoveAll(static h => h.Task.IsCompleted);
+                if (!InFlight.Exists(static h => h.SecondsLeft > 0))
                     return;
-                pending = InFlight.ToArray();
+                pending = InFlight.FindAll(static h => h.SecondsLeft > 0).ToArray();
             }
             double wait = pending.Min(static h => h.SecondsLeft);
             long start = Stopwatch.GetTimestamp();
