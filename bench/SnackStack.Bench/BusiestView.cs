@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using SnackStack.Game;
-using SnackStack.Platform.Core;
 using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
@@ -7,15 +7,16 @@ using SnackStack.Platform.Storage;
 namespace SnackStack.Bench;
 
 /// <summary>
-/// Plays every shipped level once in a window with the autoplay bot and prints, per level, the most triangles and
-/// draw calls one frame drew (shadow pass included) and where on the track that frame was. Needs a display.
+/// Plays shipped levels once each in a window with the autoplay bot, without a frame cap, and prints per level the
+/// most triangles and draw calls one frame drew (shadow pass included), where on the track that frame was, and
+/// the median time of a whole frame (drawing and showing included). Needs a display.
 /// </summary>
 public static class BusiestView
 {
     /// <summary>A level that has not ended by then is cut off: its busiest view has long been seen.</summary>
-    private const int MaxFramesPerLevel = 4000;
+    private const int MaxFramesPerLevel = 6000;
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, int? onlyLevel)
     {
         var host = new DesktopHost(new EngineServices { Preferences = new MemoryPreferenceStore() },
             new DesktopHostOptions { TargetFps = 0 });
@@ -24,15 +25,24 @@ public static class BusiestView
             host.Open();
             GameContent.RegisterScenes(host.Engine);
             Autoplay.Enable().GetComponent<AutoPlayer>()!.quitWhenAllPlayed = false;
-            output.WriteLine("level  name                  triangles  drawCalls  atZ");
+            output.WriteLine("level  name                  triangles  drawCalls    atZ  frameMsMedian  frames");
             int worst = 0;
             for (int level = 0; level < GameContent.Levels.Count; level++)
             {
-                var (triangles, drawCalls, atZ) = PlayLevel(host, level);
-                worst = Math.Max(worst, triangles);
-                output.WriteLine($"{level,5}  {GameContent.Levels[level].Name,-20}  {triangles,9}  {drawCalls,9}  {atZ,5:0}");
+                if (onlyLevel is { } only && only != level)
+                    continue;
+                GameData.SetLevel(level);
+                if (GameSceneBuilder.PlayedTrack(GameContent.Levels.Count) != level)
+                {
+                    output.WriteLine($"{level,5}  {GameContent.Levels[level].Name,-20}  (the level counter never picks this track)");
+                    continue;
+                }
+                var seen = PlayLevel(host);
+                worst = Math.Max(worst, seen.Triangles);
+                output.WriteLine($"{level,5}  {GameContent.Levels[level].Name,-20}  {seen.Triangles,9}  {seen.DrawCalls,9}  {seen.AtZ,5:0}"
+                                 + $"  {seen.MedianMs,13:0.000}  {seen.Frames,6}");
             }
-            output.WriteLine($"busiest view of any level: {worst} triangles");
+            output.WriteLine($"busiest view: {worst} triangles");
             return 0;
         }
         finally
@@ -41,19 +51,23 @@ public static class BusiestView
         }
     }
 
-    private static (int Triangles, int DrawCalls, float AtZ) PlayLevel(DesktopHost host, int level)
+    private readonly record struct LevelSeen(int Triangles, int DrawCalls, float AtZ, double MedianMs, int Frames);
+
+    private static LevelSeen PlayLevel(DesktopHost host)
     {
-        GameData.SetLevel(level);
         host.Engine.Scenes.LoadNow(GameContent.GameScene);
         int loads = host.Engine.Scenes.LoadCount;
         int triangles = 0, drawCalls = 0;
         float atZ = 0;
+        var frameMs = new List<double>(MaxFramesPerLevel);
         for (int frame = 0; frame < MaxFramesPerLevel && host.Engine.Scenes.LoadCount == loads; frame++)
         {
+            long start = Stopwatch.GetTimestamp();
             if (!host.BeginFrame())
                 break;
             host.StepEngine();
             host.EndFrame();
+            frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             var drawn = host.DrawCountsLastFrame;
             if (drawn.Triangles > triangles)
             {
@@ -65,6 +79,8 @@ public static class BusiestView
             if (manager != null && (manager.victoryPage.GameObject.ActiveInHierarchy || manager.failedPage.GameObject.ActiveInHierarchy))
                 break;
         }
-        return (triangles, drawCalls, atZ);
+        frameMs.Sort();
+        double median = frameMs.Count == 0 ? 0 : frameMs[frameMs.Count / 2];
+        return new LevelSeen(triangles, drawCalls, atZ, median, frameMs.Count);
     }
 }

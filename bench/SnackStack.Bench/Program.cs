@@ -8,7 +8,8 @@ public static class Program
 {
     /// <summary>
     /// With --quick: measured passes of 10,000 frames, printing bytes allocated and CPU time per frame. With
-    /// --busiest-view: the most triangles a frame of each shipped level draws (needs a display). With --startup [N]:
+    /// --busiest-view [LEVEL]: the most triangles a frame of each shipped level (or one) draws, and its median frame
+    /// time (needs a display). With --startup [N]:
     /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
     /// BARE_RAYLIB_DLL). Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
     /// </summary>
@@ -21,7 +22,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--quick")
             return Quick();
         if (args.Length > 0 && args[0] == "--busiest-view")
-            return BusiestView.Run(Console.Out);
+            return BusiestView.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int level) ? level : null);
         if (args.Length > 0 && args[0] == "--startup")
             return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

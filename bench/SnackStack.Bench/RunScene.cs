@@ -86,7 +86,7 @@ public sealed class RunScene
         int taken = 0;
         foreach (var obj in Host.Engine.Objects)
         {
-            if (obj.Tag == Cook.ItemTag && obj.Transform.Parent != null && !obj.ActiveSelf)
+            if (TrackNames.IsItem(obj) && obj.Transform.Parent != null && !obj.ActiveSelf)
                 taken++;
         }
         ItemsTaken = taken;

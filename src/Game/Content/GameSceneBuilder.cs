@@ -6,8 +6,9 @@ using SnackStack.Platform.UI;
 namespace SnackStack.Game;
 
 /// <summary>
-/// Builds the "Game" scene: light, camera rig, the runner with its sandwich, the effect pools, every track of the
-/// level list, the level's interface and its pages, and the level manager that ties them together.
+/// Builds the "Game" scene: light, camera rig, the runner with its sandwich, the effect pools, the track the stored
+/// level picks (with a pool of the stack's copies for its items), the level's interface and its pages, and the
+/// level manager that ties them together.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -95,7 +96,7 @@ public static class GameSceneBuilder
         for (int i = 0; i < root.ChildCount; i++)
         {
             var child = root.GetChild(i).GameObject;
-            if (!child.Tag.Contains(Cook.ItemTag, StringComparison.Ordinal) || cook.GetItem(child) is not { } kind)
+            if (!TrackNames.IsItem(child) || cook.GetItem(child) is not { } kind)
                 continue;
             counts[kind] = counts.GetValueOrDefault(kind) + 1;
             total++;

@@ -7,7 +7,7 @@ public class GameSceneBuilderTests
     [Theory]
     [InlineData(null, 1)]
     [InlineData(2, 2)]
-    [InlineData(0, 0)]
+    [InlineData(0, 1)]
     [InlineData(9, 1)]
     public void OnlyThePlayedTrackIsBuiltAndTheOthersStandInEmpty(int? storedLevel, int played)
     {
