@@ -147,10 +147,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!r.Enabled || r.Mesh == null)
             return;
-        var mesh = r.Mesh;
         var world = r.Transform.LocalToWorld;
-        if (!IsVisible(mesh, world))
+        WorldBounds.Sphere(r.Mesh, world, out var center, out float radius);
+        if (!IsVisible(center, radius))
             return;
+        var mesh = r.MeshAt(Vector3.Distance(center, cameraPosition))!;
         var uploaded = gpu.Get(mesh);
         if (uploaded == null)
             return;
@@ -201,9 +202,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Leaves out what lies wholly behind the camera, beyond the far plane or well outside the view.</summary>
-    private bool IsVisible(Mesh mesh, in Matrix4x4 world)
+    private bool IsVisible(Vector3 center, float radius)
     {
-        WorldBounds.Sphere(mesh, world, out var center, out float radius);
         float x = view.M11 * center.X + view.M12 * center.Y + view.M13 * center.Z + view.M14;
         float y = view.M21 * center.X + view.M22 * center.Y + view.M23 * center.Z + view.M24;
         float ahead = -(view.M31 * center.X + view.M32 * center.Y + view.M33 * center.Z + view.M34);

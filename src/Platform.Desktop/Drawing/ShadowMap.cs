@@ -127,9 +127,11 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (m != null && (m.Unlit || m.Color.A < 0.999f))
                 continue;
             var world = r.Transform.LocalToWorld;
-            if (!InsideLightBox(r.Mesh, world))
+            WorldBounds.Sphere(r.Mesh, world, out var center, out float radius);
+            if (!InsideLightBox(center, radius))
                 continue;
-            var uploaded = gpu.Get(r.Mesh);
+            // The soft shadow picture cannot show a mesh's finer cuts: the coarse form casts the same shadow.
+            var uploaded = gpu.Get(r.DistantMesh ?? r.Mesh);
             if (uploaded == null)
                 continue;
             Raylib.DrawMesh(uploaded.Handle, depthMaterial, Matrix4x4.Transpose(world));
@@ -157,9 +159,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
     }
 
-    private bool InsideLightBox(Mesh mesh, in Matrix4x4 world)
+    private bool InsideLightBox(Vector3 center, float radius)
     {
-        WorldBounds.Sphere(mesh, world, out var center, out float radius);
         float x = lightView.M11 * center.X + lightView.M12 * center.Y + lightView.M13 * center.Z + lightView.M14;
         float y = lightView.M21 * center.X + lightView.M22 * center.Y + lightView.M23 * center.Z + lightView.M24;
         return MathF.Abs(x) <= HalfExtent + radius && MathF.Abs(y) <= HalfExtent + radius;

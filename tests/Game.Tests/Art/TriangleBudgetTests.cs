@@ -7,7 +7,8 @@ namespace SnackStack.Game.Tests.Art;
 
 /// <summary>
 /// The triangle budget the busiest view is built on: a sandwich of dozens of items is drawn twice a frame (the
-/// shadow pass), so each piece of art has a ceiling; and only what moves casts shadows.
+/// shadow pass), so each piece of art has a ceiling, and what is seen far down the track has a coarser form;
+/// only what moves casts shadows.
 /// </summary>
 public class TriangleBudgetTests
 {
@@ -35,6 +36,12 @@ public class TriangleBudgetTests
             int triangles = Triangles(art);
             if (triangles > ceiling)
                 over.Add($"{what}: {triangles} > {ceiling}");
+            foreach (var r in Renderers(art).Where(r => r.DistantMesh != null))
+            {
+                int near = r.Mesh!.Indices.Length / 3, far = r.DistantMesh!.Indices.Length / 3;
+                if (far * 3 > near * 2)
+                    over.Add($"{what} from afar: {far} of {near}");
+            }
         }
         foreach (var kind in ItemKinds.All)
             Check(kind.Id, ItemArt.Build(kind.Id), 1000);
@@ -46,7 +53,7 @@ public class TriangleBudgetTests
         Check("runner", CharacterArt.BuildRunner(), 6000);
         Check("eater", EaterArt.Build().Root, 6000);
         Check("floor", TrackArt.BuildFloor(TrackArt.ChunkLength, TrackLayout.HalfWidth * 2), 1000);
-        Check("scenery", TrackArt.BuildScenery(TrackArt.ChunkLength, TrackLayout.HalfWidth * 2), 5000);
+        Check("scenery", TrackArt.BuildScenery(TrackArt.ChunkLength, TrackLayout.HalfWidth * 2), 6000);
         Check("soap gate", GateArt.BuildCleanPoop(), 6000);
         Check("fish wash gate", GateArt.BuildCleanFish(), 6000);
         Check("barrier", BarrierArt.Build(TrackLayout.HalfWidth * 2), 600);

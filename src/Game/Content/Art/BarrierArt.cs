@@ -21,8 +21,8 @@ public static class BarrierArt
         if (!(width > 0))
             throw new ArgumentOutOfRangeException(nameof(width), width, "A barrier needs a positive width.");
         string key = string.Create(CultureInfo.InvariantCulture, $"Barrier{width:0.00}");
-        var mesh = ArtCache.Mesh(key, b => Wall(b, width));
-        return ArtCache.StillRenderer("Barrier", mesh, ArtCache.Painted).GameObject;
+        Mesh Shape() => ArtCache.Mesh(key, b => Wall(b, width));
+        return ArtCache.StillRenderer("Barrier", Shape(), ArtCache.Painted).WithDistant(Shape).GameObject;
     }
 
     private static Mesh Wall(MeshBuilder b, float width)

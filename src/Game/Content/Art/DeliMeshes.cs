@@ -8,7 +8,7 @@ namespace SnackStack.Game;
 internal static class DeliMeshes
 {
     /// <summary>A wide flat sphere: many slices round the rim the eye follows, few rings through the height nobody sees.</summary>
-    private static readonly Lazy<Mesh> PattyEdge = new(() => Primitives.CreateSphere(0.5f, 14, 4, "PattyEdge"));
+    private static Mesh PattyEdge => ArtParts.SphereOf(14, 4);
 
     public static void Cheese(MeshBuilder b, float height)
     {
@@ -72,8 +72,8 @@ internal static class DeliMeshes
         var meat = new Color(0.46f, 0.26f, 0.14f);
         float edge = height / 3;
         b.Add(ArtParts.Cylinder, new Vector3(0, height / 2, 0), new Vector3(1.44f, height - edge, 1.44f), meat * 0.9f);
-        b.Add(PattyEdge.Value, new Vector3(0, height - edge / 2, 0), new Vector3(1.44f, edge, 1.44f), meat);
-        b.Add(PattyEdge.Value, new Vector3(0, edge / 2, 0), new Vector3(1.44f, edge, 1.44f), meat * 0.8f);
+        b.Add(PattyEdge, new Vector3(0, height - edge / 2, 0), new Vector3(1.44f, edge, 1.44f), meat);
+        b.Add(PattyEdge, new Vector3(0, edge / 2, 0), new Vector3(1.44f, edge, 1.44f), meat * 0.8f);
         for (int i = -1; i <= 1; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);

@@ -17,10 +17,12 @@ public static class GateArt
     public const float Height = 4.2f;
 
     public static GameObject BuildCleanPoop() =>
-        ArtCache.StillRenderer("SoapGate", ArtCache.Mesh("GateCleanPoop", SoapGate), ArtCache.Painted).GameObject;
+        ArtCache.StillRenderer("SoapGate", ArtCache.Mesh("GateCleanPoop", SoapGate), ArtCache.Painted)
+            .WithDistant(() => ArtCache.Mesh("GateCleanPoop", SoapGate)).GameObject;
 
     public static GameObject BuildCleanFish() =>
-        ArtCache.StillRenderer("FishWashGate", ArtCache.Mesh("GateCleanFish", FishWashGate), ArtCache.Painted).GameObject;
+        ArtCache.StillRenderer("FishWashGate", ArtCache.Mesh("GateCleanFish", FishWashGate), ArtCache.Painted)
+            .WithDistant(() => ArtCache.Mesh("GateCleanFish", FishWashGate)).GameObject;
 
     private static Mesh SoapGate(MeshBuilder b)
     {

@@ -20,6 +20,9 @@ public static class TrackArt
 
     private const float Band = 2;
 
+    /// <summary>A scenery chunk is judged by its middle, 20 units from its ends: the one ahead keeps its detail too.</summary>
+    private const float SceneryDistantBeyond = 60;
+
     private static readonly Color Cream = new(1f, 0.95f, 0.85f);
     private static readonly Color Butter = new(0.98f, 0.87f, 0.7f);
     private static readonly Color Crust = new(0.86f, 0.56f, 0.38f);
@@ -50,8 +53,8 @@ public static class TrackArt
         for (float z = 0; z < length - 1e-3f; z += ChunkLength, chunk++)
         {
             int design = (int)((uint)(seed * 7 + chunk) % SceneryPainter.Designs);
-            var mesh = ArtCache.Mesh(Key("Scenery", design, width), b => SceneryPainter.Chunk(b, design, width, ChunkLength));
-            var part = ArtCache.StillRenderer("SceneryChunk", mesh, ArtCache.Painted, root.Transform);
+            Mesh Chunk() => ArtCache.Mesh(Key("Scenery", design, width), b => SceneryPainter.Chunk(b, design, width, ChunkLength));
+            var part = ArtCache.StillRenderer("SceneryChunk", Chunk(), ArtCache.Painted, root.Transform).WithDistant(Chunk, SceneryDistantBeyond);
             part.Transform.LocalPosition = new Vector3(0, 0, z);
         }
         return root;

@@ -7,7 +7,7 @@ namespace SnackStack.Game;
 /// <summary>Meshes of the garden items: tomato, lettuce, onion, cucumber and the two chillies. Each stands on y = 0.</summary>
 internal static class VegetableMeshes
 {
-    private static readonly Lazy<Mesh> Cucumber12 = new(() => Primitives.CreateCylinder(0.5f, 1, 12, "CucumberSlice"));
+    private static Mesh CucumberSlice => ArtParts.CylinderOf(12);
 
     public static void Tomato(MeshBuilder b, float height)
     {
@@ -64,7 +64,7 @@ internal static class VegetableMeshes
         foreach (var (x, z, lift) in places)
         {
             var at = new Vector3(x, lift, z);
-            b.Add(Cucumber12.Value, at + new Vector3(0, slice / 2, 0), new Vector3(0.7f, slice, 0.7f), new Color(0.16f, 0.46f, 0.12f));
+            b.Add(CucumberSlice, at + new Vector3(0, slice / 2, 0), new Vector3(0.7f, slice, 0.7f), new Color(0.16f, 0.46f, 0.12f));
             b.Add(ArtParts.Disc, at + new Vector3(0, slice + 0.002f, 0), new Vector3(0.6f, 1, 0.6f), new Color(0.74f, 0.92f, 0.52f));
             b.Add(ArtParts.Disc, at + new Vector3(0, slice + 0.004f, 0), new Vector3(0.32f, 1, 0.32f), new Color(0.86f, 0.96f, 0.66f));
             for (int i = 0; i < 6; i++)
