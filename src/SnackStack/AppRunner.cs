@@ -9,10 +9,15 @@ namespace SnackStack;
 /// </summary>
 public static class AppRunner
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter error, TextWriter? output = null)
     {
         if (!CommandLineParser.TryParse(args, out var options, out string problem))
             return UsageError(error, problem);
+        if (options.Help)
+        {
+            (output ?? Console.Out).Write(HelpText.Build());
+            return ExitCodes.Success;
+        }
 
         string dataFolder = DataFolder.Prepare(options.DataDir);
         WindowRunHost? window = null;

@@ -30,4 +30,7 @@ public sealed record CommandLineOptions
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
     public string? KitConfigPath { get; init; }
+
+    /// <summary>Print what the flags do and stop.</summary>
+    public bool Help { get; init; }
 }
