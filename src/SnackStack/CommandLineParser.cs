@@ -9,7 +9,7 @@ namespace SnackStack;
 public static class CommandLineParser
 {
     public const string Usage =
-        "usage: snackstack [--data-dir DIR] [--scene NAME] [--dev] [--autoplay] [--headless] [--frames N] "
+        "usage: dotnet run --project src/SnackStack -- [--data-dir DIR] [--scene NAME] [--dev] [--autoplay] [--headless] [--frames N] "
         + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE] [--help]";
 
     private const int MinWindowSide = 64;
