@@ -9,9 +9,9 @@ namespace SnackStack.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static readonly Vector3 CameraOffset = new(0, 7.2f, -7.4f);
-    public const float CameraPitch = 33;
-    public const float CameraFieldOfView = 62;
+    public static readonly Vector3 CameraOffset = new(0, 15f, -22f);
+    public const float CameraPitch = 20;
+    public const float CameraFieldOfView = 54;
 
     public static void Build(IReadOnlyList<LevelFile> levels)
     {
@@ -27,11 +27,7 @@ public static class GameSceneBuilder
         camera.FieldOfView = CameraFieldOfView;
         camera.BackgroundColor = new Color(0.55f, 0.82f, 0.98f);
 
-        var runner = RunnerBuilder.Build(rig, camera);
-        var framing = cameraObject.AddComponent<CameraFraming>();
-        framing.runner = runner;
-        framing.baseOffset = CameraOffset;
-        framing.basePitch = CameraPitch;
+        RunnerBuilder.Build(rig, camera);
 
         var pools = new GameObject("PoolManager").AddComponent<PoolManager>();
         pools.templateEffectBurger = new ObjectTemplate("EffectBurger", EffectArt.BuildBurger);
