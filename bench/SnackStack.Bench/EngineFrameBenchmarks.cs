@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using SnackStack.Platform;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Bench;
 

@@ -1,5 +1,7 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
 
 namespace SnackStack.Bench;
 

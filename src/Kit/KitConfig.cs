@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using SnackStack.Platform;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Serialization;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Kit;
 

@@ -1,4 +1,6 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
 
 namespace SnackStack.Kit;
 

@@ -1,5 +1,9 @@
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Storage;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack;
 
@@ -31,6 +35,7 @@ public static class AppRunner
         var store = (FilePreferenceStore)services.Preferences;
         using var stop = new StopSignal();
         IRunHost host = options.Headless ? new HeadlessRunHost(services) : window = new WindowRunHost(services, options);
+        ServiceOverlays.Attach(host, options);
         using (host)
         using (var log = new LogFile(dataFolder, error, options.Dev))
         {

@@ -1,6 +1,8 @@
 using System.Reflection;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Desktop.Services;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack;
 
@@ -26,7 +28,7 @@ internal static class AppServices
             },
             Haptics = new CameraShakeHaptics(),
             Analytics = new FileAnalytics(dataFolder),
-            UrlOpener = new SafeUrlOpener(),
+            UrlOpener = new SafeUrlOpener(new XdgOpenLauncher()),
             ShareSheet = new ClipboardShareSheet(copyToClipboard, QuibBridge.ToastMessage),
             Review = new DesktopReviewService(),
         };

@@ -1,6 +1,6 @@
 using SnackStack.Game;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
 
 namespace SnackStack;
 

@@ -1,4 +1,6 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Services;
 
 namespace SnackStack;
 
@@ -10,6 +12,8 @@ internal sealed class HeadlessRunHost : IRunHost
     public HeadlessRunHost(EngineServices services) => host = new HeadlessHost(services) { WaitForNetwork = true };
 
     public Engine Engine => host.Engine;
+
+    public OverlayStack Overlays => host.Overlays;
 
     public bool BeginFrame() => true;
 

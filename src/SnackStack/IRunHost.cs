@@ -1,4 +1,5 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
 
 namespace SnackStack;
 
@@ -6,6 +7,9 @@ namespace SnackStack;
 internal interface IRunHost : IDisposable
 {
     Engine Engine { get; }
+
+    /// <summary>What services put over the game.</summary>
+    OverlayStack Overlays { get; }
 
     /// <summary>Gets a frame ready; false when the host is closing (the window was closed).</summary>
     bool BeginFrame();

@@ -1,4 +1,4 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack;
 

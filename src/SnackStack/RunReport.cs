@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Storage;
+using SnackStack.Platform.UI;
 
 namespace SnackStack;
 

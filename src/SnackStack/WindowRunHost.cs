@@ -1,5 +1,8 @@
-using SnackStack.Platform;
-using SnackStack.Platform.Desktop;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Window;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Services;
 
 namespace SnackStack;
 
@@ -16,10 +19,11 @@ internal sealed class WindowRunHost : IRunHost
             WindowHeight = options.WindowHeight,
             Title = services.App.ProductName,
         });
-        host.Overlays.Add(new AdScreenDrawer(host, autoDismiss: options.Autoplay));
     }
 
     public Engine Engine => host.Engine;
+
+    public OverlayStack Overlays => host.Overlays;
 
     public DesktopHost Desktop => host;
 

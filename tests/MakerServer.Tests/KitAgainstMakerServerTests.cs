@@ -1,5 +1,7 @@
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack.MakerServer.Tests;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.MakerServer.Tests;
 

@@ -1,3 +1,6 @@
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Window;
+
 namespace SnackStack.Platform.Desktop.Tests;
 
 public sealed class FocusWatcherTests

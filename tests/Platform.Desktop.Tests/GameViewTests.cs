@@ -1,4 +1,5 @@
 using System.Numerics;
+using SnackStack.Platform.Desktop.Window;
 
 namespace SnackStack.Platform.Desktop.Tests;
 

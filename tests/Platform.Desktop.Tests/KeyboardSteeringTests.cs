@@ -1,3 +1,7 @@
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Controls;
+
 namespace SnackStack.Platform.Desktop.Tests;
 
 public sealed class KeyboardSteeringTests

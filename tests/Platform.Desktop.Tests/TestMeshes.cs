@@ -1,4 +1,5 @@
 using System.Numerics;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Platform.Desktop.Tests;
 

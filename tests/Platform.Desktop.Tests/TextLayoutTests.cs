@@ -1,3 +1,7 @@
+using SnackStack.Platform.Desktop.Typography;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
+
 namespace SnackStack.Platform.Desktop.Tests;
 
 public sealed class TextLayoutTests

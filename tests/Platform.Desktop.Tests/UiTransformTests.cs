@@ -1,4 +1,6 @@
 using System.Numerics;
+using SnackStack.Platform.Desktop.Drawing;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Platform.Desktop.Tests;
 

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Storage;
+using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Tests;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Tests;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SnackStack.TestSupport;
 using StbImageSharp;
 
 namespace SnackStack.Tests;

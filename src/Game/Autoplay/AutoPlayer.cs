@@ -1,4 +1,7 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 

@@ -1,4 +1,6 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

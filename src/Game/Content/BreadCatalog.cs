@@ -1,5 +1,3 @@
-using SnackStack.Platform;
-
 namespace SnackStack.Game;
 
 /// <summary>The game's breads, in bread index order: the same list for the sandwich, the bread pages and the rewards.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 

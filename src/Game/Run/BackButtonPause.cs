@@ -1,4 +1,5 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
 
 namespace SnackStack.Game;
 

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 
@@ -88,10 +93,10 @@ public sealed class PlayerController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var entered = other.GameObject;
-        if (entered.Name == "EndPoint")
+        if (TrackNames.IsEndPoint(entered))
             endPoint = entered.GetComponent<EndPoint>();
 
-        if (entered.Tag == "Fall")
+        if (TrackNames.IsFallZone(entered))
         {
             isFalling = true;
             StartCoroutine(FallSequence());
@@ -102,7 +107,7 @@ public sealed class PlayerController : Component
                 GameObject.AddComponent<Rigidbody>();
         }
 
-        if (entered.Name.Contains("Barrier_Wall", StringComparison.Ordinal))
+        if (TrackNames.IsBarrier(entered))
         {
             SoundManager.PlayClip(eSoundType.hit);
             StaticData.Vibrate();

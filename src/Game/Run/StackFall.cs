@@ -1,5 +1,6 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Physics;
 
 namespace SnackStack.Game;
 
@@ -22,7 +23,7 @@ public sealed class StackFall : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Tag != "Fall")
+        if (!TrackNames.IsFallZone(other.GameObject))
             return;
         var items = cook.breadMiddleItems;
         for (int i = 0; i < items.Count; i++)

@@ -1,5 +1,8 @@
 using System.Collections;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.Tweening;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

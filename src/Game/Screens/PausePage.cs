@@ -1,5 +1,8 @@
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

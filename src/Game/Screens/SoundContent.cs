@@ -1,4 +1,4 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Audio;
 
 namespace SnackStack.Game;
 

@@ -1,4 +1,7 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Storage;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

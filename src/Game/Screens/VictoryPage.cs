@@ -2,7 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.Tweening;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack.Game;
 

@@ -1,4 +1,4 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Hosts;
 
 namespace SnackStack.Game;
 

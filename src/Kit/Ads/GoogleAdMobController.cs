@@ -1,4 +1,9 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Sdks.Consent;
+using SnackStack.Platform.Sdks.MobileAds;
+using SnackStack.Platform.Services;
 
 namespace SnackStack.Kit;
 

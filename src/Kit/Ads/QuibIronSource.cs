@@ -1,4 +1,10 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Sdks.Mediation;
+using SnackStack.Platform.Sdks.MobileAds;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Kit;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Kit;
 

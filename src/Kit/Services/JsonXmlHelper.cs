@@ -1,5 +1,8 @@
 using System.Text;
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Serialization;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Kit;
 

@@ -1,4 +1,7 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Services;
 
 namespace SnackStack.Kit;
 

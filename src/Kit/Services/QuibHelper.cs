@@ -1,5 +1,5 @@
 using System.Globalization;
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack.Kit;
 

@@ -1,6 +1,13 @@
 using System.Collections;
 using System.Text.Json;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Net;
+using SnackStack.Platform.Serialization;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Kit;
 

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Audio;
 
 /// <summary>Sound as mono PCM samples from -1 to 1.</summary>
 public sealed class AudioClip(string name, float[] samples, int sampleRate)

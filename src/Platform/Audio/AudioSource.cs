@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Audio;
 
 /// <summary>
 /// An audio channel: a clip, a volume, play and stop, and whether it is playing. It belongs to the engine's

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Audio;
 
 /// <summary>
 /// The audio model: the live channels, the master volume and the clock that plays them. Playback advances in

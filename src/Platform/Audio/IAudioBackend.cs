@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Audio;
 
 /// <summary>
 /// What makes the sound: the desktop host plugs one into <see cref="AudioSystem.Backend"/>; headless runs have

@@ -1,4 +1,14 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Audio;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.Tweening;
+using SnackStack.Platform.UI;
+
+namespace SnackStack.Platform.Core;
 
 /// <summary>
 /// One running game: the objects, the frame loop and the services it reaches. Hosts create one and step it;
@@ -30,6 +40,7 @@ public sealed class Engine
         Input = new InputState();
         EventSystem = new EventSystem(this);
         Audio = new AudioSystem();
+        ViewShake = new ViewShake(Clock);
     }
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
@@ -37,6 +48,9 @@ public sealed class Engine
     public static bool HasCurrent => current != null;
 
     public Clock Clock { get; } = new();
+
+    /// <summary>The tremble added to the drawn view (haptics on a machine that cannot vibrate, hits, ...).</summary>
+    public ViewShake ViewShake { get; }
 
     public ScreenInfo Screen { get; } = new();
 
@@ -417,7 +431,7 @@ public sealed class Engine
         }
         catch (Exception ex)
         {
-            Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+            c.LogFault(ex);
         }
     }
 }

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Core;
 
 /// <summary>Common base of objects and components: a name, deferred destruction and the scene-wide look-ups.</summary>
 public abstract class EngineObject

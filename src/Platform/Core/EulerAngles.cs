@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Core;
 
 /// <summary>
 /// Euler angles in degrees, applied z first, then x, then y (roll, pitch, yaw), the order of

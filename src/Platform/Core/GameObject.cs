@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.UI;
+
+namespace SnackStack.Platform.Core;
 
 /// <summary>A scene object: a name, a tag, an active flag, a transform and a list of components.</summary>
 public sealed class GameObject : EngineObject

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Core;
 
 /// <summary>
 /// A template builds a fresh object tree each time it is instantiated; copies are named after the template.

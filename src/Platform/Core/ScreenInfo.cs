@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.UI;
+
+namespace SnackStack.Platform.Core;
 
 /// <summary>The drawable area in pixels, as the host reports it.</summary>
 public sealed class ScreenInfo

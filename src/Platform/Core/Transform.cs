@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Core;
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, with world-space views.
@@ -45,18 +45,18 @@ public class Transform
         set => localScale = value;
     }
 
-    /// <summary>Local rotation as degrees about x, y and z (see <see cref="Platform.EulerAngles"/>).</summary>
+    /// <summary>Local rotation as degrees about x, y and z (see <see cref="Core.EulerAngles"/>).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Platform.EulerAngles.FromQuaternion(localRotation);
-        set => localRotation = Platform.EulerAngles.ToQuaternion(value);
+        get => Core.EulerAngles.FromQuaternion(localRotation);
+        set => localRotation = Core.EulerAngles.ToQuaternion(value);
     }
 
     /// <summary>World rotation as degrees about x, y and z.</summary>
     public Vector3 EulerAngles
     {
-        get => Platform.EulerAngles.FromQuaternion(Rotation);
-        set => Rotation = Platform.EulerAngles.ToQuaternion(value);
+        get => Core.EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = Core.EulerAngles.ToQuaternion(value);
     }
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>

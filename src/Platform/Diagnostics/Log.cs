@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Diagnostics;
 
 /// <summary>The one logger: info and error lines, sent to whatever sinks the host attached.</summary>
 public static class Log

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Diagnostics;
 
 /// <summary>Records log lines while attached; tests and reports read them back.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,3 +1,3 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Diagnostics;
 
 public enum LogLevel { Info, Error }

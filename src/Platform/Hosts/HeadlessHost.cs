@@ -1,6 +1,13 @@
 using System.Numerics;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Net;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.UI;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Hosts;
 
 /// <summary>
 /// Runs an engine without a window: fixed frame time, as fast as it can, with scripted input and a memory
@@ -16,9 +23,7 @@ public sealed class HeadlessHost
         Log.ClearSinks();
         FrameTime = frameTime;
         Engine = new Engine(services);
-        AdScreen.Shared.BindEngine(Engine);
-        // Nobody sits at a headless run to close an ad; tests that close ads themselves switch this off.
-        AdScreen.Shared.AutoDismiss = true;
+        Overlays = new OverlayStack(Engine);
     }
 
     public Engine Engine { get; }
@@ -34,21 +39,19 @@ public sealed class HeadlessHost
 
     public EngineServices Services => Engine.Services;
 
-    /// <summary>The simulated ads over the game; while a full-screen one covers it, frames do not reach the engine.</summary>
-    public AdScreen Ads => AdScreen.Shared;
+    /// <summary>What services put over the game; while one covers it, frames do not reach the engine.</summary>
+    public OverlayStack Overlays { get; }
 
-    /// <summary>Steps one frame: the ads tick in real time, the engine steps unless an ad covers the game.</summary>
+    /// <summary>Steps one frame: the overlays tick in real time, the engine steps unless one covers the game.</summary>
     public void Step()
     {
         if (WaitForNetwork)
             WebRequest.WaitForInFlight();
-        var ads = AdScreen.Shared;
-        ads.Tick(FrameTime);
-        ads.SyncApplicationState(Engine);
-        if (ads.IsCovering)
+        Overlays.Tick(FrameTime);
+        if (Overlays.CoversGame)
             return;
         Engine.Step(FrameTime);
-        ads.SyncApplicationState(Engine);
+        Overlays.Sync();
     }
 
     public void Step(int frames)
@@ -56,32 +59,6 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames; i++)
             Step();
     }
-
-    /// <summary>Closes the full-screen ad on screen with its close button, then steps the frame of the return.</summary>
-    public bool CloseAd()
-    {
-        AdScreen.Shared.SyncApplicationState(Engine);
-        if (!AdScreen.Shared.Close())
-            return false;
-        Step();
-        return true;
-    }
-
-    /// <summary>Watches the full-screen ad on screen until its reward is earned (or its time is up), then closes it.</summary>
-    public bool WatchAd(float maxSeconds = 60f)
-    {
-        var ads = AdScreen.Shared;
-        if (!ads.IsCovering)
-            return false;
-        int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
-        for (int i = 0; i < frames && ads.Current is { } ad && ad.HasCountdown && !ad.RewardEarned; i++)
-            Step();
-        return CloseAd();
-    }
-
-    /// <summary>Steps until a full-screen ad comes up; false when none did within the given seconds.</summary>
-    public bool StepUntilAd(float maxSeconds = 30f)
-        => StepUntil(() => AdScreen.Shared.IsCovering, (int)MathF.Ceiling(maxSeconds / FrameTime));
 
     /// <summary>Steps frames until the given seconds of real time have passed.</summary>
     public void StepSeconds(float seconds)

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Hosts;
 
 /// <summary>
 /// Statics that live for the whole process (singletons, counters, the ad bridge's state) register a reset here,

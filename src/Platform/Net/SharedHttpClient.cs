@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Net;
 
 /// <summary>The one HTTP client of the process. Requests carry their own time-out, so the client sets none.</summary>
 internal static class SharedHttpClient

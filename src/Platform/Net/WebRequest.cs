@@ -1,8 +1,12 @@
 using System.Net;
 using System.Text;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 using StbImageSharp;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Net;
 
 /// <summary>
 /// One HTTP request through the shared client. It runs off the main thread, but its result fields change only

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Net;
 
 /// <summary>How a web request ended.</summary>
 public enum WebRequestResult

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Physics;
 
 /// <summary>An axis-aligned box around the object's position, scaled with it (rotation ignored).</summary>
 public sealed class BoxCollider : Collider

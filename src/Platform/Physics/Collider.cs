@@ -1,6 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Physics;
 
 /// <summary>A collision volume; a trigger raises enter events instead of blocking.</summary>
 public abstract class Collider : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Physics;
 
 /// <summary>
 /// The fixed-rate physics step: moves dynamic bodies, keeps them out of solid colliders and raises trigger
@@ -300,7 +301,7 @@ public sealed class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Log.Error($"{component.GetType().Name} on '{target.Name}': {ex.GetType().Name}: {ex.Message}");
+                component.LogFault(ex);
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Physics;
 
 /// <summary>A physics body. Kinematic bodies move only when code moves them; dynamic ones fall and fly.</summary>
 public sealed class Rigidbody : Component

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Physics;
 
 /// <summary>
 /// Colliders ordered by the near (min z) end of their bounds, with a running maximum of their far ends, so

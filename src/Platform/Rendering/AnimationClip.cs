@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>
 /// A procedural animation: a function that poses an object tree for a time into the clip, in seconds from 0

@@ -1,4 +1,7 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Timing;
+
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>
 /// Plays procedural clips on its object: an idle clip over and over, and a clip per named trigger. A triggered

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>A perspective camera looking along its object's forward axis.</summary>
 public sealed class Camera : Component

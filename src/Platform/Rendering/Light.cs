@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>A directional light shining along its object's forward axis, plus the scene's ambient term.</summary>
 public sealed class Light : Component

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>How a surface looks: a colour, an optional texture, and whether it ignores the light.</summary>
 public sealed class Material(string name, Color color)

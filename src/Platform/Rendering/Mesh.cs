@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>
 /// Triangle geometry in object space. Built once (by code) and shared between renderers; the desktop backend

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles, or whole meshes placed by a transform and tinted with a colour, into one

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>Draws a mesh at its object's transform with a list of materials (one per sub-mesh; the first for a single mesh).</summary>
 public sealed class MeshRenderer : Component

@@ -1,6 +1,8 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Timing;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>
 /// A one-off spray of small meshes: each time its object is switched on it throws out <see cref="Count"/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>
 /// Basic shapes built by code, with normals and texture coordinates. The cached properties are unit-sized

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>A picture for interface images: a texture and the part of it shown, in pixels.</summary>
 public sealed class Sprite(Texture2D texture, string? name = null)

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>An RGBA picture in memory (row 0 at the top); the desktop backend uploads it when first drawn.</summary>
 public sealed class Texture2D

@@ -1,6 +1,8 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Rendering;
 
 /// <summary>
 /// Bends the drawn world away from the camera, so the track ahead curves sideways and over the horizon.

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using SnackStack.Platform.UI;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Serialization;
 
 /// <summary>
 /// Field-mapped JSON: public fields (and properties) under their exact names. Reading ignores keys without a

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using SnackStack.Platform.UI;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Serialization;
 
 /// <summary>Reads a JSON null for a text as the empty text, so text fields are never null after reading.</summary>
 internal sealed class NullAsEmptyTextConverter : JsonConverter<string>

@@ -1,7 +1,7 @@
 using System.Xml;
 using System.Xml.Serialization;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Serialization;
 
 /// <summary>Objects to and from XML documents through <see cref="XmlSerializer"/>. Documents may not carry a DTD.</summary>
 public static class XmlUtility

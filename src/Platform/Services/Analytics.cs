@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Services;
 
 /// <summary>Static entry to the analytics service.</summary>
 public static class Analytics

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Services;
 
 /// <summary>Static entry to the application facts and services, as game and kit code call them.</summary>
 public static class Application

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 /// <summary>Facts about the running application.</summary>
 public sealed class ApplicationInfo

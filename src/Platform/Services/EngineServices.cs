@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Storage;
+
+namespace SnackStack.Platform.Services;
 
 /// <summary>The outside services an engine reaches; hosts fill in the real or the scripted ones.</summary>
 public sealed class EngineServices

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.UI;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 /// <summary>
 /// Progression events as JSON lines in the data folder, one line per event:

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 /// <summary>Progression events of the analytics service.</summary>
 public interface IAnalytics

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 /// <summary>The store's in-app review prompt.</summary>
 public interface IReviewService

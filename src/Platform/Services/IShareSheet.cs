@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 /// <summary>The system share sheet.</summary>
 public interface IShareSheet

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 /// <summary>Hands an already checked address to the system (a browser, a store app).</summary>
 public interface IUrlLauncher

@@ -1,3 +1,3 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 /// <summary>Services that do nothing, for hosts that have none.</summary>
 internal sealed class NullServices : IHaptics, IAnalytics, IUrlOpener, IShareSheet, IReviewService

@@ -1,3 +1,3 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Services;
 
 public enum ProgressionStatus { Start, Complete, Fail }

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+
+namespace SnackStack.Platform.Services;
 
 /// <summary>
 /// The URL opener: only absolute http and https addresses with a host go to the launcher; anything else (file:,
@@ -6,11 +8,6 @@ namespace SnackStack.Platform;
 /// </summary>
 public sealed class SafeUrlOpener(IUrlLauncher launcher) : IUrlOpener
 {
-    public SafeUrlOpener()
-        : this(new XdgOpenLauncher())
-    {
-    }
-
     public bool Open(string url)
     {
         if (!TryCheck(url, out var address))

@@ -1,7 +1,9 @@
 using System.Text;
 using System.Text.Json;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.UI;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Storage;
 
 /// <summary>
 /// The desktop preference store: a JSON object in one file, a number for an integer value and a string for a text.

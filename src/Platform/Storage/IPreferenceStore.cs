@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Storage;
 
 /// <summary>Typed integer and text values under string keys.</summary>
 public interface IPreferenceStore

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.UI;
+
+namespace SnackStack.Platform.Storage;
 
 /// <summary>A preference store that lives in memory only (tests, benchmarks).</summary>
 public class MemoryPreferenceStore : IPreferenceStore

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.UI;
+
+namespace SnackStack.Platform.Storage;
 
 /// <summary>One stored value: an integer or a text.</summary>
 public readonly record struct PreferenceValue(bool IsInt, int Int, string? Text)

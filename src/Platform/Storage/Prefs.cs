@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Storage;
 
 /// <summary>Static entry to the running engine's preference store.</summary>
 public static class Prefs

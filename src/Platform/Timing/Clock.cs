@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>The engine's clocks; advanced once per frame by the frame loop.</summary>
 public sealed class Clock

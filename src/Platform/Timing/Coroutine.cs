@@ -1,6 +1,7 @@
 using System.Collections;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>A running timed sequence; yielding it from another sequence waits for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction

@@ -1,6 +1,8 @@
 using System.Collections;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>Runs timed sequences: resumes each one between frames when what it waits on is over.</summary>
 internal sealed class CoroutineScheduler(Engine engine)
@@ -108,7 +110,7 @@ internal sealed class CoroutineScheduler(Engine engine)
 
     private static void Fail(Coroutine c, Exception ex)
     {
-        Log.Error($"{c.Owner.GetType().Name} on '{c.Owner.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+        c.Owner.LogFault(ex);
         c.IsFinished = true;
     }
 

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>A wait whose end is decided by the instruction itself (a web request, for example).</summary>
 public abstract class CustomYieldInstruction : YieldInstruction

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Timing;
 
 /// <summary>Frame time and clocks of the running engine.</summary>
 public static class GameTime

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+
+namespace SnackStack.Platform.Timing;
 
 /// <summary>
 /// Delayed named calls, in game time. A call is dropped only when cancelled or its component destroyed; an
@@ -81,7 +83,7 @@ internal sealed class InvokeScheduler(Engine engine)
             }
             catch (Exception ex)
             {
-                Log.Error($"{entry.Owner.GetType().Name} on '{entry.Owner.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+                entry.Owner.LogFault(ex);
             }
         }
         pending.RemoveAll(static e => e.Dropped);

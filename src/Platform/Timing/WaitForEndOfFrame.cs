@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>Resumes at the end of the frame, after drawing.</summary>
 public sealed class WaitForEndOfFrame : YieldInstruction

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>Waits the given seconds of real time, whatever the time scale. Safe to reuse.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>What a suspended timed sequence is waiting on.</summary>
 internal enum WaitKind

@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>Waits until a condition holds, checked once per frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : CustomYieldInstruction

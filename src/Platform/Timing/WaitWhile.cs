@@ -1,4 +1,4 @@
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.Timing;
 
 /// <summary>Waits while a condition holds, checked once per frame.</summary>
 public sealed class WaitWhile(Func<bool> condition) : CustomYieldInstruction

@@ -1,4 +1,7 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+
+namespace SnackStack.Platform.UI;
 
 /// <summary>
 /// A pressable widget: its click listeners run when the pointer is pressed and released over it. Its hit area is

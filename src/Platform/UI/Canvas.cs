@@ -1,6 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.UI;
 
 /// <summary>
 /// The root of an interface tree. Its size in canvas units follows the screen through the scaler's reference

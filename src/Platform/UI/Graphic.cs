@@ -1,4 +1,7 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
+
+namespace SnackStack.Platform.UI;
 
 /// <summary>Something drawn on a canvas inside its rectangle. Sibling order is draw order.</summary>
 public abstract class Graphic : Component

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Rendering;
+
+namespace SnackStack.Platform.UI;
 
 /// <summary>An interface picture: a sprite (or a plain rectangle when none), tinted, optionally filled partly.</summary>
 public sealed class Image : Graphic

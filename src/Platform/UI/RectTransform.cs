@@ -1,6 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.UI;
 
 /// <summary>
 /// A rectangle laid out inside its parent's rectangle by anchors, pivot, anchored position and size.

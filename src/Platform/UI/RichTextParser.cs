@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using SnackStack.Platform.Rendering;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.UI;
 
 /// <summary>
 /// Turns a label's text into styled runs. Understood tags: &lt;b&gt;…&lt;/b&gt; and &lt;color=…&gt;…&lt;/color&gt;

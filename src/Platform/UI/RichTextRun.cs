@@ -1,4 +1,6 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Rendering;
+
+namespace SnackStack.Platform.UI;
 
 /// <summary>
 /// A stretch of a label drawn in one style. Without a colour tag the run takes the label's own colour, which is

@@ -1,4 +1,7 @@
-namespace SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
+
+namespace SnackStack.Platform.UI;
 
 /// <summary>A bar with a value between a minimum and a maximum; drawn as a filled track.</summary>
 public sealed class Slider : Component

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using SnackStack.Platform.Rendering;
 
-namespace SnackStack.Platform;
+namespace SnackStack.Platform.UI;
 
 /// <summary>
 /// A text label. With rich text on, colour and bold tags are honoured (&lt;color=#RRGGBB&gt;…&lt;/color&gt;, &lt;b&gt;…&lt;/b&gt;);

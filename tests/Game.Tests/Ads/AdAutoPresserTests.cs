@@ -1,7 +1,9 @@
 using SnackStack.Game;
 using SnackStack.Game.Tests.Screens;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Sdks;
 
 namespace SnackStack.Game.Tests.Ads;
 

@@ -1,7 +1,13 @@
 using SnackStack.Game;
 using SnackStack.Kit;
-using SnackStack.Platform;
-using SnackStack.Platform.Tests;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Ads;
 
@@ -25,7 +31,7 @@ internal sealed class AdFlowFixture : IDisposable
             Preferences = Store,
             App = new ApplicationInfo { DataPath = folder.Path },
         });
-        Host.Ads.AutoDismiss = false;
+        Host.AttachSimulatedAds(autoDismiss: false);
         Log = new LogCapture();
         string config = Path.Combine(folder.Path, "kit.json");
         File.WriteAllText(config, $$"""

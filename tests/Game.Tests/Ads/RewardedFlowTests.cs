@@ -1,6 +1,9 @@
 using SnackStack.Game;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game.Tests.Ads;
 

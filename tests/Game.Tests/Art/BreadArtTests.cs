@@ -1,6 +1,7 @@
 using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Art;
 

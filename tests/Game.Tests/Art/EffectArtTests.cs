@@ -1,5 +1,7 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Art;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Art;
 

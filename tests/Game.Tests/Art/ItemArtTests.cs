@@ -1,6 +1,9 @@
 using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Art;
 

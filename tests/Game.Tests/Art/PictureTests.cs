@@ -1,5 +1,6 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game.Tests.Art;
 

@@ -1,5 +1,5 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Content;
 

@@ -1,6 +1,5 @@
-using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Content;
 

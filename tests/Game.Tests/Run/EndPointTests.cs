@@ -1,5 +1,7 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game.Tests.Run;
 

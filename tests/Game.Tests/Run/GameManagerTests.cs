@@ -1,5 +1,9 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game.Tests.Run;
 

@@ -1,5 +1,5 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
 
 namespace SnackStack.Game.Tests.Run;
 

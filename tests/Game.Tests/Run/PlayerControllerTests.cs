@@ -1,6 +1,10 @@
 using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Physics;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game.Tests.Run;
 

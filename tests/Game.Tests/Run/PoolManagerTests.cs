@@ -1,6 +1,6 @@
 using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
 
 namespace SnackStack.Game.Tests.Run;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game.Tests.Run;
 

@@ -1,6 +1,10 @@
 using SnackStack.Game;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game.Tests.Screens;
 

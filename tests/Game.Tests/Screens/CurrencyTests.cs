@@ -1,6 +1,11 @@
 using SnackStack.Game;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game.Tests.Screens;
 

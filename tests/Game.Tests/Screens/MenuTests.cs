@@ -1,5 +1,10 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack.Game.Tests.Screens;
 

@@ -1,5 +1,7 @@
 using SnackStack.Game;
 using SnackStack.Kit;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Screens;
 

@@ -1,5 +1,8 @@
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Sdks.Consent;
+using SnackStack.Platform.Sdks.MobileAds;
 
 namespace SnackStack.Game.Tests.Screens;
 

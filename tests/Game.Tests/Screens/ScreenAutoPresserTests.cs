@@ -1,6 +1,8 @@
 using SnackStack.Game;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
 
 namespace SnackStack.Game.Tests.Screens;
 

@@ -1,5 +1,8 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack.Game.Tests.Screens;
 
@@ -11,8 +14,6 @@ internal sealed class ScreenFixture : IDisposable
     public ScreenFixture(Action<IPreferenceStore>? seed = null)
     {
         Game = new GameFixture(SixTracks, seed);
-        Sounds = new RecordingSounds();
-        Host.Engine.Audio.Backend = Sounds;
         loadsSeen = Host.Engine.Scenes.LoadCount;
     }
 
@@ -20,7 +21,7 @@ internal sealed class ScreenFixture : IDisposable
 
     public GameFixture Game { get; }
 
-    public RecordingSounds Sounds { get; }
+    public RecordingSounds Sounds => Game.Sounds;
 
     public HeadlessHost Host => Game.Host;
 

@@ -1,5 +1,9 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Audio;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack.Game.Tests.Screens;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using SnackStack.Game;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game.Tests.Screens;
 

@@ -1,5 +1,8 @@
 using SnackStack.Game;
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack.Game.Tests.State;
 
@@ -106,12 +109,5 @@ public class GameDataTests
         StaticData.Vibrate();
         Assert.Equal(2, haptics.Pulses);
         _ = withHaptics;
-    }
-
-    private sealed class CountingHaptics : IHaptics
-    {
-        public int Pulses { get; private set; }
-
-        public void WarningPulse() => Pulses++;
     }
 }

@@ -1,5 +1,8 @@
-using SnackStack.Platform;
-using SnackStack.Platform.Tests;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Sdks.Consent;
+using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Ads;
 

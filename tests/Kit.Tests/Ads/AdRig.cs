@@ -1,4 +1,10 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Sdks.Consent;
+using SnackStack.Platform.Sdks.Mediation;
+using SnackStack.Platform.Sdks.MobileAds;
 
 namespace SnackStack.Kit.Tests.Ads;
 
@@ -50,7 +56,7 @@ internal sealed class AdRig : IDisposable
         };
         configure?.Invoke(config);
         AdScreen.Shared.Configure(config);
-        AdScreen.Shared.AutoDismiss = false;
+        rig.Host.AttachSimulatedAds(autoDismiss: false);
         QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = 1 };
         QuibBridge.AddTo(new GameObject("QuibBridge"));
         if (first)

@@ -1,4 +1,6 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Sdks.MobileAds;
 
 namespace SnackStack.Kit.Tests.Ads;
 

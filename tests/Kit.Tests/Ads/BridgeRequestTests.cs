@@ -1,4 +1,9 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Sdks.Mediation;
+using SnackStack.Platform.Sdks.MobileAds;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Kit.Tests.Ads;
 

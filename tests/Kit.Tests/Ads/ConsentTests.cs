@@ -1,4 +1,10 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Sdks.Consent;
+using SnackStack.Platform.Sdks.MobileAds;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Kit.Tests.Ads;
 

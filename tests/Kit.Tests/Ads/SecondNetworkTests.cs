@@ -1,4 +1,8 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Sdks.Mediation;
+using SnackStack.Platform.Sdks.MobileAds;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Kit.Tests.Ads;
 

@@ -1,4 +1,7 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Kit.Tests.Ads;
 

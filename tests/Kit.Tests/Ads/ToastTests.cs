@@ -1,4 +1,6 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
 
 namespace SnackStack.Kit.Tests.Ads;
 

@@ -1,5 +1,8 @@
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
 
 namespace SnackStack.Kit.Tests.Economy;
 

@@ -1,5 +1,5 @@
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack.Kit.Tests.Economy;
 

@@ -1,5 +1,6 @@
-using SnackStack.Platform;
-using SnackStack.Platform.Tests;
+using SnackStack.Platform.Net;
+using SnackStack.Platform.Serialization;
+using SnackStack.TestSupport;
 using static SnackStack.Kit.Tests.SettingsFixture;
 
 namespace SnackStack.Kit.Tests;

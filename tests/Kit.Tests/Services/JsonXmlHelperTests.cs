@@ -1,4 +1,6 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Serialization;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Kit.Tests;
 

@@ -1,4 +1,4 @@
-using SnackStack.Platform.Tests;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests;
 

@@ -1,5 +1,6 @@
-using SnackStack.Platform;
-using SnackStack.Platform.Tests;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.TestSupport;
 using static SnackStack.Kit.Tests.SettingsFixture;
 
 namespace SnackStack.Kit.Tests;

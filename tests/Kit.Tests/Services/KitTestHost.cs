@@ -1,5 +1,10 @@
-using SnackStack.Platform;
-using SnackStack.Platform.Tests;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Net;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.Storage;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests;
 
@@ -16,6 +21,7 @@ public sealed class KitTestHost : IDisposable
             App = new ApplicationInfo { IsEditor = editor, DataPath = folder.Path },
         };
         Host = new HeadlessHost(services);
+        Host.AttachSimulatedAds();
         Log = new LogCapture();
         WebRequest.DefaultTimeoutSeconds = 5;
     }

@@ -1,5 +1,7 @@
-using SnackStack.Platform;
-using SnackStack.Platform.Tests;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Serialization;
+using SnackStack.TestSupport;
 using static SnackStack.Kit.Tests.SettingsFixture;
 
 namespace SnackStack.Kit.Tests;

@@ -1,5 +1,5 @@
-using SnackStack.Platform;
-using SnackStack.Platform.Tests;
+using SnackStack.Platform.Core;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests;
 

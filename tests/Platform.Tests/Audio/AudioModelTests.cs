@@ -1,4 +1,7 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Audio;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Platform.Tests.Audio;
 

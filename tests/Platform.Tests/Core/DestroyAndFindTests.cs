@@ -1,4 +1,9 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.Tweening;
 
 namespace SnackStack.Platform.Tests.Core;
 

@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.Tweening;
 
 namespace SnackStack.Platform.Tests.Core;
 
@@ -27,7 +32,7 @@ public class FrameOrderTests
         runner.Invoke(() => Journal.Write("delayed call"), 0);
         Tweens.Move(root, Vector3.One, 0, () => Journal.Write("tween done"));
         EngineObject.Destroy(doomed);
-        Platform.Scenes.Load("Next");
+        Scenes.Load("Next");
         Journal.Clear();
         host.Step();
 

@@ -1,3 +1,7 @@
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+
 namespace SnackStack.Platform.Tests.Core;
 
 public class LifecycleTests

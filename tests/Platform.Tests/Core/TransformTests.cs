@@ -1,4 +1,6 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
 
 namespace SnackStack.Platform.Tests.Core;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using SnackStack.Platform.Tests.UI;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Platform.Tests.Hosts;
 
@@ -120,6 +124,6 @@ public class HeadlessHostTests
         public List<(bool Held, float MouseX)> Frames { get; } = new();
 
         protected internal override void Update()
-            => Frames.Add((Platform.Input.GetMouseButton(0), Platform.Input.GetAxisRaw("Mouse X")));
+            => Frames.Add((Input.GetMouseButton(0), Input.GetAxisRaw("Mouse X")));
     }
 }

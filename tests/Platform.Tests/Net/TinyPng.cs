@@ -1,6 +1,7 @@
 using System.IO.Compression;
+using SnackStack.Platform.UI;
 
-namespace SnackStack.Platform.Tests;
+namespace SnackStack.Platform.Tests.Net;
 
 /// <summary>Builds small PNG files in memory for decoder tests.</summary>
 public static class TinyPng

@@ -1,7 +1,14 @@
 using System.Collections;
 using System.Net;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Net;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
+using WebRequest = SnackStack.Platform.Net.WebRequest;
 
-namespace SnackStack.Platform.Tests;
+namespace SnackStack.Platform.Tests.Net;
 
 public sealed class WebRequestTests
 {

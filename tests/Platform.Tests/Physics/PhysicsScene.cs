@@ -1,5 +1,7 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Physics;
 
 namespace SnackStack.Platform.Tests.Physics;
 

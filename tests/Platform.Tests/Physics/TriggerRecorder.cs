@@ -1,4 +1,5 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Physics;
 
 namespace SnackStack.Platform.Tests.Physics;
 

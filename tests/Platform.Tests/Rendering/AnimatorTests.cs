@@ -1,5 +1,8 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Platform.Tests.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Platform.Tests.Rendering;
 

@@ -1,6 +1,9 @@
 using System.Text.Json;
+using SnackStack.Platform.Serialization;
+using SnackStack.Platform.Timing;
+using SnackStack.Platform.UI;
 
-namespace SnackStack.Platform.Tests;
+namespace SnackStack.Platform.Tests.Serialization;
 
 public sealed class JsonUtilityTests
 {

@@ -1,4 +1,6 @@
-namespace SnackStack.Platform.Tests;
+using SnackStack.Platform.Serialization;
+
+namespace SnackStack.Platform.Tests.Serialization;
 
 public sealed class XmlUtilityTests
 {

@@ -1,6 +1,10 @@
 using System.Text.Json;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
-namespace SnackStack.Platform.Tests;
+namespace SnackStack.Platform.Tests.Services;
 
 public sealed class FileAnalyticsTests
 {

@@ -1,4 +1,7 @@
-namespace SnackStack.Platform.Tests;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Services;
+
+namespace SnackStack.Platform.Tests.Services;
 
 public sealed class SafeUrlOpenerTests
 {

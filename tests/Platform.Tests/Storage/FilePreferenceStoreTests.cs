@@ -1,4 +1,8 @@
-namespace SnackStack.Platform.Tests;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Storage;
+using SnackStack.TestSupport;
+
+namespace SnackStack.Platform.Tests.Storage;
 
 public sealed class FilePreferenceStoreTests
 {

@@ -1,5 +1,8 @@
 using System.Collections;
-using SnackStack.Platform.Tests.Core;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Platform.Tests.Timing;
 

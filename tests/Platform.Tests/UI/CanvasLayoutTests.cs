@@ -1,4 +1,7 @@
 using System.Numerics;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Platform.Tests.UI;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Platform.Tests.UI;
 

@@ -1,3 +1,6 @@
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
+
 namespace SnackStack.Platform.Tests.UI;
 
 public class RichTextParserTests

@@ -1,3 +1,8 @@
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
+
 namespace SnackStack.Platform.Tests.UI;
 
 public class TextTests

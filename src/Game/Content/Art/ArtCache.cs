@@ -1,4 +1,5 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 

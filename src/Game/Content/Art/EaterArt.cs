@@ -1,5 +1,6 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 

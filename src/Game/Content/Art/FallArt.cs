@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 

@@ -1,4 +1,5 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

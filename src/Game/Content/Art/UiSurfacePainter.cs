@@ -1,5 +1,6 @@
 using System.Numerics;
-using SnackStack.Platform;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

@@ -1,4 +1,5 @@
-using SnackStack.Platform;
+using SnackStack.Platform.Audio;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SnackStack.Kit;
-using SnackStack.Platform;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 

@@ -1,0 +1,55 @@
+using Raylib_cs;
+using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
+using Texture2D = SnackStack.Platform.Rendering.Texture2D;
+
+namespace SnackStack.Platform.Desktop.Drawing;
+
+/// <summary>A picture uploaded to the graphics card, smoothly filtered with mipmaps so it scales down cleanly.</summary>
+internal sealed unsafe class GpuTexture : GpuUpload
+{
+    private Raylib_cs.Texture2D handle;
+
+    public GpuTexture(GpuResources registry, Texture2D texture)
+        : base(registry, texture)
+    {
+        Upload(texture);
+    }
+
+    public Raylib_cs.Texture2D Handle => handle;
+
+    public void Upload(Texture2D texture)
+    {
+        Version = texture.Version;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (IsUploaded && handle.Width == texture.Width && handle.Height == texture.Height)
+            {
+                Raylib.UpdateTexture(handle, pixels);
+            }
+            else
+            {
+                Release();
+                var image = new Raylib_cs.Image
+                {
+                    Data = pixels,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                handle = Raylib.LoadTextureFromImage(image);
+                IsUploaded = true;
+            }
+        }
+        Raylib.GenTextureMipmaps(ref handle);
+        Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
+    }
+
+    protected override void Unload()
+    {
+        Raylib.UnloadTexture(handle);
+        handle = default;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SnackStack.Platform.Desktop.Drawing;
+
+/// <summary>
+/// The one shader of the 3D scene: a directional light with a soft wrap-around term, ambient light, a faint
+/// highlight and rim toward the sky colour, distance fog into the sky, and the world bend applied to vertex
+/// positions. Colour is material colour x vertex colour x texture.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform vec4 bend;
+        uniform vec3 cameraPosition;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDepth;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            // The world bend: the farther ahead along the track, the more the picture curves away
+            // (bend.xy with the square of the distance, the biases bend.zw in proportion to it).
+            float ahead = max(world.z - cameraPosition.z, 0.0);
+            world.x += (bend.x * ahead * ahead + bend.z * ahead) * 0.001;
+            world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
+            vec4 viewPos = matView * world;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragDepth = max(-viewPos.z, 0.0);
+            gl_Position = matProjection * viewPos;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDepth;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
+        uniform float unlit;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
+        uniform float shadowSize;
+        uniform float shadowTexelWorld;
+        uniform float shadowsOn;
+        out vec4 finalColor;
+
+        // One depth comparison: 1 when the texel's surface lies no nearer the light than this point.
+        float Open(vec2 texel, float depth)
+        {
+            return depth > texture(shadowMap, texel / shadowSize).r ? 0.0 : 1.0;
+        }
+
+        // How much of the light reaches this point: 1 in the open, 0 in full shadow. The four comparisons
+        // around the point are blended by its place between them, which gives soft, smooth shadow edges.
+        float Lit(vec3 n, float facing)
+        {
+            if (shadowsOn < 0.5 || facing <= 0.0)
+                return 1.0;
+            // Looked up a little off the surface, so that it does not shadow itself.
+            vec4 p = lightViewProjection * vec4(fragWorld + n * shadowTexelWorld * 1.5, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
+                return 1.0;
+            float depth = c.z - 0.0008 - 0.0015 * (1.0 - facing);
+            vec2 t = c.xy * shadowSize - 0.5;
+            vec2 f = fract(t);
+            vec2 base = floor(t) + 0.5;
+            float lit = mix(
+                mix(Open(base, depth), Open(base + vec2(1.0, 0.0), depth), f.x),
+                mix(Open(base + vec2(0.0, 1.0), depth), Open(base + vec2(1.0, 1.0), depth), f.x),
+                f.y);
+            // Surfaces turning away from the light are dim already; shadow them gently, and fade the shadows
+            // out toward the edge of the shadowed square instead of stopping at a line.
+            vec2 edge = min(c.xy, 1.0 - c.xy);
+            float weight = clamp(facing * 5.0, 0.0, 1.0) * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return mix(1.0, lit, weight);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toLight = -lightDirection;
+                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0) * mix(0.35, 1.0, Lit(n, dot(n, toLight)));
+                vec3 toEye = normalize(cameraPosition - fragWorld);
+                float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 24.0) * 0.18;
+                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
+                color = base.rgb * (ambientColor + lightColor * wrap) + lightColor * highlight + skyColor * rim;
+            }
+            // A soft shoulder keeps brightly lit pale surfaces from burning out to flat white.
+            vec3 over = max(color - vec3(0.78), vec3(0.0));
+            color = min(color, vec3(0.78)) + (vec3(1.0) - exp(-over * 4.5)) * 0.22;
+            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, skyColor, fog * fog);
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private readonly int bendLocation;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int ambientLocation;
+    private readonly int skyLocation;
+    private readonly int cameraLocation;
+    private readonly int fogLocation;
+    private readonly int unlitLocation;
+    private readonly int lightViewProjectionLocation;
+    private readonly int shadowMapLocation;
+    private readonly int shadowSizeLocation;
+    private readonly int shadowTexelWorldLocation;
+    private readonly int shadowsOnLocation;
+    private const int ShadowSlot = 10;
+
+    private float lastUnlit = -1;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("The scene shader did not compile; see the lines above.");
+        bendLocation = Raylib.GetShaderLocation(Shader, "bend");
+        lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLocation = Raylib.GetShaderLocation(Shader, "ambientColor");
+        skyLocation = Raylib.GetShaderLocation(Shader, "skyColor");
+        cameraLocation = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        fogLocation = Raylib.GetShaderLocation(Shader, "fogRange");
+        unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
+        lightViewProjectionLocation = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
+        shadowSizeLocation = Raylib.GetShaderLocation(Shader, "shadowSize");
+        shadowTexelWorldLocation = Raylib.GetShaderLocation(Shader, "shadowTexelWorld");
+        shadowsOnLocation = Raylib.GetShaderLocation(Shader, "shadowsOn");
+    }
+
+    public Shader Shader { get; }
+
+    public void SetFrame(in SceneLighting lighting, Vector3 camera, Vector4 bend)
+    {
+        Set(lightDirectionLocation, lighting.Direction);
+        Set(lightColorLocation, lighting.LightColor);
+        Set(ambientLocation, lighting.Ambient);
+        Set(skyLocation, lighting.Sky);
+        Set(cameraLocation, camera);
+        Raylib.SetShaderValue(Shader, fogLocation, lighting.Fog, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, bendLocation, bend, ShaderUniformDataType.Vec4);
+        lastUnlit = -1;
+    }
+
+    /// <summary>The shadow picture of the frame, bound to its own texture slot, away from the material's.</summary>
+    public void SetShadows(Matrix4x4 lightViewProjection, uint depthTexture, int size, float texelWorldSize)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightViewProjectionLocation, lightViewProjection);
+        Raylib.SetShaderValue(Shader, shadowSizeLocation, (float)size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowTexelWorldLocation, texelWorldSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, shadowsOnLocation, 1f, ShaderUniformDataType.Float);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(depthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        Raylib.SetShaderValue(Shader, shadowMapLocation, ShadowSlot, ShaderUniformDataType.Int);
+    }
+
+    public void SetNoShadows() => Raylib.SetShaderValue(Shader, shadowsOnLocation, 0f, ShaderUniformDataType.Float);
+
+    public void SetUnlit(bool unlit)
+    {
+        float value = unlit ? 1 : 0;
+        if (value == lastUnlit)
+            return;
+        lastUnlit = value;
+        Raylib.SetShaderValue(Shader, unlitLocation, value, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Raylib_cs;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Window;
+using SnackStack.Platform.Rendering;
+using Color = SnackStack.Platform.Rendering.Color;
+using Mesh = SnackStack.Platform.Rendering.Mesh;
+
+namespace SnackStack.Platform.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 3D scene of a frame: a sky gradient, then every active mesh renderer seen by the first active
+/// camera, opaque ones first and see-through ones after them, lit by the scene's directional light and
+/// shadowed where the light's shadow picture says so.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float CullMargin = 1.5f;
+
+    private readonly GpuResources gpu;
+    private readonly LitShader shader;
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> seeThrough = new();
+    private readonly List<ParticleBurst> bursts = new();
+    private readonly Raylib_cs.Texture2D white;
+    private Raylib_cs.Material material;
+    private readonly ShadowMap? shadows;
+    private Camera? camera;
+    private Vector3 cameraPosition;
+    private Matrix4x4 view;
+    private Matrix4x4 projection;
+    private Vector4 bend;
+    private SceneLighting lighting;
+    private float far;
+    private float tanHalfFovY;
+    private float tanHalfFovX;
+    private float bendMargin;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        this.gpu = gpu;
+        shader = new LitShader();
+        shadows = new ShadowMap();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        white = new Raylib_cs.Texture2D
+        {
+            Id = Rlgl.GetTextureIdDefault(),
+            Width = 1,
+            Height = 1,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    /// <summary>Renderers drawn in the last frame, after culling.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>
+    /// Readies the frame: finds the camera, the light and the renderers, and draws the shadow picture. Runs
+    /// before the game view is set up, since the shadow pass draws into a picture of its own.
+    /// </summary>
+    public void Prepare(Engine engine, GameView gameView)
+    {
+        camera = Camera.Main;
+        DrawnLastFrame = 0;
+        renderers.Clear();
+        if (camera == null)
+            return;
+        var transform = camera.Transform;
+        cameraPosition = transform.Position;
+        // The shake moves only the drawn view, never the camera's transform.
+        cameraPosition += engine.ViewShake.Offset();
+        var forward = transform.Forward;
+        view = CameraMatrices.View(cameraPosition, forward, transform.Up);
+        float aspect = gameView.Width / (float)Math.Max(1, gameView.Height);
+        projection = CameraMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        far = camera.FarClip;
+        tanHalfFovY = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathF.PI / 360f);
+        tanHalfFovX = tanHalfFovY * aspect;
+        bend = WorldBend.Active?.Parameters ?? Vector4.Zero;
+        bendMargin = ((MathF.Abs(bend.X) + MathF.Abs(bend.Y)) * far * far + (MathF.Abs(bend.Z) + MathF.Abs(bend.W)) * far) * WorldBend.Scale;
+        lighting = SceneLighting.From(engine.FindObjectOfType<Light>(), camera);
+        engine.FindObjectsOfType(renderers);
+        if (shadows is { IsReady: true })
+            shadows.Render(renderers, gpu, cameraPosition, forward, lighting.Direction);
+    }
+
+    /// <summary>Draws the sky and the scene into the game view readied by the host.</summary>
+    public void Draw(Engine engine, GameView gameView)
+    {
+        if (camera == null)
+            return;
+        DrawSky(camera, gameView);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        shader.SetFrame(lighting, cameraPosition, bend);
+        if (shadows is { IsReady: true })
+            shader.SetShadows(shadows.LightViewProjection, shadows.DepthTexture, ShadowMap.Size, ShadowMap.TexelWorldSize);
+        else
+            shader.SetNoShadows();
+
+        seeThrough.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var m = r.Material;
+            if (m != null && m.Color.A < 0.999f)
+                seeThrough.Add(r);
+            else
+                DrawRenderer(r);
+        }
+        bursts.Clear();
+        engine.FindObjectsOfType(bursts);
+        for (int i = 0; i < bursts.Count; i++)
+            DrawParticles(bursts[i], opaque: true);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < seeThrough.Count; i++)
+            DrawRenderer(seeThrough[i]);
+        for (int i = 0; i < bursts.Count; i++)
+            DrawParticles(bursts[i], opaque: false);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        // The material's maps belong to raylib; the shader is ours and is released on its own.
+        Raylib.MemFree(material.Maps);
+        shader.Dispose();
+        shadows?.Dispose();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        if (!r.Enabled || r.Mesh == null)
+            return;
+        var mesh = r.Mesh;
+        var world = r.Transform.LocalToWorld;
+        if (!IsVisible(mesh, world))
+            return;
+        var uploaded = gpu.Get(mesh);
+        if (uploaded == null)
+            return;
+        var m = r.Material;
+        var color = m?.Color ?? Color.White;
+        var texture = m?.Texture;
+        material.Maps[0].Color = ColorBytes.From(color);
+        material.Maps[0].Texture = texture != null ? gpu.Get(texture).Handle : white;
+        shader.SetUnlit(m?.Unlit ?? false);
+        // A mirrored transform turns its triangles around, so the other side is culled for it.
+        Rlgl.SetCullFace(world.GetDeterminant() < 0 ? 1 : 0);
+        Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
+        DrawnLastFrame++;
+    }
+
+    /// <summary>Live particles, unlit in their own colours; faded ones go with the see-through pass.</summary>
+    private void DrawParticles(ParticleBurst burst, bool opaque)
+    {
+        if (!burst.Enabled || burst.LiveCount == 0)
+            return;
+        var uploaded = gpu.Get(burst.Mesh);
+        if (uploaded == null)
+            return;
+        var positions = burst.Positions;
+        var colors = burst.ParticleColors;
+        var sizes = burst.Sizes;
+        material.Maps[0].Texture = white;
+        shader.SetUnlit(true);
+        Rlgl.SetCullFace(0);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            float size = sizes[i];
+            var color = colors[i];
+            if (size <= 0 || !burst.IsParticleAlive(i) || (color.A >= 0.999f) != opaque)
+                continue;
+            var p = positions[i];
+            // Scale then move, in raylib's layout (translation in the last column).
+            var model = new Matrix4x4(
+                size, 0, 0, p.X,
+                0, size, 0, p.Y,
+                0, 0, size, p.Z,
+                0, 0, 0, 1);
+            material.Maps[0].Color = ColorBytes.From(color);
+            Raylib.DrawMesh(uploaded.Handle, material, model);
+        }
+    }
+
+    /// <summary>Leaves out what lies wholly behind the camera, beyond the far plane or well outside the view.</summary>
+    private bool IsVisible(Mesh mesh, in Matrix4x4 world)
+    {
+        WorldBounds.Sphere(mesh, world, out var center, out float radius);
+        float x = view.M11 * center.X + view.M12 * center.Y + view.M13 * center.Z + view.M14;
+        float y = view.M21 * center.X + view.M22 * center.Y + view.M23 * center.Z + view.M24;
+        float ahead = -(view.M31 * center.X + view.M32 * center.Y + view.M33 * center.Z + view.M34);
+        if (ahead < -radius || ahead > far + radius)
+            return false;
+        float depth = MathF.Max(ahead, 0);
+        float margin = radius * CullMargin + bendMargin;
+        return MathF.Abs(x) <= depth * tanHalfFovX + margin && MathF.Abs(y) <= depth * tanHalfFovY + margin;
+    }
+
+    private static void DrawSky(Camera camera, GameView gameView)
+    {
+        var horizon = camera.BackgroundColor;
+        var top = Color.Lerp(horizon, new Color(0.22f, 0.45f, 0.85f), 0.45f);
+        Raylib.DrawRectangleGradientV(0, 0, gameView.Width, gameView.Height, ColorBytes.From(top), ColorBytes.From(horizon));
+    }
+}

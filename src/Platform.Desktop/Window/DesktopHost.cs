@@ -1,0 +1,285 @@
+using System.Numerics;
+using Raylib_cs;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Audio;
+using SnackStack.Platform.Desktop.Controls;
+using SnackStack.Platform.Desktop.Drawing;
+using SnackStack.Platform.Desktop.Typography;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.Platform.UI;
+
+namespace SnackStack.Platform.Desktop.Window;
+
+/// <summary>
+/// Runs an engine in a native window: a portrait game view kept at 9:16 and centred in a resizable window,
+/// mouse and keyboard as the pointer, window focus as the app's pause and focus, the scene and interface drawn
+/// every frame, and overlays (such as full-screen ads) drawn on top. The caller drives the frames:
+/// <see cref="BeginFrame"/>, <see cref="StepEngine"/>, <see cref="EndFrame"/>.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float FirstFrameSeconds = 1f / 60f;
+    private const float LongestFrameSeconds = 0.1f;
+
+    private readonly DesktopHostOptions options;
+    private readonly DesktopInput input = new();
+    private readonly FocusWatcher focus = new();
+    private readonly List<IOverlayDrawer> overlayDrawers = new();
+    private GpuResources? gpu;
+    private SceneRenderer? scene;
+    private InterfaceRenderer? ui;
+    private UiFont? font;
+    private RaylibAudioBackend? audio;
+    private GameView view;
+    private float frameSeconds = FirstFrameSeconds;
+    private bool firstFrame = true;
+    private bool wasHeld;
+
+    public DesktopHost(EngineServices services, DesktopHostOptions? options = null)
+    {
+        this.options = options ?? new DesktopHostOptions();
+        ProcessStatics.ResetAll();
+        Engine = new Engine(services);
+        Overlays = new OverlayStack(Engine);
+        view = GameView.Fit(this.options.WindowWidth, this.options.WindowHeight);
+        Engine.Screen.Width = view.Width;
+        Engine.Screen.Height = view.Height;
+        Engine.Draw = DrawGame;
+        Engine.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public Engine Engine { get; }
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Whether raylib found an audio device; without one the game runs silent.</summary>
+    public bool HasAudio { get; private set; }
+
+    public GameView View => view;
+
+    /// <summary>What services put over the game; while one covers it, the game's frames stand still.</summary>
+    public OverlayStack Overlays { get; }
+
+    /// <summary>Drawers of the overlays, drawn after the interface in the order added.</summary>
+    public IList<IOverlayDrawer> OverlayDrawers => overlayDrawers;
+
+    /// <summary>The font file the interface uses ("raylib" for the built-in one); known once the window is open.</summary>
+    public string FontSource => font?.Source ?? "";
+
+    /// <summary>The interface's font, for overlays to letter with; there is one only while the window is open.</summary>
+    internal UiFont InterfaceFont => font ?? throw new InvalidOperationException("Open the window first.");
+
+    public void Open()
+    {
+        if (IsOpen)
+            return;
+        DisplayConnection? display;
+        try
+        {
+            display = DisplayConnection.Open();
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new InvalidOperationException($"The window cannot be opened: {ex.Message}.", ex);
+        }
+        using (display)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (display?.HasDirectRendering ?? true)
+                flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        }
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened.");
+        IsOpen = true;
+        Raylib.SetWindowMinSize(135, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        Raylib.InitAudioDevice();
+        HasAudio = Raylib.IsAudioDeviceReady();
+        if (HasAudio)
+        {
+            audio = new RaylibAudioBackend();
+            Engine.Audio.Backend = audio;
+        }
+        else
+        {
+            Log.Info("No audio device: the game runs silent.");
+        }
+        gpu = new GpuResources();
+        scene = new SceneRenderer(gpu);
+        font = UiFont.Load();
+        ui = new InterfaceRenderer(gpu, font);
+        UpdateView();
+    }
+
+    /// <summary>Starts a frame: reads the window, the focus and the input. False once the window is closing.</summary>
+    public bool BeginFrame()
+    {
+        if (!IsOpen)
+            throw new InvalidOperationException("Open the window first.");
+        if (Raylib.WindowShouldClose())
+            return false;
+        UpdateView();
+        focus.Observe(Engine, Raylib.IsWindowFocused());
+        frameSeconds = firstFrame ? FirstFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds);
+        firstFrame = false;
+
+        var renderScale = RenderScale();
+        var pointer = view.ToView(Raylib.GetMousePosition() * renderScale);
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click on an overlay is taken on release, so the press that closes it never reaches the game underneath.
+        bool released = !held && wasHeld;
+        wasHeld = held;
+        if (released && Overlays.CoversGame && view.Width > 0 && view.Height > 0)
+            Overlays.Click(pointer.X / view.Width, pointer.Y / view.Height);
+        Overlays.Tick(frameSeconds);
+        if (!Overlays.CoversGame)
+            input.Read(Engine.Input, view, frameSeconds, renderScale);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ColorBytes.From(options.BarColor));
+        return true;
+    }
+
+    /// <summary>Runs the engine's frame (which draws the game), or only draws it while an overlay covers it.</summary>
+    public void StepEngine()
+    {
+        if (Overlays.CoversGame)
+        {
+            DrawGame();
+            return;
+        }
+        Engine.Step(frameSeconds);
+        Overlays.Sync();
+    }
+
+    /// <summary>Draws the overlays and shows the frame.</summary>
+    public void EndFrame()
+    {
+        Present(null);
+        gpu!.EndFrame();
+        audio?.Update();
+    }
+
+    /// <summary>Puts text on the system clipboard (the desktop's share sheet).</summary>
+    public void CopyToClipboard(string text)
+    {
+        if (IsOpen)
+            Raylib.SetClipboardText(text);
+    }
+
+    /// <summary>Draws the current state once more without stepping and writes it to a PNG file.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!IsOpen)
+            return false;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ColorBytes.From(options.BarColor));
+        DrawGame();
+        return Present(path);
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen)
+            return;
+        if (audio != null)
+        {
+            Engine.Audio.Backend = null;
+            audio.Dispose();
+        }
+        ui?.Dispose();
+        font?.Dispose();
+        scene?.Dispose();
+        gpu?.Dispose();
+        if (Raylib.IsAudioDeviceReady())
+            Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        IsOpen = false;
+    }
+
+    private void OnSceneLoaded(string name)
+    {
+        if (IsOpen)
+            gpu!.Prepare(Engine);
+    }
+
+    private bool Present(string? screenshotPath)
+    {
+        BeginView();
+        for (int i = 0; i < overlayDrawers.Count; i++)
+            overlayDrawers[i].Draw(view);
+        EndView();
+        bool saved = false;
+        if (screenshotPath != null)
+            saved = ScreenshotWriter.Save(screenshotPath);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private void DrawGame()
+    {
+        scene!.Prepare(Engine, view);
+        BeginView();
+        scene!.Draw(Engine, view);
+        SetViewMatrices();
+        ui!.Draw(Engine, view);
+        EndView();
+    }
+
+    /// <summary>Confines drawing to the game view and makes its pixels the drawing coordinates.</summary>
+    private void BeginView()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int windowHeight = Raylib.GetRenderHeight();
+        int glY = windowHeight - view.Y - view.Height;
+        Rlgl.Viewport(view.X, glY, view.Width, view.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        SetViewMatrices();
+    }
+
+    private void SetViewMatrices()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(CameraMatrices.Orthographic(view.Width, view.Height));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private void EndView()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(CameraMatrices.Orthographic(width, height));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private void UpdateView()
+    {
+        var next = GameView.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (next == view)
+            return;
+        view = next;
+        Engine.Screen.Width = view.Width;
+        Engine.Screen.Height = view.Height;
+    }
+
+    private static Vector2 RenderScale()
+    {
+        int screenWidth = Raylib.GetScreenWidth();
+        int screenHeight = Raylib.GetScreenHeight();
+        return new Vector2(
+            screenWidth > 0 ? Raylib.GetRenderWidth() / (float)screenWidth : 1,
+            screenHeight > 0 ? Raylib.GetRenderHeight() / (float)screenHeight : 1);
+    }
+}

@@ -1,0 +1,214 @@
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+
+namespace SnackStack.Platform.Sdks;
+
+/// <summary>
+/// What the simulated ad networks put over the game: banner strips and at most one full-screen ad. It also keeps
+/// the networks' own real-time clock and delivers their events on the main loop when the host ticks it.
+/// It is an overlay of the host: while a full-screen ad covers the game the app counts as in the background, the
+/// host stops stepping the engine, and closing the ad is the return to the app.
+/// </summary>
+public sealed class AdScreen : IOverlay
+{
+    /// <summary>Real seconds an ad without a reward stays up before the autoplay closes it.</summary>
+    public const float AutoCloseSeconds = 1.5f;
+
+    private readonly List<Scheduled> scheduled = new();
+    private readonly List<AdBannerSlot> banners = new();
+    private long sequence;
+
+    static AdScreen() => ProcessStatics.Register(static () => Shared = new AdScreen());
+
+    public AdScreen(AdSimulationConfig? config = null)
+    {
+        Configure(config ?? new AdSimulationConfig());
+    }
+
+    /// <summary>The screen every simulated network of the process presents on.</summary>
+    public static AdScreen Shared { get; private set; } = new();
+
+    public AdSimulationConfig Config { get; private set; } = null!;
+
+    /// <summary>The random source behind every fill and show decision, seeded from the configuration.</summary>
+    public Random Random { get; private set; } = null!;
+
+    /// <summary>Real seconds ticked so far.</summary>
+    public double Now { get; private set; }
+
+    public AdPresentation? Current { get; private set; }
+
+    public bool IsCovering => Current != null;
+
+    bool IOverlay.CoversGame => IsCovering;
+
+    public IReadOnlyList<AdBannerSlot> Banners => banners;
+
+    /// <summary>When set, ads close on their own as a patient player would close them (the autoplay bot).</summary>
+    public bool AutoDismiss { get; set; }
+
+    /// <summary>How many full-screen ads have come up since the screen was created.</summary>
+    public int PresentedCount { get; private set; }
+
+    /// <summary>Raised when a full-screen ad comes up.</summary>
+    public event Action<AdPresentation>? Presented;
+
+    /// <summary>Raised when the full-screen ad on screen goes away, after its close handling.</summary>
+    public event Action? Uncovered;
+
+    public void Configure(AdSimulationConfig config)
+    {
+        Config = config;
+        Random = new Random(config.Seed);
+    }
+
+    /// <summary>Advances the networks' clock, delivers their due events and runs the countdown of the ad on screen.</summary>
+    public void Tick(float realSeconds)
+    {
+        if (realSeconds > 0)
+            Now += realSeconds;
+        DeliverDue();
+        var ad = Current;
+        if (ad == null)
+            return;
+        ad.ShownSeconds += realSeconds;
+        if (ad.HasCountdown && !ad.RewardEarned)
+        {
+            ad.RemainingSeconds = MathF.Max(0, ad.RemainingSeconds - realSeconds);
+            if (ad.RemainingSeconds <= 0)
+            {
+                ad.RewardEarned = true;
+                Run(ad.CountdownEnded);
+            }
+        }
+        if (AutoDismiss && ReferenceEquals(ad, Current))
+            AutoDismissStep(ad);
+    }
+
+    /// <summary>A press at a point of the screen, in shares of its size from the top left; true when an ad took it.</summary>
+    public bool Click(float x, float y)
+    {
+        var ad = Current;
+        if (ad == null)
+            return false;
+        for (int i = ad.Buttons.Count - 1; i >= 0; i--)
+        {
+            if (ad.Buttons[i].Area.Contains(x, y))
+            {
+                Run(ad.Buttons[i].Pressed);
+                return true;
+            }
+        }
+        Run(ad.BodyClicked);
+        return true;
+    }
+
+    /// <summary>Closes the full-screen ad as its close button would (the consent form cannot be closed).</summary>
+    public bool Close()
+    {
+        var ad = Current;
+        if (ad == null || ad.Kind == AdPresentationKind.ConsentForm)
+            return false;
+        Dismiss(ad);
+        return true;
+    }
+
+    /// <summary>Presses the button with the given label on the ad on screen.</summary>
+    public bool Press(string label)
+    {
+        var ad = Current;
+        if (ad == null)
+            return false;
+        for (int i = 0; i < ad.Buttons.Count; i++)
+        {
+            if (ad.Buttons[i].Label == label)
+            {
+                Run(ad.Buttons[i].Pressed);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the seeded source says yes for a share from 0 to 1.</summary>
+    internal bool Roll(float share) => share >= 1 || (share > 0 && Random.NextDouble() < share);
+
+    internal void Schedule(float seconds, Action action)
+        => scheduled.Add(new Scheduled(Now + Math.Max(0, seconds), sequence++, action));
+
+    internal bool Present(AdPresentation ad)
+    {
+        if (Current != null)
+            return false;
+        Current = ad;
+        PresentedCount++;
+        Presented?.Invoke(ad);
+        return true;
+    }
+
+    /// <summary>Takes the ad off the screen and runs its close handling.</summary>
+    internal void Dismiss(AdPresentation ad)
+    {
+        if (!ReferenceEquals(Current, ad))
+            return;
+        Current = null;
+        Run(ad.Closed);
+        // Closing the ad is the return to the app; it happens before any event the close has set going.
+        if (!IsCovering)
+            Uncovered?.Invoke();
+    }
+
+    internal void AddBanner(AdBannerSlot slot) => banners.Add(slot);
+
+    internal void RemoveBanner(AdBannerSlot slot) => banners.Remove(slot);
+
+    private void DeliverDue()
+    {
+        while (scheduled.Count > 0)
+        {
+            int next = -1;
+            for (int i = 0; i < scheduled.Count; i++)
+            {
+                var s = scheduled[i];
+                if (s.Due <= Now && (next < 0 || s.Due < scheduled[next].Due
+                    || (s.Due == scheduled[next].Due && s.Sequence < scheduled[next].Sequence)))
+                    next = i;
+            }
+            if (next < 0)
+                return;
+            var action = scheduled[next].Action;
+            scheduled.RemoveAt(next);
+            Run(action);
+        }
+    }
+
+    /// <summary>Runs an ad's handler so that a fault in the game's code reaches the log, not the player.</summary>
+    private static void Run(Action? action)
+    {
+        if (action == null)
+            return;
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Simulated ad event: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    private void AutoDismissStep(AdPresentation ad)
+    {
+        if (ad.Kind == AdPresentationKind.ConsentForm)
+        {
+            if (ad.ShownSeconds >= 0.5f && ad.Buttons.Count > 0)
+                Run(ad.Buttons[0].Pressed);
+            return;
+        }
+        bool watched = ad.HasCountdown ? ad.RewardEarned : ad.ShownSeconds >= AutoCloseSeconds;
+        if (watched)
+            Dismiss(ad);
+    }
+
+    private readonly record struct Scheduled(double Due, long Sequence, Action Action);
+}

@@ -1,4 +1,0 @@
-namespace SnackStack.Platform;
-
-/// <summary>Where a banner strip sits on the screen.</summary>
-public enum AdBannerPlacement { Top, Bottom }

@@ -1,4 +1,0 @@
-namespace SnackStack.Platform;
-
-/// <summary>The full-screen formats of the first network.</summary>
-public enum AdFormat { Interstitial, Rewarded, RewardedInterstitial, AppOpen }

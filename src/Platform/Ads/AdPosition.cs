@@ -1,4 +1,0 @@
-namespace SnackStack.Platform;
-
-/// <summary>Where the first network places its banner.</summary>
-public enum AdPosition { Top, Bottom, TopLeft, TopRight, BottomLeft, BottomRight, Center }

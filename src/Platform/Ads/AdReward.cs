@@ -1,4 +1,0 @@
-namespace SnackStack.Platform;
-
-/// <summary>The reward a rewarded ad reports when it is earned.</summary>
-public readonly record struct AdReward(string Type, double Amount);

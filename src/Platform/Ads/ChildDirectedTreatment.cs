@@ -1,4 +1,0 @@
-namespace SnackStack.Platform;
-
-/// <summary>The child-directed treatment tag of the first network's request configuration.</summary>
-public enum ChildDirectedTreatment { Unspecified, False, True }

@@ -1,4 +1,0 @@
-namespace SnackStack.Platform;
-
-/// <summary>Where the player's consent stands with the consent service.</summary>
-public enum ConsentStatus { Unknown, NotRequired, Required, Obtained }

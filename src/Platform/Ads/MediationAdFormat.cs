@@ -1,4 +1,0 @@
-namespace SnackStack.Platform;
-
-/// <summary>The formats the second network's mediation layer is initialised with.</summary>
-public enum MediationAdFormat { Banner, Interstitial, RewardedVideo }

@@ -1,4 +1,0 @@
-namespace SnackStack.Platform;
-
-/// <summary>Where the second network places its banner.</summary>
-public enum MediationBannerPosition { TopCenter, BottomCenter }

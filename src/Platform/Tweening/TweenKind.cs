@@ -1,0 +1,8 @@
+namespace SnackStack.Platform.Tweening;
+
+internal enum TweenKind
+{
+    WorldPosition,
+    LocalY,
+    LocalScale,
+}

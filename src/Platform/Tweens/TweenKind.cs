@@ -1,8 +1,0 @@
-namespace SnackStack.Platform;
-
-internal enum TweenKind
-{
-    WorldPosition,
-    LocalY,
-    LocalScale,
-}

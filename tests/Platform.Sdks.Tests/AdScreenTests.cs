@@ -1,0 +1,202 @@
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Sdks.Consent;
+using SnackStack.Platform.Sdks.MobileAds;
+using SnackStack.Platform.UI;
+
+namespace SnackStack.Platform.Sdks.Tests;
+
+public class AdScreenTests
+{
+    private sealed class AppWatcher : Component
+    {
+        public List<string> Heard { get; } = new();
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
+        protected override void OnApplicationPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
+        protected override void OnApplicationFocus(bool focused) => Heard.Add(focused ? "focus" : "blur");
+    }
+
+    private static (HeadlessHost Host, AppWatcher Watcher) StartHost(AdSimulationConfig? config = null)
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        AdScreen.Shared.Configure(config ?? new AdSimulationConfig { MobileInitializeSeconds = 0 });
+        host.AttachSimulatedAds(autoDismiss: false);
+        var watcher = new GameObject("Watcher").AddComponent<AppWatcher>();
+        MobileAdsSdk.Initialize(() => { });
+        host.Step();
+        return (host, watcher);
+    }
+
+    private static FullScreenAd LoadAd(HeadlessHost host, AdFormat format)
+    {
+        FullScreenAd? loaded = null;
+        FullScreenAd.Load(format, "unit", new AdRequest(), (ad, _) => loaded = ad);
+        host.StepUntil(() => loaded != null, 100);
+        return loaded!;
+    }
+
+    [Fact]
+    public void CoveringAdStopsTheGamesFramesAndClosingItIsTheReturnToTheApp()
+    {
+        var (host, watcher) = StartHost();
+        var ad = LoadAd(host, AdFormat.Interstitial);
+        ad.Show();
+        host.Step();
+        int updates = watcher.Updates;
+        Assert.Equal(["blur", "pause"], watcher.Heard);
+
+        host.StepSeconds(5);
+        Assert.Equal(updates, watcher.Updates);
+
+        host.CloseAd();
+        Assert.Equal(["blur", "pause", "resume", "focus"], watcher.Heard);
+        Assert.Equal(updates + 1, watcher.Updates);
+        Assert.False(ad.CanShowAd());
+    }
+
+    [Fact]
+    public void RewardedCountdownRunsInRealTimeAndPaysOnlyWhenItEnds()
+    {
+        var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Rewarded = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 2 } });
+        var rewards = new List<AdReward>();
+        var early = LoadAd(host, AdFormat.Rewarded);
+        early.Show(rewards.Add);
+        host.StepSeconds(1.5f);
+        Assert.Equal("Reward in 1 s - closing now gives no reward", host.Ads.Current!.StatusText);
+        host.CloseAd();
+        Assert.Empty(rewards);
+
+        var watched = LoadAd(host, AdFormat.Rewarded);
+        watched.Show(rewards.Add);
+        Assert.True(host.WatchAd());
+        Assert.Equal([new AdReward("coins", 1)], rewards);
+    }
+
+    [Fact]
+    public void SameSeedGivesTheSameFillsAndTheRateIsHonoured()
+    {
+        static string Fills(int seed)
+        {
+            var host = new HeadlessHost(frameTime: 0.1f);
+            host.AttachSimulatedAds(autoDismiss: false);
+            AdScreen.Shared.Configure(new AdSimulationConfig { Seed = seed, MobileInitializeSeconds = 0, Interstitial = new AdFormatBehaviour { LoadSeconds = 0, FillRate = 0.5f } });
+            MobileAdsSdk.Initialize(() => { });
+            host.Step();
+            var outcome = new System.Text.StringBuilder();
+            for (int i = 0; i < 40; i++)
+            {
+                FullScreenAd.Load(AdFormat.Interstitial, "unit", null, (ad, _) => outcome.Append(ad != null ? '1' : '0'));
+                host.Step();
+            }
+            return outcome.ToString();
+        }
+
+        string first = Fills(11);
+        Assert.Equal(first, Fills(11));
+        Assert.NotEqual(first, Fills(12));
+        Assert.InRange(first.Count(c => c == '1'), 10, 30);
+    }
+
+    [Fact]
+    public void LoadBeforeInitialisationOrWithoutAUnitFails()
+    {
+        var host = new HeadlessHost();
+        host.AttachSimulatedAds(autoDismiss: false);
+        var errors = new List<string>();
+        FullScreenAd.Load(AdFormat.Interstitial, "unit", null, (_, e) => errors.Add(e!.Message));
+        host.Step();
+        MobileAdsSdk.Initialize(() => FullScreenAd.Load(AdFormat.AppOpen, "", null, (_, e) => errors.Add(e!.Message)));
+        host.StepSeconds(2);
+        Assert.Equal(["The ads SDK has not been initialised.", "Invalid ad unit id."], errors);
+    }
+
+    [Fact]
+    public void SecondFullScreenAdCannotOpenOverTheFirst()
+    {
+        var (host, _) = StartHost();
+        var one = LoadAd(host, AdFormat.Interstitial);
+        var two = LoadAd(host, AdFormat.Interstitial);
+        AdError? failure = null;
+        two.FullScreenContentFailed += e => failure = e;
+        one.Show();
+        two.Show();
+        host.Step();
+        Assert.Equal("Another full-screen ad is showing.", failure?.Message);
+        Assert.Equal(1, host.Ads.PresentedCount);
+    }
+
+    [Fact]
+    public void BannerIsDrawnOnlyWhileShownAndFilled()
+    {
+        var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Banner = new AdFormatBehaviour { LoadSeconds = 0.5f } });
+        var view = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
+        view.Show();
+        var slot = Assert.Single(host.Ads.Banners);
+        Assert.False(slot.IsVisible);
+        view.LoadAd(new AdRequest());
+        host.StepSeconds(0.6f);
+        Assert.True(slot.IsVisible);
+        Assert.Equal(new AdArea(0, 1 - 540 / AdBannerSlot.AspectRatio / 960, 1, 540 / AdBannerSlot.AspectRatio / 960), slot.AreaOn(540, 960));
+        view.Destroy();
+        Assert.Empty(host.Ads.Banners);
+    }
+
+    [Fact]
+    public void AutoDismissAnswersTheConsentFormAndWatchesRewardedAdsToTheEnd()
+    {
+        var (host, _) = StartHost(new AdSimulationConfig
+        {
+            MobileInitializeSeconds = 0,
+            Rewarded = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 3 },
+            Consent = new ConsentBehaviour { UpdateSeconds = 0 },
+        });
+        host.Ads.AutoDismiss = true;
+        ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => ConsentSdk.LoadAndShowConsentFormIfRequired(_ => { }));
+        Assert.True(host.StepUntilAd(1));
+        host.StepSeconds(1);
+        Assert.Equal(ConsentStatus.Obtained, ConsentSdk.Status);
+        Assert.True(ConsentSdk.CanRequestAds());
+
+        bool paid = false;
+        LoadAd(host, AdFormat.Rewarded).Show(_ => paid = true);
+        host.StepSeconds(3.2f);
+        Assert.True(paid);
+        Assert.False(host.Ads.IsCovering);
+    }
+
+    [Fact]
+    public void FaultInAnAdHandlerReachesTheLogNotThePlayer()
+    {
+        var (host, _) = StartHost();
+        using var log = new LogCapture();
+        var ad = LoadAd(host, AdFormat.Interstitial);
+        ad.FullScreenContentClosed += () => throw new InvalidOperationException("boom");
+        ad.Show();
+        host.CloseAd();
+        Assert.Contains("Simulated ad event: InvalidOperationException: boom", log.Errors);
+    }
+
+    [Fact]
+    public void ConsentRequestsWhileTheFormIsUpAllHearTheOneAnswer()
+    {
+        var (host, _) = StartHost(new AdSimulationConfig { Consent = new ConsentBehaviour { UpdateSeconds = 0 } });
+        var heard = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i;
+            ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters(),
+                _ => ConsentSdk.LoadAndShowConsentFormIfRequired(e => heard.Add($"{n}:{e?.Message ?? "ok"}")));
+        }
+        host.StepSeconds(1);
+        Assert.Empty(heard);
+        Assert.Equal(1, host.Ads.PresentedCount);
+
+        host.Ads.Press("Consent");
+
+        Assert.Equal(["0:ok", "1:ok", "2:ok"], heard);
+    }
+}

@@ -1,4 +1,0 @@
-namespace SnackStack.Platform.Tests;
-
-/// <summary>Whether the loopback server answers, never answers, or cuts its answer short.</summary>
-public enum LoopbackBehaviour { Answer, NeverAnswer, Truncate }

@@ -1,0 +1,16 @@
+namespace SnackStack.TestSupport;
+
+/// <summary>What the loopback server does with a request.</summary>
+public sealed record LoopbackResponse(int Status, string Body, string ContentType = "application/json", LoopbackBehaviour Behaviour = LoopbackBehaviour.Answer)
+{
+    public byte[]? RawBody { get; init; }
+
+    public static LoopbackResponse Json(string body) => new(200, body);
+
+    public static LoopbackResponse Error(int status, string body = "") => new(status, body, "text/plain");
+
+    public static readonly LoopbackResponse Hang = new(0, "", Behaviour: LoopbackBehaviour.NeverAnswer);
+
+    /// <summary>Announces more bytes than it sends, then closes the connection.</summary>
+    public static LoopbackResponse Truncated(string body) => new(200, body, Behaviour: LoopbackBehaviour.Truncate);
+}
