@@ -15,6 +15,23 @@ public static class GameSceneBuilder
     public const float CameraPitch = 20;
     public const float CameraFieldOfView = 54;
 
+    /// <summary>The pop of a taken item and the crumbs and shake of a barrier hit, with their bursts made now.</summary>
+    private static void AddRunFeedback(PlayerController runner)
+    {
+        var pop = runner.GameObject.AddComponent<StackPop>();
+        pop.cook = runner.GetComponent<Cook>()!;
+        pop.sparkle = ReadyBurst(EffectArt.BuildPickupSparkle());
+        var knock = runner.GameObject.AddComponent<KnockFeedback>();
+        knock.runner = runner;
+        knock.crumbs = ReadyBurst(EffectArt.BuildKnock());
+    }
+
+    private static ParticleBurst ReadyBurst(GameObject effect)
+    {
+        effect.SetActive(false);
+        return effect.GetComponent<ParticleBurst>()!;
+    }
+
     public static void Build(IReadOnlyList<LevelFile> levels)
     {
         var light = new GameObject("Directional Light").AddComponent<Light>();
@@ -29,7 +46,8 @@ public static class GameSceneBuilder
         camera.FieldOfView = CameraFieldOfView;
         camera.BackgroundColor = new Color(0.55f, 0.82f, 0.98f);
 
-        RunnerBuilder.Build(rig, camera);
+        var runner = RunnerBuilder.Build(rig, camera);
+        AddRunFeedback(runner);
 
         var pools = new GameObject("PoolManager").AddComponent<PoolManager>();
         pools.templateEffectBurger = new ObjectTemplate("EffectBurger", EffectArt.BuildBurger);
@@ -69,5 +87,12 @@ public static class GameSceneBuilder
         manager.victoryPage = victoryPage;
         manager.talkText = hud.talkText;
         managerObject.AddComponent<BackButtonPause>().manager = manager;
+
+        var progress = hud.progressFill.GameObject.AddComponent<LevelProgressBar>();
+        progress.runner = runner;
+        progress.fill = hud.progressFill;
+        var hint = hud.dragHand.Transform.Parent!.GameObject.AddComponent<DragHint>();
+        hint.hand = hud.dragHand;
+        hint.caption = hud.dragCaption;
     }
 }
