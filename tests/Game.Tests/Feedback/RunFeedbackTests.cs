@@ -52,4 +52,44 @@ public class RunFeedbackTests
         game.Host.Step(30);
         Assert.Equal(shakes, shake.StartCount); // one hit, one shake
     }
+
+    [Fact]
+    public void TheProgressBarFillsFromTheStartLineToTheEatersZone()
+    {
+        using var game = new GameFixture(GameFixture.Single(GameFixture.Track(60)));
+        var fill = game.Manager.inGameAfter.GetComponentInChildren<LevelProgressBar>(includeInactive: true)!.fill;
+        game.Play();
+        game.Host.Step();
+        Assert.Equal(0, fill.FillAmount, 2);
+
+        game.RunTo(30);
+        Assert.Equal(0.5f, fill.FillAmount, 1);
+        Assert.True(game.Host.StepUntil(() => game.Runner.endPoint != null, 3000));
+        game.Host.Step();
+        Assert.Equal(1, fill.FillAmount, 2);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void TheHandShowsTheDragOnTheFirstLevelOnlyAndGoesOnceThePlayerSteers(int globalLevel, bool shown)
+    {
+        using var game = new GameFixture(GameFixture.Single(GameFixture.Track(300)), store => store.SetInt(GameData.GlobalLevelKey, globalLevel));
+        var hint = game.Manager.inGameAfter.GetComponentInChildren<DragHint>(includeInactive: true)!;
+        game.Play();
+        game.Host.Step(30);
+        Assert.Equal(shown, hint.GameObject.ActiveInHierarchy);
+        if (!shown)
+            return;
+
+        var start = hint.hand.RectTransform.AnchoredPosition;
+        game.Host.Step(20);
+        Assert.NotEqual(start, hint.hand.RectTransform.AnchoredPosition);
+        game.Host.Step(60);
+        Assert.True(hint.GameObject.ActiveInHierarchy, "the hand left before the player steered");
+
+        game.Host.DragFrames(new float[] { 4, 4, 4, 4 });
+        game.Host.Step(30);
+        Assert.False(hint.GameObject.ActiveInHierarchy, "the hand stays after the player steered");
+    }
 }

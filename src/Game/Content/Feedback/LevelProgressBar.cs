@@ -3,7 +3,7 @@ using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 
-/// <summary>How far the runner has come along the level's track, from the start line to the eater's zone.</summary>
+/// <summary>How far the runner has come along the level's track, from the start line to the eater's zone; full once it is there.</summary>
 public sealed class LevelProgressBar : Component
 {
     public PlayerController runner = null!;
@@ -28,8 +28,9 @@ public sealed class LevelProgressBar : Component
 
     protected override void Update()
     {
-        if (endZ <= startZ)
-            return;
-        fill.FillAmount = Math.Clamp((runner.Transform.Position.Z - startZ) / (endZ - startZ), 0, 1);
+        if (runner.endPoint != null)
+            fill.FillAmount = 1;
+        else if (endZ > startZ)
+            fill.FillAmount = Math.Clamp((runner.Transform.Position.Z - startZ) / (endZ - startZ), 0, 1);
     }
 }
