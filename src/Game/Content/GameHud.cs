@@ -33,10 +33,13 @@ public sealed class GameHud
 
         hud.inGameAfter = ScreenUi.Group(canvas, "InGameAfter");
         var after = hud.inGameAfter.Transform;
-        hud.textLevel = ScreenUi.Label(after, "TextLevel", "Level 1", ScreenUi.Top, new Vector2(0, -130), new Vector2(640, 140), 96, Color.White);
+        // The run's own labels leave with the pause button, so none of them shows through the pages after the run.
+        var runInfo = ScreenUi.Group(after, "RunInfo").Transform;
+        hud.inGameAfter.AddComponent<ShowWhilePlaying>().target = runInfo.GameObject;
+        hud.textLevel = ScreenUi.Label(runInfo, "TextLevel", "Level 1", ScreenUi.Top, new Vector2(0, -130), new Vector2(640, 140), 96, Color.White);
         hud.btnPause = ScreenUi.IconButton(after, "BtnPause", UiArt.Pause(), ScreenUi.TopRight, new Vector2(-120, -130), 150, ScreenUi.Blue);
-        BuildProgressBar(hud, after);
-        BuildDragHint(hud, after);
+        BuildProgressBar(hud, runInfo);
+        BuildDragHint(hud, runInfo);
         hud.inGameAfter.SetActive(false);
 
         hud.talkText = ScreenUi.Label(canvas, "TalkText", "", ScreenUi.Top, new Vector2(0, -520), new Vector2(960, 160), 100, new Color(1f, 0.45f, 0.1f));
