@@ -55,6 +55,8 @@ public static class AppRunner
                     return UsageError(error, $"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names)})");
 
                 window?.Open();
+                if (window is { Desktop.HasAudio: false })
+                    error.WriteLine("snackstack: no audio device was found; the game plays without sound.");
                 engine.Scenes.LoadNow(scene);
                 Log.Info($"Started on scene '{scene}' with data in {dataFolder}.");
 
