@@ -121,15 +121,15 @@ public static class EffectArt
     public static GameObject BuildKnock() => Burst("KnockCrumbs", EffectMeshes.Confetti, b =>
     {
         b.Colors = new[] { new Color(0.96f, 0.8f, 0.5f), new Color(0.85f, 0.6f, 0.3f), new Color(0.95f, 0.3f, 0.2f), new Color(0.45f, 0.8f, 0.25f), Color.White };
-        b.Count = 34;
+        b.Count = 40;
         b.Direction = new System.Numerics.Vector3(0, 0.8f, -0.6f);
         b.Speed = 7;
-        b.Spread = 55;
+        b.Spread = 60;
         b.Gravity = 12;
         b.Drag = 0.5f;
-        b.Lifetime = 0.8f;
-        b.StartSize = 0.32f;
-        b.EndSize = 0.12f;
+        b.Lifetime = 0.9f;
+        b.StartSize = 0.55f;
+        b.EndSize = 0.2f;
     });
 
     /// <summary>Plays a burst again from where it stands, whether or not its last burst has ended.</summary>
