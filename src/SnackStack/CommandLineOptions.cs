@@ -31,6 +31,9 @@ public sealed record CommandLineOptions
 
     public string? KitConfigPath { get; init; }
 
+    /// <summary>Write every clip of the game into this folder and exit; null runs the game.</summary>
+    public string? ExportAudioDir { get; init; }
+
     /// <summary>Print what the flags do and stop.</summary>
     public bool Help { get; init; }
 }

@@ -21,6 +21,7 @@ public static class HelpText
         "  --report FILE.json     write a summary of the run at exit",
         $"  --window WxH           the window's size in pixels (default {CommandLineOptions.DefaultWindowWidth}x{CommandLineOptions.DefaultWindowHeight})",
         "  --kit-config FILE      a kit configuration laid over the built-in one",
+        "  --export-audio DIR     write every clip the game plays into DIR as WAV files and exit",
         "  --help                 print this and exit",
         "");
 }
