@@ -9,7 +9,8 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// On the first level, a hand swings left and right under the runner, pressing down, to show the drag that
-/// steers; it fades once the player has steered a little. It never shows on a later level.
+/// steers; it fades once the player has steered a little, or when the runner reaches the eater and steering no
+/// longer counts. It never shows on a later level.
 /// </summary>
 public sealed class DragHint : Component
 {
@@ -40,11 +41,9 @@ public sealed class DragHint : Component
     protected override void Update()
     {
         if (fadingSince < 0 && Input.GetMouseButton(0))
-        {
             steered += MathF.Abs(Input.GetAxisRaw("Mouse X"));
-            if (steered >= learntAfter)
-                fadingSince = GameTime.UnscaledTime;
-        }
+        if (fadingSince < 0 && (steered >= learntAfter || PlayerController.instance is { endPoint: not null }))
+            fadingSince = GameTime.UnscaledTime;
         float alpha = 1;
         if (fadingSince >= 0)
         {
