@@ -18,6 +18,11 @@ public static class AppRunner
     {
         if (!CommandLineParser.TryParse(args, out var options, out string problem))
             return UsageError(error, problem);
+        if (options.Help)
+        {
+            (output ?? Console.Out).Write(HelpText.Build());
+            return ExitCodes.Success;
+        }
         if (options.ExportAudioDir != null)
             return ExportAudio(options.ExportAudioDir, output ?? Console.Out, error);
 
@@ -78,6 +83,8 @@ public static class AppRunner
             return UsageError(error, $"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names)})");
 
         window?.Open();
+        if (window is { Desktop.HasAudio: false })
+            error.WriteLine("snackstack: no audio device was found; the game plays without sound.");
         engine.Scenes.LoadNow(scene);
         Log.Info($"Started on scene '{scene}' with data in {Application.PersistentDataPath}.");
 

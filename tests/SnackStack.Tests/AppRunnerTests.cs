@@ -214,6 +214,42 @@ public sealed class AppRunnerTests : IDisposable
         Assert.Equal(prizes, Read(report, "coins"));
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless", "--help")]
+    public void Help_prints_the_usage_every_flag_and_the_scenes_and_exits_0(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = AppRunner.Run(args, error, output);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal("", error.ToString());
+        string help = output.ToString();
+        Assert.StartsWith(CommandLineParser.Usage, help);
+        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config", "--help" })
+            Assert.Contains("  " + flag, help);
+        Assert.Contains("Menu", help);
+        Assert.Contains("Game", help);
+    }
+
+    [Fact]
+    public void With_a_frame_count_the_bot_plays_the_tracks_again_and_again_until_the_last_frame()
+    {
+        string report = folder.File("long.json");
+        const int frames = 30_000;
+
+        int code = AppRunner.Run(["--headless", "--autoplay", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", report, "--data-dir", folder.Path], new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(frames, Read(report, "frames"));
+        int playable = GameContent.Levels.Count - 1;
+        Assert.True(Read(report, "levelsWon") + Read(report, "levelsLost") > playable,
+            $"only {Read(report, "levelsWon") + Read(report, "levelsLost")} levels played in {frames} frames");
+    }
+
     private static int Read(string report, string field)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(report));
