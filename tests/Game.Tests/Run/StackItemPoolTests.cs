@@ -19,7 +19,7 @@ public class StackItemPoolTests
 
         game.Play();
         int objects = game.Host.Engine.ObjectCount;
-        game.RunTo(31);
+        game.RunTo(28);
         Assert.Equal(new[] { "Tomato", "Tomato", "Tomato", "Tomato", "Poop", "Poop" }, game.Cook.breadMiddleItems.Select(i => i.Name));
         game.RunTo(50);
         Assert.Equal(7, game.Cook.breadMiddleItems.Count);

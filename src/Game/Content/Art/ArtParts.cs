@@ -12,8 +12,11 @@ namespace SnackStack.Game;
 /// </summary>
 public static class ArtParts
 {
-    /// <summary>How far from the camera an object of the track is drawn from its distant form.</summary>
-    public const float DistantBeyond = 26;
+    /// <summary>
+    /// How far from the camera an object of the track is drawn from its distant form: the camera stands about 27
+    /// units from the runner, so the sandwich and the next stretch of track keep their detail.
+    /// </summary>
+    public const float DistantBeyond = 40;
 
     [ThreadStatic]
     private static bool distant;
