@@ -37,7 +37,7 @@ internal static class BadItemMeshes
         }
         b.Add(ArtParts.Cylinder, new Vector3(0, y * scale / 2, 0), new Vector3(0.6f * scale, y * scale, 0.6f * scale), brown * 0.8f);
         float tip = height - 0.07f * scale;
-        b.Add(ArtParts.Sphere, new Vector3(0.02f, tip, 0), new Vector3(0.14f * scale), brown * 1.05f);
+        b.Add(ArtParts.Bead, new Vector3(0.02f, tip, 0), new Vector3(0.14f * scale), brown * 1.05f);
         b.Add(ArtParts.Cone, new Vector3(0.05f, tip + 0.03f * scale, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f),
             new Vector3(0.08f * scale, 0.1f * scale, 0.08f * scale), brown * 1.05f);
         for (int side = -1; side <= 1; side += 2)

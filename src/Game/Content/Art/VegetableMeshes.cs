@@ -49,7 +49,7 @@ internal static class VegetableMeshes
             for (int ring = 0; ring < 3; ring++)
             {
                 float radius = 0.42f - ring * 0.13f, tube = 0.06f - ring * 0.008f;
-                var torus = ArtParts.Ring(radius, tube, 12, 4);
+                var torus = ArtParts.Ring(radius, tube, 10, 4);
                 float lift = ring == 0 ? 0 : 0.01f;
                 b.Add(torus, new Vector3(x, height / 2 + lift, z), new Vector3(1, height / 2 / tube * 0.9f, 1),
                     ring == 0 ? skin : Color.Lerp(flesh, skin, 0.25f / ring));
@@ -71,7 +71,7 @@ internal static class VegetableMeshes
             {
                 float angle = i * MathF.Tau / 6 + x;
                 var seed = at + new Vector3(MathF.Cos(angle) * 0.1f, slice + 0.008f, MathF.Sin(angle) * 0.1f);
-                b.Add(ArtParts.Lens, seed, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), new Vector3(0.06f, 0.015f, 0.035f),
+                b.Add(ArtParts.SphereOf(5, 2), seed, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), new Vector3(0.06f, 0.015f, 0.035f),
                     new Color(0.97f, 1f, 0.85f));
             }
         }
