@@ -59,6 +59,9 @@ public sealed class FrameStats
             gen1Start = GC.CollectionCount(1);
             gen2Start = GC.CollectionCount(2);
         }
+        // The buffer grows before the frame's count starts, so its growth is not counted as the frame's.
+        if (frames == stepMs.Length)
+            Array.Resize(ref stepMs, stepMs.Length * 2);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
     }
@@ -67,8 +70,6 @@ public sealed class FrameStats
     public void EndStep()
     {
         float ms = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-        if (frames == stepMs.Length)
-            Array.Resize(ref stepMs, stepMs.Length * 2);
         stepMs[frames++] = ms;
     }
 
