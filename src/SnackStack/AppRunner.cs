@@ -29,8 +29,8 @@ public static class AppRunner
         });
         var store = (FilePreferenceStore)services.Preferences;
         using var stop = new StopSignal();
-        IRunHost host = options.Headless ? new HeadlessRunHost(services) : window = new WindowRunHost(services, options);
-        ServiceOverlays.Attach(host, options);
+        IRunHost host = options.Headless ? new HeadlessRunHost(services, options) : window = new WindowRunHost(services, options);
+        ServiceOverlays.Attach(host, options, services);
         using (host)
         using (var log = new LogFile(dataFolder, error, options.Dev))
         {

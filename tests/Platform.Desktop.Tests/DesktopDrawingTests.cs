@@ -65,7 +65,7 @@ public sealed class DesktopDrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_wide_window_keeps_the_portrait_view_centred_with_bars_beside_it()
+    public void A_wide_window_keeps_a_tablet_shaped_view_centred_with_bars_beside_it()
     {
         DesktopHost? seen = null;
         var shot = Render(400, 400, host =>
@@ -73,11 +73,11 @@ public sealed class DesktopDrawingTests : IDisposable
             seen = host;
             BuildScene(host);
         });
-        Assert.Equal(new GameView(87, 0, 225, 400), seen!.View);
-        Assert.Equal(225, seen.Engine.Screen.Width);
+        Assert.Equal(new GameView(50, 0, 300, 400), seen!.View);
+        Assert.Equal(300, seen.Engine.Screen.Width);
         var bar = shot[20, 200];
         Assert.True(bar.R < 40 && bar.G < 40 && bar.B < 40, $"no bar beside the view: {bar}");
-        Assert.True(shot.Count(87, 0, 312, 400, p => p.B > 150) > 10_000, "the view is not drawn in the middle");
+        Assert.True(shot.Count(50, 0, 350, 400, p => p.B > 150) > 10_000, "the view is not drawn in the middle");
     }
 
     private Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null)

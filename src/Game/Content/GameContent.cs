@@ -32,5 +32,6 @@ public static class GameContent
         Levels = levels;
         engine.Scenes.Register(GameScene, () => GameSceneBuilder.Build(levels));
         engine.Scenes.Register(Menu.SceneName, MenuSceneBuilder.Build);
+        engine.Scenes.Register(LeaderboardScreen.SceneName, LeaderboardSceneBuilder.Build);
     }
 }

@@ -20,7 +20,7 @@ public sealed class GameHud
     public static GameHud Build(Transform canvas)
     {
         var hud = new GameHud();
-        hud.inGameBefore = ScreenUi.Group(canvas, "InGameBefore");
+        hud.inGameBefore = ScreenUi.SafeArea(canvas, "InGameBefore");
         var before = hud.inGameBefore.Transform;
         // The play button sits below the runner and above the banner's strip; the bread button keeps to a corner.
         hud.textLevelButton = ScreenUi.Label(before, "TextLevelButton", "Level 1", ScreenUi.Top, new Vector2(0, -330), new Vector2(900, 180), 130, Color.White);
@@ -28,7 +28,7 @@ public sealed class GameHud
         hud.btnPlayLevel = ScreenUi.Button(before, "BtnPlayLevel", "PLAY", ScreenUi.Bottom, new Vector2(0, 330), new Vector2(640, 220), ScreenUi.Green, 110);
         hud.btnSelectBread = ScreenUi.Button(before, "BtnSelectBread", "BREADS", ScreenUi.TopLeft, new Vector2(200, -130), new Vector2(320, 140), ScreenUi.Orange, 60);
 
-        hud.inGameAfter = ScreenUi.Group(canvas, "InGameAfter");
+        hud.inGameAfter = ScreenUi.SafeArea(canvas, "InGameAfter");
         var after = hud.inGameAfter.Transform;
         hud.textLevel = ScreenUi.Label(after, "TextLevel", "Level 1", ScreenUi.Top, new Vector2(0, -130), new Vector2(640, 140), 96, Color.White);
         hud.btnPause = ScreenUi.IconButton(after, "BtnPause", UiArt.Pause(), ScreenUi.TopRight, new Vector2(-120, -130), 150, ScreenUi.Blue);

@@ -73,5 +73,11 @@ public static class GameSceneBuilder
         manager.victoryPage = victoryPage;
         manager.talkText = hud.talkText;
         managerObject.AddComponent<BackButtonPause>().manager = manager;
+
+        WorldCurveBuilder.Build();
+        var review = new GameObject("AppReview");
+        review.AddComponent<Kit.QuibAppReview>();
+        review.SetActive(false);
+        managerObject.AddComponent<ReviewAfterWins>().review = review;
     }
 }
