@@ -21,6 +21,9 @@ public sealed class ScreenAutoPresser : Component
 
     protected override void Update()
     {
+        // A panel over the game (a share sheet, a review prompt) takes the bot's hand as it takes a player's.
+        if (Engine.Current.IsApplicationPaused)
+            return;
         var menu = FindObjectOfType<Menu>();
         if (menu != null)
         {

@@ -5,8 +5,10 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// The world-bend controller of the game scene and the drift that keeps it changing. The bounds keep the track
-/// ahead in the picture: it swings a few units to either side and dips gently over the horizon or rises a little,
-/// never so far that it leaves the view or hides behind its own crest.
+/// ahead in the picture: it swings a few units to either side and dips over the horizon no nearer than about
+/// ten seconds of running. The world only ever dips: the floor's slab is drawn in long straight pieces whose
+/// edges would show through the bands on top of it in a world bent upward, and a sideways bend stays small
+/// enough that the kerbs cover the same edges.
 /// </summary>
 public static class WorldCurveBuilder
 {
@@ -15,14 +17,16 @@ public static class WorldCurveBuilder
         var holder = new GameObject("WorldCurve");
         holder.AddComponent<WorldBend>();
         var curve = holder.AddComponent<CurvedController>();
-        curve.minXBend = -1.6f;
-        curve.maxXBend = 1.6f;
+        curve.minXBend = -0.8f;
+        curve.maxXBend = 0.8f;
         curve.minYBend = -1.2f;
-        curve.maxYBend = 0.2f;
-        curve.minXBias = -20f;
-        curve.maxXBias = 20f;
-        curve.minYBias = -12f;
-        curve.maxYBias = 4f;
+        curve.maxYBend = 0f;
+        curve.minXBias = -16f;
+        curve.maxXBias = 16f;
+        curve.minYBias = -10f;
+        curve.maxYBias = 0f;
+        curve.speedXBend = new(-0.006f, 0.006f);
+        curve.speedYBend = new(-0.006f, 0.006f);
         curve.speedXBias = new(-0.12f, 0.12f);
         curve.speedYBias = new(-0.08f, 0.08f);
         curve.speedGame = 1;

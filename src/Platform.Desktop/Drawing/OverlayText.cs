@@ -37,7 +37,7 @@ internal sealed class OverlayText(DesktopHost host)
     }
 
     /// <summary>
-    /// Draws the text centred in lines no wider than the width, breaking at spaces and at line breaks; returns
+    /// Draws the text centred in lines no wider than the width, breaking at spaces (inside a word only when it is wider than a line) and at line breaks; returns
     /// where the next line would start.
     /// </summary>
     public float DrawWrapped(ReadOnlySpan<char> text, float centreX, float top, float width, float size, Raylib_cs.Color color)
@@ -64,7 +64,12 @@ internal sealed class OverlayText(DesktopHost host)
             {
                 int space = text[..end].LastIndexOf(' ');
                 if (space <= 0)
+                {
+                    // A word wider than the line (an address) is cut where the line is full.
+                    while (end > 1 && Measure(text[..end], size) > width)
+                        end--;
                     break;
+                }
                 end = space;
             }
             DrawCentred(text[..end], centreX, y, size, color);

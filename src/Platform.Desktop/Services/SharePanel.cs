@@ -27,7 +27,7 @@ public sealed class SharePanel : ServicePanel, IShareSheet
         AutoCloseSeconds = SharingSeconds;
     }
 
-    public override PanelArea Card => new(0.06f, 0.44f, 0.88f, 0.52f);
+    public override PanelArea Card => new(0.06f, 0.52f, 0.88f, 0.44f);
 
     public override string Badge => "SHARE";
 
@@ -40,8 +40,8 @@ public sealed class SharePanel : ServicePanel, IShareSheet
     {
         Open("Share " + subject, text ?? "",
         [
-            new PanelButton(CopyLabel, new PanelArea(0.12f, 0.83f, 0.36f, 0.08f), PanelButtonStyle.Primary, Copy),
-            new PanelButton(CloseLabel, new PanelArea(0.52f, 0.83f, 0.36f, 0.08f), PanelButtonStyle.Secondary, () => Close()),
+            new PanelButton(CopyLabel, new PanelArea(0.12f, 0.85f, 0.36f, 0.075f), PanelButtonStyle.Primary, Copy),
+            new PanelButton(CloseLabel, new PanelArea(0.52f, 0.85f, 0.36f, 0.075f), PanelButtonStyle.Secondary, () => Close()),
         ]);
         Log.Info($"Share panel open for '{subject}'.");
     }

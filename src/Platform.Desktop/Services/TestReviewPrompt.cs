@@ -22,7 +22,7 @@ public sealed class TestReviewPrompt : ServicePanel, IReviewService
 
     public TestReviewPrompt(string productName) => this.productName = productName;
 
-    public override PanelArea Card => new(0.08f, 0.25f, 0.84f, 0.5f);
+    public override PanelArea Card => new(0.08f, 0.3f, 0.84f, 0.41f);
 
     public override string Badge => "TEST REVIEW PROMPT";
 
@@ -63,11 +63,11 @@ public sealed class TestReviewPrompt : ServicePanel, IReviewService
         for (int i = 1; i <= Stars; i++)
         {
             int stars = i;
-            var area = new PanelArea(0.17f + (i - 1) * 0.135f, 0.5f, 0.12f, 0.07f);
+            var area = new PanelArea(0.17f + (i - 1) * 0.135f, 0.475f, 0.12f, 0.07f);
             buttons.Add(new PanelButton(stars.ToString(CultureInfo.InvariantCulture), area, PanelButtonStyle.Star, () => Rate(stars)));
         }
-        buttons.Add(new PanelButton(NotNowLabel, new PanelArea(0.14f, 0.63f, 0.34f, 0.07f), PanelButtonStyle.Secondary, () => Close()));
-        buttons.Add(new PanelButton(SubmitLabel, new PanelArea(0.52f, 0.63f, 0.34f, 0.07f), PanelButtonStyle.Primary, Submit));
+        buttons.Add(new PanelButton(NotNowLabel, new PanelArea(0.14f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Secondary, () => Close()));
+        buttons.Add(new PanelButton(SubmitLabel, new PanelArea(0.52f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Primary, Submit));
         Open("Enjoying " + productName + "?", "This stands in for the store's rating dialog. Nothing is sent anywhere.", buttons);
         Log.Info("Test review prompt shown.");
     }

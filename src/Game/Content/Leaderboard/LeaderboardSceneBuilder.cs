@@ -25,6 +25,7 @@ public static class LeaderboardSceneBuilder
     private static readonly Color RowColor = new(1f, 0.97f, 0.9f);
     private static readonly Color RowAltColor = new(0.95f, 0.9f, 0.82f);
     private static readonly Color PlayerColor = new(1f, 0.8f, 0.25f);
+    private static readonly Lazy<AudioClip> RankUp = new(RankUpClip);
 
     public static void Build()
     {
@@ -37,7 +38,16 @@ public static class LeaderboardSceneBuilder
         backdrop.RaycastTarget = false;
         var root = ScreenUi.SafeArea(canvas.Transform).Transform;
 
-        var board = ScreenUi.Group(root, "Leaderboard");
+        var leaderboard = BuildBoard(root, Rows);
+
+        var screen = new GameObject("LeaderboardScreen").AddComponent<LeaderboardScreen>();
+        screen.leaderboard = leaderboard;
+    }
+
+    /// <summary>The leaderboard with its list of the given number of rows, its next button and its sound.</summary>
+    public static LeaderboardStyle1 BuildBoard(Transform parent, int rows)
+    {
+        var board = ScreenUi.Group(parent, "Leaderboard");
         var leaderboard = board.AddComponent<LeaderboardStyle1>();
         leaderboard.a = RowColor;
         leaderboard.b = RowAltColor;
@@ -49,7 +59,7 @@ public static class LeaderboardSceneBuilder
 
         var card = ScreenUi.Card(board.Transform, "Card", ScreenUi.Centre, new Vector2(0, 20), new Vector2(920, RowsInView * RowPitch + 70),
             new Color(0.36f, 0.27f, 0.55f));
-        BuildList(card.Transform, leaderboard);
+        BuildList(card.Transform, leaderboard, rows);
 
         var next = ScreenUi.Button(board.Transform, "BtnNext", "NEXT", ScreenUi.Bottom, new Vector2(0, 330), new Vector2(640, 210), ScreenUi.Green, 110);
         next.AddListener(StaticData.ButtonClick);
@@ -60,29 +70,28 @@ public static class LeaderboardSceneBuilder
         if (SoundManager.IsSettingOn(SoundManager.SoundKey))
         {
             var sound = board.AddComponent<AudioSource>();
-            sound.Clip = RankUpClip();
+            sound.Clip = RankUp.Value;
             sound.Volume = 0.8f;
             leaderboard.audioLeaderboardUp = sound;
         }
 
-        var screen = new GameObject("LeaderboardScreen").AddComponent<LeaderboardScreen>();
-        screen.leaderboard = leaderboard;
+        return leaderboard;
     }
 
     /// <summary>
     /// The list: a masked view of seven rows over a content rectangle that scrolls. Row k of the content sits
     /// so that scrolling the content to k times the row pitch puts the row in the player's slot.
     /// </summary>
-    private static void BuildList(Transform card, LeaderboardStyle1 leaderboard)
+    private static void BuildList(Transform card, LeaderboardStyle1 leaderboard, int rows)
     {
         var view = ScreenUi.Box(card, "View", ScreenUi.Centre, Vector2.Zero, new Vector2(ListWidth + 20, RowsInView * RowPitch));
         view.AddComponent<RectMask>();
 
-        var content = ScreenUi.Box(view.Transform, "Content", ScreenUi.Top, Vector2.Zero, new Vector2(ListWidth, (Rows + PlayerSlot + 1) * RowPitch));
+        var content = ScreenUi.Box(view.Transform, "Content", ScreenUi.Top, Vector2.Zero, new Vector2(ListWidth, (rows + PlayerSlot + 1) * RowPitch));
         content.RectTransform.Pivot = new Vector2(0.5f, 1);
         leaderboard.rectL = content.RectTransform;
 
-        for (int k = 0; k < Rows; k++)
+        for (int k = 0; k < rows; k++)
             leaderboard.leaderboardElements.Add(Row(content.Transform, "Row" + k, RowY(k), k % 2 == 0 ? leaderboard.a : leaderboard.b));
 
         var player = Row(content.Transform, "PlayerRow", RowY(PlayerSlot), PlayerColor);

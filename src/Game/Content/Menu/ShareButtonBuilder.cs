@@ -14,10 +14,10 @@ public static class ShareButtonBuilder
     public static MenuShareButton Build(Transform parent)
     {
         var button = ScreenUi.IconButton(parent, "btnShare", UiArt.Share(), ScreenUi.TopLeft, new Vector2(465, -110), 150, ScreenUi.Green);
-        var badge = ScreenUi.Shape(button.Transform, "Reward", ScreenUi.Bottom, new Vector2(0, -20), new Vector2(170, 64), ScreenUi.Red, 32);
-        ScreenUi.Picture(badge.Transform, "Coin", UiArt.Coin(), new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(52, 52));
+        var badge = ScreenUi.Shape(button.Transform, "Reward", ScreenUi.Bottom, new Vector2(0, 4), new Vector2(156, 56), ScreenUi.Red, 28);
+        ScreenUi.Picture(badge.Transform, "Coin", UiArt.Coin(), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(46, 46));
         ScreenUi.Label(badge.Transform, "Text", "+" + CoinsForSharing.ToString(CultureInfo.InvariantCulture), ScreenUi.Centre,
-            new Vector2(24, 0), new Vector2(110, 56), 44, Color.White);
+            new Vector2(22, 0), new Vector2(104, 50), 40, Color.White);
         var share = button.GameObject.AddComponent<MenuShareButton>();
         share.btnShare = button;
         share.objReward = badge.GameObject;

@@ -25,10 +25,10 @@ public static class SubscribeButtonBuilder
         var size = new Vector2(SlotSize.X, 124);
         var button = ScreenUi.Button(t, "BtnSubscribe", "", ScreenUi.Bottom, new Vector2(0, size.Y / 2), size, ChannelRed);
         var face = button.GameObject.Find("Face")!.Transform;
-        ScreenUi.Picture(face, "Icon", UiArt.Channel(), ScreenUi.Centre, new Vector2(-118, 0), new Vector2(96, 96));
-        ScreenUi.Label(face, "Value", "+" + subscribe.coinsToGive.ToString(CultureInfo.InvariantCulture), ScreenUi.Centre, new Vector2(18, 0),
-            new Vector2(170, 90), 58, Color.White);
-        ScreenUi.Picture(face, "Coin", UiArt.Coin(), ScreenUi.Centre, new Vector2(132, 0), new Vector2(68, 68));
+        ScreenUi.Picture(face, "Icon", UiArt.Channel(), ScreenUi.Centre, new Vector2(-124, 0), new Vector2(92, 92));
+        ScreenUi.Label(face, "Value", "+" + subscribe.coinsToGive.ToString(CultureInfo.InvariantCulture), ScreenUi.Centre, new Vector2(6, 0),
+            new Vector2(176, 90), 54, Color.White);
+        ScreenUi.Picture(face, "Coin", UiArt.Coin(), ScreenUi.Centre, new Vector2(130, 0), new Vector2(60, 60));
         // The game's own feedback first; the kit adds the subscription when it starts.
         button.AddListener(StaticData.ButtonClick);
         subscribe.subscribeBtn = button;
