@@ -38,4 +38,10 @@ public sealed record CommandLineOptions
 
     /// <summary>The test review prompt refuses every request, as a store that will not review does.</summary>
     public bool ReviewFails { get; init; }
+
+    /// <summary>Write every clip of the game into this folder and exit; null runs the game.</summary>
+    public string? ExportAudioDir { get; init; }
+
+    /// <summary>Print what the flags do and stop.</summary>
+    public bool Help { get; init; }
 }

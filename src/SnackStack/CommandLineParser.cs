@@ -10,9 +10,9 @@ namespace SnackStack;
 public static class CommandLineParser
 {
     public const string Usage =
-        "usage: snackstack [--data-dir DIR] [--scene NAME] [--dev] [--autoplay] [--headless] [--frames N] "
-        + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE] "
-        + "[--safe-area LEFT,BOTTOM,RIGHT,TOP] [--review-fails]";
+        "usage: dotnet run --project src/SnackStack -- [--data-dir DIR] [--scene NAME] [--dev] [--autoplay] [--headless] [--frames N] "
+        + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE] [--safe-area LEFT,BOTTOM,RIGHT,TOP] "
+        + "[--review-fails] [--export-audio DIR] [--help]";
 
     private const int MinWindowSide = 64;
     private const int MaxWindowSide = 16384;
@@ -41,6 +41,9 @@ public static class CommandLineParser
                     continue;
                 case "--review-fails":
                     options = options with { ReviewFails = true };
+                    continue;
+                case "--help" or "-h":
+                    options = options with { Help = true };
                     continue;
             }
             if (!IsKnown(flag))
@@ -84,6 +87,9 @@ public static class CommandLineParser
                         return Fail($"--safe-area needs LEFT,BOTTOM,RIGHT,TOP as four whole numbers of pixels from 0 to {MaxWindowSide}, not '{value}'", out error);
                     options = options with { SafeAreaInsets = insets };
                     break;
+                case "--export-audio":
+                    options = options with { ExportAudioDir = value };
+                    break;
             }
         }
         if (options.Headless && options.ScreenshotPath != null)
@@ -93,7 +99,7 @@ public static class CommandLineParser
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--scene" or "--dev" or "--autoplay"
         or "--headless" or "--frames" or "--screenshot" or "--report" or "--window" or "--kit-config" or "--safe-area"
-        or "--review-fails";
+        or "--review-fails" or "--export-audio" or "--help";
 
     private static bool TryParseSize(string value, out int width, out int height)
     {

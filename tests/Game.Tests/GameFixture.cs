@@ -18,10 +18,11 @@ internal sealed class GameFixture : IDisposable
     public GameFixture(IReadOnlyList<LevelFile>? levels = null, Action<IPreferenceStore>? seed = null, Action<EngineServices>? services = null)
     {
         Analytics = new RecordingAnalytics();
-        var engineServices = new EngineServices { Analytics = Analytics };
+        var engineServices = new EngineServices { Analytics = Analytics, Haptics = Haptics };
         services?.Invoke(engineServices);
         Host = new HeadlessHost(engineServices);
         Host.AttachSimulatedAds();
+        Host.Engine.Audio.Backend = Sounds;
         Logs = new LogCapture();
         seed?.Invoke(Host.Services.Preferences);
         GameContent.RegisterScenes(Host.Engine, levels ?? Shipped);
@@ -37,6 +38,11 @@ internal sealed class GameFixture : IDisposable
     public LogCapture Logs { get; }
 
     public RecordingAnalytics Analytics { get; }
+
+    /// <summary>The clips the game started, by name.</summary>
+    public RecordingSounds Sounds { get; } = new();
+
+    public CountingHaptics Haptics { get; } = new();
 
     public IPreferenceStore Store => Host.Services.Preferences;
 

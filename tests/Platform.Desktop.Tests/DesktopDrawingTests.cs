@@ -6,6 +6,7 @@ using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Desktop.Tests;
 
@@ -29,7 +30,7 @@ public sealed class DesktopDrawingTests : IDisposable
 
     private static bool White((int R, int G, int B) p) => p.R > 240 && p.G > 240 && p.B > 240;
 
-    [Fact]
+    [WindowFact]
     public void Scene_and_interface_land_where_the_world_and_the_layout_put_them()
     {
         var shot = Render(270, 480, BuildScene);
@@ -65,7 +66,7 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.False(Reddish(shot[210, 440]), "slider filled past its value");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_wide_window_keeps_a_tablet_shaped_view_centred_with_bars_beside_it()
     {
         DesktopHost? seen = null;
@@ -81,7 +82,39 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.True(shot.Count(50, 0, 350, 400, p => p.B > 150) > 10_000, "the view is not drawn in the middle");
     }
 
-    [Fact]
+    [WindowFact]
+    public void Canvases_of_equal_order_draw_and_take_clicks_in_the_same_order()
+    {
+        // Red and blue tie at order 0, green sits below at -1. Red's object is made first but becomes a canvas
+        // last, so the order the canvases came into being differs from the order their objects were made in.
+        Button? blueButton = null;
+        GameObject? hit = null;
+        DesktopHost? seen = null;
+        var shot = Render(120, 200, host =>
+        {
+            seen = host;
+            var red = new GameObject("Red", ui: true);
+            FullScreenCanvas(new GameObject("Blue", ui: true), new Color(0.1f, 0.2f, 0.95f), out blueButton);
+            FullScreenCanvas(new GameObject("Green", ui: true), new Color(0.1f, 0.8f, 0.2f), out _).SortingOrder = -1;
+            FullScreenCanvas(red, new Color(0.9f, 0.1f, 0.1f), out _);
+        }, beforeShot: () => hit = seen!.Engine.EventSystem.Raycast(new Vector2(60, 100)));
+
+        Assert.Same(blueButton!.GameObject, hit);
+        Assert.True(Bluish(shot[60, 100]), $"the canvas that takes the click is not the one drawn on top: {shot[60, 100]}");
+    }
+
+    private static Canvas FullScreenCanvas(GameObject root, Color color, out Button button)
+    {
+        var canvas = root.AddComponent<Canvas>();
+        var image = NewImage(root, root.Name + "Fill", color);
+        image.RectTransform.AnchorMin = Vector2.Zero;
+        image.RectTransform.AnchorMax = Vector2.One;
+        image.RectTransform.SizeDelta = Vector2.Zero;
+        button = image.GameObject.AddComponent<Button>();
+        return canvas;
+    }
+
+    [WindowFact]
     public void A_mask_cuts_what_lies_inside_it_to_its_rectangle()
     {
         var shot = Render(270, 480, _ =>
@@ -102,7 +135,7 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.Equal(0, shot.Count(0, 200, 80, 280, Reddish));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_service_panel_and_a_simulated_cut_out_are_drawn_over_the_game()
     {
         var shot = Render(270, 480, host =>

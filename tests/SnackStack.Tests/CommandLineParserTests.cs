@@ -14,6 +14,7 @@ public sealed class CommandLineParserTests
         { ["--screenshot", "OUT/Shot.PNG"], new CommandLineOptions { ScreenshotPath = "OUT/Shot.PNG" } },
         { ["--safe-area", "0,48,0,96"], new CommandLineOptions { SafeAreaInsets = new(0, 48, 0, 96) } },
         { ["--review-fails"], new CommandLineOptions { ReviewFails = true } },
+        { ["--export-audio", "sounds"], new CommandLineOptions { ExportAudioDir = "sounds" } },
     };
 
     [Theory]
@@ -48,6 +49,8 @@ public sealed class CommandLineParserTests
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0,-1")]
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0,9x")]
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,0,0,99999")]
+    [InlineData("--export-audio needs a value", "--export-audio")]
+    [InlineData("--export-audio needs a value", "--export-audio", "")]
     public void Refuses_a_bad_line_and_says_why(string expectedError, params string[] args)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out string error));
@@ -58,7 +61,7 @@ public sealed class CommandLineParserTests
     public void The_usage_line_names_every_flag()
     {
         foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window",
-            "--kit-config", "--safe-area", "--review-fails" })
+            "--kit-config", "--safe-area", "--review-fails", "--export-audio" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 }

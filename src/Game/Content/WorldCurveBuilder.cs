@@ -12,10 +12,14 @@ namespace SnackStack.Game;
 /// </summary>
 public static class WorldCurveBuilder
 {
+    /// <summary>Track kept straight in front of the runner, in world units.</summary>
+    public const float StraightAheadOfRunner = 6;
+
     public static CurvedController Build()
     {
         var holder = new GameObject("WorldCurve");
-        holder.AddComponent<WorldBend>();
+        // The runner and the stretch just ahead of it stay straight, so steering reads true wherever the world bends.
+        holder.AddComponent<WorldBend>().StartAhead = -GameSceneBuilder.CameraOffset.Z + StraightAheadOfRunner;
         var curve = holder.AddComponent<CurvedController>();
         curve.minXBend = -0.8f;
         curve.maxXBend = 0.8f;

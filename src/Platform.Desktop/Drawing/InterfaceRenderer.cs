@@ -11,16 +11,15 @@ using Image = SnackStack.Platform.UI.Image;
 namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws every active canvas, lowest sorting order first, each depth-first in sibling order: a parent before
-/// its children, a child before its later siblings. A pressed button draws a little smaller and darker. What
-/// lies inside a mask is cut to the mask's rectangle.
+/// Draws every active root canvas in the event system's order (the order clicks are routed in, reversed), each
+/// depth-first in sibling order: a parent before its children, a child before its later siblings. A pressed
+/// button draws a little smaller and darker. What lies inside a mask is cut to the mask's rectangle.
 /// </summary>
 internal sealed class InterfaceRenderer : IDisposable
 {
     private const float PressedScale = 0.95f;
     private const float PressedShade = 0.82f;
 
-    private readonly List<Canvas> canvases = new();
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly SliderDrawer sliders = new();
@@ -41,16 +40,13 @@ internal sealed class InterfaceRenderer : IDisposable
         view = gameView;
         windowHeight = Raylib.GetRenderHeight();
         clip = new Rectangle(0, 0, view.Width, view.Height);
-        canvases.Clear();
-        engine.FindObjectsOfType(canvases);
-        RemoveNested();
-        SortByOrder();
+        var canvases = engine.EventSystem.CanvasesInDrawOrder;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.Enabled)
+            if (!EventSystem.IsRootCanvas(canvas))
                 continue;
             var root = UiTransform.ForCanvas(canvas.ScaleFactor, view.Height);
             DrawObject(canvas.GameObject, root, Color.White);
@@ -132,37 +128,5 @@ internal sealed class InterfaceRenderer : IDisposable
         float x1 = MathF.Min(a.X + a.Width, bx0 + MathF.Abs(b.Width));
         float y1 = MathF.Min(a.Y + a.Height, by0 + MathF.Abs(b.Height));
         return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
-
-    /// <summary>A canvas inside another canvas is drawn with its parent's tree, not on its own.</summary>
-    private void RemoveNested()
-    {
-        for (int i = canvases.Count - 1; i >= 0; i--)
-        {
-            for (var t = canvases[i].Transform.Parent; t != null; t = t.Parent)
-            {
-                if (t.GameObject.GetComponent<Canvas>() != null)
-                {
-                    canvases.RemoveAt(i);
-                    break;
-                }
-            }
-        }
-    }
-
-    /// <summary>A stable insertion sort: canvases of equal order keep the order they were made in.</summary>
-    private void SortByOrder()
-    {
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var item = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > item.SortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = item;
-        }
     }
 }

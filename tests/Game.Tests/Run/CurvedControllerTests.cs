@@ -103,6 +103,9 @@ public sealed class CurvedControllerTests
 
         var p = curve.myCurved.Parameters;
         Assert.NotEqual(Vector4.Zero, p);
+        // The runner and the track just ahead of it are drawn straight however the world beyond bends.
+        var ahead = game.RunnerPosition + new Vector3(0, 0, 5);
+        Assert.Equal(ahead, curve.myCurved.Apply(ahead, game.Runner.cam.Transform.Position));
         Assert.InRange(p.X, curve.minXBend, curve.maxXBend);
         Assert.InRange(p.Y, curve.minYBend, 0);
         Assert.InRange(p.W, curve.minYBias, 0);

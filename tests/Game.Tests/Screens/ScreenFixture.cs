@@ -15,8 +15,6 @@ internal sealed class ScreenFixture : IDisposable
     public ScreenFixture(Action<IPreferenceStore>? seed = null, Action<EngineServices>? services = null)
     {
         Game = new GameFixture(SixTracks, seed, services);
-        Sounds = new RecordingSounds();
-        Host.Engine.Audio.Backend = Sounds;
         loadsSeen = Host.Engine.Scenes.LoadCount;
     }
 
@@ -24,7 +22,7 @@ internal sealed class ScreenFixture : IDisposable
 
     public GameFixture Game { get; }
 
-    public RecordingSounds Sounds { get; }
+    public RecordingSounds Sounds => Game.Sounds;
 
     public HeadlessHost Host => Game.Host;
 

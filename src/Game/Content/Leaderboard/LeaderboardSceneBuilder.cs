@@ -27,6 +27,9 @@ public static class LeaderboardSceneBuilder
     private static readonly Color PlayerColor = new(1f, 0.8f, 0.25f);
     private static readonly Lazy<AudioClip> RankUp = new(RankUpClip);
 
+    /// <summary>The rank-up chimes play as loud as the victory page's stars.</summary>
+    private static readonly float RankUpVolume = ClipMastering.VolumeFor(-18.5);
+
     public static void Build()
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
@@ -71,7 +74,7 @@ public static class LeaderboardSceneBuilder
         {
             var sound = board.AddComponent<AudioSource>();
             sound.Clip = RankUp.Value;
-            sound.Volume = 0.8f;
+            sound.Volume = RankUpVolume;
             leaderboard.audioLeaderboardUp = sound;
         }
 
@@ -123,7 +126,6 @@ public static class LeaderboardSceneBuilder
             float hz = Pitch.Hz(notes[i]);
             buffer.AddTone(i * 0.07f, 0.06f, hz, hz, 0.45f, Waveform.Bell, new Envelope(0.002f, 0, 1, 0.3f, 0.2f));
         }
-        buffer.Normalize(0.7f);
-        return buffer.ToClip("rankUp");
+        return ClipMastering.Finish(buffer, "rankUp");
     }
 }
