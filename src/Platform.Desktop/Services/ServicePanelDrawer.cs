@@ -35,7 +35,8 @@ public sealed class ServicePanelDrawer : IOverlayDrawer
             return;
         Raylib.DrawRectangle(0, 0, view.Width, view.Height, Dim);
         var card = Pixels(panel.Card, view);
-        float unit = view.Width / 20f;
+        // Lettering follows the shorter side of a 9:16 view, so a wide view's card keeps room for its buttons.
+        float unit = MathF.Min(view.Width / 20f, view.Height / 35.5f);
         Raylib.DrawRectangleRounded(card, 0.08f, 12, Card);
 
         var badgeWidth = text.Measure(panel.Badge, unit * 0.8f) + unit * 1.6f;
