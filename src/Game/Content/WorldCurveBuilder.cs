@@ -4,8 +4,9 @@ using SnackStack.Platform.Rendering;
 namespace SnackStack.Game;
 
 /// <summary>
-/// The world-bend controller of the game scene and the drift that keeps it changing. The bounds keep the track
-/// ahead in the picture: it swings a few units to either side and dips over the horizon no nearer than about
+/// The world-bend controller of the game scene and the drift that keeps it changing: a sweep from one side to the
+/// other takes some eight seconds at the quickest, so a level sees a few gentle swings. The bounds keep the track
+/// ahead in the picture: far ahead it swings to either side and dips over the horizon no nearer than about
 /// ten seconds of running. The world only ever dips: the floor's slab is drawn in long straight pieces whose
 /// edges would show through the bands on top of it in a world bent upward, and a sideways bend stays small
 /// enough that the kerbs cover the same edges.
@@ -29,10 +30,10 @@ public static class WorldCurveBuilder
         curve.maxXBias = 16f;
         curve.minYBias = -10f;
         curve.maxYBias = 0f;
-        curve.speedXBend = new(-0.006f, 0.006f);
-        curve.speedYBend = new(-0.006f, 0.006f);
-        curve.speedXBias = new(-0.12f, 0.12f);
-        curve.speedYBias = new(-0.08f, 0.08f);
+        curve.speedXBend = new(-0.004f, 0.004f);
+        curve.speedYBend = new(-0.004f, 0.004f);
+        curve.speedXBias = new(-0.08f, 0.08f);
+        curve.speedYBias = new(-0.05f, 0.05f);
         curve.speedGame = 1;
         return curve;
     }
