@@ -17,13 +17,7 @@ public sealed class ScreenFittingTests
     [InlineData(780, 1000, true)]
     public void Middle_aspect_ratios_get_the_taller_reference_resolution(int width, int height, bool switched)
     {
-        var host = new HeadlessHost();
-        host.Engine.Screen.Width = width;
-        host.Engine.Screen.Height = height;
-        _ = new GameObject("Main Camera").AddComponent<Camera>();
-        var canvas = ScreenUi.Canvas("Canvas", 0);
-
-        host.Step();
+        var canvas = StartedCanvas(width, height);
 
         Assert.Equal(switched ? new Vector2(1080, 3000) : ScreenUi.ReferenceResolution, canvas.ReferenceResolution);
     }
@@ -35,14 +29,21 @@ public sealed class ScreenFittingTests
     [InlineData(1536, 2048)]
     public void From_tall_phones_to_tablets_the_pages_get_a_canvas_at_least_1080_by_1920(int width, int height)
     {
+        var canvas = StartedCanvas(width, height);
+
+        Assert.True(canvas.Size.X >= 1079.5f && canvas.Size.Y >= 1919.5f, $"canvas {canvas.Size}");
+    }
+
+    /// <summary>A game canvas with its camera on a screen of the given size, after its first frame.</summary>
+    private static Canvas StartedCanvas(int width, int height)
+    {
         var host = new HeadlessHost();
         host.Engine.Screen.Width = width;
         host.Engine.Screen.Height = height;
         _ = new GameObject("Main Camera").AddComponent<Camera>();
         var canvas = ScreenUi.Canvas("Canvas", 0);
         host.Step();
-
-        Assert.True(canvas.Size.X >= 1079.5f && canvas.Size.Y >= 1919.5f, $"canvas {canvas.Size}");
+        return canvas;
     }
 
     [Fact]
