@@ -1,4 +1,3 @@
-using System.Numerics;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
@@ -9,60 +8,69 @@ using SnackStack.Platform.UI;
 namespace SnackStack.Kit;
 
 /// <summary>
-/// The kit's overlay layer: the toast, a short message bubble over the game that hides itself two seconds after
-/// the last message, on a canvas above every game canvas that survives scene loads. The in-house pictures of
-/// the big ad, the exit ad and the more-games panel are not downloaded by this build, so none of them is ever
-/// ready and those requests take their not-ready path.
+/// The kit's overlay layer, on a canvas above every game canvas that survives scene loads: the toast, the
+/// more-games panel, the big ad and the exit ad, each in a portrait and a landscape variant. It draws the pictures
+/// the in-house ads have downloaded, links each to its game's store page, and hides the network banner while an
+/// overlay covers the screen, giving it back when the last one closes.
 /// </summary>
 public sealed class QuibUI : Component
 {
     public const int OverlaySortingOrder = 1000;
     public const float ToastSeconds = 2f;
 
+    /// <summary>The tint of a promo picture that has not arrived: a soft placeholder tile.</summary>
+    public static readonly Color EmptyPictureTint = new(0.86f, 0.86f, 0.9f);
+
     public static QuibUI? instance;
 
     public Text? textToastMsg;
     public GameObject? objToastMsg;
 
+    public RectTransform? rectMoreGamesP;
+    public RectTransform? rectMoreGamesL;
+
     /// <summary>The banner was visible when the current overlay opened.</summary>
     public bool loadBannerOnClose;
+
+    /// <summary>The more-games cells have been bound.</summary>
+    public bool isInitializeMGContent;
+
+    public List<GameObject> listOfMoreGamesRectP = new();
+    public List<GameObject> listOfMoreGamesRectL = new();
+
+    /// <summary>The cell list chosen, by the orientation, when the cells were bound.</summary>
+    public List<GameObject> currentListRect = new();
+
+    /// <summary>The bound cells, in the order of <see cref="currentListRect"/>.</summary>
+    public List<MoreGamesContent> listOfMoreGames = new();
+
+    public MoreGamesContent? featureAdContentP;
+    public MoreGamesContent? featureAdContentL;
+    public MoreGamesContent? bigAdContentP;
+    public MoreGamesContent? bigAdContentL;
+    public MoreGamesContent? exitAdContentP;
+    public MoreGamesContent? exitAdContentL;
+
+    // The close buttons of the overlays, and the exit ad's way out of the app.
+    public Button? btnCloseMoreGamesP;
+    public Button? btnCloseMoreGamesL;
+    public Button? btnCloseBigAdP;
+    public Button? btnCloseBigAdL;
+    public Button? btnCloseExitP;
+    public Button? btnCloseExitL;
+    public Button? btnLeaveP;
+    public Button? btnLeaveL;
 
     static QuibUI() => ProcessStatics.Register(static () => instance = null);
 
     /// <summary>Builds the overlay on a canvas under the kit's object.</summary>
-    public static QuibUI AddTo(GameObject holder) => Create(holder.Transform);
+    public static QuibUI AddTo(GameObject holder) => QuibUIBuilder.Build(holder.Transform);
 
-    /// <summary>Builds the overlay's canvas and toast bubble, kept across scene loads.</summary>
-    public static QuibUI Create(Transform? parent = null)
-    {
-        var root = new GameObject("QuibUI", parent, ui: true);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = OverlaySortingOrder;
-        EngineObject.DontDestroyOnLoad(root);
+    /// <summary>Builds the overlay's canvas, toast and panels, kept across scene loads.</summary>
+    public static QuibUI Create(Transform? parent = null, int moreGamesCells = QuibUIBuilder.MoreGamesCells)
+        => QuibUIBuilder.Build(parent, moreGamesCells);
 
-        var bubble = new GameObject("ToastMsg", root.Transform, ui: true);
-        var rect = bubble.RectTransform;
-        rect.AnchorMin = new Vector2(0.5f, 0.22f);
-        rect.AnchorMax = new Vector2(0.5f, 0.22f);
-        rect.SizeDelta = new Vector2(820, 140);
-        var background = bubble.AddComponent<Image>();
-        background.Color = new Color(0.08f, 0.08f, 0.1f, 0.86f);
-        background.CornerRadius = 60;
-        background.RaycastTarget = false;
-
-        var label = new GameObject("Text", bubble.Transform, ui: true);
-        label.RectTransform.Stretch(40, 10, 40, 10);
-        var text = label.AddComponent<Text>();
-        text.FontSize = 50;
-        text.Color = Color.White;
-        text.Bold = true;
-        bubble.SetActive(false);
-
-        var ui = root.AddComponent<QuibUI>();
-        ui.objToastMsg = bubble;
-        ui.textToastMsg = text;
-        return ui;
-    }
+    private static QuibInHouseAds? InHouse => QuibInHouseAds.instance is { IsDestroyed: false } ads ? ads : null;
 
     protected override void Awake() => instance = this;
 
@@ -78,16 +86,95 @@ public sealed class QuibUI : Component
 
     public void DisableToastMessage() => objToastMsg?.SetActive(false);
 
+    /// <summary>Upright portrait: the screen is taller than wide. Everything else counts as landscape.</summary>
     public bool IsPortrait() => Engine.Current.Screen.IsPortrait;
 
-    public void ShowBigAd() => Log.Info(IsPortrait() ? "Big Add Not loaded at Portrait" : "Big Add Not loaded at Landscape");
+    /// <summary>Opens the more-games panel when at least one icon has arrived, else the maker's store page.</summary>
+    public void ShowMoreGames()
+    {
+        Log.Info("Screen Orientation " + (IsPortrait() ? "Portrait" : "LandscapeLeft"));
+        SetMoreGames();
+        if (InHouse is { } ads && ads.moregamesAdData.Exists(static entry => entry.IsReady))
+        {
+            ShowVariant(rectMoreGamesP, rectMoreGamesL);
+            HandOverBanner();
+            return;
+        }
+        Application.OpenUrl(QuibSettings.basicSettings.androidmoregameurl);
+    }
 
-    public bool IsBigAdVisible() => false;
+    public void ButtonCloseMoreGames()
+    {
+        SetShown(rectMoreGamesP, false);
+        SetShown(rectMoreGamesL, false);
+        GiveBannerBack();
+    }
 
-    public void ShowExitAd() => Log.Info("Exit pic not loaded");
+    /// <summary>Shows the big ad of the current orientation if its picture has arrived.</summary>
+    public void ShowBigAd()
+    {
+        SetMoreGames();
+        bool portrait = IsPortrait();
+        var ads = InHouse;
+        var picture = portrait ? ads?.bigAdDataPortrait : ads?.bigAdData;
+        if (picture is not { IsReady: true })
+        {
+            Log.Info(portrait ? "Big Add Not loaded at Portrait" : "Big Add Not loaded at Landscape");
+            return;
+        }
+        ShowVariant(bigAdContentP?.rect, bigAdContentL?.rect);
+        HandOverBanner();
+    }
 
-    /// <summary>Closes the exit ad, giving the banner back if the overlay took it.</summary>
+    public void ButtonCloseBigAd()
+    {
+        SetShown(bigAdContentP?.rect, false);
+        SetShown(bigAdContentL?.rect, false);
+        GiveBannerBack();
+    }
+
+    /// <summary>True while either variant of the big ad is on screen.</summary>
+    public bool IsBigAdVisible() => IsShown(bigAdContentP?.rect) || IsShown(bigAdContentL?.rect);
+
+    /// <summary>Shows the exit ad of the current orientation if its picture has arrived.</summary>
+    public void ShowExitAd()
+    {
+        SetMoreGames();
+        if (InHouse is not { exitAdData.IsReady: true })
+        {
+            Log.Info("Exit pic not loaded");
+            return;
+        }
+        ShowVariant(exitAdContentP?.rect, exitAdContentL?.rect);
+        HandOverBanner();
+    }
+
+    /// <summary>Closes the exit ad (its stay button, and the bridge's request to hide it).</summary>
     public void ButtonCloseExitPic()
+    {
+        SetShown(exitAdContentP?.rect, false);
+        SetShown(exitAdContentL?.rect, false);
+        GiveBannerBack();
+    }
+
+    /// <summary>The exit ad's leave button: closes it and ends the app.</summary>
+    public void ButtonLeaveFromExitAd()
+    {
+        ButtonCloseExitPic();
+        Application.Quit();
+    }
+
+    public bool IsExitAdVisible() => IsShown(exitAdContentP?.rect) || IsShown(exitAdContentL?.rect);
+
+    /// <summary>Records whether the banner is visible, then hides it.</summary>
+    public void HideBannerForOverlapping()
+    {
+        loadBannerOnClose = QuibBridge.IsBannerVisible();
+        QuibBridge.HideBanner();
+    }
+
+    /// <summary>Shows the banner again if it was recorded as visible.</summary>
+    public void ShowBannerIfWasShowing()
     {
         if (!loadBannerOnClose)
             return;
@@ -95,11 +182,100 @@ public sealed class QuibUI : Component
         QuibBridge.ShowBanner();
     }
 
-    /// <summary>With no promo icon ready, the maker's store page opens instead of the panel.</summary>
-    public void ShowMoreGames()
+    /// <summary>
+    /// Binds every promo cell to the current pictures: one more-games cell per entry (hiding the rest), both
+    /// feature ad cells shown, the big and exit ad cells bound but hidden.
+    /// </summary>
+    public void SetMoreGames()
     {
-        Log.Info("Screen Orientation " + (IsPortrait() ? "Portrait" : "LandscapeLeft"));
-        if (QuibSettings.basicSettings is { } settings)
-            Application.OpenUrl(settings.androidmoregameurl);
+        InitializeMGContent();
+        var ads = InHouse;
+        var entries = ads?.moregamesAdData;
+        for (int i = 0; i < listOfMoreGames.Count; i++)
+        {
+            if (entries != null && i < entries.Count)
+                SetLinkAndImage(listOfMoreGames[i], entries[i], true);
+            else
+                SetShown(listOfMoreGames[i].rect, false);
+        }
+        var none = new InHouseAdsData();
+        SetLinkAndImage(featureAdContentP, ads?.featureAdData ?? none, true);
+        SetLinkAndImage(featureAdContentL, ads?.featureAdData ?? none, true);
+        SetLinkAndImage(bigAdContentL, ads?.bigAdData ?? none, false);
+        SetLinkAndImage(bigAdContentP, ads?.bigAdDataPortrait ?? none, false);
+        SetLinkAndImage(exitAdContentP, ads?.exitAdData ?? none, false);
+        SetLinkAndImage(exitAdContentL, ads?.exitAdData ?? none, false);
     }
+
+    /// <summary>Binds the more-games cells of the current orientation's panel, once.</summary>
+    public void InitializeMGContent()
+    {
+        if (isInitializeMGContent)
+            return;
+        isInitializeMGContent = true;
+        currentListRect = IsPortrait() ? listOfMoreGamesRectP : listOfMoreGamesRectL;
+        foreach (var cell in currentListRect)
+        {
+            if (MoreGamesContent.From(cell) is { } content)
+                listOfMoreGames.Add(content);
+        }
+    }
+
+    /// <summary>
+    /// Binds one cell to one in-house ad: its picture, its package id, and on both of its buttons exactly one handler
+    /// that opens the game's store page, however often the cell is bound.
+    /// </summary>
+    public void SetLinkAndImage(MoreGamesContent? toContent, InHouseAdsData data, bool enableRect)
+    {
+        if (toContent == null)
+            return;
+        SetShown(toContent.rect, enableRect);
+        toContent.img.Sprite = data.sprite;
+        toContent.img.Color = data.sprite != null ? Color.White : EmptyPictureTint;
+        toContent.appid = data.appId;
+        Bind(toContent.ImageButton, toContent);
+        Bind(toContent.btnDownload, toContent);
+    }
+
+    /// <summary>The store page of a promoted game; the id is escaped so it stays the value of the page's query.</summary>
+    public static string StorePageOf(string appid) => QuibBridge.urlPlayStore + Uri.EscapeDataString(appid ?? "");
+
+    private static void Bind(Button? button, MoreGamesContent content)
+    {
+        if (button == null)
+            return;
+        button.RemoveAllListeners();
+        button.AddListener(() => Application.OpenUrl(StorePageOf(content.appid)));
+    }
+
+    /// <summary>Shows the variant of the current orientation and hides the other.</summary>
+    private void ShowVariant(RectTransform? portrait, RectTransform? landscape)
+    {
+        bool upright = IsPortrait();
+        SetShown(portrait, upright);
+        SetShown(landscape, !upright);
+    }
+
+    /// <summary>
+    /// Hides the banner while an overlay covers the screen. An overlay opened over another keeps the record the
+    /// first one made, so the banner is not lost between them.
+    /// </summary>
+    private void HandOverBanner()
+    {
+        if (!loadBannerOnClose)
+            loadBannerOnClose = QuibBridge.IsBannerVisible();
+        QuibBridge.HideBanner();
+    }
+
+    /// <summary>Gives the banner back once no overlay covers the screen any more, if it was showing before.</summary>
+    private void GiveBannerBack()
+    {
+        if (IsShown(rectMoreGamesP) || IsShown(rectMoreGamesL) || IsBigAdVisible() || IsExitAdVisible())
+            return;
+        ShowBannerIfWasShowing();
+    }
+
+    private static void SetShown(RectTransform? rect, bool shown) => rect?.GameObject.SetActive(shown);
+
+    private static bool IsShown(RectTransform? rect) => rect != null && rect.GameObject.ActiveInHierarchy;
 }
