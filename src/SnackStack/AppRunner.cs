@@ -13,10 +13,12 @@ namespace SnackStack;
 /// </summary>
 public static class AppRunner
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter error, TextWriter? output = null)
     {
         if (!CommandLineParser.TryParse(args, out var options, out string problem))
             return UsageError(error, problem);
+        if (options.ExportAudioDir != null)
+            return ExportAudio(options.ExportAudioDir, output ?? Console.Out, error);
 
         string dataFolder = DataFolder.Prepare(options.DataDir);
         WindowRunHost? window = null;
@@ -91,6 +93,19 @@ public static class AppRunner
             stats.EndFrame();
         }
         return stats;
+    }
+
+    private static int ExportAudio(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            AudioExport.Write(folder, output);
+            return ExitCodes.Success;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return UsageError(error, $"--export-audio cannot write to '{folder}': {ex.Message}");
+        }
     }
 
     private static int UsageError(TextWriter error, string problem)

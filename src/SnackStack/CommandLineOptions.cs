@@ -30,4 +30,7 @@ public sealed record CommandLineOptions
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
     public string? KitConfigPath { get; init; }
+
+    /// <summary>Write every clip of the game into this folder and exit; null runs the game.</summary>
+    public string? ExportAudioDir { get; init; }
 }

@@ -10,7 +10,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: snackstack [--data-dir DIR] [--scene NAME] [--dev] [--autoplay] [--headless] [--frames N] "
-        + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE]";
+        + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE] [--export-audio DIR]";
 
     private const int MinWindowSide = 64;
     private const int MaxWindowSide = 16384;
@@ -74,6 +74,9 @@ public static class CommandLineParser
                 case "--kit-config":
                     options = options with { KitConfigPath = value };
                     break;
+                case "--export-audio":
+                    options = options with { ExportAudioDir = value };
+                    break;
             }
         }
         if (options.Headless && options.ScreenshotPath != null)
@@ -82,7 +85,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--scene" or "--dev" or "--autoplay"
-        or "--headless" or "--frames" or "--screenshot" or "--report" or "--window" or "--kit-config";
+        or "--headless" or "--frames" or "--screenshot" or "--report" or "--window" or "--kit-config" or "--export-audio";
 
     private static bool TryParseSize(string value, out int width, out int height)
     {

@@ -10,7 +10,7 @@ public static class Program
             Log.Error($"Unexpected error: {(e.ExceptionObject as Exception)?.Message ?? e.ExceptionObject}");
         try
         {
-            return AppRunner.Run(args, Console.Error);
+            return AppRunner.Run(args, Console.Error, Console.Out);
         }
         catch (Exception ex)
         {

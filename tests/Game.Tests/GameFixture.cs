@@ -17,8 +17,9 @@ internal sealed class GameFixture : IDisposable
     public GameFixture(IReadOnlyList<LevelFile>? levels = null, Action<IPreferenceStore>? seed = null)
     {
         Analytics = new RecordingAnalytics();
-        Host = new HeadlessHost(new EngineServices { Analytics = Analytics });
+        Host = new HeadlessHost(new EngineServices { Analytics = Analytics, Haptics = Haptics });
         Host.AttachSimulatedAds();
+        Host.Engine.Audio.Backend = Sounds;
         Logs = new LogCapture();
         seed?.Invoke(Host.Services.Preferences);
         GameContent.RegisterScenes(Host.Engine, levels ?? Shipped);
@@ -34,6 +35,11 @@ internal sealed class GameFixture : IDisposable
     public LogCapture Logs { get; }
 
     public RecordingAnalytics Analytics { get; }
+
+    /// <summary>The clips the game started, by name.</summary>
+    public RecordingSounds Sounds { get; } = new();
+
+    public CountingHaptics Haptics { get; } = new();
 
     public IPreferenceStore Store => Host.Services.Preferences;
 

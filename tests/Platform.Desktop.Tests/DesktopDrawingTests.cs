@@ -80,6 +80,38 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.True(shot.Count(87, 0, 312, 400, p => p.B > 150) > 10_000, "the view is not drawn in the middle");
     }
 
+    [Fact]
+    public void Canvases_of_equal_order_draw_and_take_clicks_in_the_same_order()
+    {
+        // Red and blue tie at order 0, green sits below at -1. Red's object is made first but becomes a canvas
+        // last, so the order the canvases came into being differs from the order their objects were made in.
+        Button? blueButton = null;
+        GameObject? hit = null;
+        DesktopHost? seen = null;
+        var shot = Render(120, 200, host =>
+        {
+            seen = host;
+            var red = new GameObject("Red", ui: true);
+            FullScreenCanvas(new GameObject("Blue", ui: true), new Color(0.1f, 0.2f, 0.95f), out blueButton);
+            FullScreenCanvas(new GameObject("Green", ui: true), new Color(0.1f, 0.8f, 0.2f), out _).SortingOrder = -1;
+            FullScreenCanvas(red, new Color(0.9f, 0.1f, 0.1f), out _);
+        }, beforeShot: () => hit = seen!.Engine.EventSystem.Raycast(new Vector2(60, 100)));
+
+        Assert.Same(blueButton!.GameObject, hit);
+        Assert.True(Bluish(shot[60, 100]), $"the canvas that takes the click is not the one drawn on top: {shot[60, 100]}");
+    }
+
+    private static Canvas FullScreenCanvas(GameObject root, Color color, out Button button)
+    {
+        var canvas = root.AddComponent<Canvas>();
+        var image = NewImage(root, root.Name + "Fill", color);
+        image.RectTransform.AnchorMin = Vector2.Zero;
+        image.RectTransform.AnchorMax = Vector2.One;
+        image.RectTransform.SizeDelta = Vector2.Zero;
+        button = image.GameObject.AddComponent<Button>();
+        return canvas;
+    }
+
     private Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null)
     {
         string path = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");

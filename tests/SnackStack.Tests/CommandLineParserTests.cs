@@ -12,6 +12,7 @@ public sealed class CommandLineParserTests
         { ["--window", "720x1280"], new CommandLineOptions { WindowWidth = 720, WindowHeight = 1280 } },
         { ["--kit-config", "kit.json"], new CommandLineOptions { KitConfigPath = "kit.json" } },
         { ["--screenshot", "OUT/Shot.PNG"], new CommandLineOptions { ScreenshotPath = "OUT/Shot.PNG" } },
+        { ["--export-audio", "sounds"], new CommandLineOptions { ExportAudioDir = "sounds" } },
     };
 
     [Theory]
@@ -42,6 +43,8 @@ public sealed class CommandLineParserTests
     [InlineData("--screenshot needs a .png file", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "shot.png")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
+    [InlineData("--export-audio needs a value", "--export-audio")]
+    [InlineData("--export-audio needs a value", "--export-audio", "")]
     public void Refuses_a_bad_line_and_says_why(string expectedError, params string[] args)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out string error));
@@ -51,7 +54,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void The_usage_line_names_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config" })
+        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config", "--export-audio" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 }

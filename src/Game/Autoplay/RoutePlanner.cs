@@ -89,7 +89,7 @@ public sealed class RoutePlanner
         {
             if (!item.gameObject.ActiveSelf || item.box.Max.Z < z0 || item.box.Min.Z > z1)
                 continue;
-            bool bad = item.value is ItemValue.Poop or ItemValue.FishBone;
+            bool bad = ItemWords.IsBad(item.value);
             float value = !bad ? GoodItem : scan.IsCleanedLater(item) ? CleanedBadItem : BadItem;
             float reachX = bad && value < 0 ? half + 0.3f : half - 0.1f;
             var centre = item.box.Center;

@@ -33,15 +33,15 @@ public sealed class TrackScan
             var (min, max) = collider.Bounds;
             var box = new Box(min, max);
             string name = child.Name;
-            if (child.Tag.Contains(Cook.ItemTag, StringComparison.Ordinal))
-                items.Add(new ScannedItem(child, box, ItemValueNames.Of(name)));
-            else if (child.Tag == "Fall")
+            if (TrackNames.IsItem(child))
+                items.Add(new ScannedItem(child, box, ItemWords.Of(name)));
+            else if (TrackNames.IsFallZone(child))
                 holes.Add(box);
-            else if (name.Contains("Barrier_Wall", StringComparison.Ordinal))
+            else if (TrackNames.IsBarrier(child))
                 barriers.Add(box);
-            else if (name == "CleanPoop")
+            else if (TrackNames.IsCleanPoopGate(child))
                 poopGates.Add(box.Center.Z);
-            else if (name == "CleanFish")
+            else if (TrackNames.IsCleanFishGate(child))
                 fishGates.Add(box.Center.Z);
         }
     }
@@ -49,7 +49,7 @@ public sealed class TrackScan
     /// <summary>Whether a gate that removes this bad item still lies beyond it.</summary>
     public bool IsCleanedLater(ScannedItem item)
     {
-        var gates = item.value == ItemValue.Poop ? poopGates : item.value == ItemValue.FishBone ? fishGates : null;
+        var gates = item.value == ItemWord.Poop ? poopGates : item.value == ItemWord.FishBone ? fishGates : null;
         if (gates == null)
             return false;
         for (int i = 0; i < gates.Count; i++)
@@ -65,5 +65,5 @@ public sealed class TrackScan
         public Vector3 Center => (Min + Max) * 0.5f;
     }
 
-    public readonly record struct ScannedItem(GameObject gameObject, Box box, ItemValue value);
+    public readonly record struct ScannedItem(GameObject gameObject, Box box, ItemWord value);
 }

@@ -85,7 +85,7 @@ public static class TrackBuilder
         float zMax = hole.Z + hole.Length - inset;
         if (xMax <= xMin || zMax <= zMin)
             return;
-        var zone = new GameObject("FallZone", parent) { Tag = "Fall" };
+        var zone = new GameObject("FallZone", parent) { Tag = TrackNames.FallTag };
         zone.Transform.LocalPosition = new Vector3((xMin + xMax) / 2, -0.5f, (zMin + zMax) / 2);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -102,7 +102,7 @@ public static class TrackBuilder
                 counts.TryGetValue(row.Kind, out int n);
                 counts[row.Kind] = n + 1;
                 string name = n == 0 ? row.Kind : $"{row.Kind} ({n.ToString(CultureInfo.InvariantCulture)})";
-                var item = new GameObject(name, parent) { Tag = Cook.ItemTag };
+                var item = new GameObject(name, parent) { Tag = TrackNames.ItemTag };
                 item.Transform.LocalPosition = new Vector3(row.X + row.Dx * i, 0, row.Z + row.Dz * i);
                 var look = ItemArt.Build(row.Kind);
                 look.Transform.SetParent(item.Transform, false);
@@ -123,7 +123,7 @@ public static class TrackBuilder
         foreach (var barrier in level.Barriers)
         {
             float width = barrier.XMax - barrier.XMin;
-            string name = n == 0 ? "Barrier_Wall" : $"Barrier_Wall ({n.ToString(CultureInfo.InvariantCulture)})";
+            string name = n == 0 ? TrackNames.BarrierWall : $"{TrackNames.BarrierWall} ({n.ToString(CultureInfo.InvariantCulture)})";
             n++;
             var wall = new GameObject(name, parent);
             wall.Transform.LocalPosition = new Vector3((barrier.XMin + barrier.XMax) / 2, 0, barrier.Z);
@@ -142,7 +142,7 @@ public static class TrackBuilder
             var gate = new GameObject(placement.Type, parent);
             gate.Transform.LocalPosition = new Vector3(0, 0, placement.Z);
             gate.AddComponent<Gate>();
-            var look = placement.Type == "CleanPoop" ? GateArt.BuildCleanPoop() : GateArt.BuildCleanFish();
+            var look = placement.Type == TrackNames.CleanPoop ? GateArt.BuildCleanPoop() : GateArt.BuildCleanFish();
             look.Transform.SetParent(gate.Transform, false);
             var trigger = gate.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
@@ -153,7 +153,7 @@ public static class TrackBuilder
 
     private static void BuildEnd(LevelFile level, Transform parent)
     {
-        var zone = new GameObject("EndPoint", parent);
+        var zone = new GameObject(TrackNames.EndPoint, parent);
         zone.Transform.LocalPosition = new Vector3(0, 0, level.Length);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

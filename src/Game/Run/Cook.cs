@@ -12,7 +12,6 @@ namespace SnackStack.Game;
 /// </summary>
 public sealed class Cook : Component
 {
-    public const string ItemTag = "Item";
     public const float HitOutForward = 150f;
     public const float HitOutUp = 50f;
 
@@ -77,9 +76,9 @@ public sealed class Cook : Component
         breadMiddleItems.Add(copy);
     }
 
-    public void CleanPoop() => Clean("Poop");
+    public void CleanPoop() => Clean(ItemWords.Poop);
 
-    public void CleanFish() => Clean("FishBone");
+    public void CleanFish() => Clean(ItemWords.FishBone);
 
     /// <summary>Throws every item off the sandwich: each one is replaced by a flying copy.</summary>
     public void VomitAllItems()
@@ -124,10 +123,10 @@ public sealed class Cook : Component
     {
         var entered = other.GameObject;
         var runner = PlayerController.instance;
-        if (entered.Tag.Contains(ItemTag, StringComparison.Ordinal) && (runner == null || !runner.hit))
+        if (TrackNames.IsItem(entered) && (runner == null || !runner.hit))
         {
             SoundManager.PlayClip(eSoundType.itemCollect);
-            if (IsBad(entered.Name))
+            if (ItemWords.IsBad(entered.Name))
             {
                 SoundManager.PlayClip(eSoundType.oops);
                 StaticData.Vibrate();
@@ -136,7 +135,7 @@ public sealed class Cook : Component
             entered.SetActive(false);
         }
 
-        if (entered.Name == "CleanPoop")
+        if (TrackNames.IsCleanPoopGate(entered))
         {
             StaticData.Vibrate();
             SoundManager.PlayClip(eSoundType.gate);
@@ -144,7 +143,7 @@ public sealed class Cook : Component
             CleanPoop();
         }
 
-        if (entered.Name == "CleanFish")
+        if (TrackNames.IsCleanFishGate(entered))
         {
             SoundManager.PlayClip(eSoundType.gate);
             StaticData.Vibrate();
@@ -152,9 +151,6 @@ public sealed class Cook : Component
             CleanFish();
         }
     }
-
-    private static bool IsBad(string name)
-        => name.Contains("Poop", StringComparison.Ordinal) || name.Contains("FishBone", StringComparison.Ordinal);
 
     private static void ShowGateEffect(GameObject gate, bool burger)
     {

@@ -48,20 +48,19 @@ public sealed class EndPoint : Component
         var items = cook.breadMiddleItems;
         for (int i = 0; i < items.Count; i++)
         {
-            string name = items[i].Name;
-            if (name.Contains("Poop", StringComparison.Ordinal))
+            switch (ItemWords.Of(items[i].Name))
             {
-                trigger = "Poop";
-                Log.Info("Contain Poop");
-            }
-            else if (name.Contains("FishBone", StringComparison.Ordinal))
-            {
-                trigger = "Poop";
-                Log.Info("Contain FishBone");
-            }
-            else if (name.Contains("Pepper", StringComparison.Ordinal))
-            {
-                chilli++;
+                case ItemWord.Poop:
+                    trigger = "Poop";
+                    Log.Info("Contain Poop");
+                    break;
+                case ItemWord.FishBone:
+                    trigger = "Poop";
+                    Log.Info("Contain FishBone");
+                    break;
+                case ItemWord.Chilli:
+                    chilli++;
+                    break;
             }
         }
 

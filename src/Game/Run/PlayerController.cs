@@ -93,10 +93,10 @@ public sealed class PlayerController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var entered = other.GameObject;
-        if (entered.Name == "EndPoint")
+        if (TrackNames.IsEndPoint(entered))
             endPoint = entered.GetComponent<EndPoint>();
 
-        if (entered.Tag == "Fall")
+        if (TrackNames.IsFallZone(entered))
         {
             isFalling = true;
             StartCoroutine(FallSequence());
@@ -107,7 +107,7 @@ public sealed class PlayerController : Component
                 GameObject.AddComponent<Rigidbody>();
         }
 
-        if (entered.Name.Contains("Barrier_Wall", StringComparison.Ordinal))
+        if (TrackNames.IsBarrier(entered))
         {
             SoundManager.PlayClip(eSoundType.hit);
             StaticData.Vibrate();

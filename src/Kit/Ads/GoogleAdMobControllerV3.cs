@@ -27,18 +27,37 @@ public sealed class GoogleAdMobControllerV3 : Component
     public bool canLoadBanner;
     public float bannerRefreshRate = 120;
     public float bannerLastShowned;
-    public eAdStatus interstitialAdStatus;
-    public string interstitialId = "";
-    public FullScreenAd? interstitialAd;
-    public string rewardedId = "";
-    public eAdStatus rewardedAdStatus;
-    public FullScreenAd? rewardedAd;
-    public string rewardedInterstitialId = "";
-    public eAdStatus rewardedInterstitialAdStatus;
-    public FullScreenAd? rewardedInterstitialAd;
-    public string appOpenAdId = "";
-    public FullScreenAd? appOpenAd;
-    public eAdStatus appOpenAdStatus;
+
+    private readonly FirstNetworkFullScreen interstitial;
+    private readonly FirstNetworkFullScreen rewarded;
+    private readonly FirstNetworkFullScreen rewardedInterstitial;
+    private readonly FirstNetworkFullScreen appOpen;
+
+    public GoogleAdMobControllerV3()
+    {
+        interstitial = new(AdFormat.Interstitial, "Interstitial ad", "interstitial ad", "Interstitial Ad",
+            LoadInterstitialAd, () => Invoke(LoadInterstitialAd, LoadRetrySeconds));
+        rewarded = new(AdFormat.Rewarded, "Rewarded ad", "Rewarded ad", "Rewarded Ad",
+            LoadRewardedAd, () => Invoke(LoadRewardedAd, LoadRetrySeconds));
+        rewardedInterstitial = new(AdFormat.RewardedInterstitial, "Rewarded interstitial ad", "rewarded interstitial ad",
+            "Rewarded interstitial ad", LoadRewardedInterstitialAd, () => Invoke(LoadRewardedInterstitialAd, LoadRetrySeconds),
+            logsPaid: false);
+        appOpen = new(AdFormat.AppOpen, "App open ad", "app open ad", "App open ad",
+            LoadAppOpenAd, () => Invoke(LoadAppOpenAd, LoadRetrySeconds));
+    }
+
+    public eAdStatus interstitialAdStatus { get => interstitial.Status; set => interstitial.Status = value; }
+    public string interstitialId { get => interstitial.UnitId; set => interstitial.UnitId = value; }
+    public FullScreenAd? interstitialAd { get => interstitial.Ad; set => interstitial.Ad = value; }
+    public string rewardedId { get => rewarded.UnitId; set => rewarded.UnitId = value; }
+    public eAdStatus rewardedAdStatus { get => rewarded.Status; set => rewarded.Status = value; }
+    public FullScreenAd? rewardedAd { get => rewarded.Ad; set => rewarded.Ad = value; }
+    public string rewardedInterstitialId { get => rewardedInterstitial.UnitId; set => rewardedInterstitial.UnitId = value; }
+    public eAdStatus rewardedInterstitialAdStatus { get => rewardedInterstitial.Status; set => rewardedInterstitial.Status = value; }
+    public FullScreenAd? rewardedInterstitialAd { get => rewardedInterstitial.Ad; set => rewardedInterstitial.Ad = value; }
+    public string appOpenAdId { get => appOpen.UnitId; set => appOpen.UnitId = value; }
+    public FullScreenAd? appOpenAd { get => appOpen.Ad; set => appOpen.Ad = value; }
+    public eAdStatus appOpenAdStatus { get => appOpen.Status; set => appOpen.Status = value; }
 
     /// <summary>The keyword every request but the app-open one carries.</summary>
     public string adRequestKeyword = "";
@@ -89,8 +108,6 @@ public sealed class GoogleAdMobControllerV3 : Component
     private bool Refuses => disableAds || !IsInitilaize;
 
     private AdRequest NewRequest() => new AdRequest().AddKeyword(adRequestKeyword);
-
-    private static bool IsNotLoaded(eAdStatus status) => status < eAdStatus.ready;
 
     // ---- Banner ----
 
@@ -192,264 +209,72 @@ public sealed class GoogleAdMobControllerV3 : Component
         _bannerView.Hide();
     }
 
-    // ---- Interstitial ----
+    // ---- Full-screen formats ----
 
     public void LoadInterstitialAd()
     {
-        if (Refuses || interstitialAdStatus == eAdStatus.loading)
-            return;
-        interstitialAdStatus = eAdStatus.loading;
-        if (interstitialAd != null)
-        {
-            interstitialAd.Destroy();
-            interstitialAd = null;
-        }
-        Log.Info("Loading the interstitial ad.");
-        FullScreenAd.Load(AdFormat.Interstitial, interstitialId, NewRequest(), (ad, error) =>
-        {
-            if (ad == null || error != null)
-            {
-                Log.Info("interstitial ad failed to load an ad with error : " + error);
-                interstitialAdStatus = eAdStatus.failed;
-                Invoke(LoadInterstitialAd, LoadRetrySeconds);
-                return;
-            }
-            interstitialAdStatus = eAdStatus.ready;
-            Log.Info("Interstitial ad loaded with response : " + ad.GetResponseInfo());
-            interstitialAd = ad;
-            RegisterEventHandlers(ad);
-            RegisterReloadHandler(ad);
-        });
+        if (!Refuses)
+            interstitial.Load(NewRequest());
     }
 
     public void ShowInterstitialAd()
     {
         if (Refuses)
             return;
-        if (interstitialAd != null && interstitialAd.CanShowAd())
+        if (interstitial.CanShow)
         {
             QuibBridge.isFocusByAds = true;
             Log.Info("Showing interstitial ad.");
-            interstitialAd.Show();
+            interstitial.Ad!.Show();
             return;
         }
-        if (IsNotLoaded(interstitialAdStatus))
-        {
-            LoadInterstitialAd();
-            Invoke(ShowInterstitialAd, ShowRetrySeconds);
-        }
+        LoadThenRetryShow(interstitial, LoadInterstitialAd, ShowInterstitialAd);
         Log.Info("Interstitial ad is not ready yet.");
     }
 
-    public void RegisterEventHandlers(FullScreenAd ad)
-    {
-        ad.Paid += value => Log.Info($"Interstitial ad paid {value.ValueMicros} {value.CurrencyCode}.");
-        ad.ImpressionRecorded += () => Log.Info("Interstitial ad recorded an impression.");
-        ad.Clicked += () => Log.Info("Interstitial ad was clicked.");
-        ad.FullScreenContentOpened += () => Log.Info("Interstitial ad full screen content opened.");
-    }
+    public void RegisterEventHandlers(FullScreenAd ad) => interstitial.RegisterEventHandlers(ad);
 
-    public void RegisterReloadHandler(FullScreenAd ad)
-    {
-        ad.FullScreenContentClosed += () =>
-        {
-            Log.Info("Interstitial Ad full screen content closed.");
-            LoadInterstitialAd();
-        };
-        ad.FullScreenContentFailed += error =>
-        {
-            Log.Info("Interstitial ad failed to open full screen content with error : " + error);
-            LoadInterstitialAd();
-        };
-    }
-
-    // ---- Rewarded ----
+    public void RegisterReloadHandler(FullScreenAd ad) => interstitial.RegisterReloadHandler(ad);
 
     public void LoadRewardedAd()
     {
-        if (Refuses || rewardedAdStatus == eAdStatus.loading)
-            return;
-        rewardedAdStatus = eAdStatus.loading;
-        if (rewardedAd != null)
-        {
-            rewardedAd.Destroy();
-            rewardedAd = null;
-        }
-        Log.Info("Loading the rewarded ad.");
-        FullScreenAd.Load(AdFormat.Rewarded, rewardedId, NewRequest(), (ad, error) =>
-        {
-            if (ad == null || error != null)
-            {
-                Log.Info("Rewarded ad failed to load an ad with error : " + error);
-                rewardedAdStatus = eAdStatus.failed;
-                Invoke(LoadRewardedAd, LoadRetrySeconds);
-                return;
-            }
-            rewardedAdStatus = eAdStatus.ready;
-            Log.Info("Rewarded ad loaded with response : " + ad.GetResponseInfo());
-            rewardedAd = ad;
-            RegisterRewardedEventHandlers(ad);
-            RegisterRewardedReloadHandler(ad);
-        });
+        if (!Refuses)
+            rewarded.Load(NewRequest());
     }
 
-    public void ShowRewardedAd()
-    {
-        if (Refuses)
-            return;
-        if (rewardedAd != null && rewardedAd.CanShowAd())
-        {
-            QuibBridge.isFocusByAds = true;
-            rewardedAd.Show(reward =>
-            {
-                QuibBridge.CallBackRewarded();
-                Log.Info($"Rewarded ad rewarded the user. Type: {reward.Type}, amount: {reward.Amount}.");
-            });
-            return;
-        }
-        if (IsNotLoaded(rewardedAdStatus))
-        {
-            LoadRewardedAd();
-            Invoke(ShowRewardedAd, ShowRetrySeconds);
-        }
-    }
+    public void ShowRewardedAd() => ShowRewarding(rewarded, QuibBridge.CallBackRewarded, LoadRewardedAd, ShowRewardedAd);
 
     /// <summary>Whether a rewarded ad can be shown now; when none is loaded it starts a load and a show a second later.</summary>
     public bool IsRewardedAvailable()
     {
         if (Refuses)
             return false;
-        if (IsNotLoaded(rewardedAdStatus))
-        {
-            LoadRewardedAd();
-            Invoke(ShowRewardedAd, ShowRetrySeconds);
-        }
-        return rewardedAd != null && rewardedAd.CanShowAd();
+        LoadThenRetryShow(rewarded, LoadRewardedAd, ShowRewardedAd);
+        return rewarded.CanShow;
     }
 
-    public void RegisterRewardedEventHandlers(FullScreenAd ad)
-    {
-        ad.Paid += value => Log.Info($"Rewarded ad paid {value.ValueMicros} {value.CurrencyCode}.");
-        ad.ImpressionRecorded += () => Log.Info("Rewarded ad recorded an impression.");
-        ad.Clicked += () => Log.Info("Rewarded ad was clicked.");
-        ad.FullScreenContentOpened += () => Log.Info("Rewarded ad full screen content opened.");
-    }
+    public void RegisterRewardedEventHandlers(FullScreenAd ad) => rewarded.RegisterEventHandlers(ad);
 
-    public void RegisterRewardedReloadHandler(FullScreenAd ad)
-    {
-        ad.FullScreenContentClosed += () =>
-        {
-            Log.Info("Rewarded Ad full screen content closed.");
-            LoadRewardedAd();
-        };
-        ad.FullScreenContentFailed += error =>
-        {
-            Log.Info("Rewarded ad failed to open full screen content with error : " + error);
-            LoadRewardedAd();
-        };
-    }
-
-    // ---- Rewarded interstitial ----
+    public void RegisterRewardedReloadHandler(FullScreenAd ad) => rewarded.RegisterReloadHandler(ad);
 
     public void LoadRewardedInterstitialAd()
     {
-        if (Refuses || rewardedInterstitialAdStatus == eAdStatus.loading)
-            return;
-        rewardedInterstitialAdStatus = eAdStatus.loading;
-        if (rewardedInterstitialAd != null)
-        {
-            rewardedInterstitialAd.Destroy();
-            rewardedInterstitialAd = null;
-        }
-        Log.Info("Loading the rewarded interstitial ad.");
-        FullScreenAd.Load(AdFormat.RewardedInterstitial, rewardedInterstitialId, NewRequest(), (ad, error) =>
-        {
-            if (ad == null || error != null)
-            {
-                Log.Info("rewarded interstitial ad failed to load an ad with error : " + error);
-                rewardedInterstitialAdStatus = eAdStatus.failed;
-                Invoke(LoadRewardedInterstitialAd, LoadRetrySeconds);
-                return;
-            }
-            rewardedInterstitialAdStatus = eAdStatus.ready;
-            Log.Info("Rewarded interstitial ad loaded with response : " + ad.GetResponseInfo());
-            rewardedInterstitialAd = ad;
-            RegisterRewardedInterstitialEventHandlers(ad);
-            RegisterRewardedInterstitialReloadHandler(ad);
-        });
+        if (!Refuses)
+            rewardedInterstitial.Load(NewRequest());
     }
 
     public void ShowRewardedInterstitialAd()
-    {
-        if (Refuses)
-            return;
-        if (rewardedInterstitialAd != null && rewardedInterstitialAd.CanShowAd())
-        {
-            QuibBridge.isFocusByAds = true;
-            rewardedInterstitialAd.Show(reward =>
-            {
-                QuibBridge.CallBackIRewarded();
-                Log.Info($"Rewarded interstitial ad rewarded the user. Type: {reward.Type}, amount: {reward.Amount}.");
-            });
-            return;
-        }
-        if (IsNotLoaded(rewardedInterstitialAdStatus))
-        {
-            LoadRewardedInterstitialAd();
-            Invoke(ShowRewardedInterstitialAd, ShowRetrySeconds);
-        }
-    }
+        => ShowRewarding(rewardedInterstitial, QuibBridge.CallBackIRewarded, LoadRewardedInterstitialAd, ShowRewardedInterstitialAd);
 
-    public void RegisterRewardedInterstitialEventHandlers(FullScreenAd ad)
-    {
-        ad.Paid += static _ => { };
-        ad.ImpressionRecorded += () => Log.Info("Rewarded interstitial ad recorded an impression.");
-        ad.Clicked += () => Log.Info("Rewarded interstitial ad was clicked.");
-        ad.FullScreenContentOpened += () => Log.Info("Rewarded interstitial ad full screen content opened.");
-    }
+    public void RegisterRewardedInterstitialEventHandlers(FullScreenAd ad) => rewardedInterstitial.RegisterEventHandlers(ad);
 
-    public void RegisterRewardedInterstitialReloadHandler(FullScreenAd ad)
-    {
-        ad.FullScreenContentClosed += () =>
-        {
-            Log.Info("Rewarded interstitial ad full screen content closed.");
-            LoadRewardedInterstitialAd();
-        };
-        ad.FullScreenContentFailed += error =>
-        {
-            Log.Info("Rewarded interstitial ad failed to open full screen content with error : " + error);
-            LoadRewardedInterstitialAd();
-        };
-    }
+    public void RegisterRewardedInterstitialReloadHandler(FullScreenAd ad) => rewardedInterstitial.RegisterReloadHandler(ad);
 
-    // ---- App open ----
-
+    /// <summary>The app-open request carries no keyword.</summary>
     public void LoadAppOpenAd()
     {
-        if (Refuses || appOpenAdStatus == eAdStatus.loading)
-            return;
-        appOpenAdStatus = eAdStatus.loading;
-        if (appOpenAd != null)
-        {
-            appOpenAd.Destroy();
-            appOpenAd = null;
-        }
-        Log.Info("Loading the app open ad.");
-        FullScreenAd.Load(AdFormat.AppOpen, appOpenAdId, null, (ad, error) =>
-        {
-            if (ad == null || error != null)
-            {
-                Log.Info("app open ad failed to load an ad with error : " + error);
-                appOpenAdStatus = eAdStatus.failed;
-                Invoke(LoadAppOpenAd, LoadRetrySeconds);
-                return;
-            }
-            appOpenAdStatus = eAdStatus.ready;
-            Log.Info("App open ad loaded with response : " + ad.GetResponseInfo());
-            appOpenAd = ad;
-            RegisterAppOpenEventHandlers(ad);
-            RegisterAppOpenReloadHandler(ad);
-        });
+        if (!Refuses)
+            appOpen.Load(null);
     }
 
     /// <summary>Shows a loaded app-open ad; with none it only says so (no load, no retry).</summary>
@@ -457,35 +282,40 @@ public sealed class GoogleAdMobControllerV3 : Component
     {
         if (Refuses)
             return;
-        if (appOpenAd != null && appOpenAd.CanShowAd())
+        if (appOpen.CanShow)
         {
             Log.Info("Showing app open ad.");
-            appOpenAd.Show();
+            appOpen.Ad!.Show();
             return;
         }
         Log.Info("App open ad is not ready yet.");
     }
 
-    public void RegisterAppOpenEventHandlers(FullScreenAd ad)
+    public void RegisterAppOpenEventHandlers(FullScreenAd ad) => appOpen.RegisterEventHandlers(ad);
+
+    public void RegisterAppOpenReloadHandler(FullScreenAd ad) => appOpen.RegisterReloadHandler(ad);
+
+    /// <summary>Shows a loaded rewarding format, whose reward pays through the bridge; else loads it and retries.</summary>
+    private void ShowRewarding(FirstNetworkFullScreen format, Action pay, Action load, Action show)
     {
-        ad.Paid += value => Log.Info($"App open ad paid {value.ValueMicros} {value.CurrencyCode}.");
-        ad.ImpressionRecorded += () => Log.Info("App open ad recorded an impression.");
-        ad.Clicked += () => Log.Info("App open ad was clicked.");
-        ad.FullScreenContentOpened += () => Log.Info("App open ad full screen content opened.");
+        if (Refuses)
+            return;
+        if (format.CanShow)
+        {
+            QuibBridge.isFocusByAds = true;
+            format.ShowRewarding(pay);
+            return;
+        }
+        LoadThenRetryShow(format, load, show);
     }
 
-    public void RegisterAppOpenReloadHandler(FullScreenAd ad)
+    /// <summary>With nothing loaded, starts a load and asks for the show again a second later.</summary>
+    private void LoadThenRetryShow(FirstNetworkFullScreen format, Action load, Action show)
     {
-        ad.FullScreenContentClosed += () =>
-        {
-            Log.Info("App open ad full screen content closed.");
-            LoadAppOpenAd();
-        };
-        ad.FullScreenContentFailed += error =>
-        {
-            Log.Info("App open ad failed to open full screen content with error : " + error);
-            LoadAppOpenAd();
-        };
+        if (!format.IsNotLoaded)
+            return;
+        load();
+        Invoke(show, ShowRetrySeconds);
     }
 
     // ---- Return to the app ----

@@ -11,15 +11,15 @@ using Image = SnackStack.Platform.UI.Image;
 namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Draws every active canvas, lowest sorting order first, each depth-first in sibling order: a parent before
-/// its children, a child before its later siblings. A pressed button draws a little smaller and darker.
+/// Draws every active root canvas in the event system's order (the order clicks are routed in, reversed), each
+/// depth-first in sibling order: a parent before its children, a child before its later siblings. A pressed
+/// button draws a little smaller and darker.
 /// </summary>
 internal sealed class InterfaceRenderer : IDisposable
 {
     private const float PressedScale = 0.95f;
     private const float PressedShade = 0.82f;
 
-    private readonly List<Canvas> canvases = new();
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly SliderDrawer sliders = new();
@@ -32,16 +32,13 @@ internal sealed class InterfaceRenderer : IDisposable
 
     public void Draw(Engine engine, GameView view)
     {
-        canvases.Clear();
-        engine.FindObjectsOfType(canvases);
-        RemoveNested();
-        SortByOrder();
+        var canvases = engine.EventSystem.CanvasesInDrawOrder;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.Enabled)
+            if (!EventSystem.IsRootCanvas(canvas))
                 continue;
             var root = UiTransform.ForCanvas(canvas.ScaleFactor, view.Height);
             DrawObject(canvas.GameObject, root, Color.White);
@@ -93,37 +90,5 @@ internal sealed class InterfaceRenderer : IDisposable
         var children = rect.ChildList;
         for (int i = 0; i < children.Count; i++)
             DrawObject(children[i].GameObject, transform, tint);
-    }
-
-    /// <summary>A canvas inside another canvas is drawn with its parent's tree, not on its own.</summary>
-    private void RemoveNested()
-    {
-        for (int i = canvases.Count - 1; i >= 0; i--)
-        {
-            for (var t = canvases[i].Transform.Parent; t != null; t = t.Parent)
-            {
-                if (t.GameObject.GetComponent<Canvas>() != null)
-                {
-                    canvases.RemoveAt(i);
-                    break;
-                }
-            }
-        }
-    }
-
-    /// <summary>A stable insertion sort: canvases of equal order keep the order they were made in.</summary>
-    private void SortByOrder()
-    {
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var item = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > item.SortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = item;
-        }
     }
 }

@@ -1,13 +1,36 @@
 namespace SnackStack.Platform.Audio;
 
-/// <summary>Sound as mono PCM samples from -1 to 1.</summary>
-public sealed class AudioClip(string name, float[] samples, int sampleRate)
+/// <summary>
+/// Sound as mono PCM samples from -1 to 1. A clip can also be made on first use: its samples are then
+/// worked out the first time anything asks for them (its length included), and kept.
+/// </summary>
+public sealed class AudioClip
 {
-    public string Name { get; } = name;
+    private readonly Lazy<float[]> samples;
 
-    public float[] Samples { get; } = samples;
+    public AudioClip(string name, float[] samples, int sampleRate)
+    {
+        Name = name;
+        this.samples = new Lazy<float[]>(samples);
+        SampleRate = sampleRate;
+    }
 
-    public int SampleRate { get; } = sampleRate;
+    /// <summary>A clip whose samples <paramref name="make"/> works out the first time they are asked for.</summary>
+    public AudioClip(string name, int sampleRate, Func<float[]> make)
+    {
+        Name = name;
+        samples = new Lazy<float[]>(make);
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+
+    public float[] Samples => samples.Value;
+
+    public int SampleRate { get; }
+
+    /// <summary>Whether the samples exist yet.</summary>
+    public bool IsMade => samples.IsValueCreated;
 
     public float Length => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0;
 

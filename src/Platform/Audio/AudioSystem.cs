@@ -1,8 +1,9 @@
 namespace SnackStack.Platform.Audio;
 
 /// <summary>
-/// The audio model: the live channels, the master volume and the clock that plays them. Playback advances in
-/// real time, so sound goes on while the game is paused; a channel that is not looping stops at its clip's end.
+/// The audio model: the live channels, the master volume and the clock that plays them. Playback and fades
+/// advance in real time, so sound goes on while the game is paused; a channel that is not looping stops at
+/// its clip's end.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -58,18 +59,6 @@ public sealed class AudioSystem
     internal void Tick(float realSeconds)
     {
         for (int i = 0; i < sources.Count; i++)
-        {
-            var source = sources[i];
-            if (!source.IsPlaying)
-                continue;
-            float length = source.Clip?.Length ?? 0;
-            float time = source.PlaybackTime + realSeconds;
-            if (time < length)
-                source.PlaybackTime = time;
-            else if (source.Loop && length > 0)
-                source.PlaybackTime = time % length;
-            else
-                source.Stop();
-        }
+            sources[i].Advance(realSeconds);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Timing;
 using SnackStack.Platform.UI;
@@ -121,6 +122,12 @@ public abstract class Component : EngineObject
     public void CancelInvoke() => GameObject.Engine.Invokes.CancelAll(this);
 
     public bool IsInvoking(Action operation) => GameObject.Engine.Invokes.IsPending(this, operation);
+
+    /// <summary>
+    /// Reports an exception thrown by one of the component's calls (a frame call, a trigger, a timed sequence, a
+    /// delayed call) as one error line; the frame goes on.
+    /// </summary>
+    internal void LogFault(Exception ex) => Log.Error($"{GetType().Name} on '{GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
 
     internal void Bind(GameObject owner) => gameObject = owner;
 }

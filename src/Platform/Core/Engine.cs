@@ -1,6 +1,5 @@
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Controls;
-using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
@@ -464,7 +463,7 @@ public sealed class Engine
         }
         catch (Exception ex)
         {
-            Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+            c.LogFault(ex);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack.Platform.Physics;
 
@@ -302,7 +301,7 @@ public sealed class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Log.Error($"{component.GetType().Name} on '{target.Name}': {ex.GetType().Name}: {ex.Message}");
+                component.LogFault(ex);
             }
         }
     }

@@ -110,7 +110,7 @@ internal sealed class CoroutineScheduler(Engine engine)
 
     private static void Fail(Coroutine c, Exception ex)
     {
-        Log.Error($"{c.Owner.GetType().Name} on '{c.Owner.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+        c.Owner.LogFault(ex);
         c.IsFinished = true;
     }
 

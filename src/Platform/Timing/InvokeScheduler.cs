@@ -1,5 +1,4 @@
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack.Platform.Timing;
 
@@ -84,7 +83,7 @@ internal sealed class InvokeScheduler(Engine engine)
             }
             catch (Exception ex)
             {
-                Log.Error($"{entry.Owner.GetType().Name} on '{entry.Owner.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+                entry.Owner.LogFault(ex);
             }
         }
         pending.RemoveAll(static e => e.Dropped);

@@ -27,7 +27,10 @@ public sealed class EventSystem
     /// </summary>
     public bool IsPointerOverInterface { get; private set; }
 
-    /// <summary>The live canvases in the order they are drawn (sorting order, then creation).</summary>
+    /// <summary>
+    /// The live canvases in the order they are drawn: by sorting order, and among equal orders by creation, the
+    /// later on top. Clicks go through the same list from its end, so what is drawn on top takes the click.
+    /// </summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
     {
         get
@@ -44,7 +47,7 @@ public sealed class EventSystem
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            if (canvas.IsDestroyed || canvas.RectTransform.RootCanvas != canvas)
+            if (!IsRootCanvas(canvas))
                 continue;
             var hit = HitTree(canvas.Transform, canvas.ScreenToCanvas(screenPoint));
             if (hit != null)
@@ -52,6 +55,9 @@ public sealed class EventSystem
         }
         return null;
     }
+
+    /// <summary>Whether the canvas stands on its own; a canvas inside another is drawn and hit with its parent's tree.</summary>
+    public static bool IsRootCanvas(Canvas canvas) => !canvas.IsDestroyed && canvas.RectTransform.RootCanvas == canvas;
 
     /// <summary>The button a press at the screen point would go to; null when none, or when something covers it.</summary>
     public Button? ButtonAt(Vector2 screenPoint) => ButtonFor(Raycast(screenPoint));

@@ -180,6 +180,37 @@ public class CookTests
     }
 
     [Fact]
+    public void PickingUpABadItemPlaysTheOopsAndPulsesWhereAGoodOneOnlyPlaysThePickUp()
+    {
+        var track = GameFixture.Track(items: new[]
+        {
+            new ItemRow("Tomato", 0, 6, 1, 0, 0),
+            new ItemRow("Poop", 0, 12, 1, 0, 0),
+        });
+        using var game = new GameFixture(GameFixture.Single(track));
+        string pickUpClip = ClipOf(eSoundType.itemCollect);
+        string oopsClip = ClipOf(eSoundType.oops);
+        game.Play();
+        game.RunTo(3);
+        int pulses = game.Haptics.Pulses;
+        int pickUps = game.Sounds.Count(pickUpClip);
+
+        game.RunTo(9);
+        Assert.Equal(pickUps + 1, game.Sounds.Count(pickUpClip));
+        Assert.Equal(0, game.Sounds.Count(oopsClip));
+        Assert.Equal(pulses, game.Haptics.Pulses);
+
+        game.RunTo(15);
+        Assert.Equal(new[] { "Tomato", "Poop" }, game.Cook.breadMiddleItems.Select(i => i.Name));
+        Assert.Equal(pickUps + 2, game.Sounds.Count(pickUpClip));
+        Assert.Equal(1, game.Sounds.Count(oopsClip));
+        Assert.Equal(pulses + 1, game.Haptics.Pulses);
+    }
+
+    private static string ClipOf(eSoundType kind)
+        => SoundManager.instance!.listOfSoundContent.First(c => c.soundType == kind).clip!.Name;
+
+    [Fact]
     public void APoopGateCleansTheStackAndShowsItsEffect()
     {
         var track = GameFixture.Track(

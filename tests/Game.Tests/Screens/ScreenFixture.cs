@@ -14,8 +14,6 @@ internal sealed class ScreenFixture : IDisposable
     public ScreenFixture(Action<IPreferenceStore>? seed = null)
     {
         Game = new GameFixture(SixTracks, seed);
-        Sounds = new RecordingSounds();
-        Host.Engine.Audio.Backend = Sounds;
         loadsSeen = Host.Engine.Scenes.LoadCount;
     }
 
@@ -23,7 +21,7 @@ internal sealed class ScreenFixture : IDisposable
 
     public GameFixture Game { get; }
 
-    public RecordingSounds Sounds { get; }
+    public RecordingSounds Sounds => Game.Sounds;
 
     public HeadlessHost Host => Game.Host;
 

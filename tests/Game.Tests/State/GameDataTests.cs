@@ -110,11 +110,4 @@ public class GameDataTests
         Assert.Equal(2, haptics.Pulses);
         _ = withHaptics;
     }
-
-    private sealed class CountingHaptics : IHaptics
-    {
-        public int Pulses { get; private set; }
-
-        public void WarningPulse() => Pulses++;
-    }
 }

@@ -21,6 +21,91 @@ public class FirstNetworkTests
         Assert.Equal(eAdStatus.failed, rig.FirstController.interstitialAdStatus);
     }
 
+    public static TheoryData<string, string, string, string, string> FullScreenLines => new()
+    {
+        { "interstitial", "interstitial ad failed to load an ad with error : ", "Interstitial ad loaded with response : ",
+            "Interstitial Ad full screen content closed.", "Interstitial ad failed to open full screen content with error : " },
+        { "rewarded", "Rewarded ad failed to load an ad with error : ", "Rewarded ad loaded with response : ",
+            "Rewarded Ad full screen content closed.", "Rewarded ad failed to open full screen content with error : " },
+        { "rewarded interstitial", "rewarded interstitial ad failed to load an ad with error : ",
+            "Rewarded interstitial ad loaded with response : ", "Rewarded interstitial ad full screen content closed.",
+            "Rewarded interstitial ad failed to open full screen content with error : " },
+        { "app open", "app open ad failed to load an ad with error : ", "App open ad loaded with response : ",
+            "App open ad full screen content closed.", "App open ad failed to open full screen content with error : " },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullScreenLines))]
+    public void EachFullScreenFormatLogsItsOwnLinesForFailedLoadLoadCloseAndFailedShow(
+        string format, string loadFailed, string loaded, string closed, string showFailed)
+    {
+        bool Logged(AdRig rig, string head) => rig.Log.Infos.Any(l => l.StartsWith(head, StringComparison.Ordinal));
+
+        using (var rig = StartWith(format, AdRig.Instant(fill: 0)))
+        {
+            Load(rig, format);
+            rig.Host.Step();
+            Assert.True(Logged(rig, loadFailed), $"no '{loadFailed}'");
+        }
+        using (var rig = StartWith(format, AdRig.Instant()))
+        {
+            Load(rig, format);
+            rig.Host.Step();
+            Assert.True(Logged(rig, loaded), $"no '{loaded}'");
+            Show(rig, format);
+            Assert.True(rig.Host.CloseAd());
+            Assert.True(Logged(rig, closed), $"no '{closed}'");
+        }
+        using (var rig = StartWith(format, new AdFormatBehaviour { LoadSeconds = 0, ShowFailureRate = 1 }))
+        {
+            Load(rig, format);
+            rig.Host.Step();
+            Show(rig, format);
+            rig.Host.Step();
+            Assert.True(Logged(rig, showFailed), $"no '{showFailed}'");
+        }
+    }
+
+    private static AdRig StartWith(string format, AdFormatBehaviour behaviour)
+    {
+        var rig = AdRig.Start(configure: c =>
+        {
+            switch (format)
+            {
+                case "interstitial": c.Interstitial = behaviour; break;
+                case "rewarded": c.Rewarded = behaviour; break;
+                case "rewarded interstitial": c.RewardedInterstitial = behaviour; break;
+                default: c.AppOpen = behaviour; break;
+            }
+        });
+        rig.StartNetworks();
+        return rig;
+    }
+
+    private static void Load(AdRig rig, string format)
+    {
+        var c = rig.FirstController;
+        switch (format)
+        {
+            case "interstitial": c.LoadInterstitialAd(); break;
+            case "rewarded": c.LoadRewardedAd(); break;
+            case "rewarded interstitial": c.LoadRewardedInterstitialAd(); break;
+            default: c.LoadAppOpenAd(); break;
+        }
+    }
+
+    private static void Show(AdRig rig, string format)
+    {
+        var c = rig.FirstController;
+        switch (format)
+        {
+            case "interstitial": c.ShowInterstitialAd(); break;
+            case "rewarded": c.ShowRewardedAd(); break;
+            case "rewarded interstitial": c.ShowRewardedInterstitialAd(); break;
+            default: c.ShowAppOpenAd(); break;
+        }
+    }
+
     [Fact]
     public void ShowWithNothingLoadedLoadsAndRetriesAfterOneSecondShowingTheAdOnceLoaded()
     {

@@ -105,12 +105,84 @@ public class AudioModelTests
 
         Assert.Equal(new[]
         {
-            "master 1", "play Music 0.5",
-            "play Effect 1",
+            "master 1", "play Music clip 0.5",
+            "play Effect clip 1",
             "volume Music 0", "volume Music 0", "volume Music 0.8",
             "master 0",
             "stop Effect",
             "stop Music",
         }, backend.Calls);
+    }
+
+    [Fact]
+    public void A_fading_channel_fades_in_at_a_start_out_at_a_stop_and_out_then_in_at_a_change()
+    {
+        var backend = new RecordingAudioBackend();
+        host.Engine.Audio.Backend = backend;
+        backend.Calls.Clear();
+        var music = Channel("Music", Clip(10, "menu"));
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.FadeSeconds = 0.2f; // two frames of 0.1 s
+        GameTime.TimeScale = 0; // fades run in real time, like playback
+
+        music.Play();
+        host.Step(3);
+        Assert.Equal(["play Music menu 0", "volume Music 0.25", "volume Music 0.5"], backend.Calls);
+        Assert.Equal(0.5f, music.Volume);
+
+        backend.Calls.Clear();
+        music.Clip = Clip(10, "game"); // stops the menu music, which fades out while it still sounds
+        Assert.False(music.IsPlaying);
+        Assert.True(music.IsSounding);
+        music.Play();
+        Assert.True(music.IsPlaying);
+        host.Step(4);
+        Assert.Equal(["volume Music 0.25", "stop Music", "play Music game 0", "volume Music 0.25", "volume Music 0.5"], backend.Calls);
+        Assert.Equal(0.2f, music.PlaybackTime, 4); // two frames since the new clip began to sound
+
+        backend.Calls.Clear();
+        music.Stop();
+        music.Stop();
+        host.Step(3);
+        Assert.Equal(["volume Music 0.25", "stop Music"], backend.Calls);
+        Assert.False(music.IsSounding);
+    }
+
+    [Fact]
+    public void A_channel_switched_off_mid_fade_falls_silent_at_once()
+    {
+        var backend = new RecordingAudioBackend();
+        host.Engine.Audio.Backend = backend;
+        backend.Calls.Clear();
+        var music = Channel("Music", Clip(10));
+        music.FadeSeconds = 0.2f;
+        music.Play();
+        host.Step();
+
+        music.GameObject.SetActive(false);
+
+        Assert.Equal(["play Music clip 0", "volume Music 0.5", "stop Music"], backend.Calls);
+        Assert.False(music.IsSounding || music.IsPlaying);
+    }
+
+    [Fact]
+    public void A_clip_made_on_first_use_is_made_once_when_it_first_plays()
+    {
+        int made = 0;
+        var clip = new AudioClip("late", 1000, () =>
+        {
+            made++;
+            return new float[500];
+        });
+        var source = Channel("Music", clip);
+        Assert.False(clip.IsMade);
+
+        source.Play();
+        host.Step(2);
+
+        Assert.True(clip.IsMade);
+        Assert.Equal(0.5f, clip.Length);
+        Assert.Equal(1, made);
     }
 }

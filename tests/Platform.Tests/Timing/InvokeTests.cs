@@ -34,6 +34,36 @@ public class InvokeTests
         Assert.False(runner.IsInvoking(runner.Count));
     }
 
+    private sealed class InvokesFromUpdate : Component
+    {
+        public int Calls { get; private set; }
+
+        public bool Scheduled { get; private set; }
+
+        protected internal override void Update()
+        {
+            if (Scheduled)
+                return;
+            Scheduled = true;
+            Invoke(() => Calls++, 0);
+        }
+    }
+
+    [Fact]
+    public void A_zero_second_call_made_from_an_update_runs_on_the_next_frame_not_the_same_one()
+    {
+        var caller = new GameObject("Caller").AddComponent<InvokesFromUpdate>();
+
+        host.Step();
+        Assert.True(caller.Scheduled);
+        Assert.Equal(0, caller.Calls);
+
+        host.Step();
+        Assert.Equal(1, caller.Calls);
+        host.Step(3);
+        Assert.Equal(1, caller.Calls);
+    }
+
     [Fact]
     public void Cancel_drops_the_named_call_only()
     {

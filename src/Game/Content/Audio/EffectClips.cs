@@ -5,13 +5,14 @@ namespace SnackStack.Game;
 /// <summary>The short sound effects, each synthesised from a few tones and a little noise.</summary>
 public static class EffectClips
 {
-    /// <summary>A soft, short tap.</summary>
+    /// <summary>A short wooden tap: a bright tick over a hollow knock.</summary>
     public static AudioClip Click()
     {
-        var b = new SampleBuffer(0.09f, wrap: false, 31);
-        b.AddTone(0, 0.018f, 1400, 900, 0.8f, Waveform.Sine, new Envelope(0.001f, 0.015f, 0.3f, 0.05f));
+        var b = new SampleBuffer(0.12f, wrap: false, 31);
+        b.AddTone(0, 0.012f, 1800, 1300, 0.35f, Waveform.Sine, new Envelope(0.001f, 0.01f, 0.4f, 0.02f));
+        b.AddTone(0, 0.06f, 760, 560, 0.7f, Waveform.Organ, new Envelope(0.002f, 0, 1, 0.04f, 0.035f));
         b.AddNoise(0, 0.006f, 0.15f, 0.6f, new Envelope(0.0005f, 0.005f, 0.2f, 0.01f));
-        return Finish(b, "click", 0.7f);
+        return Finish(b, "click");
     }
 
     /// <summary>Two quick bright notes, the second held: a coin dropping into the purse.</summary>
@@ -21,7 +22,7 @@ public static class EffectClips
         b.AddTone(0, 0.05f, Pitch.Hz("B5"), Pitch.Hz("B5"), 0.5f, Waveform.SoftSquare, Envelope.Blip);
         b.AddTone(0.06f, 0.12f, Pitch.Hz("E6"), Pitch.Hz("E6"), 0.55f, Waveform.SoftSquare, new Envelope(0.003f, 0.08f, 0.45f, 0.2f));
         b.AddTone(0.06f, 0.12f, Pitch.Hz("E7"), Pitch.Hz("E7"), 0.12f, Waveform.Bell, new Envelope(0.003f, 0.05f, 0.3f, 0.2f));
-        return Finish(b, "coin", 0.75f);
+        return Finish(b, "coin");
     }
 
     /// <summary>A rising sparkle of chimes.</summary>
@@ -35,7 +36,7 @@ public static class EffectClips
             b.AddTone(i * 0.06f, 0.05f, hz, hz, 0.45f, Waveform.Bell, new Envelope(0.002f, 0, 1, 0.3f, 0.18f));
         }
         b.AddNoise(0.18f, 0.2f, 0.05f, 0.9f, new Envelope(0.01f, 0.1f, 0.3f, 0.2f), highPass: true);
-        return Finish(b, "star", 0.75f);
+        return Finish(b, "star");
     }
 
     /// <summary>A sad trombone: four falling notes, the last one wobbling.</summary>
@@ -50,7 +51,7 @@ public static class EffectClips
         }
         float last = Pitch.Hz("E4");
         b.AddTone(0.9f, 0.5f, last, last * 0.97f, 0.5f, Waveform.Organ, new Envelope(0.02f, 0.1f, 0.75f, 0.18f), 6, 0.012f);
-        return Finish(b, "failed", 0.75f);
+        return Finish(b, "failed");
     }
 
     /// <summary>A short fanfare up the major chord ending on a held chord.</summary>
@@ -69,7 +70,7 @@ public static class EffectClips
             b.AddTone(0.33f, 0.55f, hz, hz, 0.22f, Waveform.Organ, new Envelope(0.01f, 0.2f, 0.6f, 0.5f), 5, 0.004f);
         }
         b.AddNoise(0.33f, 0.3f, 0.05f, 0.9f, new Envelope(0.005f, 0.2f, 0.2f, 0.3f), highPass: true);
-        return Finish(b, "completed", 0.8f);
+        return Finish(b, "completed");
     }
 
     /// <summary>A round, bubbly blip upwards.</summary>
@@ -78,7 +79,7 @@ public static class EffectClips
         var b = new SampleBuffer(0.18f, wrap: false, 36);
         b.AddTone(0, 0.08f, 420, 980, 0.7f, Waveform.Sine, new Envelope(0.003f, 0.05f, 0.6f, 0.07f));
         b.AddTone(0, 0.08f, 840, 1960, 0.12f, Waveform.Sine, new Envelope(0.003f, 0.04f, 0.4f, 0.05f));
-        return Finish(b, "item-collect", 0.65f);
+        return Finish(b, "item-collect");
     }
 
     /// <summary>A wobbly downward "boing" for a bad item.</summary>
@@ -86,16 +87,20 @@ public static class EffectClips
     {
         var b = new SampleBuffer(0.5f, wrap: false, 37);
         b.AddTone(0, 0.3f, 520, 190, 0.6f, Waveform.Triangle, new Envelope(0.005f, 0.1f, 0.7f, 0.12f), 14, 0.04f);
-        return Finish(b, "oops", 0.7f);
+        return Finish(b, "oops");
     }
 
-    /// <summary>A dull thump with a little crunch.</summary>
+    /// <summary>
+    /// A hollow knock with a crunch: its body falls from 330 to 180 Hz with two overtones, so it reads on
+    /// the small speakers of laptops and phones; a low thump under it adds weight where there is bass.
+    /// </summary>
     public static AudioClip Hit()
     {
         var b = new SampleBuffer(0.4f, wrap: false, 38);
-        b.AddTone(0, 0.12f, 150, 45, 0.9f, Waveform.Sine, new Envelope(0.002f, 0.1f, 0.4f, 0.15f));
-        b.AddNoise(0, 0.05f, 0.35f, 0.12f, new Envelope(0.001f, 0.04f, 0.3f, 0.1f));
-        return Finish(b, "hit", 0.8f);
+        b.AddTone(0, 0.1f, 330, 180, 0.7f, Waveform.Organ, new Envelope(0.003f, 0.09f, 0.4f, 0.16f));
+        b.AddTone(0.005f, 0.1f, 120, 55, 0.3f, Waveform.Sine, new Envelope(0.004f, 0.08f, 0.3f, 0.12f));
+        b.AddNoise(0, 0.04f, 0.25f, 0.3f, new Envelope(0.001f, 0.035f, 0.3f, 0.08f));
+        return Finish(b, "hit");
     }
 
     /// <summary>A rinsing swish with a rising shimmer, for the cleaning gates.</summary>
@@ -104,12 +109,8 @@ public static class EffectClips
         var b = new SampleBuffer(0.7f, wrap: false, 39);
         b.AddNoise(0, 0.35f, 0.25f, 0.25f, new Envelope(0.12f, 0.1f, 0.7f, 0.2f));
         b.AddTone(0.05f, 0.35f, Pitch.Hz("G5"), Pitch.Hz("G6"), 0.22f, Waveform.Bell, new Envelope(0.02f, 0.1f, 0.6f, 0.25f));
-        return Finish(b, "gate", 0.7f);
+        return Finish(b, "gate");
     }
 
-    private static AudioClip Finish(SampleBuffer buffer, string name, float peak)
-    {
-        buffer.Normalize(peak);
-        return buffer.ToClip(name);
-    }
+    private static AudioClip Finish(SampleBuffer buffer, string name) => ClipMastering.Finish(buffer, name);
 }

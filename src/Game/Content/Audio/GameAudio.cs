@@ -1,44 +1,70 @@
 using SnackStack.Platform.Audio;
-using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 
 /// <summary>
-/// Every clip of the game, synthesised once when first asked for and shared from then on (clips are
-/// read-only sample data, so sharing them across hosts and scenes is safe).
+/// Every clip of the game. The effects are made together the first time the table is asked for, since any
+/// of them may be wanted at once; each loop of music is made only when it first plays, so a start-up pays
+/// for the music it hears and nothing for the second channel, which nothing plays. The game shares one set
+/// (clips are read-only sample data, so sharing them across hosts and scenes is safe).
 /// </summary>
-public static class GameAudio
+public sealed class GameAudio
 {
-    private static readonly Lazy<IReadOnlyList<SoundContent>> EffectTable = new(BuildEffects);
-    private static readonly Lazy<AudioClip> MenuMusic = new(MusicClips.Menu);
-    private static readonly Lazy<AudioClip> MenuMusicLayer = new(MusicClips.MenuLayer);
-    private static readonly Lazy<AudioClip> GameMusic = new(MusicClips.InGame);
-    private static readonly Lazy<AudioClip> GameMusicLayer = new(MusicClips.InGameLayer);
+    // How loud each clip plays, in LUFS. The two loops of the first music channel match, so a level sounds
+    // as full as the menu; the second channel's layers sit well under them. Effects sit over the music: the
+    // click 3 LU over it, a bad pick-up a touch over a good one, winning over losing, and the coin, which
+    // lands many times in a row, lowest.
+    private const double MusicLevel = -22;
+    private const double LayerLevel = -26;
+
+    public static readonly float MenuVolume = ClipMastering.VolumeFor(MusicLevel);
+    public static readonly float InGameVolume = ClipMastering.VolumeFor(MusicLevel);
+    public static readonly float MenuLayerVolume = ClipMastering.VolumeFor(LayerLevel);
+    public static readonly float InGameLayerVolume = ClipMastering.VolumeFor(LayerLevel);
+
+    private readonly Lazy<IReadOnlyList<SoundContent>> effects = new(BuildEffects);
+
+    /// <summary>The set the game plays.</summary>
+    public static GameAudio Shared { get; } = new();
 
     /// <summary>The effect table: one entry for every kind the game plays.</summary>
-    public static IReadOnlyList<SoundContent> Effects => EffectTable.Value;
+    public IReadOnlyList<SoundContent> Effects => effects.Value;
 
-    public static AudioClip Menu => MenuMusic.Value;
+    public AudioClip Menu { get; } = MusicClips.Menu();
 
-    public static AudioClip MenuLayer => MenuMusicLayer.Value;
+    public AudioClip MenuLayer { get; } = MusicClips.MenuLayer();
 
-    public static AudioClip InGame => GameMusic.Value;
+    public AudioClip InGame { get; } = MusicClips.InGame();
 
-    public static AudioClip InGameLayer => GameMusicLayer.Value;
+    public AudioClip InGameLayer { get; } = MusicClips.InGameLayer();
+
+    /// <summary>
+    /// Every clip the game can play: the effects by kind, then the music by the id that starts it ("Menu",
+    /// "InGame"), the second channel's with a "2" after the id.
+    /// </summary>
+    public IEnumerable<GameClip> All()
+    {
+        foreach (var entry in Effects)
+            yield return new GameClip(entry.soundType.ToString(), entry.clip!, entry.volume);
+        yield return new GameClip("Menu", Menu, MenuVolume);
+        yield return new GameClip("InGame", InGame, InGameVolume);
+        yield return new GameClip("Menu2", MenuLayer, MenuLayerVolume);
+        yield return new GameClip("InGame2", InGameLayer, InGameLayerVolume);
+    }
 
     private static IReadOnlyList<SoundContent> BuildEffects() => new[]
     {
-        Entry(eSoundType.click, EffectClips.Click(), 0.6f),
-        Entry(eSoundType.coin, EffectClips.Coin(), 0.55f),
-        Entry(eSoundType.star, EffectClips.Star(), 0.7f),
-        Entry(eSoundType.failed, EffectClips.Failed(), 0.75f),
-        Entry(eSoundType.completed, EffectClips.Completed(), 0.75f),
-        Entry(eSoundType.itemCollect, EffectClips.ItemCollect(), 0.5f),
-        Entry(eSoundType.oops, EffectClips.Oops(), 0.65f),
-        Entry(eSoundType.hit, EffectClips.Hit(), 0.7f),
-        Entry(eSoundType.gate, EffectClips.Gate(), 0.6f),
+        Entry(eSoundType.click, EffectClips.Click(), -19),
+        Entry(eSoundType.coin, EffectClips.Coin(), -21),
+        Entry(eSoundType.star, EffectClips.Star(), -18.5),
+        Entry(eSoundType.failed, EffectClips.Failed(), -17.5),
+        Entry(eSoundType.completed, EffectClips.Completed(), -16),
+        Entry(eSoundType.itemCollect, EffectClips.ItemCollect(), -19.5),
+        Entry(eSoundType.oops, EffectClips.Oops(), -18.5),
+        Entry(eSoundType.hit, EffectClips.Hit(), -17),
+        Entry(eSoundType.gate, EffectClips.Gate(), -19),
     };
 
-    private static SoundContent Entry(eSoundType kind, AudioClip clip, float volume)
-        => new() { soundType = kind, clip = clip, volume = volume };
+    private static SoundContent Entry(eSoundType kind, AudioClip clip, double loudnessAsPlayed)
+        => new() { soundType = kind, clip = clip, volume = ClipMastering.VolumeFor(loudnessAsPlayed) };
 }

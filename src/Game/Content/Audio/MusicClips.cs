@@ -27,54 +27,61 @@ public static class MusicClips
     private const float MenuTempo = 96;
     private const float GameTempo = 124;
 
-    public static AudioClip Menu()
+    /// <summary>The menu loop, made the first time it is played.</summary>
+    public static AudioClip Menu() => OnFirstUse("music-menu", () => MenuTrack());
+
+    /// <summary>The menu loop before mastering, with only <paramref name="parts"/> sounding.</summary>
+    public static MusicTrack MenuTrack(MusicPart parts = MusicPart.All)
     {
         var chords = Chord.Sequence(MenuChords);
-        var track = new MusicTrack(MenuTempo, 32, seed: 11);
+        var track = new MusicTrack(MenuTempo, 32, seed: 11, parts);
         track.Line(MenuMelody, Waveform.Organ, Envelope.Soft, 0.30f, legato: 0.92f, vibratoHz: 5, vibratoDepth: 0.003f);
         track.Pad(chords, Waveform.Triangle, 0.07f);
-        track.Bass(chords, 2, Waveform.Sine, Envelope.Soft, 0.28f);
+        track.Bass(chords, 2, Waveform.Triangle, Envelope.Soft, 0.22f);
         for (float beat = 0; beat < track.Beats; beat += 1)
             track.Hat(beat + 0.5f, 0.05f);
-        return Finish(track, "music-menu");
+        return track;
     }
 
-    public static AudioClip MenuLayer()
+    /// <summary>The second channel's layer for the menu, made the first time it is played.</summary>
+    public static AudioClip MenuLayer() => OnFirstUse("music-menu-layer", () =>
     {
         var chords = Chord.Sequence(MenuChords);
         var track = new MusicTrack(MenuTempo, 32, seed: 12);
         track.Arpeggio(chords, 0.5f, 1, Waveform.Bell, Envelope.Plucked, 0.18f);
-        return Finish(track, "music-menu-layer");
-    }
+        return track;
+    });
 
-    public static AudioClip InGame()
+    /// <summary>The in-game loop, made the first time it is played.</summary>
+    public static AudioClip InGame() => OnFirstUse("music-game", () => InGameTrack());
+
+    /// <summary>The in-game loop before mastering, with only <paramref name="parts"/> sounding.</summary>
+    public static MusicTrack InGameTrack(MusicPart parts = MusicPart.All)
     {
         var chords = Chord.Sequence(GameChords);
-        var track = new MusicTrack(GameTempo, 32, seed: 21);
-        track.Line(GameMelody, Waveform.SoftSquare, Envelope.Soft, 0.17f, legato: 0.8f);
+        var track = new MusicTrack(GameTempo, 32, seed: 21, parts);
+        track.Line(GameMelody, Waveform.SoftSquare, Envelope.Soft, 0.24f, legato: 0.8f);
         track.Pad(chords, Waveform.Triangle, 0.06f);
-        track.Bass(chords, 0.5f, Waveform.Triangle, Envelope.Plucked, 0.30f);
+        track.Bass(chords, 0.5f, Waveform.Triangle, Envelope.Plucked, 0.18f);
         for (float beat = 0; beat < track.Beats; beat += 1)
         {
-            track.Kick(beat, 0.5f);
+            track.Kick(beat, 0.28f);
             if ((int)beat % 2 == 1)
-                track.Snare(beat, 0.16f);
-            track.Hat(beat + 0.5f, 0.07f);
+                track.Snare(beat, 0.28f);
+            track.Hat(beat + 0.5f, 0.1f);
         }
-        return Finish(track, "music-game");
+        return track;
     }
 
-    public static AudioClip InGameLayer()
+    /// <summary>The second channel's layer for the game, made the first time it is played.</summary>
+    public static AudioClip InGameLayer() => OnFirstUse("music-game-layer", () =>
     {
         var chords = Chord.Sequence(GameChords);
         var track = new MusicTrack(GameTempo, 32, seed: 22);
         track.Arpeggio(chords, 0.25f, 2, Waveform.Triangle, Envelope.Plucked, 0.12f);
-        return Finish(track, "music-game-layer");
-    }
+        return track;
+    });
 
-    private static AudioClip Finish(MusicTrack track, string name)
-    {
-        track.Buffer.Normalize(0.8f);
-        return track.Buffer.ToClip(name);
-    }
+    private static AudioClip OnFirstUse(string name, Func<MusicTrack> write)
+        => ClipMastering.OnFirstUse(name, () => write().Buffer);
 }

@@ -10,9 +10,12 @@ public sealed class SampleBuffer
 {
     public const int SampleRate = 22050;
 
+    private const int EnvelopeStep = 16;
+
     private readonly float[] data;
     private readonly bool wrap;
     private uint noiseState;
+    private float[] scratch = [];
 
     public SampleBuffer(float seconds, bool wrap, uint noiseSeed = 0x9E3779B9)
     {
@@ -29,32 +32,57 @@ public sealed class SampleBuffer
 
     public float this[int index] => data[index];
 
+    public ReadOnlySpan<float> Samples => data;
+
     /// <summary>
     /// Mixes in a tone that glides from <paramref name="fromHz"/> to <paramref name="toHz"/> over the time it is
-    /// held, with an optional vibrato.
+    /// held, with an optional vibrato. Each partial keeps its own phase, and only partials that stay clear of
+    /// half the sample rate are played (<see cref="Timbre"/>).
     /// </summary>
     public void AddTone(float start, float held, float fromHz, float toHz, float amplitude, Waveform waveform,
         Envelope envelope, float vibratoHz = 0, float vibratoDepth = 0)
     {
-        float length = held + envelope.Release;
-        int first = (int)(start * SampleRate);
-        int count = (int)(length * SampleRate);
-        double phase = 0;
-        bool glides = toHz != fromHz;
-        float ratio = toHz / fromHz;
-        for (int n = 0; n < count; n++)
+        var timbre = Timbre.Of(waveform);
+        int kept = timbre.PartialsKept(Math.Max(fromHz, toHz) * (1 + vibratoDepth), SampleRate);
+        if (kept == 0)
+            return;
+        var pitch = new PitchCurve(fromHz, toHz, held, vibratoHz, vibratoDepth);
+        var voice = Voice((int)((held + envelope.Release) * SampleRate));
+        if (timbre.IsHarmonic)
         {
-            float t = n / (float)SampleRate;
-            float hz = fromHz;
-            if (glides)
-                hz *= MathF.Pow(ratio, held > 0 ? Math.Clamp(t / held, 0, 1) : 1);
-            if (vibratoDepth > 0)
-                hz *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * vibratoHz * t);
-            phase += hz / SampleRate;
-            phase -= Math.Floor(phase);
-            float value = Shape(waveform, (float)phase, t) * envelope.Level(t, held) * amplitude;
-            Mix(first + n, value);
+            var cycle = timbre.Cycle(kept);
+            double phase = 0;
+            for (int n = 0; n < voice.Length; n++)
+            {
+                voice[n] = cycle.Read(phase);
+                phase = Wrap(phase + pitch.Next());
+            }
         }
+        else
+        {
+            var partials = timbre.Partials[..kept];
+            Span<double> phases = stackalloc double[kept];
+            Span<float> levels = stackalloc float[kept];
+            Span<float> decays = stackalloc float[kept];
+            for (int k = 0; k < kept; k++)
+            {
+                levels[k] = partials[k].Level;
+                decays[k] = MathF.Exp(-partials[k].Decay / SampleRate);
+            }
+            for (int n = 0; n < voice.Length; n++)
+            {
+                float value = 0;
+                double step = pitch.Next();
+                for (int k = 0; k < kept; k++)
+                {
+                    value += levels[k] * Wavetable.Sine.Read(phases[k]);
+                    levels[k] *= decays[k];
+                    phases[k] = Wrap(phases[k] + step * partials[k].Ratio);
+                }
+                voice[n] = value;
+            }
+        }
+        MixShaped(start, voice, envelope, held, amplitude);
     }
 
     /// <summary>
@@ -63,31 +91,36 @@ public sealed class SampleBuffer
     /// </summary>
     public void AddNoise(float start, float held, float amplitude, float brightness, Envelope envelope, bool highPass = false)
     {
-        float length = held + envelope.Release;
-        int first = (int)(start * SampleRate);
-        int count = (int)(length * SampleRate);
+        var voice = Voice((int)((held + envelope.Release) * SampleRate));
         float low = 0;
         float k = Math.Clamp(brightness, 0.001f, 1);
-        for (int n = 0; n < count; n++)
+        for (int n = 0; n < voice.Length; n++)
         {
             float white = NextNoise();
             low += k * (white - low);
-            float value = highPass ? white - low : low;
-            Mix(first + n, value * envelope.Level(n / (float)SampleRate, held) * amplitude);
+            voice[n] = highPass ? white - low : low;
         }
+        MixShaped(start, voice, envelope, held, amplitude);
     }
 
-    /// <summary>Scales the buffer so its loudest sample reaches <paramref name="peak"/>, with a gentle limiter.</summary>
-    public void Normalize(float peak)
+    /// <summary>
+    /// Scales the buffer to <paramref name="loudness"/> (LUFS) and bends the peaks above 70 % of
+    /// <paramref name="ceiling"/> smoothly towards it, so no sample reaches the ceiling; a few passes make up
+    /// for the loudness the bending takes away.
+    /// </summary>
+    public void Master(double loudness, float ceiling)
     {
-        float max = 0;
-        for (int i = 0; i < data.Length; i++)
-            max = MathF.Max(max, MathF.Abs(data[i]));
-        if (max <= 0)
-            return;
-        float gain = peak / max;
-        for (int i = 0; i < data.Length; i++)
-            data[i] = SoftClip(data[i] * gain, peak);
+        for (int pass = 0; pass < 4; pass++)
+        {
+            double measured = Loudness.Integrated(data, SampleRate);
+            if (double.IsNegativeInfinity(measured))
+                return;
+            float gain = Loudness.Gain(loudness - measured);
+            if (MathF.Abs(gain - 1) < 0.005f)
+                return;
+            for (int i = 0; i < data.Length; i++)
+                data[i] = SoftClip(data[i] * gain, ceiling);
+        }
     }
 
     public AudioClip ToClip(string name)
@@ -97,21 +130,7 @@ public sealed class SampleBuffer
         return new AudioClip(name, samples, SampleRate);
     }
 
-    private static float Shape(Waveform waveform, float phase, float t)
-    {
-        float x = 2 * MathF.PI * phase;
-        return waveform switch
-        {
-            Waveform.Sine => MathF.Sin(x),
-            Waveform.Triangle => 1 - 4 * MathF.Abs(phase - 0.5f),
-            Waveform.SoftSquare => (MathF.Sin(x) + MathF.Sin(3 * x) / 3 + MathF.Sin(5 * x) / 5) * 0.9f,
-            Waveform.Organ => (MathF.Sin(x) + 0.35f * MathF.Sin(2 * x) + 0.15f * MathF.Sin(3 * x)) / 1.3f,
-            Waveform.Bell => (MathF.Sin(x)
-                + 0.45f * MathF.Exp(-t * 6) * MathF.Sin(2.76f * x)
-                + 0.25f * MathF.Exp(-t * 11) * MathF.Sin(5.4f * x)) / 1.5f,
-            _ => 0,
-        };
-    }
+    private static double Wrap(double cycles) => cycles >= 1 ? cycles - Math.Floor(cycles) : cycles;
 
     // Below 70 % of the peak the signal passes unchanged; above it is bent smoothly towards the peak.
     private static float SoftClip(float value, float peak)
@@ -125,15 +144,43 @@ public sealed class SampleBuffer
         return MathF.CopySign(bent, value);
     }
 
-    private void Mix(int index, float value)
+    private Span<float> Voice(int samples)
     {
-        if (index >= data.Length)
+        if (scratch.Length < samples)
+            scratch = new float[samples];
+        return scratch.AsSpan(0, samples);
+    }
+
+    /// <summary>
+    /// Adds a voice from <paramref name="start"/> seconds under its envelope. The envelope is worked out every
+    /// <see cref="EnvelopeStep"/> samples and drawn straight between, which no ear can tell from the curve.
+    /// </summary>
+    private void MixShaped(float start, ReadOnlySpan<float> voice, Envelope envelope, float held, float amplitude)
+    {
+        int first = (int)(start * SampleRate);
+        float next = envelope.Level(0, held) * amplitude;
+        for (int block = 0; block < voice.Length; block += EnvelopeStep)
         {
-            if (!wrap)
-                return;
-            index %= data.Length;
+            int end = Math.Min(block + EnvelopeStep, voice.Length);
+            float level = next;
+            next = envelope.Level(end / (float)SampleRate, held) * amplitude;
+            float slope = (next - level) / EnvelopeStep;
+            int at = first + block;
+            if (at >= data.Length)
+            {
+                if (!wrap)
+                    return;
+                at %= data.Length;
+            }
+            // The part of the block before the buffer's end; a looping buffer takes the rest at its start.
+            int inside = Math.Min(end - block, data.Length - at);
+            var target = data.AsSpan(at, inside);
+            var source = voice.Slice(block, inside);
+            for (int n = 0; n < target.Length; n++, level += slope)
+                target[n] += source[n] * level;
+            for (int n = inside; n < end - block && wrap; n++, level += slope)
+                data[(at + n) % data.Length] += voice[block + n] * level;
         }
-        data[index] += value;
     }
 
     private float NextNoise()

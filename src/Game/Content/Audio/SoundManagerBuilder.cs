@@ -3,26 +3,31 @@ using SnackStack.Platform.Core;
 
 namespace SnackStack.Game;
 
-/// <summary>Builds the sound manager object: two looping music channels, a pool of effect channels and the clips.</summary>
+/// <summary>Builds the sound manager object: two looping, fading music channels, a pool of effect channels and the clips.</summary>
 public static class SoundManagerBuilder
 {
     public const int EffectChannels = 6;
 
-    public static GameObject Build()
+    /// <summary>Music fades in and out over this long when it starts, stops or changes, so no loop ends mid-note.</summary>
+    public const float MusicFadeSeconds = 0.06f;
+
+    public static GameObject Build() => Build(GameAudio.Shared);
+
+    public static GameObject Build(GameAudio audio)
     {
         var root = new GameObject("SoundManager");
         var manager = root.AddComponent<SoundManager>();
         manager.bgAS = MusicChannel(root);
         manager.bgAS2 = MusicChannel(root);
-        manager.menuClip = GameAudio.Menu;
-        manager.ingameClip = GameAudio.InGame;
-        manager.menuClip2 = GameAudio.MenuLayer;
-        manager.ingameClip2 = GameAudio.InGameLayer;
-        manager.volumeBgMenu = 0.5f;
-        manager.volumeBgIngame = 0.4f;
-        manager.volumeBg2Menu = 0.35f;
-        manager.volumeBg2Ingame = 0.3f;
-        manager.listOfSoundContent.AddRange(GameAudio.Effects);
+        manager.menuClip = audio.Menu;
+        manager.ingameClip = audio.InGame;
+        manager.menuClip2 = audio.MenuLayer;
+        manager.ingameClip2 = audio.InGameLayer;
+        manager.volumeBgMenu = GameAudio.MenuVolume;
+        manager.volumeBgIngame = GameAudio.InGameVolume;
+        manager.volumeBg2Menu = GameAudio.MenuLayerVolume;
+        manager.volumeBg2Ingame = GameAudio.InGameLayerVolume;
+        manager.listOfSoundContent.AddRange(audio.Effects);
         for (int i = 0; i < EffectChannels; i++)
             manager.listOfAudioSource.Add(root.AddComponent<AudioSource>());
         return root;
@@ -32,6 +37,7 @@ public static class SoundManagerBuilder
     {
         var channel = root.AddComponent<AudioSource>();
         channel.Loop = true;
+        channel.FadeSeconds = MusicFadeSeconds;
         return channel;
     }
 }

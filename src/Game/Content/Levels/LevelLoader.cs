@@ -104,7 +104,7 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
             reader.Each(root, "gates", GateKeys, (e, path) =>
             {
                 string type = reader.String(e, "type", path);
-                if (type != "CleanPoop" && type != "CleanFish")
+                if (!TrackNames.IsGateType(type))
                     throw new LevelFormatException(fileName, path + ".type", $"\"{type}\" is not a gate (use CleanPoop or CleanFish)");
                 float z = reader.Number(e, "z", 0, length, path);
                 level.Gates.Add(new GatePlacement(type, z));

@@ -1,6 +1,6 @@
 using SnackStack.Platform.Audio;
 
-namespace SnackStack.Game.Tests.Screens;
+namespace SnackStack.Game.Tests;
 
 /// <summary>An audio device that only writes down which clips were started.</summary>
 internal sealed class RecordingSounds : IAudioBackend

@@ -1,9 +1,0 @@
-namespace SnackStack.Game;
-
-public enum ItemValue
-{
-    Good,
-    Chilli,
-    Poop,
-    FishBone,
-}

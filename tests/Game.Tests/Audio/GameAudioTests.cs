@@ -1,0 +1,101 @@
+using SnackStack.Game;
+
+namespace SnackStack.Game.Tests.Audio;
+
+public class GameAudioTests
+{
+    private const int Rate = SampleBuffer.SampleRate;
+
+    private static readonly eSoundType[] KindsThePlayHears =
+    {
+        eSoundType.click, eSoundType.coin, eSoundType.star, eSoundType.failed, eSoundType.completed,
+        eSoundType.itemCollect, eSoundType.oops, eSoundType.hit, eSoundType.gate,
+    };
+
+    private static readonly string[] Loops = ["Menu", "InGame", "Menu2", "InGame2"];
+
+    public static TheoryData<string> ClipNames => new(GameAudio.Shared.All().Select(c => c.Name));
+
+    private static GameClip Clip(string name) => GameAudio.Shared.All().Single(c => c.Name == name);
+
+    private static double AsPlayed(string name) => Clip(name).LoudnessAsPlayed;
+
+    [Fact]
+    public void Every_kind_the_game_plays_has_its_own_clip()
+    {
+        var table = GameAudio.Shared.Effects;
+
+        Assert.Equal(KindsThePlayHears.OrderBy(k => k), table.Select(e => e.soundType).OrderBy(k => k));
+        Assert.Equal(table.Count, table.Select(e => e.clip).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void Every_clip_is_made_at_one_loudness_stays_under_full_scale_and_plays_within_its_band(string name)
+    {
+        var clip = Clip(name);
+        var samples = clip.Clip.Samples;
+
+        Assert.InRange(Loudness.Integrated(samples, Rate), ClipMastering.ClipLoudness - 0.3, ClipMastering.ClipLoudness + 0.3);
+        Assert.True(samples.Max(MathF.Abs) < ClipMastering.Ceiling, $"{name} peaks at {samples.Max(MathF.Abs)}");
+        Assert.InRange(clip.Volume, 0.1f, 1f);
+        if (Loops.Contains(name))
+        {
+            Assert.InRange(clip.Clip.Length, 8f, 40f);
+            Assert.InRange(clip.LoudnessAsPlayed, -27, -21);
+            // Back from the last sample to the first is a step like any other in the music.
+            float seam = MathF.Abs(samples[0] - samples[^1]);
+            Assert.True(seam <= Steps(samples, 0.99), $"{name}: seam {seam} against a 99th-percentile step of {Steps(samples, 0.99)}");
+        }
+        else
+        {
+            Assert.InRange(clip.Clip.Length, 0.05f, 2f);
+            Assert.InRange(clip.LoudnessAsPlayed, -22, -15.5);
+            // Effects start and end on silence, so they never click.
+            Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, name);
+        }
+    }
+
+    [Fact]
+    public void The_mix_is_set_on_purpose()
+    {
+        // Winning sounds a little bigger than losing, and a bad pick-up only a touch louder than a good one.
+        Assert.InRange(AsPlayed("completed") - AsPlayed("failed"), 1, 3);
+        Assert.InRange(AsPlayed("oops") - AsPlayed("itemCollect"), 0, 2);
+        // A button press is heard over the music it plays over; the two loops of a session match.
+        Assert.True(AsPlayed("click") >= AsPlayed("Menu") + 2, "the click is lost under the menu music");
+        Assert.InRange(AsPlayed("InGame") - AsPlayed("Menu"), -0.5, 0.5);
+        // The second channel's layers sit under the first channel's loops.
+        Assert.True(AsPlayed("Menu2") <= AsPlayed("Menu") - 3 && AsPlayed("InGame2") <= AsPlayed("InGame") - 3);
+        Assert.Equal(GameAudio.Shared.Menu.Samples.Length, GameAudio.Shared.MenuLayer.Samples.Length);
+        Assert.Equal(GameAudio.Shared.InGame.Samples.Length, GameAudio.Shared.InGameLayer.Samples.Length);
+    }
+
+    [Fact]
+    public void The_hit_has_its_body_where_small_speakers_play()
+    {
+        var spectrum = Spectrum.Of(Clip("hit").Clip.Samples, Rate, windowed: false);
+
+        Assert.True(spectrum.ShareBetween(200, 800) >= 0.5, $"only {spectrum.ShareBetween(200, 800):P0} of the hit lies in 200-800 Hz");
+        Assert.True(spectrum.ShareBetween(0, 100) <= 0.25, $"{spectrum.ShareBetween(0, 100):P0} of the hit lies under 100 Hz");
+    }
+
+    [Fact]
+    public void The_in_game_melody_carries_over_its_kick_and_bass()
+    {
+        double melody = Loudness.Integrated(MusicClips.InGameTrack(MusicPart.Melody).Buffer.Samples, Rate);
+        double bottom = Loudness.Integrated(MusicClips.InGameTrack(MusicPart.Kick | MusicPart.Bass).Buffer.Samples, Rate);
+
+        Assert.True(melody >= bottom + 3, $"melody {melody:0.0} LUFS against kick and bass {bottom:0.0} LUFS");
+    }
+
+    /// <summary>The size of step between neighbouring samples that <paramref name="share"/> of all steps stay under.</summary>
+    private static float Steps(float[] samples, double share)
+    {
+        var steps = new float[samples.Length - 1];
+        for (int i = 0; i < steps.Length; i++)
+            steps[i] = MathF.Abs(samples[i + 1] - samples[i]);
+        Array.Sort(steps);
+        return steps[(int)(share * (steps.Length - 1))];
+    }
+}
