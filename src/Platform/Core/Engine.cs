@@ -1,5 +1,6 @@
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Controls;
+using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
