@@ -21,11 +21,6 @@ public static class QuibUIBuilder
     private static readonly Vector2 PortraitPanel = new(960, 1640);
     private static readonly Vector2 LandscapePanel = new(1760, 960);
 
-    // The height of a standard banner spread over the screen's width, in canvas units: 1080 / 6.4 upright, and at
-    // most 15 % of the height lying down.
-    private const float PortraitBannerStrip = 170;
-    private const float LandscapeBannerStrip = 165;
-
     public static QuibUI Build(Transform? parent = null, int moreGamesCells = MoreGamesCells)
     {
         var root = new GameObject("QuibUI", parent, ui: true);
@@ -45,7 +40,7 @@ public static class QuibUIBuilder
     private static void BuildMoreGamesPortrait(QuibUI ui, Transform root, int cells)
     {
         var page = Page(root, "MoreGamesP");
-        var panel = Fitted(page.Transform, "Panel", PortraitPanel, PortraitBannerStrip).Transform;
+        var panel = Fitted(page.Transform, "Panel", PortraitPanel).Transform;
         CardBehind(panel, PortraitPanel);
         Label(panel, "Title", "MORE GAMES", new Vector2(0, 730), new Vector2(680, 120), 84, Ink);
         ui.btnCloseMoreGamesP = CloseButton(panel, "Close", new Vector2(410, 750));
@@ -68,7 +63,7 @@ public static class QuibUIBuilder
     private static void BuildMoreGamesLandscape(QuibUI ui, Transform root, int cells)
     {
         var page = Page(root, "MoreGamesL");
-        var panel = Fitted(page.Transform, "Panel", LandscapePanel, LandscapeBannerStrip).Transform;
+        var panel = Fitted(page.Transform, "Panel", LandscapePanel).Transform;
         CardBehind(panel, LandscapePanel);
         Label(panel, "Title", "MORE GAMES", new Vector2(0, 400), new Vector2(680, 110), 80, Ink);
         ui.btnCloseMoreGamesL = CloseButton(panel, "Close", new Vector2(820, 420));
@@ -90,18 +85,18 @@ public static class QuibUIBuilder
 
     private static void BuildBigAds(QuibUI ui, Transform root)
     {
-        (ui.bigAdContentP, ui.btnCloseBigAdP) = BigAd(root, "BigAdP", new Vector2(820, 1458), PortraitBannerStrip);
-        (ui.bigAdContentL, ui.btnCloseBigAdL) = BigAd(root, "BigAdL", new Vector2(1440, 810), LandscapeBannerStrip);
+        (ui.bigAdContentP, ui.btnCloseBigAdP) = BigAd(root, "BigAdP", new Vector2(820, 1458));
+        (ui.bigAdContentL, ui.btnCloseBigAdL) = BigAd(root, "BigAdL", new Vector2(1440, 810));
         ui.btnCloseBigAdP.AddListener(ui.ButtonCloseBigAd);
         ui.btnCloseBigAdL.AddListener(ui.ButtonCloseBigAd);
     }
 
     /// <summary>A full-screen promo picture with its close button at the top right and a play button over its foot.</summary>
-    private static (MoreGamesContent Content, Button Close) BigAd(Transform root, string name, Vector2 pictureSize, float bannerStrip)
+    private static (MoreGamesContent Content, Button Close) BigAd(Transform root, string name, Vector2 pictureSize)
     {
         var page = Page(root, name);
         var design = pictureSize + new Vector2(120, 200);
-        var frame = Fitted(page.Transform, "Frame", design, bannerStrip).Transform;
+        var frame = Fitted(page.Transform, "Frame", design).Transform;
         var picture = FramedPicture(frame, Vector2.Zero, pictureSize, border: 14);
         var badge = Shape(frame, "Badge", new Vector2(-pictureSize.X / 2 + 70, pictureSize.Y / 2 - 40), new Vector2(100, 56), Close, 18);
         Label(badge.Transform, "Text", "AD", Vector2.Zero, new Vector2(90, 50), 36, Color.White);
@@ -114,7 +109,7 @@ public static class QuibUIBuilder
     private static void BuildExitAds(QuibUI ui, Transform root)
     {
         var pageP = Page(root, "ExitAdP");
-        var panelP = Fitted(pageP.Transform, "Panel", new Vector2(920, 1600), PortraitBannerStrip).Transform;
+        var panelP = Fitted(pageP.Transform, "Panel", new Vector2(920, 1600)).Transform;
         CardBehind(panelP, new Vector2(920, 1600));
         Label(panelP, "Title", "Leaving so soon?", new Vector2(0, 700), new Vector2(820, 110), 78, Ink);
         Label(panelP, "Note", "Try another of our games before you go", new Vector2(0, 610), new Vector2(820, 70), 42, SoftInk, bold: false);
@@ -125,7 +120,7 @@ public static class QuibUIBuilder
         ui.exitAdContentP = new MoreGamesContent { rect = pageP.RectTransform, img = pictureP, btnDownload = downloadP };
 
         var pageL = Page(root, "ExitAdL");
-        var panelL = Fitted(pageL.Transform, "Panel", new Vector2(1700, 960), LandscapeBannerStrip).Transform;
+        var panelL = Fitted(pageL.Transform, "Panel", new Vector2(1700, 960)).Transform;
         CardBehind(panelL, new Vector2(1700, 960));
         var pictureL = FramedPicture(panelL, new Vector2(-470, 0), new Vector2(540, 720));
         Label(panelL, "Title", "Leaving so soon?", new Vector2(300, 320), new Vector2(900, 110), 78, Ink);

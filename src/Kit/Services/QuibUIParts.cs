@@ -31,15 +31,10 @@ internal static class QuibUIParts
         return page;
     }
 
-    /// <summary>
-    /// A box of a fixed design size in the middle of a page above the banner's strip (which stays when the banner
-    /// is one the bridge cannot hide), scaled down to fit smaller screens.
-    /// </summary>
-    public static GameObject Fitted(Transform page, string name, Vector2 designSize, float bannerStrip)
+    /// <summary>A box of a fixed design size in the middle of a page, scaled down to fit smaller screens above the banner.</summary>
+    public static GameObject Fitted(Transform page, string name, Vector2 designSize)
     {
-        var room = new GameObject("Room", page, ui: true);
-        room.RectTransform.Stretch(bottom: bannerStrip);
-        var box = Box(room.Transform, name, Vector2.Zero, designSize);
+        var box = Box(page, name, Vector2.Zero, designSize);
         box.AddComponent<FitToParent>().designSize = designSize;
         return box;
     }
