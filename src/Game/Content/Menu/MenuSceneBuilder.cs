@@ -42,8 +42,8 @@ public static class MenuSceneBuilder
         ScreenUi.Toggle(root, "SoundSwitch", SoundManager.SoundKey, UiArt.SoundOn(), UiArt.SoundOff(), ScreenUi.TopLeft, new Vector2(115, -110));
         ScreenUi.Toggle(root, "MusicSwitch", SoundManager.MusicKey, UiArt.MusicOn(), UiArt.MusicOff(), ScreenUi.TopLeft, new Vector2(290, -110));
 
-        var moreGames = ScreenUi.IconButton(root, "btnMoreGames", UiArt.MoreGames(), ScreenUi.Centre, new Vector2(410, -150), 170, ScreenUi.Orange);
-        ScreenUi.Label(root, "MoreGamesCaption", "MORE GAMES", ScreenUi.Centre, new Vector2(410, -275), new Vector2(240, 60), 40, Color.White);
+        var moreGames = ScreenUi.IconButton(root, "btnMoreGames", UiArt.MoreGames(), ScreenUi.Centre, new Vector2(385, -150), 170, ScreenUi.Orange);
+        ScreenUi.Label(root, "MoreGamesCaption", "MORE GAMES", ScreenUi.Centre, new Vector2(385, -275), new Vector2(240, 60), 40, Color.White);
         moreGames.GameObject.AddComponent<MoreGamesButton>().btnMoreGames = moreGames;
         menu.GameObject.AddComponent<LeaveFromMenu>();
 

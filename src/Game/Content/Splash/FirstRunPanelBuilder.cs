@@ -18,16 +18,16 @@ public static class FirstRunPanelBuilder
         var page = SplashSceneBuilder.BackdropPage(root, "FirstRunPanel");
         var panel = page.Transform;
         SplashSceneBuilder.Title(panel, -200, 170);
-        ScreenUi.Picture(panel, "Stack", SplashPicturePainter.Sprite(), ScreenUi.Top, new Vector2(0, -640), new Vector2(300, 375));
+        ScreenUi.Picture(panel, "Stack", SplashPicturePainter.Sprite(), ScreenUi.Top, new Vector2(0, -655), new Vector2(290, 362));
 
-        var card = ScreenUi.Card(panel, "Card", ScreenUi.Centre, new Vector2(0, -260), new Vector2(940, 940), ScreenUi.Cream).Transform;
-        ScreenUi.Label(card, "Welcome", "Welcome!", ScreenUi.Top, new Vector2(0, -100), new Vector2(800, 120), 96, ScreenUi.Ink);
-        ScreenUi.Label(card, "Message", Message, ScreenUi.Top, new Vector2(0, -290), new Vector2(800, 230), 48, ScreenUi.Ink, bold: false);
+        var card = ScreenUi.Card(panel, "Card", ScreenUi.Centre, new Vector2(0, -320), new Vector2(940, 880), ScreenUi.Cream).Transform;
+        ScreenUi.Label(card, "Welcome", "Welcome!", ScreenUi.Top, new Vector2(0, -95), new Vector2(800, 120), 96, ScreenUi.Ink);
+        ScreenUi.Label(card, "Message", Message, ScreenUi.Top, new Vector2(0, -280), new Vector2(800, 230), 48, ScreenUi.Ink, bold: false);
 
-        var privacy = ScreenUi.Button(card, "btnPrivacy", "Privacy Policy", ScreenUi.Centre, new Vector2(-205, -40), new Vector2(390, 110),
+        var privacy = ScreenUi.Button(card, "btnPrivacy", "Privacy Policy", ScreenUi.Centre, new Vector2(-205, -50), new Vector2(390, 110),
             ScreenUi.Blue, 46);
         privacy.AddListener(splash.ButtonClickPrivacy);
-        var terms = ScreenUi.Button(card, "btnTermsOfUse", "Terms of Use", ScreenUi.Centre, new Vector2(205, -40), new Vector2(390, 110),
+        var terms = ScreenUi.Button(card, "btnTermsOfUse", "Terms of Use", ScreenUi.Centre, new Vector2(205, -50), new Vector2(390, 110),
             ScreenUi.Blue, 46);
         terms.AddListener(splash.ButtonClickTermsOfUse);
 

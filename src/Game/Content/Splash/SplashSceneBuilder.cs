@@ -49,7 +49,7 @@ public static class SplashSceneBuilder
         stack.GameObject.AddComponent<PopIn>().duration = 0.5f;
         stack.GameObject.AddComponent<MenuBreadBob>();
         Title(page.Transform, -280, 220);
-        ScreenUi.Label(page.Transform, "Maker", "a " + KitConfig.Current.sites.siteName + " game", ScreenUi.Bottom, new Vector2(0, 150),
+        ScreenUi.Label(page.Transform, "Maker", "by " + KitConfig.Current.sites.siteName, ScreenUi.Bottom, new Vector2(0, 150),
             new Vector2(800, 80), 52, Color.White, bold: false);
         return page;
     }
