@@ -1,6 +1,8 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Serialization;
 using SnackStack.Platform.UI;
 
@@ -10,11 +12,23 @@ namespace SnackStack.Kit;
 /// Everything the kit is configured with: server addresses, the default settings record, the maker's sites and
 /// links, and the ad networks' identifiers. The built-in configuration is the content file kit-config.json
 /// compiled into this assembly; a file given at start-up is laid over it, so it only needs the values it changes
-/// (objects merge key by key).
+/// (objects merge key by key). A key that nothing reads is refused, so a misspelt key is noticed at start-up rather
+/// than silently ignored; "about" holds notes anywhere.
 /// </summary>
 public sealed class KitConfig
 {
+    public const string NoteKey = "about";
+
     private const string BuiltinResource = "SnackStack.Kit.kit-config.json";
+
+    /// <summary>The sections other parts of the kit read through <see cref="Section{T}"/>, with the type each is read as.</summary>
+    private static readonly Dictionary<string, Type> SectionTypes = new(StringComparer.Ordinal)
+    {
+        ["GoogleAdIdsScriptable"] = typeof(GoogleAdIdsScriptable),
+        ["GoogleAdMobController"] = typeof(GoogleAdMobAppIds),
+        ["QuibIronSourceIdsScriptable"] = typeof(QuibIronSourceIdsScriptable),
+        ["adSimulation"] = typeof(AdSimulationConfig),
+    };
 
     private static readonly Lazy<KitConfig> BuiltinConfig = new(LoadBuiltin);
     private static KitConfig? current;
@@ -99,7 +113,9 @@ public sealed class KitConfig
         try
         {
             merged = baseText == null ? new JsonObject() : AsObject(JsonNode.Parse(baseText), "built-in");
-            Merge(merged, AsObject(JsonNode.Parse(text), source));
+            var overlay = AsObject(JsonNode.Parse(text), source);
+            RefuseUnknownKeys(overlay, typeof(KitConfig), "", source);
+            Merge(merged, overlay);
         }
         catch (JsonException ex)
         {
@@ -146,6 +162,43 @@ public sealed class KitConfig
         if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             throw new KitConfigException($"Kit configuration '{Source}': {field} must be an http or https address, not '{value}'.");
     }
+
+    /// <summary>Every key must name a field of the type read at its place (or a section, at the top).</summary>
+    private static void RefuseUnknownKeys(JsonObject node, Type type, string path, string source)
+    {
+        foreach (var (key, value) in node)
+        {
+            if (key == NoteKey)
+                continue;
+            string where = path.Length == 0 ? key : path + "." + key;
+            var memberType = MemberType(type, key)
+                ?? throw new KitConfigException($"Kit configuration '{source}': unknown key '{where}' (known here: {string.Join(", ", KnownKeys(type))}).");
+            if (value is JsonObject inner && IsRecord(memberType))
+                RefuseUnknownKeys(inner, memberType, where, source);
+        }
+    }
+
+    private static Type? MemberType(Type type, string key)
+    {
+        if (type == typeof(KitConfig) && SectionTypes.TryGetValue(key, out var section))
+            return section;
+        if (type.GetField(key, BindingFlags.Public | BindingFlags.Instance) is { } field)
+            return field.FieldType;
+        return type.GetProperty(key, BindingFlags.Public | BindingFlags.Instance) is { SetMethod.IsPublic: true } property
+            ? property.PropertyType
+            : null;
+    }
+
+    private static IEnumerable<string> KnownKeys(Type type)
+    {
+        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance).Select(static f => f.Name);
+        var properties = type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(static p => p.SetMethod is { IsPublic: true }).Select(static p => p.Name);
+        var sections = type == typeof(KitConfig) ? SectionTypes.Keys : Enumerable.Empty<string>();
+        return fields.Concat(properties).Concat(sections).Order(StringComparer.Ordinal);
+    }
+
+    private static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type);
 
     private static JsonObject AsObject(JsonNode? node, string source)
         => node as JsonObject ?? throw new KitConfigException($"Kit configuration '{source}' must hold a JSON object.");

@@ -1,7 +1,8 @@
-using SnackStack.Kit;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Net;
 using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
 using SnackStack.Platform.Timing;
 
@@ -17,10 +18,26 @@ public static class AppRunner
     {
         if (!CommandLineParser.TryParse(args, out var options, out string problem))
             return UsageError(error, problem);
+        if (options.Help)
+        {
+            (output ?? Console.Out).Write(HelpText.Build());
+            return ExitCodes.Success;
+        }
         if (options.ExportAudioDir != null)
             return ExportAudio(options.ExportAudioDir, output ?? Console.Out, error);
 
         string dataFolder = DataFolder.Prepare(options.DataDir);
+        using var instance = InstanceLock.Acquire(dataFolder);
+        if (instance.HeldElsewhere)
+        {
+            error.WriteLine($"snackstack: another Snack Stack is running on the data folder '{dataFolder}'; only one may use it at a time.");
+            return ExitCodes.Failure;
+        }
+        // The log comes before the preference store, so that what the store finds wrong with its file is in it.
+        using var log = new LogFile(dataFolder, error, options.Dev);
+        if (instance.Problem != null)
+            Log.Error($"Snack Stack: {instance.Problem}.");
+
         WindowRunHost? window = null;
         var services = AppServices.Create(options, dataFolder, text =>
         {
@@ -31,56 +48,54 @@ public static class AppRunner
         });
         var store = (FilePreferenceStore)services.Preferences;
         using var stop = new StopSignal();
-        IRunHost host = options.Headless ? new HeadlessRunHost(services) : window = new WindowRunHost(services, options);
+        using IRunHost host = options.Headless ? new HeadlessRunHost(services) : window = new WindowRunHost(services, options);
+        log.Listen();
         ServiceOverlays.Attach(host, options);
-        using (host)
-        using (var log = new LogFile(dataFolder, error, options.Dev))
+
+        var stats = new FrameStats(options.Frames ?? 4096);
+        int code;
+        try
         {
-            try
-            {
-                var engine = host.Engine;
-                try
-                {
-                    GameComposition.Compose(engine, options);
-                }
-                catch (KitConfigException ex)
-                {
-                    return UsageError(error, ex.Message);
-                }
-                string scene = GameComposition.StartScene(options);
-                if (!engine.Scenes.Has(scene))
-                    return UsageError(error, $"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names)})");
-
-                window?.Open();
-                engine.Scenes.LoadNow(scene);
-                Log.Info($"Started on scene '{scene}' with data in {dataFolder}.");
-
-                var stats = RunFrames(host, options, stop, store);
-                host.Finish(options);
-                store.Flush();
-                if (options.ReportPath != null)
-                {
-                    RunReport.From(engine, stats, GameComposition.LevelsWon, GameComposition.LevelsLost, GameComposition.PrizesPaid).WriteToFile(options.ReportPath);
-                    Log.Info($"Report written to {Path.GetFullPath(options.ReportPath)}.");
-                }
-                return ExitCodes.Success;
-            }
-            catch (Exception ex)
-            {
-                log.Fatal(ex);
-                return ExitCodes.Failure;
-            }
-            finally
-            {
-                store.Flush();
-            }
+            code = RunGame(host, window, options, stats, stop, store, error);
         }
+        catch (Exception ex)
+        {
+            log.Fatal(ex);
+            code = ExitCodes.Failure;
+        }
+        finally
+        {
+            store.Flush();
+            WebRequest.AbortAll();
+        }
+        if (options.ReportPath != null && !WriteReport(host.Engine, stats, options.ReportPath, error))
+            code = code == ExitCodes.Success ? ExitCodes.Failure : code;
+        return code;
     }
 
-    private static FrameStats RunFrames(IRunHost host, CommandLineOptions options, StopSignal stop, FilePreferenceStore store)
+    /// <summary>Puts the game together and runs its frames; a bad kit configuration or level file ends it by throwing.</summary>
+    private static int RunGame(IRunHost host, WindowRunHost? window, CommandLineOptions options, FrameStats stats, StopSignal stop, FilePreferenceStore store, TextWriter error)
     {
         var engine = host.Engine;
-        var stats = new FrameStats(options.Frames ?? 4096);
+        GameComposition.Compose(engine, options);
+        string scene = GameComposition.StartScene(options);
+        if (!engine.Scenes.Has(scene))
+            return UsageError(error, $"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names)})");
+
+        window?.Open();
+        if (window is { Desktop.HasAudio: false })
+            error.WriteLine("snackstack: no audio device was found; the game plays without sound.");
+        engine.Scenes.LoadNow(scene);
+        Log.Info($"Started on scene '{scene}' with data in {Application.PersistentDataPath}.");
+
+        RunFrames(host, options, stats, stop, store);
+        host.Finish(options);
+        return ExitCodes.Success;
+    }
+
+    private static void RunFrames(IRunHost host, CommandLineOptions options, FrameStats stats, StopSignal stop, FilePreferenceStore store)
+    {
+        var engine = host.Engine;
         while (options.Frames == null || stats.Frames < options.Frames)
         {
             if (stop.Requested || engine.QuitRequested || !host.BeginFrame())
@@ -92,7 +107,22 @@ public static class AppRunner
             store.Update(engine.Clock.UnscaledTime);
             stats.EndFrame();
         }
-        return stats;
+    }
+
+    /// <summary>The report is written however the run ended, with what it got to; false (said) when it cannot be.</summary>
+    private static bool WriteReport(Engine engine, FrameStats stats, string path, TextWriter error)
+    {
+        try
+        {
+            RunReport.From(engine, stats, GameComposition.LevelsWon, GameComposition.LevelsLost, GameComposition.PrizesPaid).WriteToFile(path);
+            Log.Info($"Report written to {Path.GetFullPath(path)}.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"snackstack: the report could not be written to '{path}': {ex.Message}");
+            return false;
+        }
     }
 
     private static int ExportAudio(string folder, TextWriter output, TextWriter error)

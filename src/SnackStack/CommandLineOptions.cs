@@ -33,4 +33,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Write every clip of the game into this folder and exit; null runs the game.</summary>
     public string? ExportAudioDir { get; init; }
+
+    /// <summary>Print what the flags do and stop.</summary>
+    public bool Help { get; init; }
 }

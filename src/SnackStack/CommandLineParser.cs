@@ -9,8 +9,8 @@ namespace SnackStack;
 public static class CommandLineParser
 {
     public const string Usage =
-        "usage: snackstack [--data-dir DIR] [--scene NAME] [--dev] [--autoplay] [--headless] [--frames N] "
-        + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE] [--export-audio DIR]";
+        "usage: dotnet run --project src/SnackStack -- [--data-dir DIR] [--scene NAME] [--dev] [--autoplay] [--headless] [--frames N] "
+        + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE] [--export-audio DIR] [--help]";
 
     private const int MinWindowSide = 64;
     private const int MaxWindowSide = 16384;
@@ -36,6 +36,9 @@ public static class CommandLineParser
                     continue;
                 case "--headless":
                     options = options with { Headless = true };
+                    continue;
+                case "--help" or "-h":
+                    options = options with { Help = true };
                     continue;
             }
             if (!IsKnown(flag))
@@ -85,7 +88,7 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--scene" or "--dev" or "--autoplay"
-        or "--headless" or "--frames" or "--screenshot" or "--report" or "--window" or "--kit-config" or "--export-audio";
+        or "--headless" or "--frames" or "--screenshot" or "--report" or "--window" or "--kit-config" or "--export-audio" or "--help";
 
     private static bool TryParseSize(string value, out int width, out int height)
     {

@@ -16,8 +16,9 @@ internal static class GameComposition
         engine.MakeCurrent();
         KitStartup.Start(options.KitConfigPath);
         GameContent.RegisterScenes(engine);
+        // With a frame count the run's length is given, so the bot keeps playing until then.
         if (options.Autoplay)
-            Autoplay.Enable();
+            Autoplay.Enable(quitWhenAllPlayed: options.Frames == null);
     }
 
     /// <summary>The scene asked for, else the game's start scene.</summary>

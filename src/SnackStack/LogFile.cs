@@ -5,31 +5,47 @@ namespace SnackStack;
 
 /// <summary>
 /// Writes the log to a file in the data folder (started afresh every run), and error lines to the error
-/// stream as well; in development mode every line goes to the error stream too.
+/// stream as well; in development mode every line goes to the error stream too. The file is best effort: when
+/// it cannot be opened or a write to it fails (a full disk, a folder gone read-only), that is said once on the
+/// error stream and the run goes on without the file. It stops at <see cref="MaxFileBytes"/>.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
     public const string FileName = "snackstack.log";
 
+    /// <summary>The most the file grows to in one run; a run that logs more keeps its first lines.</summary>
+    public const long MaxFileBytes = 32L << 20;
+
     private readonly object gate = new();
-    private readonly StreamWriter? file;
     private readonly TextWriter console;
     private readonly bool echoInfo;
     private readonly Log.Sink sink;
+    private StreamWriter? file;
+    private long written;
 
     public LogFile(string dataFolder, TextWriter console, bool echoInfo)
     {
         this.console = console;
         this.echoInfo = echoInfo;
+        Path = System.IO.Path.Combine(dataFolder, FileName);
         try
         {
-            file = new StreamWriter(Path.Combine(dataFolder, FileName), append: false) { AutoFlush = true };
+            file = new StreamWriter(Path, append: false) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             console.WriteLine($"snackstack: the log file cannot be written: {ex.Message}");
         }
         sink = Write;
+        Listen();
+    }
+
+    public string Path { get; }
+
+    /// <summary>Takes the log's lines; again after something cleared the sinks (a headless host starts clean).</summary>
+    public void Listen()
+    {
+        Log.RemoveSink(sink);
         Log.AddSink(sink);
     }
 
@@ -37,14 +53,24 @@ internal sealed class LogFile : IDisposable
     {
         Log.RemoveSink(sink);
         lock (gate)
-            file?.Dispose();
+        {
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last buffered line could not be written; it was said once already or is lost with the disk.
+            }
+            file = null;
+        }
     }
 
     /// <summary>An error that ends the run: the whole of it in the file, one plain line on the error stream.</summary>
     public void Fatal(Exception error)
     {
         lock (gate)
-            file?.WriteLine(Line("ERROR", $"Unexpected error: {error}"));
+            ToFile(Line("ERROR", $"Unexpected error: {error}"));
         console.WriteLine($"snackstack: {error.Message}");
     }
 
@@ -53,9 +79,45 @@ internal sealed class LogFile : IDisposable
         string line = Line(level == LogLevel.Error ? "ERROR" : "INFO", message);
         lock (gate)
         {
-            file?.WriteLine(line);
+            ToFile(line);
             if (level == LogLevel.Error || echoInfo)
                 console.WriteLine(line);
+        }
+    }
+
+    private void ToFile(string line)
+    {
+        if (file == null)
+            return;
+        try
+        {
+            if (written + line.Length + 1 > MaxFileBytes)
+            {
+                file.WriteLine(Line("INFO", $"The log file has reached {MaxFileBytes} bytes; later lines are not written to it."));
+                Close();
+                return;
+            }
+            file.WriteLine(line);
+            written += line.Length + 1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            console.WriteLine($"snackstack: the log file '{Path}' could not be written ({ex.Message}); the game goes on without it.");
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        var closing = file;
+        file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What the writer still held cannot be written either.
         }
     }
 

@@ -66,7 +66,10 @@ public sealed class RunReport
         };
     }
 
-    /// <summary>Coins are stored as a text holding a number; an integer entry is read as it is.</summary>
+    /// <summary>
+    /// Coins are stored as a text holding a number; an integer entry is read as it is. A value that is not a finite
+    /// number (which JSON cannot hold) reads as 0; the stored text itself is in the stored counters.
+    /// </summary>
     private static double ReadCoins(IPreferenceStore store)
     {
         const string key = "primary";
@@ -75,7 +78,7 @@ public sealed class RunReport
         string text = store.GetString(key, "");
         if (text.Length == 0)
             return store.GetInt(key, 0);
-        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) ? value : 0;
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) ? value : 0;
     }
 
     private static IReadOnlyList<KeyValuePair<string, PreferenceValue>> Snapshot(IPreferenceStore store)

@@ -5,6 +5,7 @@ using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Desktop.Tests;
 
@@ -28,7 +29,7 @@ public sealed class DesktopDrawingTests : IDisposable
 
     private static bool White((int R, int G, int B) p) => p.R > 240 && p.G > 240 && p.B > 240;
 
-    [Fact]
+    [WindowFact]
     public void Scene_and_interface_land_where_the_world_and_the_layout_put_them()
     {
         var shot = Render(270, 480, BuildScene);
@@ -64,7 +65,7 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.False(Reddish(shot[210, 440]), "slider filled past its value");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_wide_window_keeps_the_portrait_view_centred_with_bars_beside_it()
     {
         DesktopHost? seen = null;
@@ -80,7 +81,7 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.True(shot.Count(87, 0, 312, 400, p => p.B > 150) > 10_000, "the view is not drawn in the middle");
     }
 
-    [Fact]
+    [WindowFact]
     public void Canvases_of_equal_order_draw_and_take_clicks_in_the_same_order()
     {
         // Red and blue tie at order 0, green sits below at -1. Red's object is made first but becomes a canvas

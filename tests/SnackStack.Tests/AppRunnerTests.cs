@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text.Json;
 using SnackStack.Game;
 using SnackStack.Platform.Storage;
@@ -7,6 +8,7 @@ using SnackStack.TestSupport;
 namespace SnackStack.Tests;
 
 /// <summary>Whole headless runs of the app in this process, as the command line starts them.</summary>
+[SupportedOSPlatform("linux")]
 public sealed class AppRunnerTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();
@@ -27,13 +29,98 @@ public sealed class AppRunnerTests : IDisposable
         Assert.Contains(CommandLineParser.Usage, error.ToString());
     }
 
-    [Fact]
-    public void A_kit_configuration_file_that_is_missing_is_a_bad_argument()
+    [Theory]
+    [InlineData(null, "could not be read")]
+    [InlineData("{ \"gameSettingsLink\": ", "is not valid JSON")]
+    [InlineData("{ \"imglinks\": \"https://images.quib.invalid/\" }", "unknown key 'imglinks'")]
+    public void A_kit_configuration_that_cannot_be_used_exits_1_with_one_line_and_no_usage(string? content, string expected)
     {
+        string config = folder.File("kit.json");
+        if (content != null)
+            File.WriteAllText(config, content);
         var error = new StringWriter();
-        int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.Path, "--kit-config", folder.File("none.json")], error);
+
+        int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.File("data"), "--kit-config", config], error);
+
+        Assert.Equal(ExitCodes.Failure, code);
+        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"snackstack: Kit configuration '{config}'", line);
+        Assert.Contains(expected, line);
+    }
+
+    [Fact]
+    public void A_second_instance_on_the_same_data_folder_says_so_and_exits_1()
+    {
+        using (var first = InstanceLock.Acquire(folder.Path))
+        {
+            Assert.False(first.HeldElsewhere);
+            var error = new StringWriter();
+
+            int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.Path], error);
+
+            Assert.Equal(ExitCodes.Failure, code);
+            Assert.Equal($"snackstack: another Snack Stack is running on the data folder '{folder.Path}'; only one may use it at a time.", error.ToString().Trim());
+            Assert.False(File.Exists(folder.File(LogFile.FileName)), "the second instance touched the first one's log");
+        }
+
+        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.Path], new StringWriter()));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_is_said_once_and_the_game_goes_on()
+    {
+        // Every write to /dev/full fails as on a full disk.
+        File.CreateSymbolicLink(folder.File(LogFile.FileName), "/dev/full");
+        string report = folder.File("report.json");
+        var error = new StringWriter();
+
+        int code = AppRunner.Run(["--headless", "--scene", "Game", "--autoplay", "--frames", "600", "--report", report, "--data-dir", folder.Path], error);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Single(error.ToString().Split('\n'), l => l.Contains("the log file") && l.Contains("the game goes on without it"));
+        Assert.Equal(600, Read(report, "frames"));
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_is_said_and_the_game_runs_on()
+    {
+        using (var seed = FilePreferenceStore.InDataFolder(folder.Path))
+            seed.SetInt("GlobalLevel", 5);
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0x16D);
+        string report = Path.Combine(Directory.CreateTempSubdirectory("snackstack-report").FullName, "report.json");
+        File.SetUnixFileMode(Path.GetDirectoryName(report)!, (UnixFileMode)0x1FF);
+        var error = new StringWriter();
+
+        int code;
+        using (Unprivileged.Files())
+            code = AppRunner.Run(["--headless", "--scene", "Game", "--autoplay", "--frames", "600", "--report", report, "--data-dir", folder.Path], error);
+
+        string errors = error.ToString();
+        Assert.True(code == ExitCodes.Success, errors);
+        Assert.Contains("no instance lock could be taken", errors);
+        Assert.Contains("the log file cannot be written", errors);
+        Assert.Contains("Preferences could not be written", errors);
+        Assert.Equal(5, Read(report, "globalLevel"));
+        Directory.Delete(Path.GetDirectoryName(report)!, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("1e309")]
+    [InlineData("-Infinity")]
+    public void The_report_is_written_whatever_the_stored_balance_holds(string balance)
+    {
+        using (var seed = FilePreferenceStore.InDataFolder(folder.Path))
+            seed.SetString("primary", balance);
+        string report = folder.File("report.json");
+
+        // No scene runs, so nothing in the game reads (and mends) the balance before the report does.
+        int code = AppRunner.Run(["--headless", "--frames", "1", "--scene", "Nowhere", "--report", report, "--data-dir", folder.Path], new StringWriter());
+
         Assert.Equal(ExitCodes.Usage, code);
-        Assert.Contains("none.json", error.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(0, json.RootElement.GetProperty("coins").GetDouble());
+        Assert.Equal(balance, json.RootElement.GetProperty("storedCounters").GetProperty("primary").GetString());
     }
 
     [Fact]
@@ -138,6 +225,43 @@ public sealed class AppRunnerTests : IDisposable
         Assert.Equal(ExitCodes.Success, code);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless", "--help")]
+    public void Help_prints_the_usage_every_flag_and_the_scenes_and_exits_0(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = AppRunner.Run(args, error, output);
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal("", error.ToString());
+        string help = output.ToString();
+        Assert.StartsWith(CommandLineParser.Usage, help);
+        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config", "--help" })
+            Assert.Contains("  " + flag, help);
+        Assert.Contains("Splash", help);
+        Assert.Contains("Menu", help);
+        Assert.Contains("Game", help);
+    }
+
+    [Fact]
+    public void With_a_frame_count_the_bot_plays_the_tracks_again_and_again_until_the_last_frame()
+    {
+        string report = folder.File("long.json");
+        const int frames = 30_000;
+
+        int code = AppRunner.Run(["--headless", "--autoplay", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", report, "--data-dir", folder.Path], new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(frames, Read(report, "frames"));
+        int playable = GameContent.Levels.Count - 1;
+        Assert.True(Read(report, "levelsWon") + Read(report, "levelsLost") > playable,
+            $"only {Read(report, "levelsWon") + Read(report, "levelsLost")} levels played in {frames} frames");
     }
 
     private static int Read(string report, string field)

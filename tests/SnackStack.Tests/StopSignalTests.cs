@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Text.Json;
-using SnackStack.Platform.UI;
 using SnackStack.TestSupport;
+using Xunit.Abstractions;
 
 namespace SnackStack.Tests;
 
 /// <summary>A run stopped from outside ends as any other: progress written, report made, exit code 0.</summary>
-public sealed class StopSignalTests : IDisposable
+public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TemporaryFolder folder = new();
 
@@ -18,37 +18,41 @@ public sealed class StopSignalTests : IDisposable
     public async Task A_stop_signal_ends_the_run_cleanly(string signal)
     {
         string report = folder.File("report.json");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { WindowSmokeTests.ExecutablePath(), "--headless", "--scene", "Game", "--autoplay", "--report", report, "--data-dir", folder.File("data") })
-            start.ArgumentList.Add(arg);
-        using var game = Process.Start(start)!;
-        var output = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        // Wait until it is running frames: the log says so once the scene is up.
-        string log = Path.Combine(folder.File("data"), LogFile.FileName);
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!(File.Exists(log) && ReadShared(log).Contains("Started on scene")))
-        {
-            Assert.False(game.HasExited, "the game ended before it was stopped");
-            Assert.True(DateTime.UtcNow < deadline, "the game did not start within 30 s");
-            await Task.Delay(50);
-        }
+        string data = folder.File("data");
+        using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--report", report, "--data-dir", data);
+        Assert.True(game.WaitUntilRunning(data, TimeSpan.FromSeconds(30)), "the game did not start running frames");
         await Task.Delay(300);
 
-        using (var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { $"-{signal}", game.Id.ToString() }, UseShellExecute = false })!)
-            kill.WaitForExit();
+        game.Signal(signal);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
-        string errors = await output;
+        string errors = await game.Errors;
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.True(json.RootElement.GetProperty("frames").GetInt32() > 0);
-        Assert.True(File.Exists(Path.Combine(folder.File("data"), "prefs.json")), "progress was not written");
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "progress was not written");
     }
 
-    private static string ReadShared(string path)
+    [Fact]
+    public async Task A_settings_server_that_never_answers_does_not_hold_up_the_stop()
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
+        using var server = LoopbackServer.Sequence(LoopbackResponse.Hang);
+        string config = folder.File("kit.json");
+        File.WriteAllText(config, $"{{ \"gameSettingsLink\": \"{server.BaseUrl}quib/mobile/db/\" }}");
+        string data = folder.File("data");
+        string report = folder.File("report.json");
+        using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--kit-config", config, "--report", report, "--data-dir", data);
+        Assert.True(game.WaitUntilRunning(data, TimeSpan.FromSeconds(30)), "the game did not start running frames");
+        Assert.True(SpinWait.SpinUntil(() => server.Requests.Count > 0, TimeSpan.FromSeconds(10)), "the settings request was not sent");
+
+        var watch = Stopwatch.StartNew();
+        game.Signal("TERM");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not stop");
+        double seconds = watch.Elapsed.TotalSeconds;
+
+        output.WriteLine($"SIGTERM to exit with the settings request hanging: {seconds:0.000} s");
+        Assert.True(game.ExitCode == 0, await game.Errors);
+        Assert.True(seconds < 3, $"the stop took {seconds:0.0} s");
+        Assert.True(File.Exists(report), "no report");
     }
 }

@@ -6,7 +6,8 @@ namespace SnackStack.Tests;
 
 /// <summary>
 /// Runs the built executable in a real window for some frames and checks its screenshot: a picture of the
-/// game, not a blank or single-coloured window. Without a display it runs itself under xvfb-run.
+/// game, not a blank or single-coloured window, and a terminal left quiet but for the line saying whether
+/// there is sound.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -14,7 +15,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
+    [WindowFact]
     public void The_game_window_shows_a_picture_of_the_game()
     {
         string shot = folder.File("shot.png");
@@ -22,6 +23,9 @@ public sealed class WindowSmokeTests : IDisposable
             "--scene", "Game", "--autoplay", "--frames", "180", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(code == 0, $"the executable exited with {code}:\n{output}");
+        // The sound libraries' own chatter stays off the terminal; at most the game's line about sound is there.
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 0 || (lines.Length == 1 && lines[0].Contains("no audio device")), $"the terminal shows:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot was written");
         ImageResult image;
         using (var stream = File.OpenRead(shot))
@@ -42,22 +46,14 @@ public sealed class WindowSmokeTests : IDisposable
 
     internal static (int Code, string Output) RunExecutable(params string[] args)
     {
-        string dll = ExecutablePath();
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        string? xvfbRun = hasDisplay ? null : FindOnPath("xvfb-run")
-            ?? throw new InvalidOperationException("The window test needs a display: set DISPLAY or install xvfb (apt-get install xvfb xauth).");
-        var start = new ProcessStartInfo(xvfbRun ?? "dotnet")
+        VirtualDisplay.Require();
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (xvfbRun != null)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
-        start.ArgumentList.Add(dll);
+        start.ArgumentList.Add(ExecutablePath());
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
@@ -84,16 +80,5 @@ public sealed class WindowSmokeTests : IDisposable
                 return candidate;
         }
         throw new FileNotFoundException($"SnackStack.dll ({configuration}/{framework}) was not found above {testOutput.FullName}");
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        return null;
     }
 }

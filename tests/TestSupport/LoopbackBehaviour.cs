@@ -1,4 +1,4 @@
 namespace SnackStack.TestSupport;
 
-/// <summary>Whether the loopback server answers, never answers, or cuts its answer short.</summary>
-public enum LoopbackBehaviour { Answer, NeverAnswer, Truncate }
+/// <summary>Whether the loopback server answers, never answers, cuts its answer short, or never ends it.</summary>
+public enum LoopbackBehaviour { Answer, NeverAnswer, Truncate, Endless }

@@ -13,4 +13,7 @@ public sealed record LoopbackResponse(int Status, string Body, string ContentTyp
 
     /// <summary>Announces more bytes than it sends, then closes the connection.</summary>
     public static LoopbackResponse Truncated(string body) => new(200, body, Behaviour: LoopbackBehaviour.Truncate);
+
+    /// <summary>A chunked body without end: the body text, over and over, until the client goes away.</summary>
+    public static LoopbackResponse Endless(string body) => new(200, body, Behaviour: LoopbackBehaviour.Endless);
 }

@@ -95,6 +95,11 @@ public sealed class LoopbackServer : IDisposable
                 return;
             }
             byte[] body = response.RawBody ?? Encoding.UTF8.GetBytes(response.Body);
+            if (response.Behaviour == LoopbackBehaviour.Endless)
+            {
+                await SendEndless(stream, response, body);
+                return;
+            }
             int announced = response.Behaviour == LoopbackBehaviour.Truncate ? body.Length + 100 : body.Length;
             string head = $"HTTP/1.1 {response.Status} {Reason(response.Status)}\r\nContent-Type: {response.ContentType}\r\n"
                 + $"Content-Length: {announced}\r\nConnection: close\r\n\r\n";
@@ -110,6 +115,16 @@ public sealed class LoopbackServer : IDisposable
         {
             client.Dispose();
         }
+    }
+
+    private async Task SendEndless(NetworkStream stream, LoopbackResponse response, byte[] body)
+    {
+        string head = $"HTTP/1.1 {response.Status} {Reason(response.Status)}\r\nContent-Type: {response.ContentType}\r\n"
+            + "Transfer-Encoding: chunked\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
+        byte[] chunk = [.. Encoding.ASCII.GetBytes($"{body.Length:X}\r\n"), .. body, (byte)'\r', (byte)'\n'];
+        while (!stopping.IsCancellationRequested)
+            await stream.WriteAsync(chunk, stopping.Token);
     }
 
     private static async Task<LoopbackRequest?> ReadRequest(NetworkStream stream)

@@ -5,11 +5,15 @@ namespace SnackStack.Game;
 /// <summary>Switches on the autoplay bot: an object kept across scene loads that plays the game by itself.</summary>
 public static class Autoplay
 {
-    public static GameObject Enable()
+    /// <summary>
+    /// Starts the bot. It quits once every track has been played when <paramref name="quitWhenAllPlayed"/> is
+    /// set; otherwise it plays the tracks in turn, again and again, until the host stops the run.
+    /// </summary>
+    public static GameObject Enable(bool quitWhenAllPlayed = true)
     {
         var bot = new GameObject("Autoplay");
         EngineObject.DontDestroyOnLoad(bot);
-        bot.AddComponent<AutoPlayer>();
+        bot.AddComponent<AutoPlayer>().quitWhenAllPlayed = quitWhenAllPlayed;
         bot.AddComponent<ScreenAutoPresser>();
         bot.AddComponent<AdAutoPresser>();
         return bot;

@@ -11,9 +11,26 @@ namespace SnackStack.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static readonly Vector3 CameraOffset = new(0, 7.2f, -7.4f);
-    public const float CameraPitch = 33;
-    public const float CameraFieldOfView = 62;
+    public static readonly Vector3 CameraOffset = new(0, 15f, -22f);
+    public const float CameraPitch = 20;
+    public const float CameraFieldOfView = 54;
+
+    /// <summary>The pop of a taken item and the crumbs and shake of a barrier hit, with their bursts made now.</summary>
+    private static void AddRunFeedback(PlayerController runner)
+    {
+        var pop = runner.GameObject.AddComponent<StackPop>();
+        pop.cook = runner.GetComponent<Cook>()!;
+        pop.sparkle = ReadyBurst(EffectArt.BuildPickupSparkle());
+        var knock = runner.GameObject.AddComponent<KnockFeedback>();
+        knock.runner = runner;
+        knock.crumbs = ReadyBurst(EffectArt.BuildKnock());
+    }
+
+    private static ParticleBurst ReadyBurst(GameObject effect)
+    {
+        effect.SetActive(false);
+        return effect.GetComponent<ParticleBurst>()!;
+    }
 
     public static void Build(IReadOnlyList<LevelFile> levels)
     {
@@ -30,10 +47,7 @@ public static class GameSceneBuilder
         camera.BackgroundColor = new Color(0.55f, 0.82f, 0.98f);
 
         var runner = RunnerBuilder.Build(rig, camera);
-        var framing = cameraObject.AddComponent<CameraFraming>();
-        framing.runner = runner;
-        framing.baseOffset = CameraOffset;
-        framing.basePitch = CameraPitch;
+        AddRunFeedback(runner);
 
         var pools = new GameObject("PoolManager").AddComponent<PoolManager>();
         pools.templateEffectBurger = new ObjectTemplate("EffectBurger", EffectArt.BuildBurger);
@@ -73,5 +87,12 @@ public static class GameSceneBuilder
         manager.victoryPage = victoryPage;
         manager.talkText = hud.talkText;
         managerObject.AddComponent<BackButtonPause>().manager = manager;
+
+        var progress = hud.progressFill.GameObject.AddComponent<LevelProgressBar>();
+        progress.runner = runner;
+        progress.fill = hud.progressFill;
+        var hint = hud.dragHand.Transform.Parent!.GameObject.AddComponent<DragHint>();
+        hint.hand = hud.dragHand;
+        hint.caption = hud.dragCaption;
     }
 }

@@ -26,9 +26,13 @@ public static class RunnerBuilder
     {
         var runner = new GameObject("Player") { Tag = "Player" };
         runner.Transform.Position = new Vector3(0, 0, TrackLayout.StartZ);
+        // A trigger itself, so what flies off a knocked sandwich leaves it freely, and a falling runner drops clear
+        // of the hole's lips.
         var volume = runner.AddComponent<BoxCollider>();
-        volume.Center = new Vector3(0, 1, 0);
-        volume.Size = new Vector3(TrackLayout.RunnerHalfWidth * 2, 2, 1);
+        volume.IsTrigger = true;
+        float depth = TrackLayout.RunnerReach + TrackLayout.RunnerBackReach;
+        volume.Center = new Vector3(0, 1, TrackLayout.RunnerReach - depth / 2);
+        volume.Size = new Vector3(TrackLayout.RunnerHalfWidth * 2, 2, depth);
         var body = runner.AddComponent<Rigidbody>();
         body.IsKinematic = true;
 
@@ -57,6 +61,7 @@ public static class RunnerBuilder
         cook.tiltSpeed = TiltSpeed;
         cook.sandwichData = ItemCatalog.CreateSandwichData();
 
+        runner.AddComponent<StackFall>();
         var player = runner.AddComponent<PlayerController>();
         player.camera = rig;
         player.cam = camera;

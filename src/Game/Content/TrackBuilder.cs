@@ -132,6 +132,10 @@ public static class TrackBuilder
             trigger.IsTrigger = true;
             trigger.Center = new Vector3(0, 1, 0);
             trigger.Size = new Vector3(width, 2, 0.5f);
+            // The wall itself is solid, so what flies off a knocked sandwich bounces off it instead of through it.
+            var solid = new GameObject("Wall", wall.Transform).AddComponent<BoxCollider>();
+            solid.Center = new Vector3(0, BarrierArt.Height / 2, 0);
+            solid.Size = new Vector3(width, BarrierArt.Height, BarrierArt.Depth);
         }
     }
 

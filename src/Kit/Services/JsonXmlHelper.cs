@@ -10,23 +10,37 @@ namespace SnackStack.Kit;
 /// Saves objects to files in the data folder and loads them back, as JSON (folder "JSON", ".json") or XML
 /// (folder "XML", ".xml"). The folders are not created here: writing without them fails with the file system's
 /// error, as do malformed files, and those errors reach the caller with the target left unchanged.
+/// <para>
+/// A file name is used as given, but it must stay inside its folder: a name that is rooted, has a ".." part or
+/// otherwise resolves outside is refused with an error line, and nothing is read or written. Files over
+/// <see cref="MaxFileBytes"/> are not read.
+/// </para>
 /// </summary>
 public static class JsonXmlHelper
 {
+    /// <summary>The largest file loaded: the store keeps small objects.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
+    private const string JsonFolder = "JSON";
+    private const string XmlFolder = "XML";
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static string JsonPath(string fileName) => Application.PersistentDataPath + "/JSON/" + fileName + ".json";
+    public static string JsonPath(string fileName) => Application.PersistentDataPath + "/" + JsonFolder + "/" + fileName + ".json";
 
-    public static string XmlPath(string fileName) => Application.PersistentDataPath + "/XML/" + fileName + ".xml";
+    public static string XmlPath(string fileName) => Application.PersistentDataPath + "/" + XmlFolder + "/" + fileName + ".xml";
 
     public static void SetToJson<T>(T obj, string fileName)
-        => File.WriteAllText(JsonPath(fileName), JsonUtility.ToJson(obj), Utf8);
+    {
+        if (Inside(JsonFolder, fileName, JsonPath(fileName)))
+            File.WriteAllText(JsonPath(fileName), JsonUtility.ToJson(obj), Utf8);
+    }
 
     /// <summary>Replaces the target by the file's object; a missing file changes nothing and says nothing.</summary>
     public static void LoadFromJson<T>(ref T target, string fileName)
     {
         string path = JsonPath(fileName);
-        if (!File.Exists(path))
+        if (!Inside(JsonFolder, fileName, path) || !File.Exists(path) || TooLarge(path))
             return;
         Replace(ref target, File.ReadAllText(path, Utf8));
     }
@@ -55,18 +69,46 @@ public static class JsonXmlHelper
     public static void LoadFromXml<T>(ref T target, string fileName)
     {
         string path = XmlPath(fileName);
+        if (!Inside(XmlFolder, fileName, path))
+            return;
         if (!File.Exists(path))
         {
             Log.Error("File Not Exist");
             return;
         }
-        target = XmlUtility.FromXml<T>(File.ReadAllText(path));
+        if (!TooLarge(path))
+            target = XmlUtility.FromXml<T>(File.ReadAllText(path));
     }
 
     public static void SetToXml<T>(T obj, string fileName)
     {
+        if (!Inside(XmlFolder, fileName, XmlPath(fileName)))
+            return;
         using var stream = new FileStream(XmlPath(fileName), FileMode.Create, FileAccess.Write);
         XmlUtility.Write(stream, obj);
+    }
+
+    /// <summary>Whether the name keeps its file inside the form's folder; says so when it does not.</summary>
+    private static bool Inside(string folder, string fileName, string path)
+    {
+        string root = Path.GetFullPath(Path.Combine(Application.PersistentDataPath, folder)) + Path.DirectorySeparatorChar;
+        string name = fileName ?? "";
+        bool inside = !Path.IsPathRooted(name)
+            && name.IndexOf('\0') < 0
+            && !name.Split('/', '\\').Contains("..")
+            && Path.GetFullPath(path).StartsWith(root, StringComparison.Ordinal);
+        if (!inside)
+            Log.Error($"JsonXmlHelper: the file name \"{fileName}\" leads outside the {folder} folder of the data folder; nothing was read or written.");
+        return inside;
+    }
+
+    private static bool TooLarge(string path)
+    {
+        long length = new FileInfo(path).Length;
+        if (length <= MaxFileBytes)
+            return false;
+        Log.Error($"JsonXmlHelper: '{path}' holds {length} bytes, more than the {MaxFileBytes} the store reads; nothing was read.");
+        return true;
     }
 
     /// <summary>Text that reads as JSON null leaves the target as it was.</summary>

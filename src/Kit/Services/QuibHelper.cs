@@ -1,4 +1,5 @@
 using System.Globalization;
+using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack.Kit;
 
@@ -6,6 +7,7 @@ namespace SnackStack.Kit;
 public static class QuibHelper
 {
     private const int LastTwoLetterPower = 999;
+    private const string WholeNumber = "0";
 
     /// <summary>Suffixes for the powers 1 to 57 of 1000: K, M, B, T, then AA to AZ, BA to BZ, and CA.</summary>
     public static readonly IReadOnlyList<string> priceMoney = BuildPriceMoney();
@@ -15,12 +17,33 @@ public static class QuibHelper
 
     /// <summary>
     /// Writes an amount in short form: the amount divided by the largest power of 1000 not above it, then that
-    /// power's suffix. <paramref name="extraDecimal"/> is "" for whole numbers or "." followed by the number of
-    /// decimals as zeros (".00"). Amounts below 1000, negative amounts and non-finite ones get no suffix.
+    /// power's suffix. The number is written with the pattern "0" followed by <paramref name="extraDecimal"/>:
+    /// "" for whole numbers, ".00" for two decimals, ".0#" for one or two, or any other tail the number
+    /// formatter takes. A tail it cannot use gives the whole-number form and an error line. Amounts below 1000,
+    /// negative amounts and non-finite ones get no suffix.
     /// </summary>
-    public static string ConvertToShortCurrency(double getVal, string extraDecimal)
+    public static string ConvertToShortCurrency(double getVal, string? extraDecimal)
     {
-        string pattern = NumberPattern(extraDecimal);
+        if (extraDecimal == null)
+            return Refused(getVal, "no decimal tail was given");
+        try
+        {
+            return Shorten(getVal, WholeNumber + extraDecimal);
+        }
+        catch (FormatException ex)
+        {
+            return Refused(getVal, $"the decimal tail \"{extraDecimal}\" is not a number pattern ({ex.Message})");
+        }
+    }
+
+    private static string Refused(double getVal, string why)
+    {
+        Log.Error($"QuibHelper: {why}; the amount is written as a whole number.");
+        return Shorten(getVal, WholeNumber);
+    }
+
+    private static string Shorten(double getVal, string pattern)
+    {
         if (!(getVal >= 1000))
             return Format(getVal, pattern);
         for (int e = 1; e <= 56; e++)
@@ -44,16 +67,6 @@ public static class QuibHelper
             }
         }
         return Format(getVal, pattern);
-    }
-
-    private static string NumberPattern(string extraDecimal)
-    {
-        ArgumentNullException.ThrowIfNull(extraDecimal);
-        bool valid = extraDecimal.Length == 0
-            || (extraDecimal[0] == '.' && extraDecimal.Length > 1 && extraDecimal.AsSpan(1).TrimStart('0').IsEmpty);
-        if (!valid)
-            throw new ArgumentException($"Expected \"\" or \".\" followed by zeros, got \"{extraDecimal}\".", nameof(extraDecimal));
-        return "0" + extraDecimal;
     }
 
     // Custom numeric patterns round halves away from zero, which is the rounding the short form shows.

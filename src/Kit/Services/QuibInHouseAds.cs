@@ -108,9 +108,9 @@ public sealed class QuibInHouseAds : Component
     /// </summary>
     public IEnumerator LoadPic(InHouseAdsData data, string folder, string id, Action? methodCall)
     {
-        if (!PromoPictureAddress.TryBuild(imglink, folder, id, out string url, out string refusal))
+        if (!PromoPictureAddress.TryBuild(imglink, folder, id, out string url, out string refusal, out bool unsafeId))
         {
-            Log.Error(refusal);
+            Log.Write(unsafeId ? LogLevel.Error : LogLevel.Info, refusal);
             Failed(data, id, methodCall);
             yield break;
         }

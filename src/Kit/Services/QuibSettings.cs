@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using System.Text.Json;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
@@ -86,10 +87,18 @@ public sealed class QuibSettings : Component
             StartCoroutine(CallGetGameSettings(packageName));
             return;
         }
+        string cached = Prefs.GetString(CachedSettingsKey);
+        if (Encoding.UTF8.GetByteCount(cached) > WebRequest.AnswerLimitBytes)
+        {
+            // Only an earlier build could have cached it: answers over the limit are refused on arrival.
+            Log.Error($"Cached settings are over the limit of {WebRequest.AnswerLimitBytes} bytes; fetching them again.");
+            StartCoroutine(CallGetGameSettings(packageName));
+            return;
+        }
         CombinedResponse? response;
         try
         {
-            response = JsonUtility.FromJson<CombinedResponse>(Prefs.GetString(CachedSettingsKey));
+            response = JsonUtility.FromJson<CombinedResponse>(cached);
         }
         catch (JsonException ex)
         {

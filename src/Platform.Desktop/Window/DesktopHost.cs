@@ -101,8 +101,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(135, 240);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
-        Raylib.InitAudioDevice();
-        HasAudio = Raylib.IsAudioDeviceReady();
+        HasAudio = QuietAudioDevice.Open(TraceLogLevel.Warning);
         if (HasAudio)
         {
             audio = new RaylibAudioBackend();

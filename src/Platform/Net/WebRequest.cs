@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Diagnostics;
 using System.Net;
 using System.Text;
 using SnackStack.Platform.Hosts;
@@ -12,12 +14,36 @@ namespace SnackStack.Platform.Net;
 /// One HTTP request through the shared client. It runs off the main thread, but its result fields change only
 /// when the main thread looks (<see cref="IsDone"/>, or a timed sequence yielding it), so game code never sees a
 /// half-finished request. Yielding a request that was not sent yet sends it.
+/// <para>
+/// Everything a request takes in is bounded: the body by <see cref="BodyLimitBytes"/> (checked against the
+/// announced length and again while reading, so an endless body stops at the limit), a picture by
+/// <see cref="MaxPictureSide"/> (read from its header before it is decoded), the whole request by
+/// <see cref="TimeoutSeconds"/>. An answer over a bound is refused: the request ends as a
+/// <see cref="WebRequestResult.DataProcessingError"/> whose <see cref="Error"/> names the bound.
+/// </para>
 /// </summary>
 public sealed class WebRequest : CustomYieldInstruction, IDisposable
 {
     public const float StandardTimeoutSeconds = 10f;
 
-    private static readonly List<Task> InFlight = new();
+    /// <summary>Body limit of a form POST or a GET: a settings answer is a few kilobytes, its game list included.</summary>
+    public const long AnswerLimitBytes = 1L << 20;
+
+    /// <summary>Body limit of <see cref="GetTexture"/>: a promo picture is some tens of kilobytes.</summary>
+    public const long PictureLimitBytes = 4L << 20;
+
+    /// <summary>The widest and the tallest picture decoded, in pixels (at most 64 MiB of RGBA).</summary>
+    public const int MaxPictureSide = 4096;
+
+    /// <summary>
+    /// The most real time one request may hold a frame loop that waits for the network (<see cref="WaitForInFlight"/>);
+    /// after that the loop goes on and the request is seen whenever it ends.
+    /// </summary>
+    public const float MaxHoldSeconds = 0.5f;
+
+    private const int ReadChunkBytes = 64 << 10;
+
+    private static readonly List<Hold> InFlight = new();
     private static float defaultTimeoutSeconds = StandardTimeoutSeconds;
 
     private readonly HttpMethod method;
@@ -29,8 +55,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     static WebRequest() => ProcessStatics.Register(static () =>
     {
         defaultTimeoutSeconds = StandardTimeoutSeconds;
-        lock (InFlight)
-            InFlight.Clear();
+        AbortAll();
     });
 
     private WebRequest(string url, HttpMethod method, KeyValuePair<string, string>[] formFields, bool decodeTexture)
@@ -40,6 +65,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         this.formFields = formFields;
         this.decodeTexture = decodeTexture;
         TimeoutSeconds = defaultTimeoutSeconds;
+        BodyLimitBytes = decodeTexture ? PictureLimitBytes : AnswerLimitBytes;
     }
 
     /// <summary>Time-out given to requests created from now on; a request that runs longer ends as a connection error.</summary>
@@ -58,6 +84,12 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
 
     /// <summary>Seconds the whole request (connect, send, receive) may take; set before sending.</summary>
     public float TimeoutSeconds { get; set; }
+
+    /// <summary>
+    /// The largest body taken in, in bytes; set before sending. Defaults to <see cref="AnswerLimitBytes"/>, or
+    /// <see cref="PictureLimitBytes"/> for a picture.
+    /// </summary>
+    public long BodyLimitBytes { get; set; }
 
     public bool IsSent => running != null;
 
@@ -97,28 +129,51 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     }
 
     /// <summary>
-    /// Blocks until every request sent so far has finished (each ends by its own time-out at the latest). The
-    /// headless host calls it between frames, so that a run at full speed sees answers after one frame, as a
-    /// player at 60 frames a second would, rather than never.
+    /// Blocks until every request sent so far has finished, but holds the caller no longer than
+    /// <see cref="MaxHoldSeconds"/> of real time for any one request over all its calls. The headless host calls it
+    /// between frames, so that a run at full speed sees answers after one frame, as a player at 60 frames a second
+    /// would, rather than never; a server that does not answer costs the loop half a second, not its time-out.
     /// </summary>
     public static void WaitForInFlight()
     {
-        Task[] pending;
+        while (true)
+        {
+            Hold[] pending;
+            lock (InFlight)
+            {
+                // A request past its hold stays listed (so that AbortAll still reaches it) but is not waited for.
+                InFlight.RemoveAll(static h => h.Task.IsCompleted);
+                if (!InFlight.Exists(static h => h.SecondsLeft > 0))
+                    return;
+                pending = InFlight.FindAll(static h => h.SecondsLeft > 0).ToArray();
+            }
+            double wait = pending.Min(static h => h.SecondsLeft);
+            long start = Stopwatch.GetTimestamp();
+            try
+            {
+                Task.WaitAll(Array.ConvertAll(pending, static h => h.Task), TimeSpan.FromSeconds(wait));
+            }
+            catch (AggregateException)
+            {
+                // Each request reports its own failure when polled.
+            }
+            double held = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            foreach (var hold in pending)
+                hold.SecondsLeft -= held;
+        }
+    }
+
+    /// <summary>Drops every request in flight (at shutdown, and when a host starts afresh).</summary>
+    public static void AbortAll()
+    {
+        Hold[] pending;
         lock (InFlight)
         {
-            InFlight.RemoveAll(static t => t.IsCompleted);
-            if (InFlight.Count == 0)
-                return;
             pending = InFlight.ToArray();
+            InFlight.Clear();
         }
-        try
-        {
-            Task.WaitAll(pending);
-        }
-        catch (AggregateException)
-        {
-            // Each request reports its own failure when polled.
-        }
+        foreach (var hold in pending)
+            hold.Request.Dispose();
     }
 
     /// <summary>A form POST ("application/x-www-form-urlencoded") with the fields in the given order.</summary>
@@ -141,7 +196,11 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : defaultTimeoutSeconds);
         running = Task.Run(() => RunAsync(timeout, token));
         lock (InFlight)
-            InFlight.Add(running);
+        {
+            // A window never waits for requests, so finished ones are let go here as well.
+            InFlight.RemoveAll(static h => h.Task.IsCompleted);
+            InFlight.Add(new Hold(this, running));
+        }
         return this;
     }
 
@@ -177,14 +236,22 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
             using var message = new HttpRequestMessage(method, uri);
             if (method == HttpMethod.Post)
                 message.Content = new FormUrlEncodedContent(formFields);
-            using var response = await SharedHttpClient.Instance.SendAsync(message, HttpCompletionOption.ResponseContentRead, linked.Token)
+            using var response = await SharedHttpClient.Instance.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token)
                 .ConfigureAwait(false);
-            byte[] body = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
             long code = (long)response.StatusCode;
+            long limit = Math.Max(0, BodyLimitBytes);
+            if (response.IsSuccessStatusCode && response.Content.Headers.ContentLength > limit)
+                return Outcome.Refused(code, $"Answer of {response.Content.Headers.ContentLength} bytes is over the limit of {limit} bytes");
+            var (body, complete) = await ReadBodyAsync(response.Content, limit, linked.Token).ConfigureAwait(false);
+            // An error status keeps what fits of its body: it only explains the status.
             if (!response.IsSuccessStatusCode)
                 return new Outcome(WebRequestResult.ProtocolError, StatusLine(response), code, body, null);
+            if (!complete)
+                return Outcome.Refused(code, $"Answer is over the limit of {limit} bytes");
             if (!decodeTexture)
                 return new Outcome(WebRequestResult.Success, "", code, body, null);
+            if (PictureRefusal(body) is { } refusal)
+                return Outcome.Refused(code, refusal);
             try
             {
                 return new Outcome(WebRequestResult.Success, "", code, body, Decode(body, uri));
@@ -208,6 +275,45 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         }
     }
 
+    /// <summary>The body up to the limit, read in chunks; <c>complete</c> is false when there was more.</summary>
+    private static async Task<(byte[] Body, bool Complete)> ReadBodyAsync(HttpContent content, long limit, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream((int)Math.Min(limit, content.Headers.ContentLength ?? ReadChunkBytes));
+        byte[] chunk = ArrayPool<byte>.Shared.Rent(ReadChunkBytes);
+        try
+        {
+            while (true)
+            {
+                int read = await stream.ReadAsync(chunk.AsMemory(0, ReadChunkBytes), token).ConfigureAwait(false);
+                if (read == 0)
+                    return (body.ToArray(), true);
+                int room = (int)Math.Min(read, limit - body.Length);
+                body.Write(chunk, 0, room);
+                if (room < read)
+                    return (body.ToArray(), false);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+    }
+
+    /// <summary>
+    /// Why the picture is refused before decoding, from its header; null when it may be decoded. A picture whose
+    /// header gives no size is not decoded either.
+    /// </summary>
+    private static string? PictureRefusal(byte[] body)
+    {
+        using var stream = new MemoryStream(body, writable: false);
+        if (ImageInfo.FromStream(stream) is not { } header)
+            return "Picture could not be decoded: its header gives no size that can be read";
+        if (header.Width <= MaxPictureSide && header.Height <= MaxPictureSide)
+            return null;
+        return $"Picture of {header.Width}x{header.Height} pixels is over the limit of {MaxPictureSide}x{MaxPictureSide}";
+    }
+
     private static string StatusLine(HttpResponseMessage response)
     {
         string reason = string.IsNullOrEmpty(response.ReasonPhrase) ? response.StatusCode.ToString() : response.ReasonPhrase;
@@ -228,5 +334,18 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     private sealed record Outcome(WebRequestResult Result, string Error, long Code, byte[] Bytes, Texture2D? Texture)
     {
         public static Outcome Failed(WebRequestResult result, string error) => new(result, error, 0, [], null);
+
+        /// <summary>An answer over a bound: nothing of it is kept.</summary>
+        public static Outcome Refused(long code, string error) => new(WebRequestResult.DataProcessingError, error, code, [], null);
+    }
+
+    /// <summary>A request in flight and how much longer it may hold a waiting frame loop.</summary>
+    private sealed class Hold(WebRequest request, Task task)
+    {
+        public WebRequest Request { get; } = request;
+
+        public Task Task { get; } = task;
+
+        public double SecondsLeft { get; set; } = MaxHoldSeconds;
     }
 }

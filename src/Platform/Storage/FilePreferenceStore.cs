@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.UI;
@@ -14,6 +13,12 @@ namespace SnackStack.Platform.Storage;
 public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 {
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>
+    /// The largest file read. The store writes a few kilobytes of counters and one cached settings answer (itself
+    /// bounded), so a larger file is not one it wrote: it is set aside like a damaged one.
+    /// </summary>
+    public const long MaxFileBytes = 16L << 20;
 
     /// <summary>How long a change waits before it is written, so a burst of changes costs one write.</summary>
     public const float WriteDelaySeconds = 0.25f;
@@ -31,6 +36,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     /// <summary>True while there are changes that are not on disk yet.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// True when the file on disk must be left as it is: it exists but cannot be read, or it is damaged and could not
+    /// be kept aside. Changes then live for this run only.
+    /// </summary>
+    public bool IsReadOnly { get; private set; }
 
     /// <summary>Completed writes to disk.</summary>
     public int WriteCount { get; private set; }
@@ -107,6 +118,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private bool Write()
     {
+        if (IsReadOnly)
+            return false;
         try
         {
             byte[] bytes = Serialize();
@@ -152,44 +165,147 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        byte[]? bytes = ReadFile();
+        if (bytes == null)
             return;
+        JsonDocument document;
         try
         {
-            var loaded = Parse(File.ReadAllBytes(FilePath));
-            foreach (var (key, value) in loaded)
-                Values[key] = value;
+            document = JsonDocument.Parse(bytes);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
-            SetAside(ex.Message);
+            SetAside($"it is not JSON: {ex.Message}");
+            return;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                SetAside("it does not hold a JSON object");
+                return;
+            }
+            ReadEntries(document.RootElement);
         }
     }
 
-    private static Dictionary<string, PreferenceValue> Parse(byte[] bytes)
+    /// <summary>The file's bytes; null when there is no file, or when it cannot be read or is too large (said).</summary>
+    private byte[]? ReadFile()
     {
-        var values = new Dictionary<string, PreferenceValue>();
-        using var document = JsonDocument.Parse(bytes);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException("the file does not hold a JSON object");
-        foreach (var property in document.RootElement.EnumerateObject())
+        try
         {
-            var element = property.Value;
-            if (element.ValueKind == JsonValueKind.String)
-                values[property.Name] = PreferenceValue.Of(element.GetString()!);
-            else if (element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int number))
-                values[property.Name] = PreferenceValue.Of(number);
-            else
-                throw new InvalidDataException($"the value of '{property.Name}' is neither an integer nor a text");
+            if (Directory.Exists(FilePath))
+            {
+                CannotRead("it is a folder, not a file");
+                return null;
+            }
+            if (!File.Exists(FilePath))
+                return null;
+            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                SetAside($"it holds {stream.Length} bytes, more than the {MaxFileBytes} a preference file may hold");
+                return null;
+            }
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
         }
-        return values;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            CannotRead(ex.Message);
+            return null;
+        }
     }
 
+    /// <summary>
+    /// Takes every entry that holds an integer or a readable text. Any other entry is dropped with a line naming
+    /// its key; the original file is then kept beside the store's file, which is rewritten without it.
+    /// </summary>
+    private void ReadEntries(JsonElement root)
+    {
+        string? keptAs = null;
+        foreach (var property in root.EnumerateObject())
+        {
+            string? key = ReadableName(property);
+            string? problem = key == null ? "its key is not valid text" : Take(key, property.Value);
+            if (problem == null)
+                continue;
+            keptAs ??= KeepOriginal();
+            string where = keptAs.Length > 0 ? $"the original file is kept as '{keptAs}'" : "the original file could not be kept, so it is not saved over";
+            Log.Error($"Preferences in '{FilePath}': the entry {(key == null ? "with an unreadable key" : $"'{key}'")} was dropped ({problem}); {where}.");
+        }
+        if (keptAs == null)
+            return;
+        if (keptAs.Length == 0)
+            IsReadOnly = true;
+        else
+            MarkDirty();
+    }
+
+    /// <summary>Stores the entry; returns why it cannot be stored, or null.</summary>
+    private string? Take(string key, JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    Values[key] = PreferenceValue.Of(element.GetString()!);
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return "its text is not valid UTF-8 or holds a lone surrogate";
+                }
+            case JsonValueKind.Number when element.TryGetInt32(out int number):
+                Values[key] = PreferenceValue.Of(number);
+                return null;
+            case JsonValueKind.Number:
+                return $"{Shorten(element.GetRawText())} is not a whole number within the integer range";
+            case JsonValueKind.Object:
+                return "an object is neither an integer nor a text";
+            case JsonValueKind.Array:
+                return "a list is neither an integer nor a text";
+            default:
+                return $"{element.GetRawText()} is neither an integer nor a text";
+        }
+    }
+
+    private static string? ReadableName(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
+    /// <summary>A copy of the file as it was, beside it; the copy's path, or empty when it could not be made.</summary>
+    private string KeepOriginal()
+    {
+        string aside = AsidePath();
+        try
+        {
+            File.Copy(FilePath, aside, overwrite: true);
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences in '{FilePath}' could not be copied to '{aside}': {ex.Message}.");
+            return "";
+        }
+    }
+
+    /// <summary>Nothing of the file can be used: it is moved aside whole and the game starts from the defaults.</summary>
     private void SetAside(string reason)
     {
-        var aside = new StringBuilder(FilePath).Append(".damaged-")
-            .Append(DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", System.Globalization.CultureInfo.InvariantCulture))
-            .ToString();
+        string aside = AsidePath();
         try
         {
             File.Move(FilePath, aside, overwrite: true);
@@ -197,7 +313,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences in '{FilePath}' could not be read ({reason}) nor set aside ({ex.Message}); defaults are used.");
+            IsReadOnly = true;
+            Log.Error($"Preferences in '{FilePath}' could not be read ({reason}) nor set aside ({ex.Message}); defaults are used and the file is not saved over.");
         }
     }
+
+    /// <summary>A file that is there but cannot be read may hold good progress: it is left alone and never saved over.</summary>
+    private void CannotRead(string reason)
+    {
+        IsReadOnly = true;
+        Log.Error($"Preferences in '{FilePath}' cannot be read ({reason}); the game runs with defaults and does not save over the file.");
+    }
+
+    private string AsidePath()
+        => FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
 }

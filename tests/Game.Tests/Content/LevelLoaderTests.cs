@@ -34,6 +34,46 @@ public class LevelLoaderTests
         Assert.Contains(problem, error.Message);
     }
 
+    public static TheoryData<string, string, string> OverABound => new()
+    {
+        { Level("items", 501, "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5 }"), "items", "holds 501 entries, more than 500" },
+        { Level("gates", 501, "{ \"type\": \"CleanPoop\", \"z\": 50 }"), "gates", "holds 501 entries, more than 500" },
+        { Level("items", 11, "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5, \"count\": 200, \"dz\": 0 }"), "items[10].count", "more than 2000 items" },
+        { Level("items", 1, "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5, \"count\": 201, \"dz\": 0 }"), "items[0].count", "201 is outside 1 to 200" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverABound))]
+    public void ALevelOverABoundIsRefusedNamingTheField(string json, string field, string problem)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => loader.Parse("big.json", json));
+
+        Assert.Equal(field, error.Field);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void AFileOverTheSizeBoundIsRefusedBeforeItIsRead()
+    {
+        var folder = Directory.CreateTempSubdirectory("levels").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
+            File.WriteAllText(Path.Combine(folder, "b.json"), "{ \"name\": \"B\", \"length\": 40 }" + new string(' ', (int)LevelLoader.MaxFileBytes));
+
+            var error = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
+
+            Assert.Equal("b.json: (file): holds 262173 bytes, more than the 262144 a level file may", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static string Level(string list, int entries, string entry)
+        => $"{{ \"name\": \"Big\", \"length\": 100, \"{list}\": [ {string.Join(", ", Enumerable.Repeat(entry, entries))} ] }}";
+
     [Fact]
     public void ARowExpandsWithDefaults()
     {

@@ -29,6 +29,9 @@ public class GameManagerTests
     [InlineData(9, 1)]
     [InlineData(5, 5)]
     [InlineData(2, 2)]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(int.MaxValue, 1)]
     public void TheStoredLevelWrapsToTheTrackList(int stored, int played)
     {
         using var game = new GameFixture(SixTracks, store =>

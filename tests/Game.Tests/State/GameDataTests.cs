@@ -1,3 +1,4 @@
+using System.Globalization;
 using SnackStack.Game;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
@@ -110,4 +111,61 @@ public class GameDataTests
         Assert.Equal(2, haptics.Pulses);
         _ = withHaptics;
     }
+
+    public static TheoryData<string, object, string> OutOfRange => new()
+    {
+        { "Level", -3, "1" },
+        { "Level", 0, "1" },
+        { "GlobalLevel", int.MaxValue, "1000000000" },
+        { "GlobalLevel", int.MinValue, "1" },
+        { "SelectedBread", -1, "0" },
+        { "CurrentLevelReward", -5, "1" },
+        { "primary", "NaN", "0" },
+        { "primary", "1e309", "1000000000000000" },
+        { "primary", "-Infinity", "0" },
+        { "primary", "-20", "0" },
+        { "secondary", "1e300", "1000000000000000" },
+        { "ProgressValue", "Infinity", "1000000" },
+        { "ProgressValue", "-25", "0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void AStoredNumberOutOfRangeReadsAsTheNearestSoundValueWithOneLine(string key, object stored, string sound)
+    {
+        using var log = new LogCapture();
+        if (stored is int number)
+            Store.SetInt(key, number);
+        else
+            Store.SetString(key, (string)stored);
+
+        string first = Read(key);
+        string second = Read(key);
+
+        Assert.Equal(sound, first);
+        Assert.Equal(sound, second);
+        Assert.Equal($"GameData: the {(stored is int ? $"stored '{key}' ({stored})" : $"{(key == "ProgressValue" ? "value" : "balance")} under '{key}' ({stored})")} is out of range; reading it as {sound}.", Assert.Single(log.Errors));
+        Assert.Equal(sound, stored is int ? Store.GetInt(key).ToString(CultureInfo.InvariantCulture) : Store.GetString(key));
+    }
+
+    [Fact]
+    public void CountersAtTheCeilingStayThereWhenAdvanced()
+    {
+        Store.SetInt("GlobalLevel", int.MaxValue);
+
+        GameData.SetGlobalLevel(GameData.GetGlobalLevel() + 1);
+
+        Assert.Equal(GameData.MaxLevelCounter + 1, Store.GetInt("GlobalLevel"));
+        Assert.Equal(GameData.MaxLevelCounter, GameData.GetGlobalLevel());
+    }
+
+    private static string Read(string key) => key switch
+    {
+        "Level" => GameData.GetLevel().ToString(CultureInfo.InvariantCulture),
+        "GlobalLevel" => GameData.GetGlobalLevel().ToString(CultureInfo.InvariantCulture),
+        "SelectedBread" => GameData.GetSelectedBread().ToString(CultureInfo.InvariantCulture),
+        "CurrentLevelReward" => GameData.GetCurrentLevelReward().ToString(CultureInfo.InvariantCulture),
+        "ProgressValue" => GameData.FormatDouble(GameData.GetProgressValue()),
+        _ => GameData.FormatDouble(GameData.GetCurrency(Enum.Parse<SnackStack.Kit.eQuibCurrencyType>(key))),
+    };
 }

@@ -1,4 +1,5 @@
 using SnackStack.Kit;
+using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack.Kit.Tests.Economy;
 
@@ -27,6 +28,13 @@ public class ShortCurrencyTests
     [InlineData(0.4, "", "0")]
     [InlineData(0.5, "", "1")]
     [InlineData(1, "", "1")]
+    [InlineData(1500, ".0#", "1.5K")]
+    [InlineData(1234, ".0#", "1.23K")]
+    [InlineData(2000, ".0#", "2.0K")]
+    [InlineData(1500, ".##", "1.5K")]
+    [InlineData(2000, ".##", "2K")]
+    [InlineData(1_250_000, ".0", "1.3M")]
+    [InlineData(12.5, ".0#", "12.5")]
     public void ShortFormMatchesTheTable(double value, string extraDecimal, string expected)
         => Assert.Equal(expected, QuibHelper.ConvertToShortCurrency(value, extraDecimal));
 
@@ -40,13 +48,14 @@ public class ShortCurrencyTests
         Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
     }
 
-    [Theory]
-    [InlineData(".0#")]
-    [InlineData("0")]
-    [InlineData(".")]
-    [InlineData(" K")]
-    public void AnExtraDecimalThatIsNotPointAndZerosIsRefused(string extraDecimal)
-        => Assert.Throws<ArgumentException>(() => QuibHelper.ConvertToShortCurrency(1234, extraDecimal));
+    [Fact]
+    public void AMissingDecimalTailGivesTheWholeNumberFormWithOneErrorLine()
+    {
+        using var log = new LogCapture();
+        Assert.Equal("2K", QuibHelper.ConvertToShortCurrency(1500, null));
+        Assert.Single(log.Errors);
+        Assert.Contains("whole number", log.Errors.Single());
+    }
 
     [Fact]
     public void TablesHoldTheSuffixesInOrder()

@@ -8,13 +8,15 @@ namespace SnackStack.Kit.Tests;
 /// <summary>Whatever the server does wrong, the app keeps running on the record it had.</summary>
 public sealed class BadSettingsAnswerTests
 {
-    public enum Fault { Status500, ConnectionRefused, NeverAnswers, InvalidJson, WrongValueTypes, TruncatedBody, TextForNumber }
+    public enum Fault { Status500, ConnectionRefused, NeverAnswers, InvalidJson, WrongValueTypes, TruncatedBody, TextForNumber, EndlessBody, BodyOverLimit }
 
     [Theory]
     [InlineData(Fault.Status500, 3, "Error: HTTP/1.1 500 Internal Server Error, Attempt: 3")]
     [InlineData(Fault.ConnectionRefused, 3, "Attempt: 3")]
     [InlineData(Fault.NeverAnswers, 3, "Error: Request timeout, Attempt: 3")]
     [InlineData(Fault.TruncatedBody, 3, "Attempt: 3")]
+    [InlineData(Fault.EndlessBody, 3, "Error: Answer is over the limit of 1048576 bytes, Attempt: 3")]
+    [InlineData(Fault.BodyOverLimit, 3, "Error: Answer of 1048577 bytes is over the limit of 1048576 bytes, Attempt: 3")]
     [InlineData(Fault.InvalidJson, 0, null)]
     [InlineData(Fault.WrongValueTypes, 0, null)]
     [InlineData(Fault.TextForNumber, 0, null)]
@@ -52,6 +54,8 @@ public sealed class BadSettingsAnswerTests
         Fault.WrongValueTypes => LoopbackResponse.Json("{\"basic_settings\":[1,2],\"more_games\":\"none\"}"),
         Fault.TextForNumber => LoopbackResponse.Json("{\"basic_settings\":{\"adsVisibility\":\"off\"}}"),
         Fault.TruncatedBody => LoopbackResponse.Truncated(FullAnswer[..40]),
+        Fault.EndlessBody => LoopbackResponse.Endless(FullAnswer),
+        Fault.BodyOverLimit => LoopbackResponse.Json(FullAnswer[..^1] + new string(' ', (int)WebRequest.AnswerLimitBytes + 1 - FullAnswer.Length) + "}"),
         _ => LoopbackResponse.Json(FullAnswer),
     });
 }

@@ -1,4 +1,5 @@
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Net;
 using SnackStack.Platform.Rendering;
 using SnackStack.TestSupport;
 
@@ -95,7 +96,6 @@ public sealed class InHouseAdsTests
     }
 
     [Theory]
-    [InlineData("")]
     [InlineData("com/quib/game")]
     [InlineData("com\\quib")]
     [InlineData("..")]
@@ -111,11 +111,26 @@ public sealed class InHouseAdsTests
         QuibSettings.Notify(QuibSettings.SuccessMessage);
         rig.Kit.StepFor(0.3);
 
-        Assert.DoesNotContain(rig.Pictures, p => p.StartsWith("exitad/", StringComparison.Ordinal));
-        var refusal = Assert.Single(rig.Kit.Log.Errors, line => line.Contains("'exitad'"));
-        Assert.StartsWith("Promo picture refused for ", refusal);
+        Assert.Empty(rig.Server.Requests);
+        var refusal = Assert.Single(rig.Kit.Log.Errors);
+        Assert.StartsWith("Promo picture refused for id '", refusal);
+        Assert.Contains("'exitad'", refusal);
         Assert.DoesNotContain('\n', refusal);
         Assert.DoesNotContain('\0', refusal);
+    }
+
+    [Fact]
+    public void An_empty_id_promotes_nothing_there_and_requests_nothing()
+    {
+        using var rig = new PromoRig();
+
+        QuibSettings.Notify(QuibSettings.SuccessMessage);
+        rig.Kit.StepFor(0.3);
+
+        Assert.Empty(rig.Server.Requests);
+        Assert.Empty(rig.Kit.Log.Errors);
+        foreach (string folder in new[] { "bigadlandscape", "bigadportrait", "icons", "featuread", "exitad" })
+            Assert.Equal(1, rig.Kit.Log.Count($"No promo picture in '{folder}': the settings name no game there, so nothing is requested."));
     }
 
     [Theory]
@@ -132,7 +147,57 @@ public sealed class InHouseAdsTests
         rig.NotifyAndSettle(1);
 
         Assert.Equal([path], rig.Pictures);
-        Assert.Empty(OtherThanEmptyIds(rig));
+        Assert.Empty(rig.Kit.Log.Errors);
+    }
+
+    [Fact]
+    public void Served_pictures_become_ready_sprites_each_in_its_own_record()
+    {
+        using var rig = new PromoRig(request => request.Path switch
+        {
+            var p when p.EndsWith("bigadlandscape/x.jpg", StringComparison.Ordinal) => Served(TinyJpeg.FlatGrey(32, 18)),
+            var p when p.EndsWith("bigadportrait/x.jpg", StringComparison.Ordinal) => Served(TinyJpeg.FlatGrey(18, 32)),
+            var p when p.EndsWith("icons/a.jpg", StringComparison.Ordinal) => Served(TinyPng.RedAndBlue()),
+            _ => LoopbackResponse.Error(404),
+        });
+        rig.Settings.bigAd = "x";
+        rig.Settings.moregamesAd = "a";
+
+        rig.NotifyAndSettle(3);
+
+        Assert.Equal((32f, 18f), (rig.Ads.bigAdData.sprite!.Width, rig.Ads.bigAdData.sprite.Height));
+        Assert.Equal((18f, 32f), (rig.Ads.bigAdDataPortrait.sprite!.Width, rig.Ads.bigAdDataPortrait.sprite.Height));
+        var icon = rig.Ads.moregamesAdData[0].sprite!.Texture;
+        Assert.Equal(new Color(1, 0, 0), icon.GetPixel(0, 0));
+        Assert.False(icon.MipChain);
+        Assert.Equal(3, rig.Kit.Log.Count("TextureAdded"));
+    }
+
+    public static TheoryData<string, LoopbackResponse> UnusableAnswers => new()
+    {
+        { "missing", LoopbackResponse.Error(404) },
+        { "not a picture", new LoopbackResponse(200, "<html>no picture here</html>", "text/html") },
+        { "cut short", LoopbackResponse.Truncated("") with { RawBody = TinyJpeg.FlatGrey(64, 64)[..40] } },
+        { "over the size bound", new LoopbackResponse(200, "", "image/jpeg") { RawBody = new byte[WebRequest.PictureLimitBytes + 1] } },
+        { "declaring 60000 x 60000", Served(TinyPng.Declaring(60000, 60000)) },
+        { "of 5000 x 5000 pixels", Served(TinyJpeg.HeaderOnly(5000, 5000)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableAnswers))]
+    public void A_picture_that_cannot_be_used_leaves_its_record_not_ready_with_one_line_and_the_app_running(string what, LoopbackResponse answer)
+    {
+        using var rig = new PromoRig(_ => answer);
+        rig.Settings.exitAd = "x";
+        long frames = Platform.Timing.GameTime.FrameCount;
+
+        rig.NotifyAndSettle(1);
+
+        Assert.False(rig.Ads.exitAdData.IsReady, what);
+        Assert.Single(rig.Kit.Log.Lines, line => line.Message.StartsWith("Promo picture '", StringComparison.Ordinal) && line.Message.Contains("exitad/x.jpg"));
+        Assert.Empty(rig.Kit.Log.Errors);
+        rig.Kit.Host.Step(10);
+        Assert.True(Platform.Timing.GameTime.FrameCount >= frames + 10);
     }
 
     [Fact]
@@ -163,7 +228,7 @@ public sealed class InHouseAdsTests
         rig.NotifyAndSettle(2);
 
         Assert.Same(earlier, rig.Ads.bigAdData.sprite);
-        Assert.Empty(OtherThanEmptyIds(rig));
+        Assert.Empty(rig.Kit.Log.Errors);
     }
 
     [Fact]
@@ -186,7 +251,5 @@ public sealed class InHouseAdsTests
 
     private static Sprite Picture() => new(new Texture2D(2, 2, "earlier"));
 
-    /// <summary>The error lines besides the refusals of the records the test left without an id.</summary>
-    private static IEnumerable<string> OtherThanEmptyIds(PromoRig rig)
-        => rig.Kit.Log.Errors.Where(line => !line.StartsWith("Promo picture refused for an empty id", StringComparison.Ordinal));
+    private static LoopbackResponse Served(byte[] bytes) => new(200, "", "image/jpeg") { RawBody = bytes };
 }

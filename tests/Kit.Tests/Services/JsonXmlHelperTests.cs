@@ -119,4 +119,61 @@ public sealed class JsonXmlHelperTests
 
         Assert.Equal("{\"level\":2,\"name\":\"a\",\"scores\":[]}", JsonXmlHelper.LoadFromObjToString(new Saved { level = 2, name = "a" }));
     }
+
+    [Theory]
+    [InlineData("../../x", false)]
+    [InlineData("..", false)]
+    [InlineData("../XML/progress", false)]
+    [InlineData("saves/../../x", false)]
+    [InlineData("..\\x", false)]
+    [InlineData("/tmp/x", false)]
+    [InlineData("x\0y", false)]
+    [InlineData("progress", true)]
+    [InlineData("slot..2", true)]
+    [InlineData("saves/slot", true)]
+    public void A_name_that_leads_out_of_its_folder_is_refused_with_one_line_and_nothing_read_or_written(string name, bool allowed)
+    {
+        using var kit = HostWithFolders();
+        Directory.CreateDirectory(Path.Combine(kit.DataPath, "JSON", "saves"));
+        Directory.CreateDirectory(Path.Combine(kit.DataPath, "XML", "saves"));
+        var filesBefore = AllFiles(kit.DataPath);
+        var target = new Saved { level = 5 };
+
+        JsonXmlHelper.SetToJson(new Saved { level = 6 }, name);
+        JsonXmlHelper.SetToXml(new Saved { level = 7 }, name);
+        JsonXmlHelper.LoadFromJson(ref target, name);
+        int afterJson = target.level;
+        JsonXmlHelper.LoadFromXml(ref target, name);
+
+        if (allowed)
+        {
+            Assert.Empty(kit.Log.Lines);
+            Assert.Equal((6, 7), (afterJson, target.level));
+            Assert.Equal(filesBefore.Count + 2, AllFiles(kit.DataPath).Count);
+            return;
+        }
+        Assert.Equal(4, kit.Log.Errors.Count(e => e.Contains("leads outside") && e.Contains(name)));
+        Assert.Equal(4, kit.Log.Lines.Count);
+        Assert.Equal(5, target.level);
+        Assert.Equal(filesBefore, AllFiles(kit.DataPath));
+        if (!name.Contains('\0'))
+            Assert.False(File.Exists(JsonXmlHelper.JsonPath(name)) || File.Exists(JsonXmlHelper.XmlPath(name)), "a file was written outside");
+    }
+
+    [Fact]
+    public void A_file_over_the_size_bound_is_not_read()
+    {
+        using var kit = HostWithFolders();
+        using (var file = File.Create(JsonXmlHelper.JsonPath("huge")))
+            file.SetLength(JsonXmlHelper.MaxFileBytes + 1);
+        var target = new Saved { level = 5 };
+
+        JsonXmlHelper.LoadFromJson(ref target, "huge");
+
+        Assert.Equal(5, target.level);
+        Assert.Contains("more than the 16777216 the store reads", Assert.Single(kit.Log.Errors));
+    }
+
+    private static List<string> AllFiles(string folder)
+        => Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
 }

@@ -40,7 +40,7 @@ public sealed class KitConfigTests
             { "gameSettingsLink": "http://127.0.0.1:5080/quib/mobile/db/",
               "defaultSettings": { "delayInAds": "12" },
               "GoogleAdIdsScriptable": { "google_ios_app_open_id": "local" },
-              "extra": true }
+              "adSimulation": { "about": "a note", "Rewarded": { "WatchSeconds": 1 } } }
             """);
 
         var config = KitConfig.Load(path);
@@ -64,6 +64,9 @@ public sealed class KitConfigTests
     [InlineData("{ \"gameSettingsLink\": \"\" }", "gameSettingsLink must not be empty")]
     [InlineData("{ \"imglink\": \"file:///tmp/pics/\" }", "imglink must be an http or https address")]
     [InlineData("{ \"tableName\": \" \" }", "tableName must not be empty")]
+    [InlineData("{ \"gameSettingLink\": \"https://x.invalid/\" }", "unknown key 'gameSettingLink' (known here: GoogleAdIdsScriptable, ")]
+    [InlineData("{ \"defaultSettings\": { \"adVisibility\": 0 } }", "unknown key 'defaultSettings.adVisibility' (known here: adsNetworkPriority, adsVisibility, ")]
+    [InlineData("{ \"adSimulation\": { \"Banner\": { \"FillRat\": 0 } } }", "unknown key 'adSimulation.Banner.FillRat' (known here: FillRate, LoadSeconds, ShowFailureRate, WatchSeconds)")]
     public void A_file_that_cannot_be_used_is_refused_with_a_message_naming_file_and_field(string? content, string expected)
     {
         using var folder = new TemporaryFolder();

@@ -1,5 +1,6 @@
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Net;
 using SnackStack.Platform.Serialization;
 using SnackStack.TestSupport;
 using static SnackStack.Kit.Tests.SettingsFixture;
@@ -118,11 +119,15 @@ public sealed class QuibSettingsTests
         Assert.Same(kept, QuibGames.gamesList);
     }
 
-    [Fact]
-    public void Cache_first_without_a_cached_answer_fetches()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cache_first_without_a_usable_cached_answer_fetches(bool cachedOverTheLimit)
     {
         using var kit = new KitTestHost();
         using var server = LoopbackServer.Sequence(LoopbackResponse.Json(FullAnswer));
+        if (cachedOverTheLimit)
+            kit.Preferences.SetString(QuibSettings.CachedSettingsKey, AnswerWithoutGames + new string(' ', (int)WebRequest.AnswerLimitBytes));
         var heard = new List<string>();
         var settings = CreateSettings(server, heard);
         settings.Enabled = false;

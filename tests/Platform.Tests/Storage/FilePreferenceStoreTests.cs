@@ -72,10 +72,8 @@ public sealed class FilePreferenceStoreTests
     [Theory]
     [InlineData("{\"Level\": 3, \"coins\": ")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Level\": 2.5}")]
-    [InlineData("{\"Level\": true}")]
     [InlineData("\u0000\u0000\u0000")]
-    public void A_damaged_file_is_set_aside_and_the_game_starts_with_defaults(string damaged)
+    public void A_file_that_does_not_parse_is_set_aside_and_the_game_starts_with_defaults(string damaged)
     {
         using var folder = new TemporaryFolder();
         string path = folder.File(FilePreferenceStore.DefaultFileName);
@@ -95,6 +93,47 @@ public sealed class FilePreferenceStoreTests
         store.SetInt("Level", 4);
         store.Save();
         Assert.Equal(4, new FilePreferenceStore(path).GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_value_of_an_unknown_kind_is_dropped_alone_and_the_original_is_kept_beside()
+    {
+        using var folder = new TemporaryFolder();
+        string path = folder.File(FilePreferenceStore.DefaultFileName);
+        const string original = "{\"Level\": 2.5, \"GlobalLevel\": 3, \"primary\": \"40\"}";
+        File.WriteAllText(path, original);
+        using var log = new LogCapture();
+
+        var store = new FilePreferenceStore(path);
+
+        Assert.False(store.HasKey("Level"));
+        Assert.Equal(3, store.GetInt("GlobalLevel"));
+        Assert.Equal("40", store.GetString("primary"));
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, FilePreferenceStore.DefaultFileName + ".damaged-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
+        Assert.Contains("the entry 'Level' was dropped", Assert.Single(log.Errors));
+        Assert.True(store.IsDirty);
+
+        store.Flush();
+        var reopened = new FilePreferenceStore(path);
+        Assert.Equal(3, reopened.GetInt("GlobalLevel"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void A_file_over_the_size_bound_is_set_aside_unread()
+    {
+        using var folder = new TemporaryFolder();
+        string path = folder.File(FilePreferenceStore.DefaultFileName);
+        using (var file = File.Create(path))
+            file.SetLength(FilePreferenceStore.MaxFileBytes + 1);
+        using var log = new LogCapture();
+
+        using var store = new FilePreferenceStore(path);
+
+        Assert.Empty(store.Snapshot);
+        Assert.Contains("more than the 16777216 a preference file may hold", Assert.Single(log.Errors));
+        Assert.Single(Directory.GetFiles(folder.Path, FilePreferenceStore.DefaultFileName + ".damaged-*"));
     }
 
     [Fact]

@@ -104,6 +104,43 @@ public static class EffectArt
         b.EndSize = 0.12f;
     });
 
+    /// <summary>The puff of an item joining the sandwich: a few small stars thrown up and out.</summary>
+    public static GameObject BuildPickupSparkle() => Burst("PickupSparkle", EffectMeshes.Star, b =>
+    {
+        b.Colors = new[] { new Color(1f, 0.9f, 0.35f), Color.White, new Color(1f, 0.75f, 0.3f) };
+        b.Count = 14;
+        b.Speed = 4f;
+        b.Spread = 70;
+        b.Gravity = 5;
+        b.Lifetime = 0.5f;
+        b.StartSize = 0.4f;
+        b.EndSize = 0;
+    });
+
+    /// <summary>A sandwich hitting a barrier: crumbs and bits of filling sprayed back and up off the wall.</summary>
+    public static GameObject BuildKnock() => Burst("KnockCrumbs", EffectMeshes.Confetti, b =>
+    {
+        b.Colors = new[] { new Color(0.96f, 0.8f, 0.5f), new Color(0.85f, 0.6f, 0.3f), new Color(0.95f, 0.3f, 0.2f), new Color(0.45f, 0.8f, 0.25f), Color.White };
+        b.Count = 40;
+        b.Direction = new System.Numerics.Vector3(0, 0.8f, -0.6f);
+        b.Speed = 7;
+        b.Spread = 60;
+        b.Gravity = 12;
+        b.Drag = 0.5f;
+        b.Lifetime = 0.9f;
+        b.StartSize = 0.55f;
+        b.EndSize = 0.2f;
+    });
+
+    /// <summary>Plays a burst again from where it stands, whether or not its last burst has ended.</summary>
+    public static void Replay(ParticleBurst burst)
+    {
+        if (burst.GameObject.ActiveSelf)
+            burst.Play();
+        else
+            burst.GameObject.SetActive(true);
+    }
+
     private static GameObject Burst(string name, Mesh mesh, Action<ParticleBurst> tune)
     {
         GameObject? effect = null;

@@ -34,6 +34,8 @@ public static class UiArt
 
     public static Sprite MoreGames() => Get("MoreGames", UiIconPainter.Games);
 
+    public static Sprite Hand() => Get("Hand", UiIconPainter.Hand);
+
     public static Sprite Lock() => Get("Lock", UiBadgePainter.Lock);
 
     public static Sprite Check() => Get("Check", UiBadgePainter.Check);

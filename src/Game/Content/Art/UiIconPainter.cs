@@ -66,6 +66,22 @@ internal static class UiIconPainter
         return Glyphs(tiles.Union(star));
     }
 
+    /// <summary>A pointing hand, finger up, drawn white with a dark rim so it reads over the bright track.</summary>
+    public static PicturePainter Hand()
+    {
+        var palm = PictureShape.RoundedRect(new Vector2(36, 58), new Vector2(58, 56), 18);
+        var finger = PictureShape.Segment(new Vector2(50, 22), new Vector2(50, 70), 17);
+        var knuckles = PictureShape.Segment(new Vector2(66, 56), new Vector2(66, 66), 15)
+            .Union(PictureShape.Segment(new Vector2(82, 60), new Vector2(82, 70), 14));
+        var thumb = PictureShape.Segment(new Vector2(38, 78), new Vector2(24, 64), 15);
+        var hand = palm.Union(finger).Union(knuckles).Union(thumb);
+        var painter = new PicturePainter(UiArt.IconSize, UiArt.IconSize);
+        painter.FillSoft(hand.Grow(6).Offset(new Vector2(0, 5)), Shadow, 6);
+        painter.Fill(hand.Grow(6), new Color(0.2f, 0.13f, 0.1f));
+        painter.Fill(hand, PicturePaint.Vertical(16, Glyph, 112, new Color(1f, 0.9f, 0.82f)));
+        return painter;
+    }
+
     private static PicturePainter Glyphs(PictureShape shape)
     {
         var painter = new PicturePainter(UiArt.IconSize, UiArt.IconSize);

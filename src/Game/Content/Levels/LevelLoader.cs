@@ -17,6 +17,13 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
     /// <summary>Narrowest way past a hole or a barrier that the runner can take.</summary>
     public const float MinPassage = 1.5f;
 
+    // Bounds well above what a designed level holds (the longest has 16 rows, 47 items, 2 KB), so that a broken or
+    // hostile file is refused before it costs memory and start-up time.
+    public const long MaxFileBytes = 256 << 10;
+    public const int MaxRowsPerList = 500;
+    public const int MaxItems = 2000;
+    public const int MaxRowCount = 200;
+
     private static readonly string[] TopKeys = { "name", "length", "items", "barriers", "falls", "gates" };
     private static readonly string[] ItemKeys = { "kind", "x", "z", "count", "dx", "dz" };
     private static readonly string[] BarrierKeys = { "z", "xMin", "xMax" };
@@ -32,7 +39,12 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
         Array.Sort(files, StringComparer.Ordinal);
         var levels = new List<LevelFile>(files.Length);
         foreach (var file in files)
+        {
+            long size = new FileInfo(file).Length;
+            if (size > MaxFileBytes)
+                throw new LevelFormatException(Path.GetFileName(file), "(file)", $"holds {size} bytes, more than the {MaxFileBytes} a level file may");
             levels.Add(Parse(Path.GetFileName(file), File.ReadAllText(file)));
+        }
         if (levels.Count < 2)
             throw new LevelFormatException(folder, "(folder)", $"needs at least 2 level files, found {levels.Count}");
         return levels;
@@ -58,6 +70,7 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
             float length = reader.Number(root, "length", MinLength, MaxLength);
 
             var level = new LevelFile { FileName = fileName, Name = name, Length = length };
+            int totalItems = 0;
             reader.Each(root, "items", ItemKeys, (e, path) =>
             {
                 string kind = reader.String(e, "kind", path);
@@ -65,7 +78,10 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
                     throw new LevelFormatException(fileName, path + ".kind", $"unknown item kind \"{kind}\" (known: {string.Join(", ", itemKinds)})");
                 float x = reader.Number(e, "x", -HalfWidth, HalfWidth, path);
                 float z = reader.Number(e, "z", 0, length, path);
-                int count = (int)reader.Number(e, "count", 1, 200, path, fallback: 1, whole: true);
+                int count = (int)reader.Number(e, "count", 1, MaxRowCount, path, fallback: 1, whole: true);
+                totalItems += count;
+                if (totalItems > MaxItems)
+                    throw new LevelFormatException(fileName, path + ".count", $"the level holds more than {MaxItems} items");
                 float dx = reader.Number(e, "dx", -HalfWidth * 2, HalfWidth * 2, path, fallback: 0);
                 float dz = reader.Number(e, "dz", 0, length, path, fallback: 2);
                 float lastX = x + dx * (count - 1);
@@ -174,6 +190,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
                 return;
             if (list.ValueKind != JsonValueKind.Array)
                 throw new LevelFormatException(fileName, key, "must be a list");
+            if (list.GetArrayLength() > MaxRowsPerList)
+                throw new LevelFormatException(fileName, key, $"holds {list.GetArrayLength()} entries, more than {MaxRowsPerList}");
             int index = 0;
             foreach (var element in list.EnumerateArray())
             {

@@ -31,8 +31,8 @@ public static class VictoryPageBuilder
         victory.cam = camera;
         victory.rewardData = rewardData;
 
-        ScreenUi.Label(root, "Title", "YUMMY!", ScreenUi.Top, new Vector2(0, -260), new Vector2(900, 210), 170, ScreenUi.Gold);
-        ScreenUi.Label(root, "Subtitle", "LEVEL COMPLETE", ScreenUi.Top, new Vector2(0, -390), new Vector2(800, 90), 64, Color.White);
+        ScreenUi.Label(root, "Title", "YUMMY!", ScreenUi.Top, new Vector2(0, -270), new Vector2(900, 180), 170, ScreenUi.Gold);
+        ScreenUi.Label(root, "Subtitle", "LEVEL COMPLETE", ScreenUi.Top, new Vector2(0, -400), new Vector2(800, 80), 64, Color.White);
         BuildStars(root, victory);
         BuildProgress(root, victory);
         BuildButtons(root, victory);

@@ -1,7 +1,5 @@
 using System.IO.Compression;
-using SnackStack.Platform.UI;
-
-namespace SnackStack.Platform.Tests.Net;
+namespace SnackStack.TestSupport;
 
 /// <summary>Builds small PNG files in memory for decoder tests.</summary>
 public static class TinyPng
@@ -17,6 +15,24 @@ public static class TinyPng
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
         Chunk(png, "IHDR", [0, 0, 0, 2, 0, 0, 0, 1, 8, 2, 0, 0, 0]);
         Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    /// <summary>
+    /// A file whose header declares the given size, followed by a little picture data that does not fill it: what a
+    /// server sends to make a decoder set aside memory for a picture that is not there.
+    /// </summary>
+    public static byte[] Declaring(int width, int height)
+    {
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        using var header = new MemoryStream();
+        WriteBigEndian(header, (uint)width);
+        WriteBigEndian(header, (uint)height);
+        header.Write([8, 6, 0, 0, 0]);
+        Chunk(png, "IHDR", header.ToArray());
+        Chunk(png, "IDAT", [0x78, 0x9C, 0x63, 0x00, 0x00, 0x00, 0x01, 0x00, 0x01]);
         Chunk(png, "IEND", []);
         return png.ToArray();
     }

@@ -1,0 +1,27 @@
+using SnackStack.Game;
+
+namespace SnackStack;
+
+/// <summary>What <c>--help</c> prints: the usage line, every flag and the scenes that can be started on.</summary>
+public static class HelpText
+{
+    public static string Build() => string.Join(Environment.NewLine,
+        CommandLineParser.Usage,
+        "",
+        "Snack Stack: steer the runner with a sideways drag, stack what you run into, feed the sandwich to the eater.",
+        "",
+        "  --data-dir DIR         where progress, analytics and the log live (default $XDG_DATA_HOME/snack-stack,",
+        "                         else ~/.local/share/snack-stack)",
+        $"  --scene NAME           start on this scene: {SplashScreen.SceneName} (the default), {Menu.SceneName} or {GameContent.GameScene}",
+        "  --dev                  development mode: the kit's development log lines, every log line on the error stream",
+        "  --autoplay             a bot plays by itself (with --frames it keeps playing the levels until then)",
+        "  --headless             no window: fixed 1/60 s frames as fast as the machine goes",
+        "  --frames N             stop after N frames",
+        "  --screenshot FILE.png  save the window's picture after the last frame (not with --headless)",
+        "  --report FILE.json     write a summary of the run at exit",
+        $"  --window WxH           the window's size in pixels (default {CommandLineOptions.DefaultWindowWidth}x{CommandLineOptions.DefaultWindowHeight})",
+        "  --kit-config FILE      a kit configuration laid over the built-in one",
+        "  --export-audio DIR     write every clip the game plays into DIR as WAV files and exit",
+        "  --help                 print this and exit",
+        "");
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SnackStack.Platform.Storage;
+using SnackStack.TestSupport;
+using Xunit.Abstractions;
+
+namespace SnackStack.Tests;
+
+/// <summary>
+/// The real executable killed with SIGKILL at random moments of autoplay, again and again on one data folder: the
+/// progress file is whole after every kill, progress never goes back, and no kill leaves a lock that stops the next
+/// start. The moments are drawn from a fixed seed, so a failure can be run again as it was.
+/// </summary>
+public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Kills = 30;
+    private const int Seed = 11;
+    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(45);
+
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task Killed_at_random_moments_the_progress_file_always_parses_and_never_goes_back()
+    {
+        string data = folder.File("data");
+        string prefs = Path.Combine(data, FilePreferenceStore.DefaultFileName);
+        var random = new Random(Seed);
+        var watch = Stopwatch.StartNew();
+        int highest = 1;
+        int kills = 0;
+
+        while (kills < Kills && watch.Elapsed < Budget)
+        {
+            using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--data-dir", data);
+            if (kills == 0)
+                await SecondInstanceIsRefused(game, data);
+            await Task.Delay(TimeSpan.FromSeconds(0.1 + random.NextDouble() * 1.1));
+            if (game.HasExited)
+                Assert.Fail($"the game ended by itself before kill {kills + 1}: {await game.Errors}");
+            game.Kill();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)));
+            kills++;
+
+            int level = StoredGlobalLevel(prefs, kills);
+            Assert.True(level >= highest, $"after kill {kills} the stored GlobalLevel went back from {highest} to {level}");
+            highest = level;
+        }
+
+        output.WriteLine($"{kills} kills survived in {watch.Elapsed.TotalSeconds:0.0} s; GlobalLevel reached {highest}");
+        Assert.Equal(Kills, kills);
+        Assert.True(highest > 1, "no level was won between the kills");
+        Assert.Empty(Directory.GetFiles(data, FilePreferenceStore.DefaultFileName + ".damaged-*"));
+    }
+
+    /// <summary>While one instance runs, another on the same folder is turned away at once.</summary>
+    private static async Task SecondInstanceIsRefused(GameProcess first, string data)
+    {
+        Assert.True(first.WaitUntilRunning(data, TimeSpan.FromSeconds(30)), "the first instance did not start");
+        using var second = GameProcess.Start("--headless", "--frames", "1", "--data-dir", data);
+        Assert.True(second.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal(ExitCodes.Failure, second.ExitCode);
+        Assert.Contains("another Snack Stack is running on the data folder", await second.Errors);
+    }
+
+    /// <summary>The stored GlobalLevel (1 before the first write); the file must be a whole JSON object.</summary>
+    private static int StoredGlobalLevel(string prefs, int kill)
+    {
+        if (!File.Exists(prefs))
+            return 1;
+        using var json = ParseOrFail(File.ReadAllBytes(prefs), kill);
+        Assert.Equal(JsonValueKind.Object, json.RootElement.ValueKind);
+        return json.RootElement.TryGetProperty("GlobalLevel", out var level) ? level.GetInt32() : 1;
+    }
+
+    private static JsonDocument ParseOrFail(byte[] bytes, int kill)
+    {
+        try
+        {
+            return JsonDocument.Parse(bytes);
+        }
+        catch (JsonException ex)
+        {
+            throw new Xunit.Sdk.XunitException($"after kill {kill} the progress file does not parse: {ex.Message}");
+        }
+    }
+}
