@@ -96,19 +96,13 @@ public sealed class QuibUI : Component
         SetMoreGames();
         if (InHouse is { } ads && ads.moregamesAdData.Exists(static entry => entry.IsReady))
         {
-            ShowVariant(rectMoreGamesP, rectMoreGamesL);
-            HandOverBanner();
+            Open(rectMoreGamesP, rectMoreGamesL);
             return;
         }
         Application.OpenUrl(QuibSettings.basicSettings.androidmoregameurl);
     }
 
-    public void ButtonCloseMoreGames()
-    {
-        SetShown(rectMoreGamesP, false);
-        SetShown(rectMoreGamesL, false);
-        GiveBannerBack();
-    }
+    public void ButtonCloseMoreGames() => Close(rectMoreGamesP, rectMoreGamesL);
 
     /// <summary>Shows the big ad of the current orientation if its picture has arrived.</summary>
     public void ShowBigAd()
@@ -122,16 +116,10 @@ public sealed class QuibUI : Component
             Log.Info(portrait ? "Big Add Not loaded at Portrait" : "Big Add Not loaded at Landscape");
             return;
         }
-        ShowVariant(bigAdContentP?.rect, bigAdContentL?.rect);
-        HandOverBanner();
+        Open(bigAdContentP?.rect, bigAdContentL?.rect);
     }
 
-    public void ButtonCloseBigAd()
-    {
-        SetShown(bigAdContentP?.rect, false);
-        SetShown(bigAdContentL?.rect, false);
-        GiveBannerBack();
-    }
+    public void ButtonCloseBigAd() => Close(bigAdContentP?.rect, bigAdContentL?.rect);
 
     /// <summary>True while either variant of the big ad is on screen.</summary>
     public bool IsBigAdVisible() => IsShown(bigAdContentP?.rect) || IsShown(bigAdContentL?.rect);
@@ -145,17 +133,11 @@ public sealed class QuibUI : Component
             Log.Info("Exit pic not loaded");
             return;
         }
-        ShowVariant(exitAdContentP?.rect, exitAdContentL?.rect);
-        HandOverBanner();
+        Open(exitAdContentP?.rect, exitAdContentL?.rect);
     }
 
     /// <summary>Closes the exit ad (its stay button, and the bridge's request to hide it).</summary>
-    public void ButtonCloseExitPic()
-    {
-        SetShown(exitAdContentP?.rect, false);
-        SetShown(exitAdContentL?.rect, false);
-        GiveBannerBack();
-    }
+    public void ButtonCloseExitPic() => Close(exitAdContentP?.rect, exitAdContentL?.rect);
 
     /// <summary>The exit ad's leave button: closes it and ends the app.</summary>
     public void ButtonLeaveFromExitAd()
@@ -248,12 +230,21 @@ public sealed class QuibUI : Component
         button.AddListener(() => Application.OpenUrl(StorePageOf(content.appid)));
     }
 
-    /// <summary>Shows the variant of the current orientation and hides the other.</summary>
-    private void ShowVariant(RectTransform? portrait, RectTransform? landscape)
+    /// <summary>Shows the variant of an overlay for the current orientation, hides the other, and takes the banner.</summary>
+    private void Open(RectTransform? portrait, RectTransform? landscape)
     {
         bool upright = IsPortrait();
         SetShown(portrait, upright);
         SetShown(landscape, !upright);
+        HandOverBanner();
+    }
+
+    /// <summary>Hides both variants of an overlay, giving the banner back if nothing else covers the screen.</summary>
+    private void Close(RectTransform? portrait, RectTransform? landscape)
+    {
+        SetShown(portrait, false);
+        SetShown(landscape, false);
+        GiveBannerBack();
     }
 
     /// <summary>

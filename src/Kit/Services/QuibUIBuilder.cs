@@ -29,58 +29,49 @@ public static class QuibUIBuilder
         EngineObject.DontDestroyOnLoad(root);
         var ui = root.AddComponent<QuibUI>();
 
-        BuildMoreGamesPortrait(ui, root.Transform, moreGamesCells);
-        BuildMoreGamesLandscape(ui, root.Transform, moreGamesCells);
+        BuildMoreGames(ui, root.Transform, moreGamesCells);
         BuildBigAds(ui, root.Transform);
         BuildExitAds(ui, root.Transform);
         BuildToast(ui, root.Transform);
         return ui;
     }
 
-    private static void BuildMoreGamesPortrait(QuibUI ui, Transform root, int cells)
+    /// <summary>Where the parts of a more-games panel sit, in canvas units from its centre.</summary>
+    private sealed record MoreGamesLayout(string Name, Vector2 Panel, Vector2 Title, float TitleFont, Vector2 Close,
+        Vector2 Feature, Vector2 FeatureSize, Vector2 FeaturePicture, Vector2 GridCentre, Vector2 GridSpacing, Vector2 CellSize,
+        Vector2 CellPicture, Vector2 CellButton, float CellFont);
+
+    private static readonly MoreGamesLayout PortraitMoreGames = new("MoreGamesP", PortraitPanel, new Vector2(0, 730), 84,
+        new Vector2(410, 750), new Vector2(0, 405), new Vector2(880, 474), new Vector2(840, 400), new Vector2(0, -285),
+        new Vector2(440, 430), new Vector2(400, 424), new Vector2(300, 300), new Vector2(330, 100), 50);
+
+    private static readonly MoreGamesLayout LandscapeMoreGames = new("MoreGamesL", LandscapePanel, new Vector2(0, 400), 80,
+        new Vector2(820, 420), new Vector2(-430, -35), new Vector2(800, 454), new Vector2(760, 380), new Vector2(450, -35),
+        new Vector2(380, 370), new Vector2(340, 366), new Vector2(250, 250), new Vector2(300, 92), 46);
+
+    private static void BuildMoreGames(QuibUI ui, Transform root, int cells)
     {
-        var page = Page(root, "MoreGamesP");
-        var panel = Fitted(page.Transform, "Panel", PortraitPanel).Transform;
-        CardBehind(panel, PortraitPanel);
-        Label(panel, "Title", "MORE GAMES", new Vector2(0, 730), new Vector2(680, 120), 84, Ink);
-        ui.btnCloseMoreGamesP = CloseButton(panel, "Close", new Vector2(410, 750));
+        (ui.rectMoreGamesP, ui.btnCloseMoreGamesP, ui.featureAdContentP) = MoreGames(root, PortraitMoreGames, cells, ui.listOfMoreGamesRectP);
+        (ui.rectMoreGamesL, ui.btnCloseMoreGamesL, ui.featureAdContentL) = MoreGames(root, LandscapeMoreGames, cells, ui.listOfMoreGamesRectL);
         ui.btnCloseMoreGamesP.AddListener(ui.ButtonCloseMoreGames);
-
-        var feature = Cell(panel, "FeatureAd", new Vector2(0, 405), new Vector2(880, 474), new Vector2(840, 400), PlayCaption,
-            new Vector2(360, 100), 50);
-        ui.featureAdContentP = ContentOf(feature);
-
-        var grid = Grid(cells, columns: 2, new Vector2(440, 430), new Vector2(0, -285));
-        for (int i = 0; i < cells; i++)
-        {
-            var cell = Cell(panel, "Game" + (i + 1), grid[i], new Vector2(400, 424), new Vector2(300, 300), DownloadCaption,
-                new Vector2(330, 100), 50);
-            ui.listOfMoreGamesRectP.Add(cell);
-        }
-        ui.rectMoreGamesP = page.RectTransform;
+        ui.btnCloseMoreGamesL.AddListener(ui.ButtonCloseMoreGames);
     }
 
-    private static void BuildMoreGamesLandscape(QuibUI ui, Transform root, int cells)
+    /// <summary>A more-games panel: its title and close button, the feature ad over a grid of game cells.</summary>
+    private static (RectTransform Page, Button Close, MoreGamesContent Feature) MoreGames(Transform root, MoreGamesLayout layout, int cells,
+        List<GameObject> cellList)
     {
-        var page = Page(root, "MoreGamesL");
-        var panel = Fitted(page.Transform, "Panel", LandscapePanel).Transform;
-        CardBehind(panel, LandscapePanel);
-        Label(panel, "Title", "MORE GAMES", new Vector2(0, 400), new Vector2(680, 110), 80, Ink);
-        ui.btnCloseMoreGamesL = CloseButton(panel, "Close", new Vector2(820, 420));
-        ui.btnCloseMoreGamesL.AddListener(ui.ButtonCloseMoreGames);
+        var page = Page(root, layout.Name);
+        var panel = Fitted(page.Transform, "Panel", layout.Panel).Transform;
+        CardBehind(panel, layout.Panel);
+        Label(panel, "Title", "MORE GAMES", layout.Title, new Vector2(680, layout.TitleFont * 1.4f), layout.TitleFont, Ink);
+        var close = CloseButton(panel, "Close", layout.Close);
+        var feature = Cell(panel, "FeatureAd", layout.Feature, layout.FeatureSize, layout.FeaturePicture, PlayCaption, new Vector2(360, 100), 50);
 
-        var feature = Cell(panel, "FeatureAd", new Vector2(-430, -35), new Vector2(800, 454), new Vector2(760, 380), PlayCaption,
-            new Vector2(360, 100), 50);
-        ui.featureAdContentL = ContentOf(feature);
-
-        var grid = Grid(cells, columns: 2, new Vector2(380, 370), new Vector2(450, -35));
+        var grid = Grid(cells, columns: 2, layout.GridSpacing, layout.GridCentre);
         for (int i = 0; i < cells; i++)
-        {
-            var cell = Cell(panel, "Game" + (i + 1), grid[i], new Vector2(340, 366), new Vector2(250, 250), DownloadCaption,
-                new Vector2(300, 92), 46);
-            ui.listOfMoreGamesRectL.Add(cell);
-        }
-        ui.rectMoreGamesL = page.RectTransform;
+            cellList.Add(Cell(panel, "Game" + (i + 1), grid[i], layout.CellSize, layout.CellPicture, DownloadCaption, layout.CellButton, layout.CellFont));
+        return (page.RectTransform, close, ContentOf(feature));
     }
 
     private static void BuildBigAds(QuibUI ui, Transform root)
@@ -106,34 +97,40 @@ public static class QuibUIBuilder
         return (new MoreGamesContent { rect = page.RectTransform, img = picture, btnDownload = play }, close);
     }
 
+    /// <summary>Where the parts of an exit ad sit, in canvas units from the centre of its card.</summary>
+    private sealed record ExitAdLayout(string Name, Vector2 Panel, Vector2 Picture, Vector2 PictureSize, Vector2 Title, Vector2 Download,
+        Vector2 Stay, Vector2 Leave);
+
+    private static readonly ExitAdLayout PortraitExitAd = new("ExitAdP", new Vector2(920, 1600), new Vector2(0, 130), new Vector2(570, 760),
+        new Vector2(0, 700), new Vector2(0, -370), new Vector2(-210, -620), new Vector2(210, -620));
+
+    private static readonly ExitAdLayout LandscapeExitAd = new("ExitAdL", new Vector2(1700, 960), new Vector2(-470, 0), new Vector2(540, 720),
+        new Vector2(300, 320), new Vector2(300, 30), new Vector2(90, -250), new Vector2(510, -250));
+
     private static void BuildExitAds(QuibUI ui, Transform root)
     {
-        var pageP = Page(root, "ExitAdP");
-        var panelP = Fitted(pageP.Transform, "Panel", new Vector2(920, 1600)).Transform;
-        CardBehind(panelP, new Vector2(920, 1600));
-        Label(panelP, "Title", "Leaving so soon?", new Vector2(0, 700), new Vector2(820, 110), 78, Ink);
-        Label(panelP, "Note", "Try another of our games before you go", new Vector2(0, 610), new Vector2(820, 70), 42, SoftInk, bold: false);
-        var pictureP = FramedPicture(panelP, new Vector2(0, 130), new Vector2(570, 760));
-        var downloadP = Button(panelP, MoreGamesContent.DownloadPath, DownloadCaption, new Vector2(0, -370), new Vector2(520, 130), QuibUIParts.Play, 60);
-        ui.btnCloseExitP = Button(panelP, "Stay", "STAY", new Vector2(-210, -620), new Vector2(380, 150), Stay, 64);
-        ui.btnLeaveP = Button(panelP, "Leave", "LEAVE", new Vector2(210, -620), new Vector2(380, 150), Leave, 64);
-        ui.exitAdContentP = new MoreGamesContent { rect = pageP.RectTransform, img = pictureP, btnDownload = downloadP };
-
-        var pageL = Page(root, "ExitAdL");
-        var panelL = Fitted(pageL.Transform, "Panel", new Vector2(1700, 960)).Transform;
-        CardBehind(panelL, new Vector2(1700, 960));
-        var pictureL = FramedPicture(panelL, new Vector2(-470, 0), new Vector2(540, 720));
-        Label(panelL, "Title", "Leaving so soon?", new Vector2(300, 320), new Vector2(900, 110), 78, Ink);
-        Label(panelL, "Note", "Try another of our games before you go", new Vector2(300, 230), new Vector2(900, 70), 42, SoftInk, bold: false);
-        var downloadL = Button(panelL, MoreGamesContent.DownloadPath, DownloadCaption, new Vector2(300, 30), new Vector2(520, 130), QuibUIParts.Play, 60);
-        ui.btnCloseExitL = Button(panelL, "Stay", "STAY", new Vector2(90, -250), new Vector2(380, 150), Stay, 64);
-        ui.btnLeaveL = Button(panelL, "Leave", "LEAVE", new Vector2(510, -250), new Vector2(380, 150), Leave, 64);
-        ui.exitAdContentL = new MoreGamesContent { rect = pageL.RectTransform, img = pictureL, btnDownload = downloadL };
-
+        (ui.exitAdContentP, ui.btnCloseExitP, ui.btnLeaveP) = ExitAd(root, PortraitExitAd);
+        (ui.exitAdContentL, ui.btnCloseExitL, ui.btnLeaveL) = ExitAd(root, LandscapeExitAd);
         foreach (var stay in new[] { ui.btnCloseExitP, ui.btnCloseExitL })
             stay.AddListener(ui.ButtonCloseExitPic);
         foreach (var leave in new[] { ui.btnLeaveP, ui.btnLeaveL })
             leave.AddListener(ui.ButtonLeaveFromExitAd);
+    }
+
+    /// <summary>An exit ad: "leaving so soon?" over the promo picture and its download button, then stay and leave.</summary>
+    private static (MoreGamesContent Content, Button Stay, Button Leave) ExitAd(Transform root, ExitAdLayout layout)
+    {
+        var page = Page(root, layout.Name);
+        var panel = Fitted(page.Transform, "Panel", layout.Panel).Transform;
+        CardBehind(panel, layout.Panel);
+        var picture = FramedPicture(panel, layout.Picture, layout.PictureSize);
+        Label(panel, "Title", "Leaving so soon?", layout.Title, new Vector2(900, 110), 78, Ink);
+        Label(panel, "Note", "Try another of our games before you go", layout.Title - new Vector2(0, 90), new Vector2(900, 70), 42, SoftInk,
+            bold: false);
+        var download = Button(panel, MoreGamesContent.DownloadPath, DownloadCaption, layout.Download, new Vector2(520, 130), QuibUIParts.Play, 60);
+        var stay = Button(panel, "Stay", "STAY", layout.Stay, new Vector2(380, 150), Stay, 64);
+        var leave = Button(panel, "Leave", "LEAVE", layout.Leave, new Vector2(380, 150), Leave, 64);
+        return (new MoreGamesContent { rect = page.RectTransform, img = picture, btnDownload = download }, stay, leave);
     }
 
     private static void BuildToast(QuibUI ui, Transform root)
