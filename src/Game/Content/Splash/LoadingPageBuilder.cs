@@ -21,7 +21,7 @@ public static class LoadingPageBuilder
         ScreenUi.Label(t, "Loading", "LOADING", ScreenUi.Bottom, new Vector2(-40, 560), new Vector2(520, 120), 96, Color.White);
         var dots = new RectTransform[3];
         for (int i = 0; i < dots.Length; i++)
-            dots[i] = ScreenUi.Shape(t, "Dot" + (i + 1), ScreenUi.Bottom, new Vector2(200 + i * 42, 530), new Vector2(30, 30), Color.White, 15).RectTransform;
+            dots[i] = ScreenUi.Shape(t, "Dot" + (i + 1), ScreenUi.Bottom, new Vector2(222 + i * 42, 530), new Vector2(30, 30), Color.White, 15).RectTransform;
 
         ScreenUi.Shape(t, "BarTrack", ScreenUi.Bottom, new Vector2(0, 400), new Vector2(760, 64), new Color(0.45f, 0.2f, 0.1f, 0.45f), 32);
         var bar = ScreenUi.Shape(t, "Bar", ScreenUi.Bottom, new Vector2(0, 400), new Vector2(740, 44), ScreenUi.Gold, 22);
