@@ -61,6 +61,23 @@ public class SplashScreenTests
     }
 
     [Fact]
+    public void The_loading_page_moves_its_bar_and_dots_while_it_waits()
+    {
+        using var app = new FrontDoorFixture(agreed: true);
+        var splash = app.StartAtSplash();
+        app.Host.StepSeconds(3.1f);
+        var motion = splash.loadingPage.GetComponent<LoadingMotion>()!;
+        float fill = motion.bar.FillAmount;
+        var dots = motion.dots.Select(d => d.AnchoredPosition).ToArray();
+
+        app.Host.StepSeconds(0.3f);
+
+        Assert.True(motion.bar.FillAmount > fill);
+        Assert.InRange(motion.bar.FillAmount, 0, 0.99f);
+        Assert.Contains(motion.dots, d => Array.IndexOf(dots, d.AnchoredPosition) < 0);
+    }
+
+    [Fact]
     public void A_big_ad_closed_after_five_seconds_lets_the_menu_load_within_the_next_check()
     {
         using var app = new FrontDoorFixture(agreed: true, frameTime: 0.002f);
