@@ -12,5 +12,6 @@ public sealed class ScreenInfo
     /// <summary>Safe area inside the screen, in pixels from the bottom left; the whole screen on the desktop.</summary>
     public RectangleF SafeArea => new(0, 0, Width, Height);
 
-    public bool IsPortrait => Height >= Width;
+    /// <summary>Upright portrait: taller than wide. A square or wider screen counts as landscape.</summary>
+    public bool IsPortrait => Height > Width;
 }
