@@ -12,7 +12,7 @@ public static class HelpText
         "",
         "  --data-dir DIR         where progress, analytics and the log live (default $XDG_DATA_HOME/snack-stack,",
         "                         else ~/.local/share/snack-stack)",
-        $"  --scene NAME           start on this scene: {Menu.SceneName} (the default), {GameContent.GameScene} or {LeaderboardScreen.SceneName}",
+        $"  --scene NAME           start on this scene: {SplashScreen.SceneName} (the default), {Menu.SceneName}, {GameContent.GameScene} or {LeaderboardScreen.SceneName}",
         "  --dev                  development mode: the kit's development log lines, every log line on the error stream",
         "  --autoplay             a bot plays by itself (with --frames it keeps playing the levels until then)",
         "  --headless             no window: fixed 1/60 s frames as fast as the machine goes",

@@ -7,9 +7,10 @@ public sealed class RecordingAnalytics : IAnalytics
 {
     public List<(ProgressionStatus Status, string Name)> Events { get; } = new();
 
-    public void Initialize()
-    {
-    }
+    /// <summary>How often the service was initialised.</summary>
+    public int Initialized { get; private set; }
+
+    public void Initialize() => Initialized++;
 
     public void Progression(ProgressionStatus status, string name) => Events.Add((status, name));
 }

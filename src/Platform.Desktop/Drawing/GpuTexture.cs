@@ -5,7 +5,10 @@ using Texture2D = SnackStack.Platform.Rendering.Texture2D;
 
 namespace SnackStack.Platform.Desktop.Drawing;
 
-/// <summary>A picture uploaded to the graphics card, smoothly filtered with mipmaps so it scales down cleanly.</summary>
+/// <summary>
+/// A picture uploaded to the graphics card, smoothly filtered; with its mipmap chain (the default) so it scales
+/// down cleanly, or from its full-size pixels alone when the picture asks for no chain.
+/// </summary>
 internal sealed unsafe class GpuTexture : GpuUpload
 {
     private Raylib_cs.Texture2D handle;
@@ -42,8 +45,15 @@ internal sealed unsafe class GpuTexture : GpuUpload
                 IsUploaded = true;
             }
         }
-        Raylib.GenTextureMipmaps(ref handle);
-        Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
+        if (texture.MipChain)
+        {
+            Raylib.GenTextureMipmaps(ref handle);
+            Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
+        }
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }
 

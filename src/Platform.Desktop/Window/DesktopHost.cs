@@ -130,7 +130,8 @@ public sealed class DesktopHost : IDisposable
     {
         if (!IsOpen)
             throw new InvalidOperationException("Open the window first.");
-        if (Raylib.WindowShouldClose())
+        // The close button is the player asking to leave; the game may first ask whether they mean it.
+        if (Raylib.WindowShouldClose() && Engine.RequestQuit())
             return false;
         UpdateView();
         focus.Observe(Engine, Raylib.IsWindowFocused());

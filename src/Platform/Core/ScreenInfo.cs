@@ -29,5 +29,6 @@ public sealed class ScreenInfo
         }
     }
 
-    public bool IsPortrait => Height >= Width;
+    /// <summary>Upright portrait: taller than wide. A square or wider screen counts as landscape.</summary>
+    public bool IsPortrait => Height > Width;
 }

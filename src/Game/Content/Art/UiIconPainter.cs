@@ -3,7 +3,7 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>Draws the white glyph icons of the interface (pause, play, sound, music, share, video channel).</summary>
+/// <summary>Draws the white glyph icons of the interface (pause, play, sound, music, more games, share, video channel).</summary>
 internal static class UiIconPainter
 {
     private static readonly Color Glyph = Color.White;
@@ -54,6 +54,16 @@ internal static class UiIconPainter
         if (!on)
             Slash(painter, PictureShape.Segment(new Vector2(22, 22), new Vector2(106, 106), 11));
         return painter;
+    }
+
+    /// <summary>Four rounded tiles, two by two, with a star on the last: the maker's other games.</summary>
+    public static PicturePainter Games()
+    {
+        var tiles = PictureShape.RoundedRect(new Vector2(22, 22), new Vector2(38, 38), 10)
+            .Union(PictureShape.RoundedRect(new Vector2(68, 22), new Vector2(38, 38), 10))
+            .Union(PictureShape.RoundedRect(new Vector2(22, 68), new Vector2(38, 38), 10));
+        var star = PictureShape.Star(new Vector2(87, 87), 24);
+        return Glyphs(tiles.Union(star));
     }
 
     /// <summary>A pointing hand, finger up, drawn white with a dark rim so it reads over the bright track.</summary>
