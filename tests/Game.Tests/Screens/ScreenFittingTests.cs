@@ -47,7 +47,7 @@ public sealed class ScreenFittingTests
     }
 
     [Fact]
-    public void With_a_cut_out_the_level_interface_and_its_pages_keep_to_the_safe_area()
+    public void With_a_cut_out_the_level_interface_and_its_pages_keep_to_the_safe_area_and_dim_the_whole_screen()
     {
         var game = new GameFixture(seed: _ => { });
         game.Host.Engine.Screen.SafeAreaInsets = new ScreenInsets(0, 48, 0, 96);
@@ -65,9 +65,11 @@ public sealed class ScreenFittingTests
         game.Host.Step();
         var page = manager.failedPage.RectTransform.WorldRect;
         Assert.Equal(before, page);
-        var backdrop = manager.failedPage.GameObject.Find("Backdrop")!.GetComponent<Image>()!;
-        Assert.True(backdrop.RectTransform.Contains(new Vector2(canvas.Size.X / 2, canvas.Size.Y - 10)),
-            "the page's backdrop leaves the cut-out undimmed");
+        var backdrop = manager.failedPage.GameObject.Find("Backdrop")!.GetComponent<Image>()!.RectTransform.WorldRect;
+        Assert.Equal(0, backdrop.X, 2);
+        Assert.Equal(0, backdrop.Y, 2);
+        Assert.Equal(canvas.Size.X, backdrop.Width, 2);
+        Assert.Equal(canvas.Size.Y, backdrop.Height, 2);
         game.Dispose();
     }
 }

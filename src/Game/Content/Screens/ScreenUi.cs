@@ -18,9 +18,6 @@ public static class ScreenUi
     /// </summary>
     public static readonly Vector2 ReferenceResolution = new(1080, 2400);
 
-    /// <summary>How far a page's dimmed backdrop reaches past its safe area, so that it covers the cut-outs too.</summary>
-    public const float BackdropBleed = 1200;
-
     public static readonly Color Ink = new(0.22f, 0.13f, 0.1f);
     public static readonly Color Cream = new(1f, 0.97f, 0.9f);
     public static readonly Color Green = new(0.33f, 0.78f, 0.3f);
@@ -74,11 +71,22 @@ public static class ScreenUi
     /// </summary>
     public static GameObject Page(Transform parent, string name)
     {
-        var page = SafeArea(parent, name);
-        var backdrop = Group(page.Transform, "Backdrop");
-        backdrop.RectTransform.Stretch(-BackdropBleed, -BackdropBleed, -BackdropBleed, -BackdropBleed);
-        backdrop.AddComponent<Image>().Color = Backdrop;
+        var page = BackdropPage(parent, name, out var backdrop);
+        backdrop.Color = Backdrop;
         page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>
+    /// A page over the safe area whose backdrop (the returned image, plain white until it is given a colour or a
+    /// picture) covers the whole screen, cut-outs included, and takes every tap meant for what lies below.
+    /// </summary>
+    public static GameObject BackdropPage(Transform parent, string name, out Image backdrop)
+    {
+        var page = SafeArea(parent, name);
+        var under = Group(page.Transform, "Backdrop");
+        under.AddComponent<CoverCutOuts>();
+        backdrop = under.AddComponent<Image>();
         return page;
     }
 
