@@ -26,6 +26,7 @@ public static class KitStartup
         ("GoogleAdMobController", static (o, config) => GoogleAdMobController.AddTo(o, config)),
         ("QuibIronSource", static (o, config) => QuibIronSource.AddTo(o, config)),
         ("AdsDummyManager", static (o, _) => AdsDummyManager.AddTo(o)),
+        ("QuibShare", static (o, config) => QuibShare.AddTo(o, config)),
     ];
 
     private static GameObject? root;

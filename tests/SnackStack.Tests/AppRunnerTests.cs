@@ -242,11 +242,13 @@ public sealed class AppRunnerTests : IDisposable
         Assert.Equal("", error.ToString());
         string help = output.ToString();
         Assert.StartsWith(CommandLineParser.Usage, help);
-        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config",
+            "--safe-area", "--review-fails", "--help" })
             Assert.Contains("  " + flag, help);
         Assert.Contains("Splash", help);
         Assert.Contains("Menu", help);
         Assert.Contains("Game", help);
+        Assert.Contains("Leaderboard", help);
     }
 
     [Fact]

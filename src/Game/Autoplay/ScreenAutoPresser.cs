@@ -23,6 +23,9 @@ public sealed class ScreenAutoPresser : Component
 
     protected override void Update()
     {
+        // A panel over the game (a share sheet, a review prompt) takes the bot's hand as it takes a player's.
+        if (Engine.Current.IsApplicationPaused)
+            return;
         if (QuibUI.instance is { } overlay && overlay.IsBigAdVisible())
         {
             PressWhenDue(overlay, overlay.IsPortrait() ? overlay.btnCloseBigAdP! : overlay.btnCloseBigAdL!, pressDelay);

@@ -33,5 +33,6 @@ public static class GameContent
         engine.Scenes.Register(GameScene, () => GameSceneBuilder.Build(levels));
         engine.Scenes.Register(Menu.SceneName, MenuSceneBuilder.Build);
         engine.Scenes.Register(SplashScreen.SceneName, SplashSceneBuilder.Build);
+        engine.Scenes.Register(LeaderboardScreen.SceneName, LeaderboardSceneBuilder.Build);
     }
 }

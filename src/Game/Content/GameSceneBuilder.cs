@@ -94,5 +94,11 @@ public static class GameSceneBuilder
         var hint = hud.dragHand.Transform.Parent!.GameObject.AddComponent<DragHint>();
         hint.hand = hud.dragHand;
         hint.caption = hud.dragCaption;
+
+        WorldCurveBuilder.Build();
+        var review = new GameObject("AppReview");
+        review.AddComponent<Kit.QuibAppReview>();
+        review.SetActive(false);
+        managerObject.AddComponent<ReviewAfterWins>().review = review;
     }
 }

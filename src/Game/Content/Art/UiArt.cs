@@ -36,6 +36,10 @@ public static class UiArt
 
     public static Sprite Hand() => Get("Hand", UiIconPainter.Hand);
 
+    public static Sprite Share() => Get("Share", UiIconPainter.Share);
+
+    public static Sprite Channel() => Get("Channel", UiIconPainter.Channel);
+
     public static Sprite Lock() => Get("Lock", UiBadgePainter.Lock);
 
     public static Sprite Check() => Get("Check", UiBadgePainter.Check);

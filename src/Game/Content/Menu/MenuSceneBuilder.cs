@@ -24,6 +24,7 @@ public static class MenuSceneBuilder
         var backdrop = ScreenUi.Group(root, "Backdrop").AddComponent<Image>();
         backdrop.Sprite = MenuBackdrop.Sprite();
         backdrop.RaycastTarget = false;
+        root = ScreenUi.SafeArea(canvas.Transform).Transform;
 
         ScreenUi.Label(root, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, -330), new Vector2(960, 230), 210, ScreenUi.Gold);
         ScreenUi.Label(root, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, -540), new Vector2(960, 230), 210, Color.White);
@@ -41,6 +42,7 @@ public static class MenuSceneBuilder
 
         ScreenUi.Toggle(root, "SoundSwitch", SoundManager.SoundKey, UiArt.SoundOn(), UiArt.SoundOff(), ScreenUi.TopLeft, new Vector2(115, -110));
         ScreenUi.Toggle(root, "MusicSwitch", SoundManager.MusicKey, UiArt.MusicOn(), UiArt.MusicOff(), ScreenUi.TopLeft, new Vector2(290, -110));
+        ShareButtonBuilder.Build(root);
 
         var moreGames = ScreenUi.IconButton(root, "btnMoreGames", UiArt.MoreGames(), ScreenUi.Centre, new Vector2(385, -150), 170, ScreenUi.Orange);
         ScreenUi.Label(root, "MoreGamesCaption", "MORE GAMES", ScreenUi.Centre, new Vector2(385, -275), new Vector2(240, 60), 40, Color.White);

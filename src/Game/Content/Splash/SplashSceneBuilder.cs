@@ -26,11 +26,14 @@ public static class SplashSceneBuilder
         splash.splashPage = SplashPage(root);
     }
 
-    /// <summary>A full-screen page on the menu's warm backdrop that takes every tap meant for what lies below.</summary>
+    /// <summary>
+    /// A page on the menu's warm backdrop, which covers the whole screen and takes every tap meant for what lies
+    /// below; what the page holds keeps to the safe area.
+    /// </summary>
     public static GameObject BackdropPage(Transform parent, string name)
     {
-        var page = ScreenUi.Group(parent, name);
-        page.AddComponent<Image>().Sprite = MenuBackdrop.Sprite();
+        var page = ScreenUi.BackdropPage(parent, name, out var backdrop);
+        backdrop.Sprite = MenuBackdrop.Sprite();
         return page;
     }
 

@@ -1,9 +1,9 @@
 using SnackStack.Platform.Services;
 
-namespace SnackStack.Game.Tests;
+namespace SnackStack.TestSupport;
 
 /// <summary>An analytics service that keeps every progression event in order.</summary>
-internal sealed class RecordingAnalytics : IAnalytics
+public sealed class RecordingAnalytics : IAnalytics
 {
     public List<(ProgressionStatus Status, string Name)> Events { get; } = new();
 
