@@ -35,7 +35,7 @@ public sealed class GameHud
         var after = hud.inGameAfter.Transform;
         // The run's own labels leave with the pause button, so none of them shows through the pages after the run.
         var runInfo = ScreenUi.Group(after, "RunInfo").Transform;
-        hud.inGameAfter.AddComponent<ShowWhilePlaying>().target = runInfo.GameObject;
+        hud.inGameAfter.AddComponent<FollowPlaying>().target = runInfo.GameObject;
         hud.textLevel = ScreenUi.Label(runInfo, "TextLevel", "Level 1", ScreenUi.Top, new Vector2(0, -130), new Vector2(640, 140), 96, Color.White);
         hud.btnPause = ScreenUi.IconButton(after, "BtnPause", UiArt.Pause(), ScreenUi.TopRight, new Vector2(-120, -130), 150, ScreenUi.Blue);
         BuildProgressBar(hud, runInfo);

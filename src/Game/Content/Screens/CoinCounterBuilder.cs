@@ -28,7 +28,11 @@ public static class CoinCounterBuilder
         counter.textCurrency = text;
         var layer = ScreenUi.Group(canvas.Transform, "CoinFlight");
         if (hideWhilePlaying)
-            canvas.GameObject.AddComponent<HideWhilePlaying>().target = pill;
+        {
+            var follow = canvas.GameObject.AddComponent<FollowPlaying>();
+            follow.target = pill;
+            follow.hideWhilePlaying = true;
+        }
         return new CoinCounterParts
         {
             counter = counter,
