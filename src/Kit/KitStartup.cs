@@ -20,11 +20,13 @@ public static class KitStartup
     [
         ("QuibSettings", static (o, config) => o.AddComponent<QuibSettings>().Configure(config)),
         ("QuibGames", static (o, config) => o.AddComponent<QuibGames>().sitesBasicData = config.sites),
+        ("QuibInHouseAds", static (o, config) => QuibInHouseAds.AddTo(o, config)),
         ("QuibUI", static (o, _) => QuibUI.AddTo(o)),
         ("QuibBridge", static (o, config) => QuibBridge.AddTo(o, config)),
         ("GoogleAdMobController", static (o, config) => GoogleAdMobController.AddTo(o, config)),
         ("QuibIronSource", static (o, config) => QuibIronSource.AddTo(o, config)),
         ("AdsDummyManager", static (o, _) => AdsDummyManager.AddTo(o)),
+        ("QuibShare", static (o, config) => QuibShare.AddTo(o, config)),
     ];
 
     private static GameObject? root;

@@ -28,10 +28,17 @@ public sealed class AdBannerSlot
 
     public string Label { get; }
 
+    /// <summary>The tallest a banner gets, as a share of the screen's height.</summary>
+    public const float MaxHeightShare = 0.15f;
+
+    /// <summary>How much of a screen's height a banner takes: the standard banner spread over its width, at most 15 %.</summary>
+    public static float HeightShareOn(float screenWidth, float screenHeight)
+        => screenHeight > 0 ? MathF.Min(screenWidth / AspectRatio / screenHeight, MaxHeightShare) : 0;
+
     /// <summary>The strip's area on a screen of the given size in pixels.</summary>
     public AdArea AreaOn(float screenWidth, float screenHeight)
     {
-        float height = screenHeight > 0 ? MathF.Min(screenWidth / AspectRatio / screenHeight, 0.15f) : 0;
+        float height = HeightShareOn(screenWidth, screenHeight);
         return Placement == AdBannerPlacement.Top ? new AdArea(0, 0, 1, height) : new AdArea(0, 1 - height, 1, height);
     }
 }

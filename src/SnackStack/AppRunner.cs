@@ -48,9 +48,9 @@ public static class AppRunner
         });
         var store = (FilePreferenceStore)services.Preferences;
         using var stop = new StopSignal();
-        using IRunHost host = options.Headless ? new HeadlessRunHost(services) : window = new WindowRunHost(services, options);
+        using IRunHost host = options.Headless ? new HeadlessRunHost(services, options) : window = new WindowRunHost(services, options);
         log.Listen();
-        ServiceOverlays.Attach(host, options);
+        ServiceOverlays.Attach(host, options, services);
 
         var stats = new FrameStats(options.Frames ?? 4096);
         int code;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using SnackStack.Kit;
 using SnackStack.Platform.Desktop.Services;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
@@ -29,8 +28,8 @@ internal static class AppServices
             Haptics = new CameraShakeHaptics(),
             Analytics = new FileAnalytics(dataFolder),
             UrlOpener = new SafeUrlOpener(new XdgOpenLauncher()),
-            ShareSheet = new ClipboardShareSheet(copyToClipboard, QuibBridge.ToastMessage),
-            Review = new DesktopReviewService(),
+            ShareSheet = new SharePanel(copyToClipboard),
+            Review = new TestReviewPrompt(ProductName) { FailRequests = options.ReviewFails },
         };
     }
 

@@ -1,3 +1,5 @@
+using SnackStack.Platform.Core;
+
 namespace SnackStack;
 
 /// <summary>What the command line asked for; every field has the value used when its flag is absent.</summary>
@@ -30,6 +32,12 @@ public sealed record CommandLineOptions
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
     public string? KitConfigPath { get; init; }
+
+    /// <summary>A simulated cut-out: pixels taken from the game view's left, bottom, right and top edges.</summary>
+    public ScreenInsets SafeAreaInsets { get; init; }
+
+    /// <summary>The test review prompt refuses every request, as a store that will not review does.</summary>
+    public bool ReviewFails { get; init; }
 
     /// <summary>Write every clip of the game into this folder and exit; null runs the game.</summary>
     public string? ExportAudioDir { get; init; }

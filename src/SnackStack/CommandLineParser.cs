@@ -1,4 +1,5 @@
 using System.Globalization;
+using SnackStack.Platform.Core;
 
 namespace SnackStack;
 
@@ -10,7 +11,8 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: dotnet run --project src/SnackStack -- [--data-dir DIR] [--scene NAME] [--dev] [--autoplay] [--headless] [--frames N] "
-        + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE] [--export-audio DIR] [--help]";
+        + "[--screenshot FILE.png] [--report FILE.json] [--window WxH] [--kit-config FILE] [--safe-area LEFT,BOTTOM,RIGHT,TOP] "
+        + "[--review-fails] [--export-audio DIR] [--help]";
 
     private const int MinWindowSide = 64;
     private const int MaxWindowSide = 16384;
@@ -36,6 +38,9 @@ public static class CommandLineParser
                     continue;
                 case "--headless":
                     options = options with { Headless = true };
+                    continue;
+                case "--review-fails":
+                    options = options with { ReviewFails = true };
                     continue;
                 case "--help" or "-h":
                     options = options with { Help = true };
@@ -77,6 +82,11 @@ public static class CommandLineParser
                 case "--kit-config":
                     options = options with { KitConfigPath = value };
                     break;
+                case "--safe-area":
+                    if (!TryParseInsets(value, out var insets))
+                        return Fail($"--safe-area needs LEFT,BOTTOM,RIGHT,TOP as four whole numbers of pixels from 0 to {MaxWindowSide}, not '{value}'", out error);
+                    options = options with { SafeAreaInsets = insets };
+                    break;
                 case "--export-audio":
                     options = options with { ExportAudioDir = value };
                     break;
@@ -88,7 +98,8 @@ public static class CommandLineParser
     }
 
     private static bool IsKnown(string flag) => flag is "--data-dir" or "--scene" or "--dev" or "--autoplay"
-        or "--headless" or "--frames" or "--screenshot" or "--report" or "--window" or "--kit-config" or "--export-audio" or "--help";
+        or "--headless" or "--frames" or "--screenshot" or "--report" or "--window" or "--kit-config" or "--safe-area"
+        or "--review-fails" or "--export-audio" or "--help";
 
     private static bool TryParseSize(string value, out int width, out int height)
     {
@@ -100,6 +111,22 @@ public static class CommandLineParser
             && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= MinWindowSide and <= MaxWindowSide
             && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    private static bool TryParseInsets(string value, out ScreenInsets insets)
+    {
+        insets = ScreenInsets.None;
+        var parts = value.Split(',');
+        if (parts.Length != 4)
+            return false;
+        var pixels = new int[4];
+        for (int i = 0; i < 4; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out pixels[i]) || pixels[i] > MaxWindowSide)
+                return false;
+        }
+        insets = new ScreenInsets(pixels[0], pixels[1], pixels[2], pixels[3]);
+        return true;
     }
 
     private static bool Fail(string message, out string error)

@@ -10,7 +10,11 @@ internal sealed class HeadlessRunHost : IRunHost
 {
     private readonly HeadlessHost host;
 
-    public HeadlessRunHost(EngineServices services) => host = new HeadlessHost(services) { WaitForNetwork = true };
+    public HeadlessRunHost(EngineServices services, CommandLineOptions options)
+    {
+        host = new HeadlessHost(services) { WaitForNetwork = true };
+        host.Engine.Screen.SafeAreaInsets = options.SafeAreaInsets;
+    }
 
     public Engine Engine => host.Engine;
 

@@ -12,7 +12,7 @@ public static class HelpText
         "",
         "  --data-dir DIR         where progress, analytics and the log live (default $XDG_DATA_HOME/snack-stack,",
         "                         else ~/.local/share/snack-stack)",
-        $"  --scene NAME           start on this scene: {Menu.SceneName} (the default) or {GameContent.GameScene}",
+        $"  --scene NAME           start on this scene: {SplashScreen.SceneName} (the default), {Menu.SceneName}, {GameContent.GameScene} or {LeaderboardScreen.SceneName}",
         "  --dev                  development mode: the kit's development log lines, every log line on the error stream",
         "  --autoplay             a bot plays by itself (with --frames it keeps playing the levels until then)",
         "  --headless             no window: fixed 1/60 s frames as fast as the machine goes",
@@ -21,6 +21,9 @@ public static class HelpText
         "  --report FILE.json     write a summary of the run at exit",
         $"  --window WxH           the window's size in pixels (default {CommandLineOptions.DefaultWindowWidth}x{CommandLineOptions.DefaultWindowHeight})",
         "  --kit-config FILE      a kit configuration laid over the built-in one",
+        "  --safe-area L,B,R,T    simulate a screen cut-out: pixels of the game view taken from its left, bottom, right",
+        "                         and top edges, drawn as a notch and shaded margins",
+        "  --review-fails         the test review prompt refuses every request",
         "  --export-audio DIR     write every clip the game plays into DIR as WAV files and exit",
         "  --help                 print this and exit",
         "");

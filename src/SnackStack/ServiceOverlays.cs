@@ -1,21 +1,36 @@
 using SnackStack.Platform.Desktop.Ads;
+using SnackStack.Platform.Desktop.Services;
 using SnackStack.Platform.Sdks;
+using SnackStack.Platform.Services;
 
 namespace SnackStack;
 
-/// <summary>What the services put over the game in this app: the simulated ad networks' screen.</summary>
+/// <summary>
+/// What the services put over the game in this app: the simulated ad networks' screen, and above it the panels
+/// of the desktop's share sheet and review prompt.
+/// </summary>
 internal static class ServiceOverlays
 {
     /// <summary>
-    /// Puts the ad screen over the run's game (with its drawer when there is a window). Nobody sits at a headless
-    /// or autoplayed run to close an ad, so there they close on their own.
+    /// Puts the ad screen and the service panels over the run's game (with their drawers when there is a window).
+    /// Nobody sits at a headless or autoplayed run to close them, so there they close on their own.
     /// </summary>
-    public static void Attach(IRunHost host, CommandLineOptions options)
+    public static void Attach(IRunHost host, CommandLineOptions options, EngineServices services)
     {
+        bool unattended = options.Headless || options.Autoplay;
         var ads = AdScreen.Shared;
-        ads.AutoDismiss = options.Headless || options.Autoplay;
+        ads.AutoDismiss = unattended;
         host.Overlays.Add(ads);
-        if (host is WindowRunHost window)
+        var window = host as WindowRunHost;
+        if (window != null)
             window.Desktop.OverlayDrawers.Add(new AdScreenDrawer(window.Desktop));
+        foreach (var panel in new object[] { services.ShareSheet, services.Review })
+        {
+            if (panel is not ServicePanel servicePanel)
+                continue;
+            servicePanel.AutoDismiss = unattended;
+            host.Overlays.Add(servicePanel);
+            window?.Desktop.OverlayDrawers.Add(new ServicePanelDrawer(window.Desktop, servicePanel));
+        }
     }
 }

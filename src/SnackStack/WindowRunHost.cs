@@ -19,6 +19,7 @@ internal sealed class WindowRunHost : IRunHost
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             Title = services.App.ProductName,
+            SafeAreaInsets = options.SafeAreaInsets,
         });
     }
 

@@ -6,6 +6,7 @@ using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests;
 
@@ -14,10 +15,12 @@ internal sealed class GameFixture : IDisposable
 {
     private static IReadOnlyList<LevelFile>? shipped;
 
-    public GameFixture(IReadOnlyList<LevelFile>? levels = null, Action<IPreferenceStore>? seed = null)
+    public GameFixture(IReadOnlyList<LevelFile>? levels = null, Action<IPreferenceStore>? seed = null, Action<EngineServices>? services = null)
     {
         Analytics = new RecordingAnalytics();
-        Host = new HeadlessHost(new EngineServices { Analytics = Analytics, Haptics = Haptics });
+        var engineServices = new EngineServices { Analytics = Analytics, Haptics = Haptics };
+        services?.Invoke(engineServices);
+        Host = new HeadlessHost(engineServices);
         Host.AttachSimulatedAds();
         Host.Engine.Audio.Backend = Sounds;
         Logs = new LogCapture();

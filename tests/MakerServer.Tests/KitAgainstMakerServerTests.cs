@@ -9,6 +9,41 @@ namespace SnackStack.MakerServer.Tests;
 public sealed class KitAgainstMakerServerTests
 {
     [Fact]
+    public async Task Every_promo_picture_the_default_settings_name_arrives_so_every_panel_fills()
+    {
+        await using var server = await RunningMakerServer.StartAsync();
+        string folder = Path.Combine(Path.GetTempPath(), "snackstack-kit-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string configFile = Path.Combine(folder, "kit-config.json");
+            File.WriteAllText(configFile,
+                $"{{\"gameSettingsLink\":\"{server.BaseUrl}quib/mobile/db/\",\"imglink\":\"{server.BaseUrl}mobilegames/datagames/imgads/\"}}");
+            var host = new HeadlessHost(new EngineServices { App = new ApplicationInfo { DataPath = folder } });
+            KitStartup.Start(configFile);
+            var ads = QuibInHouseAds.instance!;
+            var records = new List<InHouseAdsData> { ads.bigAdData, ads.bigAdDataPortrait, ads.smallAdData, ads.featureAdData, ads.exitAdData };
+
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (!(ads.moregamesAdData.Count > 0 && records.Concat(ads.moregamesAdData).All(r => r.IsReady)) && DateTime.UtcNow < deadline)
+            {
+                host.Step();
+                await Task.Delay(1);
+            }
+
+            Assert.True(ads.moregamesAdData.Count >= QuibUIBuilder.MoreGamesCells);
+            Assert.All(records.Concat(ads.moregamesAdData), r => Assert.True(r.IsReady, r.appId + " did not arrive"));
+            Assert.True(ads.moregamesAdData.Select(r => r.appId).Distinct().Count() >= 4);
+            Assert.True(ads.bigAdDataPortrait.sprite!.Height > ads.bigAdDataPortrait.sprite.Width);
+            Assert.True(ads.bigAdData.sprite!.Width > ads.bigAdData.sprite.Height);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task The_kit_stores_the_servers_answer_and_publishes_its_record()
     {
         await using var server = await RunningMakerServer.StartAsync("--fail-first", "1");

@@ -27,7 +27,7 @@ public sealed class MakerServerTests
         var record = answer.RootElement.GetProperty("basic_settings");
         Assert.Equal("com.quib.burgerblast", record.GetProperty("packageName").GetString());
         Assert.Equal(45, record.GetProperty("delayInAds").GetInt32());
-        Assert.Equal(3, answer.RootElement.GetProperty("more_games").GetArrayLength());
+        Assert.Equal(6, answer.RootElement.GetProperty("more_games").GetArrayLength());
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Services;
 using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
@@ -66,7 +67,7 @@ public sealed class DesktopDrawingTests : IDisposable
     }
 
     [WindowFact]
-    public void A_wide_window_keeps_the_portrait_view_centred_with_bars_beside_it()
+    public void A_wide_window_keeps_a_tablet_shaped_view_centred_with_bars_beside_it()
     {
         DesktopHost? seen = null;
         var shot = Render(400, 400, host =>
@@ -74,11 +75,11 @@ public sealed class DesktopDrawingTests : IDisposable
             seen = host;
             BuildScene(host);
         });
-        Assert.Equal(new GameView(87, 0, 225, 400), seen!.View);
-        Assert.Equal(225, seen.Engine.Screen.Width);
+        Assert.Equal(new GameView(50, 0, 300, 400), seen!.View);
+        Assert.Equal(300, seen.Engine.Screen.Width);
         var bar = shot[20, 200];
         Assert.True(bar.R < 40 && bar.G < 40 && bar.B < 40, $"no bar beside the view: {bar}");
-        Assert.True(shot.Count(87, 0, 312, 400, p => p.B > 150) > 10_000, "the view is not drawn in the middle");
+        Assert.True(shot.Count(50, 0, 350, 400, p => p.B > 150) > 10_000, "the view is not drawn in the middle");
     }
 
     [WindowFact]
@@ -113,10 +114,50 @@ public sealed class DesktopDrawingTests : IDisposable
         return canvas;
     }
 
-    private Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null)
+    [WindowFact]
+    public void A_mask_cuts_what_lies_inside_it_to_its_rectangle()
+    {
+        var shot = Render(270, 480, _ =>
+        {
+            var canvas = NewCanvas();
+            var view = new GameObject("View", canvas.Transform, ui: true);
+            view.RectTransform.SizeDelta = new Vector2(400, 400);
+            view.AddComponent<RectMask>();
+            var row = new GameObject("Row", view.Transform, ui: true).AddComponent<Image>();
+            row.Color = new Color(0.95f, 0.1f, 0.1f);
+            row.RectTransform.SizeDelta = new Vector2(1000, 1600);
+        });
+
+        // The view is 400 units of a 1080-wide canvas: 100 pixels square in the middle.
+        Assert.True(Reddish(shot[135, 240]), "nothing drawn inside the mask");
+        Assert.Equal(0, shot.Count(0, 0, 270, 185, Reddish));
+        Assert.Equal(0, shot.Count(0, 295, 270, 480, Reddish));
+        Assert.Equal(0, shot.Count(0, 200, 80, 280, Reddish));
+    }
+
+    [WindowFact]
+    public void A_service_panel_and_a_simulated_cut_out_are_drawn_over_the_game()
+    {
+        var shot = Render(270, 480, host =>
+        {
+            BuildScene(host);
+            var panel = new SharePanel(_ => { });
+            host.Overlays.Add(panel);
+            host.OverlayDrawers.Add(new ServicePanelDrawer(host, panel));
+            panel.Share("Snack Stack", "Try this");
+        }, insets: new ScreenInsets(0, 0, 0, 40));
+
+        var card = shot[135, 360];
+        Assert.True(card.R > 230 && card.G > 225 && card.B > 210, $"no card where the panel sits: {card}");
+        Assert.True(Dark(shot[135, 10]), "no notch in the cut-out");
+        Assert.True(shot[20, 20].B < 150, "the cut-out's margin is not shaded");
+    }
+
+    private Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null, ScreenInsets insets = default)
     {
         string path = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
-        using (var host = new DesktopHost(new EngineServices(), new DesktopHostOptions { WindowWidth = width, WindowHeight = height }))
+        var options = new DesktopHostOptions { WindowWidth = width, WindowHeight = height, SafeAreaInsets = insets };
+        using (var host = new DesktopHost(new EngineServices(), options))
         {
             host.Open();
             host.Engine.Scenes.Register("Test", () => build(host));

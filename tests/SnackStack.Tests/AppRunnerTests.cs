@@ -214,6 +214,23 @@ public sealed class AppRunnerTests : IDisposable
         Assert.Equal(prizes, Read(report, "coins"));
     }
 
+    [Fact]
+    public void A_returning_players_start_without_a_maker_server_passes_the_splash_and_loading_and_reaches_the_menu()
+    {
+        using (var seed = FilePreferenceStore.InDataFolder(folder.Path))
+            seed.SetInt("Aggred", 1);
+        int port = LoopbackServer.UnusedPort();
+        string config = folder.File("kit.json");
+        File.WriteAllText(config, $"{{\"gameSettingsLink\":\"http://127.0.0.1:{port}/quib/mobile/db/\",\"imglink\":\"http://127.0.0.1:{port}/mobilegames/datagames/imgads/\"}}");
+        string report = folder.File("start.json");
+
+        int code = AppRunner.Run(["--headless", "--frames", "900", "--kit-config", config, "--report", report, "--data-dir", folder.Path], new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, code);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -229,10 +246,13 @@ public sealed class AppRunnerTests : IDisposable
         Assert.Equal("", error.ToString());
         string help = output.ToString();
         Assert.StartsWith(CommandLineParser.Usage, help);
-        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config", "--help" })
+        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config",
+            "--safe-area", "--review-fails", "--help" })
             Assert.Contains("  " + flag, help);
+        Assert.Contains("Splash", help);
         Assert.Contains("Menu", help);
         Assert.Contains("Game", help);
+        Assert.Contains("Leaderboard", help);
     }
 
     [Fact]

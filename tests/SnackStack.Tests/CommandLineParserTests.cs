@@ -12,6 +12,8 @@ public sealed class CommandLineParserTests
         { ["--window", "720x1280"], new CommandLineOptions { WindowWidth = 720, WindowHeight = 1280 } },
         { ["--kit-config", "kit.json"], new CommandLineOptions { KitConfigPath = "kit.json" } },
         { ["--screenshot", "OUT/Shot.PNG"], new CommandLineOptions { ScreenshotPath = "OUT/Shot.PNG" } },
+        { ["--safe-area", "0,48,0,96"], new CommandLineOptions { SafeAreaInsets = new(0, 48, 0, 96) } },
+        { ["--review-fails"], new CommandLineOptions { ReviewFails = true } },
         { ["--export-audio", "sounds"], new CommandLineOptions { ExportAudioDir = "sounds" } },
     };
 
@@ -43,6 +45,10 @@ public sealed class CommandLineParserTests
     [InlineData("--screenshot needs a .png file", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "shot.png")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
+    [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0")]
+    [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0,-1")]
+    [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0,9x")]
+    [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,0,0,99999")]
     [InlineData("--export-audio needs a value", "--export-audio")]
     [InlineData("--export-audio needs a value", "--export-audio", "")]
     public void Refuses_a_bad_line_and_says_why(string expectedError, params string[] args)
@@ -54,7 +60,8 @@ public sealed class CommandLineParserTests
     [Fact]
     public void The_usage_line_names_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config", "--export-audio" })
+        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window",
+            "--kit-config", "--safe-area", "--review-fails", "--export-audio" })
             Assert.Contains(flag, CommandLineParser.Usage);
     }
 }

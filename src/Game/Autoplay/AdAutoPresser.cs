@@ -32,6 +32,9 @@ public sealed class AdAutoPresser : Component
 
     protected override void Update()
     {
+        // A panel over the game (a share sheet, a review prompt) takes the bot's hand as it takes a player's.
+        if (Engine.Current.IsApplicationPaused)
+            return;
         HoldScreenPresserDuringSimulatedAd();
         var victory = victoryPages.FirstActive();
         if (victory == null)

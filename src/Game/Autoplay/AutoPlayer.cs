@@ -25,6 +25,9 @@ public sealed class AutoPlayer : Component
 
     protected override void Update()
     {
+        // A panel over the game (a share sheet, a review prompt) takes the bot's hand as it takes a player's.
+        if (Engine.Current.IsApplicationPaused)
+            return;
         var manager = GameManager.instance;
         if (manager == null || manager.IsDestroyed)
             return;

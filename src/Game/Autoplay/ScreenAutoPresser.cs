@@ -1,3 +1,4 @@
+using SnackStack.Kit;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Timing;
 using SnackStack.Platform.UI;
@@ -5,8 +6,9 @@ using SnackStack.Platform.UI;
 namespace SnackStack.Game;
 
 /// <summary>
-/// The autoplay bot's hand on the screens: presses play on the menu, declines the bread offer, takes the single
-/// prize on the victory page once its stars are out, and retries a lost level, each after a player's pause.
+/// The autoplay bot's hand on the screens: agrees on the first-run panel, closes the maker's big ad, presses play
+/// on the menu, declines the bread offer, takes the single prize on the victory page once its stars are out, and
+/// retries a lost level, each after a player's pause.
 /// </summary>
 public sealed class ScreenAutoPresser : Component
 {
@@ -16,6 +18,7 @@ public sealed class ScreenAutoPresser : Component
     /// <summary>Extra real seconds on the victory page, so its stars and bar have played.</summary>
     public float victoryDelay = 2f;
 
+    private readonly SceneComponents<SplashScreen> splashes = new();
     private readonly SceneComponents<Menu> menus = new();
     private readonly SceneComponents<RewardPage> rewardPages = new();
     private readonly SceneComponents<VictoryPage> victoryPages = new();
@@ -25,6 +28,21 @@ public sealed class ScreenAutoPresser : Component
 
     protected override void Update()
     {
+        // A panel over the game (a share sheet, a review prompt) takes the bot's hand as it takes a player's.
+        if (Engine.Current.IsApplicationPaused)
+            return;
+        if (QuibUI.instance is { } overlay && overlay.IsBigAdVisible())
+        {
+            PressWhenDue(overlay, overlay.IsPortrait() ? overlay.btnCloseBigAdP! : overlay.btnCloseBigAdL!, pressDelay);
+            return;
+        }
+        var splash = splashes.FirstActive();
+        if (splash != null)
+        {
+            if (!splash.splashPage.ActiveSelf && !splash.loadingPage.ActiveSelf)
+                PressWhenDue(splash, splash.btnContinue, pressDelay);
+            return;
+        }
         var menu = menus.FirstActive();
         if (menu != null)
         {

@@ -9,7 +9,7 @@ public static class GameContent
     public const string GameScene = "Game";
 
     /// <summary>The scene the executable loads first.</summary>
-    public static string StartScene { get; set; } = Menu.SceneName;
+    public static string StartScene { get; set; } = SplashScreen.SceneName;
 
     /// <summary>Where the level files live; beside the executable unless a host says otherwise.</summary>
     public static string LevelFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
@@ -32,5 +32,7 @@ public static class GameContent
         Levels = levels;
         engine.Scenes.Register(GameScene, () => GameSceneBuilder.Build(levels));
         engine.Scenes.Register(Menu.SceneName, MenuSceneBuilder.Build);
+        engine.Scenes.Register(SplashScreen.SceneName, SplashSceneBuilder.Build);
+        engine.Scenes.Register(LeaderboardScreen.SceneName, LeaderboardSceneBuilder.Build);
     }
 }

@@ -23,7 +23,7 @@ public sealed class GameHud
     public static GameHud Build(Transform canvas)
     {
         var hud = new GameHud();
-        hud.inGameBefore = ScreenUi.Group(canvas, "InGameBefore");
+        hud.inGameBefore = ScreenUi.SafeArea(canvas, "InGameBefore");
         var before = hud.inGameBefore.Transform;
         // The play button sits below the runner and above the banner's strip; the bread button keeps to a corner.
         hud.textLevelButton = ScreenUi.Label(before, "TextLevelButton", "Level 1", ScreenUi.Top, new Vector2(0, -330), new Vector2(900, 180), 130, Color.White);
@@ -31,11 +31,11 @@ public sealed class GameHud
         hud.btnPlayLevel = ScreenUi.Button(before, "BtnPlayLevel", "PLAY", ScreenUi.Bottom, new Vector2(0, 330), new Vector2(640, 220), ScreenUi.Green, 110);
         hud.btnSelectBread = ScreenUi.Button(before, "BtnSelectBread", "BREADS", ScreenUi.TopLeft, new Vector2(200, -130), new Vector2(320, 140), ScreenUi.Orange, 60);
 
-        hud.inGameAfter = ScreenUi.Group(canvas, "InGameAfter");
+        hud.inGameAfter = ScreenUi.SafeArea(canvas, "InGameAfter");
         var after = hud.inGameAfter.Transform;
         // The run's own labels leave with the pause button, so none of them shows through the pages after the run.
         var runInfo = ScreenUi.Group(after, "RunInfo").Transform;
-        hud.inGameAfter.AddComponent<ShowWhilePlaying>().target = runInfo.GameObject;
+        hud.inGameAfter.AddComponent<FollowPlaying>().target = runInfo.GameObject;
         hud.textLevel = ScreenUi.Label(runInfo, "TextLevel", "Level 1", ScreenUi.Top, new Vector2(0, -130), new Vector2(640, 140), 96, Color.White);
         hud.btnPause = ScreenUi.IconButton(after, "BtnPause", UiArt.Pause(), ScreenUi.TopRight, new Vector2(-120, -130), 150, ScreenUi.Blue);
         BuildProgressBar(hud, runInfo);

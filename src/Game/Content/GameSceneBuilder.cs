@@ -99,6 +99,12 @@ public static class GameSceneBuilder
         var hint = hud.dragHand.Transform.Parent!.GameObject.AddComponent<DragHint>();
         hint.hand = hud.dragHand;
         hint.caption = hud.dragCaption;
+
+        WorldCurveBuilder.Build();
+        var review = new GameObject("AppReview");
+        review.AddComponent<Kit.QuibAppReview>();
+        review.SetActive(false);
+        managerObject.AddComponent<ReviewAfterWins>().review = review;
     }
 
     /// <summary>The track the level manager picks from the stored level: a level beyond the list goes back to 1.</summary>

@@ -41,13 +41,17 @@ public sealed class AdsDummyManager : Component
         panel.RectTransform.Stretch();
         var shade = panel.AddComponent<Image>();
         shade.Color = new Color(0.05f, 0.06f, 0.12f, 0.97f);
+        // The shade covers the whole screen; the words keep clear of its cut-outs.
+        var content = new GameObject("Content", panel.Transform, ui: true);
+        content.RectTransform.Stretch();
+        content.AddComponent<QuibScripts.PinToSafeArea>();
 
-        AddLabel(panel, "Title", "Your reward is on its way", 72, new Vector2(0, 260), Color.White);
-        AddLabel(panel, "Note", "Ads are off for this version: no video, just a short wait.", 40, new Vector2(0, 150),
+        AddLabel(content, "Title", "Your reward is on its way", 72, new Vector2(0, 260), Color.White);
+        AddLabel(content, "Note", "Ads are off for this version: no video, just a short wait.", 40, new Vector2(0, 150),
             new Color(0.75f, 0.8f, 0.9f));
-        var count = AddLabel(panel, "CloseIn", "", 220, new Vector2(0, -80), new Color(1f, 0.82f, 0.2f));
+        var count = AddLabel(content, "CloseIn", "", 220, new Vector2(0, -80), new Color(1f, 0.82f, 0.2f));
         count.GameObject.RectTransform.SizeDelta = new Vector2(600, 300);
-        AddLabel(panel, "Unit", "seconds", 44, new Vector2(0, -260), new Color(0.75f, 0.8f, 0.9f));
+        AddLabel(content, "Unit", "seconds", 44, new Vector2(0, -260), new Color(0.75f, 0.8f, 0.9f));
         panel.SetActive(false);
 
         var manager = root.AddComponent<AdsDummyManager>();

@@ -21,6 +21,14 @@ public sealed class GoogleAdMobController : Component
     /// <summary>Consent retries made since the app started; never reset while it runs.</summary>
     public static int consentRequestCalled;
 
+    /// <summary>
+    /// While set, a consent step waits instead of running, because the app first asks the player to agree to its
+    /// own terms; releasing the hold runs the step that waited.
+    /// </summary>
+    public static bool consentHeld;
+
+    private static bool consentWaiting;
+
     // The network's application and unit identifiers as configuration values; the controller takes its units
     // from its identifiers asset, so nothing reads these.
     public static string android_App_Id = "";
@@ -45,6 +53,8 @@ public sealed class GoogleAdMobController : Component
     {
         instance = null;
         consentRequestCalled = 0;
+        consentHeld = false;
+        consentWaiting = false;
     });
 
     /// <summary>Puts the front and its controller on the kit's object, configured from the kit's configuration.</summary>
@@ -99,7 +109,28 @@ public sealed class GoogleAdMobController : Component
     }
 
     public void StartConsent()
-        => ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters { TagForUnderAgeOfConsent = false }, OnConsentInfoUpdated);
+    {
+        if (consentHeld)
+        {
+            consentWaiting = true;
+            return;
+        }
+        ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters { TagForUnderAgeOfConsent = false }, OnConsentInfoUpdated);
+    }
+
+    /// <summary>Makes consent steps wait until <see cref="ReleaseConsent"/>.</summary>
+    public static void HoldConsent() => consentHeld = true;
+
+    /// <summary>Ends the hold; a consent step that waited runs now.</summary>
+    public static void ReleaseConsent()
+    {
+        consentHeld = false;
+        if (!consentWaiting)
+            return;
+        consentWaiting = false;
+        if (instance is { IsDestroyed: false } front)
+            front.StartConsent();
+    }
 
     public void OnConsentInfoUpdated(ConsentError? consentError)
     {

@@ -211,6 +211,14 @@ public sealed class QuibBridge : Component
         return Second is { } second && second.disableAds;
     }
 
+    /// <summary>
+    /// Holds the first network's consent form back while the app asks the player to agree to its own terms first
+    /// (a first start); <see cref="ReleaseConsent"/> lets it come.
+    /// </summary>
+    public static void HoldConsent() => GoogleAdMobController.HoldConsent();
+
+    public static void ReleaseConsent() => GoogleAdMobController.ReleaseConsent();
+
     public static void ShowBigAd()
     {
         if (UnderReview)
@@ -236,6 +244,9 @@ public sealed class QuibBridge : Component
 
     public static void HideExitAds() => Overlay?.ButtonCloseExitPic();
 
+    /// <summary>Whether the in-house exit ad is on screen; false without the overlay.</summary>
+    public static bool IsExitAdVisible() => Overlay is { } overlay && overlay.IsExitAdVisible();
+
     /// <summary>Shows a short message; dropped while there is no overlay.</summary>
     public static void ToastMessage(string msg) => Overlay?.ShowToastMsg(msg);
 
@@ -243,10 +254,13 @@ public sealed class QuibBridge : Component
 
     public static void ButtonYouTubeSubscribe() => Application.OpenUrl(WithQuery(urlVideoChannel, "sub_confirmation", "1"));
 
-    /// <summary>Copies the texture into a new one of its size and returns a sprite over the whole of it.</summary>
+    /// <summary>
+    /// Copies the texture into a new one of its size (32-bit RGBA, no mipmap chain) and returns a sprite over the
+    /// whole of it, pivoted at its centre.
+    /// </summary>
     public static Sprite ConvertTextureToSprite(Texture2D fromTexture)
     {
-        var copy = new Texture2D(fromTexture.Width, fromTexture.Height, fromTexture.Name);
+        var copy = new Texture2D(fromTexture.Width, fromTexture.Height, fromTexture.Name, mipChain: false);
         Buffer.BlockCopy(fromTexture.Pixels, 0, copy.Pixels, 0, fromTexture.Pixels.Length);
         copy.Apply();
         return new Sprite(copy);

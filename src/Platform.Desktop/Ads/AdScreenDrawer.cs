@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SnackStack.Platform.Controls;
-using SnackStack.Platform.Desktop.Typography;
+using SnackStack.Platform.Desktop.Drawing;
 using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.Sdks;
@@ -24,10 +24,10 @@ public sealed class AdScreenDrawer : IOverlayDrawer
     private static readonly Raylib_cs.Color BannerFill = new(255, 226, 120, 255);
     private static readonly Raylib_cs.Color BannerInk = new(40, 34, 10, 255);
 
-    private readonly DesktopHost host;
+    private readonly OverlayText text;
 
     /// <summary>An ad layer over the host's game, lettered in the host's interface font.</summary>
-    public AdScreenDrawer(DesktopHost host) => this.host = host;
+    public AdScreenDrawer(DesktopHost host) => text = new OverlayText(host);
 
     public void Draw(GameView view)
     {
@@ -42,15 +42,13 @@ public sealed class AdScreenDrawer : IOverlayDrawer
             DrawFullScreen(ad, view);
     }
 
-    private UiFont Font => host.InterfaceFont;
-
     private void DrawBanner(AdBannerSlot banner, GameView view)
     {
         var area = Pixels(banner.AreaOn(view.Width, view.Height), view);
         Raylib.DrawRectangleRec(area, BannerFill);
         Raylib.DrawRectangleLinesEx(area, 2, BannerInk);
         float size = area.Height * 0.34f;
-        DrawCentred(banner.Label, area.X + area.Width / 2, area.Y + (area.Height - size) / 2, size, BannerInk);
+        text.DrawCentred(banner.Label, area.X + area.Width / 2, area.Y + (area.Height - size) / 2, size, BannerInk);
     }
 
     private void DrawFullScreen(AdPresentation ad, GameView view)
@@ -62,14 +60,14 @@ public sealed class AdScreenDrawer : IOverlayDrawer
 
         var badge = new Rectangle(unit, h * 0.035f, w * 0.32f, h * 0.05f);
         Raylib.DrawRectangleRounded(badge, 0.5f, 8, Accent);
-        DrawCentred("TEST AD", badge.X + badge.Width / 2, badge.Y + badge.Height * 0.2f, badge.Height * 0.6f, Backdrop);
+        text.DrawCentred("TEST AD", badge.X + badge.Width / 2, badge.Y + badge.Height * 0.2f, badge.Height * 0.6f, Backdrop);
 
         var card = new Rectangle(unit, h * 0.2f, w - 2 * unit, h * 0.38f);
         Raylib.DrawRectangleRounded(card, 0.08f, 12, Card);
         float cx = w / 2;
-        DrawCentred(ad.Network, cx, card.Y + h * 0.03f, unit * 0.9f, Muted);
-        DrawCentred(ad.Title, cx, card.Y + h * 0.08f, unit * 1.7f, Ink);
-        DrawWrapped(ad.Kind == AdPresentationKind.ConsentForm ? ad.Message : ad.StatusText, cx, card.Y + h * 0.2f,
+        text.DrawCentred(ad.Network, cx, card.Y + h * 0.03f, unit * 0.9f, Muted);
+        text.DrawCentred(ad.Title, cx, card.Y + h * 0.08f, unit * 1.7f, Ink);
+        text.DrawWrapped(ad.Kind == AdPresentationKind.ConsentForm ? ad.Message : ad.StatusText, cx, card.Y + h * 0.2f,
             card.Width - 2 * unit, unit * 0.85f, Muted);
 
         if (ad.HasCountdown)
@@ -90,56 +88,9 @@ public sealed class AdScreenDrawer : IOverlayDrawer
         Raylib.DrawRectangleRounded(area, 0.5f, 10, primary ? Accent : Card);
         Raylib.DrawRectangleRoundedLinesEx(area, 0.5f, 10, 2, Accent);
         float size = area.Height * 0.42f;
-        DrawCentred(button.Label, area.X + area.Width / 2, area.Y + (area.Height - size) / 2, size, primary ? Backdrop : Ink);
+        text.DrawCentred(button.Label, area.X + area.Width / 2, area.Y + (area.Height - size) / 2, size, primary ? Backdrop : Ink);
     }
 
     private static Rectangle Pixels(AdArea area, GameView view)
         => new(area.Left * view.Width, area.Top * view.Height, area.Width * view.Width, area.Height * view.Height);
-
-    private float Measure(ReadOnlySpan<char> text, float size)
-    {
-        var f = Font;
-        float width = 0;
-        for (int i = 0; i < text.Length; i++)
-            width += f.Advance(text[i]);
-        return width * size / f.BaseSize;
-    }
-
-    private void DrawCentred(ReadOnlySpan<char> text, float centreX, float top, float size, Raylib_cs.Color color)
-        => DrawRun(text, centreX - Measure(text, size) / 2, top, size, color);
-
-    private void DrawRun(ReadOnlySpan<char> text, float left, float top, float size, Raylib_cs.Color color)
-    {
-        var f = Font;
-        float scale = size / f.BaseSize;
-        float x = left;
-        for (int i = 0; i < text.Length; i++)
-        {
-            f.Draw(text[i], new Vector2(x, top), size, size, color);
-            x += f.Advance(text[i]) * scale;
-        }
-    }
-
-    /// <summary>Draws the text centred in lines no wider than the width, breaking at spaces.</summary>
-    private void DrawWrapped(string text, float centreX, float top, float width, float size, Raylib_cs.Color color)
-    {
-        int start = 0;
-        float y = top;
-        while (start < text.Length)
-        {
-            int end = text.Length;
-            while (end > start && Measure(text.AsSpan(start, end - start), size) > width)
-            {
-                int space = text.LastIndexOf(' ', end - 1, end - start);
-                if (space <= start)
-                    break;
-                end = space;
-            }
-            DrawCentred(text.AsSpan(start, end - start), centreX, y, size, color);
-            y += size * 1.3f;
-            start = end;
-            while (start < text.Length && text[start] == ' ')
-                start++;
-        }
-    }
 }

@@ -5,7 +5,10 @@ using Texture2D = SnackStack.Platform.Rendering.Texture2D;
 
 namespace SnackStack.Platform.Desktop.Drawing;
 
-/// <summary>A picture uploaded to the graphics card, smoothly filtered with mipmaps so it scales down cleanly.</summary>
+/// <summary>
+/// A picture uploaded to the graphics card, smoothly filtered; with its mipmap chain (the default) so it scales
+/// down cleanly, or from its full-size pixels alone when the picture asks for no chain.
+/// </summary>
 internal sealed unsafe class GpuTexture : GpuUpload
 {
     private Raylib_cs.Texture2D handle;
@@ -23,9 +26,26 @@ internal sealed unsafe class GpuTexture : GpuUpload
         Version = texture.Version;
         Release();
         fixed (byte* pixels = texture.Pixels)
-            handle = MipmappedUpload.Load(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4);
+        {
+            if (texture.MipChain)
+            {
+                handle = MipmappedUpload.Load(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4);
+            }
+            else
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = pixels,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                handle = Raylib.LoadTextureFromImage(image);
+            }
+        }
         IsUploaded = true;
-        Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(handle, texture.MipChain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }
 

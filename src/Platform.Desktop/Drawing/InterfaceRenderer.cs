@@ -13,7 +13,7 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// <summary>
 /// Draws every active root canvas in the event system's order (the order clicks are routed in, reversed), each
 /// depth-first in sibling order: a parent before its children, a child before its later siblings. A pressed
-/// button draws a little smaller and darker.
+/// button draws a little smaller and darker. What lies inside a mask is cut to the mask's rectangle.
 /// </summary>
 internal sealed class InterfaceRenderer : IDisposable
 {
@@ -23,6 +23,11 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly SliderDrawer sliders = new();
+    private GameView view;
+    private int windowHeight;
+
+    /// <summary>The part of the view drawing is cut to, in view pixels (top left, size).</summary>
+    private Rectangle clip;
 
     public InterfaceRenderer(GpuResources gpu, UiFont font)
     {
@@ -30,8 +35,11 @@ internal sealed class InterfaceRenderer : IDisposable
         texts = new TextDrawer(font);
     }
 
-    public void Draw(Engine engine, GameView view)
+    public void Draw(Engine engine, GameView gameView)
     {
+        view = gameView;
+        windowHeight = Raylib.GetRenderHeight();
+        clip = new Rectangle(0, 0, view.Width, view.Height);
         var canvases = engine.EventSystem.CanvasesInDrawOrder;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -88,7 +96,37 @@ internal sealed class InterfaceRenderer : IDisposable
             }
         }
         var children = rect.ChildList;
+        var mask = obj.GetComponent<RectMask>();
+        var outerClip = clip;
+        if (mask is { Enabled: true })
+            SetClip(Intersect(outerClip, transform.ToPixels(area)));
         for (int i = 0; i < children.Count; i++)
             DrawObject(children[i].GameObject, transform, tint);
+        if (mask is { Enabled: true })
+            SetClip(outerClip);
+    }
+
+    /// <summary>Cuts what is drawn from now on to a rectangle of the view; the batch so far is drawn first.</summary>
+    private void SetClip(Rectangle pixels)
+    {
+        Rlgl.DrawRenderBatchActive();
+        clip = pixels;
+        int x = view.X + (int)MathF.Floor(pixels.X);
+        int top = view.Y + (int)MathF.Floor(pixels.Y);
+        int width = Math.Max(0, (int)MathF.Ceiling(pixels.Width));
+        int height = Math.Max(0, (int)MathF.Ceiling(pixels.Height));
+        Rlgl.Scissor(x, windowHeight - top - height, width, height);
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        // A flipped rectangle has a negative size; take its corners in order.
+        float bx0 = MathF.Min(b.X, b.X + b.Width);
+        float by0 = MathF.Min(b.Y, b.Y + b.Height);
+        float x0 = MathF.Max(a.X, bx0);
+        float y0 = MathF.Max(a.Y, by0);
+        float x1 = MathF.Min(a.X + a.Width, bx0 + MathF.Abs(b.Width));
+        float y1 = MathF.Min(a.Y + a.Height, by0 + MathF.Abs(b.Height));
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }

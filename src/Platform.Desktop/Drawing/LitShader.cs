@@ -21,6 +21,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform vec4 bend;
+        uniform float bendStart;
         uniform vec3 cameraPosition;
         out vec3 fragWorld;
         out vec3 fragNormal;
@@ -33,7 +34,7 @@ internal sealed class LitShader : IDisposable
             fragWorld = world.xyz;
             // The world bend: the farther ahead along the track, the more the picture curves away
             // (bend.xy with the square of the distance, the biases bend.zw in proportion to it).
-            float ahead = max(world.z - cameraPosition.z, 0.0);
+            float ahead = max(world.z - cameraPosition.z - bendStart, 0.0);
             world.x += (bend.x * ahead * ahead + bend.z * ahead) * 0.001;
             world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
             vec4 viewPos = matView * world;
@@ -124,6 +125,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int bendLocation;
+    private readonly int bendStartLocation;
     private readonly int lightDirectionLocation;
     private readonly int lightColorLocation;
     private readonly int ambientLocation;
@@ -146,6 +148,7 @@ internal sealed class LitShader : IDisposable
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The scene shader did not compile; see the lines above.");
         bendLocation = Raylib.GetShaderLocation(Shader, "bend");
+        bendStartLocation = Raylib.GetShaderLocation(Shader, "bendStart");
         lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientLocation = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -162,7 +165,7 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public void SetFrame(in SceneLighting lighting, Vector3 camera, Vector4 bend)
+    public void SetFrame(in SceneLighting lighting, Vector3 camera, Vector4 bend, float bendStart)
     {
         Set(lightDirectionLocation, lighting.Direction);
         Set(lightColorLocation, lighting.LightColor);
@@ -171,6 +174,7 @@ internal sealed class LitShader : IDisposable
         Set(cameraLocation, camera);
         Raylib.SetShaderValue(Shader, fogLocation, lighting.Fog, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, bendLocation, bend, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, bendStartLocation, bendStart, ShaderUniformDataType.Float);
         lastUnlit = -1;
     }
 

@@ -30,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4 view;
     private Matrix4x4 projection;
     private Vector4 bend;
+    private float bendStart;
     private SceneLighting lighting;
     private float far;
     private float tanHalfFovY;
@@ -83,6 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         tanHalfFovY = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathF.PI / 360f);
         tanHalfFovX = tanHalfFovY * aspect;
         bend = WorldBend.Active?.Parameters ?? Vector4.Zero;
+        bendStart = WorldBend.Active?.StartAhead ?? 0;
         bendMargin = ((MathF.Abs(bend.X) + MathF.Abs(bend.Y)) * far * far + (MathF.Abs(bend.Z) + MathF.Abs(bend.W)) * far) * WorldBend.Scale;
         lighting = SceneLighting.From(engine.FindObjectOfType<Light>(), camera);
         engine.FindObjectsOfType(renderers);
@@ -103,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        shader.SetFrame(lighting, cameraPosition, bend);
+        shader.SetFrame(lighting, cameraPosition, bend, bendStart);
         if (shadows is { IsReady: true })
             shader.SetShadows(shadows.LightViewProjection, shadows.DepthTexture, ShadowMap.Size, ShadowMap.TexelWorldSize);
         else

@@ -15,9 +15,10 @@ using SnackStack.Platform.UI;
 namespace SnackStack.Platform.Desktop.Window;
 
 /// <summary>
-/// Runs an engine in a native window: a portrait game view kept at 9:16 and centred in a resizable window,
-/// mouse and keyboard as the pointer, window focus as the app's pause and focus, the scene and interface drawn
-/// every frame, and overlays (such as full-screen ads) drawn on top. The caller drives the frames:
+/// Runs an engine in a native window: a portrait game view filling a resizable window between phone and tablet
+/// shapes (<see cref="GameView"/>), mouse and keyboard as the pointer, window focus as the app's pause and focus,
+/// the scene and interface drawn every frame, overlays (full-screen ads, service panels) drawn on top, and a
+/// simulated cut-out over all when one is asked for. The caller drives the frames:
 /// <see cref="BeginFrame"/>, <see cref="StepEngine"/>, <see cref="EndFrame"/>.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -29,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopInput input = new();
     private readonly FocusWatcher focus = new();
     private readonly List<IOverlayDrawer> overlayDrawers = new();
+    private readonly SafeAreaCutout cutout;
     private GpuResources? gpu;
     private SceneRenderer? scene;
     private InterfaceRenderer? ui;
@@ -48,6 +50,8 @@ public sealed class DesktopHost : IDisposable
         view = GameView.Fit(this.options.WindowWidth, this.options.WindowHeight);
         Engine.Screen.Width = view.Width;
         Engine.Screen.Height = view.Height;
+        Engine.Screen.SafeAreaInsets = this.options.SafeAreaInsets;
+        cutout = new SafeAreaCutout(Engine.Screen);
         Engine.Draw = DrawGame;
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -64,7 +68,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What the scene drawing of the last frame cost: draw calls and triangles, shadow pass included.</summary>
     public DrawCounts DrawCountsLastFrame => scene?.CountsLastFrame ?? default;
 
-    /// <summary>What services put over the game; while one covers it, the game's frames stand still.</summary>
+    /// <summary>
+    /// What services put over the game; while one covers it the player's input goes to it, and a full-screen ad
+    /// also stops the game's frames.
+    /// </summary>
     public OverlayStack Overlays { get; }
 
     /// <summary>Drawers of the overlays, drawn after the interface in the order added.</summary>
@@ -126,7 +133,8 @@ public sealed class DesktopHost : IDisposable
     {
         if (!IsOpen)
             throw new InvalidOperationException("Open the window first.");
-        if (Raylib.WindowShouldClose())
+        // The close button is the player asking to leave; the game may first ask whether they mean it.
+        if (Raylib.WindowShouldClose() && Engine.RequestQuit())
             return false;
         UpdateView();
         focus.Observe(Engine, Raylib.IsWindowFocused());
@@ -144,16 +152,18 @@ public sealed class DesktopHost : IDisposable
         Overlays.Tick(frameSeconds);
         if (!Overlays.CoversGame)
             input.Read(Engine.Input, view, frameSeconds, renderScale);
+        else
+            Engine.Input.SetScriptedPointer(false);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorBytes.From(options.BarColor));
         return true;
     }
 
-    /// <summary>Runs the engine's frame (which draws the game), or only draws it while an overlay covers it.</summary>
+    /// <summary>Runs the engine's frame (which draws the game), or only draws it while an overlay stops it.</summary>
     public void StepEngine()
     {
-        if (Overlays.CoversGame)
+        if (Overlays.StopsGame)
         {
             DrawGame();
             return;
@@ -218,6 +228,7 @@ public sealed class DesktopHost : IDisposable
         BeginView();
         for (int i = 0; i < overlayDrawers.Count; i++)
             overlayDrawers[i].Draw(view);
+        cutout.Draw(view);
         EndView();
         bool saved = false;
         if (screenshotPath != null)

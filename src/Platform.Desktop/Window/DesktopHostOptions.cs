@@ -1,3 +1,4 @@
+using SnackStack.Platform.Core;
 using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Platform.Desktop.Window;
@@ -12,6 +13,9 @@ public sealed record DesktopHostOptions
     public string Title { get; init; } = "Snack Stack";
 
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>A simulated cut-out: what it takes from each edge of the game view, in pixels. None by default.</summary>
+    public ScreenInsets SafeAreaInsets { get; init; }
 
     /// <summary>Colour of the bars beside a letterboxed game view.</summary>
     public Color BarColor { get; init; } = new(0.07f, 0.07f, 0.09f);

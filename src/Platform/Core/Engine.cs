@@ -1,5 +1,6 @@
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Controls;
+using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
@@ -75,6 +76,12 @@ public sealed class Engine
     /// <summary>Set by <c>Application.Quit</c>; the host ends its loop when it sees it.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>
+    /// Asked when the player asks to leave (the window's close button); a handler that answers false keeps the app
+    /// running, as a game does that first asks "leaving so soon?".
+    /// </summary>
+    public event Func<bool>? WantsToQuit;
+
     /// <summary>True while the app counts as in the background (window unfocused, a full-screen ad up).</summary>
     public bool IsApplicationPaused { get; private set; }
 
@@ -126,6 +133,32 @@ public sealed class Engine
         {
             inFrame = false;
         }
+    }
+
+    /// <summary>
+    /// The player asks to leave: every <see cref="WantsToQuit"/> handler is asked, and unless one holds the app the
+    /// quit is requested. True when the app is to end. A handler that fails is logged and does not hold it.
+    /// </summary>
+    public bool RequestQuit()
+    {
+        bool leave = true;
+        if (WantsToQuit is { } handlers)
+        {
+            foreach (var handler in handlers.GetInvocationList())
+            {
+                try
+                {
+                    leave &= ((Func<bool>)handler)();
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"A quit handler failed: {ex.GetType().Name}: {ex.Message}");
+                }
+            }
+        }
+        if (leave)
+            QuitRequested = true;
+        return leave;
     }
 
     /// <summary>

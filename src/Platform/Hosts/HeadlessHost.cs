@@ -39,17 +39,20 @@ public sealed class HeadlessHost
 
     public EngineServices Services => Engine.Services;
 
-    /// <summary>What services put over the game; while one covers it, frames do not reach the engine.</summary>
+    /// <summary>What services put over the game; while one stops it, frames do not reach the engine.</summary>
     public OverlayStack Overlays { get; }
 
-    /// <summary>Steps one frame: the overlays tick in real time, the engine steps unless one covers the game.</summary>
+    /// <summary>Steps one frame: the overlays tick in real time, the engine steps unless one stops the game.</summary>
     public void Step()
     {
         if (WaitForNetwork)
             WebRequest.WaitForInFlight();
         Overlays.Tick(FrameTime);
-        if (Overlays.CoversGame)
+        if (Overlays.StopsGame)
             return;
+        // A sheet over a running game takes the player's hand: nothing presses the game underneath it.
+        if (Overlays.CoversGame)
+            Engine.Input.SetScriptedPointer(false);
         Engine.Step(FrameTime);
         Overlays.Sync();
     }

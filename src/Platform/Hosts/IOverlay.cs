@@ -2,13 +2,20 @@ namespace SnackStack.Platform.Hosts;
 
 /// <summary>
 /// Something a service puts over the game (a full-screen ad, a share panel, a review prompt). Hosts tick every
-/// overlay in real time each frame; while one covers the game the engine does not step and the app counts as in
-/// the background, so that taking the overlay away is the return to the app.
+/// overlay in real time each frame. While one covers the game the app counts as in the background and the
+/// player's input goes to the overlay, so that taking the overlay away is the return to the app; a full-screen ad
+/// also stops the game's frames, while a sheet laid over the game lets it run on underneath.
 /// </summary>
 public interface IOverlay
 {
     /// <summary>True while the overlay hides the game.</summary>
     bool CoversGame { get; }
+
+    /// <summary>
+    /// Whether the game's frames stand still while the overlay covers it. A full-screen ad takes the app over; a
+    /// share sheet or a review prompt is a dialog over an app whose clock runs on, as on a phone.
+    /// </summary>
+    bool StopsGame => true;
 
     /// <summary>Advances the overlay by the real seconds of the frame, before the engine would step.</summary>
     void Tick(float realSeconds);

@@ -28,6 +28,20 @@ public sealed class OverlayStack(Engine engine)
         }
     }
 
+    /// <summary>True while an overlay covers the game and stops its frames.</summary>
+    public bool StopsGame
+    {
+        get
+        {
+            for (int i = 0; i < overlays.Count; i++)
+            {
+                if (overlays[i].CoversGame && overlays[i].StopsGame)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     public void Add(IOverlay overlay)
     {
         if (overlays.Contains(overlay))

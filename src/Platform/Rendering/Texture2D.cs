@@ -3,13 +3,14 @@ namespace SnackStack.Platform.Rendering;
 /// <summary>An RGBA picture in memory (row 0 at the top); the desktop backend uploads it when first drawn.</summary>
 public sealed class Texture2D
 {
-    public Texture2D(int width, int height, string name = "texture")
+    public Texture2D(int width, int height, string name = "texture", bool mipChain = true)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         Width = width;
         Height = height;
         Name = name;
+        MipChain = mipChain;
         Pixels = new byte[width * height * 4];
     }
 
@@ -19,7 +20,13 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
+    /// <summary>
+    /// Whether the backend builds smaller copies for drawing it scaled down (a mipmap chain); without one the
+    /// picture is drawn from its full-size pixels only.
+    /// </summary>
+    public bool MipChain { get; }
+
+    /// <summary>RGBA bytes, 32 bits a pixel, row by row from the top.</summary>
     public byte[] Pixels { get; }
 
     public int Version { get; private set; }
@@ -49,7 +56,7 @@ public sealed class Texture2D
     /// <summary>A copy with its own pixels.</summary>
     public Texture2D Copy()
     {
-        var copy = new Texture2D(Width, Height, Name);
+        var copy = new Texture2D(Width, Height, Name, MipChain);
         Buffer.BlockCopy(Pixels, 0, copy.Pixels, 0, Pixels.Length);
         return copy;
     }

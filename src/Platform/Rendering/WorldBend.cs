@@ -7,13 +7,15 @@ namespace SnackStack.Platform.Rendering;
 /// <summary>
 /// Bends the drawn world away from the camera, so the track ahead curves sideways and over the horizon.
 /// Only the drawing is bent: positions, physics and the transforms stay straight. For a vertex at world
-/// position p seen from a camera at c, with d = max(0, p.z - c.z) the distance ahead along the track:
+/// position p seen from a camera at c, with d = max(0, p.z - c.z - StartAhead) the distance ahead along the
+/// track beyond the point where the bend starts:
 /// <code>
 ///   x' = p.x + (BendX * d^2 + BiasX * d) * 0.001
 ///   y' = p.y + (BendY * d^2 + BiasY * d) * 0.001
 /// </code>
-/// The bends curve the world (the farther, the faster it turns away), the biases tilt it evenly; nothing at or
-/// behind the camera moves. The desktop vertex shader does the same sum with <see cref="Parameters"/>.
+/// The bends curve the world (the farther, the faster it turns away), the biases tilt it evenly; nothing nearer
+/// than <see cref="StartAhead"/> moves (by default the camera itself, so nothing behind it moves). The desktop
+/// vertex shader does the same sum with <see cref="Parameters"/> and <see cref="StartAhead"/>.
 /// </summary>
 public sealed class WorldBend : Component
 {
@@ -31,6 +33,12 @@ public sealed class WorldBend : Component
 
     public float BiasY { get; set; }
 
+    /// <summary>
+    /// How far ahead of the camera the bend starts, in world units: a camera set back from what it follows keeps
+    /// that straight (and in the picture) however the world beyond curves.
+    /// </summary>
+    public float StartAhead { get; set; }
+
     /// <summary>The controller the world is drawn with: the one enabled last, while it stays live.</summary>
     public static WorldBend? Active => active != null && active.IsLive && !active.IsDestroyed ? active : null;
 
@@ -38,12 +46,12 @@ public sealed class WorldBend : Component
     public Vector4 Parameters => new(BendX, BendY, BiasX, BiasY);
 
     /// <summary>Where a world position is drawn when seen from <paramref name="camera"/>.</summary>
-    public Vector3 Apply(Vector3 position, Vector3 camera) => Apply(Parameters, position, camera);
+    public Vector3 Apply(Vector3 position, Vector3 camera) => Apply(Parameters, position, camera, StartAhead);
 
     /// <summary>The bend for the given parameters; with no controller the parameters are zero and nothing moves.</summary>
-    public static Vector3 Apply(Vector4 parameters, Vector3 position, Vector3 camera)
+    public static Vector3 Apply(Vector4 parameters, Vector3 position, Vector3 camera, float startAhead = 0)
     {
-        float d = MathF.Max(0, position.Z - camera.Z);
+        float d = MathF.Max(0, position.Z - camera.Z - startAhead);
         float d2 = d * d;
         return new Vector3(
             position.X + (parameters.X * d2 + parameters.Z * d) * Scale,

@@ -21,5 +21,19 @@ public static class Application
 
     public static bool OpenUrl(string url) => Services.UrlOpener.Open(url);
 
+    /// <summary>Ends the app after this frame, without asking anyone.</summary>
     public static void Quit() => Engine.Current.QuitRequested = true;
+
+    /// <summary>
+    /// Asked when the player asks to leave (the window's close button, or the game's own back key handling through
+    /// <see cref="RequestQuit"/>); a handler answering false keeps the app running.
+    /// </summary>
+    public static event Func<bool> WantsToQuit
+    {
+        add => Engine.Current.WantsToQuit += value;
+        remove => Engine.Current.WantsToQuit -= value;
+    }
+
+    /// <summary>The player asks to leave: ends the app unless a <see cref="WantsToQuit"/> handler holds it.</summary>
+    public static bool RequestQuit() => Engine.Current.RequestQuit();
 }

@@ -21,5 +21,7 @@ internal sealed class NullServices : IHaptics, IAnalytics, IUrlOpener, IShareShe
     {
     }
 
-    public void RequestReview(Action<bool> completed) => completed(false);
+    public void RequestFlow(Action<ReviewInfo?, string?> completed) => completed(null, "there is no store to review in");
+
+    public void LaunchFlow(ReviewInfo info, Action completed) => completed();
 }

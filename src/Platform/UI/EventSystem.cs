@@ -160,6 +160,9 @@ public sealed class EventSystem
         var gameObject = t.GameObject;
         if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
             return null;
+        // Outside a mask neither the masked object nor anything inside it takes the pointer.
+        if (RectMask.Hides(gameObject, canvasPoint))
+            return null;
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
             var hit = HitTree(t.GetChild(i), canvasPoint);

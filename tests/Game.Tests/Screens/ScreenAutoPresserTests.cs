@@ -9,7 +9,7 @@ namespace SnackStack.Game.Tests.Screens;
 public class ScreenAutoPresserTests
 {
     [Fact]
-    public void AutoplayGoesFromTheMenuThroughLevelAfterLevelAndBanksEveryPrize()
+    public void AutoplayGoesFromTheSplashPastTheFirstRunPanelThroughLevelAfterLevelAndBanksEveryPrize()
     {
         var host = new HeadlessHost();
         GameContent.RegisterScenes(host.Engine, ScreenFixture.SixTracks);
@@ -23,8 +23,8 @@ public class ScreenAutoPresserTests
         Assert.True(host.StepUntil(() => scenes.Count > loads, 2000), "the fifth victory did not load the next level");
         host.Step(2);
 
-        Assert.Equal("Menu", scenes[0]);
-        Assert.Equal("Game", scenes[1]);
+        Assert.Equal(["Splash", "Menu", "Game"], scenes.Take(3));
+        Assert.Equal(1, host.Services.Preferences.GetInt(SplashScreen.AgreedKey));
         Assert.Equal(0, RunStats.levelsLost);
         Assert.Equal(6, GameData.GetGlobalLevel());
         // Six tracks: after the fifth one the level counter wraps back to the first playable track.

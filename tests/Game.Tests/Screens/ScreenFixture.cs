@@ -2,6 +2,7 @@ using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
 
 namespace SnackStack.Game.Tests.Screens;
@@ -11,9 +12,9 @@ internal sealed class ScreenFixture : IDisposable
 {
     public static IReadOnlyList<LevelFile> SixTracks => Enumerable.Range(0, 6).Select(_ => GameFixture.Track(80)).ToArray();
 
-    public ScreenFixture(Action<IPreferenceStore>? seed = null)
+    public ScreenFixture(Action<IPreferenceStore>? seed = null, Action<EngineServices>? services = null)
     {
-        Game = new GameFixture(SixTracks, seed);
+        Game = new GameFixture(SixTracks, seed, services);
         loadsSeen = Host.Engine.Scenes.LoadCount;
     }
 

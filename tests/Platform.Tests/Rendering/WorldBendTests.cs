@@ -25,6 +25,19 @@ public class WorldBendTests
     }
 
     [Fact]
+    public void Nothing_nearer_than_the_start_bends_and_the_distance_counts_from_there()
+    {
+        _ = new HeadlessHost();
+        var bend = new GameObject("Bend").AddComponent<WorldBend>();
+        bend.BendX = 2;
+        bend.StartAhead = 20;
+        var camera = new Vector3(0, 5, 0);
+
+        Assert.Equal(new Vector3(1, 0, 15), bend.Apply(new Vector3(1, 0, 15), camera));
+        Assert.Equal(1.2f, bend.Apply(new Vector3(1, 0, 30), camera).X, 4);
+    }
+
+    [Fact]
     public void Active_controller_is_the_live_one_enabled_last_and_resets_with_the_host()
     {
         _ = new HeadlessHost();

@@ -307,4 +307,20 @@ public class EventSystemTests
         host.Step();
         Assert.False(events.IsPointerOverInterface);
     }
+
+    [Fact]
+    public void Outside_a_mask_what_lies_inside_it_takes_no_tap_and_what_lies_below_does()
+    {
+        var canvas = Ui.Canvas();
+        var below = Ui.Button(canvas, "Below", new Vector2(0, 150), Size);
+        var view = Ui.Rect(canvas, "View", Vector2.Zero, new Vector2(300, 200));
+        view.GameObject.AddComponent<RectMask>();
+        var row = Ui.Button(view, "Row", Vector2.Zero, new Vector2(300, 500));
+
+        TapAt(canvas, new Vector2(0, 50));
+        TapAt(canvas, new Vector2(0, 150));
+
+        Assert.Equal(1, row.Clicks);
+        Assert.Equal(1, below.Clicks);
+    }
 }

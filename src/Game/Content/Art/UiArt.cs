@@ -32,7 +32,13 @@ public static class UiArt
 
     public static Sprite MusicOff() => Get("MusicOff", () => UiIconPainter.Note(on: false));
 
+    public static Sprite MoreGames() => Get("MoreGames", UiIconPainter.Games);
+
     public static Sprite Hand() => Get("Hand", UiIconPainter.Hand);
+
+    public static Sprite Share() => Get("Share", UiIconPainter.Share);
+
+    public static Sprite Channel() => Get("Channel", UiIconPainter.Channel);
 
     public static Sprite Lock() => Get("Lock", UiBadgePainter.Lock);
 

@@ -3,7 +3,7 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>Draws the white glyph icons of the interface (pause, play, sound, music).</summary>
+/// <summary>Draws the white glyph icons of the interface (pause, play, sound, music, more games, share, video channel).</summary>
 internal static class UiIconPainter
 {
     private static readonly Color Glyph = Color.White;
@@ -56,6 +56,16 @@ internal static class UiIconPainter
         return painter;
     }
 
+    /// <summary>Four rounded tiles, two by two, with a star on the last: the maker's other games.</summary>
+    public static PicturePainter Games()
+    {
+        var tiles = PictureShape.RoundedRect(new Vector2(22, 22), new Vector2(38, 38), 10)
+            .Union(PictureShape.RoundedRect(new Vector2(68, 22), new Vector2(38, 38), 10))
+            .Union(PictureShape.RoundedRect(new Vector2(22, 68), new Vector2(38, 38), 10));
+        var star = PictureShape.Star(new Vector2(87, 87), 24);
+        return Glyphs(tiles.Union(star));
+    }
+
     /// <summary>A pointing hand, finger up, drawn white with a dark rim so it reads over the bright track.</summary>
     public static PicturePainter Hand()
     {
@@ -70,6 +80,25 @@ internal static class UiIconPainter
         painter.Fill(hand.Grow(6), new Color(0.2f, 0.13f, 0.1f));
         painter.Fill(hand, PicturePaint.Vertical(16, Glyph, 112, new Color(1f, 0.9f, 0.82f)));
         return painter;
+    }
+
+    /// <summary>Three dots joined by two lines: the usual sign for sharing.</summary>
+    public static PicturePainter Share()
+    {
+        var hub = new Vector2(40, 64);
+        var top = new Vector2(90, 32);
+        var bottom = new Vector2(90, 96);
+        var dots = PictureShape.Circle(hub, 16).Union(PictureShape.Circle(top, 16)).Union(PictureShape.Circle(bottom, 16));
+        var lines = PictureShape.Segment(hub, top, 9).Union(PictureShape.Segment(hub, bottom, 9));
+        return Glyphs(dots.Union(lines));
+    }
+
+    /// <summary>A play sign cut out of a rounded screen: a video channel.</summary>
+    public static PicturePainter Channel()
+    {
+        var screen = PictureShape.RoundedRect(new Vector2(14, 28), new Vector2(100, 72), 22);
+        var play = PictureShape.Polygon(new Vector2(54, 46), new Vector2(82, 64), new Vector2(54, 82)).Grow(3);
+        return Glyphs(screen.Subtract(play));
     }
 
     private static PicturePainter Glyphs(PictureShape shape)

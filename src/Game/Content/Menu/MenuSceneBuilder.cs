@@ -7,7 +7,8 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// Builds the "Menu" scene: the game's title over a warm backdrop, the bread in use, the level number, a big
-/// play button, the sound and music switches and the coin counter, with the menu controller and the sound manager.
+/// play button, the sound and music switches, the coin counter and the maker's more games, with the menu
+/// controller (which shows the maker's exit ad when the player asks to leave) and the sound manager.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -23,6 +24,7 @@ public static class MenuSceneBuilder
         var backdrop = ScreenUi.Group(root, "Backdrop").AddComponent<Image>();
         backdrop.Sprite = MenuBackdrop.Sprite();
         backdrop.RaycastTarget = false;
+        root = ScreenUi.SafeArea(canvas.Transform).Transform;
 
         ScreenUi.Label(root, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, -330), new Vector2(960, 230), 210, ScreenUi.Gold);
         ScreenUi.Label(root, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, -540), new Vector2(960, 230), 210, Color.White);
@@ -40,11 +42,18 @@ public static class MenuSceneBuilder
 
         ScreenUi.Toggle(root, "SoundSwitch", SoundManager.SoundKey, UiArt.SoundOn(), UiArt.SoundOff(), ScreenUi.TopLeft, new Vector2(115, -110));
         ScreenUi.Toggle(root, "MusicSwitch", SoundManager.MusicKey, UiArt.MusicOn(), UiArt.MusicOff(), ScreenUi.TopLeft, new Vector2(290, -110));
+        ShareButtonBuilder.Build(root);
+
+        var moreGames = ScreenUi.IconButton(root, "btnMoreGames", UiArt.MoreGames(), ScreenUi.Centre, new Vector2(385, -150), 170, ScreenUi.Orange);
+        ScreenUi.Label(root, "MoreGamesCaption", "MORE GAMES", ScreenUi.Centre, new Vector2(385, -275), new Vector2(240, 60), 40, Color.White);
+        moreGames.GameObject.AddComponent<MoreGamesButton>().btnMoreGames = moreGames;
+        menu.GameObject.AddComponent<LeaveFromMenu>();
 
         CoinCounterBuilder.Build();
     }
 
-    private static int SelectedBreadPicture()
+    /// <summary>The picture index of the bread in use (the first bread's for a stored index out of range).</summary>
+    internal static int SelectedBreadPicture()
     {
         int selected = GameData.GetSelectedBread();
         return selected >= 0 && selected < BreadArt.Count ? selected : 0;

@@ -16,7 +16,8 @@ public static class CoinCounterBuilder
     public static CoinCounterParts Build(bool hideWhilePlaying = false)
     {
         var canvas = ScreenUi.Canvas("CoinCanvas", SortingOrder);
-        var pill = ScreenUi.Box(canvas.Transform, "CoinCounter", ScreenUi.TopRight, new Vector2(-220, -110), new Vector2(360, 124));
+        var safe = ScreenUi.SafeArea(canvas.Transform);
+        var pill = ScreenUi.Box(safe.Transform, "CoinCounter", ScreenUi.TopRight, new Vector2(-220, -110), new Vector2(360, 124));
         var back = pill.AddComponent<Image>();
         back.Color = new Color(0.1f, 0.06f, 0.16f, 0.62f);
         back.CornerRadius = 62;
@@ -27,7 +28,11 @@ public static class CoinCounterBuilder
         counter.textCurrency = text;
         var layer = ScreenUi.Group(canvas.Transform, "CoinFlight");
         if (hideWhilePlaying)
-            canvas.GameObject.AddComponent<HideWhilePlaying>().target = pill;
+        {
+            var follow = canvas.GameObject.AddComponent<FollowPlaying>();
+            follow.target = pill;
+            follow.hideWhilePlaying = true;
+        }
         return new CoinCounterParts
         {
             counter = counter,

@@ -6,12 +6,17 @@ using SnackStack.Platform.UI;
 namespace SnackStack.Game;
 
 /// <summary>
-/// The widgets the screens are made of, on a portrait 1080 x 1920 canvas: dimmed pages, rounded cards, chunky
-/// buttons with a darker lip under them, outlined captions, icons and round toggles.
+/// The widgets the screens are made of: dimmed pages, rounded cards, chunky buttons with a darker lip under them,
+/// outlined captions, icons and round toggles. Pages are laid out for a canvas at least 1080 wide and 1920 tall;
+/// the canvas's reference resolution keeps it so from tall phones (9:20) to tablets (3:4).
 /// </summary>
 public static class ScreenUi
 {
-    public static readonly Vector2 ReferenceResolution = new(1080, 1920);
+    /// <summary>
+    /// The canvases' reference for tall phones: a 9:20 screen is exactly 1080 x 2400 units. Screens from 9:16 to
+    /// tablets switch to a taller one (<see cref="ResolutionAdjustor"/>), which keeps them at least 1920 tall.
+    /// </summary>
+    public static readonly Vector2 ReferenceResolution = new(1080, 2400);
 
     public static readonly Color Ink = new(0.22f, 0.13f, 0.1f);
     public static readonly Color Cream = new(1f, 0.97f, 0.9f);
@@ -40,7 +45,16 @@ public static class ScreenUi
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = sortingOrder;
+        root.AddComponent<ResolutionAdjustor>().canvasScaler = canvas;
         return canvas;
+    }
+
+    /// <summary>A group stretched over the part of the screen free of cut-outs; what needs to be seen and tapped goes in it.</summary>
+    public static GameObject SafeArea(Transform parent, string name = "SafeArea")
+    {
+        var group = Group(parent, name);
+        group.AddComponent<PinToSafeArea>();
+        return group;
     }
 
     /// <summary>An empty rectangle stretched over its parent.</summary>
@@ -51,12 +65,28 @@ public static class ScreenUi
         return group;
     }
 
-    /// <summary>A full-screen page, inactive, whose dimmed backdrop takes every tap meant for what lies below.</summary>
+    /// <summary>
+    /// A page over the safe area, inactive, whose dimmed backdrop reaches to the screen's edges and takes every
+    /// tap meant for what lies below.
+    /// </summary>
     public static GameObject Page(Transform parent, string name)
     {
-        var page = Group(parent, name);
-        page.AddComponent<Image>().Color = Backdrop;
+        var page = BackdropPage(parent, name, out var backdrop);
+        backdrop.Color = Backdrop;
         page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>
+    /// A page over the safe area whose backdrop (the returned image, plain white until it is given a colour or a
+    /// picture) covers the whole screen, cut-outs included, and takes every tap meant for what lies below.
+    /// </summary>
+    public static GameObject BackdropPage(Transform parent, string name, out Image backdrop)
+    {
+        var page = SafeArea(parent, name);
+        var under = Group(page.Transform, "Backdrop");
+        under.AddComponent<CoverCutOuts>();
+        backdrop = under.AddComponent<Image>();
         return page;
     }
 

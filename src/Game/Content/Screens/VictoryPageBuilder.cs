@@ -37,11 +37,13 @@ public static class VictoryPageBuilder
         BuildProgress(root, victory);
         BuildButtons(root, victory);
 
-        // The channel-subscribe reward is offered only while ads are on and the device is online.
-        var subscribe = ScreenUi.Box(root, "YoutubeButton", ScreenUi.BottomLeft, new Vector2(170, 110), new Vector2(260, 110));
+        // The channel-subscribe reward is offered only while ads are on and the device is online. It sits between
+        // the bar and the prize buttons; on wide screens, where that gap closes, beside the no-thanks button.
+        var subscribe = ScreenUi.Box(root, "YoutubeButton", ScreenUi.Bottom, new Vector2(0, 790), SubscribeButtonBuilder.SlotSize);
         subscribe.AddComponent<DisableOnVerDisabling>().checkOnEnable = true;
+        SubscribeButtonBuilder.Fill(subscribe);
         victory.rectYoutubeBtn = subscribe.RectTransform;
-        victory.rectYouTubeBtnChangePoint = ScreenUi.Box(root, "YoutubeButtonChangePoint", ScreenUi.BottomRight, new Vector2(-170, 110), new Vector2(10, 10)).RectTransform;
+        victory.rectYouTubeBtnChangePoint = ScreenUi.Box(root, "YoutubeButtonChangePoint", ScreenUi.BottomRight, new Vector2(-200, 345), new Vector2(10, 10)).RectTransform;
 
         victory.rewardPage = RewardPageBuilder.Build(canvas, rewardData).GameObject;
 

@@ -2,7 +2,7 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.SceneManagement;
 
-namespace SnackStack.Kit.Tests.Ads;
+namespace SnackStack.Kit.Tests;
 
 public class ToastTests
 {

@@ -1,0 +1,35 @@
+using System.Globalization;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Rendering;
+
+namespace SnackStack.Kit;
+
+/// <summary>
+/// Moves chosen objects to positions listed per aspect-ratio range of a camera, once, when it starts. Every
+/// matching entry applies in list order, so for one object the last matching entry wins.
+/// </summary>
+public sealed class QuibResAdjustor : Component
+{
+    public Camera? cam;
+    public List<AspectData> listOfAspectData = new();
+
+    protected override void Start()
+    {
+        if (cam != null)
+            Log.Info(cam.Aspect.ToString(CultureInfo.InvariantCulture));
+        SetRes();
+    }
+
+    public void SetRes()
+    {
+        if (cam == null)
+            return;
+        float aspect = cam.Aspect;
+        foreach (var entry in listOfAspectData)
+        {
+            if (entry.objToPlace is { IsDestroyed: false } target && entry.range.X <= aspect && aspect <= entry.range.Y)
+                target.Transform.LocalPosition = entry.pos;
+        }
+    }
+}

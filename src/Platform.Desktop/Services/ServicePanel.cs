@@ -1,0 +1,129 @@
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
+
+namespace SnackStack.Platform.Desktop.Services;
+
+/// <summary>
+/// A panel a desktop service lays over the game in place of a phone's system dialog (the share sheet, the review
+/// prompt). While it is open it covers the game: the app counts as in the background and the player's clicks go
+/// to the panel, but the game runs on underneath, as under a dialog; closing it is the return to the app. Where
+/// nobody can close it (a headless or autoplayed run) it closes on its own.
+/// </summary>
+public abstract class ServicePanel : IOverlay
+{
+    private readonly List<PanelButton> buttons = new();
+
+    /// <summary>The card the panel is drawn on, in shares of the view.</summary>
+    public abstract PanelArea Card { get; }
+
+    /// <summary>The label at the top of the card, saying what stands here.</summary>
+    public abstract string Badge { get; }
+
+    public string Title { get; protected set; } = "";
+
+    public string Message { get; protected set; } = "";
+
+    /// <summary>A line under the message reporting what the last action did; empty when there is none.</summary>
+    public string Status { get; protected set; } = "";
+
+    public bool IsOpen { get; private set; }
+
+    public bool CoversGame => IsOpen;
+
+    public bool StopsGame => false;
+
+    public IReadOnlyList<PanelButton> Buttons => buttons;
+
+    /// <summary>Whether the panel closes itself after <see cref="AutoCloseSeconds"/>, as a patient player would.</summary>
+    public bool AutoDismiss { get; set; }
+
+    public float AutoCloseSeconds { get; set; } = 1.5f;
+
+    /// <summary>Real seconds since the panel opened.</summary>
+    public float ShownSeconds { get; private set; }
+
+    public event Action? Uncovered;
+
+    public void Tick(float realSeconds)
+    {
+        if (!IsOpen)
+            return;
+        ShownSeconds += Math.Max(0, realSeconds);
+        if (AutoDismiss && ShownSeconds >= AutoCloseSeconds)
+            Close();
+    }
+
+    /// <summary>A click on the panel presses the button under it; anywhere else it is swallowed.</summary>
+    public bool Click(float x, float y)
+    {
+        if (!IsOpen)
+            return false;
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (buttons[i].Area.Contains(x, y))
+            {
+                Run(buttons[i].Pressed);
+                break;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Presses the button with the given label; false when the panel is closed or has none.</summary>
+    public bool Press(string label)
+    {
+        if (!IsOpen)
+            return false;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].Label == label)
+            {
+                Run(buttons[i].Pressed);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Takes the panel away; the return to the app follows at once.</summary>
+    public bool Close()
+    {
+        if (!IsOpen)
+            return false;
+        IsOpen = false;
+        buttons.Clear();
+        Closed();
+        Uncovered?.Invoke();
+        return true;
+    }
+
+    /// <summary>Puts the panel up with its texts and buttons (replacing what it showed, when already open).</summary>
+    protected void Open(string title, string message, IEnumerable<PanelButton> withButtons)
+    {
+        Title = title;
+        Message = message;
+        Status = "";
+        buttons.Clear();
+        buttons.AddRange(withButtons);
+        ShownSeconds = 0;
+        IsOpen = true;
+    }
+
+    /// <summary>What the service does when its panel goes away, before the app is told it is back.</summary>
+    protected virtual void Closed()
+    {
+    }
+
+    /// <summary>A panel's action that fails is logged; the panel and the game go on.</summary>
+    private static void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Panel button: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+}

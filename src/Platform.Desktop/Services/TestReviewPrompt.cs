@@ -1,0 +1,103 @@
+using System.Globalization;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Services;
+
+namespace SnackStack.Platform.Desktop.Services;
+
+/// <summary>
+/// The desktop's stand-in for the store's review prompt: a clearly labelled test prompt over the game with five
+/// stars, "Not now" and "Submit". Nothing is sent anywhere; the flow completes when the prompt closes, whatever
+/// was chosen. <see cref="FailRequests"/> makes every request fail, as a store that will not review does.
+/// </summary>
+public sealed class TestReviewPrompt : ServicePanel, IReviewService
+{
+    public const string NotNowLabel = "Not now";
+    public const string SubmitLabel = "Submit";
+    public const string FailureMessage = "the test review prompt is set to fail";
+    public const string PickAStarMessage = "Tap a star first";
+    public const int Stars = 5;
+
+    private readonly string productName;
+    private Action? pendingLaunch;
+
+    public TestReviewPrompt(string productName) => this.productName = productName;
+
+    public override PanelArea Card => new(0.08f, 0.3f, 0.84f, 0.41f);
+
+    public override string Badge => "TEST REVIEW PROMPT";
+
+    /// <summary>Whether requests for a flow fail (the command line's --review-fails).</summary>
+    public bool FailRequests { get; set; }
+
+    public int RequestCount { get; private set; }
+
+    public int LaunchCount { get; private set; }
+
+    /// <summary>Stars chosen in the prompt on screen (or the last one), 0 for none.</summary>
+    public int Rating { get; private set; }
+
+    public void RequestFlow(Action<ReviewInfo?, string?> completed)
+    {
+        RequestCount++;
+        if (FailRequests)
+        {
+            Log.Info("Review flow requested: the test prompt refuses it.");
+            completed(null, FailureMessage);
+            return;
+        }
+        completed(new ReviewInfo(nameof(TestReviewPrompt)), null);
+    }
+
+    public void LaunchFlow(ReviewInfo info, Action completed)
+    {
+        LaunchCount++;
+        // A prompt already on screen keeps its place; the new flow ends with it.
+        if (IsOpen)
+        {
+            pendingLaunch += completed;
+            return;
+        }
+        pendingLaunch = completed;
+        Rating = 0;
+        var buttons = new List<PanelButton>();
+        for (int i = 1; i <= Stars; i++)
+        {
+            int stars = i;
+            var area = new PanelArea(0.17f + (i - 1) * 0.135f, 0.475f, 0.12f, 0.07f);
+            buttons.Add(new PanelButton(stars.ToString(CultureInfo.InvariantCulture), area, PanelButtonStyle.Star, () => Rate(stars)));
+        }
+        buttons.Add(new PanelButton(NotNowLabel, new PanelArea(0.14f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Secondary, () => Close()));
+        buttons.Add(new PanelButton(SubmitLabel, new PanelArea(0.52f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Primary, Submit));
+        Open("Enjoying " + productName + "?", "This stands in for the store's rating dialog. Nothing is sent anywhere.", buttons);
+        Log.Info("Test review prompt shown.");
+    }
+
+    protected override void Closed()
+    {
+        Log.Info($"Test review prompt closed with {Rating.ToString(CultureInfo.InvariantCulture)} of {Stars} stars.");
+        var done = pendingLaunch;
+        pendingLaunch = null;
+        done?.Invoke();
+    }
+
+    private void Rate(int stars)
+    {
+        Rating = stars;
+        Status = "";
+        foreach (var button in Buttons)
+        {
+            if (button.Style == PanelButtonStyle.Star)
+                button.IsLit = int.Parse(button.Label, CultureInfo.InvariantCulture) <= stars;
+        }
+    }
+
+    private void Submit()
+    {
+        if (Rating == 0)
+        {
+            Status = PickAStarMessage;
+            return;
+        }
+        Close();
+    }
+}
