@@ -73,7 +73,7 @@ public static class GateArt
         {
             // A row of curling waves along the top beam, each topped with foam.
             float x = -half + (i + 0.5f) * (half * 2 / crests);
-            b.Add(ArtParts.Sphere, new Vector3(x, h + 0.45f, 0), new Vector3(0.95f, 0.7f, 0.7f), sea);
+            b.Add(ArtParts.SphereOf(10, 5), new Vector3(x, h + 0.45f, 0), new Vector3(0.95f, 0.7f, 0.7f), sea);
             b.Add(ArtParts.Bead, new Vector3(x + 0.18f, h + 0.72f, -0.05f), new Vector3(0.45f, 0.3f, 0.5f), foam);
         }
         for (int i = 0; i < 12; i++)
@@ -104,8 +104,8 @@ public static class GateArt
     {
         var face = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         b.Add(ArtParts.Cylinder, centre, face, new Vector3(1.7f, 0.14f, 1.7f), Color.White);
-        b.Add(ArtParts.Ring(0.86f, 0.1f, 24, 5), centre, face, Vector3.One, rim);
-        b.Add(ArtParts.Ring(0.66f, 0.085f, 24, 5), centre + new Vector3(0, 0, -0.08f), face, Vector3.One, new Color(0.92f, 0.15f, 0.15f));
+        b.Add(ArtParts.Ring(0.86f, 0.1f, 20, 4), centre, face, Vector3.One, rim);
+        b.Add(ArtParts.Ring(0.66f, 0.085f, 20, 4), centre + new Vector3(0, 0, -0.08f), face, Vector3.One, new Color(0.92f, 0.15f, 0.15f));
     }
 
     private static void Slash(MeshBuilder b, Vector3 centre) =>
