@@ -7,8 +7,11 @@ namespace SnackStack.Bench;
 public static class Program
 {
     /// <summary>
-    /// With --quick: one measured pass of 10,000 frames, printing bytes allocated and CPU time per frame.
-    /// Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
+    /// With --quick: measured passes of 10,000 frames, printing bytes allocated and CPU time per frame. With
+    /// --busiest-view [LEVEL]: the most triangles a frame of each shipped level (or one) draws, and its median frame
+    /// time (needs a display). With --startup [N]:
+    /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
+    /// BARE_RAYLIB_DLL). Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
     /// </summary>
     /// <remarks>
     /// The quick pass first runs a scene of its own, unmeasured, so that the runtime has finished compiling the
@@ -18,16 +21,33 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--quick")
             return Quick();
+        if (args.Length > 0 && args[0] == "--busiest-view")
+            return BusiestView.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int level) ? level : null);
+        if (args.Length > 0 && args[0] == "--startup")
+            return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
 
     private static int Quick()
     {
-        var warmUp = new RunScene();
+        long steady = QuickPass("steady running", RunScene.SteadyRunning);
+        long pickUps = QuickPass("running with pick-ups, gates and barriers", RunScene.PickingUp, warmSameScene: true);
+        return steady == 0 && pickUps == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A warm-up scene runs first so the runtime has compiled the frame's code. The pick-up pass then measures its
+    /// own scene's second 10,000 frames: in the first, the engine's lists (a parent's children, the physics step's
+    /// overlap sets) still grow to the largest stack and the most pieces in the air they will hold.
+    /// </summary>
+    private static long QuickPass(string title, Func<RunScene> build, bool warmSameScene = false)
+    {
+        var warmUp = build();
         for (int i = 0; i < RunBenchmark.Frames; i++)
             warmUp.Step();
-        var scene = new RunScene();
+        var scene = warmSameScene ? warmUp : build();
+        int takenBefore = scene.CountItemsTaken();
         GC.Collect();
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
@@ -35,11 +55,11 @@ public static class Program
         clock.Stop();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
 
-        Console.WriteLine($"frames: {RunBenchmark.Frames}, stacked items: {scene.StackCount}, runner z: {scene.RunnerZ:0.0}");
-        Console.WriteLine($"allocated bytes per frame: {(double)bytes / RunBenchmark.Frames:0.###}");
-        Console.WriteLine($"cpu ms per frame: {cpu.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
-        Console.WriteLine($"wall ms per frame: {clock.Elapsed.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
-        return bytes == 0 ? 0 : 1;
+        Console.WriteLine($"{title}: frames {RunBenchmark.Frames}, items taken in them {scene.CountItemsTaken() - takenBefore}, stacked at the end {scene.StackCount}, runner z {scene.RunnerZ:0.0}");
+        Console.WriteLine($"  allocated bytes per frame: {(double)bytes / RunBenchmark.Frames:0.###}");
+        Console.WriteLine($"  cpu ms per frame: {cpu.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
+        Console.WriteLine($"  wall ms per frame: {clock.Elapsed.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
+        return bytes;
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 
 namespace SnackStack.Bench;
 
-/// <summary>10,000 frames of steady running per operation group; the memory column is bytes per frame.</summary>
+/// <summary>10,000 frames of running per operation group, with and without pick-ups; the memory column is bytes per frame.</summary>
 [MemoryDiagnoser]
 public class RunBenchmark
 {
@@ -10,11 +10,14 @@ public class RunBenchmark
 
     private RunScene scene = null!;
 
+    [Params(false, true)]
+    public bool PickUps { get; set; }
+
     [IterationSetup]
-    public void BuildScene() => scene = new RunScene();
+    public void BuildScene() => scene = PickUps ? RunScene.PickingUp() : RunScene.SteadyRunning();
 
     [Benchmark(OperationsPerInvoke = Frames)]
-    public void SteadyRunning()
+    public void Running()
     {
         for (int i = 0; i < Frames; i++)
             scene.Step();

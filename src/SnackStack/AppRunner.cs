@@ -105,7 +105,7 @@ public static class AppRunner
             stats.EndStep();
             host.EndFrame();
             store.Update(engine.Clock.UnscaledTime);
-            stats.EndFrame();
+            stats.EndFrame(engine.Scenes.LoadCount, host.DrawnLastFrame);
         }
     }
 

@@ -1,4 +1,5 @@
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Drawing;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Services;
 
@@ -26,6 +27,8 @@ internal sealed class HeadlessRunHost : IRunHost
     public void EndFrame()
     {
     }
+
+    public DrawCounts DrawnLastFrame => default;
 
     public void Finish(CommandLineOptions options)
     {

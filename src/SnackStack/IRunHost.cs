@@ -1,4 +1,5 @@
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Drawing;
 using SnackStack.Platform.Hosts;
 
 namespace SnackStack;
@@ -18,6 +19,9 @@ internal interface IRunHost : IDisposable
     void Step();
 
     void EndFrame();
+
+    /// <summary>What the last frame drew; nothing without a window.</summary>
+    DrawCounts DrawnLastFrame { get; }
 
     /// <summary>Called once after the last frame.</summary>
     void Finish(CommandLineOptions options);

@@ -27,7 +27,15 @@ public sealed class RunReport
 
     public double FrameMsP99 { get; init; }
 
+    /// <summary>Bytes allocated per steady frame: the warm-up and the frames that load a scene are left out.</summary>
     public double AllocatedBytesPerFrame { get; init; }
+
+    public double StartupMsToFirstFrame { get; init; }
+
+    /// <summary>The most triangles one frame drew, shadow pass included; 0 without a window.</summary>
+    public int TrianglesPerFrameMax { get; init; }
+
+    public int DrawCallsPerFrameMax { get; init; }
 
     public int GcGen0 { get; init; }
 
@@ -57,6 +65,9 @@ public sealed class RunReport
             FrameMsMedian = stats.MedianMs,
             FrameMsP99 = stats.P99Ms,
             AllocatedBytesPerFrame = stats.AllocatedBytesPerFrame,
+            StartupMsToFirstFrame = stats.StartupMsToFirstFrame,
+            TrianglesPerFrameMax = stats.TrianglesPerFrameMax,
+            DrawCallsPerFrameMax = stats.DrawCallsPerFrameMax,
             GcGen0 = stats.Gen0Collections,
             GcGen1 = stats.Gen1Collections,
             GcGen2 = stats.Gen2Collections,
@@ -111,6 +122,9 @@ public sealed class RunReport
         json.WriteNumber("frameMsMedian", Math.Round(FrameMsMedian, 4));
         json.WriteNumber("frameMsP99", Math.Round(FrameMsP99, 4));
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 2));
+        json.WriteNumber("startupMsToFirstFrame", Math.Round(StartupMsToFirstFrame, 1));
+        json.WriteNumber("trianglesPerFrameMax", TrianglesPerFrameMax);
+        json.WriteNumber("drawCallsPerFrameMax", DrawCallsPerFrameMax);
         json.WriteNumber("gcGen0", GcGen0);
         json.WriteNumber("gcGen1", GcGen1);
         json.WriteNumber("gcGen2", GcGen2);

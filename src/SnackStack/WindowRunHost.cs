@@ -1,4 +1,5 @@
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Drawing;
 using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
@@ -39,6 +40,8 @@ internal sealed class WindowRunHost : IRunHost
     public void Step() => host.StepEngine();
 
     public void EndFrame() => host.EndFrame();
+
+    public DrawCounts DrawnLastFrame => host.DrawCountsLastFrame;
 
     public void Finish(CommandLineOptions options)
     {

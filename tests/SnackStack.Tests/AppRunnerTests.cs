@@ -177,6 +177,10 @@ public sealed class AppRunnerTests : IDisposable
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         foreach (string name in new[] { "gcGen0", "gcGen1", "gcGen2", "levelsWon", "levelsLost" })
             Assert.True(root.GetProperty(name).GetInt32() >= 0, name);
+        Assert.True(root.GetProperty("startupMsToFirstFrame").GetDouble() > 0);
+        // Without a window nothing is drawn.
+        Assert.Equal(0, root.GetProperty("trianglesPerFrameMax").GetInt32());
+        Assert.Equal(0, root.GetProperty("drawCallsPerFrameMax").GetInt32());
     }
 
     [Fact]

@@ -17,12 +17,18 @@ public sealed class AdAutoPresser : Component
     /// <summary>Claim-2x is pressed on every this many won levels.</summary>
     public int claimEvery = 2;
 
+    private readonly SceneComponents<VictoryPage> victoryPages = new();
+    private ScreenAutoPresser? screenPresser;
     private VictoryPage? pageSeen;
     private float pageSeenAt;
     private int pagesSeen;
     private bool pressed;
 
-    protected override void Awake() => AdScreen.Shared.AutoDismiss = true;
+    protected override void Awake()
+    {
+        AdScreen.Shared.AutoDismiss = true;
+        screenPresser = GetComponent<ScreenAutoPresser>();
+    }
 
     protected override void Update()
     {
@@ -30,7 +36,7 @@ public sealed class AdAutoPresser : Component
         if (Engine.Current.IsApplicationPaused)
             return;
         HoldScreenPresserDuringSimulatedAd();
-        var victory = FindObjectOfType<VictoryPage>();
+        var victory = victoryPages.FirstActive();
         if (victory == null)
             return;
         if (victory != pageSeen)
@@ -53,7 +59,7 @@ public sealed class AdAutoPresser : Component
     /// <summary>The simulated ad covers the page; no button under it may be pressed until it has paid.</summary>
     private void HoldScreenPresserDuringSimulatedAd()
     {
-        var presser = GetComponent<ScreenAutoPresser>();
+        var presser = screenPresser;
         if (presser == null)
             return;
         bool panelUp = AdsDummyManager.instance is { IsDestroyed: false, rect: { ActiveInHierarchy: true } };

@@ -18,6 +18,11 @@ public sealed class ScreenAutoPresser : Component
     /// <summary>Extra real seconds on the victory page, so its stars and bar have played.</summary>
     public float victoryDelay = 2f;
 
+    private readonly SceneComponents<SplashScreen> splashes = new();
+    private readonly SceneComponents<Menu> menus = new();
+    private readonly SceneComponents<RewardPage> rewardPages = new();
+    private readonly SceneComponents<VictoryPage> victoryPages = new();
+    private readonly SceneComponents<FailedPage> failedPages = new();
     private Component? pageSeen;
     private float pageSeenAt;
 
@@ -31,32 +36,32 @@ public sealed class ScreenAutoPresser : Component
             PressWhenDue(overlay, overlay.IsPortrait() ? overlay.btnCloseBigAdP! : overlay.btnCloseBigAdL!, pressDelay);
             return;
         }
-        var splash = FindObjectOfType<SplashScreen>();
+        var splash = splashes.FirstActive();
         if (splash != null)
         {
             if (!splash.splashPage.ActiveSelf && !splash.loadingPage.ActiveSelf)
                 PressWhenDue(splash, splash.btnContinue, pressDelay);
             return;
         }
-        var menu = FindObjectOfType<Menu>();
+        var menu = menus.FirstActive();
         if (menu != null)
         {
             PressWhenDue(menu, menu.btnPlay, pressDelay);
             return;
         }
-        var reward = FindObjectOfType<RewardPage>();
+        var reward = rewardPages.FirstActive();
         if (reward != null)
         {
             PressWhenDue(reward, reward.btnNoThanks, pressDelay);
             return;
         }
-        var victory = FindObjectOfType<VictoryPage>();
+        var victory = victoryPages.FirstActive();
         if (victory != null)
         {
             PressWhenDue(victory, victory.btnNoThanks, pressDelay + victoryDelay);
             return;
         }
-        var failed = FindObjectOfType<FailedPage>();
+        var failed = failedPages.FirstActive();
         if (failed != null)
             PressWhenDue(failed, failed.btnRetry, pressDelay);
     }

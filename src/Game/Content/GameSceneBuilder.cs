@@ -6,8 +6,9 @@ using SnackStack.Platform.UI;
 namespace SnackStack.Game;
 
 /// <summary>
-/// Builds the "Game" scene: light, camera rig, the runner with its sandwich, the effect pools, every track of the
-/// level list, the level's interface and its pages, and the level manager that ties them together.
+/// Builds the "Game" scene: light, camera rig, the runner with its sandwich, the effect pools, the track the stored
+/// level picks (with a pool of the stack's copies for its items), the level's interface and its pages, and the
+/// level manager that ties them together.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -57,9 +58,13 @@ public static class GameSceneBuilder
         pools.templateEffectBody3 = new ObjectTemplate("EffectBody3", () => EffectArt.BuildBody(3));
         pools.templateEffectBody4 = new ObjectTemplate("EffectBody4", () => EffectArt.BuildBody(4));
 
+        // Only the track the level manager will show is built; the others stand in as empty roots.
+        int played = PlayedTrack(levels.Count);
         var tracks = new List<GameObject>(levels.Count);
         for (int i = 0; i < levels.Count; i++)
-            tracks.Add(TrackBuilder.Build(levels[i], i));
+            tracks.Add(i == played ? TrackBuilder.Build(levels[i], i) : TrackBuilder.Unbuilt(i));
+        if (played >= 0 && played < tracks.Count)
+            FillStackPool(runner.GetComponent<Cook>()!, tracks[played]);
 
         SoundManagerBuilder.Build();
         var rewardData = BreadCatalog.CreateRewardData();
@@ -100,5 +105,36 @@ public static class GameSceneBuilder
         review.AddComponent<Kit.QuibAppReview>();
         review.SetActive(false);
         managerObject.AddComponent<ReviewAfterWins>().review = review;
+    }
+
+    /// <summary>The track the level manager picks from the stored level: a level beyond the list goes back to 1.</summary>
+    public static int PlayedTrack(int trackCount)
+    {
+        int level = GameData.GetLevel();
+        return level >= trackCount ? 1 : level;
+    }
+
+    /// <summary>One resting copy, stacked and flying, for every item on the track, so play itself creates none.</summary>
+    private static void FillStackPool(Cook cook, GameObject track)
+    {
+        var counts = new Dictionary<SandwichData, int>();
+        int total = 0;
+        var root = track.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).GameObject;
+            if (!TrackNames.IsItem(child) || cook.GetItem(child) is not { } kind)
+                continue;
+            counts[kind] = counts.GetValueOrDefault(kind) + 1;
+            total++;
+        }
+        var pool = cook.GameObject.AddComponent<StackItemPool>();
+        foreach (var (kind, count) in counts)
+            pool.Fill(kind, count);
+        cook.itemPool = pool;
+        cook.breadMiddleItems.Capacity = Math.Max(cook.breadMiddleItems.Capacity, total);
+        // Every item can end up laid on the tray at once, beside the breads already there.
+        var tray = cook.breadBottom.Transform.Parent;
+        tray?.ReserveChildren(tray.ChildCount + total);
     }
 }

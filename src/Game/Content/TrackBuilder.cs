@@ -24,6 +24,14 @@ public static class TrackBuilder
         return root;
     }
 
+    /// <summary>The stand-in for a track that is not played in this scene: an empty, inactive root of the same name.</summary>
+    public static GameObject Unbuilt(int index)
+    {
+        var root = new GameObject("Track_" + index.ToString(CultureInfo.InvariantCulture));
+        root.SetActive(false);
+        return root;
+    }
+
     private static void BuildFloor(LevelFile level, Transform parent, int index)
     {
         float start = TrackLayout.StartZ - TrackLayout.RunUp;

@@ -26,6 +26,9 @@ public sealed class Cook : Component
     public float tiltSpeed = 2;
     public List<SandwichData> sandwichData = new();
 
+    /// <summary>Where stacked and flying copies come from and go back to; without one they are made and destroyed.</summary>
+    public StackItemPool? itemPool;
+
     protected override void Start() => UpdateBread();
 
     /// <summary>Shows the bread in use, from the stored selection.</summary>
@@ -71,7 +74,7 @@ public sealed class Cook : Component
             Log.Error("Its null " + item.Name);
             return;
         }
-        var copy = kind.templateItem.Instantiate();
+        var copy = itemPool != null ? itemPool.TakeItem(kind) : kind.templateItem.Instantiate();
         Lay(copy, kind);
         breadMiddleItems.Add(copy);
     }
@@ -93,8 +96,9 @@ public sealed class Cook : Component
                 i++;
                 continue;
             }
-            Destroy(item);
-            var flying = kind.templateHitOut.Instantiate(breadBottom.Transform.Position, Quaternion.Identity);
+            Retire(item);
+            var at = breadBottom.Transform.Position;
+            var flying = itemPool != null ? itemPool.TakeFlying(kind, at) : kind.templateHitOut.Instantiate(at, Quaternion.Identity);
             var body = flying.GetComponent<Rigidbody>();
             body?.AddRelativeForce(Vector3.UnitZ * HitOutForward * dt);
             body?.AddRelativeForce(Vector3.UnitY * HitOutUp * dt);
@@ -159,6 +163,15 @@ public sealed class Cook : Component
             pool.LoadEffectAt(gate.Transform.Position + Vector3.UnitY, burger ? pool.burgerEffectList : pool.broccoliesList);
     }
 
+    /// <summary>An item leaves the sandwich: back to the pool it came from, or destroyed.</summary>
+    private void Retire(GameObject item)
+    {
+        if (itemPool != null)
+            itemPool.Return(item);
+        else
+            Destroy(item);
+    }
+
     private void Lay(GameObject item, SandwichData kind)
     {
         var bottomLocal = breadBottom.Transform.LocalPosition;
@@ -177,7 +190,7 @@ public sealed class Cook : Component
             var item = breadMiddleItems[i];
             if (item.Name.Contains(word, StringComparison.Ordinal))
             {
-                Destroy(item);
+                Retire(item);
                 breadMiddleItems.RemoveAt(i);
                 removed = true;
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Physics;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
 
@@ -25,10 +26,17 @@ public sealed class HitOutPiece : Component
     public float minLift = 2.5f;
     public float maxLift = 6f;
 
+    /// <summary>The pool the piece goes back to when its time is up; without one it is destroyed.</summary>
+    public StackItemPool? pool;
+
+    private float age;
+
     static HitOutPiece() => ProcessStatics.Register(static () => knocked = 0);
 
-    protected override void Start()
+    /// <summary>Every launch, a pooled piece's too, starts the push and the clock afresh.</summary>
+    protected override void OnEnable()
     {
+        age = 0;
         var body = GetComponent<Rigidbody>();
         if (body != null)
         {
@@ -38,7 +46,17 @@ public sealed class HitOutPiece : Component
             body.Velocity += new Vector3((across * 2 - 1) * sidewaysSpeed, minLift + up * (maxLift - minLift), 0);
             body.AngularVelocity = new Vector3(4 + up * 6, (across - 0.5f) * 8, 3 - across * 6);
         }
-        Destroy(GameObject, lifetime);
+    }
+
+    protected override void Update()
+    {
+        age += GameTime.DeltaTime;
+        if (age < lifetime)
+            return;
+        if (pool != null)
+            pool.Return(GameObject);
+        else
+            Destroy(GameObject);
     }
 
     private static float Fraction(float x) => x - MathF.Floor(x);

@@ -71,6 +71,8 @@ internal sealed class GpuResources : IDisposable
                 {
                     case MeshRenderer { Mesh: { } mesh } renderer:
                         Get(mesh);
+                        if (renderer.DistantMesh is { } distant)
+                            Get(distant);
                         if (renderer.Material?.Texture is { } texture)
                             Get(texture);
                         break;

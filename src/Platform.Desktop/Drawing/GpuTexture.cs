@@ -24,15 +24,15 @@ internal sealed unsafe class GpuTexture : GpuUpload
     public void Upload(Texture2D texture)
     {
         Version = texture.Version;
+        Release();
         fixed (byte* pixels = texture.Pixels)
         {
-            if (IsUploaded && handle.Width == texture.Width && handle.Height == texture.Height)
+            if (texture.MipChain)
             {
-                Raylib.UpdateTexture(handle, pixels);
+                handle = MipmappedUpload.Load(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4);
             }
             else
             {
-                Release();
                 var image = new Raylib_cs.Image
                 {
                     Data = pixels,
@@ -42,18 +42,10 @@ internal sealed unsafe class GpuTexture : GpuUpload
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 handle = Raylib.LoadTextureFromImage(image);
-                IsUploaded = true;
             }
         }
-        if (texture.MipChain)
-        {
-            Raylib.GenTextureMipmaps(ref handle);
-            Raylib.SetTextureFilter(handle, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(handle, TextureFilter.Bilinear);
-        }
+        IsUploaded = true;
+        Raylib.SetTextureFilter(handle, texture.MipChain ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(handle, TextureWrap.Clamp);
     }
 

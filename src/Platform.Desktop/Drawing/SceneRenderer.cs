@@ -57,6 +57,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Draw calls and triangles of the last frame: the shadow pass, the scene and its particles.</summary>
+    public DrawCounts CountsLastFrame { get; private set; }
+
     /// <summary>
     /// Readies the frame: finds the camera, the light and the renderers, and draws the shadow picture. Runs
     /// before the game view is set up, since the shadow pass draws into a picture of its own.
@@ -65,6 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         camera = Camera.Main;
         DrawnLastFrame = 0;
+        CountsLastFrame = default;
         renderers.Clear();
         if (camera == null)
             return;
@@ -85,7 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lighting = SceneLighting.From(engine.FindObjectOfType<Light>(), camera);
         engine.FindObjectsOfType(renderers);
         if (shadows is { IsReady: true })
-            shadows.Render(renderers, gpu, cameraPosition, forward, lighting.Direction);
+            CountsLastFrame = shadows.Render(renderers, gpu, cameraPosition, forward, lighting.Direction);
     }
 
     /// <summary>Draws the sky and the scene into the game view readied by the host.</summary>
@@ -145,10 +149,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!r.Enabled || r.Mesh == null)
             return;
-        var mesh = r.Mesh;
         var world = r.Transform.LocalToWorld;
-        if (!IsVisible(mesh, world))
+        WorldBounds.Sphere(r.Mesh, world, out var center, out float radius);
+        if (!IsVisible(center, radius))
             return;
+        var mesh = r.MeshAt(Vector3.Distance(center, cameraPosition))!;
         var uploaded = gpu.Get(mesh);
         if (uploaded == null)
             return;
@@ -162,6 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(world.GetDeterminant() < 0 ? 1 : 0);
         Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
         DrawnLastFrame++;
+        CountsLastFrame = CountsLastFrame.Add(uploaded.Handle.TriangleCount);
     }
 
     /// <summary>Live particles, unlit in their own colours; faded ones go with the see-through pass.</summary>
@@ -193,13 +199,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 0, 0, 0, 1);
             material.Maps[0].Color = ColorBytes.From(color);
             Raylib.DrawMesh(uploaded.Handle, material, model);
+            CountsLastFrame = CountsLastFrame.Add(uploaded.Handle.TriangleCount);
         }
     }
 
     /// <summary>Leaves out what lies wholly behind the camera, beyond the far plane or well outside the view.</summary>
-    private bool IsVisible(Mesh mesh, in Matrix4x4 world)
+    private bool IsVisible(Vector3 center, float radius)
     {
-        WorldBounds.Sphere(mesh, world, out var center, out float radius);
         float x = view.M11 * center.X + view.M12 * center.Y + view.M13 * center.Z + view.M14;
         float y = view.M21 * center.X + view.M22 * center.Y + view.M23 * center.Z + view.M24;
         float ahead = -(view.M31 * center.X + view.M32 * center.Y + view.M33 * center.Z + view.M34);

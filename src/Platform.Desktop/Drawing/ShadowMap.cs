@@ -86,7 +86,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public static float TexelWorldSize => 2 * HalfExtent / Size;
 
     /// <summary>Draws the casters' depth as seen from the light, around the track ahead of the camera.</summary>
-    public void Render(List<MeshRenderer> casters, GpuResources gpu, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
+    public DrawCounts Render(List<MeshRenderer> casters, GpuResources gpu, Vector3 cameraPosition, Vector3 cameraForward, Vector3 lightDirection)
     {
         var flatForward = new Vector3(cameraForward.X, 0, cameraForward.Z);
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
@@ -117,6 +117,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableBackfaceCulling();
         // Only depth is wanted: leaving colour unwritten spares the software rasteriser most of the pass.
         Rlgl.ColorMask(false, false, false, false);
+        var counts = default(DrawCounts);
         for (int i = 0; i < casters.Count; i++)
         {
             var r = casters[i];
@@ -126,16 +127,21 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (m != null && (m.Unlit || m.Color.A < 0.999f))
                 continue;
             var world = r.Transform.LocalToWorld;
-            if (!InsideLightBox(r.Mesh, world))
+            WorldBounds.Sphere(r.Mesh, world, out var center, out float radius);
+            if (!InsideLightBox(center, radius))
                 continue;
-            var uploaded = gpu.Get(r.Mesh);
-            if (uploaded != null)
-                Raylib.DrawMesh(uploaded.Handle, depthMaterial, Matrix4x4.Transpose(world));
+            // The soft shadow picture cannot show a mesh's finer cuts: the coarse form casts the same shadow.
+            var uploaded = gpu.Get(r.DistantMesh ?? r.Mesh);
+            if (uploaded == null)
+                continue;
+            Raylib.DrawMesh(uploaded.Handle, depthMaterial, Matrix4x4.Transpose(world));
+            counts = counts.Add(uploaded.Handle.TriangleCount);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
+        return counts;
     }
 
     public void Dispose()
@@ -153,9 +159,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
     }
 
-    private bool InsideLightBox(Mesh mesh, in Matrix4x4 world)
+    private bool InsideLightBox(Vector3 center, float radius)
     {
-        WorldBounds.Sphere(mesh, world, out var center, out float radius);
         float x = lightView.M11 * center.X + lightView.M12 * center.Y + lightView.M13 * center.Z + lightView.M14;
         float y = lightView.M21 * center.X + lightView.M22 * center.Y + lightView.M23 * center.Z + lightView.M24;
         return MathF.Abs(x) <= HalfExtent + radius && MathF.Abs(y) <= HalfExtent + radius;

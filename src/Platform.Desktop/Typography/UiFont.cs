@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SnackStack.Platform.Desktop.Drawing;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Rendering;
 
@@ -7,34 +8,47 @@ namespace SnackStack.Platform.Desktop.Typography;
 
 /// <summary>
 /// The interface font: the system's bold sans-serif TrueType face rasterised once at a large size (so it stays
-/// crisp when scaled), with raylib's own font when the system has none. Looks glyphs up through a table made
-/// at load, so measuring and drawing cost no search.
+/// crisp when scaled), with raylib's own font when the system has none. The start rasterises only what the game's
+/// own texts use (plain Latin letters, digits, punctuation and a few symbols); accented letters, which only
+/// outside texts bring, get an atlas of their own the first time one is asked for. Glyphs are looked up through
+/// a table, so measuring and drawing cost no search.
 /// </summary>
 internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 {
     public const int RasterSize = 96;
     private const int DirectLookup = 0x3000;
+    private const int Missing = -1;
+
+    private static readonly int[] Symbols =
+    {
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
+        0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x2764, 0x25B6, 0x25C0, 0x266A, 0x266B, 0x2122, 0x00D7,
+    };
 
     private readonly Font font;
     private readonly bool ownsFont;
+    private readonly string? path;
+
+    // A glyph of the first atlas is its index; one of the accents' atlas is encoded as -2 - index.
     private readonly int[] glyphIndex = new int[DirectLookup];
     private readonly int fallbackIndex;
+    private Font accents;
+    private bool accentsTried;
 
-    private UiFont(Font font, bool ownsFont, string source)
+    private UiFont(Font font, bool ownsFont, string source, string? path)
     {
         this.font = font;
         this.ownsFont = ownsFont;
+        this.path = path;
         Source = source;
-        Array.Fill(glyphIndex, -1);
+        Array.Fill(glyphIndex, Missing);
         for (int i = 0; i < font.GlyphCount; i++)
         {
             int cp = font.Glyphs[i].Value;
             if (cp >= 0 && cp < DirectLookup)
                 glyphIndex[cp] = i;
         }
-        fallbackIndex = Lookup('?');
-        if (fallbackIndex < 0)
-            fallbackIndex = 0;
+        fallbackIndex = Math.Max(0, Lookup(font, '?'));
     }
 
     /// <summary>The font file used, or "raylib" for the built-in font.</summary>
@@ -47,82 +61,130 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         string? path = SystemFontLocator.Find("sans:bold");
         if (path != null)
         {
-            var codepoints = Codepoints();
-            var loaded = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (loaded.GlyphCount > 0 && loaded.Texture.Id != 0 && loaded.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.GenTextureMipmaps(ref loaded.Texture);
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-                return new UiFont(loaded, true, path);
-            }
+            var loaded = LoadFace(path, GameCodepoints());
+            if (loaded.GlyphCount > 0)
+                return new UiFont(loaded, true, path, path);
             Log.Error($"The font '{path}' could not be loaded; using the built-in font.");
         }
-        var builtIn = Raylib.GetFontDefault();
-        return new UiFont(builtIn, false, "raylib");
+        return new UiFont(Raylib.GetFontDefault(), false, "raylib", null);
     }
 
     public float Advance(int codepoint)
     {
-        int index = IndexOf(codepoint);
-        var glyph = font.Glyphs[index];
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        ref readonly var face = ref Face(codepoint, out int index);
+        var glyph = face.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : face.Recs[index].Width;
     }
 
     /// <summary>Draws one glyph whose cell's top left is at the given pixel, at the given pixel size.</summary>
     public void Draw(int codepoint, Vector2 topLeft, float pixelWidth, float pixelHeight, Raylib_cs.Color tint)
     {
-        int index = IndexOf(codepoint);
-        var rec = font.Recs[index];
-        var glyph = font.Glyphs[index];
-        float sx = pixelWidth / font.BaseSize;
-        float sy = pixelHeight / font.BaseSize;
-        float pad = font.GlyphPadding;
+        ref readonly var face = ref Face(codepoint, out int index);
+        var rec = face.Recs[index];
+        var glyph = face.Glyphs[index];
+        float sx = pixelWidth / face.BaseSize;
+        float sy = pixelHeight / face.BaseSize;
+        float pad = face.GlyphPadding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dest = new Rectangle(
             topLeft.X + (glyph.OffsetX - pad) * sx,
             topLeft.Y + (glyph.OffsetY - pad) * sy,
             (rec.Width + 2 * pad) * sx,
             (rec.Height + 2 * pad) * sy);
-        Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(face.Texture, source, dest, Vector2.Zero, 0, tint);
     }
 
     public void Dispose()
     {
         if (ownsFont)
             Raylib.UnloadFont(font);
+        if (accents.GlyphCount > 0)
+            Raylib.UnloadFont(accents);
     }
 
-    private int IndexOf(int codepoint)
+    /// <summary>The face rasterised at <see cref="RasterSize"/>, its atlas mipmapped so small text stays clean.</summary>
+    private static Font LoadFace(string path, int[] codepoints)
     {
-        int index = codepoint >= 0 && codepoint < DirectLookup ? glyphIndex[codepoint] : Lookup(codepoint);
-        return index >= 0 ? index : fallbackIndex;
-    }
-
-    private int Lookup(int codepoint)
-    {
-        if (codepoint >= 0 && codepoint < DirectLookup && glyphIndex[codepoint] >= 0)
-            return glyphIndex[codepoint];
-        for (int i = 0; i < font.GlyphCount; i++)
+        var loaded = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            return default;
+        var atlas = Raylib.LoadImageFromTexture(loaded.Texture);
+        int channels = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 0;
+        if (channels > 0)
         {
-            if (font.Glyphs[i].Value == codepoint)
+            Raylib.UnloadTexture(loaded.Texture);
+            loaded.Texture = MipmappedUpload.Load((byte*)atlas.Data, atlas.Width, atlas.Height, atlas.Format, channels);
+        }
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        return loaded;
+    }
+
+    private ref readonly Font Face(int codepoint, out int index)
+    {
+        int entry = codepoint >= 0 && codepoint < DirectLookup ? glyphIndex[codepoint] : Missing;
+        if (entry == Missing && IsAccented(codepoint) && LoadAccents())
+            entry = glyphIndex[codepoint];
+        if (entry >= 0)
+        {
+            index = entry;
+            return ref font;
+        }
+        if (entry < Missing)
+        {
+            index = -2 - entry;
+            return ref accents;
+        }
+        index = codepoint >= DirectLookup && Lookup(font, codepoint) is >= 0 and var found ? found : fallbackIndex;
+        return ref font;
+    }
+
+    /// <summary>Rasterises the accented letters, once; false when there is no font file to take them from.</summary>
+    private bool LoadAccents()
+    {
+        if (accentsTried)
+            return accents.GlyphCount > 0;
+        accentsTried = true;
+        if (path == null)
+            return false;
+        accents = LoadFace(path, AccentedCodepoints());
+        for (int i = 0; i < accents.GlyphCount; i++)
+        {
+            int cp = accents.Glyphs[i].Value;
+            if (cp >= 0 && cp < DirectLookup && glyphIndex[cp] == Missing)
+                glyphIndex[cp] = -2 - i;
+        }
+        return accents.GlyphCount > 0;
+    }
+
+    private static int Lookup(Font face, int codepoint)
+    {
+        for (int i = 0; i < face.GlyphCount; i++)
+        {
+            if (face.Glyphs[i].Value == codepoint)
                 return i;
         }
-        return -1;
+        return Missing;
     }
 
-    /// <summary>Latin letters with their accents, common punctuation, and the symbols the interface uses.</summary>
-    private static int[] Codepoints()
+    private static bool IsAccented(int codepoint) => codepoint is >= 160 and < 384;
+
+    /// <summary>What the game's own texts are written in: printable ASCII and the symbols the interface uses.</summary>
+    private static int[] GameCodepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++)
             list.Add(c);
+        list.AddRange(Symbols);
+        return list.ToArray();
+    }
+
+    /// <summary>Latin letters with their accents and the Latin-1 signs, for names and texts from outside.</summary>
+    private static int[] AccentedCodepoints()
+    {
+        var list = new List<int>();
         for (int c = 160; c < 384; c++)
             list.Add(c);
-        list.AddRange(new[]
-        {
-            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
-            0x2605, 0x2606, 0x2713, 0x2714, 0x2715, 0x2716, 0x2764, 0x25B6, 0x25C0, 0x266A, 0x266B, 0x2122, 0x00D7,
-        });
         return list.ToArray();
     }
 }

@@ -65,6 +65,9 @@ public sealed class DesktopHost : IDisposable
 
     public GameView View => view;
 
+    /// <summary>What the scene drawing of the last frame cost: draw calls and triangles, shadow pass included.</summary>
+    public DrawCounts DrawCountsLastFrame => scene?.CountsLastFrame ?? default;
+
     /// <summary>
     /// What services put over the game; while one covers it the player's input goes to it, and a full-screen ad
     /// also stops the game's frames.

@@ -25,6 +25,9 @@ public class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for this many children now, so that parenting that many later allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public int SiblingIndex => Parent == null ? 0 : Parent.children.IndexOf(this);
 
     public virtual Vector3 LocalPosition

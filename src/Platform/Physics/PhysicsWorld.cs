@@ -27,6 +27,7 @@ public sealed class PhysicsWorld
     private int contactCount;
     private HashSet<long> overlaps = new();
     private HashSet<long> previousOverlaps = new();
+    private int reserved;
     private int nextId;
 
     internal PhysicsWorld()
@@ -46,6 +47,19 @@ public sealed class PhysicsWorld
     {
         collider.PhysicsId = ++nextId;
         colliders.Add(collider);
+        // Room for every collider in each working list and for as many overlaps, made while the scene is built: the
+        // step then never grows its buffers in play, when pieces knocked off the stack fly through the track's
+        // triggers all at once.
+        if (colliders.Count > reserved)
+        {
+            reserved = colliders.Count * 2;
+            overlaps.EnsureCapacity(reserved);
+            previousOverlaps.EnsureCapacity(reserved);
+            triggers.Reserve(reserved);
+            solids.Reserve(reserved);
+            Array.Resize(ref bodyColliders, Math.Max(bodyColliders.Length, reserved));
+            Array.Resize(ref contacts, Math.Max(contacts.Length, reserved));
+        }
     }
 
     internal void Unregister(Collider collider) => colliders.Remove(collider);

@@ -20,6 +20,15 @@ internal sealed class ZSortedColliders
         Count = 0;
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> colliders now, so that adding that many never grows the buffers.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity <= items.Length)
+            return;
+        Array.Resize(ref items, capacity);
+        Array.Resize(ref reach, capacity);
+    }
+
     /// <summary>Appends; callers add in z order or call <see cref="Sort"/> afterwards.</summary>
     public void Add(Collider collider)
     {

@@ -11,7 +11,10 @@ namespace SnackStack.Platform.Rendering;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimationClip> clipsByTrigger = new(StringComparer.Ordinal);
-    private readonly List<string> firedTriggers = new();
+    /// <summary>How many of the latest triggers are remembered; a long run fires thousands, and keeps none of them.</summary>
+    public const int TriggerHistory = 64;
+
+    private readonly List<string> firedTriggers = new(TriggerHistory);
     private AnimationClip? idle;
 
     /// <summary>The clip played when nothing else is; it always loops.</summary>
@@ -39,7 +42,7 @@ public sealed class Animator : Component
     /// <summary>The trigger fired last, whether or not a clip answers it.</summary>
     public string? LastTrigger => firedTriggers.Count > 0 ? firedTriggers[^1] : null;
 
-    /// <summary>Every trigger fired, oldest first.</summary>
+    /// <summary>The triggers fired, oldest first: the latest <see cref="TriggerHistory"/> of them.</summary>
     public IReadOnlyList<string> FiredTriggers => firedTriggers;
 
     public bool IsPlayingIdle => CurrentClip != null && CurrentClip == idle;
@@ -56,6 +59,8 @@ public sealed class Animator : Component
     /// <summary>Starts the trigger's clip from its beginning; a trigger with no clip is noted and changes nothing.</summary>
     public void SetTrigger(string name)
     {
+        if (firedTriggers.Count == TriggerHistory)
+            firedTriggers.RemoveAt(0);
         firedTriggers.Add(name);
         if (clipsByTrigger.TryGetValue(name, out var clip))
             Play(clip);

@@ -28,4 +28,15 @@ public sealed class MeshRenderer : Component
     public Material GetMaterial(int index) => materials[index];
 
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// A coarser form of <see cref="Mesh"/>, drawn instead of it while the object stands farther than
+    /// <see cref="DistantBeyond"/> from the camera, where it is a few pixels across; none keeps the one mesh.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
+    public float DistantBeyond { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The mesh to draw for an object whose centre is <paramref name="distance"/> from the camera.</summary>
+    public Mesh? MeshAt(float distance) => DistantMesh != null && distance > DistantBeyond ? DistantMesh : Mesh;
 }

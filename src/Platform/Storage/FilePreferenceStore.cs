@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.UI;
@@ -23,12 +24,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>How long a change waits before it is written, so a burst of changes costs one write.</summary>
     public const float WriteDelaySeconds = 0.25f;
 
+    private static readonly Comparison<KeyValuePair<string, PreferenceValue>> ByKey =
+        static (a, b) => string.CompareOrdinal(a.Key, b.Key);
+
+    // Kept from write to write, so that writing during play (coins landing, counters going up) allocates little.
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly Utf8JsonWriter writer;
+    private readonly List<KeyValuePair<string, PreferenceValue>> sorted = new();
+    private readonly string temporaryPath;
     private float dirtySince = float.NaN;
     private bool lastWriteFailed;
 
     public FilePreferenceStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
+        temporaryPath = FilePath + ".tmp";
+        writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
         Load();
     }
 
@@ -46,7 +57,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     /// <summary>Completed writes to disk.</summary>
     public int WriteCount { get; private set; }
 
-    private string TemporaryPath => FilePath + ".tmp";
+    private string TemporaryPath => temporaryPath;
 
     /// <summary>The store file in a data folder, created if missing.</summary>
     public static FilePreferenceStore InDataFolder(string dataFolder)
@@ -122,11 +133,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             return false;
         try
         {
-            byte[] bytes = Serialize();
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            Serialize();
+            using (var file = File.OpenHandle(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(file, buffer.WrittenSpan, 0);
+                RandomAccess.FlushToDisk(file);
             }
             File.Move(TemporaryPath, FilePath, overwrite: true);
             IsDirty = false;
@@ -145,22 +156,25 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>The store as the file holds it, keys in ordinal order, into <see cref="buffer"/>.</summary>
+    private void Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        sorted.Clear();
+        foreach (var entry in Values)
+            sorted.Add(entry);
+        sorted.Sort(ByKey);
+        buffer.ResetWrittenCount();
+        writer.Reset();
+        writer.WriteStartObject();
+        foreach (var (key, value) in sorted)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in Values.OrderBy(static p => p.Key, StringComparer.Ordinal))
-            {
-                if (value.IsInt)
-                    writer.WriteNumber(key, value.Int);
-                else
-                    writer.WriteString(key, value.Text);
-            }
-            writer.WriteEndObject();
+            if (value.IsInt)
+                writer.WriteNumber(key, value.Int);
+            else
+                writer.WriteString(key, value.Text);
         }
-        return buffer.ToArray();
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     private void Load()

@@ -83,6 +83,17 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Only_the_latest_triggers_are_remembered_so_a_long_run_does_not_grow_the_history()
+    {
+        for (int i = 0; i < Animator.TriggerHistory * 3; i++)
+            animator.SetTrigger("T" + i);
+
+        Assert.Equal(Animator.TriggerHistory, animator.FiredTriggers.Count);
+        Assert.Equal("T" + (Animator.TriggerHistory * 2), animator.FiredTriggers[0]);
+        Assert.Equal("T" + (Animator.TriggerHistory * 3 - 1), animator.LastTrigger);
+    }
+
+    [Fact]
     public void Stands_still_while_the_game_is_paused()
     {
         animator.SetTrigger("Eat");

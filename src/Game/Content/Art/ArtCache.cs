@@ -20,8 +20,11 @@ public static class ArtCache
 
     public static int MeshCount => Meshes.Count;
 
+    /// <summary>The mesh cached under the key (in the form being built, near or distant), built the first time.</summary>
     public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build)
     {
+        if (ArtParts.Distant)
+            key += "@distant";
         if (!Meshes.TryGetValue(key, out var mesh))
         {
             mesh = build(new MeshBuilder());
@@ -47,6 +50,28 @@ public static class ArtCache
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        return renderer;
+    }
+
+    /// <summary>
+    /// Gives a renderer the distant form of its mesh, built by the same code: drawn from
+    /// <paramref name="beyond"/> away, where the near form's detail is too small to see.
+    /// </summary>
+    public static MeshRenderer WithDistant(this MeshRenderer renderer, Func<Mesh> mesh, float beyond = ArtParts.DistantBeyond)
+    {
+        renderer.DistantMesh = ArtParts.BuildDistant(mesh);
+        renderer.DistantBeyond = beyond;
+        return renderer;
+    }
+
+    /// <summary>
+    /// A renderer for what never moves (floor, scenery, gates, barriers): it receives shadows but casts none, so
+    /// the shadow pass draws only the runner, its stack, the items and the eater.
+    /// </summary>
+    public static MeshRenderer StillRenderer(string name, Mesh mesh, Material material, Transform? parent = null)
+    {
+        var renderer = Renderer(name, mesh, material, parent);
+        renderer.CastShadows = false;
         return renderer;
     }
 }

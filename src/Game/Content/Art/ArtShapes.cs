@@ -11,10 +11,10 @@ public static class ArtShapes
     /// <paramref name="rim"/> gives the radius and <paramref name="lift"/> the extra height at an angle.
     /// </summary>
     public static void RuffledSlab(MeshBuilder builder, float height, Func<float, float> rim, Func<float, float> lift,
-        Func<float, float, Color> topColour, Color sideColour, int segments = 48)
+        Func<float, float, Color> topColour, Color sideColour, int segments = 28, int rings = 3)
     {
         Vector3 Edge(float angle, float y) => new(MathF.Cos(angle) * rim(angle), y, MathF.Sin(angle) * rim(angle));
-        SurfaceBuilder.Add(builder, segments, 6, (u, v) =>
+        SurfaceBuilder.Add(builder, segments, rings, (u, v) =>
         {
             float angle = u * MathF.Tau;
             float r = v * rim(angle);
@@ -35,23 +35,23 @@ public static class ArtShapes
 
     /// <summary>A half ellipsoid standing on y = 0 with a flat floor (bun tops, yolks).</summary>
     public static void Dome(MeshBuilder builder, Vector3 centre, float radius, float height, Func<float, float, Color> colour,
-        Color floorColour, int segments = 28)
+        Color floorColour, int segments = 16, int rings = 5)
     {
-        SurfaceBuilder.Add(builder, segments, 10, (u, v) =>
+        SurfaceBuilder.Add(builder, segments, rings, (u, v) =>
         {
             float angle = u * MathF.Tau;
             float polar = v * MathF.PI / 2;
             return centre + new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height,
                 MathF.Sin(angle) * MathF.Sin(polar) * radius);
         }, colour);
-        builder.Add(Primitives.Disc, Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateRotationX(MathF.PI)
+        builder.Add(ArtParts.Disc, Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateRotationX(MathF.PI)
             * Matrix4x4.CreateTranslation(centre), floorColour);
     }
 
     /// <summary>A white half ellipsoid 1 across and 1 high standing on y = 0, to be scaled and tinted.</summary>
     public static Mesh UnitDome => ArtCache.Mesh("UnitDome", b =>
     {
-        Dome(b, Vector3.Zero, 0.5f, 1, (_, _) => Color.White, Color.White, 20);
+        Dome(b, Vector3.Zero, 0.5f, 1, (_, _) => Color.White, Color.White, 14, 4);
         return b.Build("UnitDome");
     });
 
@@ -67,7 +67,7 @@ public static class ArtShapes
         {
             bool top = face == 0;
             float y = top ? thickness / 2 : -thickness / 2;
-            SurfaceBuilder.Add(builder, waves * 8, 4, (u, v) =>
+            SurfaceBuilder.Add(builder, waves * 6, top ? 4 : 1, (u, v) =>
             {
                 float across = top ? 1 - v : v;
                 return centre + new Vector3((u - 0.5f) * length, Wave(u) + y, (across - 0.5f) * width);
@@ -77,7 +77,7 @@ public static class ArtShapes
         {
             bool far = side == 0;
             float z = far ? width / 2 : -width / 2;
-            SurfaceBuilder.Add(builder, waves * 8, 1, (u, v) =>
+            SurfaceBuilder.Add(builder, waves * 6, 1, (u, v) =>
             {
                 float along = far ? 1 - u : u;
                 return centre + new Vector3((along - 0.5f) * length, Wave(along) + (0.5f - v) * thickness, z);

@@ -38,7 +38,7 @@ public static class BreadArt
     public static Sprite Picture(int index)
     {
         var style = Style(index);
-        return Pictures[index] ??= BreadPicturePainter.Paint(style).ToSprite("Bread" + index);
+        return Pictures[index] ??= PictureCache.Sprite("Bread" + index, () => BreadPicturePainter.Paint(style));
     }
 
     private static GameObject BuildHalf(int index, string half, Action<MeshBuilder, BreadStyle> shape)

@@ -18,9 +18,9 @@ internal static class BreadMeshes
                 Slice(b, style, h);
                 break;
             case BreadShape.Bun:
-                b.Add(Primitives.Cylinder, new Vector3(0, h * 0.6f, 0), new Vector3(1.56f, h * 0.8f, 1.56f), style.Crust);
-                b.Add(Primitives.Sphere, new Vector3(0, h * 0.4f, 0), new Vector3(1.56f, h * 0.8f, 1.56f), style.Crust * 0.85f);
-                b.Add(Primitives.Disc, new Vector3(0, h + 0.001f, 0), new Vector3(1.48f, 1, 1.48f), style.Crumb);
+                b.Add(ArtParts.Cylinder, new Vector3(0, h * 0.6f, 0), new Vector3(1.56f, h * 0.8f, 1.56f), style.Crust);
+                b.Add(ArtParts.Sphere, new Vector3(0, h * 0.4f, 0), new Vector3(1.56f, h * 0.8f, 1.56f), style.Crust * 0.85f);
+                b.Add(ArtParts.Disc, new Vector3(0, h + 0.001f, 0), new Vector3(1.48f, 1, 1.48f), style.Crumb);
                 break;
             default:
                 Crescent(b, style, h, top: false);
@@ -46,14 +46,14 @@ internal static class BreadMeshes
 
     private static void Slice(MeshBuilder b, BreadStyle style, float h)
     {
-        b.Add(Primitives.RoundedBox, new Vector3(0, h / 2, 0), new Vector3(1.6f, h, 1.6f), style.Crust);
-        b.Add(Primitives.RoundedBox, new Vector3(0, h - 0.012f, 0), new Vector3(1.42f, 0.03f, 1.42f), style.Crumb);
+        b.Add(ArtParts.RoundedBox, new Vector3(0, h / 2, 0), new Vector3(1.6f, h, 1.6f), style.Crust);
+        b.Add(ArtParts.RoundedBox, new Vector3(0, h - 0.012f, 0), new Vector3(1.42f, 0.03f, 1.42f), style.Crumb);
         if (style.Flecks.A <= 0)
             return;
         for (int i = 0; i < 40; i++)
         {
             var at = new Vector3(PicturePaint.Hash(i, 3) * 1.24f - 0.62f, h + 0.0045f, PicturePaint.Hash(i, 5) * 1.24f - 0.62f);
-            b.Add(Primitives.Disc, at, new Vector3(0.05f, 1, 0.035f), style.Flecks);
+            b.Add(ArtParts.Disc, at, new Vector3(0.05f, 1, 0.035f), style.Flecks);
         }
     }
 
@@ -61,7 +61,7 @@ internal static class BreadMeshes
     {
         const float radius = 0.8f, height = 0.52f;
         var light = Color.Lerp(style.Crust, Color.White, 0.3f);
-        ArtShapes.Dome(b, Vector3.Zero, radius, height, (_, v) => Color.Lerp(light, style.Crust * 0.85f, v * v), style.Crumb);
+        ArtShapes.Dome(b, Vector3.Zero, radius, height, (_, v) => Color.Lerp(light, style.Crust * 0.85f, v * v), style.Crumb, 24, 6);
         if (style.Toppings.Count == 0)
             return;
         bool sprinkles = style.Toppings.Count > 1;
@@ -77,12 +77,12 @@ internal static class BreadMeshes
             var lie = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, PicturePaint.Hash(i, 9) * MathF.Tau), ArtMath.TurnUpTo(normal));
             var colour = style.Toppings[i % style.Toppings.Count];
             if (sprinkles)
-                b.Add(Primitives.Capsule, at, Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2), lie),
-                    new Vector3(0.09f, 0.13f, 0.09f), colour);
+                b.Add(ArtParts.Speck, at, Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2), lie),
+                    new Vector3(0.045f, 0.13f, 0.045f), colour);
             else if (style.Scored)
                 b.Add(Primitives.Cube, at, lie, new Vector3(0.035f, 0.025f, 0.035f), colour);
             else
-                b.Add(Primitives.Sphere, at, lie, new Vector3(0.07f, 0.02f, 0.04f), colour);
+                b.Add(ArtParts.Lens, at, lie, new Vector3(0.07f, 0.02f, 0.04f), colour);
         }
         if (!style.Scored)
             return;
@@ -92,7 +92,7 @@ internal static class BreadMeshes
             var normal = Vector3.Normalize(new Vector3(MathF.Cos(angle) * MathF.Sin(polar) / radius, MathF.Cos(polar) / height,
                 MathF.Sin(angle) * MathF.Sin(polar) / radius));
             var at = new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height, MathF.Sin(angle) * MathF.Sin(polar) * radius);
-            b.Add(Primitives.Capsule, at, Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
+            b.Add(ArtParts.Capsule, at, Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
                 Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), ArtMath.TurnUpTo(normal))),
                 new Vector3(0.1f, 0.5f, 0.1f), Color.Lerp(style.Crumb, style.Crust, 0.2f));
         }
@@ -108,7 +108,7 @@ internal static class BreadMeshes
         float body = (height - floor) / (1 + ridgeDepth);
         var light = Color.Lerp(style.Crust, Color.White, 0.3f);
         var dark = style.Crust * 0.78f;
-        SurfaceBuilder.Add(b, 84, 16, (u, v) =>
+        SurfaceBuilder.Add(b, 42, 10, (u, v) =>
         {
             float t = u * 2 - 1, a = t * bend;
             var centre = new Vector3(0.72f * MathF.Sin(a) / MathF.Sin(bend), 0, 0.3f - 0.66f * (1 - MathF.Cos(a)) / (1 - MathF.Cos(bend)));
@@ -126,6 +126,6 @@ internal static class BreadMeshes
             return Color.Lerp(Color.Lerp(light, dark, 1 - crease), style.Crust, 0.2f) * shade;
         });
         if (!top)
-            b.Add(Primitives.Disc, new Vector3(0, 0.03f, 0), new Vector3(1.1f, 1, 0.9f), style.Crumb);
+            b.Add(ArtParts.Disc, new Vector3(0, 0.03f, 0), new Vector3(1.1f, 1, 0.9f), style.Crumb);
     }
 }

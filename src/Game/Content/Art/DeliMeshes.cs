@@ -7,12 +7,15 @@ namespace SnackStack.Game;
 /// <summary>Meshes of the deli items: cheese, ham, fried egg, bacon and the patty. Each stands on y = 0.</summary>
 internal static class DeliMeshes
 {
+    /// <summary>A wide flat sphere: many slices round the rim the eye follows, few rings through the height nobody sees.</summary>
+    private static Mesh PattyEdge => ArtParts.SphereOf(14, 4);
+
     public static void Cheese(MeshBuilder b, float height)
     {
         var yellow = new Color(1f, 0.8f, 0.2f);
         float slab = height * 0.45f, top = height - 0.005f;
         var diamond = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
-        b.Add(Primitives.RoundedBox, new Vector3(0, top - slab / 2, 0), diamond, new Vector3(1.36f, slab, 1.36f), yellow);
+        b.Add(ArtParts.RoundedBox, new Vector3(0, top - slab / 2, 0), diamond, new Vector3(1.36f, slab, 1.36f), yellow);
         for (int i = 0; i < 4; i++)
         {
             // The corners that hang over the bread's edge droop down.
@@ -20,10 +23,10 @@ internal static class DeliMeshes
             var place = Matrix4x4.CreateScale(0.5f, slab * 0.9f, 0.5f) * Matrix4x4.CreateRotationY(MathF.PI / 4)
                         * Matrix4x4.CreateRotationZ(-0.4f) * Matrix4x4.CreateTranslation(0.74f, top - slab * 0.5f - 0.04f, 0)
                         * Matrix4x4.CreateRotationY(angle);
-            b.Add(Primitives.RoundedBox, place, yellow * 0.97f);
+            b.Add(Primitives.Cube, place, yellow * 0.97f);
         }
         foreach (var (x, z, r) in new[] { (0.2f, 0.1f, 0.13f), (-0.3f, -0.2f, 0.1f), (-0.1f, 0.4f, 0.08f), (0.35f, -0.35f, 0.09f), (-0.45f, 0.15f, 0.07f) })
-            b.Add(Primitives.Disc, new Vector3(x, top + 0.002f, z), new Vector3(r * 2, 1, r * 2), new Color(0.93f, 0.62f, 0.1f));
+            b.Add(ArtParts.Disc, new Vector3(x, top + 0.002f, z), new Vector3(r * 2, 1, r * 2), new Color(0.93f, 0.62f, 0.1f));
     }
 
     public static void Ham(MeshBuilder b, float height)
@@ -68,9 +71,9 @@ internal static class DeliMeshes
     {
         var meat = new Color(0.46f, 0.26f, 0.14f);
         float edge = height / 3;
-        b.Add(Primitives.Cylinder, new Vector3(0, height / 2, 0), new Vector3(1.44f, height - edge, 1.44f), meat * 0.9f);
-        b.Add(Primitives.Sphere, new Vector3(0, height - edge / 2, 0), new Vector3(1.44f, edge, 1.44f), meat);
-        b.Add(Primitives.Sphere, new Vector3(0, edge / 2, 0), new Vector3(1.44f, edge, 1.44f), meat * 0.8f);
+        b.Add(ArtParts.Cylinder, new Vector3(0, height / 2, 0), new Vector3(1.44f, height - edge, 1.44f), meat * 0.9f);
+        b.Add(PattyEdge, new Vector3(0, height - edge / 2, 0), new Vector3(1.44f, edge, 1.44f), meat);
+        b.Add(PattyEdge, new Vector3(0, edge / 2, 0), new Vector3(1.44f, edge, 1.44f), meat * 0.8f);
         for (int i = -1; i <= 1; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);

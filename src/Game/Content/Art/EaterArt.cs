@@ -20,22 +20,26 @@ public static class EaterArt
 
     public static Material HotMaterial => ArtCache.Material("EaterHot", new Color(1f, 0.22f, 0.1f));
 
+    /// <summary>One part of the eater, with a distant form: it stands at the far end of the track all level long.</summary>
+    private static MeshRenderer Part(string name, string key, Func<MeshBuilder, Mesh> shape, Material material, Transform parent) =>
+        ArtCache.Renderer(name, ArtCache.Mesh(key, shape), material, parent).WithDistant(() => ArtCache.Mesh(key, shape));
+
     public static EaterParts Build(string name = "Eater")
     {
         var root = new GameObject(name);
         var painted = ArtCache.Painted;
-        ArtCache.Renderer("Feet", ArtCache.Mesh("EaterFeet", EaterMeshes.Feet), painted, root.Transform);
+        Part("Feet", "EaterFeet", EaterMeshes.Feet, painted, root.Transform);
         var body = new GameObject("Body", root.Transform).Transform;
-        var head = ArtCache.Renderer("Head", ArtCache.Mesh("EaterHead", EaterMeshes.Head), SkinMaterial, body);
-        ArtCache.Renderer("Bib", ArtCache.Mesh("EaterBib", EaterMeshes.Bib), painted, body);
-        var eyes = ArtCache.Renderer("Eyes", ArtCache.Mesh("EaterEyes", EaterMeshes.Eyes), painted, body).Transform;
+        var head = Part("Head", "EaterHead", EaterMeshes.Head, SkinMaterial, body);
+        Part("Bib", "EaterBib", EaterMeshes.Bib, painted, body);
+        var eyes = Part("Eyes", "EaterEyes", EaterMeshes.Eyes, painted, body).Transform;
         eyes.LocalPosition = new Vector3(0, EaterMeshes.EyeHeight, 0);
-        var mouth = ArtCache.Renderer("Mouth", ArtCache.Mesh("EaterMouth", EaterMeshes.Mouth), painted, body).Transform;
+        var mouth = Part("Mouth", "EaterMouth", EaterMeshes.Mouth, painted, body).Transform;
         mouth.LocalPosition = new Vector3(0, EaterMeshes.MouthHeight, -1.25f);
         var arms = new Transform[2];
         for (int side = 0; side < 2; side++)
         {
-            var arm = ArtCache.Renderer(side == 0 ? "ArmL" : "ArmR", ArtCache.Mesh("EaterArm", EaterMeshes.Arm), painted, body).Transform;
+            var arm = Part(side == 0 ? "ArmL" : "ArmR", "EaterArm", EaterMeshes.Arm, painted, body).Transform;
             arm.LocalPosition = new Vector3((side == 0 ? -1 : 1) * EaterMeshes.ShoulderSpread, EaterMeshes.ShoulderHeight, 0);
             arms[side] = arm;
         }

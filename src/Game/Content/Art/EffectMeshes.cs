@@ -38,7 +38,7 @@ internal static class EffectMeshes
 
     public static Mesh Leaf => ArtCache.Mesh("ParticleLeaf", b =>
     {
-        b.Add(Primitives.Sphere, Vector3.Zero, ArtMath.Roll(0.6f), new Vector3(1, 0.25f, 0.55f), Color.White);
+        b.Add(ArtParts.Sphere, Vector3.Zero, ArtMath.Roll(0.6f), new Vector3(1, 0.25f, 0.55f), Color.White);
         return b.Build("ParticleLeaf");
     });
 

@@ -31,6 +31,6 @@ public static class FallArt
             b.Add(Primitives.Cube, new Vector3(0, -0.25f, -0.04f), new Vector3(width, 0.5f, 0.08f), new Color(0.55f, 0.35f, 0.25f));
             return b.Build("GapEdge");
         });
-        return ArtCache.Renderer("GapEdge", mesh, ArtCache.Painted).GameObject;
+        return ArtCache.StillRenderer("GapEdge", mesh, ArtCache.Painted).GameObject;
     }
 }

@@ -13,7 +13,7 @@ public static class ItemArt
     public static GameObject Build(string kindId)
     {
         var kind = ItemKinds.Get(kindId);
-        return ArtCache.Renderer(kind.Id, Mesh(kind), ArtCache.Painted).GameObject;
+        return ArtCache.Renderer(kind.Id, Mesh(kind), ArtCache.Painted).WithDistant(() => Mesh(kind)).GameObject;
     }
 
     public static Mesh Mesh(ItemKind kind) => ArtCache.Mesh("Item" + kind.Id, b => FitHeight(Shape(b, kind), kind.ItemSize, kind.Id));

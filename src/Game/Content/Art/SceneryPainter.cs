@@ -9,6 +9,12 @@ internal static class SceneryPainter
 {
     public const int Designs = 3;
 
+    // Scenery stands well off the track and is seen at a distance: coarser parts than the items'.
+    private static Mesh Ball => ArtParts.SphereOf(14, 7);
+    private static Mesh Puff => ArtParts.SphereOf(12, 5);
+    private static Mesh Drum => ArtParts.CylinderOf(10);
+    private static Mesh Funnel => ArtParts.ConeOf(10);
+
     private static readonly Color Grass = new(0.5f, 0.85f, 0.35f);
     private static readonly Color Earth = new(0.72f, 0.5f, 0.34f);
     private static readonly Color[] Candy =
@@ -43,42 +49,42 @@ internal static class SceneryPainter
 
     private static void Island(MeshBuilder b, Vector3 top, float radius)
     {
-        b.Add(Primitives.Cylinder, top + new Vector3(0, -0.15f, 0), new Vector3(radius * 2, 0.3f, radius * 2), Grass);
-        b.Add(Primitives.Cone, top + new Vector3(0, -0.3f - radius * 0.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
+        b.Add(Drum, top + new Vector3(0, -0.15f, 0), new Vector3(radius * 2, 0.3f, radius * 2), Grass);
+        b.Add(Funnel, top + new Vector3(0, -0.3f - radius * 0.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
             new Vector3(radius * 1.9f, radius * 1.2f, radius * 1.9f), Earth);
     }
 
     private static void Lollipop(MeshBuilder b, Vector3 at, Color colour)
     {
-        b.Add(Primitives.Cylinder, at + new Vector3(0, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), Color.White);
-        b.Add(Primitives.Sphere, at + new Vector3(0, 2.6f, 0), new Vector3(1.5f), colour);
-        b.Add(Primitives.CreateTorus(0.5f, 0.12f, 20, 6), at + new Vector3(0, 2.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+        b.Add(ArtParts.Rod, at + new Vector3(0, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), Color.White);
+        b.Add(Ball, at + new Vector3(0, 2.6f, 0), new Vector3(1.5f), colour);
+        b.Add(ArtParts.Ring(0.5f, 0.12f, 14, 4), at + new Vector3(0, 2.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
             new Vector3(1.05f), Color.Lerp(colour, Color.White, 0.6f));
     }
 
     private static void Cupcake(MeshBuilder b, Vector3 at, Color colour)
     {
-        b.Add(Primitives.Cone, at + new Vector3(0, 0.55f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
+        b.Add(Funnel, at + new Vector3(0, 0.55f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
             new Vector3(1.8f, 1.1f, 1.8f), new Color(0.98f, 0.75f, 0.5f));
-        b.Add(Primitives.Cylinder, at + new Vector3(0, 0.45f, 0), new Vector3(1.3f, 0.9f, 1.3f), new Color(0.98f, 0.75f, 0.5f));
-        b.Add(Primitives.Sphere, at + new Vector3(0, 1.05f, 0), new Vector3(1.6f, 0.9f, 1.6f), colour);
-        b.Add(Primitives.Sphere, at + new Vector3(0, 1.5f, 0), new Vector3(1.0f, 0.6f, 1.0f), Color.Lerp(colour, Color.White, 0.3f));
-        b.Add(Primitives.Sphere, at + new Vector3(0, 1.9f, 0), new Vector3(0.35f), new Color(0.9f, 0.1f, 0.15f));
+        b.Add(Drum, at + new Vector3(0, 0.45f, 0), new Vector3(1.3f, 0.9f, 1.3f), new Color(0.98f, 0.75f, 0.5f));
+        b.Add(Ball, at + new Vector3(0, 1.05f, 0), new Vector3(1.6f, 0.9f, 1.6f), colour);
+        b.Add(Ball, at + new Vector3(0, 1.5f, 0), new Vector3(1.0f, 0.6f, 1.0f), Color.Lerp(colour, Color.White, 0.3f));
+        b.Add(ArtParts.Bead, at + new Vector3(0, 1.9f, 0), new Vector3(0.35f), new Color(0.9f, 0.1f, 0.15f));
     }
 
     private static void Donut(MeshBuilder b, Vector3 at, Color colour, int side)
     {
         var stand = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        b.Add(Primitives.CreateTorus(0.8f, 0.42f, 24, 10), at + new Vector3(0, 1.25f, 0), stand, Vector3.One, new Color(0.9f, 0.62f, 0.35f));
-        b.Add(Primitives.CreateTorus(0.8f, 0.36f, 24, 10), at + new Vector3(0, 1.25f, 0) + Vector3.Transform(new Vector3(0, 0.12f, 0), stand),
+        b.Add(ArtParts.Ring(0.8f, 0.42f, 14, 6), at + new Vector3(0, 1.25f, 0), stand, Vector3.One, new Color(0.9f, 0.62f, 0.35f));
+        b.Add(ArtParts.Ring(0.8f, 0.36f, 14, 6), at + new Vector3(0, 1.25f, 0) + Vector3.Transform(new Vector3(0, 0.12f, 0), stand),
             stand, Vector3.One, colour);
     }
 
     private static void Cloud(MeshBuilder b, Vector3 at, float size)
     {
         var white = new Color(1f, 1f, 1f);
-        b.Add(Primitives.Sphere, at, new Vector3(2.2f, 1.1f, 1.6f) * size, white);
-        b.Add(Primitives.Sphere, at + new Vector3(0.9f, 0.2f, 0.3f) * size, new Vector3(1.6f, 1.2f, 1.4f) * size, white);
-        b.Add(Primitives.Sphere, at + new Vector3(-0.9f, 0.05f, -0.2f) * size, new Vector3(1.5f, 0.9f, 1.3f) * size, white);
+        b.Add(Puff, at, new Vector3(2.2f, 1.1f, 1.6f) * size, white);
+        b.Add(Puff, at + new Vector3(0.9f, 0.2f, 0.3f) * size, new Vector3(1.6f, 1.2f, 1.4f) * size, white);
+        b.Add(Puff, at + new Vector3(-0.9f, 0.05f, -0.2f) * size, new Vector3(1.5f, 0.9f, 1.3f) * size, white);
     }
 }

@@ -23,7 +23,7 @@ internal static class SplashPicturePainter
 
     private static Sprite? cached;
 
-    public static Sprite Sprite() => cached ??= Paint().ToSprite("SplashStack");
+    public static Sprite Sprite() => cached ??= PictureCache.Sprite("SplashStack", Paint);
 
     public static PicturePainter Paint()
     {

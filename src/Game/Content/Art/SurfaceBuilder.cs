@@ -13,6 +13,8 @@ public static class SurfaceBuilder
 
     public static void Add(MeshBuilder builder, int columns, int rows, Func<float, float, Vector3> surface, Func<float, float, Color> colour)
     {
+        columns = ArtParts.Segments(columns);
+        rows = ArtParts.Segments(rows);
         int first = builder.VertexCount;
         for (int j = 0; j <= rows; j++)
         {

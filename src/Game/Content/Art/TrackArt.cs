@@ -20,6 +20,9 @@ public static class TrackArt
 
     private const float Band = 2;
 
+    /// <summary>A scenery chunk is judged by its middle, 20 units from its ends: the one ahead keeps its detail too.</summary>
+    private const float SceneryDistantBeyond = 60;
+
     private static readonly Color Cream = new(1f, 0.95f, 0.85f);
     private static readonly Color Butter = new(0.98f, 0.87f, 0.7f);
     private static readonly Color Crust = new(0.86f, 0.56f, 0.38f);
@@ -33,7 +36,7 @@ public static class TrackArt
         for (float z = 0; z < length - 1e-3f; z += ChunkLength)
         {
             float piece = MathF.Min(ChunkLength, length - z);
-            var chunk = ArtCache.Renderer("FloorChunk", FloorMesh(piece, width), ArtCache.Painted, root.Transform);
+            var chunk = ArtCache.StillRenderer("FloorChunk", FloorMesh(piece, width), ArtCache.Painted, root.Transform);
             chunk.Transform.LocalPosition = new Vector3(0, 0, z);
         }
         return root;
@@ -50,8 +53,8 @@ public static class TrackArt
         for (float z = 0; z < length - 1e-3f; z += ChunkLength, chunk++)
         {
             int design = (int)((uint)(seed * 7 + chunk) % SceneryPainter.Designs);
-            var mesh = ArtCache.Mesh(Key("Scenery", design, width), b => SceneryPainter.Chunk(b, design, width, ChunkLength));
-            var part = ArtCache.Renderer("SceneryChunk", mesh, ArtCache.Painted, root.Transform);
+            Mesh Chunk() => ArtCache.Mesh(Key("Scenery", design, width), b => SceneryPainter.Chunk(b, design, width, ChunkLength));
+            var part = ArtCache.StillRenderer("SceneryChunk", Chunk(), ArtCache.Painted, root.Transform).WithDistant(Chunk, SceneryDistantBeyond);
             part.Transform.LocalPosition = new Vector3(0, 0, z);
         }
         return root;
@@ -65,12 +68,12 @@ public static class TrackArt
         for (int i = 0; i < bands; i++)
         {
             var colour = i % 2 == 0 ? Cream : Butter;
-            b.Add(Primitives.Cube, new Vector3(0, -0.015f, (i + 0.5f) * band), new Vector3(width, 0.03f, band), colour);
+            b.Add(Primitives.Plane, new Vector3(0, 0, (i + 0.5f) * band), new Vector3(width, 1, band), colour);
             if (width > 4 && i % 2 == 0)
             {
                 // Lane dashes a third of the way in from each side.
                 for (int lane = -1; lane <= 1; lane += 2)
-                    b.Add(Primitives.Cube, new Vector3(lane * width / 6, 0.004f, (i + 0.5f) * band), new Vector3(0.12f, 0.01f, band * 0.6f), Color.White);
+                    b.Add(Primitives.Plane, new Vector3(lane * width / 6, 0.004f, (i + 0.5f) * band), new Vector3(0.12f, 1, band * 0.6f), Color.White);
             }
         }
         int blocks = Math.Max(1, (int)MathF.Round(length / 1.5f));
@@ -81,7 +84,7 @@ public static class TrackArt
             for (int i = 0; i < blocks; i++)
             {
                 var colour = i % 2 == 0 ? KerbRed : Color.White;
-                b.Add(Primitives.RoundedBox, new Vector3(x, -Thickness / 2 + 0.06f, (i + 0.5f) * block),
+                b.Add(Primitives.Cube, new Vector3(x, -Thickness / 2 + 0.06f, (i + 0.5f) * block),
                     new Vector3(KerbWidth, Thickness + 0.12f, block * 0.98f), colour);
             }
         }

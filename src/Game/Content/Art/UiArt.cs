@@ -58,7 +58,7 @@ public static class UiArt
     {
         if (!Cache.TryGetValue(name, out var sprite))
         {
-            sprite = draw().ToSprite("Ui" + name);
+            sprite = PictureCache.Sprite("Ui" + name, draw);
             Cache[name] = sprite;
         }
         return sprite;

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace SnackStack.Bench;
+
+/// <summary>
+/// The processes a start-up comparison starts: the game's built executable drawing one frame of a scene, and the
+/// bare Raylib-cs program drawing one frame. Where they are is given by SNACKSTACK_EXE (default: the game beside
+/// this benchmark) and BARE_RAYLIB_DLL (a build of the bare program). Both need a display (DISPLAY).
+/// </summary>
+public static class StartupCommands
+{
+    public static string GameExecutable =>
+        Environment.GetEnvironmentVariable("SNACKSTACK_EXE") is { Length: > 0 } exe ? exe : Path.Combine(AppContext.BaseDirectory, "SnackStack");
+
+    public static string? BareProgram => Environment.GetEnvironmentVariable("BARE_RAYLIB_DLL") is { Length: > 0 } dll ? dll : null;
+
+    /// <summary>Starts the game on a scene for one frame, in a data folder of its own, and waits for it to exit.</summary>
+    public static TimeSpan RunGame(string scene, string dataFolder) =>
+        Run(GameExecutable, "--frames", "1", "--scene", scene, "--data-dir", dataFolder);
+
+    public static TimeSpan RunBare() =>
+        Run("dotnet", BareProgram ?? throw new InvalidOperationException("Set BARE_RAYLIB_DLL to a build of the bare Raylib-cs program."),
+            "--frames", "1");
+
+    private static TimeSpan Run(string file, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"'{file}' did not start.");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        process.WaitForExit();
+        clock.Stop();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"'{file}' exited with {process.ExitCode}.");
+        return clock.Elapsed;
+    }
+}

@@ -1,0 +1,74 @@
+using SnackStack.Game;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Rendering;
+using SnackStack.TestSupport;
+
+namespace SnackStack.Game.Tests.Art;
+
+public sealed class PictureCacheTests : IDisposable
+{
+    private readonly TemporaryFolder root = new();
+    private int paints;
+
+    public PictureCacheTests() => PictureCache.UseRoot(root.Path);
+
+    public void Dispose()
+    {
+        PictureCache.UseRoot(null);
+        root.Dispose();
+    }
+
+    private PicturePainter Paint()
+    {
+        paints++;
+        var painter = new PicturePainter(16, 8);
+        painter.Fill(PictureShape.Circle(new System.Numerics.Vector2(6, 4), 3), new Color(0.9f, 0.3f, 0.2f));
+        return painter;
+    }
+
+    [Fact]
+    public void APictureIsPaintedOnceAndReadBackTheSameInTheNextRun()
+    {
+        var first = PictureCache.Sprite("Dot", Paint);
+        var again = PictureCache.Sprite("Dot", Paint);
+
+        Assert.Equal(1, paints);
+        Assert.Equal((16, 8), (again.Texture.Width, again.Texture.Height));
+        Assert.Equal(first.Texture.Pixels, again.Texture.Pixels);
+        Assert.Equal("Dot", again.Name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(100)]
+    public void ADamagedFileIsPaintedAgainWithOneLineAndMended(int keptBytes)
+    {
+        var painted = PictureCache.Sprite("Dot", Paint);
+        string file = Path.Combine(PictureCache.Folder!, "Dot.rgba");
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes.AsSpan(0, Math.Min(keptBytes, bytes.Length)).ToArray());
+
+        using var logs = new LogCapture();
+        var repainted = PictureCache.Sprite("Dot", Paint);
+
+        Assert.Equal(2, paints);
+        Assert.Equal(painted.Texture.Pixels, repainted.Texture.Pixels);
+        Assert.Single(logs.Lines, l => l.Message.Contains("damaged", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(file));
+    }
+
+    [Fact]
+    public void PicturesOfAnotherBuildAreClearedAwayAndNeverRead()
+    {
+        string stale = Path.Combine(root.Path, "pictures", "0123456789abcdef");
+        Directory.CreateDirectory(stale);
+        File.WriteAllBytes(Path.Combine(stale, "Dot.rgba"), new byte[40]);
+
+        PictureCache.Sprite("Dot", Paint);
+
+        Assert.Equal(1, paints);
+        Assert.False(Directory.Exists(stale));
+        Assert.True(File.Exists(Path.Combine(PictureCache.Folder!, "Dot.rgba")));
+    }
+}

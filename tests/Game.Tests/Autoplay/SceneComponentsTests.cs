@@ -1,0 +1,25 @@
+using SnackStack.Game;
+using SnackStack.Platform.Hosts;
+
+namespace SnackStack.Game.Tests.Autoplay;
+
+public class SceneComponentsTests
+{
+    [Fact]
+    public void APageIsFoundOnlyWhileItShowsAndTheLookupFollowsSceneLoads()
+    {
+        using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
+        var victoryPages = new SceneComponents<VictoryPage>();
+        Assert.Null(victoryPages.FirstActive());
+
+        game.Manager.victoryPage.GameObject.SetActive(true);
+        Assert.Same(game.Manager.victoryPage, victoryPages.FirstActive());
+        game.Manager.victoryPage.GameObject.SetActive(false);
+        Assert.Null(victoryPages.FirstActive());
+
+        game.Host.LoadScene(GameContent.GameScene);
+        game.Host.Step();
+        game.Manager.victoryPage.GameObject.SetActive(true);
+        Assert.Same(game.Manager.victoryPage, victoryPages.FirstActive());
+    }
+}

@@ -1,0 +1,30 @@
+using SnackStack.Game;
+
+namespace SnackStack.Game.Tests.Content;
+
+public class GameSceneBuilderTests
+{
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(2, 2)]
+    [InlineData(0, 1)]
+    [InlineData(9, 1)]
+    public void OnlyThePlayedTrackIsBuiltAndTheOthersStandInEmpty(int? storedLevel, int played)
+    {
+        var tracks = new[] { GameFixture.Track(60), GameFixture.Track(80), GameFixture.Track(100) };
+        using var game = new GameFixture(tracks, seed: store =>
+        {
+            if (storedLevel is { } level)
+                store.SetInt("Level", level);
+        });
+
+        Assert.Equal(3, game.Manager.levels.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            var track = game.Manager.levels[i];
+            Assert.Equal("Track_" + i, track.Name);
+            Assert.Equal(i == played, track.ActiveSelf);
+            Assert.Equal(i == played, track.Transform.ChildCount > 0);
+        }
+    }
+}
