@@ -85,7 +85,12 @@ public sealed class AppRunnerTests : IDisposable
     public void A_read_only_data_folder_is_said_and_the_game_runs_on()
     {
         using (var seed = FilePreferenceStore.InDataFolder(folder.Path))
+        {
             seed.SetInt("GlobalLevel", 5);
+            // A stored level out of range is mended and stored back as the level starts, so the run always has a
+            // change to write, whatever the settings fetch and the ads get to in its frames.
+            seed.SetInt("Level", -3);
+        }
         File.SetUnixFileMode(folder.Path, (UnixFileMode)0x16D);
         string report = Path.Combine(Directory.CreateTempSubdirectory("snackstack-report").FullName, "report.json");
         File.SetUnixFileMode(Path.GetDirectoryName(report)!, (UnixFileMode)0x1FF);
