@@ -57,6 +57,24 @@ public class ShortCurrencyTests
         Assert.Contains("whole number", log.Errors.Single());
     }
 
+    /// <summary>
+    /// The number formatter takes any text as a custom pattern (an open quote, a lone backslash, a brace, a section
+    /// separator), so odd tails never throw: they give what the formatter makes of them.
+    /// </summary>
+    [Theory]
+    [InlineData(1500, "'", "2K")]
+    [InlineData(1500, "\\", "2K")]
+    [InlineData(1500, "{", "2{K")]
+    [InlineData(1500, ";", "2K")]
+    [InlineData(1500, ".0'", "1.5K")]
+    [InlineData(12.5, "E", "13E")]
+    public void OddTailsGiveTheFormattersReadingWithoutAThrow(double value, string extraDecimal, string expected)
+    {
+        using var log = new LogCapture();
+        Assert.Equal(expected, QuibHelper.ConvertToShortCurrency(value, extraDecimal));
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void TablesHoldTheSuffixesInOrder()
     {
