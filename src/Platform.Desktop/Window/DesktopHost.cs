@@ -96,9 +96,11 @@ public sealed class DesktopHost : IDisposable
         {
             throw new InvalidOperationException($"The window cannot be opened: {ex.Message}.", ex);
         }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The face is rasterised while the window opens.
+        var face = UiFont.Prepare();
         using (display)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (display?.HasDirectRendering ?? true)
                 flags |= ConfigFlags.Msaa4xHint;
@@ -123,7 +125,7 @@ public sealed class DesktopHost : IDisposable
         }
         gpu = new GpuResources();
         scene = new SceneRenderer(gpu);
-        font = UiFont.Load();
+        font = UiFont.Load(face);
         ui = new InterfaceRenderer(gpu, font);
         UpdateView();
     }
