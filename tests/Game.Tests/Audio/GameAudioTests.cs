@@ -74,7 +74,7 @@ public class GameAudioTests
     [Fact]
     public void The_hit_has_its_body_where_small_speakers_play()
     {
-        var spectrum = Spectrum.Of(Clip("hit").Clip.Samples, Rate, windowed: false);
+        var spectrum = FrequencyBins.Of(Clip("hit").Clip.Samples, Rate, windowed: false);
 
         Assert.True(spectrum.ShareBetween(200, 800) >= 0.5, $"only {spectrum.ShareBetween(200, 800):P0} of the hit lies in 200-800 Hz");
         Assert.True(spectrum.ShareBetween(0, 100) <= 0.25, $"{spectrum.ShareBetween(0, 100):P0} of the hit lies under 100 Hz");

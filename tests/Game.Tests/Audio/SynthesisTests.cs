@@ -40,7 +40,7 @@ public class SynthesisTests
         Waveform waveform, string note, double[] ratios)
     {
         double hz = Pitch.Hz(note);
-        var spectrum = Spectrum.Of(SteadyNote(waveform, (float)hz), Rate);
+        var spectrum = FrequencyBins.Of(SteadyNote(waveform, (float)hz), Rate);
 
         var audible = ratios.Select(r => r * hz).Where(f => f < Nyquist).ToArray();
         var (strayHz, stray) = spectrum.LoudestAwayFrom(audible, toleranceHz: 40);
@@ -54,7 +54,7 @@ public class SynthesisTests
     public void A_bell_rings_at_its_inharmonic_partials_and_not_at_whole_number_harmonics(string note)
     {
         double hz = Pitch.Hz(note);
-        var spectrum = Spectrum.Of(SteadyNote(Waveform.Bell, (float)hz), Rate);
+        var spectrum = FrequencyBins.Of(SteadyNote(Waveform.Bell, (float)hz), Rate);
 
         Assert.InRange(spectrum.LevelAt(2.76 * hz), -20, -3);
         Assert.InRange(spectrum.LevelAt(5.4 * hz), -30, -6);

@@ -7,12 +7,12 @@ namespace SnackStack.Game.Tests.Audio;
 /// window (side lobes 92 dB down, so anything a test finds above that is in the sound, not in the analysis);
 /// a whole clip that starts and ends on silence needs none, and a window would hide its attack.
 /// </summary>
-internal sealed class Spectrum
+internal sealed class FrequencyBins
 {
     private readonly double[] power;
     private readonly double loudest;
 
-    private Spectrum(double[] power, double binHz)
+    private FrequencyBins(double[] power, double binHz)
     {
         this.power = power;
         BinHz = binHz;
@@ -22,7 +22,7 @@ internal sealed class Spectrum
     public double BinHz { get; }
 
     /// <summary>The samples, windowed or not, zero-padded to a power of two and transformed.</summary>
-    public static Spectrum Of(ReadOnlySpan<float> samples, int sampleRate, bool windowed = true)
+    public static FrequencyBins Of(ReadOnlySpan<float> samples, int sampleRate, bool windowed = true)
     {
         int size = 1;
         while (size < samples.Length)
@@ -38,7 +38,7 @@ internal sealed class Spectrum
         var power = new double[size / 2 + 1];
         for (int i = 0; i < power.Length; i++)
             power[i] = bins[i].Magnitude * bins[i].Magnitude;
-        return new Spectrum(power, sampleRate / (double)size);
+        return new FrequencyBins(power, sampleRate / (double)size);
     }
 
     /// <summary>The strongest bin within <paramref name="toleranceHz"/> of a frequency, in dB under the loudest bin.</summary>
