@@ -25,8 +25,9 @@ public sealed class VictoryPage : Component
 
     private const int ScatterRange = 180;
 
-    // The bar's label changes every frame while the bar fills; each of its texts is made once.
-    private static readonly string[] PercentTexts = new string[101];
+    // The bar's label changes every frame while the bar fills: its texts are all made with the type, which the
+    // scene's building creates, rather than one by one in the frames that first show them.
+    private static readonly string[] PercentTexts = MakePercentTexts();
 
     public Camera cam = null!;
     public RectTransform rectYoutubeBtn = null!;
@@ -55,6 +56,13 @@ public sealed class VictoryPage : Component
 
     private static readonly Random Scatter = new();
     private bool isPaying;
+    private CoinFlightImage[] launches = [];
+    private Action[] landings = [];
+
+    // An explicit static constructor makes the type start when the first page is created, not at first use.
+    static VictoryPage()
+    {
+    }
 
     protected override void Start()
     {
@@ -152,9 +160,34 @@ public sealed class VictoryPage : Component
             currentV += flight.increaseBy;
             var image = listOfImages[i];
             image.GameObject.SetActive(true);
-            var launched = new CoinFlightImage(image.GameObject, i, flight);
-            Tweens.Move(image.GameObject, toPoint.Position, speed, () => Land(launched));
+            if (i < launches.Length)
+            {
+                launches[i].flight = flight;
+                Tweens.Move(image.GameObject, toPoint.Position, speed, landings[i]);
+            }
+            else
+            {
+                var launched = new CoinFlightImage(image.GameObject, i, flight);
+                Tweens.Move(image.GameObject, toPoint.Position, speed, () => Land(launched));
+            }
             yield return wait;
+        }
+    }
+
+    /// <summary>
+    /// Makes each coin image's launch and landing once, when the scene is built with its images, so that a flight
+    /// launches its coins without making them in the frames it runs.
+    /// </summary>
+    public void PrepareCoinFlight()
+    {
+        launches = new CoinFlightImage[listOfImages.Count];
+        landings = new Action[listOfImages.Count];
+        var unplanned = new CoinFlight();
+        for (int i = 0; i < launches.Length; i++)
+        {
+            var launch = new CoinFlightImage(listOfImages[i].GameObject, i, unplanned);
+            launches[i] = launch;
+            landings[i] = () => Land(launch);
         }
     }
 
@@ -221,7 +254,15 @@ public sealed class VictoryPage : Component
         int percent = (int)(barValue * 100);
         if ((uint)percent >= (uint)PercentTexts.Length)
             return Decimal(percent) + "%";
-        return PercentTexts[percent] ??= Decimal(percent) + "%";
+        return PercentTexts[percent];
+    }
+
+    private static string[] MakePercentTexts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = Decimal(i) + "%";
+        return texts;
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -55,6 +55,7 @@ public static class VictoryPageBuilder
             coin.GameObject.SetActive(false);
             victory.listOfImages.Add(coin.RectTransform);
         }
+        victory.PrepareCoinFlight();
         victory.delayBetween = 0.08f;
         victory.speed = 0.75f;
         return victory;
