@@ -14,10 +14,12 @@ public sealed class PopIn : Component
 
     protected override void OnEnable()
     {
-        if (running != null)
-            Engine.Current.Tweens.Cancel(running);
         Transform.LocalScale = new Vector3(startScale, startScale, 1);
-        running = Tweens.Scale(GameObject, Vector3.One, duration).SetEase(EaseOutBack);
+        // The same tween runs each time it is shown, so that showing it again makes nothing new.
+        if (running != null && running.Duration == duration && running.Target == Transform)
+            Engine.Current.Tweens.Restart(running);
+        else
+            running = Tweens.Scale(GameObject, Vector3.One, duration).SetEase(EaseOutBack);
     }
 
     /// <summary>Overshoots by about a tenth before settling at 1.</summary>

@@ -59,33 +59,49 @@ public sealed class VictoryPage : Component
     private CoinFlightImage[] launches = [];
     private Action[] landings = [];
 
+    // What the page's first frame needs, made with the page when the scene is built: its button handlers, and
+    // the level's analytics name and the aspect's log line as they stand then (made anew should they change).
+    private readonly Action noThanksPressed;
+    private readonly Action claimPressed;
+    private int preparedLevel = -1;
+    private string preparedLevelName = "";
+    private float preparedAspect = float.NaN;
+    private string preparedAspectText = "";
+
     // An explicit static constructor makes the type start when the first page is created, not at first use.
     static VictoryPage()
     {
     }
 
-    protected override void Start()
+    public VictoryPage()
     {
-        btnNoThanks.AddListener(() =>
+        noThanksPressed = () =>
         {
             StaticData.ButtonClick();
             AddCoins(1);
-        });
-        btnClam2X.AddListener(() =>
+        };
+        claimPressed = () =>
         {
             StaticData.ButtonClick();
             QuibBridge.ShowRewardedVideo(CallBackClaim2X);
-        });
+        };
+    }
 
-        Analytics.Progression(ProgressionStatus.Complete, "Level" + Decimal(GameData.GetGlobalLevel()));
+    protected override void Start()
+    {
+        btnNoThanks.AddListener(noThanksPressed);
+        btnClam2X.AddListener(claimPressed);
+
+        int globalLevel = GameData.GetGlobalLevel();
+        Analytics.Progression(ProgressionStatus.Complete, globalLevel == preparedLevel ? preparedLevelName : LevelName(globalLevel));
 
         DebugAspectVal();
         if (cam.Aspect >= WideAspect)
             rectYoutubeBtn.Position = rectYouTubeBtnChangePoint.Position;
 
         rewardValue = GameData.GetLevel() * rewardData.GetRewardValue(GameData.GetSelectedBread());
-        textClaim2XValue.Value = Decimal(2 * rewardValue);
-        textNoThanksValue.Value = Decimal(rewardValue);
+        textClaim2XValue.Value = WholeNumberTexts.Of(2 * rewardValue) ?? Decimal(2 * rewardValue);
+        textNoThanksValue.Value = WholeNumberTexts.Of(rewardValue) ?? Decimal(rewardValue);
 
         StartCoroutine(LoadPage());
 
@@ -163,12 +179,12 @@ public sealed class VictoryPage : Component
             if (i < launches.Length)
             {
                 launches[i].flight = flight;
-                Tweens.Move(image.GameObject, toPoint.Position, speed, landings[i]);
+                Tweens.MoveUnheld(image.GameObject, toPoint.Position, speed, landings[i]);
             }
             else
             {
                 var launched = new CoinFlightImage(image.GameObject, i, flight);
-                Tweens.Move(image.GameObject, toPoint.Position, speed, () => Land(launched));
+                Tweens.MoveUnheld(image.GameObject, toPoint.Position, speed, () => Land(launched));
             }
             yield return wait;
         }
@@ -211,7 +227,21 @@ public sealed class VictoryPage : Component
     /// <summary>Called by the reward screen after a decline: the progress starts again from 0.</summary>
     public void OnRejectReward() => GameData.SetProgressValue(0);
 
-    public void DebugAspectVal() => Log.Info(cam.Aspect.ToString(CultureInfo.InvariantCulture));
+    public void DebugAspectVal() => Log.Info(AspectText(cam.Aspect));
+
+    /// <summary>Makes the texts of the page's first frame for the level and view as they are while the scene is built.</summary>
+    public void PrepareFirstFrame()
+    {
+        preparedLevel = GameData.GetGlobalLevel();
+        preparedLevelName = LevelName(preparedLevel);
+        preparedAspect = cam.Aspect;
+        preparedAspectText = preparedAspect.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private string AspectText(float aspect)
+        => aspect.Equals(preparedAspect) ? preparedAspectText : aspect.ToString(CultureInfo.InvariantCulture);
+
+    private static string LevelName(int globalLevel) => "Level" + Decimal(globalLevel);
 
     private void SetUpProgressBar()
     {

@@ -56,6 +56,7 @@ public static class VictoryPageBuilder
             victory.listOfImages.Add(coin.RectTransform);
         }
         victory.PrepareCoinFlight();
+        victory.PrepareFirstFrame();
         victory.delayBetween = 0.08f;
         victory.speed = 0.75f;
         return victory;
