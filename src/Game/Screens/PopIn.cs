@@ -22,6 +22,16 @@ public sealed class PopIn : Component
             running = Tweens.Scale(GameObject, Vector3.One, duration).SetEase(EaseOutBack);
     }
 
+    /// <summary>
+    /// Makes the tween while the scene is built, for an element first shown in the middle of play (a victory
+    /// page's stars), so that showing it makes nothing.
+    /// </summary>
+    public void PrepareTween()
+    {
+        running ??= Tweens.Scale(GameObject, Vector3.One, duration).SetEase(EaseOutBack);
+        Engine.Current.Tweens.Cancel(running);
+    }
+
     /// <summary>Overshoots by about a tenth before settling at 1.</summary>
     public static float EaseOutBack(float t)
     {

@@ -63,6 +63,7 @@ public sealed class VictoryPage : Component
     // the level's analytics name and the aspect's log line as they stand then (made anew should they change).
     private readonly Action noThanksPressed;
     private readonly Action claimPressed;
+    private bool listenersAdded;
     private int preparedLevel = -1;
     private string preparedLevelName = "";
     private float preparedAspect = float.NaN;
@@ -89,8 +90,7 @@ public sealed class VictoryPage : Component
 
     protected override void Start()
     {
-        btnNoThanks.AddListener(noThanksPressed);
-        btnClam2X.AddListener(claimPressed);
+        AddListeners();
 
         int globalLevel = GameData.GetGlobalLevel();
         Analytics.Progression(ProgressionStatus.Complete, globalLevel == preparedLevel ? preparedLevelName : LevelName(globalLevel));
@@ -229,13 +229,26 @@ public sealed class VictoryPage : Component
 
     public void DebugAspectVal() => Log.Info(AspectText(cam.Aspect));
 
-    /// <summary>Makes the texts of the page's first frame for the level and view as they are while the scene is built.</summary>
+    /// <summary>
+    /// Adds the button handlers and makes the texts of the page's first frame for the level and view as they are while
+    /// the scene is built.
+    /// </summary>
     public void PrepareFirstFrame()
     {
+        AddListeners();
         preparedLevel = GameData.GetGlobalLevel();
         preparedLevelName = LevelName(preparedLevel);
         preparedAspect = cam.Aspect;
         preparedAspectText = preparedAspect.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void AddListeners()
+    {
+        if (listenersAdded)
+            return;
+        listenersAdded = true;
+        btnNoThanks.AddListener(noThanksPressed);
+        btnClam2X.AddListener(claimPressed);
     }
 
     private string AspectText(float aspect)
