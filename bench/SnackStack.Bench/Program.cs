@@ -11,7 +11,9 @@ public static class Program
     /// --busiest-view [LEVEL]: the most triangles a frame of each shipped level (or one) draws, and its median frame
     /// time (needs a display). With --startup [N]:
     /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
-    /// BARE_RAYLIB_DLL). With --reload: the bytes one reload of the game scene allocates, per shipped level. Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
+    /// BARE_RAYLIB_DLL). With --whole-run: the bytes a whole headless autoplay run of the built game allocates per
+    /// steady frame (SNACKSTACK_EXE, as for --startup). With --reload: the bytes one reload of the game scene
+    /// allocates, per shipped level. Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
     /// </summary>
     /// <remarks>
     /// The quick pass first runs a scene of its own, unmeasured, so that the runtime has finished compiling the
@@ -25,6 +27,8 @@ public static class Program
             return BusiestView.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int level) ? level : null);
         if (args.Length > 0 && args[0] == "--reload")
             return ReloadAllocation.Run(Console.Out);
+        if (args.Length > 0 && args[0] == "--whole-run")
+            return WholeRunAllocation.Run(Console.Out);
         if (args.Length > 0 && args[0] == "--startup")
             return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 namespace SnackStack.Bench;
 
 /// <summary>
-/// Start-up to the first drawn frame, as whole processes: the game on the menu and on the game scene against the
+/// Start-up to the first drawn frame, as whole processes: the game on the menu, on the game scene and on its own start against the
 /// bare Raylib-cs program (the baseline, so the ratio column is the figure). See <see cref="StartupCommands"/>
 /// for the paths and the display it needs; <c>--startup</c> runs the same comparison alternating A and B.
 /// </summary>
@@ -20,4 +20,8 @@ public class StartupBenchmark
 
     [Benchmark]
     public TimeSpan GameScene() => StartupCommands.RunGame("Game", dataFolder);
+
+    /// <summary>The game's own start, the splash.</summary>
+    [Benchmark]
+    public TimeSpan Splash() => StartupCommands.RunGame(null, dataFolder);
 }

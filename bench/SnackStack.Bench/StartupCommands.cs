@@ -14,15 +14,23 @@ public static class StartupCommands
 
     public static string? BareProgram => Environment.GetEnvironmentVariable("BARE_RAYLIB_DLL") is { Length: > 0 } dll ? dll : null;
 
-    /// <summary>Starts the game on a scene for one frame, in a data folder of its own, and waits for it to exit.</summary>
-    public static TimeSpan RunGame(string scene, string dataFolder) =>
-        Run(GameExecutable, "--frames", "1", "--scene", scene, "--data-dir", dataFolder);
+    /// <summary>
+    /// Starts the game on a scene for one frame, in a data folder of its own, and waits for it to exit; a null scene
+    /// is the game's own start (the splash).
+    /// </summary>
+    public static TimeSpan RunGame(string? scene, string dataFolder) => scene == null
+        ? Run(GameExecutable, "--frames", "1", "--data-dir", dataFolder)
+        : Run(GameExecutable, "--frames", "1", "--scene", scene, "--data-dir", dataFolder);
+
+    /// <summary>The bot plays every level headless from an empty data folder; the run's report is written to the path.</summary>
+    public static TimeSpan RunWholeAutoplay(string dataFolder, string reportPath) =>
+        Run(GameExecutable, "--headless", "--autoplay", "--data-dir", dataFolder, "--report", reportPath);
 
     public static TimeSpan RunBare() =>
         Run("dotnet", BareProgram ?? throw new InvalidOperationException("Set BARE_RAYLIB_DLL to a build of the bare Raylib-cs program."),
             "--frames", "1");
 
-    private static TimeSpan Run(string file, params string[] arguments)
+    public static TimeSpan Run(string file, params string[] arguments)
     {
         var start = new ProcessStartInfo(file)
         {

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Serialization;
@@ -99,7 +100,11 @@ public sealed class KitConfig
             return new T();
         try
         {
-            return JsonUtility.FromJson<T>(node.ToJsonString()) ?? new T();
+            string text = node.ToJsonString();
+            var read = KitJsonContext.Types.GetTypeInfo(typeof(T)) is JsonTypeInfo<T> known
+                ? JsonUtility.FromJson(text, known)
+                : JsonUtility.FromJson<T>(text);
+            return read ?? new T();
         }
         catch (JsonException ex)
         {
@@ -124,7 +129,7 @@ public sealed class KitConfig
         KitConfig config;
         try
         {
-            config = JsonUtility.FromJson<KitConfig>(merged.ToJsonString()) ?? new KitConfig();
+            config = JsonUtility.FromJson(merged.ToJsonString(), KitJsonContext.Types.KitConfig) ?? new KitConfig();
         }
         catch (JsonException ex)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Net;
@@ -73,24 +74,58 @@ public static class AppRunner
         return code;
     }
 
-    /// <summary>Puts the game together and runs its frames; a bad kit configuration or level file ends it by throwing.</summary>
+    /// <summary>
+    /// Puts the game together and runs its frames; a bad kit configuration or level file ends it by throwing. With a
+    /// window, the game is put together and its first scene loaded on another thread while the window opens.
+    /// </summary>
     private static int RunGame(IRunHost host, WindowRunHost? window, CommandLineOptions options, FrameStats stats, StopSignal stop, FilePreferenceStore store, TextWriter error)
     {
         var engine = host.Engine;
-        GameComposition.Compose(engine, options);
-        string scene = GameComposition.StartScene(options);
-        if (!engine.Scenes.Has(scene))
-            return UsageError(error, $"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names)})");
-
-        window?.Open();
-        if (window is { Desktop.HasAudio: false })
-            error.WriteLine("snackstack: no audio device was found; the game plays without sound.");
-        engine.Scenes.LoadNow(scene);
-        Log.Info($"Started on scene '{scene}' with data in {Application.PersistentDataPath}.");
+        string? problem;
+        if (window == null)
+        {
+            problem = ComposeAndLoad(engine, options);
+        }
+        else
+        {
+            var composing = Task.Run(() => ComposeAndLoad(engine, options));
+            ExceptionDispatchInfo? openFailure = null;
+            try
+            {
+                window.Open();
+            }
+            catch (Exception ex)
+            {
+                openFailure = ExceptionDispatchInfo.Capture(ex);
+            }
+            // What is wrong with the game's files is said first, as when they were read before the window opened.
+            problem = composing.GetAwaiter().GetResult();
+            if (problem == null)
+            {
+                openFailure?.Throw();
+                window.Attach();
+                if (!window.Desktop.HasAudio)
+                    error.WriteLine("snackstack: no audio device was found; the game plays without sound.");
+            }
+        }
+        if (problem != null)
+            return UsageError(error, problem);
+        Log.Info($"Started on scene '{GameComposition.StartScene(options)}' with data in {Application.PersistentDataPath}.");
 
         RunFrames(host, options, stats, stop, store);
         host.Finish(options);
         return ExitCodes.Success;
+    }
+
+    /// <summary>Puts the kit and the game into the engine and loads the first scene; the problem when there is no such scene.</summary>
+    private static string? ComposeAndLoad(Engine engine, CommandLineOptions options)
+    {
+        GameComposition.Compose(engine, options);
+        string scene = GameComposition.StartScene(options);
+        if (!engine.Scenes.Has(scene))
+            return $"unknown scene '{scene}' (known: {string.Join(", ", engine.Scenes.Names)})";
+        engine.Scenes.LoadNow(scene);
+        return null;
     }
 
     private static void RunFrames(IRunHost host, CommandLineOptions options, FrameStats stats, StopSignal stop, FilePreferenceStore store)

@@ -14,7 +14,7 @@ internal static class GameComposition
     public static void Compose(Engine engine, CommandLineOptions options)
     {
         engine.MakeCurrent();
-        PictureCache.UseRoot(PictureCache.DefaultRoot());
+        ContentCache.UseRoot(ContentCache.DefaultRoot());
         KitStartup.Start(options.KitConfigPath);
         GameContent.RegisterScenes(engine);
         // With a frame count the run's length is given, so the bot keeps playing until then.

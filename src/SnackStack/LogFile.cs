@@ -20,6 +20,7 @@ internal sealed class LogFile : IDisposable
     private readonly TextWriter console;
     private readonly bool echoInfo;
     private readonly Log.Sink sink;
+    private readonly char[] stamp = new char[16];
     private StreamWriter? file;
     private long written;
 
@@ -30,7 +31,7 @@ internal sealed class LogFile : IDisposable
         Path = System.IO.Path.Combine(dataFolder, FileName);
         try
         {
-            file = new StreamWriter(Path, append: false) { AutoFlush = true };
+            file = new StreamWriter(Path, append: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -70,35 +71,42 @@ internal sealed class LogFile : IDisposable
     public void Fatal(Exception error)
     {
         lock (gate)
-            ToFile(Line("ERROR", $"Unexpected error: {error}"));
+            ToFile("ERROR", $"Unexpected error: {error}");
         console.WriteLine($"snackstack: {error.Message}");
     }
 
     private void Write(LogLevel level, string message)
     {
-        string line = Line(level == LogLevel.Error ? "ERROR" : "INFO", message);
+        string kind = level == LogLevel.Error ? "ERROR" : "INFO";
         lock (gate)
         {
-            ToFile(line);
+            ToFile(kind, message);
             if (level == LogLevel.Error || echoInfo)
-                console.WriteLine(line);
+                console.WriteLine(Line(kind, message));
         }
     }
 
-    private void ToFile(string line)
+    private void ToFile(string kind, string message)
     {
         if (file == null)
             return;
         try
         {
-            if (written + line.Length + 1 > MaxFileBytes)
+            DateTime.Now.TryFormat(stamp, out int stampLength, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            int length = stampLength + 1 + kind.Length + 1 + message.Length;
+            if (written + length + 1 > MaxFileBytes)
             {
                 file.WriteLine(Line("INFO", $"The log file has reached {MaxFileBytes} bytes; later lines are not written to it."));
                 Close();
                 return;
             }
-            file.WriteLine(line);
-            written += line.Length + 1;
+            file.Write(stamp.AsSpan(0, stampLength));
+            file.Write(' ');
+            file.Write(kind);
+            file.Write(' ');
+            file.WriteLine(message);
+            file.Flush();
+            written += length + 1;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

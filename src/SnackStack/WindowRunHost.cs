@@ -29,11 +29,15 @@ internal sealed class WindowRunHost : IRunHost
 
     public DesktopHost Desktop => host;
 
+    /// <summary>Opens the window without touching the engine, which may be loading its first scene meanwhile.</summary>
     public void Open()
     {
-        host.Open();
+        host.OpenWindow();
         Log.Info($"Window open: view {host.View.Width}x{host.View.Height}, font {host.FontSource}, audio {(host.HasAudio ? "on" : "off")}.");
     }
+
+    /// <summary>Hands the open window to the engine, once nothing else is working on the engine.</summary>
+    public void Attach() => host.AttachEngine();
 
     public bool BeginFrame() => host.BeginFrame();
 

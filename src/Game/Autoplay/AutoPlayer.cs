@@ -35,6 +35,9 @@ public sealed class AutoPlayer : Component
         {
             seenManager = manager;
             seenAt = GameTime.UnscaledTime;
+            // Room for the largest track's contents, taken in the scene's first frame rather than when a larger
+            // track than any before is first read.
+            scan.Reserve(manager.levels);
         }
         bool waited = GameTime.UnscaledTime - seenAt >= pressDelay;
 

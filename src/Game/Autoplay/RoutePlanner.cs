@@ -19,9 +19,11 @@ public sealed class RoutePlanner
     private const float CleanedBadItem = 1;
     private const float Unreached = float.NegativeInfinity;
 
-    private readonly float[,] score = new float[Slices, Lanes];
-    private readonly float[,] best = new float[Slices, Lanes];
-    private readonly int[,] from = new int[Slices, Lanes];
+    // One row of lanes per slice, laid out flat: the search reads them every frame, and rows of a flat array are
+    // cheaper to walk than a two-dimensional one.
+    private readonly float[] score = new float[Slices * Lanes];
+    private readonly float[] best = new float[Slices * Lanes];
+    private readonly int[] from = new int[Slices * Lanes];
 
     /// <summary>Fastest sideways speed the bot drags at, in units per second.</summary>
     public float maxLateralSpeed = 7f;
@@ -37,33 +39,39 @@ public sealed class RoutePlanner
         int reach = Math.Max(1, (int)(maxLateralSpeed * secondsPerSlice / LaneWidth));
 
         for (int j = 0; j < Lanes; j++)
-            best[0, j] = j == start ? score[0, j] : Unreached;
+            best[j] = j == start ? score[j] : Unreached;
         for (int k = 1; k < Slices; k++)
         {
+            var previous = best.AsSpan((k - 1) * Lanes, Lanes);
+            var row = best.AsSpan(k * Lanes, Lanes);
+            var rowScore = score.AsSpan(k * Lanes, Lanes);
+            var rowFrom = from.AsSpan(k * Lanes, Lanes);
             for (int j = 0; j < Lanes; j++)
             {
                 float top = Unreached;
                 int arg = -1;
-                for (int i = Math.Max(0, j - reach); i <= Math.Min(Lanes - 1, j + reach); i++)
+                int last = Math.Min(Lanes - 1, j + reach);
+                for (int i = Math.Max(0, j - reach); i <= last; i++)
                 {
-                    float value = best[k - 1, i] - Math.Abs(i - j) * 0.05f;
+                    float value = previous[i] - Math.Abs(i - j) * 0.05f;
                     if (value > top)
                     {
                         top = value;
                         arg = i;
                     }
                 }
-                best[k, j] = top + score[k, j];
-                from[k, j] = arg;
+                row[j] = top + rowScore[j];
+                rowFrom[j] = arg;
             }
         }
 
         int lane = 0;
         float bestEnd = Unreached;
+        var end = best.AsSpan((Slices - 1) * Lanes, Lanes);
         for (int j = 0; j < Lanes; j++)
         {
             // Slight pull to the middle breaks ties toward the safest part of the track.
-            float value = best[Slices - 1, j] - Math.Abs(LaneX(j)) * 0.01f;
+            float value = end[j] - Math.Abs(LaneX(j)) * 0.01f;
             if (value > bestEnd)
             {
                 bestEnd = value;
@@ -71,7 +79,7 @@ public sealed class RoutePlanner
             }
         }
         for (int k = Slices - 1; k > 1; k--)
-            lane = from[k, lane];
+            lane = from[k * Lanes + lane];
         return LaneX(lane);
     }
 
@@ -107,11 +115,12 @@ public sealed class RoutePlanner
             k1 = k0;
         for (int k = k0; k <= k1; k++)
         {
+            var row = score.AsSpan(k * Lanes, Lanes);
             for (int j = 0; j < Lanes; j++)
             {
                 float x = LaneX(j);
                 if (x > xMin && x < xMax)
-                    score[k, j] += value;
+                    row[j] += value;
             }
         }
     }

@@ -15,6 +15,19 @@ public sealed class TrackScan
 
     public GameObject? track;
 
+    /// <summary>Makes room in every list for all the pieces of the largest of the tracks.</summary>
+    public void Reserve(IReadOnlyList<GameObject> tracks)
+    {
+        int most = 0;
+        for (int i = 0; i < tracks.Count; i++)
+            most = Math.Max(most, tracks[i].Transform.ChildCount);
+        items.EnsureCapacity(most);
+        barriers.EnsureCapacity(most);
+        holes.EnsureCapacity(most);
+        poopGates.EnsureCapacity(most);
+        fishGates.EnsureCapacity(most);
+    }
+
     public void Read(GameObject newTrack)
     {
         track = newTrack;

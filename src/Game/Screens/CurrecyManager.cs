@@ -28,7 +28,9 @@ public sealed class CurrecyManager : Component
 
     public void UpdateCurrency()
     {
-        if (textCurrency != null)
-            textCurrency.Value = QuibHelper.ConvertToShortCurrency(GameData.GetCurrency(eQuibCurrencyType.primary), "");
+        if (textCurrency == null)
+            return;
+        double balance = GameData.GetCurrency(eQuibCurrencyType.primary);
+        textCurrency.Value = WholeNumberTexts.Of(balance) ?? QuibHelper.ConvertToShortCurrency(balance, "");
     }
 }

@@ -33,7 +33,7 @@ public sealed class CurrencyAnimation : Component
             image.GameObject.SetActive(true);
             image.Position = fromPoint.Transform.Position;
             var launched = new CoinFlightImage(image.GameObject, i, flight);
-            Tweens.Move(image.GameObject, toPoint.Transform.Position, speed, () => Land(launched));
+            Tweens.MoveUnheld(image.GameObject, toPoint.Transform.Position, speed, () => Land(launched));
             yield return wait;
         }
     }

@@ -14,10 +14,22 @@ public sealed class PopIn : Component
 
     protected override void OnEnable()
     {
-        if (running != null)
-            Engine.Current.Tweens.Cancel(running);
         Transform.LocalScale = new Vector3(startScale, startScale, 1);
-        running = Tweens.Scale(GameObject, Vector3.One, duration).SetEase(EaseOutBack);
+        // The same tween runs each time it is shown, so that showing it again makes nothing new.
+        if (running != null && running.Duration == duration && running.Target == Transform)
+            Engine.Current.Tweens.Restart(running);
+        else
+            running = Tweens.Scale(GameObject, Vector3.One, duration).SetEase(EaseOutBack);
+    }
+
+    /// <summary>
+    /// Makes the tween while the scene is built, for an element first shown in the middle of play (a victory
+    /// page's stars), so that showing it makes nothing.
+    /// </summary>
+    public void PrepareTween()
+    {
+        running ??= Tweens.Scale(GameObject, Vector3.One, duration).SetEase(EaseOutBack);
+        Engine.Current.Tweens.Cancel(running);
     }
 
     /// <summary>Overshoots by about a tenth before settling at 1.</summary>

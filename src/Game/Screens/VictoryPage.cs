@@ -25,8 +25,9 @@ public sealed class VictoryPage : Component
 
     private const int ScatterRange = 180;
 
-    // The bar's label changes every frame while the bar fills; each of its texts is made once.
-    private static readonly string[] PercentTexts = new string[101];
+    // The bar's label changes every frame while the bar fills: its texts are all made with the type, which the
+    // scene's building creates, rather than one by one in the frames that first show them.
+    private static readonly string[] PercentTexts = MakePercentTexts();
 
     public Camera cam = null!;
     public RectTransform rectYoutubeBtn = null!;
@@ -55,29 +56,52 @@ public sealed class VictoryPage : Component
 
     private static readonly Random Scatter = new();
     private bool isPaying;
+    private CoinFlightImage[] launches = [];
+    private Action[] landings = [];
 
-    protected override void Start()
+    // What the page's first frame needs, made with the page when the scene is built: its button handlers, and
+    // the level's analytics name and the aspect's log line as they stand then (made anew should they change).
+    private readonly Action noThanksPressed;
+    private readonly Action claimPressed;
+    private bool listenersAdded;
+    private int preparedLevel = -1;
+    private string preparedLevelName = "";
+    private float preparedAspect = float.NaN;
+    private string preparedAspectText = "";
+
+    // An explicit static constructor makes the type start when the first page is created, not at first use.
+    static VictoryPage()
     {
-        btnNoThanks.AddListener(() =>
+    }
+
+    public VictoryPage()
+    {
+        noThanksPressed = () =>
         {
             StaticData.ButtonClick();
             AddCoins(1);
-        });
-        btnClam2X.AddListener(() =>
+        };
+        claimPressed = () =>
         {
             StaticData.ButtonClick();
             QuibBridge.ShowRewardedVideo(CallBackClaim2X);
-        });
+        };
+    }
 
-        Analytics.Progression(ProgressionStatus.Complete, "Level" + Decimal(GameData.GetGlobalLevel()));
+    protected override void Start()
+    {
+        AddListeners();
+
+        int globalLevel = GameData.GetGlobalLevel();
+        Analytics.Progression(ProgressionStatus.Complete, globalLevel == preparedLevel ? preparedLevelName : LevelName(globalLevel));
 
         DebugAspectVal();
         if (cam.Aspect >= WideAspect)
             rectYoutubeBtn.Position = rectYouTubeBtnChangePoint.Position;
 
         rewardValue = GameData.GetLevel() * rewardData.GetRewardValue(GameData.GetSelectedBread());
-        textClaim2XValue.Value = Decimal(2 * rewardValue);
-        textNoThanksValue.Value = Decimal(rewardValue);
+        textClaim2XValue.Value = WholeNumberTexts.Of(2 * rewardValue) ?? Decimal(2 * rewardValue);
+        textNoThanksValue.Value = WholeNumberTexts.Of(rewardValue) ?? Decimal(rewardValue);
 
         StartCoroutine(LoadPage());
 
@@ -152,9 +176,34 @@ public sealed class VictoryPage : Component
             currentV += flight.increaseBy;
             var image = listOfImages[i];
             image.GameObject.SetActive(true);
-            var launched = new CoinFlightImage(image.GameObject, i, flight);
-            Tweens.Move(image.GameObject, toPoint.Position, speed, () => Land(launched));
+            if (i < launches.Length)
+            {
+                launches[i].flight = flight;
+                Tweens.MoveUnheld(image.GameObject, toPoint.Position, speed, landings[i]);
+            }
+            else
+            {
+                var launched = new CoinFlightImage(image.GameObject, i, flight);
+                Tweens.MoveUnheld(image.GameObject, toPoint.Position, speed, () => Land(launched));
+            }
             yield return wait;
+        }
+    }
+
+    /// <summary>
+    /// Makes each coin image's launch and landing once, when the scene is built with its images, so that a flight
+    /// launches its coins without making them in the frames it runs.
+    /// </summary>
+    public void PrepareCoinFlight()
+    {
+        launches = new CoinFlightImage[listOfImages.Count];
+        landings = new Action[listOfImages.Count];
+        var unplanned = new CoinFlight();
+        for (int i = 0; i < launches.Length; i++)
+        {
+            var launch = new CoinFlightImage(listOfImages[i].GameObject, i, unplanned);
+            launches[i] = launch;
+            landings[i] = () => Land(launch);
         }
     }
 
@@ -178,7 +227,34 @@ public sealed class VictoryPage : Component
     /// <summary>Called by the reward screen after a decline: the progress starts again from 0.</summary>
     public void OnRejectReward() => GameData.SetProgressValue(0);
 
-    public void DebugAspectVal() => Log.Info(cam.Aspect.ToString(CultureInfo.InvariantCulture));
+    public void DebugAspectVal() => Log.Info(AspectText(cam.Aspect));
+
+    /// <summary>
+    /// Adds the button handlers and makes the texts of the page's first frame for the level and view as they are while
+    /// the scene is built.
+    /// </summary>
+    public void PrepareFirstFrame()
+    {
+        AddListeners();
+        preparedLevel = GameData.GetGlobalLevel();
+        preparedLevelName = LevelName(preparedLevel);
+        preparedAspect = cam.Aspect;
+        preparedAspectText = preparedAspect.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void AddListeners()
+    {
+        if (listenersAdded)
+            return;
+        listenersAdded = true;
+        btnNoThanks.AddListener(noThanksPressed);
+        btnClam2X.AddListener(claimPressed);
+    }
+
+    private string AspectText(float aspect)
+        => aspect.Equals(preparedAspect) ? preparedAspectText : aspect.ToString(CultureInfo.InvariantCulture);
+
+    private static string LevelName(int globalLevel) => "Level" + Decimal(globalLevel);
 
     private void SetUpProgressBar()
     {
@@ -221,7 +297,15 @@ public sealed class VictoryPage : Component
         int percent = (int)(barValue * 100);
         if ((uint)percent >= (uint)PercentTexts.Length)
             return Decimal(percent) + "%";
-        return PercentTexts[percent] ??= Decimal(percent) + "%";
+        return PercentTexts[percent];
+    }
+
+    private static string[] MakePercentTexts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = Decimal(i) + "%";
+        return texts;
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

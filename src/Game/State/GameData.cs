@@ -70,7 +70,7 @@ public static partial class GameData
 
     /// <summary>Stores the shortest decimal text that reads back as the same double ("25", "37.5").</summary>
     public static void SetDouble(string key, double value)
-        => Prefs.SetString(key, FormatDouble(value));
+        => Prefs.SetString(key, WholeNumberTexts.Of(value) ?? FormatDouble(value));
 
     public static string FormatDouble(double value) => value.ToString("R", CultureInfo.InvariantCulture);
 

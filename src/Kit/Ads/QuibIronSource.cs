@@ -100,7 +100,7 @@ public sealed class QuibIronSource : Component
         Agent.RewardedVideoOnAdClicked -= RewardedVideoOnAdClickedEvent;
     }
 
-    protected override void OnApplicationPause(bool paused) => Log.Info("Application paused: " + paused);
+    protected override void OnApplicationPause(bool paused) => Log.Info(paused ? "Application paused: True" : "Application paused: False");
 
     public void ServerCallBack(string msg)
     {

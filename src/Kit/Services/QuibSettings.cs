@@ -75,7 +75,9 @@ public sealed class QuibSettings : Component
         moreGamesTable = config.moreGamesTable;
         basicGameSettings = new QuibBasicGameSettings
         {
-            basicSettings = JsonUtility.FromJson<QuibBasicGameSettingsData>(JsonUtility.ToJson(config.defaultSettings))!,
+            basicSettings = JsonUtility.FromJson(
+                JsonUtility.ToJson(config.defaultSettings, KitJsonContext.Types.QuibBasicGameSettingsData),
+                KitJsonContext.Types.QuibBasicGameSettingsData)!,
         };
     }
 
@@ -98,7 +100,7 @@ public sealed class QuibSettings : Component
         CombinedResponse? response;
         try
         {
-            response = JsonUtility.FromJson<CombinedResponse>(cached);
+            response = JsonUtility.FromJson(cached, KitJsonContext.Types.CombinedResponse);
         }
         catch (JsonException ex)
         {
@@ -150,7 +152,7 @@ public sealed class QuibSettings : Component
             CombinedResponse? response;
             try
             {
-                response = JsonUtility.FromJson<CombinedResponse>(body);
+                response = JsonUtility.FromJson(body, KitJsonContext.Types.CombinedResponse);
             }
             catch (JsonException ex)
             {

@@ -56,15 +56,26 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 
     public float BaseSize => font.BaseSize;
 
-    public static UiFont Load()
+    /// <summary>
+    /// Finds the system's face and rasterises the game's glyphs on another thread, so that the work overlaps the
+    /// window's own start; <see cref="Load(Task{FontFace})"/> then uploads it.
+    /// </summary>
+    public static Task<FontFace?> Prepare() => Task.Run(static () =>
     {
         string? path = SystemFontLocator.Find("sans:bold");
-        if (path != null)
+        return path == null ? null : FontFace.Rasterise(path, RasterSize, GameCodepoints());
+    });
+
+    /// <summary>The prepared face as the interface font, or raylib's own font when there is none.</summary>
+    public static UiFont Load(Task<FontFace?> prepared)
+    {
+        var face = prepared.GetAwaiter().GetResult();
+        if (face != null)
         {
-            var loaded = LoadFace(path, GameCodepoints());
+            var loaded = Upload(face);
             if (loaded.GlyphCount > 0)
-                return new UiFont(loaded, true, path, path);
-            Log.Error($"The font '{path}' could not be loaded; using the built-in font.");
+                return new UiFont(loaded, true, face.Path, face.Path);
+            Log.Error($"The font '{face.Path}' could not be loaded; using the built-in font.");
         }
         return new UiFont(Raylib.GetFontDefault(), false, "raylib", null);
     }
@@ -102,22 +113,33 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
             Raylib.UnloadFont(accents);
     }
 
-    /// <summary>The face rasterised at <see cref="RasterSize"/>, its atlas mipmapped so small text stays clean.</summary>
-    private static Font LoadFace(string path, int[] codepoints)
+    /// <summary>The face's atlas uploaded mipmapped, so small text stays clean; an empty font when it has no glyphs.</summary>
+    private static Font Upload(FontFace face)
     {
-        var loaded = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        if (loaded.GlyphCount == 0 || loaded.Texture.Id == 0 || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (face.GlyphCount == 0)
             return default;
-        var atlas = Raylib.LoadImageFromTexture(loaded.Texture);
+        var atlas = face.Atlas;
         int channels = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 0;
-        if (channels > 0)
-        {
-            Raylib.UnloadTexture(loaded.Texture);
-            loaded.Texture = MipmappedUpload.Load((byte*)atlas.Data, atlas.Width, atlas.Height, atlas.Format, channels);
-        }
+        var texture = channels > 0
+            ? MipmappedUpload.Load((byte*)atlas.Data, atlas.Width, atlas.Height, atlas.Format, channels)
+            : Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        return loaded;
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(face.Glyphs, face.GlyphCount);
+            Raylib.MemFree(face.Recs);
+            return default;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font
+        {
+            BaseSize = face.Size,
+            GlyphCount = face.GlyphCount,
+            GlyphPadding = FontFace.GlyphPadding,
+            Texture = texture,
+            Recs = face.Recs,
+            Glyphs = face.Glyphs,
+        };
     }
 
     private ref readonly Font Face(int codepoint, out int index)
@@ -147,7 +169,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         accentsTried = true;
         if (path == null)
             return false;
-        accents = LoadFace(path, AccentedCodepoints());
+        accents = Upload(FontFace.Rasterise(path, RasterSize, AccentedCodepoints()));
         for (int i = 0; i < accents.GlyphCount; i++)
         {
             int cp = accents.Glyphs[i].Value;

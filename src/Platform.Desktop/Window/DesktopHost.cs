@@ -40,6 +40,7 @@ public sealed class DesktopHost : IDisposable
     private float frameSeconds = FirstFrameSeconds;
     private bool firstFrame = true;
     private bool wasHeld;
+    private bool engineAttached;
 
     public DesktopHost(EngineServices services, DesktopHostOptions? options = null)
     {
@@ -85,6 +86,17 @@ public sealed class DesktopHost : IDisposable
 
     public void Open()
     {
+        OpenWindow();
+        AttachEngine();
+    }
+
+    /// <summary>
+    /// Opens the window, the audio device, the renderers and the font without touching the engine, so that the
+    /// engine may meanwhile be put together and load its first scene on another thread. <see cref="AttachEngine"/>
+    /// follows, on this thread, once that is done.
+    /// </summary>
+    public void OpenWindow()
+    {
         if (IsOpen)
             return;
         DisplayConnection? display;
@@ -96,9 +108,11 @@ public sealed class DesktopHost : IDisposable
         {
             throw new InvalidOperationException($"The window cannot be opened: {ex.Message}.", ex);
         }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The face is rasterised while the window opens.
+        var face = UiFont.Prepare();
         using (display)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
             if (display?.HasDirectRendering ?? true)
                 flags |= ConfigFlags.Msaa4xHint;
@@ -113,19 +127,31 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(options.TargetFps);
         HasAudio = QuietAudioDevice.Open(TraceLogLevel.Warning);
         if (HasAudio)
-        {
             audio = new RaylibAudioBackend();
-            Engine.Audio.Backend = audio;
-        }
         else
-        {
             Log.Info("No audio device: the game runs silent.");
-        }
         gpu = new GpuResources();
         scene = new SceneRenderer(gpu);
-        font = UiFont.Load();
+        font = UiFont.Load(face);
         ui = new InterfaceRenderer(gpu, font);
+    }
+
+    /// <summary>
+    /// Plugs the open window into the engine: its sound, its view size, and the uploads of a scene already loaded;
+    /// from then on every scene loaded is uploaded as it loads.
+    /// </summary>
+    public void AttachEngine()
+    {
+        if (!IsOpen)
+            throw new InvalidOperationException("Open the window first.");
+        if (engineAttached)
+            return;
+        engineAttached = true;
+        if (audio != null)
+            Engine.Audio.Backend = audio;
         UpdateView();
+        if (Engine.Scenes.LoadCount > 0)
+            gpu!.Prepare(Engine);
     }
 
     /// <summary>Starts a frame: reads the window, the focus and the input. False once the window is closing.</summary>
@@ -215,11 +241,13 @@ public sealed class DesktopHost : IDisposable
             Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         IsOpen = false;
+        engineAttached = false;
     }
 
     private void OnSceneLoaded(string name)
     {
-        if (IsOpen)
+        // Before the engine is attached the scene may be loading on another thread; the attaching uploads it.
+        if (engineAttached)
             gpu!.Prepare(Engine);
     }
 

@@ -185,11 +185,20 @@ public sealed class Engine
         if (IsApplicationPaused == paused)
             return;
         IsApplicationPaused = paused;
+        // Called directly rather than through a guard's delegate: a delegate holding the flag would be made per call.
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsLive)
-                Guard(c, x => x.OnApplicationPause(paused));
+            if (!c.IsLive)
+                continue;
+            try
+            {
+                c.OnApplicationPause(paused);
+            }
+            catch (Exception ex)
+            {
+                c.LogFault(ex);
+            }
         }
     }
 
@@ -198,8 +207,16 @@ public sealed class Engine
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.IsLive)
-                Guard(c, x => x.OnApplicationFocus(focused));
+            if (!c.IsLive)
+                continue;
+            try
+            {
+                c.OnApplicationFocus(focused);
+            }
+            catch (Exception ex)
+            {
+                c.LogFault(ex);
+            }
         }
     }
 

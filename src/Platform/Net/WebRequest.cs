@@ -44,6 +44,10 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     private const int ReadChunkBytes = 64 << 10;
 
     private static readonly List<Hold> InFlight = new();
+    private static readonly Predicate<Hold> HoldFinished = static h => h.Task.IsCompleted;
+    // The holds one wait looks at, kept per thread (tests run hosts side by side).
+    [ThreadStatic]
+    private static Hold[]? waiting;
     private static float defaultTimeoutSeconds = StandardTimeoutSeconds;
 
     private readonly HttpMethod method;
@@ -138,29 +142,54 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     {
         while (true)
         {
-            Hold[] pending;
+            var holds = waiting ??= new Hold[4];
+            int count = 0;
+            double wait = double.MaxValue;
             lock (InFlight)
             {
                 // A request past its hold stays listed (so that AbortAll still reaches it) but is not waited for.
-                InFlight.RemoveAll(static h => h.Task.IsCompleted);
-                if (!InFlight.Exists(static h => h.SecondsLeft > 0))
-                    return;
-                pending = InFlight.FindAll(static h => h.SecondsLeft > 0).ToArray();
+                InFlight.RemoveAll(HoldFinished);
+                for (int i = 0; i < InFlight.Count; i++)
+                {
+                    var hold = InFlight[i];
+                    if (hold.SecondsLeft <= 0)
+                        continue;
+                    if (count == holds.Length)
+                        waiting = holds = Grow(holds);
+                    holds[count++] = hold;
+                    wait = Math.Min(wait, hold.SecondsLeft);
+                }
             }
-            double wait = pending.Min(static h => h.SecondsLeft);
+            if (count == 0)
+                return;
             long start = Stopwatch.GetTimestamp();
-            try
-            {
-                Task.WaitAll(Array.ConvertAll(pending, static h => h.Task), TimeSpan.FromSeconds(wait));
-            }
-            catch (AggregateException)
-            {
-                // Each request reports its own failure when polled.
-            }
+            // Polled rather than waited on through the tasks, which would make a waiter for every wait.
+            var spin = new SpinWait();
+            while (!AllDone(holds, count) && Stopwatch.GetElapsedTime(start).TotalSeconds < wait)
+                spin.SpinOnce();
             double held = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            foreach (var hold in pending)
-                hold.SecondsLeft -= held;
+            for (int i = 0; i < count; i++)
+            {
+                holds[i].SecondsLeft -= held;
+                holds[i] = null!;
+            }
         }
+    }
+
+    private static Hold[] Grow(Hold[] holds)
+    {
+        Array.Resize(ref holds, holds.Length * 2);
+        return holds;
+    }
+
+    private static bool AllDone(Hold[] holds, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (!holds[i].Task.IsCompleted)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Drops every request in flight (at shutdown, and when a host starts afresh).</summary>

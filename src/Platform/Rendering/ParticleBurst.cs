@@ -24,9 +24,20 @@ public sealed class ParticleBurst : Component
     private float[] lifetimes = Array.Empty<float>();
     private Color[] palette = { Color.White };
     private int emitted;
+    private int count = 20;
 
     /// <summary>Particles per burst.</summary>
-    public int Count { get; set; } = 20;
+    public int Count
+    {
+        get => count;
+        set
+        {
+            count = value;
+            // The particles' room is made as the burst is set up, not in the frame it first plays.
+            if (positions.Length < count)
+                Allocate(count);
+        }
+    }
 
     /// <summary>Launch speed in units per second.</summary>
     public float Speed { get; set; } = 3;

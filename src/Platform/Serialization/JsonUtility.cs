@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using SnackStack.Platform.UI;
+using System.Text.Json.Serialization.Metadata;
 
 namespace SnackStack.Platform.Serialization;
 
@@ -8,7 +8,9 @@ namespace SnackStack.Platform.Serialization;
 /// Field-mapped JSON: public fields (and properties) under their exact names. Reading ignores keys without a
 /// field, leaves fields whose key is missing at their initial values, takes integers also from quoted numbers,
 /// and reads a JSON null for a text as the empty text. Malformed text or a value of the wrong type raises
-/// <see cref="JsonException"/>.
+/// <see cref="JsonException"/>. Types known when the code is built can be read and written through their
+/// generated descriptions (a <see cref="JsonSerializerContext"/> made with <see cref="CreateOptions"/>), which
+/// behave the same and spare the start-up the work of describing them at run time.
 /// </summary>
 public static class JsonUtility
 {
@@ -27,7 +29,13 @@ public static class JsonUtility
 
     public static object? FromJson(string json, Type type) => JsonSerializer.Deserialize(json, type, Compact);
 
-    private static JsonSerializerOptions CreateOptions(bool indented)
+    /// <summary>The object read from the text through the type's generated description.</summary>
+    public static T? FromJson<T>(string json, JsonTypeInfo<T> type) => JsonSerializer.Deserialize(json, type);
+
+    public static string ToJson<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);
+
+    /// <summary>A fresh set of the options every reading and writing here uses (compact writing unless asked).</summary>
+    public static JsonSerializerOptions CreateOptions(bool indented = false)
     {
         var options = new JsonSerializerOptions
         {

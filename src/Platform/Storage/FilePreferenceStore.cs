@@ -31,14 +31,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly Utf8JsonWriter writer;
     private readonly List<KeyValuePair<string, PreferenceValue>> sorted = new();
-    private readonly string temporaryPath;
+    private readonly AtomicFileWriter file;
     private float dirtySince = float.NaN;
     private bool lastWriteFailed;
 
     public FilePreferenceStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
-        temporaryPath = FilePath + ".tmp";
+        file = new AtomicFileWriter(FilePath, FilePath + ".tmp");
         writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
         Load();
     }
@@ -56,8 +56,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     /// <summary>Completed writes to disk.</summary>
     public int WriteCount { get; private set; }
-
-    private string TemporaryPath => temporaryPath;
 
     /// <summary>The store file in a data folder, created if missing.</summary>
     public static FilePreferenceStore InDataFolder(string dataFolder)
@@ -134,12 +132,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         try
         {
             Serialize();
-            using (var file = File.OpenHandle(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(file, buffer.WrittenSpan, 0);
-                RandomAccess.FlushToDisk(file);
-            }
-            File.Move(TemporaryPath, FilePath, overwrite: true);
+            file.Write(buffer.WrittenSpan);
             IsDirty = false;
             dirtySince = float.NaN;
             WriteCount++;

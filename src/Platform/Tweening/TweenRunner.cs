@@ -10,6 +10,8 @@ public sealed class TweenRunner
 {
     private readonly Engine engine;
     private readonly List<Tween> active = new();
+    // Room for a full flight of coins from the start, so that the first flight's tweens going back grow nothing.
+    private readonly Stack<Tween> spare = new(64);
 
     internal TweenRunner(Engine engine) => this.engine = engine;
 
@@ -18,6 +20,40 @@ public sealed class TweenRunner
     /// <summary>Moves the transform's world position to the target.</summary>
     public Tween Move(Transform target, Vector3 to, float duration, Action? onComplete = null)
         => Add(new Tween(target, TweenKind.WorldPosition, target.Position, to, duration, onComplete));
+
+    /// <summary>
+    /// Moves the transform's world position to the target, for a caller that keeps no hold of the tween: finished
+    /// ones are used again, so that a stream of them (coins flying to a counter) makes none in the frames.
+    /// </summary>
+    public void MoveUnheld(Transform target, Vector3 to, float duration, Action? onComplete = null)
+    {
+        if (!spare.TryPop(out var tween))
+            tween = new Tween(target, TweenKind.WorldPosition, target.Position, to, duration, onComplete);
+        else
+            tween.Set(target, TweenKind.WorldPosition, target.Position, to, duration, onComplete);
+        tween.Unheld = true;
+        Add(tween);
+    }
+
+    /// <summary>
+    /// Runs a tween again from where its target is now, over its duration to its end value: a running one starts
+    /// over, a finished or cancelled one is taken up again. Its easing and completion stay.
+    /// </summary>
+    public void Restart(Tween tween)
+    {
+        if (tween.Unheld)
+            throw new InvalidOperationException("A tween nobody holds cannot be restarted.");
+        tween.From = tween.Kind switch
+        {
+            TweenKind.WorldPosition => tween.Target.Position,
+            TweenKind.LocalY => tween.Target.LocalPosition,
+            _ => tween.Target.LocalScale,
+        };
+        tween.Elapsed = 0;
+        tween.IsDone = false;
+        if (!tween.Listed)
+            Add(tween);
+    }
 
     /// <summary>Moves only the local y of the transform.</summary>
     public Tween MoveLocalY(Transform target, float y, float duration, Action? onComplete = null)
@@ -84,11 +120,33 @@ public sealed class TweenRunner
                 }
             }
         }
-        active.RemoveAll(static t => t.IsDone);
+        RemoveFinished();
+    }
+
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (!t.IsDone)
+            {
+                active[kept++] = t;
+                continue;
+            }
+            t.Listed = false;
+            if (t.Unheld)
+            {
+                t.Clear();
+                spare.Push(t);
+            }
+        }
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     private Tween Add(Tween tween)
     {
+        tween.Listed = true;
         active.Add(tween);
         return tween;
     }

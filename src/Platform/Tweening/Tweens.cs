@@ -9,6 +9,10 @@ public static class Tweens
     public static Tween Move(GameObject target, Vector3 to, float duration, Action? onComplete = null)
         => Engine.Current.Tweens.Move(target.Transform, to, duration, onComplete);
 
+    /// <summary>Moves like <see cref="Move"/>, for a caller that keeps no hold of the tween.</summary>
+    public static void MoveUnheld(GameObject target, Vector3 to, float duration, Action? onComplete = null)
+        => Engine.Current.Tweens.MoveUnheld(target.Transform, to, duration, onComplete);
+
     public static Tween MoveLocalY(GameObject target, float y, float duration, Action? onComplete = null)
         => Engine.Current.Tweens.MoveLocalY(target.Transform, y, duration, onComplete);
 

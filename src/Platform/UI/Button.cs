@@ -10,6 +10,8 @@ namespace SnackStack.Platform.UI;
 public sealed class Button : Component
 {
     private readonly List<Action> listeners = new();
+    private Action[] clicking = [];
+    private bool inClick;
 
     public bool Interactable { get; set; } = true;
 
@@ -21,7 +23,13 @@ public sealed class Button : Component
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener)
+    {
+        listeners.Add(listener);
+        // The click's copy of the listeners grows with them, so that a click makes nothing.
+        if (clicking.Length < listeners.Count && !inClick)
+            clicking = new Action[listeners.Capacity];
+    }
 
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
@@ -32,17 +40,37 @@ public sealed class Button : Component
     {
         if (!IsActiveAndEnabled || !Interactable)
             return;
-        // A listener may add or remove listeners; this click runs the ones present when it began.
-        foreach (var listener in listeners.ToArray())
+        // A listener may add or remove listeners; this click runs the ones present when it began. Their list is
+        // copied into a kept array, a new one only for a click made from inside one of its own listeners.
+        int count = listeners.Count;
+        var snapshot = inClick ? new Action[count] : clicking.Length >= count ? clicking : clicking = new Action[listeners.Capacity];
+        listeners.CopyTo(snapshot);
+        bool outermost = !inClick;
+        inClick = true;
+        try
         {
-            try
+            for (int i = 0; i < count; i++)
+                Run(snapshot[i]);
+        }
+        finally
+        {
+            if (outermost)
             {
-                listener();
+                inClick = false;
+                Array.Clear(snapshot, 0, count);
             }
-            catch (Exception ex)
-            {
-                Log.Error($"Button '{Name}': {ex.GetType().Name}: {ex.Message}");
-            }
+        }
+    }
+
+    private void Run(Action listener)
+    {
+        try
+        {
+            listener();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Button '{Name}': {ex.GetType().Name}: {ex.Message}");
         }
     }
 

@@ -10,11 +10,11 @@ public sealed class PictureCacheTests : IDisposable
     private readonly TemporaryFolder root = new();
     private int paints;
 
-    public PictureCacheTests() => PictureCache.UseRoot(root.Path);
+    public PictureCacheTests() => ContentCache.UseRoot(root.Path);
 
     public void Dispose()
     {
-        PictureCache.UseRoot(null);
+        ContentCache.UseRoot(null);
         root.Dispose();
     }
 
@@ -45,7 +45,7 @@ public sealed class PictureCacheTests : IDisposable
     public void ADamagedFileIsPaintedAgainWithOneLineAndMended(int keptBytes)
     {
         var painted = PictureCache.Sprite("Dot", Paint);
-        string file = Path.Combine(PictureCache.Folder!, "Dot.rgba");
+        string file = Path.Combine(ContentCache.Folder!, "Dot.rgba");
         var bytes = File.ReadAllBytes(file);
         File.WriteAllBytes(file, bytes.AsSpan(0, Math.Min(keptBytes, bytes.Length)).ToArray());
 
@@ -61,14 +61,20 @@ public sealed class PictureCacheTests : IDisposable
     [Fact]
     public void PicturesOfAnotherBuildAreClearedAwayAndNeverRead()
     {
-        string stale = Path.Combine(root.Path, "pictures", "0123456789abcdef");
-        Directory.CreateDirectory(stale);
-        File.WriteAllBytes(Path.Combine(stale, "Dot.rgba"), new byte[40]);
+        // Another build's folder, and the folder earlier builds kept their pictures in.
+        string stale = Path.Combine(root.Path, "0123456789abcdef");
+        string older = Path.Combine(root.Path, "pictures", "0123456789abcdef");
+        foreach (string folder in new[] { stale, older })
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, "Dot.rgba"), new byte[40]);
+        }
 
         PictureCache.Sprite("Dot", Paint);
 
         Assert.Equal(1, paints);
         Assert.False(Directory.Exists(stale));
-        Assert.True(File.Exists(Path.Combine(PictureCache.Folder!, "Dot.rgba")));
+        Assert.False(Directory.Exists(Path.Combine(root.Path, "pictures")));
+        Assert.True(File.Exists(Path.Combine(ContentCache.Folder!, "Dot.rgba")));
     }
 }

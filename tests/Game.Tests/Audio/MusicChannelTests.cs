@@ -37,6 +37,18 @@ public sealed class MusicChannelTests
         Assert.False(audio.InGameLayer.IsMade);
     }
 
+    [Theory]
+    [InlineData("InGame")]
+    [InlineData("Menu")]
+    public void A_scenes_music_is_made_while_the_scene_loads_and_nothing_else(string music)
+    {
+        host.Engine.Scenes.Register("Sound", () => SoundManagerBuilder.Build(audio, sceneMusic: music));
+        host.LoadScene("Sound");
+
+        Assert.True(audio.Music(music)!.IsMade);
+        Assert.Single(new[] { audio.Menu, audio.InGame, audio.MenuLayer, audio.InGameLayer }, clip => clip.IsMade);
+    }
+
     // Each step is a music id to play, or "stop"; a second of frames runs after each.
     [Theory]
     [InlineData("Menu")]

@@ -20,13 +20,17 @@ public static class ClipMastering
         return buffer.ToClip(name);
     }
 
-    /// <summary>A clip that is written and mastered the first time its samples are asked for.</summary>
+    /// <summary>
+    /// A clip that is written and mastered the first time its samples are asked for, or read back from the
+    /// <see cref="ClipCache"/> when an earlier run kept it.
+    /// </summary>
     public static AudioClip OnFirstUse(string name, Func<SampleBuffer> write) => new(name, SampleBuffer.SampleRate, () =>
-    {
-        var buffer = write();
-        buffer.Master(ClipLoudness, Ceiling);
-        return buffer.Samples.ToArray();
-    });
+        ClipCache.Samples(name, () =>
+        {
+            var buffer = write();
+            buffer.Master(ClipLoudness, Ceiling);
+            return buffer.Samples.ToArray();
+        }));
 
     /// <summary>The volume at which a mastered clip sounds at <paramref name="loudnessAsPlayed"/> LUFS.</summary>
     public static float VolumeFor(double loudnessAsPlayed)

@@ -38,6 +38,14 @@ public sealed class GameAudio
 
     public AudioClip InGameLayer { get; } = MusicClips.InGameLayer();
 
+    /// <summary>The first channel's loop that the music id plays ("Menu", "InGame"); null for any other id.</summary>
+    public AudioClip? Music(string? id) => id switch
+    {
+        "InGame" => InGame,
+        "Menu" => Menu,
+        _ => null,
+    };
+
     /// <summary>
     /// Every clip the game can play: the effects by kind, then the music by the id that starts it ("Menu",
     /// "InGame"), the second channel's with a "2" after the id.
@@ -54,17 +62,17 @@ public sealed class GameAudio
 
     private static IReadOnlyList<SoundContent> BuildEffects() => new[]
     {
-        Entry(eSoundType.click, EffectClips.Click(), -19),
-        Entry(eSoundType.coin, EffectClips.Coin(), -21),
-        Entry(eSoundType.star, EffectClips.Star(), -18.5),
-        Entry(eSoundType.failed, EffectClips.Failed(), -17.5),
-        Entry(eSoundType.completed, EffectClips.Completed(), -16),
-        Entry(eSoundType.itemCollect, EffectClips.ItemCollect(), -19.5),
-        Entry(eSoundType.oops, EffectClips.Oops(), -18.5),
-        Entry(eSoundType.hit, EffectClips.Hit(), -17),
-        Entry(eSoundType.gate, EffectClips.Gate(), -19),
+        Entry(eSoundType.click, "click", EffectClips.Click, -19),
+        Entry(eSoundType.coin, "coin", EffectClips.Coin, -21),
+        Entry(eSoundType.star, "star", EffectClips.Star, -18.5),
+        Entry(eSoundType.failed, "failed", EffectClips.Failed, -17.5),
+        Entry(eSoundType.completed, "completed", EffectClips.Completed, -16),
+        Entry(eSoundType.itemCollect, "item-collect", EffectClips.ItemCollect, -19.5),
+        Entry(eSoundType.oops, "oops", EffectClips.Oops, -18.5),
+        Entry(eSoundType.hit, "hit", EffectClips.Hit, -17),
+        Entry(eSoundType.gate, "gate", EffectClips.Gate, -19),
     };
 
-    private static SoundContent Entry(eSoundType kind, AudioClip clip, double loudnessAsPlayed)
-        => new() { soundType = kind, clip = clip, volume = ClipMastering.VolumeFor(loudnessAsPlayed) };
+    private static SoundContent Entry(eSoundType kind, string name, Func<AudioClip> make, double loudnessAsPlayed)
+        => new() { soundType = kind, clip = ClipCache.Clip(name, make), volume = ClipMastering.VolumeFor(loudnessAsPlayed) };
 }

@@ -11,10 +11,15 @@ public static class SoundManagerBuilder
     /// <summary>Music fades in and out over this long when it starts, stops or changes, so no loop ends mid-note.</summary>
     public const float MusicFadeSeconds = 0.06f;
 
-    public static GameObject Build() => Build(GameAudio.Shared);
+    /// <summary>
+    /// The sound manager of a scene whose music (the id it plays, "Menu" or "InGame") is made now, while the scene
+    /// loads, rather than in the frame it starts playing.
+    /// </summary>
+    public static GameObject Build(string? sceneMusic = null) => Build(GameAudio.Shared, sceneMusic);
 
-    public static GameObject Build(GameAudio audio)
+    public static GameObject Build(GameAudio audio, string? sceneMusic = null)
     {
+        audio.Music(sceneMusic)?.Make();
         var root = new GameObject("SoundManager");
         var manager = root.AddComponent<SoundManager>();
         manager.bgAS = MusicChannel(root);

@@ -17,7 +17,7 @@ public static class RewardPageBuilder
         ScreenUi.Label(c, "Subtitle", "Unlock it for free", ScreenUi.Top, new Vector2(0, -250), new Vector2(760, 80), 58, ScreenUi.Ink, bold: false);
         ScreenUi.Shape(c, "Glow", ScreenUi.Centre, new Vector2(0, 70), new Vector2(500, 500), new Color(1f, 0.85f, 0.3f, 0.45f), 250);
         var picture = ScreenUi.Picture(c, "ImgReward", null, ScreenUi.Centre, new Vector2(0, 70), new Vector2(470, 470));
-        picture.GameObject.AddComponent<PopIn>();
+        picture.GameObject.AddComponent<PopIn>().PrepareTween();
 
         var reward = page.AddComponent<RewardPage>();
         reward.rewardData = rewardData;

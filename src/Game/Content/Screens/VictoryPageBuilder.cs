@@ -55,6 +55,8 @@ public static class VictoryPageBuilder
             coin.GameObject.SetActive(false);
             victory.listOfImages.Add(coin.RectTransform);
         }
+        victory.PrepareCoinFlight();
+        victory.PrepareFirstFrame();
         victory.delayBetween = 0.08f;
         victory.speed = 0.75f;
         return victory;
@@ -70,7 +72,7 @@ public static class VictoryPageBuilder
             ScreenUi.Picture(root, "StarSlot", UiArt.StarEmpty(), ScreenUi.Top, position, square);
             var star = ScreenUi.Picture(root, "Star", UiArt.Star(), ScreenUi.Top, position, square);
             star.GameObject.SetActive(false);
-            star.GameObject.AddComponent<PopIn>();
+            star.GameObject.AddComponent<PopIn>().PrepareTween();
             victory.listOfStars.Add(star.RectTransform);
         }
     }
