@@ -11,7 +11,8 @@ public static class Program
     /// --busiest-view [LEVEL]: the most triangles a frame of each shipped level (or one) draws, and its median frame
     /// time (needs a display). With --startup [N]:
     /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
-    /// BARE_RAYLIB_DLL). Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
+    /// BARE_RAYLIB_DLL). With --views LEVEL FOLDER FRAME...: pictures of a level's autoplay at those frames, in
+    /// fixed steps (needs a display). Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
     /// </summary>
     /// <remarks>
     /// The quick pass first runs a scene of its own, unmeasured, so that the runtime has finished compiling the
@@ -23,6 +24,8 @@ public static class Program
             return Quick();
         if (args.Length > 0 && args[0] == "--busiest-view")
             return BusiestView.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int level) ? level : null);
+        if (args.Length > 2 && args[0] == "--views" && int.TryParse(args[1], out int viewLevel))
+            return ViewShots.Run(Console.Out, viewLevel, args[2], args.Skip(3).Select(int.Parse).ToArray());
         if (args.Length > 0 && args[0] == "--startup")
             return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -138,7 +138,8 @@ public sealed class DesktopHost : IDisposable
             return false;
         UpdateView();
         focus.Observe(Engine, Raylib.IsWindowFocused());
-        frameSeconds = firstFrame ? FirstFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds);
+        frameSeconds = options.FixedFrameSeconds
+            ?? (firstFrame ? FirstFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
         firstFrame = false;
 
         var renderScale = RenderScale();
