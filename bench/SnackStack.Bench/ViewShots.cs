@@ -12,6 +12,8 @@ namespace SnackStack.Bench;
 /// </summary>
 public static class ViewShots
 {
+    private const int BendSeed = 7;
+
     public static int Run(TextWriter output, int level, string folder, IReadOnlyList<int> frames)
     {
         Directory.CreateDirectory(folder);
@@ -24,6 +26,10 @@ public static class ViewShots
             Autoplay.Enable().GetComponent<AutoPlayer>()!.quitWhenAllPlayed = false;
             GameData.SetLevel(level);
             host.Engine.Scenes.LoadNow(GameContent.GameScene);
+            // The world's bend drifts at random; a fixed draw makes the pictures of two builds comparable.
+            var curve = host.Engine.FindObjectOfType<CurvedController>();
+            if (curve != null)
+                curve.random = new Random(BendSeed);
             int last = frames.Count == 0 ? 0 : frames.Max();
             for (int frame = 1; frame <= last; frame++)
             {

@@ -47,7 +47,6 @@ internal sealed class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -63,17 +62,22 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform float unlit;
         uniform mat4 lightViewProjection;
-        uniform sampler2D shadowMap;
         uniform float shadowSize;
         uniform float shadowTexelWorld;
         uniform float shadowsOn;
         out vec4 finalColor;
+
+        #ifdef COMPARING_SAMPLER
+        uniform sampler2DShadow shadowMap;
+        #else
+        uniform sampler2D shadowMap;
 
         // One depth comparison: 1 when the texel's surface lies no nearer the light than this point.
         float Open(vec2 texel, float depth)
         {
             return depth > texture(shadowMap, texel / shadowSize).r ? 0.0 : 1.0;
         }
+        #endif
 
         // How much of the light reaches this point: 1 in the open, 0 in full shadow. The four comparisons
         // around the point are blended by its place between them, which gives soft, smooth shadow edges.
@@ -87,6 +91,9 @@ internal sealed class LitShader : IDisposable
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
                 return 1.0;
             float depth = c.z - 0.0008 - 0.0015 * (1.0 - facing);
+            #ifdef COMPARING_SAMPLER
+            float lit = texture(shadowMap, vec3(c.xy, depth));
+            #else
             vec2 t = c.xy * shadowSize - 0.5;
             vec2 f = fract(t);
             vec2 base = floor(t) + 0.5;
@@ -94,6 +101,7 @@ internal sealed class LitShader : IDisposable
                 mix(Open(base, depth), Open(base + vec2(1.0, 0.0), depth), f.x),
                 mix(Open(base + vec2(0.0, 1.0), depth), Open(base + vec2(1.0, 1.0), depth), f.x),
                 f.y);
+            #endif
             // Surfaces turning away from the light are dim already; shadow them gently, and fade the shadows
             // out toward the edge of the shadowed square instead of stopping at a line.
             vec2 edge = min(c.xy, 1.0 - c.xy);
@@ -111,8 +119,14 @@ internal sealed class LitShader : IDisposable
                 vec3 toLight = -lightDirection;
                 float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0) * mix(0.35, 1.0, Lit(n, dot(n, toLight)));
                 vec3 toEye = normalize(cameraPosition - fragWorld);
-                float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 24.0) * 0.18;
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
+                // Powers by multiplication: the software rasteriser's pow() is far dearer.
+                float halfway = max(dot(n, normalize(toLight + toEye)), 0.0);
+                float halfway2 = halfway * halfway;
+                float halfway4 = halfway2 * halfway2;
+                float halfway8 = halfway4 * halfway4;
+                float highlight = halfway8 * halfway8 * halfway8 * 0.18;
+                float away = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = away * away * away * 0.22;
                 color = base.rgb * (ambientColor + lightColor * wrap) + lightColor * highlight + skyColor * rim;
             }
             // A soft shoulder keeps brightly lit pale surfaces from burning out to flat white.
@@ -142,9 +156,11 @@ internal sealed class LitShader : IDisposable
 
     private float lastUnlit = -1;
 
-    public LitShader()
+    /// <param name="comparingSampler">Whether the shadow picture is read through a comparing sampler.</param>
+    public LitShader(bool comparingSampler)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string header = comparingSampler ? "#version 330\n#define COMPARING_SAMPLER\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, header + FragmentSource);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The scene shader did not compile; see the lines above.");
         bendLocation = Raylib.GetShaderLocation(Shader, "bend");

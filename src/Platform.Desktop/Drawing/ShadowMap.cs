@@ -72,10 +72,14 @@ internal sealed unsafe class ShadowMap : IDisposable
             return;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        ComparesInSampler = DepthCompare.TryEnable(DepthTexture);
         IsReady = true;
     }
 
     public bool IsReady { get; }
+
+    /// <summary>Whether the depth picture is read through a comparing, blending sampler (else texel by texel).</summary>
+    public bool ComparesInSampler { get; }
 
     public uint DepthTexture { get; }
 

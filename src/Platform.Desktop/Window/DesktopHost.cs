@@ -40,6 +40,7 @@ public sealed class DesktopHost : IDisposable
     private float frameSeconds = FirstFrameSeconds;
     private bool firstFrame = true;
     private bool wasHeld;
+    private bool clearPending;
 
     public DesktopHost(EngineServices services, DesktopHostOptions? options = null)
     {
@@ -157,7 +158,7 @@ public sealed class DesktopHost : IDisposable
             Engine.Input.SetScriptedPointer(false);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorBytes.From(options.BarColor));
+        clearPending = true;
         return true;
     }
 
@@ -194,7 +195,7 @@ public sealed class DesktopHost : IDisposable
         if (!IsOpen)
             return false;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorBytes.From(options.BarColor));
+        clearPending = true;
         DrawGame();
         return Present(path);
     }
@@ -226,6 +227,7 @@ public sealed class DesktopHost : IDisposable
 
     private bool Present(string? screenshotPath)
     {
+        ClearIfPending();
         BeginView();
         for (int i = 0; i < overlayDrawers.Count; i++)
             overlayDrawers[i].Draw(view);
@@ -241,11 +243,24 @@ public sealed class DesktopHost : IDisposable
     private void DrawGame()
     {
         scene!.Prepare(Engine, view);
+        ClearIfPending();
         BeginView();
         scene!.Draw(Engine, view);
         SetViewMatrices();
         ui!.Draw(Engine, view);
         EndView();
+    }
+
+    /// <summary>
+    /// Clears the window once a frame, after the shadow pass: a clear followed at once by a switch of drawing
+    /// target costs a software rasteriser a whole extra pass over the window's pixels.
+    /// </summary>
+    private void ClearIfPending()
+    {
+        if (!clearPending)
+            return;
+        clearPending = false;
+        Raylib.ClearBackground(ColorBytes.From(options.BarColor));
     }
 
     /// <summary>Confines drawing to the game view and makes its pixels the drawing coordinates.</summary>
