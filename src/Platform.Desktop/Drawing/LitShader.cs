@@ -61,6 +61,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;
         uniform float unlit;
+        uniform float textured;
         uniform mat4 lightViewProjection;
         uniform float shadowSize;
         uniform float shadowTexelWorld;
@@ -111,7 +112,10 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most meshes are plain colour: their lookups of the white texture are skipped.
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5)
+                base *= texture(texture0, fragTexCoord);
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
@@ -147,6 +151,7 @@ internal sealed class LitShader : IDisposable
     private readonly int cameraLocation;
     private readonly int fogLocation;
     private readonly int unlitLocation;
+    private readonly int texturedLocation;
     private readonly int lightViewProjectionLocation;
     private readonly int shadowMapLocation;
     private readonly int shadowSizeLocation;
@@ -155,6 +160,7 @@ internal sealed class LitShader : IDisposable
     private const int ShadowSlot = 10;
 
     private float lastUnlit = -1;
+    private float lastTextured = -1;
 
     /// <param name="comparingSampler">Whether the shadow picture is read through a comparing sampler.</param>
     public LitShader(bool comparingSampler)
@@ -172,6 +178,7 @@ internal sealed class LitShader : IDisposable
         cameraLocation = Raylib.GetShaderLocation(Shader, "cameraPosition");
         fogLocation = Raylib.GetShaderLocation(Shader, "fogRange");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
+        texturedLocation = Raylib.GetShaderLocation(Shader, "textured");
         lightViewProjectionLocation = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
         shadowSizeLocation = Raylib.GetShaderLocation(Shader, "shadowSize");
@@ -192,6 +199,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, bendLocation, bend, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, bendStartLocation, bendStart, ShaderUniformDataType.Float);
         lastUnlit = -1;
+        lastTextured = -1;
     }
 
     /// <summary>The shadow picture of the frame, bound to its own texture slot, away from the material's.</summary>
@@ -209,13 +217,18 @@ internal sealed class LitShader : IDisposable
 
     public void SetNoShadows() => Raylib.SetShaderValue(Shader, shadowsOnLocation, 0f, ShaderUniformDataType.Float);
 
-    public void SetUnlit(bool unlit)
+    public void SetUnlit(bool unlit) => SetSwitch(unlitLocation, unlit, ref lastUnlit);
+
+    public void SetTextured(bool textured) => SetSwitch(texturedLocation, textured, ref lastTextured);
+
+    /// <summary>Sets an on/off uniform, only when it changes.</summary>
+    private void SetSwitch(int location, bool on, ref float last)
     {
-        float value = unlit ? 1 : 0;
-        if (value == lastUnlit)
+        float value = on ? 1 : 0;
+        if (value == last)
             return;
-        lastUnlit = value;
-        Raylib.SetShaderValue(Shader, unlitLocation, value, ShaderUniformDataType.Float);
+        last = value;
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

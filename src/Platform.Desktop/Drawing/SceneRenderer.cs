@@ -182,6 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[0].Color = ColorBytes.From(color);
         material.Maps[0].Texture = texture != null ? gpu.Get(texture).Handle : white;
         shader.SetUnlit(m?.Unlit ?? false);
+        shader.SetTextured(texture != null);
         // A mirrored transform turns its triangles around, so the other side is culled for it.
         Rlgl.SetCullFace(world.GetDeterminant() < 0 ? 1 : 0);
         Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
@@ -202,6 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sizes = burst.Sizes;
         material.Maps[0].Texture = white;
         shader.SetUnlit(true);
+        shader.SetTextured(false);
         Rlgl.SetCullFace(0);
         for (int i = 0; i < positions.Length; i++)
         {

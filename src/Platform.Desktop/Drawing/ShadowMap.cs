@@ -14,7 +14,7 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
+    public const int Size = 512;
 
     /// <summary>Half the side of the square that gets shadows, in world units.</summary>
     public const float HalfExtent = 18;
