@@ -23,7 +23,10 @@ internal sealed class LitShader : IDisposable
         uniform vec4 bend;
         uniform float bendStart;
         uniform vec3 cameraPosition;
+        uniform mat4 lightViewProjection;
+        uniform float shadowTexelWorld;
         out vec3 fragWorld;
+        out vec3 fragShadow;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -39,6 +42,10 @@ internal sealed class LitShader : IDisposable
             world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
             vec4 viewPos = matView * world;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // Where the point falls in the shadow picture, looked up a little off the surface so that it does
+            // not shadow itself. The light's projection is flat, so this is exact between the corners too.
+            vec4 shadowPos = lightViewProjection * vec4(fragWorld + fragNormal * shadowTexelWorld * 1.5, 1.0);
+            fragShadow = shadowPos.xyz / shadowPos.w * 0.5 + 0.5;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragDepth = max(-viewPos.z, 0.0);
@@ -48,6 +55,7 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         in vec3 fragWorld;
+        in vec3 fragShadow;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -62,9 +70,7 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform float unlit;
         uniform float textured;
-        uniform mat4 lightViewProjection;
         uniform float shadowSize;
-        uniform float shadowTexelWorld;
         uniform float shadowsOn;
         out vec4 finalColor;
 
@@ -82,13 +88,11 @@ internal sealed class LitShader : IDisposable
 
         // How much of the light reaches this point: 1 in the open, 0 in full shadow. The four comparisons
         // around the point are blended by its place between them, which gives soft, smooth shadow edges.
-        float Lit(vec3 n, float facing)
+        float Lit(float facing)
         {
             if (shadowsOn < 0.5 || facing <= 0.0)
                 return 1.0;
-            // Looked up a little off the surface, so that it does not shadow itself.
-            vec4 p = lightViewProjection * vec4(fragWorld + n * shadowTexelWorld * 1.5, 1.0);
-            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            vec3 c = fragShadow;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
                 return 1.0;
             float depth = c.z - 0.0008 - 0.0015 * (1.0 - facing);
@@ -121,9 +125,9 @@ internal sealed class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 vec3 toLight = -lightDirection;
-                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0) * mix(0.35, 1.0, Lit(n, dot(n, toLight)));
+                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0) * mix(0.35, 1.0, Lit(dot(n, toLight)));
                 vec3 toEye = normalize(cameraPosition - fragWorld);
-                // Powers by multiplication: the software rasteriser's pow() is far dearer.
+                // Powers by multiplication, which a software rasteriser does more cheaply than pow().
                 float halfway = max(dot(n, normalize(toLight + toEye)), 0.0);
                 float halfway2 = halfway * halfway;
                 float halfway4 = halfway2 * halfway2;
