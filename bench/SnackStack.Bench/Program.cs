@@ -13,7 +13,9 @@ public static class Program
     /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
     /// BARE_RAYLIB_DLL). With --whole-run: the bytes a whole headless autoplay run of the built game allocates per
     /// steady frame (SNACKSTACK_EXE, as for --startup). With --reload: the bytes one reload of the game scene
-    /// allocates, per shipped level. Otherwise the BenchmarkDotNet suite (pass its own arguments, for example --filter *).
+    /// allocates, per shipped level. With --views LEVEL FOLDER FRAME...: pictures of a level's autoplay at those
+    /// frames, in fixed steps (needs a display). Otherwise the BenchmarkDotNet suite (pass its own arguments, for
+    /// example --filter *).
     /// </summary>
     /// <remarks>
     /// The quick pass first runs a scene of its own, unmeasured, so that the runtime has finished compiling the
@@ -29,6 +31,8 @@ public static class Program
             return ReloadAllocation.Run(Console.Out);
         if (args.Length > 0 && args[0] == "--whole-run")
             return WholeRunAllocation.Run(Console.Out);
+        if (args.Length > 2 && args[0] == "--views" && int.TryParse(args[1], out int viewLevel))
+            return ViewShots.Run(Console.Out, viewLevel, args[2], args.Skip(3).Select(int.Parse).ToArray());
         if (args.Length > 0 && args[0] == "--startup")
             return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -23,7 +23,10 @@ internal sealed class LitShader : IDisposable
         uniform vec4 bend;
         uniform float bendStart;
         uniform vec3 cameraPosition;
+        uniform mat4 lightViewProjection;
+        uniform float shadowTexelWorld;
         out vec3 fragWorld;
+        out vec3 fragShadow;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -39,6 +42,10 @@ internal sealed class LitShader : IDisposable
             world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
             vec4 viewPos = matView * world;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // Where the point falls in the shadow picture, looked up a little off the surface so that it does
+            // not shadow itself. The light's projection is flat, so this is exact between the corners too.
+            vec4 shadowPos = lightViewProjection * vec4(fragWorld + fragNormal * shadowTexelWorld * 1.5, 1.0);
+            fragShadow = shadowPos.xyz / shadowPos.w * 0.5 + 0.5;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragDepth = max(-viewPos.z, 0.0);
@@ -47,8 +54,8 @@ internal sealed class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragWorld;
+        in vec3 fragShadow;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -62,31 +69,36 @@ internal sealed class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec2 fogRange;
         uniform float unlit;
-        uniform mat4 lightViewProjection;
-        uniform sampler2D shadowMap;
+        uniform float textured;
         uniform float shadowSize;
-        uniform float shadowTexelWorld;
         uniform float shadowsOn;
         out vec4 finalColor;
+
+        #ifdef COMPARING_SAMPLER
+        uniform sampler2DShadow shadowMap;
+        #else
+        uniform sampler2D shadowMap;
 
         // One depth comparison: 1 when the texel's surface lies no nearer the light than this point.
         float Open(vec2 texel, float depth)
         {
             return depth > texture(shadowMap, texel / shadowSize).r ? 0.0 : 1.0;
         }
+        #endif
 
         // How much of the light reaches this point: 1 in the open, 0 in full shadow. The four comparisons
         // around the point are blended by its place between them, which gives soft, smooth shadow edges.
-        float Lit(vec3 n, float facing)
+        float Lit(float facing)
         {
             if (shadowsOn < 0.5 || facing <= 0.0)
                 return 1.0;
-            // Looked up a little off the surface, so that it does not shadow itself.
-            vec4 p = lightViewProjection * vec4(fragWorld + n * shadowTexelWorld * 1.5, 1.0);
-            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            vec3 c = fragShadow;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
                 return 1.0;
             float depth = c.z - 0.0008 - 0.0015 * (1.0 - facing);
+            #ifdef COMPARING_SAMPLER
+            float lit = texture(shadowMap, vec3(c.xy, depth));
+            #else
             vec2 t = c.xy * shadowSize - 0.5;
             vec2 f = fract(t);
             vec2 base = floor(t) + 0.5;
@@ -94,6 +106,7 @@ internal sealed class LitShader : IDisposable
                 mix(Open(base, depth), Open(base + vec2(1.0, 0.0), depth), f.x),
                 mix(Open(base + vec2(0.0, 1.0), depth), Open(base + vec2(1.0, 1.0), depth), f.x),
                 f.y);
+            #endif
             // Surfaces turning away from the light are dim already; shadow them gently, and fade the shadows
             // out toward the edge of the shadowed square instead of stopping at a line.
             vec2 edge = min(c.xy, 1.0 - c.xy);
@@ -103,16 +116,25 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most meshes are plain colour: their lookups of the white texture are skipped.
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5)
+                base *= texture(texture0, fragTexCoord);
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 vec3 toLight = -lightDirection;
-                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0) * mix(0.35, 1.0, Lit(n, dot(n, toLight)));
+                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0) * mix(0.35, 1.0, Lit(dot(n, toLight)));
                 vec3 toEye = normalize(cameraPosition - fragWorld);
-                float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 24.0) * 0.18;
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.22;
+                // Powers by multiplication, which a software rasteriser does more cheaply than pow().
+                float halfway = max(dot(n, normalize(toLight + toEye)), 0.0);
+                float halfway2 = halfway * halfway;
+                float halfway4 = halfway2 * halfway2;
+                float halfway8 = halfway4 * halfway4;
+                float highlight = halfway8 * halfway8 * halfway8 * 0.18;
+                float away = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = away * away * away * 0.22;
                 color = base.rgb * (ambientColor + lightColor * wrap) + lightColor * highlight + skyColor * rim;
             }
             // A soft shoulder keeps brightly lit pale surfaces from burning out to flat white.
@@ -133,6 +155,7 @@ internal sealed class LitShader : IDisposable
     private readonly int cameraLocation;
     private readonly int fogLocation;
     private readonly int unlitLocation;
+    private readonly int texturedLocation;
     private readonly int lightViewProjectionLocation;
     private readonly int shadowMapLocation;
     private readonly int shadowSizeLocation;
@@ -141,10 +164,13 @@ internal sealed class LitShader : IDisposable
     private const int ShadowSlot = 10;
 
     private float lastUnlit = -1;
+    private float lastTextured = -1;
 
-    public LitShader()
+    /// <param name="comparingSampler">Whether the shadow picture is read through a comparing sampler.</param>
+    public LitShader(bool comparingSampler)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string header = comparingSampler ? "#version 330\n#define COMPARING_SAMPLER\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, header + FragmentSource);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The scene shader did not compile; see the lines above.");
         bendLocation = Raylib.GetShaderLocation(Shader, "bend");
@@ -156,6 +182,7 @@ internal sealed class LitShader : IDisposable
         cameraLocation = Raylib.GetShaderLocation(Shader, "cameraPosition");
         fogLocation = Raylib.GetShaderLocation(Shader, "fogRange");
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
+        texturedLocation = Raylib.GetShaderLocation(Shader, "textured");
         lightViewProjectionLocation = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
         shadowSizeLocation = Raylib.GetShaderLocation(Shader, "shadowSize");
@@ -176,6 +203,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, bendLocation, bend, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, bendStartLocation, bendStart, ShaderUniformDataType.Float);
         lastUnlit = -1;
+        lastTextured = -1;
     }
 
     /// <summary>The shadow picture of the frame, bound to its own texture slot, away from the material's.</summary>
@@ -193,13 +221,18 @@ internal sealed class LitShader : IDisposable
 
     public void SetNoShadows() => Raylib.SetShaderValue(Shader, shadowsOnLocation, 0f, ShaderUniformDataType.Float);
 
-    public void SetUnlit(bool unlit)
+    public void SetUnlit(bool unlit) => SetSwitch(unlitLocation, unlit, ref lastUnlit);
+
+    public void SetTextured(bool textured) => SetSwitch(texturedLocation, textured, ref lastTextured);
+
+    /// <summary>Sets an on/off uniform, only when it changes.</summary>
+    private void SetSwitch(int location, bool on, ref float last)
     {
-        float value = unlit ? 1 : 0;
-        if (value == lastUnlit)
+        float value = on ? 1 : 0;
+        if (value == last)
             return;
-        lastUnlit = value;
-        Raylib.SetShaderValue(Shader, unlitLocation, value, ShaderUniformDataType.Float);
+        last = value;
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -16,11 +16,16 @@ namespace SnackStack.Platform.Desktop.Drawing;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const float CullMargin = 1.5f;
+    private const int RlQuads = 0x0007;
+
+    /// <summary>The far end of the view's depth range in its flat projection, which the cleared depth equals.</summary>
+    private const float SkyDepth = -1;
 
     private readonly GpuResources gpu;
     private readonly LitShader shader;
     private readonly List<MeshRenderer> renderers = new();
-    private readonly List<MeshRenderer> seeThrough = new();
+    private readonly DrawQueue opaque = new();
+    private readonly DrawQueue seeThrough = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly Raylib_cs.Texture2D white;
     private Raylib_cs.Material material;
@@ -40,8 +45,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        shader = new LitShader();
         shadows = new ShadowMap();
+        shader = new LitShader(shadows.ComparesInSampler);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         white = new Raylib_cs.Texture2D
@@ -97,8 +102,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (camera == null)
             return;
-        DrawSky(camera, gameView);
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
@@ -112,22 +115,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shader.SetNoShadows();
 
         seeThrough.Clear();
+        opaque.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (!IsDrawn(r, out float distance))
+                continue;
             var m = r.Material;
             if (m != null && m.Color.A < 0.999f)
-                seeThrough.Add(r);
+                seeThrough.Add(r, distance);
             else
-                DrawRenderer(r);
+                opaque.Add(r, distance);
         }
+        opaque.SortNearestFirst();
+        for (int i = 0; i < opaque.Count; i++)
+            DrawRenderer(opaque[i], opaque.DistanceAt(i));
         bursts.Clear();
         engine.FindObjectsOfType(bursts);
         for (int i = 0; i < bursts.Count; i++)
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
+        // The sky goes behind everything drawn so far, so only the pixels left uncovered are filled.
+        DrawSky(camera, gameView);
         for (int i = 0; i < seeThrough.Count; i++)
-            DrawRenderer(seeThrough[i]);
+            DrawRenderer(seeThrough[i], seeThrough.DistanceAt(i));
         for (int i = 0; i < bursts.Count; i++)
             DrawParticles(bursts[i], opaque: false);
         Rlgl.EnableDepthMask();
@@ -145,15 +156,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows?.Dispose();
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    /// <summary>Whether a renderer is drawn this frame, and how far from the camera the middle of its mesh is.</summary>
+    private bool IsDrawn(MeshRenderer r, out float distance)
     {
+        distance = 0;
         if (!r.Enabled || r.Mesh == null)
-            return;
-        var world = r.Transform.LocalToWorld;
-        WorldBounds.Sphere(r.Mesh, world, out var center, out float radius);
+            return false;
+        WorldBounds.Sphere(r.Mesh, r.Transform.LocalToWorld, out var center, out float radius);
         if (!IsVisible(center, radius))
-            return;
-        var mesh = r.MeshAt(Vector3.Distance(center, cameraPosition))!;
+            return false;
+        distance = Vector3.Distance(center, cameraPosition);
+        return true;
+    }
+
+    private void DrawRenderer(MeshRenderer r, float distance)
+    {
+        var world = r.Transform.LocalToWorld;
+        var mesh = r.MeshAt(distance)!;
         var uploaded = gpu.Get(mesh);
         if (uploaded == null)
             return;
@@ -163,6 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[0].Color = ColorBytes.From(color);
         material.Maps[0].Texture = texture != null ? gpu.Get(texture).Handle : white;
         shader.SetUnlit(m?.Unlit ?? false);
+        shader.SetTextured(texture != null);
         // A mirrored transform turns its triangles around, so the other side is culled for it.
         Rlgl.SetCullFace(world.GetDeterminant() < 0 ? 1 : 0);
         Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
@@ -183,6 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sizes = burst.Sizes;
         material.Maps[0].Texture = white;
         shader.SetUnlit(true);
+        shader.SetTextured(false);
         Rlgl.SetCullFace(0);
         for (int i = 0; i < positions.Length; i++)
         {
@@ -216,10 +237,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Abs(x) <= depth * tanHalfFovX + margin && MathF.Abs(y) <= depth * tanHalfFovY + margin;
     }
 
-    private static void DrawSky(Camera camera, GameView gameView)
+    /// <summary>
+    /// The sky gradient over the whole view at the far end of the depth range, where the depth test lets it
+    /// through only onto pixels that nothing has been drawn on.
+    /// </summary>
+    private void DrawSky(Camera camera, GameView gameView)
     {
         var horizon = camera.BackgroundColor;
         var top = Color.Lerp(horizon, new Color(0.22f, 0.45f, 0.85f), 0.45f);
-        Raylib.DrawRectangleGradientV(0, 0, gameView.Width, gameView.Height, ColorBytes.From(top), ColorBytes.From(horizon));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(CameraMatrices.Orthographic(gameView.Width, gameView.Height));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        var topBytes = ColorBytes.From(top);
+        var horizonBytes = ColorBytes.From(horizon);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(topBytes.R, topBytes.G, topBytes.B, topBytes.A);
+        Rlgl.Vertex3f(0, 0, SkyDepth);
+        Rlgl.Color4ub(horizonBytes.R, horizonBytes.G, horizonBytes.B, horizonBytes.A);
+        Rlgl.Vertex3f(0, gameView.Height, SkyDepth);
+        Rlgl.Vertex3f(gameView.Width, gameView.Height, SkyDepth);
+        Rlgl.Color4ub(topBytes.R, topBytes.G, topBytes.B, topBytes.A);
+        Rlgl.Vertex3f(gameView.Width, 0, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 }

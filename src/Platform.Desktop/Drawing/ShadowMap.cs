@@ -14,7 +14,7 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
+    public const int Size = 512;
 
     /// <summary>Half the side of the square that gets shadows, in world units.</summary>
     public const float HalfExtent = 18;
@@ -72,10 +72,14 @@ internal sealed unsafe class ShadowMap : IDisposable
             return;
         depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
+        ComparesInSampler = DepthCompare.TryEnable(DepthTexture);
         IsReady = true;
     }
 
     public bool IsReady { get; }
+
+    /// <summary>Whether the depth picture is read through a comparing, blending sampler (else texel by texel).</summary>
+    public bool ComparesInSampler { get; }
 
     public uint DepthTexture { get; }
 

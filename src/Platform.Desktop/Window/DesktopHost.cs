@@ -41,6 +41,7 @@ public sealed class DesktopHost : IDisposable
     private bool firstFrame = true;
     private bool wasHeld;
     private bool engineAttached;
+    private bool clearPending;
 
     public DesktopHost(EngineServices services, DesktopHostOptions? options = null)
     {
@@ -164,7 +165,8 @@ public sealed class DesktopHost : IDisposable
             return false;
         UpdateView();
         focus.Observe(Engine, Raylib.IsWindowFocused());
-        frameSeconds = firstFrame ? FirstFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds);
+        frameSeconds = options.FixedFrameSeconds
+            ?? (firstFrame ? FirstFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
         firstFrame = false;
 
         var renderScale = RenderScale();
@@ -182,7 +184,7 @@ public sealed class DesktopHost : IDisposable
             Engine.Input.SetScriptedPointer(false);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorBytes.From(options.BarColor));
+        clearPending = true;
         return true;
     }
 
@@ -219,7 +221,7 @@ public sealed class DesktopHost : IDisposable
         if (!IsOpen)
             return false;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorBytes.From(options.BarColor));
+        clearPending = true;
         DrawGame();
         return Present(path);
     }
@@ -253,6 +255,7 @@ public sealed class DesktopHost : IDisposable
 
     private bool Present(string? screenshotPath)
     {
+        ClearIfPending();
         BeginView();
         for (int i = 0; i < overlayDrawers.Count; i++)
             overlayDrawers[i].Draw(view);
@@ -268,11 +271,24 @@ public sealed class DesktopHost : IDisposable
     private void DrawGame()
     {
         scene!.Prepare(Engine, view);
+        ClearIfPending();
         BeginView();
         scene!.Draw(Engine, view);
         SetViewMatrices();
         ui!.Draw(Engine, view);
         EndView();
+    }
+
+    /// <summary>
+    /// Clears the window once a frame, after the shadow pass: a clear followed at once by a switch of drawing
+    /// target costs a software rasteriser a whole extra pass over the window's pixels.
+    /// </summary>
+    private void ClearIfPending()
+    {
+        if (!clearPending)
+            return;
+        clearPending = false;
+        Raylib.ClearBackground(ColorBytes.From(options.BarColor));
     }
 
     /// <summary>Confines drawing to the game view and makes its pixels the drawing coordinates.</summary>

@@ -14,6 +14,12 @@ public sealed record DesktopHostOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds whatever the clock says, so that two builds
+    /// show the same moments of a run (for comparing pictures). Unset, frames take the time that passed.
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
+
     /// <summary>A simulated cut-out: what it takes from each edge of the game view, in pixels. None by default.</summary>
     public ScreenInsets SafeAreaInsets { get; init; }
 
