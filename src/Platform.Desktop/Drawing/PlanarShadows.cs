@@ -15,10 +15,10 @@ namespace SnackStack.Platform.Desktop.Drawing;
 internal sealed unsafe class PlanarShadows
 {
     /// <summary>Half the side of the square of ground that gets shadows, in world units.</summary>
-    public const float HalfExtent = 18;
+    public const float HalfExtent = 24;
 
     /// <summary>How far ahead of the camera the square's centre lies.</summary>
-    private const float FocusAhead = 12;
+    private const float FocusAhead = 20;
 
     /// <summary>Shadows fade out over this much of the square's border instead of stopping at a line.</summary>
     private const float FadeWidth = 3;

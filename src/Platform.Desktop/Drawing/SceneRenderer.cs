@@ -10,8 +10,8 @@ namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws the 3D scene of a frame: a sky gradient, then every active mesh renderer seen by the first active
-/// camera, opaque ones first and see-through ones after them, lit by the scene's directional light and
-/// shadowed where the light's shadow picture says so.
+/// camera, opaque ones first and see-through ones after them, lit by the scene's directional light, with the
+/// shadows of what casts them laid on the floor. Small opaque meshes are drawn in batches, nearest first.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
