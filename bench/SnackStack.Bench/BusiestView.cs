@@ -8,7 +8,7 @@ namespace SnackStack.Bench;
 
 /// <summary>
 /// Plays shipped levels once each in a window with the autoplay bot, without a frame cap, and prints per level the
-/// most triangles and draw calls one frame drew (shadow pass included), where on the track that frame was, and
+/// most triangles and draw calls one frame drew (shadows included), where on the track that frame was, and
 /// the median time of a whole frame (drawing and showing included). Needs a display.
 /// </summary>
 public static class BusiestView

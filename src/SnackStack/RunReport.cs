@@ -32,7 +32,7 @@ public sealed class RunReport
 
     public double StartupMsToFirstFrame { get; init; }
 
-    /// <summary>The most triangles one frame drew, shadow pass included; 0 without a window.</summary>
+    /// <summary>The most triangles one frame drew, shadows included; 0 without a window.</summary>
     public int TrianglesPerFrameMax { get; init; }
 
     public int DrawCallsPerFrameMax { get; init; }

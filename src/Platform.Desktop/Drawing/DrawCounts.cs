@@ -1,6 +1,6 @@
 namespace SnackStack.Platform.Desktop.Drawing;
 
-/// <summary>What one frame asked the graphics card to draw: mesh draw calls and their triangles, shadow pass included.</summary>
+/// <summary>What one frame asked the graphics card to draw: mesh draw calls and their triangles, shadows included.</summary>
 public readonly record struct DrawCounts(int DrawCalls, int Triangles)
 {
     public DrawCounts Add(int triangles) => new(DrawCalls + 1, Triangles + triangles);

@@ -23,10 +23,7 @@ internal sealed class LitShader : IDisposable
         uniform vec4 bend;
         uniform float bendStart;
         uniform vec3 cameraPosition;
-        uniform mat4 lightViewProjection;
-        uniform float shadowTexelWorld;
         out vec3 fragWorld;
-        out vec3 fragShadow;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -42,10 +39,6 @@ internal sealed class LitShader : IDisposable
             world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
             vec4 viewPos = matView * world;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            // Where the point falls in the shadow picture, looked up a little off the surface so that it does
-            // not shadow itself. The light's projection is flat, so this is exact between the corners too.
-            vec4 shadowPos = lightViewProjection * vec4(fragWorld + fragNormal * shadowTexelWorld * 1.5, 1.0);
-            fragShadow = shadowPos.xyz / shadowPos.w * 0.5 + 0.5;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragDepth = max(-viewPos.z, 0.0);
@@ -54,8 +47,8 @@ internal sealed class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
+        #version 330
         in vec3 fragWorld;
-        in vec3 fragShadow;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -70,52 +63,16 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform float unlit;
         uniform float textured;
-        uniform float shadowSize;
-        uniform float shadowsOn;
         out vec4 finalColor;
-
-        #ifdef COMPARING_SAMPLER
-        uniform sampler2DShadow shadowMap;
-        #else
-        uniform sampler2D shadowMap;
-
-        // One depth comparison: 1 when the texel's surface lies no nearer the light than this point.
-        float Open(vec2 texel, float depth)
-        {
-            return depth > texture(shadowMap, texel / shadowSize).r ? 0.0 : 1.0;
-        }
-        #endif
-
-        // How much of the light reaches this point: 1 in the open, 0 in full shadow. The four comparisons
-        // around the point are blended by its place between them, which gives soft, smooth shadow edges.
-        float Lit(float facing)
-        {
-            if (shadowsOn < 0.5 || facing <= 0.0)
-                return 1.0;
-            vec3 c = fragShadow;
-            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0)
-                return 1.0;
-            float depth = c.z - 0.0008 - 0.0015 * (1.0 - facing);
-            #ifdef COMPARING_SAMPLER
-            float lit = texture(shadowMap, vec3(c.xy, depth));
-            #else
-            vec2 t = c.xy * shadowSize - 0.5;
-            vec2 f = fract(t);
-            vec2 base = floor(t) + 0.5;
-            float lit = mix(
-                mix(Open(base, depth), Open(base + vec2(1.0, 0.0), depth), f.x),
-                mix(Open(base + vec2(0.0, 1.0), depth), Open(base + vec2(1.0, 1.0), depth), f.x),
-                f.y);
-            #endif
-            // Surfaces turning away from the light are dim already; shadow them gently, and fade the shadows
-            // out toward the edge of the shadowed square instead of stopping at a line.
-            vec2 edge = min(c.xy, 1.0 - c.xy);
-            float weight = clamp(facing * 5.0, 0.0, 1.0) * clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-            return mix(1.0, lit, weight);
-        }
 
         void main()
         {
+            if (unlit > 1.5)
+            {
+                // A colour taken as it is, for the shadows that multiply what lies under them.
+                finalColor = colDiffuse * fragColor;
+                return;
+            }
             // Most meshes are plain colour: their lookups of the white texture are skipped.
             vec4 base = colDiffuse * fragColor;
             if (textured > 0.5)
@@ -125,7 +82,7 @@ internal sealed class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 vec3 toLight = -lightDirection;
-                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0) * mix(0.35, 1.0, Lit(dot(n, toLight)));
+                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0);
                 vec3 toEye = normalize(cameraPosition - fragWorld);
                 // Powers by multiplication, which a software rasteriser does more cheaply than pow().
                 float halfway = max(dot(n, normalize(toLight + toEye)), 0.0);
@@ -146,89 +103,42 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int bendLocation;
-    private readonly int bendStartLocation;
-    private readonly int lightDirectionLocation;
-    private readonly int lightColorLocation;
-    private readonly int ambientLocation;
-    private readonly int skyLocation;
-    private readonly int cameraLocation;
-    private readonly int fogLocation;
+    private readonly SceneUniforms uniforms;
     private readonly int unlitLocation;
     private readonly int texturedLocation;
-    private readonly int lightViewProjectionLocation;
-    private readonly int shadowMapLocation;
-    private readonly int shadowSizeLocation;
-    private readonly int shadowTexelWorldLocation;
-    private readonly int shadowsOnLocation;
-    private const int ShadowSlot = 10;
 
     private float lastUnlit = -1;
     private float lastTextured = -1;
 
-    /// <param name="comparingSampler">Whether the shadow picture is read through a comparing sampler.</param>
-    public LitShader(bool comparingSampler)
+    public LitShader()
     {
-        string header = comparingSampler ? "#version 330\n#define COMPARING_SAMPLER\n" : "#version 330\n";
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, header + FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The scene shader did not compile; see the lines above.");
-        bendLocation = Raylib.GetShaderLocation(Shader, "bend");
-        bendStartLocation = Raylib.GetShaderLocation(Shader, "bendStart");
-        lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambientLocation = Raylib.GetShaderLocation(Shader, "ambientColor");
-        skyLocation = Raylib.GetShaderLocation(Shader, "skyColor");
-        cameraLocation = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        fogLocation = Raylib.GetShaderLocation(Shader, "fogRange");
+        uniforms = new SceneUniforms(Shader);
         unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
         texturedLocation = Raylib.GetShaderLocation(Shader, "textured");
-        lightViewProjectionLocation = Raylib.GetShaderLocation(Shader, "lightViewProjection");
-        shadowMapLocation = Raylib.GetShaderLocation(Shader, "shadowMap");
-        shadowSizeLocation = Raylib.GetShaderLocation(Shader, "shadowSize");
-        shadowTexelWorldLocation = Raylib.GetShaderLocation(Shader, "shadowTexelWorld");
-        shadowsOnLocation = Raylib.GetShaderLocation(Shader, "shadowsOn");
     }
 
     public Shader Shader { get; }
 
     public void SetFrame(in SceneLighting lighting, Vector3 camera, Vector4 bend, float bendStart)
     {
-        Set(lightDirectionLocation, lighting.Direction);
-        Set(lightColorLocation, lighting.LightColor);
-        Set(ambientLocation, lighting.Ambient);
-        Set(skyLocation, lighting.Sky);
-        Set(cameraLocation, camera);
-        Raylib.SetShaderValue(Shader, fogLocation, lighting.Fog, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, bendLocation, bend, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, bendStartLocation, bendStart, ShaderUniformDataType.Float);
+        uniforms.Set(lighting, camera, bend, bendStart);
         lastUnlit = -1;
         lastTextured = -1;
     }
 
-    /// <summary>The shadow picture of the frame, bound to its own texture slot, away from the material's.</summary>
-    public void SetShadows(Matrix4x4 lightViewProjection, uint depthTexture, int size, float texelWorldSize)
+    public void SetUnlit(bool unlit) => SetMode(unlitLocation, unlit ? 1 : 0, ref lastUnlit);
+
+    /// <summary>The material colour drawn exactly, with neither light nor fog.</summary>
+    public void SetRawColour() => SetMode(unlitLocation, 2, ref lastUnlit);
+
+    public void SetTextured(bool textured) => SetMode(texturedLocation, textured ? 1 : 0, ref lastTextured);
+
+    /// <summary>Sets a switch uniform, only when it changes.</summary>
+    private void SetMode(int location, float value, ref float last)
     {
-        Raylib.SetShaderValueMatrix(Shader, lightViewProjectionLocation, lightViewProjection);
-        Raylib.SetShaderValue(Shader, shadowSizeLocation, (float)size, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, shadowTexelWorldLocation, texelWorldSize, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, shadowsOnLocation, 1f, ShaderUniformDataType.Float);
-        Rlgl.ActiveTextureSlot(ShadowSlot);
-        Rlgl.EnableTexture(depthTexture);
-        Rlgl.ActiveTextureSlot(0);
-        Raylib.SetShaderValue(Shader, shadowMapLocation, ShadowSlot, ShaderUniformDataType.Int);
-    }
-
-    public void SetNoShadows() => Raylib.SetShaderValue(Shader, shadowsOnLocation, 0f, ShaderUniformDataType.Float);
-
-    public void SetUnlit(bool unlit) => SetSwitch(unlitLocation, unlit, ref lastUnlit);
-
-    public void SetTextured(bool textured) => SetSwitch(texturedLocation, textured, ref lastTextured);
-
-    /// <summary>Sets an on/off uniform, only when it changes.</summary>
-    private void SetSwitch(int location, bool on, ref float last)
-    {
-        float value = on ? 1 : 0;
         if (value == last)
             return;
         last = value;
@@ -236,6 +146,4 @@ internal sealed class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
-
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 }

@@ -10,12 +10,11 @@ namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
 /// Draws the 3D scene of a frame: a sky gradient, then every active mesh renderer seen by the first active
-/// camera, opaque ones first and see-through ones after them, lit by the scene's directional light and
-/// shadowed where the light's shadow picture says so.
+/// camera, opaque ones first and see-through ones after them, lit by the scene's directional light, with the
+/// shadows of what casts them laid on the floor. Small opaque meshes are drawn in batches, nearest first.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const float CullMargin = 1.5f;
     private const int RlQuads = 0x0007;
 
     /// <summary>The far end of the view's depth range in its flat projection, which the cleared depth equals.</summary>
@@ -23,13 +22,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuResources gpu;
     private readonly LitShader shader;
+    private readonly VertexLitShader vertexLit;
     private readonly List<MeshRenderer> renderers = new();
     private readonly DrawQueue opaque = new();
     private readonly DrawQueue seeThrough = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly Raylib_cs.Texture2D white;
     private Raylib_cs.Material material;
-    private readonly ShadowMap? shadows;
+    private Raylib_cs.Material vertexLitMaterial;
+    private readonly StencilMask mask;
+    private readonly PlanarShadows shadows;
+    private readonly List<MeshBatch> batches = new();
+    private readonly MeshBatch shadowBatch;
     private Camera? camera;
     private Vector3 cameraPosition;
     private Matrix4x4 view;
@@ -37,18 +41,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector4 bend;
     private float bendStart;
     private SceneLighting lighting;
-    private float far;
-    private float tanHalfFovY;
-    private float tanHalfFovX;
-    private float bendMargin;
+    private ViewCulling culling;
 
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        shadows = new ShadowMap();
-        shader = new LitShader(shadows.ComparesInSampler);
+        mask = new StencilMask();
+        shadows = new PlanarShadows(mask);
+        shader = new LitShader();
+        batches.Add(new MeshBatch());
+        shadowBatch = new MeshBatch();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
+        vertexLit = new VertexLitShader();
+        vertexLitMaterial = Raylib.LoadMaterialDefault();
+        vertexLitMaterial.Shader = vertexLit.Shader;
         white = new Raylib_cs.Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -62,13 +69,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    /// <summary>Draw calls and triangles of the last frame: the shadow pass, the scene and its particles.</summary>
+    /// <summary>Draw calls and triangles of the last frame: the scene, its shadows and its particles.</summary>
     public DrawCounts CountsLastFrame { get; private set; }
 
-    /// <summary>
-    /// Readies the frame: finds the camera, the light and the renderers, and draws the shadow picture. Runs
-    /// before the game view is set up, since the shadow pass draws into a picture of its own.
-    /// </summary>
+    /// <summary>Readies the frame: finds the camera, the light and the renderers, and where the shadows fall.</summary>
     public void Prepare(Engine engine, GameView gameView)
     {
         camera = Camera.Main;
@@ -85,16 +89,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         view = CameraMatrices.View(cameraPosition, forward, transform.Up);
         float aspect = gameView.Width / (float)Math.Max(1, gameView.Height);
         projection = CameraMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        far = camera.FarClip;
-        tanHalfFovY = MathF.Tan(Math.Clamp(camera.FieldOfView, 1, 179) * MathF.PI / 360f);
-        tanHalfFovX = tanHalfFovY * aspect;
         bend = WorldBend.Active?.Parameters ?? Vector4.Zero;
         bendStart = WorldBend.Active?.StartAhead ?? 0;
-        bendMargin = ((MathF.Abs(bend.X) + MathF.Abs(bend.Y)) * far * far + (MathF.Abs(bend.Z) + MathF.Abs(bend.W)) * far) * WorldBend.Scale;
-        lighting = SceneLighting.From(engine.FindObjectOfType<Light>(), camera);
+        culling.Set(view, camera, aspect, bend);
+        var light = engine.FindObjectOfType<Light>();
+        lighting = SceneLighting.From(light, camera);
+        shadows.Prepare(lighting, light?.GroundHeight ?? 0, cameraPosition, forward);
         engine.FindObjectsOfType(renderers);
-        if (shadows is { IsReady: true })
-            CountsLastFrame = shadows.Render(renderers, gpu, cameraPosition, forward, lighting.Direction);
     }
 
     /// <summary>Draws the sky and the scene into the game view readied by the host.</summary>
@@ -109,10 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         shader.SetFrame(lighting, cameraPosition, bend, bendStart);
-        if (shadows is { IsReady: true })
-            shader.SetShadows(shadows.LightViewProjection, shadows.DepthTexture, ShadowMap.Size, ShadowMap.TexelWorldSize);
-        else
-            shader.SetNoShadows();
+        vertexLit.SetFrame(lighting, cameraPosition, bend, bendStart);
 
         seeThrough.Clear();
         opaque.Clear();
@@ -128,13 +126,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 opaque.Add(r, distance);
         }
         opaque.SortNearestFirst();
+        if (shadows.IsOn)
+            mask.BeginMarking();
+        // The small meshes first, in one call and nearest first, so that they hide what lies behind them.
+        DrawBatched();
         for (int i = 0; i < opaque.Count; i++)
-            DrawRenderer(opaque[i], opaque.DistanceAt(i));
+        {
+            var r = opaque[i];
+            if (BatchedMesh(r, opaque.DistanceAt(i)) != null)
+                continue;
+            if (shadows.IsOn)
+                mask.Mark(r.ReceivesShadows);
+            DrawRenderer(r, opaque.DistanceAt(i));
+        }
         bursts.Clear();
         engine.FindObjectsOfType(bursts);
+        if (shadows.IsOn)
+            mask.Mark(false);
         for (int i = 0; i < bursts.Count; i++)
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
+        CountsLastFrame += shadows.Draw(renderers, gpu, shader, material, culling, shadowBatch);
         // The sky goes behind everything drawn so far, so only the pixels left uncovered are filled.
         DrawSky(camera, gameView);
         for (int i = 0; i < seeThrough.Count; i++)
@@ -152,8 +164,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // The material's maps belong to raylib; the shader is ours and is released on its own.
         Raylib.MemFree(material.Maps);
+        Raylib.MemFree(vertexLitMaterial.Maps);
+        vertexLit.Dispose();
+        foreach (var batch in batches)
+            batch.Dispose();
+        shadowBatch.Dispose();
         shader.Dispose();
-        shadows?.Dispose();
     }
 
     /// <summary>Whether a renderer is drawn this frame, and how far from the camera the middle of its mesh is.</summary>
@@ -163,10 +179,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!r.Enabled || r.Mesh == null)
             return false;
         WorldBounds.Sphere(r.Mesh, r.Transform.LocalToWorld, out var center, out float radius);
-        if (!IsVisible(center, radius))
+        if (!culling.IsVisible(center, radius))
             return false;
         distance = Vector3.Distance(center, cameraPosition);
         return true;
+    }
+
+    /// <summary>
+    /// The uploaded mesh of an opaque renderer that goes into the frame's batches: lit, untextured, small, and
+    /// no floor (whose pixels are marked for the shadows); null for one drawn on its own.
+    /// </summary>
+    private GpuMesh? BatchedMesh(MeshRenderer r, float distance)
+    {
+        var m = r.Material;
+        if (r.ReceivesShadows || (m != null && (m.Unlit || m.Texture != null)))
+            return null;
+        var uploaded = gpu.Get(r.MeshAt(distance)!);
+        return uploaded != null && uploaded.Handle.VertexCount <= MeshBatch.MaxVerticesPerMesh ? uploaded : null;
+    }
+
+    private void DrawBatched()
+    {
+        int used = 0;
+        var batch = batches[0];
+        batch.Clear();
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var r = opaque[i];
+            var uploaded = BatchedMesh(r, opaque.DistanceAt(i));
+            if (uploaded == null)
+                continue;
+            if (!batch.HasRoomFor(uploaded.Handle))
+            {
+                // Each batch keeps its own buffers: one rewritten while an earlier draw still reads it would stall.
+                used++;
+                if (used == batches.Count)
+                    batches.Add(new MeshBatch());
+                batch = batches[used];
+                batch.Clear();
+            }
+            batch.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White));
+            DrawnLastFrame++;
+        }
+        vertexLitMaterial.Maps[0].Color = ColorBytes.From(Color.White);
+        Rlgl.SetCullFace(0);
+        if (shadows.IsOn)
+            mask.Mark(false);
+        for (int i = 0; i <= used; i++)
+            CountsLastFrame += batches[i].Draw(vertexLitMaterial);
     }
 
     private void DrawRenderer(MeshRenderer r, float distance)
@@ -179,13 +239,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = r.Material;
         var color = m?.Color ?? Color.White;
         var texture = m?.Texture;
-        material.Maps[0].Color = ColorBytes.From(color);
-        material.Maps[0].Texture = texture != null ? gpu.Get(texture).Handle : white;
-        shader.SetUnlit(m?.Unlit ?? false);
-        shader.SetTextured(texture != null);
+        bool unlit = m?.Unlit ?? false;
         // A mirrored transform turns its triangles around, so the other side is culled for it.
         Rlgl.SetCullFace(world.GetDeterminant() < 0 ? 1 : 0);
-        Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
+        if (texture == null && !unlit)
+        {
+            vertexLitMaterial.Maps[0].Color = ColorBytes.From(color);
+            Raylib.DrawMesh(uploaded.Handle, vertexLitMaterial, Matrix4x4.Transpose(world));
+        }
+        else
+        {
+            material.Maps[0].Color = ColorBytes.From(color);
+            material.Maps[0].Texture = texture != null ? gpu.Get(texture).Handle : white;
+            shader.SetUnlit(unlit);
+            shader.SetTextured(texture != null);
+            Raylib.DrawMesh(uploaded.Handle, material, Matrix4x4.Transpose(world));
+        }
         DrawnLastFrame++;
         CountsLastFrame = CountsLastFrame.Add(uploaded.Handle.TriangleCount);
     }
@@ -222,19 +291,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(uploaded.Handle, material, model);
             CountsLastFrame = CountsLastFrame.Add(uploaded.Handle.TriangleCount);
         }
-    }
-
-    /// <summary>Leaves out what lies wholly behind the camera, beyond the far plane or well outside the view.</summary>
-    private bool IsVisible(Vector3 center, float radius)
-    {
-        float x = view.M11 * center.X + view.M12 * center.Y + view.M13 * center.Z + view.M14;
-        float y = view.M21 * center.X + view.M22 * center.Y + view.M23 * center.Z + view.M24;
-        float ahead = -(view.M31 * center.X + view.M32 * center.Y + view.M33 * center.Z + view.M34);
-        if (ahead < -radius || ahead > far + radius)
-            return false;
-        float depth = MathF.Max(ahead, 0);
-        float margin = radius * CullMargin + bendMargin;
-        return MathF.Abs(x) <= depth * tanHalfFovX + margin && MathF.Abs(y) <= depth * tanHalfFovY + margin;
     }
 
     /// <summary>

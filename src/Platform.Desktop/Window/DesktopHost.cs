@@ -67,7 +67,7 @@ public sealed class DesktopHost : IDisposable
 
     public GameView View => view;
 
-    /// <summary>What the scene drawing of the last frame cost: draw calls and triangles, shadow pass included.</summary>
+    /// <summary>What the scene drawing of the last frame cost: draw calls and triangles, shadows included.</summary>
     public DrawCounts DrawCountsLastFrame => scene?.CountsLastFrame ?? default;
 
     /// <summary>
@@ -280,7 +280,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Clears the window once a frame, after the shadow pass: a clear followed at once by a switch of drawing
+    /// Clears the window once a frame, when its drawing begins: a clear followed at once by a switch of drawing
     /// target costs a software rasteriser a whole extra pass over the window's pixels.
     /// </summary>
     private void ClearIfPending()

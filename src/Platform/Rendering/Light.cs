@@ -11,4 +11,7 @@ public sealed class Light : Component
 
     /// <summary>Ambient light added everywhere.</summary>
     public Color Ambient { get; set; } = new(0.45f, 0.45f, 0.5f);
+
+    /// <summary>The height of the ground the casters' shadows fall on, along the light's direction.</summary>
+    public float GroundHeight { get; set; }
 }

@@ -27,7 +27,14 @@ public sealed class MeshRenderer : Component
 
     public Material GetMaterial(int index) => materials[index];
 
+    /// <summary>Whether the mesh's shadow falls on the ground, along the scene's light.</summary>
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// Whether shadows show on this mesh where it lies at the light's ground height (a floor); off for
+    /// everything else, whose surfaces the flat shadows would cut across.
+    /// </summary>
+    public bool ReceivesShadows { get; set; }
 
     /// <summary>
     /// A coarser form of <see cref="Mesh"/>, drawn instead of it while the object stands farther than

@@ -6,8 +6,8 @@ using SnackStack.Platform.Rendering;
 namespace SnackStack.Game.Tests.Art;
 
 /// <summary>
-/// The triangle budget the busiest view is built on: a sandwich of dozens of items is drawn twice a frame (the
-/// shadow pass), so each piece of art has a ceiling, and what is seen far down the track has a coarser form;
+/// The triangle budget the busiest view is built on: a sandwich of dozens of items is drawn twice a frame (once
+/// more for its shadow), so each piece of art has a ceiling, and what is seen far down the track has a coarser form;
 /// only what moves casts shadows.
 /// </summary>
 public class TriangleBudgetTests

@@ -65,8 +65,8 @@ public static class ArtCache
     }
 
     /// <summary>
-    /// A renderer for what never moves (floor, scenery, gates, barriers): it receives shadows but casts none, so
-    /// the shadow pass draws only the runner, its stack, the items and the eater.
+    /// A renderer for what never moves (floor, scenery, gates, barriers): it casts no shadow, so only the runner,
+    /// its stack, the items and the eater do; of these, the floor alone receives them.
     /// </summary>
     public static MeshRenderer StillRenderer(string name, Mesh mesh, Material material, Transform? parent = null)
     {

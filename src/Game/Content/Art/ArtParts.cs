@@ -5,7 +5,7 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// The primitive shapes the art is built from, cut with as few segments as the look allows: the game draws a
-/// whole stack of items, twice with the shadow pass, so every triangle of a part is paid for many times a frame.
+/// whole stack of items, twice with its shadow, so every triangle of a part is paid for many times a frame.
 /// Art built inside <see cref="BuildDistant{T}"/> gets the same parts with about half the segments (and the
 /// surfaces of <see cref="SurfaceBuilder"/> half their rows and columns), for what is seen far down the track.
 /// Unit-sized like <see cref="Primitives"/>; shared, so never change their arrays.

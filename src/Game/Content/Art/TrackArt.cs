@@ -37,6 +37,7 @@ public static class TrackArt
         {
             float piece = MathF.Min(ChunkLength, length - z);
             var chunk = ArtCache.StillRenderer("FloorChunk", FloorMesh(piece, width), ArtCache.Painted, root.Transform);
+            chunk.ReceivesShadows = true;
             chunk.Transform.LocalPosition = new Vector3(0, 0, z);
         }
         return root;

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SnackStack.Platform.Desktop.Drawing;
+
+/// <summary>
+/// Small meshes of one frame copied into one mesh in world space and drawn with one call. A software
+/// rasteriser spends more on setting up each call than on a small mesh's triangles, and most of a level's
+/// meshes are small (items, the runner's parts, the stack): copying their vertices costs less than their calls.
+/// The room is made once; the graphics card's copy is rewritten each frame, only as far as it is used.
+/// </summary>
+internal sealed unsafe class MeshBatch : IDisposable
+{
+    /// <summary>Indices are 16-bit, so one batch holds at most this many vertices.</summary>
+    public const int MaxVertices = ushort.MaxValue;
+
+    /// <summary>A mesh larger than this is drawn on its own: copying it every frame would cost more than its call.</summary>
+    public const int MaxVerticesPerMesh = 2048;
+
+    private const int MaxIndices = MaxVertices * 3;
+
+    private Raylib_cs.Mesh mesh;
+    private int vertexCount;
+    private int indexCount;
+
+    public MeshBatch()
+    {
+        mesh = new Raylib_cs.Mesh { VertexCount = MaxVertices, TriangleCount = MaxIndices / 3 };
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        new Span<float>(mesh.Vertices, MaxVertices * 3).Clear();
+        new Span<float>(mesh.TexCoords, MaxVertices * 2).Clear();
+        new Span<byte>(mesh.Colors, MaxVertices * 4).Clear();
+        new Span<ushort>(mesh.Indices, MaxIndices).Clear();
+        var normals = new Span<Vector3>(mesh.Normals, MaxVertices);
+        normals.Fill(Vector3.UnitY);
+        Raylib.UploadMesh(ref mesh, true);
+    }
+
+    public bool IsEmpty => indexCount == 0;
+
+    public int TriangleCount => indexCount / 3;
+
+    /// <summary>Whether this frame still fits a mesh of this many vertices and indices.</summary>
+    public bool HasRoomFor(in Raylib_cs.Mesh source) =>
+        vertexCount + source.VertexCount <= MaxVertices && indexCount + IndexCount(source) <= MaxIndices;
+
+    public void Clear()
+    {
+        vertexCount = 0;
+        indexCount = 0;
+    }
+
+    /// <summary>Adds a mesh placed by <paramref name="world"/>, its vertex colours tinted by the material's colour.</summary>
+    public void Add(in Raylib_cs.Mesh source, in Matrix4x4 world, Raylib_cs.Color tint)
+    {
+        int first = vertexCount;
+        int count = source.VertexCount;
+        var from = (Vector3*)source.Vertices;
+        var to = (Vector3*)mesh.Vertices + first;
+        for (int i = 0; i < count; i++)
+            to[i] = Vector3.Transform(from[i], world);
+        // Normals go by the inverse transpose, which keeps them square to surfaces under uneven scaling.
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var fromNormals = (Vector3*)source.Normals;
+        var toNormals = (Vector3*)mesh.Normals + first;
+        for (int i = 0; i < count; i++)
+            toNormals[i] = Vector3.TransformNormal(fromNormals[i], normalMatrix);
+        CopyColours(source, first, tint);
+        // A mirroring placement turns the triangles around; their corners are taken the other way round.
+        AddIndices(source, first, mirrored: world.GetDeterminant() < 0);
+        vertexCount += count;
+    }
+
+    /// <summary>Adds a mesh's triangles placed by <paramref name="placement"/>, all in one colour; its normals are left up.</summary>
+    public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour)
+    {
+        int first = vertexCount;
+        int count = source.VertexCount;
+        var from = (Vector3*)source.Vertices;
+        var to = (Vector3*)mesh.Vertices + first;
+        for (int i = 0; i < count; i++)
+            to[i] = Vector3.Transform(from[i], placement);
+        new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(colour);
+        AddIndices(source, first, mirrored: false);
+        vertexCount += count;
+    }
+
+    /// <summary>Sends what was added to the graphics card and draws it; returns the draw for the frame's counts.</summary>
+    public DrawCounts Draw(Raylib_cs.Material material, bool flatNormals = false)
+    {
+        if (IsEmpty)
+            return default;
+        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
+        if (!flatNormals)
+            Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexNormals, mesh.Normals, vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, mesh.Colors, vertexCount * 4, 0);
+        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexIndices, mesh.Indices, indexCount * sizeof(ushort), 0);
+        var used = mesh;
+        used.VertexCount = vertexCount;
+        used.TriangleCount = indexCount / 3;
+        Raylib.DrawMesh(used, material, Matrix4x4.Identity);
+        return new DrawCounts(1, used.TriangleCount);
+    }
+
+    public void Dispose() => Raylib.UnloadMesh(mesh);
+
+    private static int IndexCount(in Raylib_cs.Mesh source) =>
+        source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
+
+    private void CopyColours(in Raylib_cs.Mesh source, int first, Raylib_cs.Color tint)
+    {
+        int count = source.VertexCount;
+        var to = (Raylib_cs.Color*)mesh.Colors + first;
+        if (source.Colors == null)
+        {
+            new Span<Raylib_cs.Color>(to, count).Fill(tint);
+            return;
+        }
+        var from = (Raylib_cs.Color*)source.Colors;
+        if (tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255)
+        {
+            new ReadOnlySpan<Raylib_cs.Color>(from, count).CopyTo(new Span<Raylib_cs.Color>(to, count));
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var c = from[i];
+            to[i] = new Raylib_cs.Color(Multiply(c.R, tint.R), Multiply(c.G, tint.G), Multiply(c.B, tint.B), Multiply(c.A, tint.A));
+        }
+    }
+
+    private static byte Multiply(byte a, byte b) => (byte)((a * b + 127) / 255);
+
+    private void AddIndices(in Raylib_cs.Mesh source, int first, bool mirrored)
+    {
+        var to = mesh.Indices + indexCount;
+        int count = IndexCount(source);
+        if (source.Indices != null)
+        {
+            var from = source.Indices;
+            if (mirrored)
+            {
+                for (int i = 0; i < count; i += 3)
+                {
+                    to[i] = (ushort)(first + from[i]);
+                    to[i + 1] = (ushort)(first + from[i + 2]);
+                    to[i + 2] = (ushort)(first + from[i + 1]);
+                }
+            }
+            else
+            {
+                for (int i = 0; i < count; i++)
+                    to[i] = (ushort)(first + from[i]);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < count; i += 3)
+            {
+                to[i] = (ushort)(first + i);
+                to[i + 1] = (ushort)(first + i + (mirrored ? 2 : 1));
+                to[i + 2] = (ushort)(first + i + (mirrored ? 1 : 2));
+            }
+        }
+        indexCount += count;
+    }
+}
