@@ -11,8 +11,11 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// </summary>
 internal sealed unsafe class MeshBatch : IDisposable
 {
-    /// <summary>Indices are 16-bit, so one batch holds at most this many vertices.</summary>
-    public const int MaxVertices = ushort.MaxValue;
+    /// <summary>
+    /// The vertices one batch holds (indices are 16-bit, so at most 65,535): enough for a busy view's small
+    /// meshes in two or three batches, and little to make while the window opens.
+    /// </summary>
+    public const int MaxVertices = 16384;
 
     /// <summary>A mesh larger than this is drawn on its own: copying it every frame would cost more than its call.</summary>
     public const int MaxVerticesPerMesh = 2048;
@@ -31,10 +34,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
-        new Span<float>(mesh.Vertices, MaxVertices * 3).Clear();
-        new Span<float>(mesh.TexCoords, MaxVertices * 2).Clear();
-        new Span<byte>(mesh.Colors, MaxVertices * 4).Clear();
-        new Span<ushort>(mesh.Indices, MaxIndices).Clear();
+        // raylib's room comes zeroed; the normals start pointing up, for the batches that never set them.
         var normals = new Span<Vector3>(mesh.Normals, MaxVertices);
         normals.Fill(Vector3.UnitY);
         Raylib.UploadMesh(ref mesh, true);
@@ -44,7 +44,7 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public int TriangleCount => indexCount / 3;
 
-    /// <summary>Whether this frame still fits a mesh of this many vertices and indices.</summary>
+    /// <summary>Whether this frame's batch still fits the mesh; one larger than a whole batch never does.</summary>
     public bool HasRoomFor(in Raylib_cs.Mesh source) =>
         vertexCount + source.VertexCount <= MaxVertices && indexCount + IndexCount(source) <= MaxIndices;
 

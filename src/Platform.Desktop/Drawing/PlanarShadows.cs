@@ -80,11 +80,11 @@ internal sealed unsafe class PlanarShadows
     /// are; the scene's opaque meshes must have marked the receiving pixels already. Returns what it drew.
     /// </summary>
     public DrawCounts Draw(List<MeshRenderer> casters, GpuResources gpu, LitShader shader, Raylib_cs.Material material,
-        in ViewCulling culling, MeshBatch batch)
+        in ViewCulling culling, MeshBatches batches)
     {
         if (!IsOn)
             return default;
-        batch.Clear();
+        batches.Clear();
         for (int i = 0; i < casters.Count; i++)
         {
             var r = casters[i];
@@ -103,11 +103,11 @@ internal sealed unsafe class PlanarShadows
                 continue;
             // A flat shadow cannot show a mesh's finer cuts: the coarse form casts the same one.
             var uploaded = gpu.Get(r.DistantMesh ?? r.Mesh);
-            if (uploaded == null || !batch.HasRoomFor(uploaded.Handle))
+            if (uploaded == null || uploaded.Handle.VertexCount > MeshBatch.MaxVertices)
                 continue;
-            batch.AddFlat(uploaded.Handle, world * flatten, ColorBytes.From(Lerp(Vector3.One, darkness, fade)));
+            batches.AddFlat(uploaded.Handle, world * flatten, ColorBytes.From(Lerp(Vector3.One, darkness, fade)));
         }
-        if (batch.IsEmpty)
+        if (batches.IsEmpty)
             return default;
         mask.BeginShadows();
         material.Maps[0].Color = ColorBytes.From(Color.White);
@@ -116,7 +116,7 @@ internal sealed unsafe class PlanarShadows
         Rlgl.DisableBackfaceCulling();
         // The shadow's colour multiplies the floor's: the floor keeps its hue, as it would in its own shading.
         Rlgl.SetBlendMode(BlendMode.Multiplied);
-        var counts = batch.Draw(material, flatNormals: true);
+        var counts = batches.Draw(material, flatNormals: true);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         mask.End();

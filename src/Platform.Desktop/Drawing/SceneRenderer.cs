@@ -32,8 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material vertexLitMaterial;
     private readonly StencilMask mask;
     private readonly PlanarShadows shadows;
-    private readonly List<MeshBatch> batches = new();
-    private readonly MeshBatch shadowBatch;
+    private readonly MeshBatches batches = new();
+    private readonly MeshBatches shadowBatches = new();
     private Camera? camera;
     private Vector3 cameraPosition;
     private Matrix4x4 view;
@@ -49,8 +49,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         mask = new StencilMask();
         shadows = new PlanarShadows(mask);
         shader = new LitShader();
-        batches.Add(new MeshBatch());
-        shadowBatch = new MeshBatch();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         vertexLit = new VertexLitShader();
@@ -146,7 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < bursts.Count; i++)
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
-        CountsLastFrame += shadows.Draw(renderers, gpu, shader, material, culling, shadowBatch);
+        CountsLastFrame += shadows.Draw(renderers, gpu, shader, material, culling, shadowBatches);
         // The sky goes behind everything drawn so far, so only the pixels left uncovered are filled.
         DrawSky(camera, gameView);
         for (int i = 0; i < seeThrough.Count; i++)
@@ -166,9 +164,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(material.Maps);
         Raylib.MemFree(vertexLitMaterial.Maps);
         vertexLit.Dispose();
-        foreach (var batch in batches)
-            batch.Dispose();
-        shadowBatch.Dispose();
+        batches.Dispose();
+        shadowBatches.Dispose();
         shader.Dispose();
     }
 
@@ -200,33 +197,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatched()
     {
-        int used = 0;
-        var batch = batches[0];
-        batch.Clear();
+        batches.Clear();
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
             var uploaded = BatchedMesh(r, opaque.DistanceAt(i));
             if (uploaded == null)
                 continue;
-            if (!batch.HasRoomFor(uploaded.Handle))
-            {
-                // Each batch keeps its own buffers: one rewritten while an earlier draw still reads it would stall.
-                used++;
-                if (used == batches.Count)
-                    batches.Add(new MeshBatch());
-                batch = batches[used];
-                batch.Clear();
-            }
-            batch.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White));
+            batches.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White));
             DrawnLastFrame++;
         }
         vertexLitMaterial.Maps[0].Color = ColorBytes.From(Color.White);
         Rlgl.SetCullFace(0);
         if (shadows.IsOn)
             mask.Mark(false);
-        for (int i = 0; i <= used; i++)
-            CountsLastFrame += batches[i].Draw(vertexLitMaterial);
+        CountsLastFrame += batches.Draw(vertexLitMaterial);
     }
 
     private void DrawRenderer(MeshRenderer r, float distance)
