@@ -98,13 +98,14 @@ public abstract class ServicePanel : IOverlay
     }
 
     /// <summary>Puts the panel up with its texts and buttons (replacing what it showed, when already open).</summary>
-    protected void Open(string title, string message, IEnumerable<PanelButton> withButtons)
+    protected void Open(string title, string message, IReadOnlyList<PanelButton> withButtons)
     {
         Title = title;
         Message = message;
         Status = "";
         buttons.Clear();
-        buttons.AddRange(withButtons);
+        for (int i = 0; i < withButtons.Count; i++)
+            buttons.Add(withButtons[i]);
         ShownSeconds = 0;
         IsOpen = true;
     }
