@@ -32,18 +32,39 @@ public sealed class GoogleAdMobControllerV3 : Component
     private readonly FirstNetworkFullScreen rewarded;
     private readonly FirstNetworkFullScreen rewardedInterstitial;
     private readonly FirstNetworkFullScreen appOpen;
+    private AdRequest? request;
+    private string? requestKeyword;
+
+    // The named operations as delayed calls and retries take them, made once: a method group makes a delegate
+    // each time it is passed.
+    private readonly Action loadInterstitial;
+    private readonly Action showInterstitial;
+    private readonly Action loadRewarded;
+    private readonly Action showRewarded;
+    private readonly Action loadRewardedInterstitial;
+    private readonly Action showRewardedInterstitial;
+    private readonly Action loadAppOpen;
+    private readonly Action createBanner;
 
     public GoogleAdMobControllerV3()
     {
+        loadInterstitial = LoadInterstitialAd;
+        showInterstitial = ShowInterstitialAd;
+        loadRewarded = LoadRewardedAd;
+        showRewarded = ShowRewardedAd;
+        loadRewardedInterstitial = LoadRewardedInterstitialAd;
+        showRewardedInterstitial = ShowRewardedInterstitialAd;
+        loadAppOpen = LoadAppOpenAd;
+        createBanner = CreateBannerView;
         interstitial = new(AdFormat.Interstitial, "Interstitial ad", "interstitial ad", "Interstitial Ad",
-            LoadInterstitialAd, () => Invoke(LoadInterstitialAd, LoadRetrySeconds));
+            loadInterstitial, () => Invoke(loadInterstitial, LoadRetrySeconds));
         rewarded = new(AdFormat.Rewarded, "Rewarded ad", "Rewarded ad", "Rewarded Ad",
-            LoadRewardedAd, () => Invoke(LoadRewardedAd, LoadRetrySeconds));
+            loadRewarded, () => Invoke(loadRewarded, LoadRetrySeconds));
         rewardedInterstitial = new(AdFormat.RewardedInterstitial, "Rewarded interstitial ad", "rewarded interstitial ad",
-            "Rewarded interstitial ad", LoadRewardedInterstitialAd, () => Invoke(LoadRewardedInterstitialAd, LoadRetrySeconds),
+            "Rewarded interstitial ad", loadRewardedInterstitial, () => Invoke(loadRewardedInterstitial, LoadRetrySeconds),
             logsPaid: false);
         appOpen = new(AdFormat.AppOpen, "App open ad", "app open ad", "App open ad",
-            LoadAppOpenAd, () => Invoke(LoadAppOpenAd, LoadRetrySeconds));
+            loadAppOpen, () => Invoke(loadAppOpen, LoadRetrySeconds));
     }
 
     public eAdStatus interstitialAdStatus { get => interstitial.Status; set => interstitial.Status = value; }
@@ -99,15 +120,27 @@ public sealed class GoogleAdMobControllerV3 : Component
         MobileAdsSdk.Initialize(() =>
         {
             IsInitilaize = true;
-            Invoke(LoadAppOpenAd, 0.5f);
-            Invoke(LoadRewardedAd, 2f);
-            Invoke(CreateBannerView, 0.2f);
+            Invoke(loadAppOpen, 0.5f);
+            Invoke(loadRewarded, 2f);
+            Invoke(createBanner, 0.2f);
         });
     }
 
     private bool Refuses => disableAds || !IsInitilaize;
 
-    private AdRequest NewRequest() => new AdRequest().AddKeyword(adRequestKeyword);
+    /// <summary>
+    /// The request every load but the app-open one carries: made again only when the keyword has changed, as the
+    /// network reads nothing from it but its keywords.
+    /// </summary>
+    private AdRequest NewRequest()
+    {
+        if (request == null || requestKeyword != adRequestKeyword)
+        {
+            request = new AdRequest().AddKeyword(adRequestKeyword);
+            requestKeyword = adRequestKeyword;
+        }
+        return request;
+    }
 
     // ---- Banner ----
 
@@ -152,13 +185,13 @@ public sealed class GoogleAdMobControllerV3 : Component
         view.Loaded += () =>
         {
             bannerAdStatus = eAdStatus.ready;
-            Log.Info("Banner view loaded an ad with response : " + view.GetResponseInfo());
+            Log.Info($"Banner view loaded an ad with response : {view.GetResponseInfo()}");
         };
         view.LoadFailed += error =>
         {
             bannerAdStatus = eAdStatus.failed;
-            Log.Info("Banner view failed to load an ad with error : " + error);
-            Invoke(CreateBannerView, LoadRetrySeconds);
+            Log.Info($"Banner view failed to load an ad with error : {error}");
+            Invoke(createBanner, LoadRetrySeconds);
         };
         view.Paid += value => Log.Info($"Banner view paid {value.ValueMicros} {value.CurrencyCode}.");
         view.ImpressionRecorded += () => Log.Info("Banner view recorded an impression.");
@@ -225,10 +258,10 @@ public sealed class GoogleAdMobControllerV3 : Component
         {
             QuibBridge.isFocusByAds = true;
             Log.Info("Showing interstitial ad.");
-            interstitial.Ad!.Show();
+            interstitial.Ad!.Value.Show();
             return;
         }
-        LoadThenRetryShow(interstitial, LoadInterstitialAd, ShowInterstitialAd);
+        LoadThenRetryShow(interstitial, loadInterstitial, showInterstitial);
         Log.Info("Interstitial ad is not ready yet.");
     }
 
@@ -242,14 +275,14 @@ public sealed class GoogleAdMobControllerV3 : Component
             rewarded.Load(NewRequest());
     }
 
-    public void ShowRewardedAd() => ShowRewarding(rewarded, QuibBridge.CallBackRewarded, LoadRewardedAd, ShowRewardedAd);
+    public void ShowRewardedAd() => ShowRewarding(rewarded, QuibBridge.CallBackRewarded, loadRewarded, showRewarded);
 
     /// <summary>Whether a rewarded ad can be shown now; when none is loaded it starts a load and a show a second later.</summary>
     public bool IsRewardedAvailable()
     {
         if (Refuses)
             return false;
-        LoadThenRetryShow(rewarded, LoadRewardedAd, ShowRewardedAd);
+        LoadThenRetryShow(rewarded, loadRewarded, showRewarded);
         return rewarded.CanShow;
     }
 
@@ -264,7 +297,7 @@ public sealed class GoogleAdMobControllerV3 : Component
     }
 
     public void ShowRewardedInterstitialAd()
-        => ShowRewarding(rewardedInterstitial, QuibBridge.CallBackIRewarded, LoadRewardedInterstitialAd, ShowRewardedInterstitialAd);
+        => ShowRewarding(rewardedInterstitial, QuibBridge.CallBackIRewarded, loadRewardedInterstitial, showRewardedInterstitial);
 
     public void RegisterRewardedInterstitialEventHandlers(FullScreenAd ad) => rewardedInterstitial.RegisterEventHandlers(ad);
 
@@ -285,7 +318,7 @@ public sealed class GoogleAdMobControllerV3 : Component
         if (appOpen.CanShow)
         {
             Log.Info("Showing app open ad.");
-            appOpen.Ad!.Show();
+            appOpen.Ad!.Value.Show();
             return;
         }
         Log.Info("App open ad is not ready yet.");

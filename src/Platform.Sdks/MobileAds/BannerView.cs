@@ -5,7 +5,12 @@ namespace SnackStack.Platform.Sdks.MobileAds;
 /// <summary>A banner view of the first network: created at a position, loaded with a request, shown and hidden.</summary>
 public sealed class BannerView
 {
+    private static readonly AdError NoFill = new(AdError.NoFill, "No fill.");
+
     private readonly AdBannerSlot slot;
+    private readonly Action loadDone;
+    // The loads on the way, oldest first: the load they answer and what the request already got wrong.
+    private readonly Queue<(int Generation, AdError? Error)> loads = new(2);
     private AdResponseInfo? response;
     private bool impressionPending;
     private int loadGeneration;
@@ -19,6 +24,7 @@ public sealed class BannerView
             ? AdBannerPlacement.Top : AdBannerPlacement.Bottom;
         slot = new AdBannerSlot(MobileAdsSdk.NetworkName, unitId, placement);
         MobileAdsSdk.Screen.AddBanner(slot);
+        loadDone = LoadDone;
     }
 
     public event Action? Loaded;
@@ -47,26 +53,30 @@ public sealed class BannerView
         if (IsDestroyed)
             return;
         var screen = MobileAdsSdk.Screen;
-        int generation = ++loadGeneration;
-        var error = MobileAdsSdk.RequestError(UnitId);
-        screen.Schedule(screen.Config.Banner.LoadSeconds, () =>
+        loads.Enqueue((++loadGeneration, MobileAdsSdk.RequestError(UnitId)));
+        screen.Schedule(screen.Config.Banner.LoadSeconds, loadDone);
+    }
+
+    /// <summary>A load's answer: only the latest load counts.</summary>
+    private void LoadDone()
+    {
+        var (generation, error) = loads.Dequeue();
+        if (IsDestroyed || generation != loadGeneration)
+            return;
+        var screen = MobileAdsSdk.Screen;
+        if (error == null && !screen.Roll(screen.Config.Banner.FillRate))
+            error = NoFill;
+        if (error != null)
         {
-            if (IsDestroyed || generation != loadGeneration)
-                return;
-            if (error == null && !screen.Roll(screen.Config.Banner.FillRate))
-                error = new AdError(AdError.NoFill, "No fill.");
-            if (error != null)
-            {
-                slot.IsFilled = false;
-                LoadFailed?.Invoke(error);
-                return;
-            }
-            response = MobileAdsSdk.NewResponse(UnitId);
-            slot.IsFilled = true;
-            impressionPending = true;
-            Loaded?.Invoke();
-            RecordImpressionIfVisible();
-        });
+            slot.IsFilled = false;
+            LoadFailed?.Invoke(error);
+            return;
+        }
+        response = MobileAdsSdk.NewResponse(UnitId);
+        slot.IsFilled = true;
+        impressionPending = true;
+        Loaded?.Invoke();
+        RecordImpressionIfVisible();
     }
 
     public void Show()

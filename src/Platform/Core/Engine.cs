@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Diagnostics;
@@ -242,8 +243,8 @@ public sealed class Engine
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is T found && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                return found;
+            if (TypeTest.Is<T>(c) && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                return Unsafe.As<T>(c);
         }
         return null;
     }
@@ -253,8 +254,8 @@ public sealed class Engine
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is T found && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                results.Add(found);
+            if (TypeTest.Is<T>(c) && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                results.Add(Unsafe.As<T>(c));
         }
     }
 

@@ -148,13 +148,13 @@ public class FirstNetworkTests
         rig.StartNetworks();
         rig.FirstController.LoadInterstitialAd();
         rig.Host.Step();
-        var shown = rig.FirstController.interstitialAd!;
+        var shown = rig.FirstController.interstitialAd!.Value;
         rig.FirstController.ShowInterstitialAd();
 
         rig.Host.CloseAd();
 
         Assert.True(shown.IsDestroyed);
-        Assert.NotSame(shown, rig.FirstController.interstitialAd);
+        Assert.NotEqual<FullScreenAd?>(shown, rig.FirstController.interstitialAd);
         Assert.Equal(eAdStatus.ready, rig.FirstController.interstitialAdStatus);
         Assert.Equal(1, rig.Count("Interstitial Ad full screen content closed."));
     }
