@@ -153,6 +153,35 @@ public class AdScreenTests
     }
 
     [Fact]
+    public void DestroyedBannerViewsHandleActsOnNothingOfTheViewMadeAfterIt()
+    {
+        var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Banner = new AdFormatBehaviour { LoadSeconds = 0 } });
+        var old = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
+        old.Destroy();
+        var fresh = new BannerView("unit", AdSize.Banner, AdPosition.Top);
+        int oldLoads = 0;
+        old.Loaded += () => oldLoads++;
+
+        old.Show();
+        old.LoadAd(new AdRequest());
+        host.Step();
+        var slot = Assert.Single(host.Ads.Banners);
+        Assert.False(slot.IsShown);
+        Assert.False(slot.IsFilled);
+        old.Destroy();
+        Assert.Single(host.Ads.Banners);
+
+        fresh.Show();
+        fresh.LoadAd(new AdRequest());
+        host.Step();
+        Assert.True(slot.IsVisible);
+        Assert.Equal(AdBannerPlacement.Top, slot.Placement);
+        Assert.Equal(0, oldLoads);
+        Assert.True(old.IsDestroyed);
+        Assert.False(fresh.IsDestroyed);
+    }
+
+    [Fact]
     public void LoadingAndShowingAnAdAgainMakesNothing()
     {
         var host = new HeadlessHost(frameTime: 0.1f);

@@ -31,6 +31,11 @@ public sealed class EndPoint : Component
     private readonly Action changeToVomit;
     private readonly Action changeToHotChilli;
 
+    // Explicit, so that the type's statics are made with its first instance rather than at their first use in play.
+    static EndPoint()
+    {
+    }
+
     public EndPoint()
     {
         eating = new EatingSequence(this);

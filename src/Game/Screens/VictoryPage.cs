@@ -60,6 +60,8 @@ public sealed class VictoryPage : Component
     private readonly StarsSequence stars;
     private readonly CoinFlightSequence coinFlight;
     private WaitForSeconds betweenCoins = new(0.08f);
+    private readonly Action coinsLanded;
+    private readonly Action coinLanded;
     private CoinFlightImage[] launches = [];
     private Action[] landings = [];
 
@@ -81,16 +83,19 @@ public sealed class VictoryPage : Component
     public VictoryPage()
     {
         stars = new StarsSequence(this);
+        coinsLanded = CallBackCoinAnimation;
+        coinLanded = CallBackText;
         coinFlight = new CoinFlightSequence(this);
         noThanksPressed = () =>
         {
             StaticData.ButtonClick();
             AddCoins(1);
         };
+        Action claim2X = CallBackClaim2X;
         claimPressed = () =>
         {
             StaticData.ButtonClick();
-            QuibBridge.ShowRewardedVideo(CallBackClaim2X);
+            QuibBridge.ShowRewardedVideo(claim2X);
         };
     }
 
@@ -149,7 +154,7 @@ public sealed class VictoryPage : Component
         btnClam2X.Interactable = false;
         btnNoThanks.Interactable = false;
         RunStats.prizesPaid += rewardValue * multiplier;
-        StartCoroutine(StartAnimationDelay(rewardValue * multiplier, CallBackCoinAnimation, CallBackText));
+        StartCoroutine(StartAnimationDelay(rewardValue * multiplier, coinsLanded, coinLanded));
     }
 
     /// <summary>The reward of the claim-2x video: the doubled prize.</summary>
@@ -262,9 +267,15 @@ public sealed class VictoryPage : Component
         }
         else
         {
-            var launched = new CoinFlightImage(image.GameObject, i, flight);
-            Tweens.MoveUnheld(image.GameObject, toPoint.Position, speed, () => Land(launched));
+            LaunchUnprepared(image.GameObject, i, flight);
         }
+    }
+
+    /// <summary>An image added after the flight was prepared flies with a launch of its own.</summary>
+    private void LaunchUnprepared(GameObject image, int i, CoinFlight flight)
+    {
+        var launched = new CoinFlightImage(image, i, flight);
+        Tweens.MoveUnheld(image, toPoint.Position, speed, () => Land(launched));
     }
 
     private void Land(CoinFlightImage image)

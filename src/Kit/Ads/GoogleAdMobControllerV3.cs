@@ -46,6 +46,11 @@ public sealed class GoogleAdMobControllerV3 : Component
     private readonly Action loadAppOpen;
     private readonly Action createBanner;
 
+    private readonly Action initialized;
+    private readonly BannerHandlers bannerHandlers;
+    private AdRequestConfiguration? preparedConfiguration;
+    private string? preparedFor;
+
     public GoogleAdMobControllerV3()
     {
         loadInterstitial = LoadInterstitialAd;
@@ -56,6 +61,7 @@ public sealed class GoogleAdMobControllerV3 : Component
         showRewardedInterstitial = ShowRewardedInterstitialAd;
         loadAppOpen = LoadAppOpenAd;
         createBanner = CreateBannerView;
+        bannerHandlers = new BannerHandlers(this);
         interstitial = new(AdFormat.Interstitial, "Interstitial ad", "interstitial ad", "Interstitial Ad",
             loadInterstitial, () => Invoke(loadInterstitial, LoadRetrySeconds));
         rewarded = new(AdFormat.Rewarded, "Rewarded ad", "Rewarded ad", "Rewarded Ad",
@@ -65,6 +71,13 @@ public sealed class GoogleAdMobControllerV3 : Component
             logsPaid: false);
         appOpen = new(AdFormat.AppOpen, "App open ad", "app open ad", "App open ad",
             loadAppOpen, () => Invoke(loadAppOpen, LoadRetrySeconds));
+        initialized = () =>
+        {
+            IsInitilaize = true;
+            Invoke(loadAppOpen, 0.5f);
+            Invoke(loadRewarded, 2f);
+            Invoke(createBanner, 0.2f);
+        };
     }
 
     public eAdStatus interstitialAdStatus { get => interstitial.Status; set => interstitial.Status = value; }
@@ -97,7 +110,13 @@ public sealed class GoogleAdMobControllerV3 : Component
         appOpenAdId = idsData.GetIds("app_open_id");
     }
 
-    protected override void Start() => MobileAdsSdk.RaiseAdEventsOnMainThread = true;
+    protected override void Start()
+    {
+        MobileAdsSdk.RaiseAdEventsOnMainThread = true;
+        preparedConfiguration = RequestConfiguration(testDeviceId);
+        preparedFor = testDeviceId;
+        _ = NewRequest();
+    }
 
     public string GetBannerId() => bannerId;
 
@@ -113,17 +132,20 @@ public sealed class GoogleAdMobControllerV3 : Component
     {
         this.disableAds = disableAds;
         MobileAdsSdk.SetPauseAppWhileInBackground(true);
+        // The configuration is made when the controller starts, for the test device it has then.
+        var configuration = preparedConfiguration != null && preparedFor == testDeviceId
+            ? preparedConfiguration : RequestConfiguration(testDeviceId);
+        preparedConfiguration = null;
+        MobileAdsSdk.SetRequestConfiguration(configuration);
+        MobileAdsSdk.Initialize(initialized);
+    }
+
+    private static AdRequestConfiguration RequestConfiguration(string testDevice)
+    {
         var configuration = new AdRequestConfiguration { ChildDirectedTreatment = ChildDirectedTreatment.Unspecified };
         configuration.TestDeviceIds.Add(MobileAdsSdk.EmulatorDeviceId);
-        configuration.TestDeviceIds.Add(testDeviceId);
-        MobileAdsSdk.SetRequestConfiguration(configuration);
-        MobileAdsSdk.Initialize(() =>
-        {
-            IsInitilaize = true;
-            Invoke(loadAppOpen, 0.5f);
-            Invoke(loadRewarded, 2f);
-            Invoke(createBanner, 0.2f);
-        });
+        configuration.TestDeviceIds.Add(testDevice);
+        return configuration;
     }
 
     private bool Refuses => disableAds || !IsInitilaize;
@@ -162,7 +184,7 @@ public sealed class GoogleAdMobControllerV3 : Component
         if (_bannerView == null)
             return;
         Log.Info("Destroying banner ad.");
-        _bannerView.Destroy();
+        _bannerView.Value.Destroy();
         _bannerView = null;
     }
 
@@ -179,25 +201,56 @@ public sealed class GoogleAdMobControllerV3 : Component
 
     public void ListenToBannerAdEvents()
     {
-        var view = _bannerView;
-        if (view == null)
+        if (_bannerView is not { } view)
             return;
-        view.Loaded += () =>
+        view.Loaded += bannerHandlers.Loaded;
+        view.LoadFailed += bannerHandlers.LoadFailed;
+        view.Paid += bannerHandlers.Paid;
+        view.ImpressionRecorded += bannerHandlers.ImpressionRecorded;
+        view.Clicked += bannerHandlers.Clicked;
+        view.FullScreenContentOpened += bannerHandlers.Opened;
+        view.FullScreenContentClosed += bannerHandlers.Closed;
+    }
+
+    /// <summary>
+    /// The handlers of the banner view's events, made with the controller: a new view, every refresh, takes the
+    /// same ones. A destroyed view's events are not raised any more, so the view that raises one is the current one.
+    /// </summary>
+    private sealed class BannerHandlers
+    {
+        public BannerHandlers(GoogleAdMobControllerV3 controller)
         {
-            bannerAdStatus = eAdStatus.ready;
-            Log.Info($"Banner view loaded an ad with response : {view.GetResponseInfo()}");
-        };
-        view.LoadFailed += error =>
-        {
-            bannerAdStatus = eAdStatus.failed;
-            Log.Info($"Banner view failed to load an ad with error : {error}");
-            Invoke(createBanner, LoadRetrySeconds);
-        };
-        view.Paid += value => Log.Info($"Banner view paid {value.ValueMicros} {value.CurrencyCode}.");
-        view.ImpressionRecorded += () => Log.Info("Banner view recorded an impression.");
-        view.Clicked += () => Log.Info("Banner view was clicked.");
-        view.FullScreenContentOpened += () => Log.Info("Banner view full screen content opened.");
-        view.FullScreenContentClosed += () => Log.Info("Banner view full screen content closed.");
+            Loaded = () =>
+            {
+                controller.bannerAdStatus = eAdStatus.ready;
+                Log.Info($"Banner view loaded an ad with response : {controller._bannerView?.GetResponseInfo()}");
+            };
+            LoadFailed = error =>
+            {
+                controller.bannerAdStatus = eAdStatus.failed;
+                Log.Info($"Banner view failed to load an ad with error : {error}");
+                controller.Invoke(controller.createBanner, LoadRetrySeconds);
+            };
+            Paid = value => Log.Info($"Banner view paid {value.ValueMicros} {value.CurrencyCode}.");
+            ImpressionRecorded = static () => Log.Info("Banner view recorded an impression.");
+            Clicked = static () => Log.Info("Banner view was clicked.");
+            Opened = static () => Log.Info("Banner view full screen content opened.");
+            Closed = static () => Log.Info("Banner view full screen content closed.");
+        }
+
+        public Action Loaded { get; }
+
+        public Action<AdError> LoadFailed { get; }
+
+        public Action<AdValue> Paid { get; }
+
+        public Action ImpressionRecorded { get; }
+
+        public Action Clicked { get; }
+
+        public Action Opened { get; }
+
+        public Action Closed { get; }
     }
 
     public void ShowBannerAd()
@@ -223,7 +276,7 @@ public sealed class GoogleAdMobControllerV3 : Component
             {
                 isBannerVisible = true;
                 Log.Info("Showing banner view.");
-                _bannerView.Show();
+                _bannerView.Value.Show();
             }
         }
         else
@@ -239,7 +292,7 @@ public sealed class GoogleAdMobControllerV3 : Component
             return;
         isBannerVisible = false;
         Log.Info("Hiding banner view.");
-        _bannerView.Hide();
+        _bannerView.Value.Hide();
     }
 
     // ---- Full-screen formats ----

@@ -11,7 +11,7 @@ namespace SnackStack.Platform.Desktop.Services;
 /// </summary>
 public abstract class ServicePanel : IOverlay
 {
-    private readonly List<PanelButton> buttons = new();
+    private readonly List<PanelButton> buttons = new(8);
 
     /// <summary>The card the panel is drawn on, in shares of the view.</summary>
     public abstract PanelArea Card { get; }

@@ -26,6 +26,11 @@ public sealed class TestReviewPrompt : ServicePanel, IReviewService
     private Action? pendingLaunch;
 
     /// <summary>The prompt's buttons and texts are made with it, so that showing it makes nothing.</summary>
+    // Explicit, so that the type's statics are made with its first instance rather than at their first use in play.
+    static TestReviewPrompt()
+    {
+    }
+
     public TestReviewPrompt(string productName)
     {
         title = "Enjoying " + productName + "?";

@@ -24,6 +24,11 @@ internal sealed class FullScreenAdSlot
     private int pending;
     private bool destroyed;
 
+    // Explicit, so that the type's statics are made with its first instance rather than at their first use in play.
+    static FullScreenAdSlot()
+    {
+    }
+
     public FullScreenAdSlot()
     {
         presentation = new AdPresentation(AdPresentationKind.Interstitial, MobileAdsSdk.NetworkName, "", "");

@@ -20,7 +20,14 @@ public static class MobileAdsSdk
 
     private static readonly AdError NotInitialised = new(AdError.InternalError, "The ads SDK has not been initialised.");
     private static readonly AdError InvalidUnit = new(AdError.InvalidRequest, "Invalid ad unit id.");
-    private static readonly List<FullScreenAdSlot> Spare = new();
+    private static readonly List<FullScreenAdSlot> Spare = new(PreparedFullScreenAds);
+    private static readonly List<BannerViewState> SpareBanners = new(2);
+    private static readonly Queue<Action> Initialising = new(2);
+    private static readonly Action InitialisationDone = static () =>
+    {
+        IsInitialized = true;
+        Initialising.Dequeue()();
+    };
     private static int responseCounter;
 
     static MobileAdsSdk() => ProcessStatics.Register(Reset);
@@ -47,11 +54,8 @@ public static class MobileAdsSdk
     public static void Initialize(Action onComplete)
     {
         InitializeCount++;
-        Screen.Schedule(Screen.Config.MobileInitializeSeconds, () =>
-        {
-            IsInitialized = true;
-            onComplete();
-        });
+        Initialising.Enqueue(onComplete);
+        Screen.Schedule(Screen.Config.MobileInitializeSeconds, InitialisationDone);
     }
 
     /// <summary>
@@ -62,7 +66,21 @@ public static class MobileAdsSdk
     {
         for (int i = Spare.Count; i < PreparedFullScreenAds; i++)
             Spare.Add(new FullScreenAdSlot());
+        // One banner view on the screen and the one that replaces it.
+        for (int i = SpareBanners.Count; i < 2; i++)
+            SpareBanners.Add(new BannerViewState());
     }
+
+    internal static BannerViewState TakeBanner()
+    {
+        if (SpareBanners.Count == 0)
+            return new BannerViewState();
+        var state = SpareBanners[^1];
+        SpareBanners.RemoveAt(SpareBanners.Count - 1);
+        return state;
+    }
+
+    internal static void ReturnBanner(BannerViewState state) => SpareBanners.Add(state);
 
     internal static FullScreenAdSlot TakeSlot()
     {
@@ -97,5 +115,7 @@ public static class MobileAdsSdk
         RequestConfiguration = new AdRequestConfiguration();
         responseCounter = 0;
         Spare.Clear();
+        SpareBanners.Clear();
+        Initialising.Clear();
     }
 }

@@ -6,7 +6,7 @@ namespace SnackStack.Platform.Core;
 /// <summary>A scene object: a name, a tag, an active flag, a transform and a list of components.</summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> components = new();
+    private readonly RefList<Component> components = new();
     private bool activeSelf = true;
     private string name;
 

@@ -11,15 +11,15 @@ internal static class TypeTest
 {
     public static bool Is<T>(object candidate) where T : class
     {
-        var type = candidate.GetType();
-        if (type == typeof(T))
+        // Written as one comparison, which compares the type handles without making the types' objects.
+        if (candidate.GetType() == typeof(T))
             return true;
         var target = typeof(T);
         if (target.IsSealed)
             return false;
         if (target.IsInterface)
             return candidate is T;
-        for (var b = type.BaseType; b != null; b = b.BaseType)
+        for (var b = candidate.GetType().BaseType; b != null; b = b.BaseType)
         {
             if (b == target)
                 return true;

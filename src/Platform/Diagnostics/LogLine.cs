@@ -51,6 +51,46 @@ public ref struct LogLine
 
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
+    /// <summary>A value that may be missing: nothing for none, without boxing it to find out.</summary>
+    public void AppendFormatted<T>(T? value) where T : struct
+    {
+        if (value.HasValue)
+            AppendFormatted(value.GetValueOrDefault(), null);
+    }
+
+    // Numbers are written through their own overloads, which no compile of the line's code can box.
+    public void AppendFormatted(int value)
+    {
+        int written;
+        while (!value.TryFormat(buffer.AsSpan(length), out written, default, CultureInfo.InvariantCulture))
+            Grow(buffer.Length);
+        length += written;
+    }
+
+    public void AppendFormatted(long value)
+    {
+        int written;
+        while (!value.TryFormat(buffer.AsSpan(length), out written, default, CultureInfo.InvariantCulture))
+            Grow(buffer.Length);
+        length += written;
+    }
+
+    public void AppendFormatted(float value)
+    {
+        int written;
+        while (!value.TryFormat(buffer.AsSpan(length), out written, default, CultureInfo.InvariantCulture))
+            Grow(buffer.Length);
+        length += written;
+    }
+
+    public void AppendFormatted(double value)
+    {
+        int written;
+        while (!value.TryFormat(buffer.AsSpan(length), out written, default, CultureInfo.InvariantCulture))
+            Grow(buffer.Length);
+        length += written;
+    }
+
     public void AppendFormatted<T>(T value, string? format)
     {
         try

@@ -203,7 +203,7 @@ public class FirstNetworkTests
         rig.Seconds(0.5f);
         rig.FirstController.ShowBannerAd();
         rig.Seconds(1);
-        var firstView = rig.FirstController._bannerView!;
+        var firstView = rig.FirstController._bannerView!.Value;
         Assert.True(firstView.IsFilled && firstView.IsShown);
 
         rig.Seconds(119);
