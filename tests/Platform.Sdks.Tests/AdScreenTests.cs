@@ -153,6 +153,29 @@ public class AdScreenTests
     }
 
     [Fact]
+    public void AnAdDestroyedOnScreenReportsItsOwnCloseAndTheNextLoadGetsAFreshAd()
+    {
+        var (host, _) = StartHost();
+        var shown = LoadAd(host, AdFormat.Interstitial);
+        var closes = new List<string>();
+        shown.FullScreenContentClosed += () => closes.Add("shown");
+        shown.Show();
+        host.Step();
+        shown.Destroy();
+        var next = LoadAd(host, AdFormat.Interstitial);
+        next.FullScreenContentClosed += () => closes.Add("next");
+
+        host.CloseAd();
+
+        Assert.Equal(["shown"], closes);
+        Assert.True(next.CanShowAd());
+        next.Show();
+        host.Step();
+        host.CloseAd();
+        Assert.Equal(["shown", "next"], closes);
+    }
+
+    [Fact]
     public void DestroyedBannerViewsHandleActsOnNothingOfTheViewMadeAfterIt()
     {
         var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Banner = new AdFormatBehaviour { LoadSeconds = 0 } });

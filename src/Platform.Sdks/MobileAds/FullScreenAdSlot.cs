@@ -23,6 +23,7 @@ internal sealed class FullScreenAdSlot
     private Action<AdReward>? userEarnedReward;
     private int pending;
     private bool destroyed;
+    private bool onScreen;
 
     // Explicit, so that the type's statics are made with its first instance rather than at their first use in play.
     static FullScreenAdSlot()
@@ -35,7 +36,13 @@ internal sealed class FullScreenAdSlot
         presentation.AddButton(new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(presentation)));
         presentation.CountdownEnded = () =>
             userEarnedReward?.Invoke(new AdReward(Screen.Config.RewardType, Screen.Config.RewardAmount));
-        presentation.Closed = () => FullScreenContentClosed?.Invoke();
+        presentation.Closed = () =>
+        {
+            onScreen = false;
+            FullScreenContentClosed?.Invoke();
+            if (destroyed && pending == 0)
+                Recycle();
+        };
         presentation.BodyClicked = () => Clicked?.Invoke();
         loadDone = LoadDone;
         opened = Opened;
@@ -87,15 +94,16 @@ internal sealed class FullScreenAdSlot
         this.userEarnedReward = userEarnedReward;
         presentation.Reset(KindOf(Format), MobileAdsSdk.NetworkName, TitleOf(Format), MessageOf(Format),
             Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial ? behaviour.WatchSeconds : 0);
-        Screen.Present(presentation);
+        onScreen = Screen.Present(presentation);
         Deliver(0, opened);
     }
 
+    /// <summary>The state goes back once nothing of the ad is on the way or on the screen, whose close it still reports.</summary>
     public void Destroy()
     {
         Generation++;
         destroyed = true;
-        if (pending == 0)
+        if (pending == 0 && !onScreen)
             Recycle();
     }
 
@@ -108,7 +116,7 @@ internal sealed class FullScreenAdSlot
     private void Delivered()
     {
         pending--;
-        if (destroyed && pending == 0)
+        if (destroyed && pending == 0 && !onScreen)
             Recycle();
     }
 

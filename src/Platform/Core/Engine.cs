@@ -31,6 +31,8 @@ public sealed class Engine
     private static readonly Action<Component> CallFixedUpdate = static x => x.FixedUpdate();
     private static readonly Action<Component> CallStart = static x => x.Start();
     private static readonly Action<Component> CallOnDestroy = static x => x.OnDestroy();
+    private static readonly Predicate<GameObject> IsDestroyedObject = static o => o.IsDestroyed;
+    private static readonly Func<Component, bool> IsDestroyedComponent = static c => c.IsDestroyed;
 
     private readonly RefList<Component> components = new(256);
     private readonly RefList<Component> startQueue = new(64);
@@ -481,8 +483,8 @@ public sealed class Engine
 
     private void Compact()
     {
-        objects.RemoveAll(static o => o.IsDestroyed);
-        components.RemoveAll(static c => c.IsDestroyed);
+        objects.RemoveAll(IsDestroyedObject);
+        components.RemoveAll(IsDestroyedComponent);
     }
 
     private static void Guard(Component c, Action<Component> call)
