@@ -16,9 +16,9 @@ public sealed class AdBannerSlot
 
     public string Network { get; }
 
-    public string UnitId { get; }
+    public string UnitId { get; private set; }
 
-    public AdBannerPlacement Placement { get; }
+    public AdBannerPlacement Placement { get; private set; }
 
     public bool IsShown { get; internal set; }
 
@@ -27,6 +27,15 @@ public sealed class AdBannerSlot
     public bool IsVisible => IsShown && IsFilled;
 
     public string Label { get; }
+
+    /// <summary>Readies a kept slot for another banner of its network.</summary>
+    internal void Reset(string unitId, AdBannerPlacement placement)
+    {
+        UnitId = unitId;
+        Placement = placement;
+        IsShown = false;
+        IsFilled = false;
+    }
 
     /// <summary>The tallest a banner gets, as a share of the screen's height.</summary>
     public const float MaxHeightShare = 0.15f;

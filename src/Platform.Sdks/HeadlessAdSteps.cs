@@ -22,6 +22,7 @@ public static class HeadlessAdSteps
             var ads = AdScreen.Shared;
             ads.AutoDismiss = autoDismiss;
             host.Overlays.Add(ads);
+            SimulatedNetworks.Prepare();
             return ads;
         }
 

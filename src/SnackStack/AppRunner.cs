@@ -84,11 +84,16 @@ public static class AppRunner
         string? problem;
         if (window == null)
         {
+            CastCacheWarmUp.Run();
             problem = ComposeAndLoad(engine, options);
         }
         else
         {
-            var composing = Task.Run(() => ComposeAndLoad(engine, options));
+            var composing = Task.Run(() =>
+            {
+                CastCacheWarmUp.Run();
+                return ComposeAndLoad(engine, options);
+            });
             ExceptionDispatchInfo? openFailure = null;
             try
             {

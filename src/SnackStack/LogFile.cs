@@ -19,7 +19,7 @@ internal sealed class LogFile : IDisposable
     private readonly object gate = new();
     private readonly TextWriter console;
     private readonly bool echoInfo;
-    private readonly Log.Sink sink;
+    private readonly Log.LineSink sink;
     private readonly char[] stamp = new char[16];
     private StreamWriter? file;
     private long written;
@@ -46,13 +46,13 @@ internal sealed class LogFile : IDisposable
     /// <summary>Takes the log's lines; again after something cleared the sinks (a headless host starts clean).</summary>
     public void Listen()
     {
-        Log.RemoveSink(sink);
-        Log.AddSink(sink);
+        Log.RemoveLineSink(sink);
+        Log.AddLineSink(sink);
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        Log.RemoveLineSink(sink);
         lock (gate)
         {
             try
@@ -75,7 +75,7 @@ internal sealed class LogFile : IDisposable
         console.WriteLine($"snackstack: {error.Message}");
     }
 
-    private void Write(LogLevel level, string message)
+    private void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         string kind = level == LogLevel.Error ? "ERROR" : "INFO";
         lock (gate)
@@ -86,7 +86,7 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    private void ToFile(string kind, string message)
+    private void ToFile(string kind, ReadOnlySpan<char> message)
     {
         if (file == null)
             return;
@@ -129,6 +129,6 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    private static string Line(string kind, string message)
+    private static string Line(string kind, ReadOnlySpan<char> message)
         => $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {kind} {message}";
 }

@@ -21,6 +21,7 @@ internal static class ServiceOverlays
         var ads = AdScreen.Shared;
         ads.AutoDismiss = unattended;
         host.Overlays.Add(ads);
+        SimulatedNetworks.Prepare();
         var window = host as WindowRunHost;
         if (window != null)
             window.Desktop.OverlayDrawers.Add(new AdScreenDrawer(window.Desktop));

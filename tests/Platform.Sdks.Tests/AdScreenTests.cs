@@ -36,7 +36,7 @@ public class AdScreenTests
         FullScreenAd? loaded = null;
         FullScreenAd.Load(format, "unit", new AdRequest(), (ad, _) => loaded = ad);
         host.StepUntil(() => loaded != null, 100);
-        return loaded!;
+        return loaded!.Value;
     }
 
     [Fact]
@@ -112,6 +112,130 @@ public class AdScreenTests
         MobileAdsSdk.Initialize(() => FullScreenAd.Load(AdFormat.AppOpen, "", null, (_, e) => errors.Add(e!.Message)));
         host.StepSeconds(2);
         Assert.Equal(["The ads SDK has not been initialised.", "Invalid ad unit id."], errors);
+    }
+
+    /// <summary>
+    /// The network uses a destroyed ad's state for the next load: the old handle must stay destroyed and reach
+    /// nothing of the new ad, neither its show, its events nor its destruction.
+    /// </summary>
+    [Fact]
+    public void DestroyedAdsHandleActsOnNothingOfTheAdLoadedAfterIt()
+    {
+        var (host, _) = StartHost();
+        var old = LoadAd(host, AdFormat.Interstitial);
+        var copy = old;
+        old.Destroy();
+        var fresh = LoadAd(host, AdFormat.Interstitial);
+        int oldHeard = 0;
+        int freshOpened = 0;
+        old.FullScreenContentOpened += () => oldHeard++;
+        old.FullScreenContentClosed += () => oldHeard++;
+        fresh.FullScreenContentOpened += () => freshOpened++;
+
+        copy.Show();
+        copy.Destroy();
+        host.Step();
+        Assert.Equal(0, host.Ads.PresentedCount);
+        Assert.True(old.IsDestroyed);
+        Assert.False(old.CanShowAd());
+        Assert.NotEqual(old, fresh);
+
+        Assert.True(fresh.CanShowAd());
+        fresh.Show();
+        host.Step();
+        host.CloseAd();
+
+        Assert.Equal(1, host.Ads.PresentedCount);
+        Assert.Equal(1, freshOpened);
+        Assert.Equal(0, oldHeard);
+        Assert.False(fresh.IsDestroyed);
+        Assert.False(fresh.CanShowAd());
+    }
+
+    [Fact]
+    public void AnAdDestroyedOnScreenReportsItsOwnCloseAndTheNextLoadGetsAFreshAd()
+    {
+        var (host, _) = StartHost();
+        var shown = LoadAd(host, AdFormat.Interstitial);
+        var closes = new List<string>();
+        shown.FullScreenContentClosed += () => closes.Add("shown");
+        shown.Show();
+        host.Step();
+        shown.Destroy();
+        var next = LoadAd(host, AdFormat.Interstitial);
+        next.FullScreenContentClosed += () => closes.Add("next");
+
+        host.CloseAd();
+
+        Assert.Equal(["shown"], closes);
+        Assert.True(next.CanShowAd());
+        next.Show();
+        host.Step();
+        host.CloseAd();
+        Assert.Equal(["shown", "next"], closes);
+    }
+
+    [Fact]
+    public void DestroyedBannerViewsHandleActsOnNothingOfTheViewMadeAfterIt()
+    {
+        var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Banner = new AdFormatBehaviour { LoadSeconds = 0 } });
+        var old = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
+        old.Destroy();
+        var fresh = new BannerView("unit", AdSize.Banner, AdPosition.Top);
+        int oldLoads = 0;
+        old.Loaded += () => oldLoads++;
+
+        old.Show();
+        old.LoadAd(new AdRequest());
+        host.Step();
+        var slot = Assert.Single(host.Ads.Banners);
+        Assert.False(slot.IsShown);
+        Assert.False(slot.IsFilled);
+        old.Destroy();
+        Assert.Single(host.Ads.Banners);
+
+        fresh.Show();
+        fresh.LoadAd(new AdRequest());
+        host.Step();
+        Assert.True(slot.IsVisible);
+        Assert.Equal(AdBannerPlacement.Top, slot.Placement);
+        Assert.Equal(0, oldLoads);
+        Assert.True(old.IsDestroyed);
+        Assert.False(fresh.IsDestroyed);
+    }
+
+    [Fact]
+    public void LoadingAndShowingAnAdAgainMakesNothing()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        AdScreen.Shared.Configure(new AdSimulationConfig { MobileInitializeSeconds = 0, Interstitial = new AdFormatBehaviour { LoadSeconds = 0 } });
+        host.AttachSimulatedAds(autoDismiss: false);
+        MobileAdsSdk.Initialize(() => { });
+        host.Step();
+        FullScreenAd? loaded = null;
+        Action<FullScreenAd?, AdError?> completion = (ad, _) => loaded = ad;
+        Action opened = () => { };
+        void Cycle()
+        {
+            loaded?.Destroy();
+            loaded = null;
+            FullScreenAd.Load(AdFormat.Interstitial, "unit", null, completion);
+            host.Step();
+            var ad = loaded!.Value;
+            ad.FullScreenContentOpened += opened;
+            ad.Show();
+            host.Step();
+            host.Ads.Close();
+            host.Step();
+        }
+        Cycle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, host.Ads.PresentedCount);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -27,6 +27,22 @@ public sealed class EndPoint : Component
     public Material hotMat = null!;
     public MeshRenderer headRenderer = null!;
 
+    private readonly EatingSequence eating;
+    private readonly Action changeToVomit;
+    private readonly Action changeToHotChilli;
+
+    // Explicit, so that the type's statics are made with its first instance rather than at their first use in play.
+    static EndPoint()
+    {
+    }
+
+    public EndPoint()
+    {
+        eating = new EatingSequence(this);
+        changeToVomit = ChangeToVomit;
+        changeToHotChilli = ChangeToHotChilli;
+    }
+
     public void EatIt()
     {
         if (eaten)
@@ -36,16 +52,17 @@ public sealed class EndPoint : Component
         StartCoroutine(EatItems());
     }
 
-    public IEnumerator EatItems()
-    {
-        yield return BeforeHiding;
-        var cook = PlayerController.instance!.cook;
-        cook.Eaten();
-        yield return Chewing;
+    /// <summary>
+    /// Hides the sandwich, chews, reacts to what was in it (poop or fish bone: vomit; five chilli items or more: too
+    /// hot, with a pause; else happy), waits for the reaction to play and reports the win.
+    /// </summary>
+    public IEnumerator EatItems() => eating.Begin();
 
+    private (string Trigger, int Chilli) Taste()
+    {
         string trigger = "Success1";
         int chilli = 0;
-        var items = cook.breadMiddleItems;
+        var items = PlayerController.instance!.cook.breadMiddleItems;
         for (int i = 0; i < items.Count; i++)
         {
             switch (ItemWords.Of(items[i].Name))
@@ -63,20 +80,25 @@ public sealed class EndPoint : Component
                     break;
             }
         }
+        return (trigger, chilli);
+    }
 
+    /// <summary>Returns true when the sequence waits for the hot pause before the reaction.</summary>
+    private bool React()
+    {
+        var (trigger, chilli) = Taste();
         anim.SetTrigger(trigger);
         if (trigger == "Poop")
         {
-            Invoke(ChangeToVomit, 0.5f);
+            Invoke(changeToVomit, 0.5f);
+            return false;
         }
-        else if (chilli >= HotChilliCount)
+        if (chilli >= HotChilliCount)
         {
-            Invoke(ChangeToHotChilli, 0.5f);
-            yield return HotPause;
+            Invoke(changeToHotChilli, 0.5f);
+            return true;
         }
-
-        yield return Reacting;
-        GameManager.instance!.OnCompleted();
+        return false;
     }
 
     public void ChangeToVomit() => SetHeadMaterial(vomitMat);
@@ -89,10 +111,39 @@ public sealed class EndPoint : Component
         SetHeadMaterial(hotMat);
     }
 
-    private void SetHeadMaterial(Material material)
+    private void SetHeadMaterial(Material material) => headRenderer.SetMaterial(0, material);
+
+    /// <summary>The eating, made with the eater so that starting it makes nothing.</summary>
+    private sealed class EatingSequence(EndPoint eater) : Routine
     {
-        var materials = headRenderer.Materials;
-        materials[0] = material;
-        headRenderer.Materials = materials;
+        private bool hot;
+
+        public IEnumerator Begin() => Restart();
+
+        protected override bool Next(int step, out object? wait)
+        {
+            switch (step)
+            {
+                case 0:
+                    wait = BeforeHiding;
+                    return true;
+                case 1:
+                    PlayerController.instance!.cook.Eaten();
+                    wait = Chewing;
+                    return true;
+                case 2:
+                    hot = eater.React();
+                    wait = hot ? HotPause : Reacting;
+                    return true;
+                case 3 when hot:
+                    hot = false;
+                    wait = Reacting;
+                    return true;
+                default:
+                    wait = null;
+                    GameManager.instance!.OnCompleted();
+                    return false;
+            }
+        }
     }
 }

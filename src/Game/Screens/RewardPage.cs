@@ -18,20 +18,31 @@ public sealed class RewardPage : Component
 
     private int BreadCount => rewardData.rewardSprite.Count;
 
+    // The buttons' handlers are made with the page: its first showing, during play, makes none.
+    private readonly Action claimPressed;
+    private readonly Action noThanksPressed;
+
+    public RewardPage()
+    {
+        Action claimed = CallBackClaim;
+        claimPressed = () =>
+        {
+            StaticData.ButtonClick();
+            QuibBridge.ShowRewardedVideo(claimed);
+        };
+        noThanksPressed = () =>
+        {
+            StaticData.ButtonClick();
+            OnNoThanks();
+        };
+    }
+
     protected override void Start()
     {
         int r = GameData.GetCurrentLevelReward();
         imgReward.Sprite = rewardData.rewardSprite[r < BreadCount ? r : BreadCount - 1];
-        btnClaim.AddListener(() =>
-        {
-            StaticData.ButtonClick();
-            QuibBridge.ShowRewardedVideo(CallBackClaim);
-        });
-        btnNoThanks.AddListener(() =>
-        {
-            StaticData.ButtonClick();
-            OnNoThanks();
-        });
+        btnClaim.AddListener(claimPressed);
+        btnNoThanks.AddListener(noThanksPressed);
     }
 
     /// <summary>The reward of the claim video: the offered bread becomes owned and in use.</summary>

@@ -36,6 +36,14 @@ public sealed class SplashScreen : Component
     /// A first-time player answers the game's own agreement before the ad network asks for consent; the hold is
     /// taken as the scene is built, before any settings answer can start the network's consent step.
     /// </summary>
+    private static readonly WaitForSeconds BigAdCheck = new(0.01f);
+    private static readonly WaitForSeconds AfterAppOpenAd = new(0.1f);
+
+    private readonly LoadingSequence loading;
+    private WaitForSeconds loadingDelay = new(0);
+
+    public SplashScreen() => loading = new LoadingSequence(this);
+
     protected override void Awake()
     {
         if (Prefs.GetInt(AgreedKey) != 1)
@@ -70,21 +78,7 @@ public sealed class SplashScreen : Component
     }
 
     /// <summary>The loading page, then the big ad's turn, then the app-open ad's, then the menu.</summary>
-    public IEnumerator LoadGame(int delayFor)
-    {
-        loadingPage.SetActive(true);
-        yield return new WaitForSeconds(delayFor);
-        QuibBridge.ShowBigAd();
-        while (QuibBridge.IsBigAdVisible())
-            yield return new WaitForSeconds(0.01f);
-        if (QuibBridge.IsOpenAdAvailable())
-        {
-            Menu.appOpenAdsCount++;
-            QuibBridge.ShowOpenAdFirstTime();
-            yield return new WaitForSeconds(0.1f);
-        }
-        Scenes.Load(Menu.SceneName);
-    }
+    public IEnumerator LoadGame(int delayFor) => loading.Begin(delayFor);
 
     /// <summary>Opens the privacy policy in the system's browser.</summary>
     public void ButtonClickPrivacy()
@@ -98,5 +92,53 @@ public sealed class SplashScreen : Component
     {
         StaticData.ButtonClick();
         Application.OpenUrl(QuibGames.termsOfUseUrl);
+    }
+
+    /// <summary>The loading, made with the screen so that its start makes nothing.</summary>
+    private sealed class LoadingSequence(SplashScreen screen) : Routine
+    {
+        private int delayFor;
+        private bool bigAdDone;
+
+        public IEnumerator Begin(int delayFor)
+        {
+            this.delayFor = delayFor;
+            bigAdDone = false;
+            return Restart();
+        }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            if (step == 0)
+            {
+                screen.loadingPage.SetActive(true);
+                if (screen.loadingDelay.Seconds != delayFor)
+                    screen.loadingDelay = new WaitForSeconds(delayFor);
+                wait = screen.loadingDelay;
+                return true;
+            }
+            if (step == 1)
+                QuibBridge.ShowBigAd();
+            // The steps after the first come back here until the big ad is gone, then once more after the app-open ad.
+            if (!bigAdDone)
+            {
+                if (QuibBridge.IsBigAdVisible())
+                {
+                    wait = BigAdCheck;
+                    return true;
+                }
+                bigAdDone = true;
+                if (QuibBridge.IsOpenAdAvailable())
+                {
+                    Menu.appOpenAdsCount++;
+                    QuibBridge.ShowOpenAdFirstTime();
+                    wait = AfterAppOpenAd;
+                    return true;
+                }
+            }
+            Scenes.Load(Menu.SceneName);
+            return false;
+        }
     }
 }

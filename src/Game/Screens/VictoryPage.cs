@@ -55,7 +55,13 @@ public sealed class VictoryPage : Component
     public Text textProgress = null!;
 
     private static readonly Random Scatter = new();
+    private static readonly WaitForSeconds BetweenStars = new(0.5f);
     private bool isPaying;
+    private readonly StarsSequence stars;
+    private readonly CoinFlightSequence coinFlight;
+    private WaitForSeconds betweenCoins = new(0.08f);
+    private readonly Action coinsLanded;
+    private readonly Action coinLanded;
     private CoinFlightImage[] launches = [];
     private Action[] landings = [];
 
@@ -76,15 +82,20 @@ public sealed class VictoryPage : Component
 
     public VictoryPage()
     {
+        stars = new StarsSequence(this);
+        coinsLanded = CallBackCoinAnimation;
+        coinLanded = CallBackText;
+        coinFlight = new CoinFlightSequence(this);
         noThanksPressed = () =>
         {
             StaticData.ButtonClick();
             AddCoins(1);
         };
+        Action claim2X = CallBackClaim2X;
         claimPressed = () =>
         {
             StaticData.ButtonClick();
-            QuibBridge.ShowRewardedVideo(CallBackClaim2X);
+            QuibBridge.ShowRewardedVideo(claim2X);
         };
     }
 
@@ -143,7 +154,7 @@ public sealed class VictoryPage : Component
         btnClam2X.Interactable = false;
         btnNoThanks.Interactable = false;
         RunStats.prizesPaid += rewardValue * multiplier;
-        StartCoroutine(StartAnimationDelay(rewardValue * multiplier, CallBackCoinAnimation, CallBackText));
+        StartCoroutine(StartAnimationDelay(rewardValue * multiplier, coinsLanded, coinLanded));
     }
 
     /// <summary>The reward of the claim-2x video: the doubled prize.</summary>
@@ -158,37 +169,12 @@ public sealed class VictoryPage : Component
 
     public void CallBackText() => CurrecyManager.Refresh();
 
+    /// <summary>
+    /// Flies the coins: scatters the flight's images around the gathering point, then sends them one by one,
+    /// <see cref="delayBetween"/> apart, to the counter; each landing pays its share.
+    /// </summary>
     public IEnumerator StartAnimationDelay(int valueToIncrease, Action callBack, Action textAction)
-    {
-        var flight = CoinFlight.Plan(valueToIncrease, listOfImages.Count, callBack, textAction);
-        currentV = 0;
-        var gatherPoint = fromPoint.AnchoredPosition;
-        for (int i = 0; i < flight.NImagesToShow; i++)
-        {
-            currentV += flight.increaseBy;
-            var offset = new Vector2(Scatter.Next(-ScatterRange, ScatterRange), Scatter.Next(-ScatterRange, ScatterRange));
-            listOfImages[i].AnchoredPosition = gatherPoint + offset;
-        }
-        currentV = 0;
-        var wait = new WaitForSeconds(delayBetween);
-        for (int i = 0; i < flight.NImagesToShow; i++)
-        {
-            currentV += flight.increaseBy;
-            var image = listOfImages[i];
-            image.GameObject.SetActive(true);
-            if (i < launches.Length)
-            {
-                launches[i].flight = flight;
-                Tweens.MoveUnheld(image.GameObject, toPoint.Position, speed, landings[i]);
-            }
-            else
-            {
-                var launched = new CoinFlightImage(image.GameObject, i, flight);
-                Tweens.MoveUnheld(image.GameObject, toPoint.Position, speed, () => Land(launched));
-            }
-            yield return wait;
-        }
-    }
+        => coinFlight.Begin(valueToIncrease, callBack, textAction);
 
     /// <summary>
     /// Makes each coin image's launch and landing once, when the scene is built with its images, so that a flight
@@ -196,6 +182,7 @@ public sealed class VictoryPage : Component
     /// </summary>
     public void PrepareCoinFlight()
     {
+        Tweens.ReserveUnheld(listOfImages.Count);
         launches = new CoinFlightImage[listOfImages.Count];
         landings = new Action[listOfImages.Count];
         var unplanned = new CoinFlight();
@@ -208,18 +195,7 @@ public sealed class VictoryPage : Component
     }
 
     /// <summary>Shows the stars one by one, half a second apart, then asks for an interstitial.</summary>
-    public IEnumerator LoadPage()
-    {
-        var wait = new WaitForSeconds(0.5f);
-        foreach (var star in listOfStars)
-        {
-            yield return wait;
-            StaticData.Vibrate();
-            SoundManager.PlayClip(eSoundType.star);
-            star.GameObject.SetActive(true);
-        }
-        QuibBridge.ShowInterstialAd();
-    }
+    public IEnumerator LoadPage() => stars.Begin();
 
     /// <summary>Called by the reward screen after a claim: the progress starts again from 0.</summary>
     public void OnAcceptReward() => GameData.SetProgressValue(0);
@@ -278,6 +254,30 @@ public sealed class VictoryPage : Component
         GameData.SetProgressValue(p + 25);
     }
 
+    /// <summary>Sends the flight's image with the given number to the counter.</summary>
+    private void Launch(int i, CoinFlight flight)
+    {
+        currentV += flight.increaseBy;
+        var image = listOfImages[i];
+        image.GameObject.SetActive(true);
+        if (i < launches.Length)
+        {
+            launches[i].flight = flight;
+            Tweens.MoveUnheld(image.GameObject, toPoint.Position, speed, landings[i]);
+        }
+        else
+        {
+            LaunchUnprepared(image.GameObject, i, flight);
+        }
+    }
+
+    /// <summary>An image added after the flight was prepared flies with a launch of its own.</summary>
+    private void LaunchUnprepared(GameObject image, int i, CoinFlight flight)
+    {
+        var launched = new CoinFlightImage(image, i, flight);
+        Tweens.MoveUnheld(image, toPoint.Position, speed, () => Land(launched));
+    }
+
     private void Land(CoinFlightImage image)
     {
         image.toDisable.SetActive(false);
@@ -287,7 +287,10 @@ public sealed class VictoryPage : Component
             SoundManager.PlayClip(eSoundType.coin);
         }
         if (image.IsLast)
+        {
+            image.flight.Landing = false;
             image.flight.callBack?.Invoke();
+        }
         GameData.SetCurrency(eQuibCurrencyType.primary, GameData.GetCurrency(eQuibCurrencyType.primary) + image.flight.increaseBy);
         image.flight.textAction?.Invoke();
     }
@@ -300,6 +303,14 @@ public sealed class VictoryPage : Component
         return PercentTexts[percent];
     }
 
+    /// <summary>The wait between two coins, made anew only when <see cref="delayBetween"/> has changed.</summary>
+    private WaitForSeconds BetweenCoins()
+    {
+        if (betweenCoins.Seconds != delayBetween)
+            betweenCoins = new WaitForSeconds(delayBetween);
+        return betweenCoins;
+    }
+
     private static string[] MakePercentTexts()
     {
         var texts = new string[101];
@@ -309,4 +320,82 @@ public sealed class VictoryPage : Component
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The stars, one a half second after the other, and then the interstitial.</summary>
+    private sealed class StarsSequence(VictoryPage page) : Routine
+    {
+        public IEnumerator Begin() => Restart();
+
+        protected override bool Next(int step, out object? wait)
+        {
+            var list = page.listOfStars;
+            if (step > 0 && step <= list.Count)
+            {
+                StaticData.Vibrate();
+                SoundManager.PlayClip(eSoundType.star);
+                list[step - 1].GameObject.SetActive(true);
+            }
+            if (step < list.Count)
+            {
+                wait = BetweenStars;
+                return true;
+            }
+            wait = null;
+            QuibBridge.ShowInterstialAd();
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// One coin flight. The page keeps one plan and uses it for every flight, unless a flight starts while the coins
+    /// of the last one are still landing: those keep their own plan.
+    /// </summary>
+    private sealed class CoinFlightSequence(VictoryPage page) : Routine
+    {
+        private CoinFlight flight = new();
+        private int value;
+        private Action? callBack;
+        private Action? textAction;
+        private WaitForSeconds wait = null!;
+
+        public IEnumerator Begin(int valueToIncrease, Action callBack, Action textAction)
+        {
+            value = valueToIncrease;
+            this.callBack = callBack;
+            this.textAction = textAction;
+            return Restart();
+        }
+
+        protected override bool Next(int step, out object? waitFor)
+        {
+            waitFor = null;
+            if (step == 0)
+                Plan();
+            if (step >= flight.NImagesToShow)
+                return false;
+            page.Launch(step, flight);
+            waitFor = wait;
+            return true;
+        }
+
+        private void Plan()
+        {
+            if (flight.Landing)
+                flight = new CoinFlight();
+            flight.Replan(value, page.listOfImages.Count, callBack, textAction);
+            flight.Landing = flight.NImagesToShow > 0;
+            callBack = null;
+            textAction = null;
+            page.currentV = 0;
+            var gatherPoint = page.fromPoint.AnchoredPosition;
+            for (int i = 0; i < flight.NImagesToShow; i++)
+            {
+                page.currentV += flight.increaseBy;
+                var offset = new Vector2(Scatter.Next(-ScatterRange, ScatterRange), Scatter.Next(-ScatterRange, ScatterRange));
+                page.listOfImages[i].AnchoredPosition = gatherPoint + offset;
+            }
+            page.currentV = 0;
+            wait = page.BetweenCoins();
+        }
+    }
 }

@@ -14,13 +14,25 @@ internal sealed class FirstNetworkFullScreen
     private readonly AdFormat format;
     private readonly Action reload;
     private readonly Action retryLater;
-    private readonly string name;
     private readonly string loadingLine;
     private readonly string loadFailedLine;
     private readonly string loadedLine;
     private readonly string closedLine;
     private readonly string showFailedLine;
-    private readonly bool logsPaid;
+    private readonly string impressionLine;
+    private readonly string clickedLine;
+    private readonly string openedLine;
+
+    // The format's handlers of its ads' events, made once: an ad's load, events and reward make none.
+    private readonly Action<FullScreenAd?, AdError?> loaded;
+    private readonly Action<AdValue> paid;
+    private readonly Action impression;
+    private readonly Action clicked;
+    private readonly Action opened;
+    private readonly Action closed;
+    private readonly Action<AdError> showFailed;
+    private readonly Action<AdReward> rewarded;
+    private Action? pay;
 
     /// <param name="name">How the format names itself in its lines ("Interstitial ad").</param>
     /// <param name="loadFailedName">Its name at the head of a failed load's line.</param>
@@ -31,15 +43,36 @@ internal sealed class FirstNetworkFullScreen
         Action reload, Action retryLater, bool logsPaid = true)
     {
         this.format = format;
-        this.name = name;
         this.reload = reload;
         this.retryLater = retryLater;
-        this.logsPaid = logsPaid;
         loadingLine = $"Loading the {name.ToLowerInvariant()}.";
         loadFailedLine = $"{loadFailedName} failed to load an ad with error : ";
         loadedLine = $"{name} loaded with response : ";
         closedLine = $"{closedName} full screen content closed.";
         showFailedLine = $"{name} failed to open full screen content with error : ";
+        impressionLine = $"{name} recorded an impression.";
+        clickedLine = $"{name} was clicked.";
+        openedLine = $"{name} full screen content opened.";
+        loaded = Loaded;
+        paid = logsPaid ? value => Log.Info($"{name} paid {value.ValueMicros} {value.CurrencyCode}.") : static _ => { };
+        impression = () => Log.Info(impressionLine);
+        clicked = () => Log.Info(clickedLine);
+        opened = () => Log.Info(openedLine);
+        closed = () =>
+        {
+            Log.Info(closedLine);
+            this.reload();
+        };
+        showFailed = error =>
+        {
+            Log.Info($"{showFailedLine}{error}");
+            this.reload();
+        };
+        rewarded = reward =>
+        {
+            pay?.Invoke();
+            Log.Info($"{name} rewarded the user. Type: {reward.Type}, amount: {reward.Amount}.");
+        };
     }
 
     public string UnitId { get; set; } = "";
@@ -48,7 +81,7 @@ internal sealed class FirstNetworkFullScreen
 
     public FullScreenAd? Ad { get; set; }
 
-    public bool CanShow => Ad != null && Ad.CanShowAd();
+    public bool CanShow => Ad is { } ad && ad.CanShowAd();
 
     /// <summary>Nothing loaded and nothing loading: a show request has to start a load first.</summary>
     public bool IsNotLoaded => Status < eAdStatus.ready;
@@ -59,59 +92,49 @@ internal sealed class FirstNetworkFullScreen
         if (Status == eAdStatus.loading)
             return;
         Status = eAdStatus.loading;
-        if (Ad != null)
+        if (Ad is { } previous)
         {
-            Ad.Destroy();
+            previous.Destroy();
             Ad = null;
         }
         Log.Info(loadingLine);
-        FullScreenAd.Load(format, UnitId, request, (ad, error) =>
-        {
-            if (ad == null || error != null)
-            {
-                Log.Info(loadFailedLine + error);
-                Status = eAdStatus.failed;
-                retryLater();
-                return;
-            }
-            Status = eAdStatus.ready;
-            Log.Info(loadedLine + ad.GetResponseInfo());
-            Ad = ad;
-            RegisterEventHandlers(ad);
-            RegisterReloadHandler(ad);
-        });
+        FullScreenAd.Load(format, UnitId, request, loaded);
     }
 
     /// <summary>Shows the loaded ad; its reward runs <paramref name="pay"/> and is logged.</summary>
     public void ShowRewarding(Action pay)
-        => Ad!.Show(reward =>
-        {
-            pay();
-            Log.Info($"{name} rewarded the user. Type: {reward.Type}, amount: {reward.Amount}.");
-        });
+    {
+        this.pay = pay;
+        Ad!.Value.Show(rewarded);
+    }
 
     public void RegisterEventHandlers(FullScreenAd ad)
     {
-        if (logsPaid)
-            ad.Paid += value => Log.Info($"{name} paid {value.ValueMicros} {value.CurrencyCode}.");
-        else
-            ad.Paid += static _ => { };
-        ad.ImpressionRecorded += () => Log.Info($"{name} recorded an impression.");
-        ad.Clicked += () => Log.Info($"{name} was clicked.");
-        ad.FullScreenContentOpened += () => Log.Info($"{name} full screen content opened.");
+        ad.Paid += paid;
+        ad.ImpressionRecorded += impression;
+        ad.Clicked += clicked;
+        ad.FullScreenContentOpened += opened;
     }
 
     public void RegisterReloadHandler(FullScreenAd ad)
     {
-        ad.FullScreenContentClosed += () =>
+        ad.FullScreenContentClosed += closed;
+        ad.FullScreenContentFailed += showFailed;
+    }
+
+    private void Loaded(FullScreenAd? result, AdError? error)
+    {
+        if (result is not { } ad || error != null)
         {
-            Log.Info(closedLine);
-            reload();
-        };
-        ad.FullScreenContentFailed += error =>
-        {
-            Log.Info(showFailedLine + error);
-            reload();
-        };
+            Log.Info($"{loadFailedLine}{error}");
+            Status = eAdStatus.failed;
+            retryLater();
+            return;
+        }
+        Status = eAdStatus.ready;
+        Log.Info($"{loadedLine}{ad.GetResponseInfo()}");
+        Ad = ad;
+        RegisterEventHandlers(ad);
+        RegisterReloadHandler(ad);
     }
 }

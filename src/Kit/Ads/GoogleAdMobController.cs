@@ -16,6 +16,12 @@ public sealed class GoogleAdMobController : Component
 {
     public const float ConsentRetrySeconds = 2f;
 
+    private static readonly ConsentRequestParameters ConsentParameters = new() { TagForUnderAgeOfConsent = false };
+
+    // The consent steps' handlers, made with the controller: the steps come during play.
+    private readonly Action<ConsentError?> consentInfoUpdated;
+    private readonly Action<ConsentError?> consentFormDone;
+
     public static GoogleAdMobController? instance;
 
     /// <summary>Consent retries made since the app started; never reset while it runs.</summary>
@@ -80,6 +86,12 @@ public sealed class GoogleAdMobController : Component
         return front;
     }
 
+    public GoogleAdMobController()
+    {
+        consentInfoUpdated = OnConsentInfoUpdated;
+        consentFormDone = OnConsentFormDone;
+    }
+
     protected override void Awake()
     {
         instance = this;
@@ -115,7 +127,7 @@ public sealed class GoogleAdMobController : Component
             consentWaiting = true;
             return;
         }
-        ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters { TagForUnderAgeOfConsent = false }, OnConsentInfoUpdated);
+        ConsentSdk.RequestConsentInfoUpdate(ConsentParameters, consentInfoUpdated);
     }
 
     /// <summary>Makes consent steps wait until <see cref="ReleaseConsent"/>.</summary>
@@ -140,17 +152,19 @@ public sealed class GoogleAdMobController : Component
             TryRequestingConsentAgain();
             return;
         }
-        ConsentSdk.LoadAndShowConsentFormIfRequired(formError =>
+        ConsentSdk.LoadAndShowConsentFormIfRequired(consentFormDone);
+    }
+
+    private void OnConsentFormDone(ConsentError? formError)
+    {
+        if (formError != null)
         {
-            if (formError != null)
-            {
-                TryRequestingConsentAgain();
-                Log.Error(formError.Message);
-                return;
-            }
-            if (ConsentSdk.CanRequestAds())
-                adsBridge.StartAds(disableAds);
-        });
+            TryRequestingConsentAgain();
+            Log.Error(formError.Message);
+            return;
+        }
+        if (ConsentSdk.CanRequestAds())
+            adsBridge.StartAds(disableAds);
     }
 
     /// <summary>Two retries in the app's run, two seconds apart; after that the ads start without a settled consent.</summary>

@@ -32,18 +32,52 @@ public sealed class GoogleAdMobControllerV3 : Component
     private readonly FirstNetworkFullScreen rewarded;
     private readonly FirstNetworkFullScreen rewardedInterstitial;
     private readonly FirstNetworkFullScreen appOpen;
+    private AdRequest? request;
+    private string? requestKeyword;
+
+    // The named operations as delayed calls and retries take them, made once: a method group makes a delegate
+    // each time it is passed.
+    private readonly Action loadInterstitial;
+    private readonly Action showInterstitial;
+    private readonly Action loadRewarded;
+    private readonly Action showRewarded;
+    private readonly Action loadRewardedInterstitial;
+    private readonly Action showRewardedInterstitial;
+    private readonly Action loadAppOpen;
+    private readonly Action createBanner;
+
+    private readonly Action initialized;
+    private readonly BannerHandlers bannerHandlers;
+    private AdRequestConfiguration? preparedConfiguration;
+    private string? preparedFor;
 
     public GoogleAdMobControllerV3()
     {
+        loadInterstitial = LoadInterstitialAd;
+        showInterstitial = ShowInterstitialAd;
+        loadRewarded = LoadRewardedAd;
+        showRewarded = ShowRewardedAd;
+        loadRewardedInterstitial = LoadRewardedInterstitialAd;
+        showRewardedInterstitial = ShowRewardedInterstitialAd;
+        loadAppOpen = LoadAppOpenAd;
+        createBanner = CreateBannerView;
+        bannerHandlers = new BannerHandlers(this);
         interstitial = new(AdFormat.Interstitial, "Interstitial ad", "interstitial ad", "Interstitial Ad",
-            LoadInterstitialAd, () => Invoke(LoadInterstitialAd, LoadRetrySeconds));
+            loadInterstitial, () => Invoke(loadInterstitial, LoadRetrySeconds));
         rewarded = new(AdFormat.Rewarded, "Rewarded ad", "Rewarded ad", "Rewarded Ad",
-            LoadRewardedAd, () => Invoke(LoadRewardedAd, LoadRetrySeconds));
+            loadRewarded, () => Invoke(loadRewarded, LoadRetrySeconds));
         rewardedInterstitial = new(AdFormat.RewardedInterstitial, "Rewarded interstitial ad", "rewarded interstitial ad",
-            "Rewarded interstitial ad", LoadRewardedInterstitialAd, () => Invoke(LoadRewardedInterstitialAd, LoadRetrySeconds),
+            "Rewarded interstitial ad", loadRewardedInterstitial, () => Invoke(loadRewardedInterstitial, LoadRetrySeconds),
             logsPaid: false);
         appOpen = new(AdFormat.AppOpen, "App open ad", "app open ad", "App open ad",
-            LoadAppOpenAd, () => Invoke(LoadAppOpenAd, LoadRetrySeconds));
+            loadAppOpen, () => Invoke(loadAppOpen, LoadRetrySeconds));
+        initialized = () =>
+        {
+            IsInitilaize = true;
+            Invoke(loadAppOpen, 0.5f);
+            Invoke(loadRewarded, 2f);
+            Invoke(createBanner, 0.2f);
+        };
     }
 
     public eAdStatus interstitialAdStatus { get => interstitial.Status; set => interstitial.Status = value; }
@@ -76,7 +110,13 @@ public sealed class GoogleAdMobControllerV3 : Component
         appOpenAdId = idsData.GetIds("app_open_id");
     }
 
-    protected override void Start() => MobileAdsSdk.RaiseAdEventsOnMainThread = true;
+    protected override void Start()
+    {
+        MobileAdsSdk.RaiseAdEventsOnMainThread = true;
+        preparedConfiguration = RequestConfiguration(testDeviceId);
+        preparedFor = testDeviceId;
+        _ = NewRequest();
+    }
 
     public string GetBannerId() => bannerId;
 
@@ -92,22 +132,37 @@ public sealed class GoogleAdMobControllerV3 : Component
     {
         this.disableAds = disableAds;
         MobileAdsSdk.SetPauseAppWhileInBackground(true);
+        // The configuration is made when the controller starts, for the test device it has then.
+        var configuration = preparedConfiguration != null && preparedFor == testDeviceId
+            ? preparedConfiguration : RequestConfiguration(testDeviceId);
+        preparedConfiguration = null;
+        MobileAdsSdk.SetRequestConfiguration(configuration);
+        MobileAdsSdk.Initialize(initialized);
+    }
+
+    private static AdRequestConfiguration RequestConfiguration(string testDevice)
+    {
         var configuration = new AdRequestConfiguration { ChildDirectedTreatment = ChildDirectedTreatment.Unspecified };
         configuration.TestDeviceIds.Add(MobileAdsSdk.EmulatorDeviceId);
-        configuration.TestDeviceIds.Add(testDeviceId);
-        MobileAdsSdk.SetRequestConfiguration(configuration);
-        MobileAdsSdk.Initialize(() =>
-        {
-            IsInitilaize = true;
-            Invoke(LoadAppOpenAd, 0.5f);
-            Invoke(LoadRewardedAd, 2f);
-            Invoke(CreateBannerView, 0.2f);
-        });
+        configuration.TestDeviceIds.Add(testDevice);
+        return configuration;
     }
 
     private bool Refuses => disableAds || !IsInitilaize;
 
-    private AdRequest NewRequest() => new AdRequest().AddKeyword(adRequestKeyword);
+    /// <summary>
+    /// The request every load but the app-open one carries: made again only when the keyword has changed, as the
+    /// network reads nothing from it but its keywords.
+    /// </summary>
+    private AdRequest NewRequest()
+    {
+        if (request == null || requestKeyword != adRequestKeyword)
+        {
+            request = new AdRequest().AddKeyword(adRequestKeyword);
+            requestKeyword = adRequestKeyword;
+        }
+        return request;
+    }
 
     // ---- Banner ----
 
@@ -129,7 +184,7 @@ public sealed class GoogleAdMobControllerV3 : Component
         if (_bannerView == null)
             return;
         Log.Info("Destroying banner ad.");
-        _bannerView.Destroy();
+        _bannerView.Value.Destroy();
         _bannerView = null;
     }
 
@@ -146,25 +201,56 @@ public sealed class GoogleAdMobControllerV3 : Component
 
     public void ListenToBannerAdEvents()
     {
-        var view = _bannerView;
-        if (view == null)
+        if (_bannerView is not { } view)
             return;
-        view.Loaded += () =>
+        view.Loaded += bannerHandlers.Loaded;
+        view.LoadFailed += bannerHandlers.LoadFailed;
+        view.Paid += bannerHandlers.Paid;
+        view.ImpressionRecorded += bannerHandlers.ImpressionRecorded;
+        view.Clicked += bannerHandlers.Clicked;
+        view.FullScreenContentOpened += bannerHandlers.Opened;
+        view.FullScreenContentClosed += bannerHandlers.Closed;
+    }
+
+    /// <summary>
+    /// The handlers of the banner view's events, made with the controller: a new view, every refresh, takes the
+    /// same ones. A destroyed view's events are not raised any more, so the view that raises one is the current one.
+    /// </summary>
+    private sealed class BannerHandlers
+    {
+        public BannerHandlers(GoogleAdMobControllerV3 controller)
         {
-            bannerAdStatus = eAdStatus.ready;
-            Log.Info("Banner view loaded an ad with response : " + view.GetResponseInfo());
-        };
-        view.LoadFailed += error =>
-        {
-            bannerAdStatus = eAdStatus.failed;
-            Log.Info("Banner view failed to load an ad with error : " + error);
-            Invoke(CreateBannerView, LoadRetrySeconds);
-        };
-        view.Paid += value => Log.Info($"Banner view paid {value.ValueMicros} {value.CurrencyCode}.");
-        view.ImpressionRecorded += () => Log.Info("Banner view recorded an impression.");
-        view.Clicked += () => Log.Info("Banner view was clicked.");
-        view.FullScreenContentOpened += () => Log.Info("Banner view full screen content opened.");
-        view.FullScreenContentClosed += () => Log.Info("Banner view full screen content closed.");
+            Loaded = () =>
+            {
+                controller.bannerAdStatus = eAdStatus.ready;
+                Log.Info($"Banner view loaded an ad with response : {controller._bannerView?.GetResponseInfo()}");
+            };
+            LoadFailed = error =>
+            {
+                controller.bannerAdStatus = eAdStatus.failed;
+                Log.Info($"Banner view failed to load an ad with error : {error}");
+                controller.Invoke(controller.createBanner, LoadRetrySeconds);
+            };
+            Paid = value => Log.Info($"Banner view paid {value.ValueMicros} {value.CurrencyCode}.");
+            ImpressionRecorded = static () => Log.Info("Banner view recorded an impression.");
+            Clicked = static () => Log.Info("Banner view was clicked.");
+            Opened = static () => Log.Info("Banner view full screen content opened.");
+            Closed = static () => Log.Info("Banner view full screen content closed.");
+        }
+
+        public Action Loaded { get; }
+
+        public Action<AdError> LoadFailed { get; }
+
+        public Action<AdValue> Paid { get; }
+
+        public Action ImpressionRecorded { get; }
+
+        public Action Clicked { get; }
+
+        public Action Opened { get; }
+
+        public Action Closed { get; }
     }
 
     public void ShowBannerAd()
@@ -190,7 +276,7 @@ public sealed class GoogleAdMobControllerV3 : Component
             {
                 isBannerVisible = true;
                 Log.Info("Showing banner view.");
-                _bannerView.Show();
+                _bannerView.Value.Show();
             }
         }
         else
@@ -206,7 +292,7 @@ public sealed class GoogleAdMobControllerV3 : Component
             return;
         isBannerVisible = false;
         Log.Info("Hiding banner view.");
-        _bannerView.Hide();
+        _bannerView.Value.Hide();
     }
 
     // ---- Full-screen formats ----
@@ -225,10 +311,10 @@ public sealed class GoogleAdMobControllerV3 : Component
         {
             QuibBridge.isFocusByAds = true;
             Log.Info("Showing interstitial ad.");
-            interstitial.Ad!.Show();
+            interstitial.Ad!.Value.Show();
             return;
         }
-        LoadThenRetryShow(interstitial, LoadInterstitialAd, ShowInterstitialAd);
+        LoadThenRetryShow(interstitial, loadInterstitial, showInterstitial);
         Log.Info("Interstitial ad is not ready yet.");
     }
 
@@ -242,14 +328,14 @@ public sealed class GoogleAdMobControllerV3 : Component
             rewarded.Load(NewRequest());
     }
 
-    public void ShowRewardedAd() => ShowRewarding(rewarded, QuibBridge.CallBackRewarded, LoadRewardedAd, ShowRewardedAd);
+    public void ShowRewardedAd() => ShowRewarding(rewarded, QuibBridge.CallBackRewarded, loadRewarded, showRewarded);
 
     /// <summary>Whether a rewarded ad can be shown now; when none is loaded it starts a load and a show a second later.</summary>
     public bool IsRewardedAvailable()
     {
         if (Refuses)
             return false;
-        LoadThenRetryShow(rewarded, LoadRewardedAd, ShowRewardedAd);
+        LoadThenRetryShow(rewarded, loadRewarded, showRewarded);
         return rewarded.CanShow;
     }
 
@@ -264,7 +350,7 @@ public sealed class GoogleAdMobControllerV3 : Component
     }
 
     public void ShowRewardedInterstitialAd()
-        => ShowRewarding(rewardedInterstitial, QuibBridge.CallBackIRewarded, LoadRewardedInterstitialAd, ShowRewardedInterstitialAd);
+        => ShowRewarding(rewardedInterstitial, QuibBridge.CallBackIRewarded, loadRewardedInterstitial, showRewardedInterstitial);
 
     public void RegisterRewardedInterstitialEventHandlers(FullScreenAd ad) => rewardedInterstitial.RegisterEventHandlers(ad);
 
@@ -285,7 +371,7 @@ public sealed class GoogleAdMobControllerV3 : Component
         if (appOpen.CanShow)
         {
             Log.Info("Showing app open ad.");
-            appOpen.Ad!.Show();
+            appOpen.Ad!.Value.Show();
             return;
         }
         Log.Info("App open ad is not ready yet.");

@@ -189,7 +189,7 @@ public sealed class QuibIronSource : Component
 
     private void OnInitializationSucceeded(MediationConfiguration configuration)
     {
-        Log.Info(SdkLogTag + "Initialised " + configuration);
+        Log.Info($"{SdkLogTag}Initialised {configuration}");
         // A later initialisation replaces the banner; the old one would otherwise stay on screen out of reach.
         m_BannerAd?.DestroyAd();
         m_BannerAd = new MediationBannerAd(unitKeyBanner, AdSize.Banner, bannerPosition, "", false, false);
@@ -248,30 +248,30 @@ public sealed class QuibIronSource : Component
 
     private void ImpressionDataReadyEvent(MediationImpressionData data)
     {
-        Log.Info(ImpressionLogTag + "I got ImpressionDataReadyEvent ToString(): " + data);
-        Log.Info(ImpressionLogTag + "I got ImpressionDataReadyEvent allData: " + data.AllData);
+        Log.Info($"{ImpressionLogTag}I got ImpressionDataReadyEvent ToString(): {data}");
+        Log.Info($"{ImpressionLogTag}I got ImpressionDataReadyEvent allData: {data.AllDataText}");
     }
 
     private void RewardedVideoOnAdOpenedEvent(MediationAdInfo info)
-        => Log.Info(RewardedLogTag + "I got RewardedVideoOnAdOpenedEvent With AdInfo " + info);
+        => Log.Info($"{RewardedLogTag}I got RewardedVideoOnAdOpenedEvent With AdInfo {info}");
 
     private void RewardedVideoOnAdClosedEvent(MediationAdInfo info)
-        => Log.Info(RewardedLogTag + "I got RewardedVideoOnAdClosedEvent With AdInfo " + info);
+        => Log.Info($"{RewardedLogTag}I got RewardedVideoOnAdClosedEvent With AdInfo {info}");
 
     private void RewardedVideoOnAdAvailable(MediationAdInfo info)
-        => Log.Info(RewardedLogTag + "I got RewardedVideoOnAdAvailable With AdInfo " + info);
+        => Log.Info($"{RewardedLogTag}I got RewardedVideoOnAdAvailable With AdInfo {info}");
 
     private void RewardedVideoOnAdUnavailable() => Log.Info(RewardedLogTag + "I got RewardedVideoOnAdUnavailable");
 
     private void RewardedVideoOnAdShowFailedEvent(AdError error, MediationAdInfo info)
-        => Log.Info(RewardedLogTag + "I got RewardedVideoAdOpenedEvent With Error" + error + "And AdInfo " + info);
+        => Log.Info($"{RewardedLogTag}I got RewardedVideoAdOpenedEvent With Error{error}And AdInfo {info}");
 
     private void RewardedVideoOnAdRewardedEvent(MediationPlacement placement, MediationAdInfo info)
     {
         QuibBridge.CallBackRewarded();
-        Log.Info(RewardedLogTag + "I got RewardedVideoOnAdRewardedEvent With Placement" + placement + "And AdInfo " + info);
+        Log.Info($"{RewardedLogTag}I got RewardedVideoOnAdRewardedEvent With Placement{placement}And AdInfo {info}");
     }
 
     private void RewardedVideoOnAdClickedEvent(MediationPlacement placement, MediationAdInfo info)
-        => Log.Info(RewardedLogTag + "I got RewardedVideoOnAdClickedEvent With Placement" + placement + "And AdInfo " + info);
+        => Log.Info($"{RewardedLogTag}I got RewardedVideoOnAdClickedEvent With Placement{placement}And AdInfo {info}");
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Services;
+using SnackStack.Platform.Timing;
 
 namespace SnackStack.Kit;
 
@@ -14,19 +15,43 @@ public sealed class QuibAppReview : Component
 {
     public InAppReview? _reviewManager;
 
+    private readonly ReviewSequence review;
+
+    public QuibAppReview() => review = new ReviewSequence(this);
+
     protected override void Start() => StartCoroutine(RequestReview());
 
-    public IEnumerator RequestReview()
+    public IEnumerator RequestReview() => review.Begin();
+
+    /// <summary>The request and the launch, through two operations kept with the component.</summary>
+    private sealed class ReviewSequence(QuibAppReview owner) : Routine
     {
-        _reviewManager = new InAppReview();
-        var request = _reviewManager.RequestFlow();
-        yield return request;
-        if (request.Error != null || request.GetResult() is not { } info)
+        private readonly ReviewOperation request = new();
+        private readonly ReviewOperation launch = new();
+
+        public IEnumerator Begin() => Restart();
+
+        protected override bool Next(int step, out object? wait)
         {
-            if (Application.IsEditor)
-                Log.Info("Review flow not available: " + request.Error);
-            yield break;
+            wait = null;
+            switch (step)
+            {
+                case 0:
+                    owner._reviewManager ??= new InAppReview();
+                    wait = owner._reviewManager.RequestFlow(request);
+                    return true;
+                case 1:
+                    if (request.Error != null || request.GetResult() is not { } info)
+                    {
+                        if (Application.IsEditor)
+                            Log.Info("Review flow not available: " + request.Error);
+                        return false;
+                    }
+                    wait = owner._reviewManager!.LaunchFlow(info, launch);
+                    return true;
+                default:
+                    return false;
+            }
         }
-        yield return _reviewManager.LaunchFlow(info);
     }
 }

@@ -18,9 +18,13 @@ public sealed class QuibYoutubeSubscribeButton : Component
     /// <summary>Where the coins go: the game's primary balance and its counter.</summary>
     public IQuibWallet? wallet;
 
+    private readonly Action onClick;
+
+    public QuibYoutubeSubscribeButton() => onClick = OnClick;
+
     protected override void Start()
     {
-        subscribeBtn.AddListener(OnClick);
+        subscribeBtn.AddListener(onClick);
         if (QuibShare.IsSubscribeChannel())
             GameObject.SetActive(false);
     }

@@ -11,7 +11,7 @@ namespace SnackStack.Platform.Desktop.Services;
 /// </summary>
 public abstract class ServicePanel : IOverlay
 {
-    private readonly List<PanelButton> buttons = new();
+    private readonly List<PanelButton> buttons = new(8);
 
     /// <summary>The card the panel is drawn on, in shares of the view.</summary>
     public abstract PanelArea Card { get; }
@@ -98,13 +98,14 @@ public abstract class ServicePanel : IOverlay
     }
 
     /// <summary>Puts the panel up with its texts and buttons (replacing what it showed, when already open).</summary>
-    protected void Open(string title, string message, IEnumerable<PanelButton> withButtons)
+    protected void Open(string title, string message, IReadOnlyList<PanelButton> withButtons)
     {
         Title = title;
         Message = message;
         Status = "";
         buttons.Clear();
-        buttons.AddRange(withButtons);
+        for (int i = 0; i < withButtons.Count; i++)
+            buttons.Add(withButtons[i]);
         ShownSeconds = 0;
         IsOpen = true;
     }

@@ -17,10 +17,32 @@ public sealed class TestReviewPrompt : ServicePanel, IReviewService
     public const string PickAStarMessage = "Tap a star first";
     public const int Stars = 5;
 
-    private readonly string productName;
+    // Said when the prompt closes, by the number of stars chosen.
+    private static readonly string[] ClosedLines = MakeClosedLines();
+
+    private readonly string title;
+    private readonly ReviewInfo flow = new(nameof(TestReviewPrompt));
+    private readonly List<PanelButton> promptButtons = new();
     private Action? pendingLaunch;
 
-    public TestReviewPrompt(string productName) => this.productName = productName;
+    /// <summary>The prompt's buttons and texts are made with it, so that showing it makes nothing.</summary>
+    // Explicit, so that the type's statics are made with its first instance rather than at their first use in play.
+    static TestReviewPrompt()
+    {
+    }
+
+    public TestReviewPrompt(string productName)
+    {
+        title = "Enjoying " + productName + "?";
+        for (int i = 1; i <= Stars; i++)
+        {
+            int stars = i;
+            var area = new PanelArea(0.17f + (i - 1) * 0.135f, 0.475f, 0.12f, 0.07f);
+            promptButtons.Add(new PanelButton(stars.ToString(CultureInfo.InvariantCulture), area, PanelButtonStyle.Star, () => Rate(stars)));
+        }
+        promptButtons.Add(new PanelButton(NotNowLabel, new PanelArea(0.14f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Secondary, () => Close()));
+        promptButtons.Add(new PanelButton(SubmitLabel, new PanelArea(0.52f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Primary, Submit));
+    }
 
     public override PanelArea Card => new(0.08f, 0.3f, 0.84f, 0.41f);
 
@@ -45,7 +67,7 @@ public sealed class TestReviewPrompt : ServicePanel, IReviewService
             completed(null, FailureMessage);
             return;
         }
-        completed(new ReviewInfo(nameof(TestReviewPrompt)), null);
+        completed(flow, null);
     }
 
     public void LaunchFlow(ReviewInfo info, Action completed)
@@ -59,22 +81,15 @@ public sealed class TestReviewPrompt : ServicePanel, IReviewService
         }
         pendingLaunch = completed;
         Rating = 0;
-        var buttons = new List<PanelButton>();
-        for (int i = 1; i <= Stars; i++)
-        {
-            int stars = i;
-            var area = new PanelArea(0.17f + (i - 1) * 0.135f, 0.475f, 0.12f, 0.07f);
-            buttons.Add(new PanelButton(stars.ToString(CultureInfo.InvariantCulture), area, PanelButtonStyle.Star, () => Rate(stars)));
-        }
-        buttons.Add(new PanelButton(NotNowLabel, new PanelArea(0.14f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Secondary, () => Close()));
-        buttons.Add(new PanelButton(SubmitLabel, new PanelArea(0.52f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Primary, Submit));
-        Open("Enjoying " + productName + "?", "This stands in for the store's rating dialog. Nothing is sent anywhere.", buttons);
+        for (int i = 0; i < promptButtons.Count; i++)
+            promptButtons[i].IsLit = false;
+        Open(title, "This stands in for the store's rating dialog. Nothing is sent anywhere.", promptButtons);
         Log.Info("Test review prompt shown.");
     }
 
     protected override void Closed()
     {
-        Log.Info($"Test review prompt closed with {Rating.ToString(CultureInfo.InvariantCulture)} of {Stars} stars.");
+        Log.Info(ClosedLines[Rating]);
         var done = pendingLaunch;
         pendingLaunch = null;
         done?.Invoke();
@@ -89,6 +104,14 @@ public sealed class TestReviewPrompt : ServicePanel, IReviewService
             if (button.Style == PanelButtonStyle.Star)
                 button.IsLit = int.Parse(button.Label, CultureInfo.InvariantCulture) <= stars;
         }
+    }
+
+    private static string[] MakeClosedLines()
+    {
+        var lines = new string[Stars + 1];
+        for (int i = 0; i <= Stars; i++)
+            lines[i] = $"Test review prompt closed with {i.ToString(CultureInfo.InvariantCulture)} of {Stars} stars.";
+        return lines;
     }
 
     private void Submit()

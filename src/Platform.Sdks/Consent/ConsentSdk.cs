@@ -16,10 +16,24 @@ public static class ConsentSdk
     /// <summary>Preference key under which the service remembers an answered form.</summary>
     public const string StoredConsentKey = "AdConsentObtained";
 
+    private static readonly ConsentError Unreachable = new(2, "Consent information could not be updated: the network is unreachable.");
+    private static readonly ConsentError FormNotLoaded = new(5, "The consent form could not be loaded.");
+    private static readonly ConsentError PrivacyFormNotLoaded = new(5, "The privacy options form could not be loaded.");
+    private static readonly ConsentError FormNotShown = new(6, "The consent form could not be shown over another ad.");
+
+    // The form and the service's handlers of the screen's events are made with the service, so that asking for
+    // consent makes nothing; what each pending answer is for waits in these queues, oldest first.
+    private static readonly AdPresentation Form = MakeForm();
+    private static readonly Action DeliverUpdate = UpdateDone;
+    private static readonly Action DeliverCompletion = CompletionDue;
+    private static readonly Queue<(int Attempt, Action<ConsentError?> Completion)> Updates = new(2);
+    private static readonly Queue<(Action<ConsentError?> Completion, ConsentError? Error)> Completions = new(2);
+    private static readonly List<Action<ConsentError?>> FormWaiters = new();
+    private static readonly List<Action<ConsentError?>> Answered = new();
     private static int updates;
     private static int formLoads;
-    private static AdPresentation? formOnScreen;
-    private static readonly List<Action<ConsentError?>> FormWaiters = new();
+    private static bool formUp;
+    private static Action<ConsentError?>? formCompletion;
 
     static ConsentSdk() => ProcessStatics.Register(Reset);
 
@@ -38,18 +52,13 @@ public static class ConsentSdk
     {
         int attempt = ++updates;
         TagForUnderAgeOfConsent = parameters.TagForUnderAgeOfConsent;
-        Screen.Schedule(Behaviour.UpdateSeconds, () =>
-        {
-            if (attempt <= Behaviour.UpdateFailures)
-            {
-                completion(new ConsentError(2, "Consent information could not be updated: the network is unreachable."));
-                return;
-            }
-            Status = !Behaviour.FormRequired ? ConsentStatus.NotRequired
-                : IsStoredAsObtained() ? ConsentStatus.Obtained
-                : ConsentStatus.Required;
-            completion(null);
-        });
+        Updates.Enqueue((attempt, completion));
+        Screen.Schedule(Behaviour.UpdateSeconds, DeliverUpdate);
+    }
+
+    /// <summary>Makes the service's form and handlers ahead, as the ad screen is attached.</summary>
+    public static void Prepare()
+    {
     }
 
     /// <summary>Loads the consent form and shows it when consent is still required; the completion runs when it is done.</summary>
@@ -57,12 +66,12 @@ public static class ConsentSdk
     {
         if (++formLoads <= Behaviour.FormFailures)
         {
-            Screen.Schedule(0, () => completion(new ConsentError(5, "The consent form could not be loaded.")));
+            Complete(completion, FormNotLoaded);
             return;
         }
         if (Status != ConsentStatus.Required)
         {
-            Screen.Schedule(0, () => completion(null));
+            Complete(completion, null);
             return;
         }
         ShowForm(completion);
@@ -73,12 +82,12 @@ public static class ConsentSdk
     {
         if (++formLoads <= Behaviour.FormFailures)
         {
-            Screen.Schedule(0, () => completion(new ConsentError(5, "The privacy options form could not be loaded.")));
+            Complete(completion, PrivacyFormNotLoaded);
             return;
         }
         if (!Behaviour.FormRequired)
         {
-            Screen.Schedule(0, () => completion(null));
+            Complete(completion, null);
             return;
         }
         ShowForm(completion);
@@ -90,38 +99,83 @@ public static class ConsentSdk
     /// <summary>Shows the form; a request while it is already up waits for the same answer.</summary>
     private static void ShowForm(Action<ConsentError?> completion)
     {
-        if (formOnScreen != null && ReferenceEquals(Screen.Current, formOnScreen))
+        if (formUp && ReferenceEquals(Screen.Current, Form))
         {
             FormWaiters.Add(completion);
             return;
         }
-        var form = new AdPresentation(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "Your privacy",
+        Form.Reset(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "Your privacy",
             "This game and its ad partners ask to use data from your device to show you ads. You can change your choice at any time.");
-        void Answer()
+        if (Screen.Present(Form))
         {
-            Status = ConsentStatus.Obtained;
-            if (Engine.HasCurrent)
-            {
-                Prefs.SetInt(StoredConsentKey, 1);
-                Prefs.Save();
-            }
-            Screen.Dismiss(form);
+            formUp = true;
+            formCompletion = completion;
         }
+        else
+        {
+            Complete(completion, FormNotShown);
+        }
+    }
+
+    private static AdPresentation MakeForm()
+    {
+        var form = new AdPresentation(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "", "");
         form.AddButton(new AdButton("Consent", SimulatedAdLayout.ConsentAccept, Answer));
         form.AddButton(new AdButton("Do not consent", SimulatedAdLayout.ConsentDecline, Answer));
-        form.Closed = () =>
+        form.Closed = FormClosed;
+        return form;
+    }
+
+    private static void Answer()
+    {
+        Status = ConsentStatus.Obtained;
+        if (Engine.HasCurrent)
         {
-            formOnScreen = null;
-            var waiters = FormWaiters.ToArray();
-            FormWaiters.Clear();
-            completion(null);
-            foreach (var waiter in waiters)
-                waiter(null);
-        };
-        if (Screen.Present(form))
-            formOnScreen = form;
-        else
-            Screen.Schedule(0, () => completion(new ConsentError(6, "The consent form could not be shown over another ad.")));
+            Prefs.SetInt(StoredConsentKey, 1);
+            Prefs.Save();
+        }
+        Screen.Dismiss(Form);
+    }
+
+    private static void FormClosed()
+    {
+        formUp = false;
+        var completion = formCompletion;
+        formCompletion = null;
+        Answered.Clear();
+        Answered.AddRange(FormWaiters);
+        FormWaiters.Clear();
+        completion?.Invoke(null);
+        for (int i = 0; i < Answered.Count; i++)
+            Answered[i](null);
+        Answered.Clear();
+    }
+
+    private static void UpdateDone()
+    {
+        var (attempt, completion) = Updates.Dequeue();
+        if (attempt <= Behaviour.UpdateFailures)
+        {
+            completion(Unreachable);
+            return;
+        }
+        Status = !Behaviour.FormRequired ? ConsentStatus.NotRequired
+            : IsStoredAsObtained() ? ConsentStatus.Obtained
+            : ConsentStatus.Required;
+        completion(null);
+    }
+
+    /// <summary>Hands the completion its answer on the main loop, at the screen's next tick.</summary>
+    private static void Complete(Action<ConsentError?> completion, ConsentError? error)
+    {
+        Completions.Enqueue((completion, error));
+        Screen.Schedule(0, DeliverCompletion);
+    }
+
+    private static void CompletionDue()
+    {
+        var (completion, error) = Completions.Dequeue();
+        completion(error);
     }
 
     private static bool IsStoredAsObtained() => Engine.HasCurrent && Prefs.GetInt(StoredConsentKey) == 1;
@@ -132,7 +186,10 @@ public static class ConsentSdk
         updates = 0;
         formLoads = 0;
         TagForUnderAgeOfConsent = false;
-        formOnScreen = null;
+        formUp = false;
+        formCompletion = null;
         FormWaiters.Clear();
+        Updates.Clear();
+        Completions.Clear();
     }
 }

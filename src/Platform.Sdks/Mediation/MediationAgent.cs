@@ -5,15 +5,48 @@ namespace SnackStack.Platform.Sdks.Mediation;
 
 /// <summary>
 /// The second network's older agent interface, which serves its rewarded video: once initialised it keeps one
-/// video loaded, reports availability by events and pays through the rewarded event when a video is watched.
+/// video loaded, reports availability by events and pays through the rewarded event when a video is watched. Its
+/// presentation and its handlers of the screen's events are made with it, so that loads and shows make nothing.
 /// </summary>
 public sealed class MediationAgent
 {
     /// <summary>Seconds after a load without fill before the agent tries again.</summary>
     public const float RetrySeconds = 10f;
 
+    private const string Placement = "DefaultRewardedVideo";
+
+    private static readonly AdError NoVideo = new(AdError.ShowFailed, "No rewarded video is available.");
+    private static readonly AdError FailedToShow = new(AdError.ShowFailed, "The rewarded video failed to show.");
+
+    private readonly AdPresentation presentation;
+    private readonly Action loadNext;
+    private readonly Action loadDone;
+    private readonly Action opened;
+    private readonly Action showFailed;
+    private readonly Queue<(AdError Error, MediationAdInfo Info)> failures = new(2);
     private MediationAdInfo? loaded;
+    private MediationAdInfo showing;
+    private MediationPlacement placement;
     private bool loading;
+
+    public MediationAgent()
+    {
+        presentation = new AdPresentation(AdPresentationKind.Rewarded, MediationSdk.NetworkName, "Rewarded video",
+            "Watch to the end for your reward.");
+        presentation.AddButton(new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(presentation)));
+        presentation.CountdownEnded = () => RewardedVideoOnAdRewarded?.Invoke(placement, showing);
+        presentation.BodyClicked = () => RewardedVideoOnAdClicked?.Invoke(placement, showing);
+        presentation.Closed = () =>
+        {
+            RewardedVideoOnAdClosed?.Invoke(showing);
+            RewardedVideoOnAdUnavailable?.Invoke();
+            LoadNext();
+        };
+        loadNext = LoadNext;
+        loadDone = LoadDone;
+        opened = Opened;
+        showFailed = ShowFailed;
+    }
 
     public event Action<MediationAdInfo>? RewardedVideoOnAdOpened;
     public event Action<MediationAdInfo>? RewardedVideoOnAdClosed;
@@ -41,37 +74,36 @@ public sealed class MediationAgent
 
     public bool IsRewardedVideoAvailable() => loaded != null;
 
-    public void ShowRewardedVideo() => ShowRewardedVideo("DefaultRewardedVideo");
+    public void ShowRewardedVideo() => ShowRewardedVideo(Placement);
 
     public void ShowRewardedVideo(string placementName)
     {
         var info = loaded;
         if (info == null || Screen.IsCovering || Screen.Roll(Screen.Config.MediationRewarded.ShowFailureRate))
         {
-            var error = new AdError(AdError.ShowFailed, info == null ? "No rewarded video is available." : "The rewarded video failed to show.");
-            var failedInfo = info ?? MediationSdk.NewAdInfo("rewarded");
-            Screen.Schedule(0, () => RewardedVideoOnAdShowFailed?.Invoke(error, failedInfo));
+            failures.Enqueue((info == null ? NoVideo : FailedToShow, info ?? MediationSdk.NewAdInfo("rewarded")));
+            Screen.Schedule(0, showFailed);
             return;
         }
         loaded = null;
-        var placement = new MediationPlacement(placementName, Screen.Config.RewardType, Screen.Config.RewardAmount);
-        var ad = new AdPresentation(AdPresentationKind.Rewarded, MediationSdk.NetworkName, "Rewarded video",
+        showing = info.Value;
+        placement = new MediationPlacement(placementName, Screen.Config.RewardType, Screen.Config.RewardAmount);
+        presentation.Reset(AdPresentationKind.Rewarded, MediationSdk.NetworkName, "Rewarded video",
             "Watch to the end for your reward.", Screen.Config.MediationRewarded.WatchSeconds);
-        ad.AddButton(new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(ad)));
-        ad.CountdownEnded = () => RewardedVideoOnAdRewarded?.Invoke(placement, info);
-        ad.BodyClicked = () => RewardedVideoOnAdClicked?.Invoke(placement, info);
-        ad.Closed = () =>
-        {
-            RewardedVideoOnAdClosed?.Invoke(info);
-            RewardedVideoOnAdUnavailable?.Invoke();
-            LoadNext();
-        };
-        Screen.Present(ad);
-        Screen.Schedule(0, () =>
-        {
-            RewardedVideoOnAdOpened?.Invoke(info);
-            MediationSdk.ReportImpression(info);
-        });
+        Screen.Present(presentation);
+        Screen.Schedule(0, opened);
+    }
+
+    private void Opened()
+    {
+        RewardedVideoOnAdOpened?.Invoke(showing);
+        MediationSdk.ReportImpression(showing);
+    }
+
+    private void ShowFailed()
+    {
+        var (error, info) = failures.Dequeue();
+        RewardedVideoOnAdShowFailed?.Invoke(error, info);
     }
 
     private void LoadNext()
@@ -79,18 +111,20 @@ public sealed class MediationAgent
         if (loading || loaded != null)
             return;
         loading = true;
-        var behaviour = Screen.Config.MediationRewarded;
-        Screen.Schedule(behaviour.LoadSeconds, () =>
+        Screen.Schedule(Screen.Config.MediationRewarded.LoadSeconds, loadDone);
+    }
+
+    private void LoadDone()
+    {
+        loading = false;
+        if (Screen.Roll(Screen.Config.MediationRewarded.FillRate))
         {
-            loading = false;
-            if (Screen.Roll(behaviour.FillRate))
-            {
-                loaded = MediationSdk.NewAdInfo("rewarded");
-                RewardedVideoOnAdAvailable?.Invoke(loaded);
-                return;
-            }
-            RewardedVideoOnAdUnavailable?.Invoke();
-            Screen.Schedule(RetrySeconds, LoadNext);
-        });
+            var info = MediationSdk.NewAdInfo("rewarded");
+            loaded = info;
+            RewardedVideoOnAdAvailable?.Invoke(info);
+            return;
+        }
+        RewardedVideoOnAdUnavailable?.Invoke();
+        Screen.Schedule(RetrySeconds, loadNext);
     }
 }

@@ -9,6 +9,9 @@ namespace SnackStack.Platform.Sdks.Mediation;
 /// </summary>
 public sealed class MediationBannerAd
 {
+    private static readonly AdError NoFill = new(AdError.NoFill, "No banner fill.");
+    private static readonly AdError CannotDisplay = new(AdError.ShowFailed, "The banner could not be displayed.");
+
     private readonly AdBannerSlot slot;
     private MediationAdInfo? info;
 
@@ -32,12 +35,13 @@ public sealed class MediationBannerAd
                 return;
             if (!MediationSdk.IsInitialized || string.IsNullOrEmpty(adUnitId) || !screen.Roll(behaviour.FillRate))
             {
-                OnAdLoadFailed?.Invoke(new AdError(AdError.NoFill, "No banner fill."));
+                OnAdLoadFailed?.Invoke(NoFill);
                 return;
             }
-            info = MediationSdk.NewAdInfo(adUnitId);
+            var loaded = MediationSdk.NewAdInfo(adUnitId);
+            info = loaded;
             slot.IsFilled = true;
-            OnAdLoaded?.Invoke(info);
+            OnAdLoaded?.Invoke(loaded);
             if (DisplayOnLoad)
                 ShowAd();
         });
@@ -77,16 +81,16 @@ public sealed class MediationBannerAd
         if (slot.IsVisible)
             return;
         var screen = MediationSdk.Screen;
-        if (info != null && screen.Roll(screen.Config.MediationBanner.ShowFailureRate))
+        if (info is { } shown && screen.Roll(screen.Config.MediationBanner.ShowFailureRate))
         {
-            OnAdDisplayFailed?.Invoke(info, new AdError(AdError.ShowFailed, "The banner could not be displayed."));
+            OnAdDisplayFailed?.Invoke(shown, CannotDisplay);
             return;
         }
         slot.IsShown = true;
-        if (info != null)
+        if (info is { } displayed)
         {
-            OnAdDisplayed?.Invoke(info);
-            MediationSdk.ReportImpression(info);
+            OnAdDisplayed?.Invoke(displayed);
+            MediationSdk.ReportImpression(displayed);
         }
     }
 
@@ -104,11 +108,11 @@ public sealed class MediationBannerAd
     /// <summary>A press on the banner: counted, its landing page opened and closed again, leaving the app meanwhile.</summary>
     public void Click()
     {
-        if (info == null || !slot.IsVisible)
+        if (info is not { } clicked || !slot.IsVisible)
             return;
-        OnAdClicked?.Invoke(info);
-        OnAdExpanded?.Invoke(info);
-        OnAdLeftApplication?.Invoke(info);
-        OnAdCollapsed?.Invoke(info);
+        OnAdClicked?.Invoke(clicked);
+        OnAdExpanded?.Invoke(clicked);
+        OnAdLeftApplication?.Invoke(clicked);
+        OnAdCollapsed?.Invoke(clicked);
     }
 }

@@ -39,6 +39,9 @@ public static class MediationSdk
 
     public static void ValidateIntegration() => IntegrationValidated = true;
 
+    /// <summary>Makes the agent, with its presentation, ahead (see <see cref="SimulatedNetworks.Prepare"/>).</summary>
+    public static void Prepare() => _ = Agent.IsInitialized;
+
     /// <summary>Initialises the mediation layer; success or failure is reported through the events.</summary>
     public static void Init(string appKey, string userId, IReadOnlyList<MediationAdFormat> formats)
     {
@@ -59,7 +62,7 @@ public static class MediationSdk
         });
     }
 
-    internal static MediationAdInfo NewAdInfo(string adUnit) => new($"auction-{++auctionCounter}", adUnit, "simulated");
+    internal static MediationAdInfo NewAdInfo(string adUnit) => new(++auctionCounter, adUnit, "simulated");
 
     internal static void ReportImpression(MediationAdInfo info)
         => ImpressionDataReady?.Invoke(new MediationImpressionData(info, Screen.Config.PaidValueMicros, Screen.Config.CurrencyCode));

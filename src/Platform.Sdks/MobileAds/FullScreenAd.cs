@@ -1,123 +1,107 @@
-using SnackStack.Platform.Sdks;
-
 namespace SnackStack.Platform.Sdks.MobileAds;
 
 /// <summary>
-/// A loaded full-screen ad of the first network (interstitial, rewarded, rewarded interstitial or app open).
-/// It can be shown once; the rewarded formats pay through the handler given to <see cref="Show(Action{AdReward})"/>
-/// when the player has watched to the end.
+/// A loaded full-screen ad of the first network (interstitial, rewarded, rewarded interstitial or app open), as the
+/// game holds it. It can be shown once; the rewarded formats pay through the handler given to
+/// <see cref="Show(Action{AdReward})"/> when the player has watched to the end. The network keeps the state of a
+/// destroyed ad for a later load, so this is a handle to the load it came from: once its ad is destroyed it stays
+/// destroyed, however the state is used after, and acts on nothing.
 /// </summary>
-public sealed class FullScreenAd
+public readonly struct FullScreenAd : IEquatable<FullScreenAd>
 {
-    private bool shown;
+    private readonly FullScreenAdSlot? slot;
+    private readonly int generation;
 
-    private FullScreenAd(AdFormat format, string unitId, AdResponseInfo response)
+    internal FullScreenAd(FullScreenAdSlot slot)
     {
-        Format = format;
-        UnitId = unitId;
-        Response = response;
+        this.slot = slot;
+        generation = slot.Generation;
     }
 
-    public event Action<AdValue>? Paid;
-    public event Action? ImpressionRecorded;
-    public event Action? Clicked;
-    public event Action? FullScreenContentOpened;
-    public event Action? FullScreenContentClosed;
-    public event Action<AdError>? FullScreenContentFailed;
+    public event Action<AdValue>? Paid
+    {
+        add { if (Live(out var s)) s.Paid += value; }
+        remove { if (Live(out var s)) s.Paid -= value; }
+    }
 
-    public AdFormat Format { get; }
+    public event Action? ImpressionRecorded
+    {
+        add { if (Live(out var s)) s.ImpressionRecorded += value; }
+        remove { if (Live(out var s)) s.ImpressionRecorded -= value; }
+    }
 
-    public string UnitId { get; }
+    public event Action? Clicked
+    {
+        add { if (Live(out var s)) s.Clicked += value; }
+        remove { if (Live(out var s)) s.Clicked -= value; }
+    }
 
-    public AdResponseInfo Response { get; }
+    public event Action? FullScreenContentOpened
+    {
+        add { if (Live(out var s)) s.FullScreenContentOpened += value; }
+        remove { if (Live(out var s)) s.FullScreenContentOpened -= value; }
+    }
 
-    public bool IsDestroyed { get; private set; }
+    public event Action? FullScreenContentClosed
+    {
+        add { if (Live(out var s)) s.FullScreenContentClosed += value; }
+        remove { if (Live(out var s)) s.FullScreenContentClosed -= value; }
+    }
 
-    private static AdScreen Screen => MobileAdsSdk.Screen;
+    public event Action<AdError>? FullScreenContentFailed
+    {
+        add { if (Live(out var s)) s.FullScreenContentFailed += value; }
+        remove { if (Live(out var s)) s.FullScreenContentFailed -= value; }
+    }
+
+    public AdFormat Format => Live(out var s) ? s.Format : default;
+
+    public string UnitId => Live(out var s) ? s.UnitId : "";
+
+    public AdResponseInfo Response => Live(out var s) ? s.Response : default;
+
+    public bool IsDestroyed => !Live(out _);
 
     /// <summary>Loads an ad of the format; the completion receives the ad, or none and the error.</summary>
     public static void Load(AdFormat format, string unitId, AdRequest? request, Action<FullScreenAd?, AdError?> completion)
     {
         _ = request;
-        var behaviour = BehaviourOf(format);
-        var error = MobileAdsSdk.RequestError(unitId);
-        Screen.Schedule(behaviour.LoadSeconds, () =>
-        {
-            if (error == null && !Screen.Roll(behaviour.FillRate))
-                error = new AdError(AdError.NoFill, "No fill.");
-            if (error != null)
-                completion(null, error);
-            else
-                completion(new FullScreenAd(format, unitId, MobileAdsSdk.NewResponse(unitId)), null);
-        });
+        MobileAdsSdk.TakeSlot().Load(format, unitId, completion);
     }
 
-    public bool CanShowAd() => !shown && !IsDestroyed;
+    public bool CanShowAd() => Live(out var s) && !s.Shown;
 
     public void Show() => Show(null);
 
+    /// <summary>Shows the ad; a handle of a destroyed ad shows nothing and hears nothing back.</summary>
     public void Show(Action<AdReward>? userEarnedReward)
     {
-        var behaviour = BehaviourOf(Format);
-        string? failure = !CanShowAd() ? "The ad has already been shown or destroyed."
-            : Screen.IsCovering ? "Another full-screen ad is showing."
-            : Screen.Roll(behaviour.ShowFailureRate) ? "The ad failed to show."
-            : null;
-        if (failure != null)
-        {
-            var error = new AdError(AdError.ShowFailed, failure);
-            Screen.Schedule(0, () => FullScreenContentFailed?.Invoke(error));
-            return;
-        }
-        shown = true;
-        var ad = new AdPresentation(KindOf(Format), MobileAdsSdk.NetworkName, TitleOf(Format), MessageOf(Format),
-            Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial ? behaviour.WatchSeconds : 0);
-        ad.AddButton(new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(ad)));
-        ad.CountdownEnded = () =>
-            userEarnedReward?.Invoke(new AdReward(Screen.Config.RewardType, Screen.Config.RewardAmount));
-        ad.Closed = () => FullScreenContentClosed?.Invoke();
-        ad.BodyClicked = () => Clicked?.Invoke();
-        Screen.Present(ad);
-        Screen.Schedule(0, () =>
-        {
-            FullScreenContentOpened?.Invoke();
-            ImpressionRecorded?.Invoke();
-            Paid?.Invoke(MobileAdsSdk.PaidValue());
-        });
+        if (Live(out var s))
+            s.Show(userEarnedReward);
     }
 
-    public void Destroy() => IsDestroyed = true;
+    /// <summary>Lets the network have the ad back; the handle, and every copy of it, reads as destroyed from now on.</summary>
+    public void Destroy()
+    {
+        if (Live(out var s))
+            s.Destroy();
+    }
 
     public AdResponseInfo GetResponseInfo() => Response;
 
-    private static AdFormatBehaviour BehaviourOf(AdFormat format) => format switch
-    {
-        AdFormat.Rewarded => Screen.Config.Rewarded,
-        AdFormat.RewardedInterstitial => Screen.Config.RewardedInterstitial,
-        AdFormat.AppOpen => Screen.Config.AppOpen,
-        _ => Screen.Config.Interstitial,
-    };
+    public bool Equals(FullScreenAd other) => ReferenceEquals(slot, other.slot) && generation == other.generation;
 
-    private static AdPresentationKind KindOf(AdFormat format) => format switch
-    {
-        AdFormat.Rewarded => AdPresentationKind.Rewarded,
-        AdFormat.RewardedInterstitial => AdPresentationKind.RewardedInterstitial,
-        AdFormat.AppOpen => AdPresentationKind.AppOpen,
-        _ => AdPresentationKind.Interstitial,
-    };
+    public override bool Equals(object? obj) => obj is FullScreenAd other && Equals(other);
 
-    private static string TitleOf(AdFormat format) => format switch
-    {
-        AdFormat.Rewarded => "Rewarded video",
-        AdFormat.RewardedInterstitial => "Rewarded interstitial",
-        AdFormat.AppOpen => "App open ad",
-        _ => "Interstitial",
-    };
+    public override int GetHashCode() => HashCode.Combine(slot, generation);
 
-    private static string MessageOf(AdFormat format) => format switch
+    public static bool operator ==(FullScreenAd left, FullScreenAd right) => left.Equals(right);
+
+    public static bool operator !=(FullScreenAd left, FullScreenAd right) => !left.Equals(right);
+
+    private bool Live(out FullScreenAdSlot s)
     {
-        AdFormat.AppOpen => "Shown when you come back to the game.",
-        AdFormat.Interstitial => "A full-screen ad between levels.",
-        _ => "Watch to the end for your reward.",
-    };
+        s = slot!;
+        return slot != null && slot.Generation == generation;
+    }
 }

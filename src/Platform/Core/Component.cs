@@ -106,10 +106,11 @@ public abstract class Component : EngineObject
     /// <summary>Starts a timed sequence; it runs at once up to its first wait and dies with this object.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Engine.Coroutines.Start(this, routine);
 
+    /// <summary>Stops the sequence; a handle of one that has ended already stops nothing.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine != null)
-            GameObject.Engine.Coroutines.Stop(routine);
+        if (routine is { } handle)
+            GameObject.Engine.Coroutines.Stop(handle);
     }
 
     public void StopAllCoroutines() => GameObject.Engine.Coroutines.StopAll(this);

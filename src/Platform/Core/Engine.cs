@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Diagnostics;
@@ -20,10 +21,23 @@ public sealed class Engine
     private static Engine? current;
 
     private readonly List<GameObject> objects = new();
-    private readonly List<Component> components = new();
-    private readonly List<Component> startQueue = new();
-    private readonly List<EngineObject> destroyQueue = new();
-    private readonly List<Component> activationQueue = new();
+    // The component calls the frame makes, made with the type: a lambda is made at its first use, which for some
+    // (a first OnDisable) comes during play.
+    private static readonly Action<Component> CallUpdate = static x => x.Update();
+    private static readonly Action<Component> CallLateUpdate = static x => x.LateUpdate();
+    private static readonly Action<Component> CallAwake = static x => x.Awake();
+    private static readonly Action<Component> CallOnEnable = static x => x.OnEnable();
+    private static readonly Action<Component> CallOnDisable = static x => x.OnDisable();
+    private static readonly Action<Component> CallFixedUpdate = static x => x.FixedUpdate();
+    private static readonly Action<Component> CallStart = static x => x.Start();
+    private static readonly Action<Component> CallOnDestroy = static x => x.OnDestroy();
+    private static readonly Predicate<GameObject> IsDestroyedObject = static o => o.IsDestroyed;
+    private static readonly Func<Component, bool> IsDestroyedComponent = static c => c.IsDestroyed;
+
+    private readonly RefList<Component> components = new(256);
+    private readonly RefList<Component> startQueue = new(64);
+    private readonly RefList<EngineObject> destroyQueue = new(64);
+    private readonly RefList<Component> activationQueue = new(64);
     private readonly List<(EngineObject Target, float Due)> timedDestroys = new();
     private int batchDepth;
     private long creationCounter;
@@ -114,7 +128,7 @@ public sealed class Engine
             {
                 var c = components[i];
                 if (c.IsLive && c.HasStarted)
-                    Guard(c, static x => x.Update());
+                    Guard(c, CallUpdate);
             }
             Coroutines.Tick();
             Invokes.Tick();
@@ -123,7 +137,7 @@ public sealed class Engine
             {
                 var c = components[i];
                 if (c.IsLive && c.HasStarted)
-                    Guard(c, static x => x.LateUpdate());
+                    Guard(c, CallLateUpdate);
             }
             Audio.Tick(Clock.UnscaledDeltaTime);
             Draw?.Invoke();
@@ -242,8 +256,8 @@ public sealed class Engine
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is T found && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                return found;
+            if (TypeTest.Is<T>(c) && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                return Unsafe.As<T>(c);
         }
         return null;
     }
@@ -253,8 +267,8 @@ public sealed class Engine
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is T found && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                results.Add(found);
+            if (TypeTest.Is<T>(c) && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+                results.Add(Unsafe.As<T>(c));
         }
     }
 
@@ -338,13 +352,13 @@ public sealed class Engine
         if (go.ActiveInHierarchy && !c.HasAwoken)
         {
             c.HasAwoken = true;
-            Guard(c, static x => x.Awake());
+            Guard(c, CallAwake);
         }
         bool shouldLive = go.ActiveInHierarchy && c.Enabled && !c.IsDestroyed;
         if (shouldLive && !c.IsLive)
         {
             c.IsLive = true;
-            Guard(c, static x => x.OnEnable());
+            Guard(c, CallOnEnable);
             if (!c.HasStarted && !c.StartQueued)
             {
                 c.StartQueued = true;
@@ -354,7 +368,7 @@ public sealed class Engine
         else if (!shouldLive && c.IsLive)
         {
             c.IsLive = false;
-            Guard(c, static x => x.OnDisable());
+            Guard(c, CallOnDisable);
         }
         if (!go.ActiveInHierarchy)
             Coroutines.StopAll(c);
@@ -370,7 +384,7 @@ public sealed class Engine
             {
                 var c = components[i];
                 if (c.IsLive && c.HasStarted)
-                    Guard(c, static x => x.FixedUpdate());
+                    Guard(c, CallFixedUpdate);
             }
             Physics.Step(step);
         }
@@ -390,7 +404,7 @@ public sealed class Engine
                 continue;
             }
             c.HasStarted = true;
-            Guard(c, static x => x.Start());
+            Guard(c, CallStart);
         }
         startQueue.Clear();
     }
@@ -451,10 +465,10 @@ public sealed class Engine
         if (c.IsLive)
         {
             c.IsLive = false;
-            Guard(c, static x => x.OnDisable());
+            Guard(c, CallOnDisable);
         }
         if (c.HasAwoken)
-            Guard(c, static x => x.OnDestroy());
+            Guard(c, CallOnDestroy);
         c.IsDestroyed = true;
         c.IsDestroyPending = false;
         Coroutines.StopAll(c);
@@ -469,8 +483,8 @@ public sealed class Engine
 
     private void Compact()
     {
-        objects.RemoveAll(static o => o.IsDestroyed);
-        components.RemoveAll(static c => c.IsDestroyed);
+        objects.RemoveAll(IsDestroyedObject);
+        components.RemoveAll(IsDestroyedComponent);
     }
 
     private static void Guard(Component c, Action<Component> call)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SnackStack.Platform.UI;
 
 namespace SnackStack.Platform.Core;
@@ -5,7 +6,7 @@ namespace SnackStack.Platform.Core;
 /// <summary>A scene object: a name, a tag, an active flag, a transform and a list of components.</summary>
 public sealed class GameObject : EngineObject
 {
-    private readonly List<Component> components = new();
+    private readonly RefList<Component> components = new();
     private bool activeSelf = true;
     private string name;
 
@@ -89,8 +90,9 @@ public sealed class GameObject : EngineObject
     {
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T found && !components[i].IsDestroyed)
-                return found;
+            var c = components[i];
+            if (TypeTest.Is<T>(c) && !c.IsDestroyed)
+                return Unsafe.As<T>(c);
         }
         return null;
     }
@@ -124,8 +126,9 @@ public sealed class GameObject : EngineObject
             return;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is T found && !components[i].IsDestroyed)
-                results.Add(found);
+            var c = components[i];
+            if (TypeTest.Is<T>(c) && !c.IsDestroyed)
+                results.Add(Unsafe.As<T>(c));
         }
         for (int i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);

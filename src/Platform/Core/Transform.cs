@@ -152,12 +152,15 @@ public class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             for (int i = 0; i < current.children.Count; i++)
             {
-                if (current.children[i].GameObject.Name == part)
+                if (part.SequenceEqual(current.children[i].GameObject.Name))
                 {
                     next = current.children[i];
                     break;
@@ -166,8 +169,10 @@ public class Transform
             if (next == null)
                 return null;
             current = next;
+            if (slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     /// <summary>Whether this transform is the given one or lies below it.</summary>

@@ -1,25 +1,69 @@
+using System.Runtime.CompilerServices;
+
 namespace SnackStack.Platform.Diagnostics;
 
-/// <summary>The one logger: info and error lines, sent to whatever sinks the host attached.</summary>
+/// <summary>
+/// The one logger: info and error lines, sent to whatever sinks the host attached. A line written as an
+/// interpolated string is formatted into a buffer kept by the thread and given to the line sinks as characters,
+/// so that logging during play makes no string; a string is made only for sinks that keep lines as strings.
+/// </summary>
 public static class Log
 {
     public delegate void Sink(LogLevel level, string message);
 
+    /// <summary>A sink that takes the line as characters, valid only during the call.</summary>
+    public delegate void LineSink(LogLevel level, ReadOnlySpan<char> message);
+
     private static readonly List<Sink> Sinks = new();
+    private static readonly List<LineSink> LineSinks = new();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    public static void Info([InterpolatedStringHandlerArgument] ref LogLine line) => Write(LogLevel.Info, ref line);
+
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Error([InterpolatedStringHandlerArgument] ref LogLine line) => Write(LogLevel.Error, ref line);
 
     public static void Write(LogLevel level, string message)
     {
+        for (int i = 0; i < LineSinks.Count; i++)
+            LineSinks[i](level, message);
         for (int i = 0; i < Sinks.Count; i++)
             Sinks[i](level, message);
+    }
+
+    public static void Write(LogLevel level, ref LogLine line)
+    {
+        try
+        {
+            var text = line.Text;
+            for (int i = 0; i < LineSinks.Count; i++)
+                LineSinks[i](level, text);
+            if (Sinks.Count > 0)
+            {
+                string message = text.ToString();
+                for (int i = 0; i < Sinks.Count; i++)
+                    Sinks[i](level, message);
+            }
+        }
+        finally
+        {
+            line.Release();
+        }
     }
 
     public static void AddSink(Sink sink) => Sinks.Add(sink);
 
     public static void RemoveSink(Sink sink) => Sinks.Remove(sink);
 
-    public static void ClearSinks() => Sinks.Clear();
+    public static void AddLineSink(LineSink sink) => LineSinks.Add(sink);
+
+    public static void RemoveLineSink(LineSink sink) => LineSinks.Remove(sink);
+
+    public static void ClearSinks()
+    {
+        Sinks.Clear();
+        LineSinks.Clear();
+    }
 }

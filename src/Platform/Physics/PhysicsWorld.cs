@@ -25,8 +25,11 @@ public sealed class PhysicsWorld
     private int bodyColliderCount;
     private TriggerContact[] contacts = new TriggerContact[16];
     private int contactCount;
-    private HashSet<long> overlaps = new();
-    private HashSet<long> previousOverlaps = new();
+    // The default comparer of the pair keys is made with the world: made on first use, it would come in the frame of
+    // the first overlap.
+    private static readonly EqualityComparer<long> PairKeys = EqualityComparer<long>.Default;
+    private HashSet<long> overlaps = new(PairKeys);
+    private HashSet<long> previousOverlaps = new(PairKeys);
     private int reserved;
     private int nextId;
 

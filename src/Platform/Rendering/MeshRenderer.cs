@@ -27,6 +27,9 @@ public sealed class MeshRenderer : Component
 
     public Material GetMaterial(int index) => materials[index];
 
+    /// <summary>Changes one material of the list in place, without the copies <see cref="Materials"/> makes.</summary>
+    public void SetMaterial(int index, Material material) => materials[index] = material;
+
     /// <summary>Whether the mesh's shadow falls on the ground, along the scene's light.</summary>
     public bool CastShadows { get; set; } = true;
 

@@ -17,13 +17,18 @@ public sealed class InAppReview
 
     public InAppReview(IReviewService service) => this.service = service;
 
-    public ReviewOperation RequestFlow()
+    public ReviewOperation RequestFlow() => RequestFlow(new ReviewOperation());
+
+    /// <summary>
+    /// Asks for a flow through an operation the caller keeps and uses again (it starts waiting anew), so that a
+    /// request makes nothing. The caller must be its only holder.
+    /// </summary>
+    public ReviewOperation RequestFlow(ReviewOperation operation)
     {
-        var operation = new ReviewOperation();
+        operation.Restart();
         try
         {
-            service.RequestFlow((info, error) =>
-                operation.Complete(info, error ?? (info == null ? "the store gave no review flow" : null)));
+            service.RequestFlow(operation.RequestCompleted);
         }
         catch (Exception ex)
         {
@@ -32,12 +37,15 @@ public sealed class InAppReview
         return operation;
     }
 
-    public ReviewOperation LaunchFlow(ReviewInfo info)
+    public ReviewOperation LaunchFlow(ReviewInfo info) => LaunchFlow(info, new ReviewOperation());
+
+    /// <summary>Launches a flow through an operation the caller keeps, as <see cref="RequestFlow(ReviewOperation)"/> asks.</summary>
+    public ReviewOperation LaunchFlow(ReviewInfo info, ReviewOperation operation)
     {
-        var operation = new ReviewOperation();
+        operation.Restart();
         try
         {
-            service.LaunchFlow(info, () => operation.Complete(null, null));
+            service.LaunchFlow(info, operation.LaunchCompleted);
         }
         catch (Exception ex)
         {

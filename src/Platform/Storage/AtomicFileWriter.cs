@@ -29,6 +29,22 @@ internal sealed class AtomicFileWriter
         TemporaryPath = temporaryPath;
         pathBytes = NullTerminated(path);
         temporaryPathBytes = NullTerminated(temporaryPath);
+        if (OperatingSystem.IsLinux())
+            BindCalls();
+    }
+
+    /// <summary>
+    /// Each C call is bound by its first use, which makes a small object: one harmless call of each now, on no file,
+    /// keeps that out of the first write, which comes during play.
+    /// </summary>
+    private static void BindCalls()
+    {
+        byte none = 0;
+        Close(-1);
+        FlushToDisk(-1);
+        WriteBytes(-1, ref none, 0);
+        Open([0], OpenWriteOnly | OpenCloseOnExec, 0);
+        Rename([0], [0]);
     }
 
     public string Path { get; }

@@ -28,12 +28,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         static (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
     // Kept from write to write, so that writing during play (coins landing, counters going up) allocates little.
-    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly Utf8JsonWriter writer;
-    private readonly List<KeyValuePair<string, PreferenceValue>> sorted = new();
+    private readonly List<KeyValuePair<string, PreferenceValue>> sorted = new(64);
     private readonly AtomicFileWriter file;
     private float dirtySince = float.NaN;
     private bool lastWriteFailed;
+
+    // Explicit, so that the type's statics are made with the store rather than at its first write, during play.
+    static FilePreferenceStore()
+    {
+    }
 
     public FilePreferenceStore(string filePath)
     {

@@ -5,7 +5,8 @@ namespace SnackStack.Platform.Storage;
 /// <summary>A preference store that lives in memory only (tests, benchmarks).</summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
-    protected Dictionary<string, PreferenceValue> Values { get; } = new();
+    // Room for every key the game and the kit store, so that a key first set during play grows nothing.
+    protected Dictionary<string, PreferenceValue> Values { get; } = new(64);
 
     public int SaveCount { get; private set; }
 

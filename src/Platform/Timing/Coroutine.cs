@@ -1,30 +1,32 @@
-using System.Collections;
 using SnackStack.Platform.Core;
 
 namespace SnackStack.Platform.Timing;
 
-/// <summary>A running timed sequence; yielding it from another sequence waits for it to finish.</summary>
-public sealed class Coroutine : YieldInstruction
+/// <summary>
+/// The hold a caller keeps of a started timed sequence; yielding it from another sequence waits for it to finish.
+/// The scheduler uses a sequence's state again for a later one once it has ended, so the handle carries the run
+/// it was given for: kept past the end of its sequence it reads as finished, and stopping it stops nothing.
+/// </summary>
+public readonly struct Coroutine
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    private readonly CoroutineRun? run;
+    private readonly int generation;
 
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal Coroutine(CoroutineRun run)
     {
-        Owner = owner;
-        Frames.Push(routine);
+        this.run = run;
+        generation = run.Generation;
     }
 
-    public Component Owner { get; }
+    /// <summary>The component the sequence runs on; none once the sequence has ended and its state is used again.</summary>
+    public Component? Owner => Live(out var r) ? r.Owner : null;
 
-    public bool IsFinished { get; internal set; }
+    public bool IsFinished => !Live(out var r) || r.IsFinished;
 
-    internal WaitKind Wait { get; set; }
-
-    internal float ResumeAt { get; set; }
-
-    internal long ResumeFrame { get; set; }
-
-    internal CustomYieldInstruction? Custom { get; set; }
-
-    internal Coroutine? Awaited { get; set; }
+    /// <summary>The state of the run this handle was given for, while it has not been handed to another.</summary>
+    internal bool Live(out CoroutineRun r)
+    {
+        r = run!;
+        return run != null && run.Generation == generation;
+    }
 }

@@ -4,29 +4,49 @@ using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack.Platform.Timing;
 
-/// <summary>Runs timed sequences: resumes each one between frames when what it waits on is over.</summary>
+/// <summary>
+/// Runs timed sequences: resumes each one between frames when what it waits on is over. The state of an ended
+/// sequence is kept and used for a later one, so that starting one during play makes nothing.
+/// </summary>
 internal sealed class CoroutineScheduler(Engine engine)
 {
-    private readonly List<Coroutine> running = new();
+    private readonly List<CoroutineRun> running = new();
+    private readonly List<CoroutineRun> spare = new();
     private bool inEndOfFrame;
 
     public int Count => running.Count;
 
     public Coroutine Start(Component owner, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Error($"Coroutine couldn't be started because '{owner.GameObject.Name}' is inactive.");
-            coroutine.IsFinished = true;
-            return coroutine;
+            return default;
         }
-        running.Add(coroutine);
-        Advance(coroutine);
-        return coroutine;
+        CoroutineRun run;
+        if (spare.Count > 0)
+        {
+            run = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else
+        {
+            run = new CoroutineRun();
+        }
+        run.Begin(owner, routine);
+        var handle = new Coroutine(run);
+        if (routine is Routine reusable)
+            reusable.Started(handle);
+        running.Add(run);
+        Advance(run);
+        return handle;
     }
 
-    public void Stop(Coroutine coroutine) => coroutine.IsFinished = true;
+    public void Stop(Coroutine coroutine)
+    {
+        if (coroutine.Live(out var run))
+            run.IsFinished = true;
+    }
 
     public void StopAll(Component owner)
     {
@@ -56,7 +76,7 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
     }
 
-    /// <summary>The end-of-frame phase: resumes sequences waiting for the end of the frame.</summary>
+    /// <summary>The end-of-frame phase: resumes sequences waiting for the end of the frame, then lets go of ended ones.</summary>
     public void TickEndOfFrame()
     {
         inEndOfFrame = true;
@@ -72,12 +92,29 @@ internal sealed class CoroutineScheduler(Engine engine)
                 Advance(c);
         }
         inEndOfFrame = false;
-        running.RemoveAll(static c => c.IsFinished);
+        RemoveFinished();
     }
 
-    private static bool OwnerGone(Coroutine c) => c.Owner.IsDestroyed || !c.Owner.GameObject.ActiveInHierarchy;
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (!c.IsFinished)
+            {
+                running[kept++] = c;
+                continue;
+            }
+            c.Release();
+            spare.Add(c);
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
 
-    private bool IsReady(Coroutine c)
+    private static bool OwnerGone(CoroutineRun c) => c.Owner.IsDestroyed || !c.Owner.GameObject.ActiveInHierarchy;
+
+    private bool IsReady(CoroutineRun c)
     {
         var clock = engine.Clock;
         if (clock.FrameCount < c.ResumeFrame)
@@ -91,7 +128,7 @@ internal sealed class CoroutineScheduler(Engine engine)
             case WaitKind.RealTime:
                 return clock.UnscaledTime >= c.ResumeAt;
             case WaitKind.Routine:
-                return c.Awaited!.IsFinished;
+                return c.Awaited.IsFinished;
             case WaitKind.Custom:
                 // The condition is game code; when it throws, the sequence ends like any other failure in it.
                 try
@@ -108,18 +145,18 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
     }
 
-    private static void Fail(Coroutine c, Exception ex)
+    private static void Fail(CoroutineRun c, Exception ex)
     {
         c.Owner.LogFault(ex);
         c.IsFinished = true;
     }
 
-    private void Advance(Coroutine c)
+    private void Advance(CoroutineRun c)
     {
         var clock = engine.Clock;
         while (!c.IsFinished)
         {
-            var top = c.Frames.Peek();
+            var top = c.Top;
             bool moved;
             try
             {
@@ -132,8 +169,7 @@ internal sealed class CoroutineScheduler(Engine engine)
             }
             if (!moved)
             {
-                c.Frames.Pop();
-                if (c.Frames.Count == 0)
+                if (!c.Leave())
                     c.IsFinished = true;
                 continue;
             }
@@ -141,7 +177,7 @@ internal sealed class CoroutineScheduler(Engine engine)
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    c.Frames.Push(nested);
+                    c.Enter(nested);
                     continue;
                 case Coroutine awaited:
                     if (awaited.IsFinished)

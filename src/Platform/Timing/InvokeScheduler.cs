@@ -8,7 +8,7 @@ namespace SnackStack.Platform.Timing;
 /// </summary>
 internal sealed class InvokeScheduler(Engine engine)
 {
-    private readonly List<Entry> pending = new();
+    private readonly List<Entry> pending = new(32);
 
     public int Count
     {

@@ -36,6 +36,22 @@ public sealed class TweenRunner
     }
 
     /// <summary>
+    /// Makes sure that <paramref name="count"/> unheld tweens can run at once without making any: the spare ones
+    /// are made, and the list of running ones given room for them, when a scene is built rather than in the frames
+    /// that first start them.
+    /// </summary>
+    public void ReserveUnheld(int count)
+    {
+        for (int i = spare.Count; i < count; i++)
+        {
+            var tween = new Tween(null!, TweenKind.WorldPosition, default, default, 0, null) { Unheld = true };
+            tween.Clear();
+            spare.Push(tween);
+        }
+        active.EnsureCapacity(active.Count + count);
+    }
+
+    /// <summary>
     /// Runs a tween again from where its target is now, over its duration to its end value: a running one starts
     /// over, a finished or cancelled one is taken up again. Its easing and completion stay.
     /// </summary>

@@ -9,8 +9,9 @@ namespace SnackStack.Platform.UI;
 /// </summary>
 public sealed class Button : Component
 {
-    private readonly List<Action> listeners = new();
-    private Action[] clicking = [];
+    // Room for the listeners a page adds when it first shows, made with the button.
+    private readonly List<Action> listeners = new(2);
+    private Action[] clicking = new Action[2];
     private bool inClick;
 
     public bool Interactable { get; set; } = true;

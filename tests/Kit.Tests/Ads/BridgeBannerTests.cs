@@ -19,12 +19,12 @@ public class BridgeBannerTests
         rig.FirstController.HideBannerAd();
         QuibBridge.ShowBanner();
         Assert.False(QuibBridge.IsBannerVisible());
-        Assert.False(rig.FirstController._bannerView!.IsShown);
+        Assert.False(rig.FirstController._bannerView!.Value.IsShown);
 
         rig.FirstController.ShowBannerAd();
         rig.Log.Clear();
         QuibBridge.HideBanner();
-        Assert.False(rig.FirstController._bannerView.IsShown);
+        Assert.False(rig.FirstController._bannerView!.Value.IsShown);
         Assert.Equal(1, rig.Count("Hiding banner view."));
     }
 
@@ -37,12 +37,12 @@ public class BridgeBannerTests
         Assert.True(rig.Second!.isBannerVisible);
         rig.FirstController.ShowBannerAd();
         rig.FirstController.ShowBannerAd();
-        Assert.True(rig.FirstController._bannerView!.IsShown);
+        Assert.True(rig.FirstController._bannerView!.Value.IsShown);
 
         QuibBridge.ShowBanner();
 
         Assert.True(rig.Second.m_BannerAd!.IsShown);
-        Assert.False(rig.FirstController._bannerView.IsShown);
+        Assert.False(rig.FirstController._bannerView!.Value.IsShown);
         Assert.False(rig.FirstController.isBannerVisible);
     }
 
@@ -59,7 +59,7 @@ public class BridgeBannerTests
         QuibBridge.ShowBanner();
 
         Assert.False(rig.Second.m_BannerAd!.IsShown);
-        Assert.True(rig.FirstController._bannerView!.IsShown);
+        Assert.True(rig.FirstController._bannerView!.Value.IsShown);
         Assert.True(QuibBridge.IsBannerVisible());
         var visible = Assert.Single(AdScreen.Shared.Banners, b => b.IsVisible);
         Assert.Equal(MobileAdsSdk.NetworkName, visible.Network);

@@ -148,13 +148,13 @@ public class FirstNetworkTests
         rig.StartNetworks();
         rig.FirstController.LoadInterstitialAd();
         rig.Host.Step();
-        var shown = rig.FirstController.interstitialAd!;
+        var shown = rig.FirstController.interstitialAd!.Value;
         rig.FirstController.ShowInterstitialAd();
 
         rig.Host.CloseAd();
 
         Assert.True(shown.IsDestroyed);
-        Assert.NotSame(shown, rig.FirstController.interstitialAd);
+        Assert.NotEqual<FullScreenAd?>(shown, rig.FirstController.interstitialAd);
         Assert.Equal(eAdStatus.ready, rig.FirstController.interstitialAdStatus);
         Assert.Equal(1, rig.Count("Interstitial Ad full screen content closed."));
     }
@@ -203,7 +203,7 @@ public class FirstNetworkTests
         rig.Seconds(0.5f);
         rig.FirstController.ShowBannerAd();
         rig.Seconds(1);
-        var firstView = rig.FirstController._bannerView!;
+        var firstView = rig.FirstController._bannerView!.Value;
         Assert.True(firstView.IsFilled && firstView.IsShown);
 
         rig.Seconds(119);

@@ -88,6 +88,33 @@ public class DestroyAndFindTests
         Assert.NotNull(EngineObject.FindObjectOfType<OtherProbe>());
     }
 
+    /// <summary>The searches match a component by its own class, any class it derives from, or an interface it has.</summary>
+    [Fact]
+    public void Searches_match_by_class_base_class_and_interface_and_nothing_else()
+    {
+        var go = new GameObject("Typed");
+        var leaf = go.AddComponent<LeafProbe>();
+        go.AddComponent<Probe>();
+
+        Assert.Same(leaf, go.GetComponent<LeafProbe>());
+        Assert.Same(leaf, go.GetComponent<MiddleProbe>());
+        Assert.Same(leaf, go.GetComponent<BaseProbe>());
+        Assert.Same(leaf, go.GetComponent<ITaggedProbe>());
+        Assert.Same(leaf, go.GetComponent<Component>());
+        Assert.Null(go.GetComponent<OtherMiddleProbe>());
+        Assert.Null(go.GetComponent<IUntaggedProbe>());
+        Assert.Null(go.GetComponent<string>());
+        Assert.Same(leaf, EngineObject.FindObjectOfType<BaseProbe>());
+        Assert.Null(EngineObject.FindObjectOfType<OtherMiddleProbe>());
+
+        var found = new List<Component>();
+        host.Engine.FindObjectsOfType(found);
+        Assert.Equal(2, found.Count(c => c.GameObject == go));
+        var tagged = new List<ITaggedProbe>();
+        go.GetComponentsInChildren(tagged);
+        Assert.Equal([leaf], tagged);
+    }
+
     [Fact]
     public void DontDestroyOnLoad_on_a_child_keeps_its_whole_tree()
     {
@@ -113,4 +140,16 @@ public class DestroyAndFindTests
 
         Assert.Throws<InvalidOperationException>(() => go.AddComponent<Probe>());
     }
+
+    private interface ITaggedProbe;
+
+    private interface IUntaggedProbe;
+
+    private abstract class BaseProbe : Component;
+
+    private class MiddleProbe : BaseProbe, ITaggedProbe;
+
+    private sealed class LeafProbe : MiddleProbe;
+
+    private sealed class OtherMiddleProbe : BaseProbe;
 }

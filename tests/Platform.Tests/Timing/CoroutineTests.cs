@@ -237,6 +237,98 @@ public class CoroutineTests
         Assert.DoesNotContain("three:1", Journal.All);
     }
 
+    /// <summary>
+    /// An ended sequence's state is used again for the next one started: a handle kept from the first must read as
+    /// finished and neither stop nor be waited on as the second.
+    /// </summary>
+    [Fact]
+    public void Handle_kept_past_its_sequence_stops_nothing_after_its_state_is_used_again()
+    {
+        var first = runner.StartCoroutine(Runner.Marks("first"));
+        host.Step();
+        var second = runner.StartCoroutine(Runner.Marks("second", Runner.NextFrame, Runner.NextFrame));
+
+        runner.StopCoroutine(first);
+        var waiter = runner.StartCoroutine(Runner.Marks("waiter", first));
+        host.Step(2);
+
+        Assert.True(first.IsFinished);
+        Assert.Null(first.Owner);
+        Assert.Equal(["first:0", "second:0", "waiter:0", "waiter:1", "second:1", "second:2"], Journal.All);
+        Assert.True(second.IsFinished);
+        Assert.True(waiter.IsFinished);
+    }
+
+    [Fact]
+    public void Stopping_a_handle_of_an_ended_sequence_in_the_same_frame_leaves_the_others_running()
+    {
+        var done = runner.StartCoroutine(Runner.Marks("done"));
+        var other = runner.StartCoroutine(Runner.Marks("other", Runner.NextFrame));
+
+        runner.StopCoroutine(done);
+        runner.StopCoroutine(default(Coroutine));
+        host.Step();
+
+        Assert.Contains("other:1", Journal.All);
+        Assert.True(other.IsFinished);
+    }
+
+    [Fact]
+    public void Reusable_routine_runs_from_its_first_step_each_start_and_a_restart_stops_the_earlier_run()
+    {
+        var steps = new CountingRoutine();
+        runner.StartCoroutine(steps.Begin("a"));
+        host.Step(3);
+        var second = runner.StartCoroutine(steps.Begin("b"));
+        host.Step();
+        var third = runner.StartCoroutine(steps.Begin("c"));
+        host.Step(3);
+
+        Assert.Equal(["a:0", "a:1", "a:2", "b:0", "b:1", "c:0", "c:1", "c:2"], Journal.All);
+        Assert.True(second.IsFinished);
+        Assert.True(third.IsFinished);
+    }
+
+    [Fact]
+    public void Starting_a_reusable_routine_again_makes_nothing()
+    {
+        var steps = new CountingRoutine(journal: false);
+        runner.StartCoroutine(steps.Begin("warm"));
+        host.Step(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var handle = runner.StartCoroutine(steps.Begin("warm"));
+        host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(handle.IsFinished);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Three steps a frame apart, each marked in the journal with the label of its run.</summary>
+    private sealed class CountingRoutine(bool journal = true) : Routine
+    {
+        private readonly Dictionary<string, string[]> marks = new();
+        private string[] current = [];
+
+        public System.Collections.IEnumerator Begin(string label)
+        {
+            if (!marks.TryGetValue(label, out current!))
+                marks[label] = current = [$"{label}:0", $"{label}:1", $"{label}:2"];
+            return Restart();
+        }
+
+        protected override bool Next(int step, out object? wait)
+        {
+            wait = null;
+            if (step >= current.Length)
+                return false;
+            if (journal)
+                Journal.Write(current[step]);
+            return step < current.Length - 1;
+        }
+    }
+
     [Fact]
     public void Custom_wait_decides_for_itself()
     {

@@ -23,13 +23,18 @@ public sealed class LoadingMotion : Component
     protected override void OnEnable()
     {
         shownAt = GameTime.UnscaledTime;
-        if (rest.Length != dots.Length)
-        {
-            rest = new Vector2[dots.Length];
-            for (int i = 0; i < dots.Length; i++)
-                rest[i] = dots[i].AnchoredPosition;
-        }
+        TakeRestPositions();
         bar.FillAmount = 0;
+    }
+
+    /// <summary>Takes the dots' places at rest, once; the page's builder calls it so that the first showing makes nothing.</summary>
+    public void TakeRestPositions()
+    {
+        if (rest.Length == dots.Length)
+            return;
+        rest = new Vector2[dots.Length];
+        for (int i = 0; i < dots.Length; i++)
+            rest[i] = dots[i].AnchoredPosition;
     }
 
     protected override void Update()

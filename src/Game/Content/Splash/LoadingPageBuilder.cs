@@ -30,6 +30,7 @@ public static class LoadingPageBuilder
         var motion = page.AddComponent<LoadingMotion>();
         motion.bar = bar;
         motion.dots = dots;
+        motion.TakeRestPositions();
         page.SetActive(false);
         return page;
     }
