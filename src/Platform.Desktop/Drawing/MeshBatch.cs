@@ -59,10 +59,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         int first = vertexCount;
         int count = source.VertexCount;
-        var from = (Vector3*)source.Vertices;
-        var to = (Vector3*)mesh.Vertices + first;
-        for (int i = 0; i < count; i++)
-            to[i] = Vector3.Transform(from[i], world);
+        AddPositions(source, first, world);
         // Normals go by the inverse transpose, which keeps them square to surfaces under uneven scaling.
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -81,10 +78,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         int first = vertexCount;
         int count = source.VertexCount;
-        var from = (Vector3*)source.Vertices;
-        var to = (Vector3*)mesh.Vertices + first;
-        for (int i = 0; i < count; i++)
-            to[i] = Vector3.Transform(from[i], placement);
+        AddPositions(source, first, placement);
         new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(colour);
         AddIndices(source, first, mirrored: false);
         vertexCount += count;
@@ -111,6 +105,14 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     private static int IndexCount(in Raylib_cs.Mesh source) =>
         source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
+
+    private void AddPositions(in Raylib_cs.Mesh source, int first, in Matrix4x4 placement)
+    {
+        var from = (Vector3*)source.Vertices;
+        var to = (Vector3*)mesh.Vertices + first;
+        for (int i = 0; i < source.VertexCount; i++)
+            to[i] = Vector3.Transform(from[i], placement);
+    }
 
     private void CopyColours(in Raylib_cs.Mesh source, int first, Raylib_cs.Color tint)
     {
