@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
-/// The one shader of the 3D scene: a directional light with a soft wrap-around term, ambient light, a faint
-/// highlight and rim toward the sky colour, distance fog into the sky, and the world bend applied to vertex
-/// positions. Colour is material colour x vertex colour x texture.
+/// The scene's shader that shades every pixel, for textured and unlit meshes and for the shadows' plain
+/// colours: the <see cref="SceneShading"/> with the world bend applied to vertex positions. Colour is material
+/// colour x vertex colour x texture.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -46,7 +46,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string FragmentHeader = """
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
@@ -55,16 +55,14 @@ internal sealed class LitShader : IDisposable
         in float fragDepth;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 skyColor;
         uniform vec3 cameraPosition;
-        uniform vec2 fogRange;
         uniform float unlit;
         uniform float textured;
         out vec4 finalColor;
 
+        """;
+
+    private const string FragmentMain = """
         void main()
         {
             if (unlit > 1.5)
@@ -79,29 +77,12 @@ internal sealed class LitShader : IDisposable
                 base *= texture(texture0, fragTexCoord);
             vec3 color = base.rgb;
             if (unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 toLight = -lightDirection;
-                float wrap = max((dot(n, toLight) + 0.35) / 1.35, 0.0);
-                vec3 toEye = normalize(cameraPosition - fragWorld);
-                // Powers by multiplication, which a software rasteriser does more cheaply than pow().
-                float halfway = max(dot(n, normalize(toLight + toEye)), 0.0);
-                float halfway2 = halfway * halfway;
-                float halfway4 = halfway2 * halfway2;
-                float halfway8 = halfway4 * halfway4;
-                float highlight = halfway8 * halfway8 * halfway8 * 0.18;
-                float away = 1.0 - max(dot(n, toEye), 0.0);
-                float rim = away * away * away * 0.22;
-                color = base.rgb * (ambientColor + lightColor * wrap) + lightColor * highlight + skyColor * rim;
-            }
-            // A soft shoulder keeps brightly lit pale surfaces from burning out to flat white.
-            vec3 over = max(color - vec3(0.78), vec3(0.0));
-            color = min(color, vec3(0.78)) + (vec3(1.0) - exp(-over * 4.5)) * 0.22;
-            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, skyColor, fog * fog);
-            finalColor = vec4(color, base.a);
+                color = Lit(base.rgb, normalize(fragNormal), normalize(cameraPosition - fragWorld));
+            finalColor = vec4(Finished(color, fragDepth), base.a);
         }
         """;
+
+    private const string FragmentSource = FragmentHeader + SceneShading.Source + FragmentMain;
 
     private readonly SceneUniforms uniforms;
     private readonly int unlitLocation;
