@@ -15,6 +15,7 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 30;
     private const int Seed = 11;
+    private const string EndlessFrames = "100000000";
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(45);
 
     private readonly TemporaryFolder folder = new();
@@ -33,7 +34,9 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
 
         while (kills < Kills && watch.Elapsed < Budget)
         {
-            using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--data-dir", data);
+            // With a frame count the bot keeps playing the levels in turn, so a fast machine cannot finish them all
+            // and leave before the kill.
+            using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--frames", EndlessFrames, "--data-dir", data);
             if (kills == 0)
                 await SecondInstanceIsRefused(game, data);
             await Task.Delay(TimeSpan.FromSeconds(0.1 + random.NextDouble() * 1.1));
