@@ -10,7 +10,7 @@ internal static class SceneryPainter
     public const int Designs = 3;
 
     // Scenery stands well off the track and is seen at a distance: coarser parts than the items'.
-    private static Mesh Ball => ArtParts.SphereOf(10, 5);
+    private static Mesh Ball => ArtParts.SphereOf(12, 6);
     private static Mesh Puff => ArtParts.SphereOf(9, 4);
     private static Mesh Drum => ArtParts.CylinderOf(9);
     private static Mesh Funnel => ArtParts.ConeOf(9);
