@@ -5,8 +5,7 @@ namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
 /// The scene's shader that shades every pixel, for textured and unlit meshes: the <see cref="SceneShading"/>
-/// with the world bend applied to vertex positions. Colour is material
-/// colour x vertex colour x texture.
+/// with the world bend applied to vertex positions. Colour is material colour x vertex colour x texture.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {

@@ -9,8 +9,8 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// <summary>
 /// Shadows of the directional light on the ground: each caster's mesh is pressed flat onto the ground along
 /// the light and laid over the floor, darkening it by as much as the light it blocks. They are drawn in the
-/// scene's own pass, all casters in one batch, with no picture of their own to render first and wait for; the
-/// stencil marks keep them on the surfaces that receive shadows and darken each pixel once.
+/// scene's own pass, the casters batched together under a shader of their own, with no picture to render first
+/// and wait for; the stencil marks keep them on the surfaces that receive shadows and darken each pixel once.
 /// </summary>
 internal sealed unsafe class PlanarShadows : IDisposable
 {
