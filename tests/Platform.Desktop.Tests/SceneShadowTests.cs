@@ -59,6 +59,20 @@ public sealed class SceneShadowTests : IDisposable
         Assert.True(mirrored.B > mirrored.R + 60, $"the mirrored box is missing: {mirrored}");
     }
 
+    [WindowFact]
+    public void A_one_sided_surface_facing_the_light_casts_its_shadow_mirrored_or_not()
+    {
+        var shot = Render(secondCaster: false);
+        var (lx, ly) = Pixel(4, 0);
+        var lit = shot[lx, ly];
+        foreach (var (name, x, z) in new[] { ("plain", 0f, -1.2f), ("mirrored", -3f, 1.2f) })
+        {
+            var (px, py) = Pixel(x, z);
+            var ground = shot[px, py];
+            Assert.True(ground.R < lit.R * 0.85f && ground.G < lit.G * 0.85f, $"the {name} sheet casts no shadow: {ground} against {lit}");
+        }
+    }
+
     private Screenshot Render(bool secondCaster)
     {
         string path = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
@@ -97,7 +111,16 @@ public sealed class SceneShadowTests : IDisposable
         Box("Plate caster", new Vector3(-2, 2, 3), Vector3.One, new Color(0.2f, 0.8f, 0.2f));
         foreach (float x in new[] { 0f, 4f })
             Box("Plate", new Vector3(x, 0.005f, 3), new Vector3(1.6f, 0.01f, 0.8f), new Color(0.9f, 0.2f, 0.2f)).CastShadows = false;
+        Sheet("Sheet", new Vector3(-2, 2, -1.2f), new Vector3(1, 1, 1));
+        Sheet("Mirrored sheet", new Vector3(-5, 2, 1.2f), new Vector3(-1, 1, 1));
         Box("Mirrored", new Vector3(3, 0.5f, -3.5f), new Vector3(-1.5f, 1, 1.5f), new Color(0.1f, 0.2f, 0.95f)).CastShadows = false;
+    }
+
+    /// <summary>A flat square facing up, drawn on its upper side only.</summary>
+    private static void Sheet(string name, Vector3 position, Vector3 scale)
+    {
+        var renderer = Box(name, position, scale, new Color(0.9f, 0.9f, 0.2f));
+        renderer.Mesh = Primitives.Plane;
     }
 
     private static MeshRenderer Box(string name, Vector3 position, Vector3 scale, Color color)

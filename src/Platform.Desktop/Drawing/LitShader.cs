@@ -4,13 +4,12 @@ using Raylib_cs;
 namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
-/// The scene's shader that shades every pixel, for textured and unlit meshes and for the shadows' plain
-/// colours: the <see cref="SceneShading"/> with the world bend applied to vertex positions. Colour is material
-/// colour x vertex colour x texture.
+/// The scene's shader that shades every pixel, for textured and unlit meshes: the <see cref="SceneShading"/>
+/// with the world bend applied to vertex positions. Colour is material colour x vertex colour x texture.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private const string VertexHeader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -20,24 +19,20 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform mat4 matNormal;
-        uniform vec4 bend;
-        uniform float bendStart;
-        uniform vec3 cameraPosition;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragDepth;
+
+        """;
+
+    private const string VertexMain = """
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            // The world bend: the farther ahead along the track, the more the picture curves away
-            // (bend.xy with the square of the distance, the biases bend.zw in proportion to it).
-            float ahead = max(world.z - cameraPosition.z - bendStart, 0.0);
-            world.x += (bend.x * ahead * ahead + bend.z * ahead) * 0.001;
-            world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
-            vec4 viewPos = matView * world;
+            vec4 viewPos = matView * Bent(world);
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
@@ -45,6 +40,8 @@ internal sealed class LitShader : IDisposable
             gl_Position = matProjection * viewPos;
         }
         """;
+
+    private const string VertexSource = VertexHeader + SceneShading.BendSource + VertexMain;
 
     private const string FragmentHeader = """
         #version 330
@@ -65,12 +62,6 @@ internal sealed class LitShader : IDisposable
     private const string FragmentMain = """
         void main()
         {
-            if (unlit > 1.5)
-            {
-                // A colour taken as it is, for the shadows that multiply what lies under them.
-                finalColor = colDiffuse * fragColor;
-                return;
-            }
             // Most meshes are plain colour: their lookups of the white texture are skipped.
             vec4 base = colDiffuse * fragColor;
             if (textured > 0.5)
@@ -111,9 +102,6 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetUnlit(bool unlit) => SetMode(unlitLocation, unlit ? 1 : 0, ref lastUnlit);
-
-    /// <summary>The material colour drawn exactly, with neither light nor fog.</summary>
-    public void SetRawColour() => SetMode(unlitLocation, 2, ref lastUnlit);
 
     public void SetTextured(bool textured) => SetMode(texturedLocation, textured ? 1 : 0, ref lastTextured);
 

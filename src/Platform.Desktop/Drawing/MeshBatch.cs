@@ -73,14 +73,17 @@ internal sealed unsafe class MeshBatch : IDisposable
         vertexCount += count;
     }
 
-    /// <summary>Adds a mesh's triangles placed by <paramref name="placement"/>, all in one colour; its normals are left up.</summary>
-    public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour)
+    /// <summary>
+    /// Adds a mesh's triangles placed by <paramref name="placement"/>, all in one colour; its normals are left up.
+    /// The placement may flatten the mesh, so whether it mirrors is told rather than worked out from it.
+    /// </summary>
+    public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour, bool mirrored)
     {
         int first = vertexCount;
         int count = source.VertexCount;
         AddPositions(source, first, placement);
         new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(colour);
-        AddIndices(source, first, mirrored: false);
+        AddIndices(source, first, mirrored);
         vertexCount += count;
     }
 

@@ -24,8 +24,8 @@ internal sealed class MeshBatches : IDisposable
 
     public void Add(in Raylib_cs.Mesh source, in Matrix4x4 world, Raylib_cs.Color tint) => RoomFor(source).Add(source, world, tint);
 
-    public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour) =>
-        RoomFor(source).AddFlat(source, placement, colour);
+    public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour, bool mirrored) =>
+        RoomFor(source).AddFlat(source, placement, colour, mirrored);
 
     public DrawCounts Draw(Raylib_cs.Material material, bool flatNormals = false)
     {

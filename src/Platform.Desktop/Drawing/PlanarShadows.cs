@@ -9,10 +9,10 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// <summary>
 /// Shadows of the directional light on the ground: each caster's mesh is pressed flat onto the ground along
 /// the light and laid over the floor, darkening it by as much as the light it blocks. They are drawn in the
-/// scene's own pass, all casters in one batch, with no picture of their own to render first and wait for; the
-/// stencil marks keep them on the surfaces that receive shadows and darken each pixel once.
+/// scene's own pass, the casters batched together under a shader of their own, with no picture to render first
+/// and wait for; the stencil marks keep them on the surfaces that receive shadows and darken each pixel once.
 /// </summary>
-internal sealed unsafe class PlanarShadows
+internal sealed unsafe class PlanarShadows : IDisposable
 {
     /// <summary>Half the side of the square of ground that gets shadows, in world units.</summary>
     public const float HalfExtent = 24;
@@ -36,6 +36,7 @@ internal sealed unsafe class PlanarShadows
     private static readonly Vector3 Floor = new(0.99f, 0.91f, 0.775f);
 
     private readonly StencilMask mask;
+    private readonly ShadowShader shader = new();
     private Matrix4x4 flatten;
     private Vector2 focus;
     private Vector3 darkness;
@@ -52,7 +53,8 @@ internal sealed unsafe class PlanarShadows
     public bool IsOn { get; private set; }
 
     /// <summary>Works out the frame's projection onto the ground and where the shadowed square lies.</summary>
-    public void Prepare(in SceneLighting lighting, float groundHeight, Vector3 cameraPosition, Vector3 cameraForward)
+    public void Prepare(in SceneLighting lighting, float groundHeight, Vector3 cameraPosition, Vector3 cameraForward,
+        Vector4 bend, float bendStart)
     {
         var l = lighting.Direction;
         IsOn = mask.IsReady && l.Y < -LowestLight;
@@ -73,14 +75,14 @@ internal sealed unsafe class PlanarShadows
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector2.Normalize(flatForward) : Vector2.UnitY;
         focus = new Vector2(cameraPosition.X, cameraPosition.Z) + flatForward * FocusAhead;
         darkness = Darkness(lighting);
+        shader.SetFrame(cameraPosition, bend, bendStart);
     }
 
     /// <summary>
-    /// Draws the casters' shadows, gathered into one batch, with the scene shader taking their colours as they
-    /// are; the scene's opaque meshes must have marked the receiving pixels already. Returns what it drew.
+    /// Draws the casters' shadows, gathered into batches; the scene's opaque meshes must have marked the
+    /// receiving pixels already. Returns what it drew.
     /// </summary>
-    public DrawCounts Draw(List<MeshRenderer> casters, GpuResources gpu, LitShader shader, Raylib_cs.Material material,
-        in ViewCulling culling, MeshBatches batches)
+    public DrawCounts Draw(List<MeshRenderer> casters, GpuResources gpu, in ViewCulling culling, MeshBatches batches)
     {
         if (!IsOn)
             return default;
@@ -105,23 +107,25 @@ internal sealed unsafe class PlanarShadows
             var uploaded = gpu.Get(r.DistantMesh ?? r.Mesh);
             if (uploaded == null || uploaded.Handle.VertexCount > MeshBatch.MaxVertices)
                 continue;
-            batches.AddFlat(uploaded.Handle, world * flatten, ColorBytes.From(Lerp(Vector3.One, darkness, fade)));
+            batches.AddFlat(uploaded.Handle, world * flatten, ColorBytes.From(Lerp(Vector3.One, darkness, fade)),
+                mirrored: world.GetDeterminant() < 0);
         }
         if (batches.IsEmpty)
             return default;
         mask.BeginShadows();
-        material.Maps[0].Color = ColorBytes.From(Color.White);
-        shader.SetRawColour();
-        shader.SetTextured(false);
-        Rlgl.DisableBackfaceCulling();
+        // Pressed flat, the faces toward the light cover the whole shadow and, seen from above, turn the way an
+        // outside does; the faces away from the light lie under them turned the other way and are culled, so
+        // each shadowed pixel is sent once instead of twice.
+        Rlgl.SetCullFace(0);
         // The shadow's colour multiplies the floor's: the floor keeps its hue, as it would in its own shading.
         Rlgl.SetBlendMode(BlendMode.Multiplied);
-        var counts = batches.Draw(material, flatNormals: true);
+        var counts = batches.Draw(shader.Material, flatNormals: true);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableBackfaceCulling();
         mask.End();
         return counts;
     }
+
+    public void Dispose() => shader.Dispose();
 
     /// <summary>1 inside the shadowed square, falling to 0 across its border.</summary>
     private float Fade(Vector2 point)

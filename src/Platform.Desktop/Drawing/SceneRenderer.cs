@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
     private Raylib_cs.Material vertexLitMaterial;
     private readonly StencilMask mask;
+    private readonly RasterFlush flush = new();
     private readonly PlanarShadows shadows;
     private readonly MeshBatches batches = new();
     private readonly MeshBatches shadowBatches = new();
@@ -92,7 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         culling.Set(view, camera, aspect, bend);
         var light = engine.FindObjectOfType<Light>();
         lighting = SceneLighting.From(light, camera);
-        shadows.Prepare(lighting, light?.GroundHeight ?? 0, cameraPosition, forward);
+        shadows.Prepare(lighting, light?.GroundHeight ?? 0, cameraPosition, forward, bend, bendStart);
         engine.FindObjectsOfType(renderers);
     }
 
@@ -128,6 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mask.BeginMarking();
         // The small meshes first, in one call and nearest first, so that they hide what lies behind them.
         DrawBatched();
+        flush.Now();
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
@@ -137,6 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 mask.Mark(r.ReceivesShadows);
             DrawRenderer(r, opaque.DistanceAt(i));
         }
+        flush.Now();
         bursts.Clear();
         engine.FindObjectsOfType(bursts);
         if (shadows.IsOn)
@@ -144,7 +147,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < bursts.Count; i++)
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
-        CountsLastFrame += shadows.Draw(renderers, gpu, shader, material, culling, shadowBatches);
+        CountsLastFrame += shadows.Draw(renderers, gpu, culling, shadowBatches);
         // The sky goes behind everything drawn so far, so only the pixels left uncovered are filled.
         DrawSky(camera, gameView);
         for (int i = 0; i < seeThrough.Count; i++)
@@ -164,6 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(material.Maps);
         Raylib.MemFree(vertexLitMaterial.Maps);
         vertexLit.Dispose();
+        shadows.Dispose();
         batches.Dispose();
         shadowBatches.Dispose();
         shader.Dispose();

@@ -7,6 +7,25 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// </summary>
 internal static class SceneShading
 {
+    /// <summary>
+    /// The world bend, for vertex shaders: the farther ahead along the track, the more the picture curves away
+    /// (bend.xy with the square of the distance, the biases bend.zw in proportion to it).
+    /// </summary>
+    public const string BendSource = """
+        uniform vec4 bend;
+        uniform float bendStart;
+        uniform vec3 cameraPosition;
+
+        vec4 Bent(vec4 world)
+        {
+            float ahead = max(world.z - cameraPosition.z - bendStart, 0.0);
+            world.x += (bend.x * ahead * ahead + bend.z * ahead) * 0.001;
+            world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
+            return world;
+        }
+
+        """;
+
     public const string Source = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;

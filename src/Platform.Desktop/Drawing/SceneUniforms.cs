@@ -35,8 +35,14 @@ internal sealed class SceneUniforms
         Set(lightColor, lighting.LightColor);
         Set(ambient, lighting.Ambient);
         Set(sky, lighting.Sky);
-        Set(camera, cameraPosition);
         Raylib.SetShaderValue(shader, fog, lighting.Fog, ShaderUniformDataType.Vec2);
+        SetBend(cameraPosition, bendParameters, bendStartAhead);
+    }
+
+    /// <summary>Only what bends the world, for a shader that does no lighting.</summary>
+    public void SetBend(Vector3 cameraPosition, Vector4 bendParameters, float bendStartAhead)
+    {
+        Set(camera, cameraPosition);
         Raylib.SetShaderValue(shader, bend, bendParameters, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, bendStart, bendStartAhead, ShaderUniformDataType.Float);
     }

@@ -21,9 +21,6 @@ internal sealed class VertexLitShader : IDisposable
         uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
-        uniform vec4 bend;
-        uniform float bendStart;
-        uniform vec3 cameraPosition;
         out vec4 fragColor;
 
         """;
@@ -35,17 +32,13 @@ internal sealed class VertexLitShader : IDisposable
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec4 base = colDiffuse * vertexColor;
             vec3 color = Lit(base.rgb, n, normalize(cameraPosition - world.xyz));
-            // The world bend: the farther ahead along the track, the more the picture curves away.
-            float ahead = max(world.z - cameraPosition.z - bendStart, 0.0);
-            world.x += (bend.x * ahead * ahead + bend.z * ahead) * 0.001;
-            world.y += (bend.y * ahead * ahead + bend.w * ahead) * 0.001;
-            vec4 viewPos = matView * world;
+            vec4 viewPos = matView * Bent(world);
             fragColor = vec4(Finished(color, max(-viewPos.z, 0.0)), base.a);
             gl_Position = matProjection * viewPos;
         }
         """;
 
-    private const string VertexSource = VertexHeader + SceneShading.Source + VertexMain;
+    private const string VertexSource = VertexHeader + SceneShading.BendSource + SceneShading.Source + VertexMain;
 
     private const string FragmentSource = """
         #version 330

@@ -73,7 +73,7 @@ public class TrackArtTests
         const float width = 7;
         var scenery = TrackArt.BuildScenery(200, width, seed: 3);
         var renderers = Renderers(scenery);
-        Assert.Equal(5, renderers.Count);
+        Assert.Equal((int)MathF.Ceiling(200 / TrackArt.SceneryChunkLength), renderers.Count);
         Assert.True(renderers.Select(r => r.Mesh).Distinct().Count() <= 3);
         foreach (var renderer in renderers)
         {

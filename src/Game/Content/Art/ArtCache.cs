@@ -65,6 +65,13 @@ public static class ArtCache
     }
 
     /// <summary>
+    /// Gives a renderer that is always seen near a coarse form of its mesh for its shadow alone: pressed flat, the
+    /// near form's finer cuts would not show.
+    /// </summary>
+    public static MeshRenderer WithShadowForm(this MeshRenderer renderer, Func<Mesh> mesh) =>
+        renderer.WithDistant(mesh, float.PositiveInfinity);
+
+    /// <summary>
     /// A renderer for what never moves (floor, scenery, gates, barriers): it casts no shadow, so only the runner,
     /// its stack, the items and the eater do; of these, the floor alone receives them.
     /// </summary>

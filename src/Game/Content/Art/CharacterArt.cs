@@ -25,19 +25,18 @@ public static class CharacterArt
         var root = new GameObject("Runner");
         var hips = new GameObject("Hips", root.Transform);
         hips.Transform.LocalPosition = new Vector3(0, HipHeight, 0);
-        var painted = ArtCache.Painted;
-        ArtCache.Renderer("Torso", ArtCache.Mesh("RunnerTorso", RunnerMeshes.Torso), painted, hips.Transform);
-        var head = ArtCache.Renderer("Head", ArtCache.Mesh("RunnerHead", RunnerMeshes.Head), painted, hips.Transform).Transform;
+        Part("Torso", "RunnerTorso", RunnerMeshes.Torso, hips.Transform);
+        var head = Part("Head", "RunnerHead", RunnerMeshes.Head, hips.Transform);
         head.LocalPosition = new Vector3(0, RunnerMeshes.NeckHeight, 0);
-        ArtCache.Renderer("Arms", ArtCache.Mesh("RunnerArms", RunnerMeshes.Arms), painted, hips.Transform);
+        Part("Arms", "RunnerArms", RunnerMeshes.Arms, hips.Transform);
         var legs = new Transform[2];
         for (int side = 0; side < 2; side++)
         {
-            var leg = ArtCache.Renderer(side == 0 ? "LegL" : "LegR", ArtCache.Mesh("RunnerLeg", RunnerMeshes.Leg), painted, hips.Transform).Transform;
+            var leg = Part(side == 0 ? "LegL" : "LegR", "RunnerLeg", RunnerMeshes.Leg, hips.Transform);
             leg.LocalPosition = new Vector3(side == 0 ? -RunnerMeshes.HipSpread : RunnerMeshes.HipSpread, 0, 0);
             legs[side] = leg;
         }
-        var tray = ArtCache.Renderer("Tray", ArtCache.Mesh("RunnerTray", RunnerMeshes.Tray), painted, root.Transform).Transform;
+        var tray = Part("Tray", "RunnerTray", RunnerMeshes.Tray, root.Transform);
         tray.LocalPosition = new Vector3(0, TrayHeight, TrayForward);
 
         var animator = root.AddComponent<Animator>();
@@ -50,4 +49,9 @@ public static class CharacterArt
         animator.AddClip(RunnerClips.CheerTrigger, clips.Cheer);
         return root;
     }
+
+    /// <summary>A part of the runner, always seen near: its coarse form serves only for its shadow.</summary>
+    private static Transform Part(string name, string meshKey, Func<MeshBuilder, Mesh> build, Transform parent) =>
+        ArtCache.Renderer(name, ArtCache.Mesh(meshKey, build), ArtCache.Painted, parent)
+            .WithShadowForm(() => ArtCache.Mesh(meshKey, build)).Transform;
 }

@@ -10,10 +10,11 @@ internal static class SceneryPainter
     public const int Designs = 3;
 
     // Scenery stands well off the track and is seen at a distance: coarser parts than the items'.
-    private static Mesh Ball => ArtParts.SphereOf(14, 7);
-    private static Mesh Puff => ArtParts.SphereOf(12, 5);
-    private static Mesh Drum => ArtParts.CylinderOf(10);
-    private static Mesh Funnel => ArtParts.ConeOf(10);
+    private static Mesh Ball => ArtParts.SphereOf(12, 6);
+    private static Mesh Puff => ArtParts.SphereOf(9, 4);
+    private static Mesh Drum => ArtParts.CylinderOf(9);
+    private static Mesh Funnel => ArtParts.ConeOf(9);
+    private static Mesh Torus(float radius, float tube) => ArtParts.Ring(radius, tube, 12, 4);
 
     private static readonly Color Grass = new(0.5f, 0.85f, 0.35f);
     private static readonly Color Earth = new(0.72f, 0.5f, 0.34f);
@@ -58,7 +59,7 @@ internal static class SceneryPainter
     {
         b.Add(ArtParts.Rod, at + new Vector3(0, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), Color.White);
         b.Add(Ball, at + new Vector3(0, 2.6f, 0), new Vector3(1.5f), colour);
-        b.Add(ArtParts.Ring(0.5f, 0.12f, 14, 4), at + new Vector3(0, 2.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+        b.Add(Torus(0.5f, 0.12f), at + new Vector3(0, 2.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
             new Vector3(1.05f), Color.Lerp(colour, Color.White, 0.6f));
     }
 
@@ -75,8 +76,8 @@ internal static class SceneryPainter
     private static void Donut(MeshBuilder b, Vector3 at, Color colour, int side)
     {
         var stand = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        b.Add(ArtParts.Ring(0.8f, 0.42f, 14, 6), at + new Vector3(0, 1.25f, 0), stand, Vector3.One, new Color(0.9f, 0.62f, 0.35f));
-        b.Add(ArtParts.Ring(0.8f, 0.36f, 14, 6), at + new Vector3(0, 1.25f, 0) + Vector3.Transform(new Vector3(0, 0.12f, 0), stand),
+        b.Add(Torus(0.8f, 0.42f), at + new Vector3(0, 1.25f, 0), stand, Vector3.One, new Color(0.9f, 0.62f, 0.35f));
+        b.Add(Torus(0.8f, 0.36f), at + new Vector3(0, 1.25f, 0) + Vector3.Transform(new Vector3(0, 0.12f, 0), stand),
             stand, Vector3.One, colour);
     }
 

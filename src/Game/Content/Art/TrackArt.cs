@@ -20,8 +20,14 @@ public static class TrackArt
 
     private const float Band = 2;
 
-    /// <summary>A scenery chunk is judged by its middle, 20 units from its ends: the one ahead keeps its detail too.</summary>
-    private const float SceneryDistantBeyond = 60;
+    /// <summary>
+    /// Scenery comes in shorter chunks than the floor: the one the camera stands in lies mostly behind it, and
+    /// the shorter it is, the less of it is drawn unseen.
+    /// </summary>
+    public const float SceneryChunkLength = 20;
+
+    /// <summary>A scenery chunk is judged by its middle, 10 units from its ends: the one ahead keeps its detail too.</summary>
+    private const float SceneryDistantBeyond = 50;
 
     private static readonly Color Cream = new(1f, 0.95f, 0.85f);
     private static readonly Color Butter = new(0.98f, 0.87f, 0.7f);
@@ -51,10 +57,10 @@ public static class TrackArt
     {
         var root = new GameObject("Scenery");
         int chunk = 0;
-        for (float z = 0; z < length - 1e-3f; z += ChunkLength, chunk++)
+        for (float z = 0; z < length - 1e-3f; z += SceneryChunkLength, chunk++)
         {
             int design = (int)((uint)(seed * 7 + chunk) % SceneryPainter.Designs);
-            Mesh Chunk() => ArtCache.Mesh(Key("Scenery", design, width), b => SceneryPainter.Chunk(b, design, width, ChunkLength));
+            Mesh Chunk() => ArtCache.Mesh(Key("Scenery", design, width), b => SceneryPainter.Chunk(b, design, width, SceneryChunkLength));
             var part = ArtCache.StillRenderer("SceneryChunk", Chunk(), ArtCache.Painted, root.Transform).WithDistant(Chunk, SceneryDistantBeyond);
             part.Transform.LocalPosition = new Vector3(0, 0, z);
         }
