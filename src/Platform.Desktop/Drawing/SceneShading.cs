@@ -1,12 +1,24 @@
 namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
-/// The shading the scene's shaders share, as GLSL: the directional light with its soft wrap-around term,
-/// ambient light, a faint highlight and a rim toward the sky colour, the soft shoulder that keeps pale lit
-/// surfaces from burning out, and distance fog into the sky.
+/// The GLSL the scene's shaders share: the world bend, a fragment shader that passes colours on, and the
+/// shading (<see cref="Source"/>): the directional light with its soft wrap-around term, ambient light, a faint
+/// highlight and a rim toward the sky colour, the soft shoulder that keeps pale lit surfaces from burning out,
+/// and distance fog into the sky.
 /// </summary>
 internal static class SceneShading
 {
+    /// <summary>A fragment shader for colours worked out at the corners: each pixel takes the blend it is given.</summary>
+    public const string ColourFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>
     /// The world bend, for vertex shaders: the farther ahead along the track, the more the picture curves away
     /// (bend.xy with the square of the distance, the biases bend.zw in proportion to it).

@@ -31,22 +31,12 @@ internal sealed unsafe class ShadowShader : IDisposable
 
     private const string VertexSource = VertexHeader + SceneShading.BendSource + VertexMain;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private readonly SceneUniforms uniforms;
     private Material material;
 
     public ShadowShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, SceneShading.ColourFragmentSource);
         if (!Raylib.IsShaderValid(shader))
             throw new InvalidOperationException("The shadows' shader did not compile; see the lines above.");
         uniforms = new SceneUniforms(shader);

@@ -40,21 +40,11 @@ internal sealed class VertexLitShader : IDisposable
 
     private const string VertexSource = VertexHeader + SceneShading.BendSource + SceneShading.Source + VertexMain;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private readonly SceneUniforms uniforms;
 
     public VertexLitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, SceneShading.ColourFragmentSource);
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The scene's vertex-lit shader did not compile; see the lines above.");
         uniforms = new SceneUniforms(Shader);
