@@ -11,7 +11,8 @@ public static class Program
     /// --busiest-view [LEVEL]: the most triangles a frame of each shipped level (or one) draws, and its median frame
     /// time (needs a display). With --startup [N]:
     /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
-    /// BARE_RAYLIB_DLL). With --whole-run: the bytes a whole headless autoplay run of the built game allocates per
+    /// BARE_RAYLIB_DLL). With --frame-race [N] [LEVEL]: N alternating pairs of the median window frame of a level
+    /// (7 unless given) and of the bare program (the same needs). With --whole-run: the bytes a whole headless autoplay run of the built game allocates per
     /// steady frame (SNACKSTACK_EXE, as for --startup). With --reload: the bytes one reload of the game scene
     /// allocates, per shipped level. With --views LEVEL FOLDER FRAME...: pictures of a level's autoplay at those
     /// frames, in fixed steps (needs a display). Otherwise the BenchmarkDotNet suite (pass its own arguments, for
@@ -33,6 +34,9 @@ public static class Program
             return WholeRunAllocation.Run(Console.Out);
         if (args.Length > 2 && args[0] == "--views" && int.TryParse(args[1], out int viewLevel))
             return ViewShots.Run(Console.Out, viewLevel, args[2], args.Skip(3).Select(int.Parse).ToArray());
+        if (args.Length > 0 && args[0] == "--frame-race")
+            return FrameRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int framePairs) && framePairs > 0 ? framePairs : 5,
+                args.Length > 2 && int.TryParse(args[2], out int raceLevel) ? raceLevel : 7);
         if (args.Length > 0 && args[0] == "--startup")
             return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -30,7 +30,17 @@ public static class StartupCommands
         Run("dotnet", BareProgram ?? throw new InvalidOperationException("Set BARE_RAYLIB_DLL to a build of the bare Raylib-cs program."),
             "--frames", "1");
 
-    public static TimeSpan Run(string file, params string[] arguments)
+    public static TimeSpan Run(string file, params string[] arguments) => Run(file, arguments, null);
+
+    /// <summary>Runs a process to its end and returns what it printed.</summary>
+    public static string Output(string file, params string[] arguments)
+    {
+        var printed = new System.Text.StringBuilder();
+        Run(file, arguments, printed);
+        return printed.ToString();
+    }
+
+    private static TimeSpan Run(string file, string[] arguments, System.Text.StringBuilder? printed)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -42,7 +52,12 @@ public static class StartupCommands
             start.ArgumentList.Add(argument);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"'{file}' did not start.");
-        process.OutputDataReceived += static (_, _) => { };
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (printed != null && line.Data != null)
+                lock (printed)
+                    printed.AppendLine(line.Data);
+        };
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();

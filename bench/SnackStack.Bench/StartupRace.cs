@@ -22,14 +22,8 @@ public static class StartupRace
                 game[i] = StartupCommands.RunGame(scene, dataFolder).TotalMilliseconds;
                 bare[i] = StartupCommands.RunBare().TotalMilliseconds;
             }
-            Array.Sort(game);
-            Array.Sort(bare);
-            output.WriteLine($"{scene ?? "start",-5} game ms min/median/max {game[0]:0}/{Median(game):0}/{game[^1]:0}"
-                             + $"  bare ms {bare[0]:0}/{Median(bare):0}/{bare[^1]:0}  ratio of medians {Median(game) / Median(bare):0.00}");
+            output.WriteLine($"{scene ?? "start",-5} {RaceFigures.Line(game, bare, "0")}");
         }
         return 0;
     }
-
-    private static double Median(double[] sorted) =>
-        sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }
