@@ -32,7 +32,7 @@ internal sealed class TextDrawer : IDisposable
         string value = text.Value;
         if (value.Length == 0 || text.Color.A * tint.A <= 0)
             return;
-        var layout = layouts.GetValue(text, static _ => new TextLayout());
+        var layout = LayoutOf(text);
         if (!layout.IsCurrent(value, text.Version, area.Width, area.Height, text.FontSize, text.Alignment, text.BestFit, text.RichText))
         {
             richText.Read(text);
@@ -75,5 +75,10 @@ internal sealed class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>Makes the label's layout ahead of its first drawing.</summary>
+    public void Prepare(Text text) => LayoutOf(text);
+
     public void Dispose() => layouts.Clear();
+
+    private TextLayout LayoutOf(Text text) => layouts.GetValue(text, static _ => new TextLayout());
 }

@@ -152,7 +152,7 @@ public sealed class DesktopHost : IDisposable
             Engine.Audio.Backend = audio;
         UpdateView();
         if (Engine.Scenes.LoadCount > 0)
-            gpu!.Prepare(Engine);
+            PrepareScene();
     }
 
     /// <summary>Starts a frame: reads the window, the focus and the input. False once the window is closing.</summary>
@@ -250,7 +250,14 @@ public sealed class DesktopHost : IDisposable
     {
         // Before the engine is attached the scene may be loading on another thread; the attaching uploads it.
         if (engineAttached)
-            gpu!.Prepare(Engine);
+            PrepareScene();
+    }
+
+    /// <summary>Readies what a freshly loaded scene draws, so that its first showing makes nothing in the middle of play.</summary>
+    private void PrepareScene()
+    {
+        gpu!.Prepare(Engine);
+        ui!.Prepare(Engine);
     }
 
     private bool Present(string? screenshotPath)

@@ -44,6 +44,13 @@ public static class RichTextParser
         runs.Clear();
         if (string.IsNullOrEmpty(text))
             return;
+        // Without a '<' there is no tag: the text is its one plain run, as it is. Labels whose numbers change
+        // every frame (counters, percentages) are parsed again on each change, and this way make nothing.
+        if (!text.Contains('<'))
+        {
+            runs.Add(new RichTextRun(text, false, default, false));
+            return;
+        }
         var tokens = Tokenize(text);
         MatchTags(tokens);
         BuildRuns(text, tokens, runs);

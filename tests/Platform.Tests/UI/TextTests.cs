@@ -31,6 +31,29 @@ public class TextTests
     }
 
     [Fact]
+    public void A_plain_text_changed_every_frame_is_shown_as_it_is_and_makes_nothing()
+    {
+        var counts = new[] { "+10", "+20", "75%", "1.5K" };
+        label.Value = "warm";
+        _ = label.DisplayText;
+        _ = label.Runs.Length;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++)
+        {
+            label.Value = counts[i % counts.Length];
+            _ = label.DisplayText;
+            _ = label.Runs.Length;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(counts[3], label.DisplayText);
+        var run = Assert.Single(label.Runs.ToArray());
+        Assert.Equal(("1.5K", false, false), (run.Text, run.HasColor, run.Bold));
+    }
+
+    [Fact]
     public void Without_rich_text_the_tags_are_shown()
     {
         label.Value = "<b>x</b>";
