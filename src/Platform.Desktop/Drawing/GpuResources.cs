@@ -53,37 +53,26 @@ internal sealed class GpuResources : IDisposable
     }
 
     /// <summary>
-    /// Uploads everything a freshly loaded scene can draw (inactive objects too, such as pooled effects and
+    /// Uploads what a component of a freshly loaded scene can draw (inactive objects too, such as pooled effects and
     /// pages not shown yet), so that nothing is uploaded in the middle of play.
     /// </summary>
-    public void Prepare(Engine engine)
+    public void Prepare(Component component)
     {
-        var objects = engine.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        switch (component)
         {
-            var obj = objects[i];
-            if (obj.IsDestroyed)
-                continue;
-            var components = obj.ComponentList;
-            for (int c = 0; c < components.Count; c++)
-            {
-                switch (components[c])
-                {
-                    case MeshRenderer { Mesh: { } mesh } renderer:
-                        Get(mesh);
-                        if (renderer.DistantMesh is { } distant)
-                            Get(distant);
-                        if (renderer.Material?.Texture is { } texture)
-                            Get(texture);
-                        break;
-                    case ParticleBurst burst:
-                        Get(burst.Mesh);
-                        break;
-                    case Image { Sprite: { } sprite }:
-                        Get(sprite.Texture);
-                        break;
-                }
-            }
+            case MeshRenderer { Mesh: { } mesh } renderer:
+                Get(mesh);
+                if (renderer.DistantMesh is { } distant)
+                    Get(distant);
+                if (renderer.Material?.Texture is { } texture)
+                    Get(texture);
+                break;
+            case ParticleBurst burst:
+                Get(burst.Mesh);
+                break;
+            case Image { Sprite: { } sprite }:
+                Get(sprite.Texture);
+                break;
         }
     }
 

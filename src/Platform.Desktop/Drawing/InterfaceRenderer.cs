@@ -55,19 +55,11 @@ internal sealed class InterfaceRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Makes the layouts of every label of the scene (those on pages not shown yet too).</summary>
-    public void Prepare(Engine engine)
+    /// <summary>Makes the layout of a label of a freshly loaded scene (on a page not shown yet too).</summary>
+    public void Prepare(Component component)
     {
-        var objects = engine.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var components = objects[i].ComponentList;
-            for (int c = 0; c < components.Count; c++)
-            {
-                if (components[c] is Text text)
-                    texts.Prepare(text);
-            }
-        }
+        if (component is Text text)
+            texts.Prepare(text);
     }
 
     public void Dispose() => texts.Dispose();

@@ -256,8 +256,19 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Readies what a freshly loaded scene draws, so that its first showing makes nothing in the middle of play.</summary>
     private void PrepareScene()
     {
-        gpu!.Prepare(Engine);
-        ui!.Prepare(Engine);
+        var objects = Engine.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.IsDestroyed)
+                continue;
+            var components = obj.ComponentList;
+            for (int c = 0; c < components.Count; c++)
+            {
+                gpu!.Prepare(components[c]);
+                ui!.Prepare(components[c]);
+            }
+        }
     }
 
     private bool Present(string? screenshotPath)
