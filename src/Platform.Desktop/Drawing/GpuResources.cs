@@ -64,6 +64,8 @@ internal sealed class GpuResources : IDisposable
                 Get(mesh);
                 if (renderer.DistantMesh is { } distant)
                     Get(distant);
+                if (renderer.FarMesh is { } far)
+                    Get(far);
                 if (renderer.Material?.Texture is { } texture)
                     Get(texture);
                 break;

@@ -25,6 +25,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     private Raylib_cs.Mesh mesh;
     private int vertexCount;
     private int indexCount;
+    private int addedTriangles;
+    private readonly Vector3[] bent = new Vector3[MaxVertices];
 
     public MeshBatch()
     {
@@ -42,7 +44,8 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public bool IsEmpty => indexCount == 0;
 
-    public int TriangleCount => indexCount / 3;
+    /// <summary>The triangles of the meshes added this frame, those facing away included.</summary>
+    public int TriangleCount => addedTriangles;
 
     /// <summary>Whether this frame's batch still fits the mesh; one larger than a whole batch never does.</summary>
     public bool HasRoomFor(in Raylib_cs.Mesh source) =>
@@ -52,10 +55,14 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         vertexCount = 0;
         indexCount = 0;
+        addedTriangles = 0;
     }
 
-    /// <summary>Adds a mesh placed by <paramref name="world"/>, its vertex colours tinted by the material's colour.</summary>
-    public void Add(in Raylib_cs.Mesh source, in Matrix4x4 world, Raylib_cs.Color tint)
+    /// <summary>
+    /// Adds a mesh placed by <paramref name="world"/>, its vertex colours tinted by the material's colour, with
+    /// only its triangles that face the camera.
+    /// </summary>
+    public void Add(in Raylib_cs.Mesh source, in Matrix4x4 world, Raylib_cs.Color tint, in FrontFaces facing)
     {
         int first = vertexCount;
         int count = source.VertexCount;
@@ -68,8 +75,11 @@ internal sealed unsafe class MeshBatch : IDisposable
         for (int i = 0; i < count; i++)
             toNormals[i] = Vector3.TransformNormal(fromNormals[i], normalMatrix);
         CopyColours(source, first, tint);
+        var positions = (Vector3*)mesh.Vertices;
+        for (int i = first; i < first + count; i++)
+            bent[i] = facing.Bent(positions[i]);
         // A mirroring placement turns the triangles around; their corners are taken the other way round.
-        AddIndices(source, first, mirrored: world.GetDeterminant() < 0);
+        AddFacingIndices(source, first, mirrored: world.GetDeterminant() < 0, facing);
         vertexCount += count;
     }
 
@@ -84,6 +94,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         AddPositions(source, first, placement);
         new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(colour);
         AddIndices(source, first, mirrored);
+        addedTriangles += IndexCount(source) / 3;
         vertexCount += count;
     }
 
@@ -91,7 +102,7 @@ internal sealed unsafe class MeshBatch : IDisposable
     public DrawCounts Draw(Raylib_cs.Material material, bool flatNormals = false)
     {
         if (IsEmpty)
-            return default;
+            return new DrawCounts(0, addedTriangles);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
         if (!flatNormals)
             Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexNormals, mesh.Normals, vertexCount * sizeof(Vector3), 0);
@@ -101,10 +112,34 @@ internal sealed unsafe class MeshBatch : IDisposable
         used.VertexCount = vertexCount;
         used.TriangleCount = indexCount / 3;
         Raylib.DrawMesh(used, material, Matrix4x4.Identity);
-        return new DrawCounts(1, used.TriangleCount);
+        return new DrawCounts(1, addedTriangles);
     }
 
     public void Dispose() => Raylib.UnloadMesh(mesh);
+
+    private void AddFacingIndices(in Raylib_cs.Mesh source, int first, bool mirrored, in FrontFaces facing)
+    {
+        var to = mesh.Indices + indexCount;
+        int count = IndexCount(source);
+        int kept = 0;
+        var from = source.Indices;
+        for (int i = 0; i < count; i += 3)
+        {
+            int a = first + (from != null ? from[i] : i);
+            int b = first + (from != null ? from[i + 1] : i + 1);
+            int c = first + (from != null ? from[i + 2] : i + 2);
+            if (mirrored)
+                (b, c) = (c, b);
+            if (!facing.Faces(bent[a], bent[b], bent[c]))
+                continue;
+            to[kept] = (ushort)a;
+            to[kept + 1] = (ushort)b;
+            to[kept + 2] = (ushort)c;
+            kept += 3;
+        }
+        indexCount += kept;
+        addedTriangles += count / 3;
+    }
 
     private static int IndexCount(in Raylib_cs.Mesh source) =>
         source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;

@@ -22,7 +22,8 @@ internal sealed class MeshBatches : IDisposable
         used = 0;
     }
 
-    public void Add(in Raylib_cs.Mesh source, in Matrix4x4 world, Raylib_cs.Color tint) => RoomFor(source).Add(source, world, tint);
+    public void Add(in Raylib_cs.Mesh source, in Matrix4x4 world, Raylib_cs.Color tint, in FrontFaces facing) =>
+        RoomFor(source).Add(source, world, tint, facing);
 
     public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour, bool mirrored) =>
         RoomFor(source).AddFlat(source, placement, colour, mirrored);

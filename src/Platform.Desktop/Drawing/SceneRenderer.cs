@@ -202,13 +202,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawBatched()
     {
         batches.Clear();
+        var facing = new FrontFaces(cameraPosition, bend, bendStart);
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
             var uploaded = BatchedMesh(r, opaque.DistanceAt(i));
             if (uploaded == null)
                 continue;
-            batches.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White));
+            batches.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White), facing);
             DrawnLastFrame++;
         }
         vertexLitMaterial.Maps[0].Color = ColorBytes.From(Color.White);

@@ -47,6 +47,19 @@ public sealed class MeshRenderer : Component
 
     public float DistantBeyond { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// A coarser form still, drawn instead of the others while the object stands farther than <see cref="FarBeyond"/>
+    /// from the camera, near the horizon; none keeps the distant form (or the one mesh) there.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarBeyond { get; set; } = float.PositiveInfinity;
+
     /// <summary>The mesh to draw for an object whose centre is <paramref name="distance"/> from the camera.</summary>
-    public Mesh? MeshAt(float distance) => DistantMesh != null && distance > DistantBeyond ? DistantMesh : Mesh;
+    public Mesh? MeshAt(float distance)
+    {
+        if (FarMesh != null && distance > FarBeyond)
+            return FarMesh;
+        return DistantMesh != null && distance > DistantBeyond ? DistantMesh : Mesh;
+    }
 }

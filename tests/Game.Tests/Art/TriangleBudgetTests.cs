@@ -38,9 +38,11 @@ public class TriangleBudgetTests
                 over.Add($"{what}: {triangles} > {ceiling}");
             foreach (var r in Renderers(art).Where(r => r.DistantMesh != null))
             {
-                int near = r.Mesh!.Indices.Length / 3, far = r.DistantMesh!.Indices.Length / 3;
-                if (far * 3 > near * 2)
-                    over.Add($"{what} from afar: {far} of {near}");
+                int near = r.Mesh!.Indices.Length / 3, distant = r.DistantMesh!.Indices.Length / 3;
+                if (distant * 3 > near * 2)
+                    over.Add($"{what} from afar: {distant} of {near}");
+                if (r.FarMesh != null && r.FarMesh.Indices.Length / 3 > distant)
+                    over.Add($"{what} near the horizon: {r.FarMesh.Indices.Length / 3}, more than its distant {distant}");
             }
         }
         foreach (var kind in ItemKinds.All)
@@ -58,6 +60,17 @@ public class TriangleBudgetTests
         Check("fish wash gate", GateArt.BuildCleanFish(), 6000);
         Check("barrier", BarrierArt.Build(TrackLayout.HalfWidth * 2), 600);
         Assert.Empty(over);
+    }
+
+    [Fact]
+    public void WhatTheTrackHoldsHasAFarFormAndTheRunnerNone()
+    {
+        _ = new HeadlessHost();
+        var withFar = ItemKinds.All.Select(kind => ItemArt.Build(kind.Id))
+            .Concat(new[] { EaterArt.Build().Root, GateArt.BuildCleanPoop(), GateArt.BuildCleanFish(), BarrierArt.Build(7) });
+        Assert.All(withFar.SelectMany(Renderers), r => Assert.True(r.FarMesh != null && r.FarBeyond > r.DistantBeyond, r.GameObject.Name));
+        // Always seen from the same few units, the runner keeps one form (its coarse one is only for its shadow).
+        Assert.All(Renderers(CharacterArt.BuildRunner()), r => Assert.Null(r.FarMesh));
     }
 
     [Fact]

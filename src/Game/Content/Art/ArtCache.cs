@@ -23,8 +23,8 @@ public static class ArtCache
     /// <summary>The mesh cached under the key (in the form being built, near or distant), built the first time.</summary>
     public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build)
     {
-        if (ArtParts.Distant)
-            key += "@distant";
+        if (ArtParts.Detail != ArtDetail.Near)
+            key += ArtParts.Detail == ArtDetail.Far ? "@far" : "@distant";
         if (!Meshes.TryGetValue(key, out var mesh))
         {
             mesh = build(new MeshBuilder());
@@ -54,13 +54,19 @@ public static class ArtCache
     }
 
     /// <summary>
-    /// Gives a renderer the distant form of its mesh, built by the same code: drawn from
-    /// <paramref name="beyond"/> away, where the near form's detail is too small to see.
+    /// Gives a renderer the distant and far forms of its mesh, built by the same code: drawn from
+    /// <paramref name="beyond"/> and <paramref name="farBeyond"/> away, where the finer form's detail is too small to see.
     /// </summary>
-    public static MeshRenderer WithDistant(this MeshRenderer renderer, Func<Mesh> mesh, float beyond = ArtParts.DistantBeyond)
+    public static MeshRenderer WithDistant(this MeshRenderer renderer, Func<Mesh> mesh, float beyond = ArtParts.DistantBeyond,
+        float farBeyond = ArtParts.FarBeyond)
     {
-        renderer.DistantMesh = ArtParts.BuildDistant(mesh);
+        renderer.DistantMesh = ArtParts.BuildAt(ArtDetail.Distant, mesh);
         renderer.DistantBeyond = beyond;
+        if (float.IsFinite(farBeyond))
+        {
+            renderer.FarMesh = ArtParts.BuildAt(ArtDetail.Far, mesh);
+            renderer.FarBeyond = farBeyond;
+        }
         return renderer;
     }
 
@@ -69,7 +75,7 @@ public static class ArtCache
     /// near form's finer cuts would not show.
     /// </summary>
     public static MeshRenderer WithShadowForm(this MeshRenderer renderer, Func<Mesh> mesh) =>
-        renderer.WithDistant(mesh, float.PositiveInfinity);
+        renderer.WithDistant(mesh, float.PositiveInfinity, float.PositiveInfinity);
 
     /// <summary>
     /// A renderer for what never moves (floor, scenery, gates, barriers): it casts no shadow, so only the runner,

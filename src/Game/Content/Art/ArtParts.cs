@@ -6,8 +6,9 @@ namespace SnackStack.Game;
 /// <summary>
 /// The primitive shapes the art is built from, cut with as few segments as the look allows: the game draws a
 /// whole stack of items, twice with its shadow, so every triangle of a part is paid for many times a frame.
-/// Art built inside <see cref="BuildDistant{T}"/> gets the same parts with about half the segments (and the
-/// surfaces of <see cref="SurfaceBuilder"/> half their rows and columns), for what is seen far down the track.
+/// Art built inside <see cref="BuildAt{T}"/> gets the same parts with fewer segments (and the surfaces of
+/// <see cref="SurfaceBuilder"/> fewer rows and columns): about half in its distant form, for what is seen down
+/// the track, and about a third in its far form, for what is a few pixels across near the horizon.
 /// Unit-sized like <see cref="Primitives"/>; shared, so never change their arrays.
 /// </summary>
 public static class ArtParts
@@ -18,11 +19,20 @@ public static class ArtParts
     /// </summary>
     public const float DistantBeyond = 40;
 
-    [ThreadStatic]
-    private static bool distant;
+    /// <summary>
+    /// How far from the camera an object of the track is drawn from its far form: from here on an item is under
+    /// ten pixels across and the fog has begun to take it.
+    /// </summary>
+    public const float FarBeyond = 90;
 
-    /// <summary>Whether art is being built in its distant form.</summary>
-    public static bool Distant => distant;
+    [ThreadStatic]
+    private static ArtDetail detail;
+
+    /// <summary>The form art is being built in.</summary>
+    public static ArtDetail Detail => detail;
+
+    /// <summary>Whether art is being built in a coarser form than its near one.</summary>
+    public static bool Distant => detail != ArtDetail.Near;
 
     /// <summary>Diameter 1, for the round parts that are seen up close.</summary>
     public static Mesh Sphere => SphereOf(12, 7);
@@ -52,7 +62,7 @@ public static class ArtParts
     public static Mesh Torus => Ring(0.375f, 0.125f);
 
     /// <summary>A 1 x 1 x 1 box with its edges bevelled (plain from afar).</summary>
-    public static Mesh RoundedBox => distant
+    public static Mesh RoundedBox => Distant
         ? Primitives.Cube
         : ArtCache.Mesh("PartRoundedBox", static _ => Primitives.CreateRoundedBox(Vector3.One, 0.2f, 1, "RoundedBox"));
 
@@ -74,21 +84,33 @@ public static class ArtParts
         ArtCache.Mesh(FormattableString.Invariant($"PartRing{ringRadius:0.###}/{tubeRadius:0.###}/{around}/{across}"),
             _ => Primitives.CreateTorus(ringRadius, tubeRadius, Segments(around), Math.Max(3, Segments(across)), "Ring"));
 
-    /// <summary>The segments to cut for a count meant for near art: about half from afar, never fewer than 3 (or the count).</summary>
-    public static int Segments(int near) => distant ? Math.Max(Math.Min(near, 3), (near + 1) / 2) : near;
-
-    /// <summary>Builds art in its distant form; meshes cached meanwhile are kept apart from the near ones.</summary>
-    public static T BuildDistant<T>(Func<T> build)
+    /// <summary>
+    /// The segments to cut for a count meant for near art: about half in the distant form and a third in the far
+    /// one, never fewer than 3 (or the count).
+    /// </summary>
+    public static int Segments(int near)
     {
-        bool was = distant;
-        distant = true;
+        int fewest = Math.Min(near, 3);
+        return detail switch
+        {
+            ArtDetail.Distant => Math.Max(fewest, (near + 1) / 2),
+            ArtDetail.Far => Math.Max(fewest, Math.Min((near + 1) / 2, (near + 2) / 3)),
+            _ => near,
+        };
+    }
+
+    /// <summary>Builds art in the given form; meshes cached meanwhile are kept apart from the other forms'.</summary>
+    public static T BuildAt<T>(ArtDetail form, Func<T> build)
+    {
+        var was = detail;
+        detail = form;
         try
         {
             return build();
         }
         finally
         {
-            distant = was;
+            detail = was;
         }
     }
 

@@ -61,7 +61,7 @@ public static class TrackArt
         {
             int design = (int)((uint)(seed * 7 + chunk) % SceneryPainter.Designs);
             Mesh Chunk() => ArtCache.Mesh(Key("Scenery", design, width), b => SceneryPainter.Chunk(b, design, width, SceneryChunkLength));
-            var part = ArtCache.StillRenderer("SceneryChunk", Chunk(), ArtCache.Painted, root.Transform).WithDistant(Chunk, SceneryDistantBeyond);
+            var part = ArtCache.StillRenderer("SceneryChunk", Chunk(), ArtCache.Painted, root.Transform).WithDistant(Chunk, SceneryDistantBeyond, float.PositiveInfinity);
             part.Transform.LocalPosition = new Vector3(0, 0, z);
         }
         return root;
