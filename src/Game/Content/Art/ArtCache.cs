@@ -9,7 +9,7 @@ namespace SnackStack.Game;
 /// </summary>
 public static class ArtCache
 {
-    private static readonly Dictionary<string, Mesh> Meshes = new();
+    private static readonly Dictionary<(string Key, ArtDetail Form), Mesh> Meshes = new();
     private static readonly Dictionary<string, Material> Materials = new();
 
     /// <summary>White and lit: the colour comes from the mesh's vertex colours.</summary>
@@ -23,12 +23,11 @@ public static class ArtCache
     /// <summary>The mesh cached under the key (in the form being built, near or distant), built the first time.</summary>
     public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build)
     {
-        if (ArtParts.Detail != ArtDetail.Near)
-            key += ArtParts.Detail == ArtDetail.Far ? "@far" : "@distant";
-        if (!Meshes.TryGetValue(key, out var mesh))
+        var form = (key, ArtParts.Detail);
+        if (!Meshes.TryGetValue(form, out var mesh))
         {
             mesh = build(new MeshBuilder());
-            Meshes[key] = mesh;
+            Meshes[form] = mesh;
         }
         return mesh;
     }

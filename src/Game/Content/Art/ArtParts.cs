@@ -99,6 +99,13 @@ public static class ArtParts
         };
     }
 
+    /// <summary>
+    /// Builds art one form coarser than the one being built (the far form stays far): for a small copy of a piece
+    /// set on a larger one, such as an item pictured on a gate's sign, whose detail would be lost at its size.
+    /// </summary>
+    public static T BuildCoarser<T>(Func<T> build) =>
+        BuildAt(detail == ArtDetail.Near ? ArtDetail.Distant : ArtDetail.Far, build);
+
     /// <summary>Builds art in the given form; meshes cached meanwhile are kept apart from the other forms'.</summary>
     public static T BuildAt<T>(ArtDetail form, Func<T> build)
     {

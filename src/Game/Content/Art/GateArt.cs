@@ -48,7 +48,8 @@ public static class GateArt
         b.Add(Primitives.Cube, new Vector3(0, 0.006f, 0), new Vector3(Span - 0.4f, 0.012f, 0.9f), new Color(0.7f, 0.88f, 1f));
         var sign = new Vector3(0, h + 0.15f, -0.2f);
         Sign(b, sign, blue);
-        b.Add(ItemArt.Mesh(ItemKinds.Get("Poop")), Matrix4x4.CreateScale(0.95f) * Matrix4x4.CreateTranslation(sign + new Vector3(0, -0.26f, -0.25f)), Color.White);
+        b.Add(ArtParts.BuildCoarser(() => ItemArt.Mesh(ItemKinds.Get("Poop"))),
+            Matrix4x4.CreateScale(0.95f) * Matrix4x4.CreateTranslation(sign + new Vector3(0, -0.26f, -0.25f)), Color.White);
         Slash(b, sign);
         return b.Build("SoapGate");
     }
@@ -85,7 +86,7 @@ public static class GateArt
         b.Add(Primitives.Cube, new Vector3(0, 0.006f, 0), new Vector3(Span - 0.4f, 0.012f, 0.9f), new Color(0.7f, 1f, 0.82f));
         var sign = new Vector3(0, h + 1.25f, -0.3f);
         Sign(b, sign, green);
-        b.Add(ItemArt.Mesh(ItemKinds.Get("FishBone")),
+        b.Add(ArtParts.BuildCoarser(() => ItemArt.Mesh(ItemKinds.Get("FishBone"))),
             Matrix4x4.CreateScale(0.62f) * Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(sign + new Vector3(0.02f, 0, -0.12f)),
             Color.White);
         Slash(b, sign);

@@ -20,6 +20,9 @@ public static class TrackArt
 
     private const float Band = 2;
 
+    /// <summary>How far the kerbs stand above the floor.</summary>
+    private const float KerbTop = 0.12f;
+
     /// <summary>
     /// Scenery comes in shorter chunks than the floor: the one the camera stands in lies mostly behind it, and
     /// the shorter it is, the less of it is drawn unseen.
@@ -84,19 +87,45 @@ public static class TrackArt
             }
         }
         int blocks = Math.Max(1, (int)MathF.Round(length / 1.5f));
-        float block = length / blocks;
         for (int side = -1; side <= 1; side += 2)
-        {
-            float x = side * (width / 2 + KerbWidth / 2);
-            for (int i = 0; i < blocks; i++)
-            {
-                var colour = i % 2 == 0 ? KerbRed : Color.White;
-                b.Add(Primitives.Cube, new Vector3(x, -Thickness / 2 + 0.06f, (i + 0.5f) * block),
-                    new Vector3(KerbWidth, Thickness + 0.12f, block * 0.98f), colour);
-            }
-        }
+            Kerb(b, side, width, length, blocks);
         return b.Build("Floor");
     });
+
+    /// <summary>
+    /// A kerb along one edge of a floor piece, raised over the floor and down its side, in blocks of alternating
+    /// colour. Only the faces that can be seen are made: the top, the side toward the track above the floor, the
+    /// outer side and the two ends (a piece may end at a gap).
+    /// </summary>
+    private static void Kerb(MeshBuilder b, int side, float width, float length, int blocks)
+    {
+        float inner = side * width / 2, outer = side * (width / 2 + KerbWidth);
+        float top = KerbTop, bottom = -Thickness;
+        float block = length / blocks;
+        for (int i = 0; i < blocks; i++)
+        {
+            var colour = i % 2 == 0 ? KerbRed : Color.White;
+            float z0 = i * block, z1 = (i + 1) * block;
+            Face(b, new(inner, top, z0), new(outer, top, z0), new(outer, top, z1), new(inner, top, z1), Vector3.UnitY, colour);
+            Face(b, new(inner, 0, z0), new(inner, top, z0), new(inner, top, z1), new(inner, 0, z1), new Vector3(-side, 0, 0), colour);
+            Face(b, new(outer, bottom, z0), new(outer, top, z0), new(outer, top, z1), new(outer, bottom, z1), new Vector3(side, 0, 0), colour);
+        }
+        Face(b, new(inner, bottom, 0), new(outer, bottom, 0), new(outer, top, 0), new(inner, top, 0), -Vector3.UnitZ, KerbRed);
+        var last = blocks % 2 == 1 ? KerbRed : Color.White;
+        Face(b, new(inner, bottom, length), new(outer, bottom, length), new(outer, top, length), new(inner, top, length), Vector3.UnitZ, last);
+    }
+
+    /// <summary>A flat four-cornered face of one colour, wound to show its front along <paramref name="normal"/>.</summary>
+    private static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color colour)
+    {
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), normal) < 0)
+            (p1, p3) = (p3, p1);
+        int a = b.AddVertex(p0, normal, Vector2.Zero, colour);
+        int c1 = b.AddVertex(p1, normal, Vector2.Zero, colour);
+        int c2 = b.AddVertex(p2, normal, Vector2.Zero, colour);
+        int d = b.AddVertex(p3, normal, Vector2.Zero, colour);
+        b.AddQuad(a, c1, c2, d);
+    }
 
     private static string Key(string what, float a, float b) =>
         string.Create(CultureInfo.InvariantCulture, $"{what}{a:0.00}x{b:0.00}");
