@@ -54,6 +54,21 @@ public class TrackArtTests
         Assert.Equal(-TrackArt.Thickness, min.Y, 1);
     }
 
+    [Theory]
+    [InlineData(0, -0.7f, 1)]
+    [InlineData(0, -1, 0)]
+    [InlineData(1, -0.3f, 0.2f)]
+    [InlineData(-1, -0.3f, 0.2f)]
+    [InlineData(0, -0.2f, 1)]
+    [InlineData(0.3f, -0.2f, -1)]
+    public void A_floor_piece_shows_its_outside_from_every_side_the_camera_can_see(float x, float y, float z)
+    {
+        var mesh = TrackArt.BuildFloor(8, 7).GetComponentInChildren<MeshRenderer>()!.Mesh!;
+        var (hit, frontFacing) = MeshProbe.Look(mesh, new Vector3(x, y, z), new Vector3(0, -0.2f, 4), 5.5f);
+        Assert.Contains(true, hit);
+        Assert.True(frontFacing > 0.98f, $"front facing {frontFacing:0.000}");
+    }
+
     [Fact]
     public void The_walking_surface_is_level_with_the_top_of_the_floor()
     {
