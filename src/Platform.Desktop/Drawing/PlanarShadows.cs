@@ -103,8 +103,8 @@ internal sealed unsafe class PlanarShadows : IDisposable
             float fade = Fade(new Vector2(onGround.X, onGround.Z));
             if (fade <= 0 || !culling.IsVisible(onGround, radius * spread))
                 continue;
-            // A flat shadow cannot show a mesh's finer cuts: the coarse form casts the same one.
-            var uploaded = gpu.Get(r.DistantMesh ?? r.Mesh);
+            // A flat shadow cannot show a mesh's finer cuts: the coarsest form casts the same one.
+            var uploaded = gpu.Get(r.FarMesh ?? r.DistantMesh ?? r.Mesh);
             if (uploaded == null || uploaded.Handle.VertexCount > MeshBatch.MaxVertices)
                 continue;
             batches.AddFlat(uploaded.Handle, world * flatten, ColorBytes.From(Lerp(Vector3.One, darkness, fade)),
