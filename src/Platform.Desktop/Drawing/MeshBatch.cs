@@ -26,7 +26,12 @@ internal sealed unsafe class MeshBatch : IDisposable
     private int vertexCount;
     private int indexCount;
     private int addedTriangles;
-    private readonly Vector3[] bent = new Vector3[MaxVertices];
+
+    /// <summary>
+    /// The corners of the mesh being added, bent as the vertex shader bends them: room shared by every batch
+    /// (a mesh is added to one at a time), made once, so that a batch made in the middle of play makes nothing.
+    /// </summary>
+    private static readonly Vector3[] Bent = new Vector3[MaxVertices];
 
     public MeshBatch()
     {
@@ -76,10 +81,10 @@ internal sealed unsafe class MeshBatch : IDisposable
             toNormals[i] = Vector3.TransformNormal(fromNormals[i], normalMatrix);
         CopyColours(source, first, tint);
         var positions = (Vector3*)mesh.Vertices;
-        for (int i = first; i < first + count; i++)
-            bent[i] = facing.Bent(positions[i]);
+        for (int i = 0; i < count; i++)
+            Bent[i] = facing.Bent(positions[first + i]);
         // A mirroring placement turns the triangles around; their corners are taken the other way round.
-        AddFacingIndices(source, first, mirrored: world.GetDeterminant() < 0, facing);
+        AddIndices(source, first, mirrored: world.GetDeterminant() < 0, facing);
         vertexCount += count;
     }
 
@@ -94,7 +99,6 @@ internal sealed unsafe class MeshBatch : IDisposable
         AddPositions(source, first, placement);
         new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(colour);
         AddIndices(source, first, mirrored);
-        addedTriangles += IndexCount(source) / 3;
         vertexCount += count;
     }
 
@@ -116,30 +120,6 @@ internal sealed unsafe class MeshBatch : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadMesh(mesh);
-
-    private void AddFacingIndices(in Raylib_cs.Mesh source, int first, bool mirrored, in FrontFaces facing)
-    {
-        var to = mesh.Indices + indexCount;
-        int count = IndexCount(source);
-        int kept = 0;
-        var from = source.Indices;
-        for (int i = 0; i < count; i += 3)
-        {
-            int a = first + (from != null ? from[i] : i);
-            int b = first + (from != null ? from[i + 1] : i + 1);
-            int c = first + (from != null ? from[i + 2] : i + 2);
-            if (mirrored)
-                (b, c) = (c, b);
-            if (!facing.Faces(bent[a], bent[b], bent[c]))
-                continue;
-            to[kept] = (ushort)a;
-            to[kept + 1] = (ushort)b;
-            to[kept + 2] = (ushort)c;
-            kept += 3;
-        }
-        indexCount += kept;
-        addedTriangles += count / 3;
-    }
 
     private static int IndexCount(in Raylib_cs.Mesh source) =>
         source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
@@ -176,37 +156,33 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     private static byte Multiply(byte a, byte b) => (byte)((a * b + 127) / 255);
 
-    private void AddIndices(in Raylib_cs.Mesh source, int first, bool mirrored)
+    /// <summary>
+    /// Adds a mesh's triangles over its vertices from <paramref name="first"/> on; with <paramref name="facing"/>,
+    /// only those whose bent corners (already in <see cref="Bent"/>) show their front to the camera.
+    /// </summary>
+    private void AddIndices(in Raylib_cs.Mesh source, int first, bool mirrored, in FrontFaces? facing = null)
     {
         var to = mesh.Indices + indexCount;
         int count = IndexCount(source);
-        if (source.Indices != null)
+        var from = source.Indices;
+        bool cull = facing.HasValue;
+        var camera = facing.GetValueOrDefault();
+        int kept = 0;
+        for (int i = 0; i < count; i += 3)
         {
-            var from = source.Indices;
+            int a = first + (from != null ? from[i] : i);
+            int b = first + (from != null ? from[i + 1] : i + 1);
+            int c = first + (from != null ? from[i + 2] : i + 2);
             if (mirrored)
-            {
-                for (int i = 0; i < count; i += 3)
-                {
-                    to[i] = (ushort)(first + from[i]);
-                    to[i + 1] = (ushort)(first + from[i + 2]);
-                    to[i + 2] = (ushort)(first + from[i + 1]);
-                }
-            }
-            else
-            {
-                for (int i = 0; i < count; i++)
-                    to[i] = (ushort)(first + from[i]);
-            }
+                (b, c) = (c, b);
+            if (cull && !camera.Faces(Bent[a - first], Bent[b - first], Bent[c - first]))
+                continue;
+            to[kept] = (ushort)a;
+            to[kept + 1] = (ushort)b;
+            to[kept + 2] = (ushort)c;
+            kept += 3;
         }
-        else
-        {
-            for (int i = 0; i < count; i += 3)
-            {
-                to[i] = (ushort)(first + i);
-                to[i + 1] = (ushort)(first + i + (mirrored ? 2 : 1));
-                to[i + 2] = (ushort)(first + i + (mirrored ? 1 : 2));
-            }
-        }
-        indexCount += count;
+        indexCount += kept;
+        addedTriangles += count / 3;
     }
 }

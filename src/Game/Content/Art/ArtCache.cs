@@ -20,7 +20,7 @@ public static class ArtCache
 
     public static int MeshCount => Meshes.Count;
 
-    /// <summary>The mesh cached under the key (in the form being built, near or distant), built the first time.</summary>
+    /// <summary>The mesh cached under the key (in the form being built: near, distant or far), built the first time.</summary>
     public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build)
     {
         var form = (key, ArtParts.Detail);

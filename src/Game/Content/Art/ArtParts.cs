@@ -94,7 +94,7 @@ public static class ArtParts
         return detail switch
         {
             ArtDetail.Distant => Math.Max(fewest, (near + 1) / 2),
-            ArtDetail.Far => Math.Max(fewest, Math.Min((near + 1) / 2, (near + 2) / 3)),
+            ArtDetail.Far => Math.Max(fewest, (near + 2) / 3),
             _ => near,
         };
     }
