@@ -8,6 +8,8 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// rasteriser spends more on setting up each call than on a small mesh's triangles, and most of a level's
 /// meshes are small (items, the runner's parts, the stack): copying their vertices costs less than their calls.
 /// The room is made once; the graphics card's copy is rewritten each frame, only as far as it is used.
+/// A frame first reserves each mesh's room (<see cref="Reserve"/>), then fills the rooms (<see cref="Fill"/>,
+/// from any thread), then closes up the indices (<see cref="Keep"/>) and draws.
 /// </summary>
 internal sealed unsafe class MeshBatch : IDisposable
 {
@@ -24,14 +26,9 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     private Raylib_cs.Mesh mesh;
     private int vertexCount;
+    private int reservedIndices;
     private int indexCount;
     private int addedTriangles;
-
-    /// <summary>
-    /// The corners of the mesh being added, bent as the vertex shader bends them: room shared by every batch
-    /// (a mesh is added to one at a time), made once, so that a batch made in the middle of play makes nothing.
-    /// </summary>
-    private static readonly Vector3[] Bent = new Vector3[MaxVertices];
 
     public MeshBatch()
     {
@@ -47,65 +44,85 @@ internal sealed unsafe class MeshBatch : IDisposable
         Raylib.UploadMesh(ref mesh, true);
     }
 
-    public bool IsEmpty => indexCount == 0;
+    public bool IsEmpty => reservedIndices == 0;
 
     /// <summary>The triangles of the meshes added this frame, those facing away included.</summary>
     public int TriangleCount => addedTriangles;
 
+    /// <summary>Whether a mesh fits an empty batch.</summary>
+    public static bool Fits(in Raylib_cs.Mesh source) => source.VertexCount <= MaxVertices && IndexCount(source) <= MaxIndices;
+
     /// <summary>Whether this frame's batch still fits the mesh; one larger than a whole batch never does.</summary>
     public bool HasRoomFor(in Raylib_cs.Mesh source) =>
-        vertexCount + source.VertexCount <= MaxVertices && indexCount + IndexCount(source) <= MaxIndices;
+        vertexCount + source.VertexCount <= MaxVertices && reservedIndices + IndexCount(source) <= MaxIndices;
 
     public void Clear()
     {
         vertexCount = 0;
+        reservedIndices = 0;
         indexCount = 0;
         addedTriangles = 0;
     }
 
-    /// <summary>
-    /// Adds a mesh placed by <paramref name="world"/>, its vertex colours tinted by the material's colour, with
-    /// only its triangles that face the camera.
-    /// </summary>
-    public void Add(in Raylib_cs.Mesh source, in Matrix4x4 world, Raylib_cs.Color tint, in FrontFaces facing)
+    /// <summary>Sets aside room for a mesh's vertices and all its indices; the caller has checked <see cref="HasRoomFor"/>.</summary>
+    public void Reserve(ref BatchSlot slot)
     {
-        int first = vertexCount;
+        slot.Batch = this;
+        slot.FirstVertex = vertexCount;
+        slot.FirstIndex = reservedIndices;
+        slot.KeptIndices = 0;
+        vertexCount += slot.Source.VertexCount;
+        reservedIndices += IndexCount(slot.Source);
+        addedTriangles += IndexCount(slot.Source) / 3;
+    }
+
+    /// <summary>
+    /// Fills a reserved room. Lit: placed by the slot's placement, its vertex colours tinted, with only its
+    /// triangles that face the camera, for which <paramref name="bent"/> holds the mesh's corners as bent.
+    /// Flat: placed, in one colour, normals left up (the placement may flatten the mesh, so whether it mirrors is
+    /// told rather than worked out from it).
+    /// </summary>
+    public void Fill(ref BatchSlot slot, in FrontFaces facing, Span<Vector3> bent)
+    {
+        ref readonly var source = ref slot.Source;
+        int first = slot.FirstVertex;
         int count = source.VertexCount;
-        AddPositions(source, first, world);
+        AddPositions(source, first, slot.Placement);
+        if (!slot.Lit)
+        {
+            new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(slot.Colour);
+            slot.KeptIndices = AddIndices(source, slot, culling: false, facing, bent);
+            return;
+        }
         // Normals go by the inverse transpose, which keeps them square to surfaces under uneven scaling.
-        Matrix4x4.Invert(world, out var inverse);
+        Matrix4x4.Invert(slot.Placement, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var fromNormals = (Vector3*)source.Normals;
         var toNormals = (Vector3*)mesh.Normals + first;
         for (int i = 0; i < count; i++)
             toNormals[i] = Vector3.TransformNormal(fromNormals[i], normalMatrix);
-        CopyColours(source, first, tint);
-        var positions = (Vector3*)mesh.Vertices;
+        CopyColours(source, first, slot.Colour);
+        var positions = (Vector3*)mesh.Vertices + first;
         for (int i = 0; i < count; i++)
-            Bent[i] = facing.Bent(positions[first + i]);
-        // A mirroring placement turns the triangles around; their corners are taken the other way round.
-        AddIndices(source, first, mirrored: world.GetDeterminant() < 0, facing);
-        vertexCount += count;
+            bent[i] = facing.Bent(positions[i]);
+        slot.KeptIndices = AddIndices(source, slot, culling: true, facing, bent);
     }
 
-    /// <summary>
-    /// Adds a mesh's triangles placed by <paramref name="placement"/>, all in one colour; its normals are left up.
-    /// The placement may flatten the mesh, so whether it mirrors is told rather than worked out from it.
-    /// </summary>
-    public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour, bool mirrored)
+    /// <summary>Moves a filled slot's kept indices up behind those kept before it; slots go in the order reserved.</summary>
+    public void Keep(in BatchSlot slot)
     {
-        int first = vertexCount;
-        int count = source.VertexCount;
-        AddPositions(source, first, placement);
-        new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(colour);
-        AddIndices(source, first, mirrored);
-        vertexCount += count;
+        if (slot.FirstIndex != indexCount)
+        {
+            new ReadOnlySpan<ushort>(mesh.Indices + slot.FirstIndex, slot.KeptIndices)
+                .CopyTo(new Span<ushort>(mesh.Indices + indexCount, slot.KeptIndices));
+        }
+        indexCount += slot.KeptIndices;
     }
 
-    /// <summary>Sends what was added to the graphics card and draws it; returns the draw for the frame's counts.</summary>
+    /// <summary>Sends what was kept to the graphics card and draws it; returns the draw for the frame's counts.</summary>
     public DrawCounts Draw(Raylib_cs.Material material, bool flatNormals = false)
     {
-        if (IsEmpty)
+        if (indexCount == 0)
             return new DrawCounts(0, addedTriangles);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
         if (!flatNormals)
@@ -157,32 +174,31 @@ internal sealed unsafe class MeshBatch : IDisposable
     private static byte Multiply(byte a, byte b) => (byte)((a * b + 127) / 255);
 
     /// <summary>
-    /// Adds a mesh's triangles over its vertices from <paramref name="first"/> on; with <paramref name="facing"/>,
-    /// only those whose bent corners (already in <see cref="Bent"/>) show their front to the camera.
+    /// Writes a slot's triangles into its room, over its vertices; when culling, only those whose bent corners
+    /// show their front to the camera. Returns how many indices it wrote.
     /// </summary>
-    private void AddIndices(in Raylib_cs.Mesh source, int first, bool mirrored, in FrontFaces? facing = null)
+    private int AddIndices(in Raylib_cs.Mesh source, in BatchSlot slot, bool culling, in FrontFaces facing,
+        ReadOnlySpan<Vector3> bent)
     {
-        var to = mesh.Indices + indexCount;
+        var to = mesh.Indices + slot.FirstIndex;
+        int first = slot.FirstVertex;
         int count = IndexCount(source);
         var from = source.Indices;
-        bool cull = facing.HasValue;
-        var camera = facing.GetValueOrDefault();
         int kept = 0;
         for (int i = 0; i < count; i += 3)
         {
-            int a = first + (from != null ? from[i] : i);
-            int b = first + (from != null ? from[i + 1] : i + 1);
-            int c = first + (from != null ? from[i + 2] : i + 2);
-            if (mirrored)
+            int a = from != null ? from[i] : i;
+            int b = from != null ? from[i + 1] : i + 1;
+            int c = from != null ? from[i + 2] : i + 2;
+            if (slot.Mirrored)
                 (b, c) = (c, b);
-            if (cull && !camera.Faces(Bent[a - first], Bent[b - first], Bent[c - first]))
+            if (culling && !facing.Faces(bent[a], bent[b], bent[c]))
                 continue;
-            to[kept] = (ushort)a;
-            to[kept + 1] = (ushort)b;
-            to[kept + 2] = (ushort)c;
+            to[kept] = (ushort)(first + a);
+            to[kept + 1] = (ushort)(first + b);
+            to[kept + 2] = (ushort)(first + c);
             kept += 3;
         }
-        indexCount += kept;
-        addedTriangles += count / 3;
+        return kept;
     }
 }

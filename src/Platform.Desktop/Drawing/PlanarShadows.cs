@@ -78,15 +78,12 @@ internal sealed unsafe class PlanarShadows : IDisposable
         shader.SetFrame(cameraPosition, bend, bendStart);
     }
 
-    /// <summary>
-    /// Draws the casters' shadows, gathered into batches; the scene's opaque meshes must have marked the
-    /// receiving pixels already. Returns what it drew.
-    /// </summary>
-    public DrawCounts Draw(List<MeshRenderer> casters, GpuResources gpu, in ViewCulling culling, MeshBatches batches)
+    /// <summary>Gathers the casters' shadows into batches, to be filled and then drawn by <see cref="Draw"/>.</summary>
+    public void Gather(List<MeshRenderer> casters, GpuResources gpu, in ViewCulling culling, MeshBatches batches)
     {
-        if (!IsOn)
-            return default;
         batches.Clear();
+        if (!IsOn)
+            return;
         for (int i = 0; i < casters.Count; i++)
         {
             var r = casters[i];
@@ -105,12 +102,20 @@ internal sealed unsafe class PlanarShadows : IDisposable
                 continue;
             // A flat shadow cannot show a mesh's finer cuts: the coarsest form casts the same one.
             var uploaded = gpu.Get(r.FarMesh ?? r.DistantMesh ?? r.Mesh);
-            if (uploaded == null || uploaded.Handle.VertexCount > MeshBatch.MaxVertices)
+            if (uploaded == null || !MeshBatch.Fits(uploaded.Handle))
                 continue;
             batches.AddFlat(uploaded.Handle, world * flatten, ColorBytes.From(Lerp(Vector3.One, darkness, fade)),
                 mirrored: world.GetDeterminant() < 0);
         }
-        if (batches.IsEmpty)
+    }
+
+    /// <summary>
+    /// Draws the shadows gathered and filled; the scene's opaque meshes must have marked the receiving pixels
+    /// already. Returns what it drew.
+    /// </summary>
+    public DrawCounts Draw(MeshBatches batches)
+    {
+        if (!IsOn || batches.IsEmpty)
             return default;
         mask.BeginShadows();
         // Pressed flat, the faces toward the light cover the whole shadow and, seen from above, turn the way an

@@ -35,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PlanarShadows shadows;
     private readonly MeshBatches batches = new();
     private readonly MeshBatches shadowBatches = new();
+    private readonly BatchFilling filling = new();
     private Camera? camera;
     private Vector3 cameraPosition;
     private Matrix4x4 view;
@@ -125,6 +126,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 opaque.Add(r, distance);
         }
         opaque.SortNearestFirst();
+        GatherBatched();
+        shadows.Gather(renderers, gpu, culling, shadowBatches);
+        filling.Fill(batches, shadowBatches);
         if (shadows.IsOn)
             mask.BeginMarking();
         // The small meshes first, in one call and nearest first, so that they hide what lies behind them.
@@ -147,7 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < bursts.Count; i++)
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
-        CountsLastFrame += shadows.Draw(renderers, gpu, culling, shadowBatches);
+        CountsLastFrame += shadows.Draw(shadowBatches);
         // The sky goes behind everything drawn so far, so only the pixels left uncovered are filled.
         DrawSky(camera, gameView);
         for (int i = 0; i < seeThrough.Count; i++)
@@ -166,6 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The material's maps belong to raylib; the shader is ours and is released on its own.
         Raylib.MemFree(material.Maps);
         Raylib.MemFree(vertexLitMaterial.Maps);
+        filling.Dispose();
         vertexLit.Dispose();
         shadows.Dispose();
         batches.Dispose();
@@ -199,19 +204,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return uploaded != null && uploaded.Handle.VertexCount <= MeshBatch.MaxVerticesPerMesh ? uploaded : null;
     }
 
-    private void DrawBatched()
+    private void GatherBatched()
     {
-        batches.Clear();
-        var facing = new FrontFaces(cameraPosition, bend, bendStart);
+        batches.Clear(new FrontFaces(cameraPosition, bend, bendStart));
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
             var uploaded = BatchedMesh(r, opaque.DistanceAt(i));
             if (uploaded == null)
                 continue;
-            batches.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White), facing);
+            batches.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White));
             DrawnLastFrame++;
         }
+    }
+
+    private void DrawBatched()
+    {
         vertexLitMaterial.Maps[0].Color = ColorBytes.From(Color.White);
         Rlgl.SetCullFace(0);
         if (shadows.IsOn)

@@ -1,0 +1,119 @@
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+
+namespace SnackStack.Platform.Desktop.Drawing;
+
+/// <summary>
+/// Fills a frame's gathered batches on a few threads of its own as well as the drawing one: placing, bending and
+/// culling every small mesh's corners is the largest part of a frame the game itself works out, and the
+/// rasteriser's threads are idle while it happens. The threads are made once and wait between frames; each run
+/// of rooms is taken by whichever thread comes first, and the drawing thread waits until all are filled.
+/// </summary>
+internal sealed class BatchFilling : IDisposable
+{
+    /// <summary>More threads than this wait on one another more than they save.</summary>
+    private const int MostHelpers = 3;
+
+    private readonly Thread[] helpers;
+    private readonly Vector3[][] bentRooms;
+    private readonly SemaphoreSlim start = new(0);
+    private readonly ManualResetEventSlim finished = new(false);
+    private MeshBatches? first;
+    private MeshBatches? second;
+    private int nextRun;
+    private int totalRuns;
+    private int working;
+    private volatile bool disposed;
+    private ExceptionDispatchInfo? failure;
+
+    public BatchFilling(int helperCount = -1)
+    {
+        int count = helperCount >= 0 ? helperCount : Math.Clamp(Environment.ProcessorCount - 1, 0, MostHelpers);
+        helpers = new Thread[count];
+        bentRooms = new Vector3[count + 1][];
+        for (int i = 0; i <= count; i++)
+            bentRooms[i] = new Vector3[MeshBatch.MaxVerticesPerMesh];
+        for (int i = 0; i < count; i++)
+        {
+            int room = i + 1;
+            helpers[i] = new Thread(() => Help(room)) { IsBackground = true, Name = "Batch filling" };
+            helpers[i].Start();
+        }
+    }
+
+    public int HelperCount => helpers.Length;
+
+    /// <summary>Fills every run of both gathered batch sets and returns when all are filled.</summary>
+    public void Fill(MeshBatches scene, MeshBatches shadows)
+    {
+        first = scene;
+        second = shadows;
+        totalRuns = scene.RunCount + shadows.RunCount;
+        nextRun = 0;
+        // Handing out a single run would cost more than filling it here.
+        int woken = totalRuns > 1 ? helpers.Length : 0;
+        if (woken > 0)
+        {
+            working = woken;
+            finished.Reset();
+            start.Release(woken);
+        }
+        try
+        {
+            FillRuns(0);
+        }
+        finally
+        {
+            if (woken > 0)
+                finished.Wait();
+            first = second = null;
+        }
+        var failed = Interlocked.Exchange(ref failure, null);
+        failed?.Throw();
+    }
+
+    public void Dispose()
+    {
+        disposed = true;
+        start.Release(helpers.Length);
+        foreach (var helper in helpers)
+            helper.Join();
+        start.Dispose();
+        finished.Dispose();
+    }
+
+    private void Help(int room)
+    {
+        while (true)
+        {
+            start.Wait();
+            if (disposed)
+                return;
+            try
+            {
+                FillRuns(room);
+            }
+            catch (Exception ex)
+            {
+                Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(ex), null);
+            }
+            if (Interlocked.Decrement(ref working) == 0)
+                finished.Set();
+        }
+    }
+
+    private void FillRuns(int room)
+    {
+        var bent = bentRooms[room];
+        var scene = first!;
+        var shadows = second!;
+        int sceneRuns = scene.RunCount;
+        for (int run = Interlocked.Increment(ref nextRun) - 1; run < totalRuns; run = Interlocked.Increment(ref nextRun) - 1)
+        {
+            if (run < sceneRuns)
+                scene.FillRun(run, bent);
+            else
+                shadows.FillRun(run - sceneRuns, bent);
+        }
+    }
+}
