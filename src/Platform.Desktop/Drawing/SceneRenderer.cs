@@ -91,7 +91,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         projection = CameraMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         bend = WorldBend.Active?.Parameters ?? Vector4.Zero;
         bendStart = WorldBend.Active?.StartAhead ?? 0;
-        culling.Set(view, camera, aspect, bend);
+        culling.Set(view, camera, cameraPosition, aspect, bend, bendStart);
         var light = engine.FindObjectOfType<Light>();
         lighting = SceneLighting.From(light, camera);
         shadows.Prepare(lighting, light?.GroundHeight ?? 0, cameraPosition, forward, bend, bendStart);
