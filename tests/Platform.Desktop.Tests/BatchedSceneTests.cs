@@ -12,16 +12,10 @@ namespace SnackStack.Platform.Desktop.Tests;
 /// must come out where it stands, in its own colour, whole and with its outside showing.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class BatchedSceneTests : IDisposable
+public sealed class BatchedSceneTests
 {
     private const int Width = 270, Height = 480, Columns = 6, Rows = 9;
     private const float Spacing = 2f, Radius = 0.8f;
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"snackstack-batched-{Guid.NewGuid():N}");
-
-    public BatchedSceneTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [WindowFact]
     public void Many_batched_meshes_each_show_in_their_own_colour_where_they_stand()
@@ -66,7 +60,7 @@ public sealed class BatchedSceneTests : IDisposable
         }
     }
 
-    private Camera BuildCamera()
+    private static Camera BuildCamera()
     {
         var cameraObject = new GameObject("Camera");
         cameraObject.Transform.Position = new Vector3(0, 24, 0);
@@ -76,22 +70,6 @@ public sealed class BatchedSceneTests : IDisposable
         return camera;
     }
 
-    private Screenshot Render(Action build)
-    {
-        string path = Path.Combine(folder, "shot.png");
-        using (var host = new DesktopHost(new EngineServices(), new DesktopHostOptions { WindowWidth = Width, WindowHeight = Height }))
-        {
-            host.Open();
-            host.Engine.Scenes.Register("Test", build);
-            host.Engine.Scenes.LoadNow("Test");
-            for (int i = 0; i < 3; i++)
-            {
-                Assert.True(host.BeginFrame());
-                host.StepEngine();
-                host.EndFrame();
-            }
-            Assert.True(host.SaveScreenshot(path));
-        }
-        return new Screenshot(path);
-    }
+    private static Screenshot Render(Action build) =>
+        WindowShot.Take(new DesktopHostOptions { WindowWidth = Width, WindowHeight = Height }, _ => build());
 }

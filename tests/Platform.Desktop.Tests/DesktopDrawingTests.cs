@@ -12,14 +12,8 @@ namespace SnackStack.Platform.Desktop.Tests;
 
 /// <summary>Draws small scenes in a real window and checks the picture where the layout puts things.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class DesktopDrawingTests : IDisposable
+public sealed class DesktopDrawingTests
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"snackstack-draw-{Guid.NewGuid():N}");
-
-    public DesktopDrawingTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     private static bool Reddish((int R, int G, int B) p) => p.R > p.G + 60 && p.R > p.B + 60;
 
     private static bool Bluish((int R, int G, int B) p) => p.B > p.R + 60 && p.B > p.G + 30;
@@ -153,26 +147,8 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.True(shot[20, 20].B < 150, "the cut-out's margin is not shaded");
     }
 
-    private Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null, ScreenInsets insets = default)
-    {
-        string path = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
-        var options = new DesktopHostOptions { WindowWidth = width, WindowHeight = height, SafeAreaInsets = insets };
-        using (var host = new DesktopHost(new EngineServices(), options))
-        {
-            host.Open();
-            host.Engine.Scenes.Register("Test", () => build(host));
-            host.Engine.Scenes.LoadNow("Test");
-            for (int i = 0; i < 3; i++)
-            {
-                Assert.True(host.BeginFrame());
-                host.StepEngine();
-                host.EndFrame();
-            }
-            beforeShot?.Invoke();
-            Assert.True(host.SaveScreenshot(path));
-        }
-        return new Screenshot(path);
-    }
+    private static Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null, ScreenInsets insets = default) =>
+        WindowShot.Take(new DesktopHostOptions { WindowWidth = width, WindowHeight = height, SafeAreaInsets = insets }, build, beforeShot);
 
     private static void BuildScene(DesktopHost host)
     {

@@ -12,16 +12,10 @@ namespace SnackStack.Platform.Desktop.Tests;
 /// over x0 casts its shadow h further along x. One window pixel is about 0.035 world units here.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class SceneShadowTests : IDisposable
+public sealed class SceneShadowTests
 {
     private const int Width = 300;
     private const int Height = 400;
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"snackstack-shadow-{Guid.NewGuid():N}");
-
-    public SceneShadowTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Where a point of the ground shows in the window: +x to the right, +z up the screen.</summary>
     private static (int X, int Y) Pixel(float x, float z) => (Width / 2 + (int)(x * 28.9f), Height / 2 - (int)(z * 28.9f));
@@ -73,24 +67,8 @@ public sealed class SceneShadowTests : IDisposable
         }
     }
 
-    private Screenshot Render(bool secondCaster)
-    {
-        string path = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
-        using (var host = new DesktopHost(new EngineServices(), new DesktopHostOptions { WindowWidth = Width, WindowHeight = Height }))
-        {
-            host.Open();
-            host.Engine.Scenes.Register("Test", () => BuildScene(secondCaster));
-            host.Engine.Scenes.LoadNow("Test");
-            for (int i = 0; i < 3; i++)
-            {
-                Assert.True(host.BeginFrame());
-                host.StepEngine();
-                host.EndFrame();
-            }
-            Assert.True(host.SaveScreenshot(path));
-        }
-        return new Screenshot(path);
-    }
+    private static Screenshot Render(bool secondCaster) =>
+        WindowShot.Take(new DesktopHostOptions { WindowWidth = Width, WindowHeight = Height }, _ => BuildScene(secondCaster));
 
     private static void BuildScene(bool secondCaster)
     {

@@ -26,9 +26,9 @@ internal sealed class BatchFilling : IDisposable
     private volatile bool disposed;
     private ExceptionDispatchInfo? failure;
 
-    public BatchFilling(int helperCount = -1)
+    public BatchFilling()
     {
-        int count = helperCount >= 0 ? helperCount : Math.Clamp(Environment.ProcessorCount - 1, 0, MostHelpers);
+        int count = Math.Clamp(Environment.ProcessorCount - 1, 0, MostHelpers);
         helpers = new Thread[count];
         bentRooms = new Vector3[count + 1][];
         for (int i = 0; i <= count; i++)
@@ -40,8 +40,6 @@ internal sealed class BatchFilling : IDisposable
             helpers[i].Start();
         }
     }
-
-    public int HelperCount => helpers.Length;
 
     /// <summary>Fills every run of both gathered batch sets and returns when all are filled.</summary>
     public void Fill(MeshBatches scene, MeshBatches shadows)

@@ -46,9 +46,6 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public bool IsEmpty => reservedIndices == 0;
 
-    /// <summary>The triangles of the meshes added this frame, those facing away included.</summary>
-    public int TriangleCount => addedTriangles;
-
     /// <summary>Whether a mesh fits an empty batch.</summary>
     public static bool Fits(in Raylib_cs.Mesh source) => source.VertexCount <= MaxVertices && IndexCount(source) <= MaxIndices;
 
@@ -91,7 +88,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         if (!slot.Lit)
         {
             new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(slot.Colour);
-            slot.KeptIndices = AddIndices(source, slot, culling: false, facing, bent);
+            slot.KeptIndices = AddIndices(slot, culling: false, facing, bent);
             return;
         }
         // Normals go by the inverse transpose, which keeps them square to surfaces under uneven scaling.
@@ -105,7 +102,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         var positions = (Vector3*)mesh.Vertices + first;
         for (int i = 0; i < count; i++)
             bent[i] = facing.Bent(positions[i]);
-        slot.KeptIndices = AddIndices(source, slot, culling: true, facing, bent);
+        slot.KeptIndices = AddIndices(slot, culling: true, facing, bent);
     }
 
     /// <summary>Moves a filled slot's kept indices up behind those kept before it; slots go in the order reserved.</summary>
@@ -177,9 +174,9 @@ internal sealed unsafe class MeshBatch : IDisposable
     /// Writes a slot's triangles into its room, over its vertices; when culling, only those whose bent corners
     /// show their front to the camera. Returns how many indices it wrote.
     /// </summary>
-    private int AddIndices(in Raylib_cs.Mesh source, in BatchSlot slot, bool culling, in FrontFaces facing,
-        ReadOnlySpan<Vector3> bent)
+    private int AddIndices(in BatchSlot slot, bool culling, in FrontFaces facing, ReadOnlySpan<Vector3> bent)
     {
+        ref readonly var source = ref slot.Source;
         var to = mesh.Indices + slot.FirstIndex;
         int first = slot.FirstVertex;
         int count = IndexCount(source);
