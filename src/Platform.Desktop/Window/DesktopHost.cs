@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(EngineServices services, DesktopHostOptions? options = null)
     {
         this.options = options ?? new DesktopHostOptions();
+        RasterizerThreads.Limit();
         ProcessStatics.ResetAll();
         Engine = new Engine(services);
         Overlays = new OverlayStack(Engine);
