@@ -7,7 +7,8 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// Fills a frame's gathered batches on a few threads of its own as well as the drawing one: placing, bending and
 /// culling every small mesh's corners is the largest part of a frame the game itself works out, and the
 /// rasteriser's threads are idle while it happens. The threads are made once and wait between frames; each run
-/// of rooms is taken by whichever thread comes first, and the drawing thread waits until all are filled.
+/// of rooms is taken by whichever thread comes first, and the drawing thread, once it has sent what needs no
+/// batch, fills what is left and waits until all are filled.
 /// </summary>
 internal sealed class BatchFilling : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class BatchFilling : IDisposable
     private int nextRun;
     private int totalRuns;
     private int working;
+    private int woken;
     private volatile bool disposed;
     private ExceptionDispatchInfo? failure;
 
@@ -41,21 +43,28 @@ internal sealed class BatchFilling : IDisposable
         }
     }
 
-    /// <summary>Fills every run of both gathered batch sets and returns when all are filled.</summary>
-    public void Fill(MeshBatches scene, MeshBatches shadows)
+    /// <summary>
+    /// Starts the helpers filling every run of both gathered batch sets, so that the drawing thread may send other
+    /// meshes meanwhile; <see cref="Finish"/> must follow, and nothing may read the batches before it.
+    /// </summary>
+    public void Start(MeshBatches scene, MeshBatches shadows)
     {
         first = scene;
         second = shadows;
         totalRuns = scene.RunCount + shadows.RunCount;
         nextRun = 0;
         // Handing out a single run would cost more than filling it here.
-        int woken = totalRuns > 1 ? helpers.Length : 0;
-        if (woken > 0)
-        {
-            working = woken;
-            finished.Reset();
-            start.Release(woken);
-        }
+        woken = totalRuns > 1 ? helpers.Length : 0;
+        if (woken == 0)
+            return;
+        working = woken;
+        finished.Reset();
+        start.Release(woken);
+    }
+
+    /// <summary>Fills the runs not yet taken on this thread and returns when every run is filled.</summary>
+    public void Finish()
+    {
         try
         {
             FillRuns(0);
@@ -64,6 +73,7 @@ internal sealed class BatchFilling : IDisposable
         {
             if (woken > 0)
                 finished.Wait();
+            woken = 0;
             first = second = null;
         }
         var failed = Interlocked.Exchange(ref failure, null);

@@ -128,21 +128,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.SortNearestFirst();
         GatherBatched();
         shadows.Gather(renderers, gpu, culling, shadowBatches);
-        filling.Fill(batches, shadowBatches);
         if (shadows.IsOn)
             mask.BeginMarking();
-        // The small meshes first, in one call and nearest first, so that they hide what lies behind them.
-        DrawBatched();
-        flush.Now();
-        for (int i = 0; i < opaque.Count; i++)
+        // The meshes drawn on their own go first, while other threads fill the batches; the batches follow,
+        // nearest first. The pixels come out the same in either order, the depth test deciding each.
+        filling.Start(batches, shadowBatches);
+        try
         {
-            var r = opaque[i];
-            if (BatchedMesh(r, opaque.DistanceAt(i)) != null)
-                continue;
-            if (shadows.IsOn)
-                mask.Mark(r.ReceivesShadows);
-            DrawRenderer(r, opaque.DistanceAt(i));
+            DrawUnbatched();
+            flush.Now();
         }
+        finally
+        {
+            filling.Finish();
+        }
+        DrawBatched();
         flush.Now();
         bursts.Clear();
         engine.FindObjectsOfType(bursts);
@@ -215,6 +215,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             batches.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White));
             DrawnLastFrame++;
+        }
+    }
+
+    private void DrawUnbatched()
+    {
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var r = opaque[i];
+            if (BatchedMesh(r, opaque.DistanceAt(i)) != null)
+                continue;
+            if (shadows.IsOn)
+                mask.Mark(r.ReceivesShadows);
+            DrawRenderer(r, opaque.DistanceAt(i));
         }
     }
 

@@ -125,6 +125,11 @@ public class TrackArtTests
         Assert.Equal(-FallArt.Depth, min.Z, 2);
         Assert.InRange(max.Z, -0.01f, 0.01f);
         Assert.InRange(max.Y, 0, 0.05f);
+        // Below the floor's top the lip stays behind the floor's own end face, or the two would fight for the
+        // same pixels and the winner would depend on which is drawn first.
+        var edge = FallArt.BuildGapEdge(5).GetComponent<MeshRenderer>()!.Mesh!;
+        float lipFront = edge.Vertices.Where(v => v.Y < -0.001f).Max(v => v.Z);
+        Assert.InRange(lipFront, -0.02f, -0.001f);
     }
 
     [Fact]
