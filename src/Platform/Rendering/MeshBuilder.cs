@@ -6,6 +6,7 @@ namespace SnackStack.Platform.Rendering;
 /// <summary>
 /// Collects vertices and triangles, or whole meshes placed by a transform and tinted with a colour, into one
 /// mesh. Triangles wind so that (b - a) x (c - a) points out of the surface, the same way as the normals.
+/// The mesh built leaves out the triangles sunk wholly inside a closed part added (<see cref="EnclosedTriangles"/>).
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -17,6 +18,7 @@ public sealed class MeshBuilder
     private readonly List<Vector2> uvs = new();
     private readonly List<Color> colors = new();
     private readonly List<ushort> indices = new();
+    private readonly List<EnclosedTriangles.PlacedPart> parts = new();
 
     public int VertexCount => positions.Count;
 
@@ -68,6 +70,7 @@ public sealed class MeshBuilder
         bool hasUvs = part.UVs.Length == vertices.Length;
         bool hasColors = part.Colors.Length == vertices.Length;
         int first = positions.Count;
+        parts.Add(new EnclosedTriangles.PlacedPart(part, first, indices.Count, part.Indices.Length / 3 * 3));
         for (int i = 0; i < vertices.Length; i++)
         {
             var normal = hasNormals ? Vector3.TransformNormal(part.Normals[i], normalMatrix) : Vector3.UnitY;
@@ -96,19 +99,54 @@ public sealed class MeshBuilder
     public MeshBuilder Add(Mesh part, Vector3 position, Vector3 scale, Color tint) =>
         Add(part, position, Quaternion.Identity, scale, tint);
 
-    /// <summary>A new mesh from everything added so far; the builder can go on being used.</summary>
+    /// <summary>A new mesh from everything added so far, but what a closed part hides; the builder can go on being used.</summary>
     public Mesh Build(string name)
     {
-        var mesh = new Mesh(name)
-        {
-            Vertices = positions.ToArray(),
-            Normals = normals.ToArray(),
-            UVs = uvs.ToArray(),
-            Colors = colors.ToArray(),
-            Indices = indices.ToArray(),
-        };
+        var enclosed = parts.Count > 1 ? EnclosedTriangles.Find(positions, indices, parts) : null;
+        var mesh = enclosed == null
+            ? new Mesh(name)
+            {
+                Vertices = positions.ToArray(),
+                Normals = normals.ToArray(),
+                UVs = uvs.ToArray(),
+                Colors = colors.ToArray(),
+                Indices = indices.ToArray(),
+            }
+            : Without(name, enclosed);
         mesh.MarkChanged();
         return mesh;
+    }
+
+    /// <summary>The mesh without the flagged triangles and the vertices only they used.</summary>
+    private Mesh Without(string name, bool[] dropped)
+    {
+        var renumbered = new int[positions.Count];
+        Array.Fill(renumbered, -1);
+        var kept = new List<ushort>(indices.Count);
+        var order = new List<int>(positions.Count);
+        for (int t = 0; t < dropped.Length; t++)
+        {
+            if (dropped[t])
+                continue;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = indices[3 * t + k];
+                if (renumbered[v] < 0)
+                {
+                    renumbered[v] = order.Count;
+                    order.Add(v);
+                }
+                kept.Add((ushort)renumbered[v]);
+            }
+        }
+        return new Mesh(name)
+        {
+            Vertices = order.Select(v => positions[v]).ToArray(),
+            Normals = order.Select(v => normals[v]).ToArray(),
+            UVs = order.Select(v => uvs[v]).ToArray(),
+            Colors = order.Select(v => colors[v]).ToArray(),
+            Indices = kept.ToArray(),
+        };
     }
 
     public void Clear()
@@ -118,6 +156,7 @@ public sealed class MeshBuilder
         uvs.Clear();
         colors.Clear();
         indices.Clear();
+        parts.Clear();
     }
 
     private void CheckIndex(int index)
