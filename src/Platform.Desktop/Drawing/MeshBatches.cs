@@ -61,14 +61,21 @@ internal sealed class MeshBatches : IDisposable
             slots[i].Batch.Fill(ref slots[i], facing, bent);
     }
 
-    /// <summary>Once every run is filled: draws the batches in order, each with only its kept triangles.</summary>
-    public DrawCounts Draw(Raylib_cs.Material material, bool flatNormals = false)
+    /// <summary>
+    /// Once every run is filled: draws the batches in order, each with only its kept triangles. Flushed
+    /// <paramref name="between"/> them, the rasteriser's threads fill one batch while the next is sent.
+    /// </summary>
+    public DrawCounts Draw(Raylib_cs.Material material, bool flatNormals = false, RasterFlush? between = null)
     {
         for (int i = 0; i < slotCount; i++)
             slots[i].Batch.Keep(slots[i]);
         var counts = default(DrawCounts);
         for (int i = 0; i <= used; i++)
+        {
+            if (i > 0)
+                between?.Now();
             counts += batches[i].Draw(material, flatNormals);
+        }
         return counts;
     }
 

@@ -110,10 +110,10 @@ internal sealed unsafe class PlanarShadows : IDisposable
     }
 
     /// <summary>
-    /// Draws the shadows gathered and filled; the scene's opaque meshes must have marked the receiving pixels
-    /// already. Returns what it drew.
+    /// Draws the shadows gathered and filled, flushing between their batches; the scene's opaque meshes must
+    /// have marked the receiving pixels already. Returns what it drew.
     /// </summary>
-    public DrawCounts Draw(MeshBatches batches)
+    public DrawCounts Draw(MeshBatches batches, RasterFlush flush)
     {
         if (!IsOn || batches.IsEmpty)
             return default;
@@ -124,7 +124,7 @@ internal sealed unsafe class PlanarShadows : IDisposable
         Rlgl.SetCullFace(0);
         // The shadow's colour multiplies the floor's: the floor keeps its hue, as it would in its own shading.
         Rlgl.SetBlendMode(BlendMode.Multiplied);
-        var counts = batches.Draw(shader.Material, flatNormals: true);
+        var counts = batches.Draw(shader.Material, flatNormals: true, between: flush);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         mask.End();
         return counts;

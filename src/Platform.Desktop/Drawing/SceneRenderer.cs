@@ -151,7 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < bursts.Count; i++)
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
-        CountsLastFrame += shadows.Draw(shadowBatches);
+        CountsLastFrame += shadows.Draw(shadowBatches, flush);
         // The sky goes behind everything drawn so far, so only the pixels left uncovered are filled.
         DrawSky(camera, gameView);
         for (int i = 0; i < seeThrough.Count; i++)
@@ -237,7 +237,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         if (shadows.IsOn)
             mask.Mark(false);
-        CountsLastFrame += batches.Draw(vertexLitMaterial);
+        CountsLastFrame += batches.Draw(vertexLitMaterial, between: flush);
     }
 
     private void DrawRenderer(MeshRenderer r, float distance)
