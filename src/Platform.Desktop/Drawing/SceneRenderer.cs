@@ -26,6 +26,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = new();
     private readonly DrawQueue opaque = new();
     private readonly DrawQueue seeThrough = new();
+
+    /// <summary>Where in <see cref="opaque"/> the meshes drawn on their own stand, found while the batches are gathered.</summary>
+    private readonly List<int> unbatched = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly Raylib_cs.Texture2D white;
     private Raylib_cs.Material material;
@@ -207,12 +210,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void GatherBatched()
     {
         batches.Clear(new FrontFaces(cameraPosition, bend, bendStart));
+        unbatched.Clear();
         for (int i = 0; i < opaque.Count; i++)
         {
             var r = opaque[i];
             var uploaded = BatchedMesh(r, opaque.DistanceAt(i));
             if (uploaded == null)
+            {
+                unbatched.Add(i);
                 continue;
+            }
             batches.Add(uploaded.Handle, r.Transform.LocalToWorld, ColorBytes.From(r.Material?.Color ?? Color.White));
             DrawnLastFrame++;
         }
@@ -220,11 +227,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawUnbatched()
     {
-        for (int i = 0; i < opaque.Count; i++)
+        for (int k = 0; k < unbatched.Count; k++)
         {
+            int i = unbatched[k];
             var r = opaque[i];
-            if (BatchedMesh(r, opaque.DistanceAt(i)) != null)
-                continue;
             if (shadows.IsOn)
                 mask.Mark(r.ReceivesShadows);
             DrawRenderer(r, opaque.DistanceAt(i));

@@ -26,7 +26,7 @@ internal static class EnclosedTriangles
         for (int p = 0; p < parts.Count; p++)
         {
             var part = parts[p];
-            if (part.IndexCount < 12 || !IsClosed(part.Part))
+            if (!IsClosed(part.Part))
                 continue;
             PlacedFaces(positions, indices, part, faces, out var min, out var max);
             float margin = 1e-3f + 5e-3f * Vector3.Distance(min, max);
