@@ -4,9 +4,9 @@ using System.Runtime.ExceptionServices;
 namespace SnackStack.Platform.Desktop.Drawing;
 
 /// <summary>
-/// Fills a frame's gathered batches on a few threads of its own as well as the drawing one: placing, bending and
-/// culling every small mesh's corners is the largest part of a frame the game itself works out, and the
-/// rasteriser's threads are idle while it happens. The threads are made once and wait between frames; each run
+/// Fills a frame's gathered batches on a few threads of its own as well as the drawing one: placing, bending,
+/// culling and lighting every small mesh's corners is the largest part of a frame the game itself works out, and
+/// the drawing thread has the rasteriser's own work to do meanwhile. The threads are made once and wait between frames; each run
 /// of rooms is taken by whichever thread comes first, and the drawing thread, once it has sent what needs no
 /// batch, fills what is left and waits until all are filled.
 /// </summary>
@@ -16,7 +16,7 @@ internal sealed class BatchFilling : IDisposable
     private const int MostHelpers = 3;
 
     private readonly Thread[] helpers;
-    private readonly Vector3[][] bentRooms;
+    private readonly FillRoom[] rooms;
     private readonly SemaphoreSlim start = new(0);
     private readonly ManualResetEventSlim finished = new(false);
     private MeshBatches? first;
@@ -32,9 +32,9 @@ internal sealed class BatchFilling : IDisposable
     {
         int count = Math.Clamp(Environment.ProcessorCount - 1, 0, MostHelpers);
         helpers = new Thread[count];
-        bentRooms = new Vector3[count + 1][];
+        rooms = new FillRoom[count + 1];
         for (int i = 0; i <= count; i++)
-            bentRooms[i] = new Vector3[MeshBatch.MaxVerticesPerMesh];
+            rooms[i] = new FillRoom();
         for (int i = 0; i < count; i++)
         {
             int room = i + 1;
@@ -112,16 +112,16 @@ internal sealed class BatchFilling : IDisposable
 
     private void FillRuns(int room)
     {
-        var bent = bentRooms[room];
+        var work = rooms[room];
         var scene = first!;
         var shadows = second!;
         int sceneRuns = scene.RunCount;
         for (int run = Interlocked.Increment(ref nextRun) - 1; run < totalRuns; run = Interlocked.Increment(ref nextRun) - 1)
         {
             if (run < sceneRuns)
-                scene.FillRun(run, bent);
+                scene.FillRun(run, work);
             else
-                shadows.FillRun(run - sceneRuns, bent);
+                shadows.FillRun(run - sceneRuns, work);
         }
     }
 }

@@ -7,7 +7,9 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// Small meshes of one frame copied into one mesh in world space and drawn with one call. A software
 /// rasteriser spends more on setting up each call than on a small mesh's triangles, and most of a level's
 /// meshes are small (items, the runner's parts, the stack): copying their vertices costs less than their calls.
-/// The room is made once; the graphics card's copy is rewritten each frame, only as far as it is used.
+/// The corners are copied bent and coloured as they are to be drawn, lit ones shaded (<see cref="BatchShading"/>),
+/// for <see cref="BatchShader"/>. The room is made once; the graphics card's copy is rewritten each frame, only as
+/// far as it is used.
 /// A frame first reserves each mesh's room (<see cref="Reserve"/>), then fills the rooms (<see cref="Fill"/>,
 /// from any thread), then closes up the indices (<see cref="Keep"/>) and draws.
 /// </summary>
@@ -34,13 +36,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     {
         mesh = new Raylib_cs.Mesh { VertexCount = MaxVertices, TriangleCount = MaxIndices / 3 };
         mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
-        // raylib's room comes zeroed; the normals start pointing up, for the batches that never set them.
-        var normals = new Span<Vector3>(mesh.Normals, MaxVertices);
-        normals.Fill(Vector3.UnitY);
         Raylib.UploadMesh(ref mesh, true);
     }
 
@@ -74,35 +71,32 @@ internal sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>
-    /// Fills a reserved room. Lit: placed by the slot's placement, its vertex colours tinted, with only its
-    /// triangles that face the camera, for which <paramref name="bent"/> holds the mesh's corners as bent.
-    /// Flat: placed, in one colour, normals left up (the placement may flatten the mesh, so whether it mirrors is
-    /// told rather than worked out from it).
+    /// Fills a reserved room with the slot's corners placed by its placement and bent. Lit: with only its triangles
+    /// that face the camera, and the corners they use in its vertex colours tinted and shaded. Flat: in one colour
+    /// (the placement may flatten the mesh, so whether it mirrors is told rather than worked out from it).
     /// </summary>
-    public void Fill(ref BatchSlot slot, in FrontFaces facing, Span<Vector3> bent)
+    public void Fill(ref BatchSlot slot, in FrontFaces facing, in BatchShading shading, FillRoom work)
     {
         ref readonly var source = ref slot.Source;
         int first = slot.FirstVertex;
         int count = source.VertexCount;
         AddPositions(source, first, slot.Placement);
+        var positions = (Vector3*)mesh.Vertices + first;
         if (!slot.Lit)
         {
+            for (int i = 0; i < count; i++)
+                positions[i] = facing.Bent(positions[i]);
             new Span<Raylib_cs.Color>(mesh.Colors + first * 4, count).Fill(slot.Colour);
-            slot.KeptIndices = AddIndices(slot, culling: false, facing, bent);
+            slot.KeptIndices = AddIndices(slot, null, facing);
             return;
         }
-        // Normals go by the inverse transpose, which keeps them square to surfaces under uneven scaling.
-        Matrix4x4.Invert(slot.Placement, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var fromNormals = (Vector3*)source.Normals;
-        var toNormals = (Vector3*)mesh.Normals + first;
-        for (int i = 0; i < count; i++)
-            toNormals[i] = Vector3.TransformNormal(fromNormals[i], normalMatrix);
-        CopyColours(source, first, slot.Colour);
-        var positions = (Vector3*)mesh.Vertices + first;
+        var bent = work.Bent;
         for (int i = 0; i < count; i++)
             bent[i] = facing.Bent(positions[i]);
-        slot.KeptIndices = AddIndices(slot, culling: true, facing, bent);
+        work.NextMesh();
+        slot.KeptIndices = AddIndices(slot, work, facing);
+        Shade(source, first, slot.Placement, slot.Colour, shading, work);
+        new ReadOnlySpan<Vector3>(bent, 0, count).CopyTo(new Span<Vector3>(positions, count));
     }
 
     /// <summary>Moves a filled slot's kept indices up behind those kept before it; slots go in the order reserved.</summary>
@@ -117,13 +111,11 @@ internal sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>Sends what was kept to the graphics card and draws it; returns the draw for the frame's counts.</summary>
-    public DrawCounts Draw(Raylib_cs.Material material, bool flatNormals = false)
+    public DrawCounts Draw(Raylib_cs.Material material)
     {
         if (indexCount == 0)
             return new DrawCounts(0, addedTriangles);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
-        if (!flatNormals)
-            Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexNormals, mesh.Normals, vertexCount * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, mesh.Colors, vertexCount * 4, 0);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexIndices, mesh.Indices, indexCount * sizeof(ushort), 0);
         var used = mesh;
@@ -146,35 +138,45 @@ internal sealed unsafe class MeshBatch : IDisposable
             to[i] = Vector3.Transform(from[i], placement);
     }
 
-    private void CopyColours(in Raylib_cs.Mesh source, int first, Raylib_cs.Color tint)
+    /// <summary>
+    /// Writes the lit colours of the corners the kept triangles use: the vertex colours (white where the mesh has
+    /// none) tinted, shaded at the placed corner with its placed normal, and fogged by how far ahead the bent corner lies.
+    /// </summary>
+    private void Shade(in Raylib_cs.Mesh source, int first, in Matrix4x4 placement, Raylib_cs.Color tint, in BatchShading shading,
+        FillRoom work)
     {
-        int count = source.VertexCount;
+        var bent = work.Bent;
+        // Normals go by the inverse transpose, which keeps them square to surfaces under uneven scaling.
+        Matrix4x4.Invert(placement, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var fromNormals = (Vector3*)source.Normals;
+        var fromColours = (Raylib_cs.Color*)source.Colors;
+        var positions = (Vector3*)mesh.Vertices + first;
         var to = (Raylib_cs.Color*)mesh.Colors + first;
-        if (source.Colors == null)
+        var tinted = new Vector4(tint.R, tint.G, tint.B, tint.A) / (255f * 255f);
+        for (int i = 0; i < source.VertexCount; i++)
         {
-            new Span<Raylib_cs.Color>(to, count).Fill(tint);
-            return;
-        }
-        var from = (Raylib_cs.Color*)source.Colors;
-        if (tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255)
-        {
-            new ReadOnlySpan<Raylib_cs.Color>(from, count).CopyTo(new Span<Raylib_cs.Color>(to, count));
-            return;
-        }
-        for (int i = 0; i < count; i++)
-        {
-            var c = from[i];
-            to[i] = new Raylib_cs.Color(Multiply(c.R, tint.R), Multiply(c.G, tint.G), Multiply(c.B, tint.B), Multiply(c.A, tint.A));
+            if (!work.IsUsed(i))
+                continue;
+            var own = fromColours != null ? fromColours[i] : White;
+            var colour = new Vector4(own.R, own.G, own.B, own.A) * tinted;
+            var normal = Vector3.TransformNormal(fromNormals[i], normalMatrix);
+            float length = normal.Length();
+            normal = length > 1e-12f ? normal / length : Vector3.UnitY;
+            var lit = shading.Shade(new Vector3(colour.X, colour.Y, colour.Z), normal, positions[i], bent[i]);
+            to[i] = new Raylib_cs.Color(ColorBytes.Channel(lit.X), ColorBytes.Channel(lit.Y), ColorBytes.Channel(lit.Z),
+                ColorBytes.Channel(colour.W));
         }
     }
 
-    private static byte Multiply(byte a, byte b) => (byte)((a * b + 127) / 255);
+    private static readonly Raylib_cs.Color White = new(255, 255, 255, 255);
 
     /// <summary>
-    /// Writes a slot's triangles into its room, over its vertices; when culling, only those whose bent corners
-    /// show their front to the camera. Returns how many indices it wrote.
+    /// Writes a slot's triangles into its room, over its vertices; when culling (lit meshes, whose bent corners
+    /// <paramref name="culling"/> holds), only those that show their front to the camera, marking the corners they
+    /// use. Returns how many indices it wrote.
     /// </summary>
-    private int AddIndices(in BatchSlot slot, bool culling, in FrontFaces facing, ReadOnlySpan<Vector3> bent)
+    private int AddIndices(in BatchSlot slot, FillRoom? culling, in FrontFaces facing)
     {
         ref readonly var source = ref slot.Source;
         var to = mesh.Indices + slot.FirstIndex;
@@ -189,8 +191,15 @@ internal sealed unsafe class MeshBatch : IDisposable
             int c = from != null ? from[i + 2] : i + 2;
             if (slot.Mirrored)
                 (b, c) = (c, b);
-            if (culling && !facing.Faces(bent[a], bent[b], bent[c]))
-                continue;
+            if (culling != null)
+            {
+                var bent = culling.Bent;
+                if (!facing.Faces(bent[a], bent[b], bent[c]))
+                    continue;
+                culling.Use(a);
+                culling.Use(b);
+                culling.Use(c);
+            }
             to[kept] = (ushort)(first + a);
             to[kept + 1] = (ushort)(first + b);
             to[kept + 2] = (ushort)(first + c);

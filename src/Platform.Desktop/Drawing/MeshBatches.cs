@@ -21,6 +21,7 @@ internal sealed class MeshBatches : IDisposable
     private int runVertices;
     private int used;
     private FrontFaces facing;
+    private BatchShading shading;
 
     public MeshBatches() => batches.Add(new MeshBatch());
 
@@ -29,8 +30,11 @@ internal sealed class MeshBatches : IDisposable
     /// <summary>The runs of rooms to fill; run i is filled by <see cref="FillRun"/>(i, ...).</summary>
     public int RunCount => runCount;
 
-    /// <summary>Empties the batches for a frame whose lit meshes face the camera as <paramref name="camera"/> tells.</summary>
-    public void Clear(in FrontFaces camera = default)
+    /// <summary>
+    /// Empties the batches for a frame seen and bent as <paramref name="camera"/> tells, whose lit meshes are
+    /// shaded as <paramref name="light"/> does.
+    /// </summary>
+    public void Clear(in FrontFaces camera, in BatchShading light = default)
     {
         for (int i = 0; i <= used; i++)
             batches[i].Clear();
@@ -39,6 +43,7 @@ internal sealed class MeshBatches : IDisposable
         runCount = 0;
         runVertices = 0;
         facing = camera;
+        shading = light;
     }
 
     /// <summary>A lit mesh of at most <see cref="MeshBatch.MaxVerticesPerMesh"/> vertices, its colours tinted.</summary>
@@ -49,23 +54,23 @@ internal sealed class MeshBatches : IDisposable
         Gather(source, world, tint, lit: true, mirrored: world.GetDeterminant() < 0);
     }
 
-    /// <summary>A mesh's triangles placed by <paramref name="placement"/>, all in one colour, normals left up.</summary>
+    /// <summary>A mesh's triangles placed by <paramref name="placement"/>, all in one colour.</summary>
     public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour, bool mirrored) =>
         Gather(source, placement, colour, lit: false, mirrored);
 
-    /// <summary>Fills one run of rooms, with room for the bent corners of one mesh; runs may be filled at once on different threads.</summary>
-    public void FillRun(int run, Span<Vector3> bent)
+    /// <summary>Fills one run of rooms, working in <paramref name="work"/>; runs may be filled at once on different threads, each in a room of its own.</summary>
+    public void FillRun(int run, FillRoom work)
     {
         int end = run + 1 < runCount ? runStarts[run + 1] : slotCount;
         for (int i = runStarts[run]; i < end; i++)
-            slots[i].Batch.Fill(ref slots[i], facing, bent);
+            slots[i].Batch.Fill(ref slots[i], facing, shading, work);
     }
 
     /// <summary>
     /// Once every run is filled: draws the batches in order, each with only its kept triangles. Flushed
     /// <paramref name="between"/> them, the rasteriser's threads fill one batch while the next is sent.
     /// </summary>
-    public DrawCounts Draw(Raylib_cs.Material material, bool flatNormals = false, RasterFlush? between = null)
+    public DrawCounts Draw(Raylib_cs.Material material, RasterFlush? between = null)
     {
         for (int i = 0; i < slotCount; i++)
             slots[i].Batch.Keep(slots[i]);
@@ -74,7 +79,7 @@ internal sealed class MeshBatches : IDisposable
         {
             if (i > 0)
                 between?.Now();
-            counts += batches[i].Draw(material, flatNormals);
+            counts += batches[i].Draw(material);
         }
         return counts;
     }

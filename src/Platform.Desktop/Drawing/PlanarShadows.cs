@@ -12,7 +12,7 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// scene's own pass, the casters batched together under a shader of their own, with no picture to render first
 /// and wait for; the stencil marks keep them on the surfaces that receive shadows and darken each pixel once.
 /// </summary>
-internal sealed unsafe class PlanarShadows : IDisposable
+internal sealed class PlanarShadows
 {
     /// <summary>Half the side of the square of ground that gets shadows, in world units.</summary>
     public const float HalfExtent = 24;
@@ -36,8 +36,8 @@ internal sealed unsafe class PlanarShadows : IDisposable
     private static readonly Vector3 Floor = new(0.99f, 0.91f, 0.775f);
 
     private readonly StencilMask mask;
-    private readonly ShadowShader shader = new();
     private Matrix4x4 flatten;
+    private FrontFaces camera;
     private Vector2 focus;
     private Vector3 darkness;
     private float spread;
@@ -75,13 +75,13 @@ internal sealed unsafe class PlanarShadows : IDisposable
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector2.Normalize(flatForward) : Vector2.UnitY;
         focus = new Vector2(cameraPosition.X, cameraPosition.Z) + flatForward * FocusAhead;
         darkness = Darkness(lighting);
-        shader.SetFrame(cameraPosition, bend, bendStart);
+        camera = new FrontFaces(cameraPosition, bend, bendStart);
     }
 
     /// <summary>Gathers the casters' shadows into batches, to be filled and then drawn by <see cref="Draw"/>.</summary>
     public void Gather(List<MeshRenderer> casters, GpuResources gpu, in ViewCulling culling, MeshBatches batches)
     {
-        batches.Clear();
+        batches.Clear(camera);
         if (!IsOn)
             return;
         for (int i = 0; i < casters.Count; i++)
@@ -110,10 +110,10 @@ internal sealed unsafe class PlanarShadows : IDisposable
     }
 
     /// <summary>
-    /// Draws the shadows gathered and filled, flushing between their batches; the scene's opaque meshes must
-    /// have marked the receiving pixels already. Returns what it drew.
+    /// Draws the shadows gathered and filled with the batches' material, flushing between their batches; the
+    /// scene's opaque meshes must have marked the receiving pixels already. Returns what it drew.
     /// </summary>
-    public DrawCounts Draw(MeshBatches batches, RasterFlush flush)
+    public DrawCounts Draw(MeshBatches batches, Raylib_cs.Material material, RasterFlush flush)
     {
         if (!IsOn || batches.IsEmpty)
             return default;
@@ -124,13 +124,11 @@ internal sealed unsafe class PlanarShadows : IDisposable
         Rlgl.SetCullFace(0);
         // The shadow's colour multiplies the floor's: the floor keeps its hue, as it would in its own shading.
         Rlgl.SetBlendMode(BlendMode.Multiplied);
-        var counts = batches.Draw(shader.Material, flatNormals: true, between: flush);
+        var counts = batches.Draw(material, between: flush);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         mask.End();
         return counts;
     }
-
-    public void Dispose() => shader.Dispose();
 
     /// <summary>1 inside the shadowed square, falling to 0 across its border.</summary>
     private float Fade(Vector2 point)

@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly LitShader shader;
     private readonly VertexLitShader vertexLit;
+    private readonly BatchShader batchShader;
     private readonly List<MeshRenderer> renderers = new();
     private readonly DrawQueue opaque = new();
     private readonly DrawQueue seeThrough = new();
@@ -41,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BatchFilling filling = new();
     private Camera? camera;
     private Vector3 cameraPosition;
+    private Vector3 cameraForward;
     private Matrix4x4 view;
     private Matrix4x4 projection;
     private Vector4 bend;
@@ -59,6 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         vertexLit = new VertexLitShader();
         vertexLitMaterial = Raylib.LoadMaterialDefault();
         vertexLitMaterial.Shader = vertexLit.Shader;
+        batchShader = new BatchShader();
         white = new Raylib_cs.Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -89,6 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The shake moves only the drawn view, never the camera's transform.
         cameraPosition += engine.ViewShake.Offset();
         var forward = transform.Forward;
+        cameraForward = forward;
         view = CameraMatrices.View(cameraPosition, forward, transform.Up);
         float aspect = gameView.Width / (float)Math.Max(1, gameView.Height);
         projection = CameraMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
@@ -154,7 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < bursts.Count; i++)
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
-        CountsLastFrame += shadows.Draw(shadowBatches, flush);
+        CountsLastFrame += shadows.Draw(shadowBatches, batchShader.Material, flush);
         // The sky goes behind everything drawn so far, so only the pixels left uncovered are filled.
         DrawSky(camera, gameView);
         for (int i = 0; i < seeThrough.Count; i++)
@@ -175,7 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(vertexLitMaterial.Maps);
         filling.Dispose();
         vertexLit.Dispose();
-        shadows.Dispose();
+        batchShader.Dispose();
         batches.Dispose();
         shadowBatches.Dispose();
         shader.Dispose();
@@ -209,7 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void GatherBatched()
     {
-        batches.Clear(new FrontFaces(cameraPosition, bend, bendStart));
+        batches.Clear(new FrontFaces(cameraPosition, bend, bendStart), new BatchShading(lighting, cameraPosition, cameraForward));
         unbatched.Clear();
         for (int i = 0; i < opaque.Count; i++)
         {
@@ -239,11 +243,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatched()
     {
-        vertexLitMaterial.Maps[0].Color = ColorBytes.From(Color.White);
         Rlgl.SetCullFace(0);
         if (shadows.IsOn)
             mask.Mark(false);
-        CountsLastFrame += batches.Draw(vertexLitMaterial, between: flush);
+        CountsLastFrame += batches.Draw(batchShader.Material, between: flush);
     }
 
     private void DrawRenderer(MeshRenderer r, float distance)
