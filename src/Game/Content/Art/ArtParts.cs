@@ -46,6 +46,9 @@ public static class ArtParts
     /// <summary>Diameter 1 with a single ring at the middle: for flattened blobs that are only seen from above.</summary>
     public static Mesh Lens => SphereOf(8, 2);
 
+    /// <summary>A lens of four sides, for flecks a pixel or two across, whose outline nobody sees.</summary>
+    public static Mesh Fleck => SphereOf(4, 2);
+
     /// <summary>Diameter 1, height 1, closed at both ends.</summary>
     public static Mesh Cylinder => CylinderOf(14);
 
@@ -67,7 +70,10 @@ public static class ArtParts
         : ArtCache.Mesh("PartRoundedBox", static _ => Primitives.CreateRoundedBox(Vector3.One, 0.2f, 1, "RoundedBox"));
 
     /// <summary>A flat circle of diameter 1 facing +y.</summary>
-    public static Mesh Disc => Part("Disc", 14, 1, static (around, _) => Primitives.CreateDisc(0.5f, around, "Disc"));
+    public static Mesh Disc => DiscOf(14);
+
+    /// <summary>A flat circle of diameter 1 facing +y, cut in the given number of segments: fewer for small spots.</summary>
+    public static Mesh DiscOf(int segments) => Part("Disc", segments, 1, static (around, _) => Primitives.CreateDisc(0.5f, around, "Disc"));
 
     /// <summary>A sphere of diameter 1 with the given slices around and stacks from pole to pole.</summary>
     public static Mesh SphereOf(int slices, int stacks) =>

@@ -26,7 +26,7 @@ internal static class DeliMeshes
             b.Add(Primitives.Cube, place, yellow * 0.97f);
         }
         foreach (var (x, z, r) in new[] { (0.2f, 0.1f, 0.13f), (-0.3f, -0.2f, 0.1f), (-0.1f, 0.4f, 0.08f), (0.35f, -0.35f, 0.09f), (-0.45f, 0.15f, 0.07f) })
-            b.Add(ArtParts.Disc, new Vector3(x, top + 0.002f, z), new Vector3(r * 2, 1, r * 2), new Color(0.93f, 0.62f, 0.1f));
+            b.Add(ArtParts.DiscOf(8), new Vector3(x, top + 0.002f, z), new Vector3(r * 2, 1, r * 2), new Color(0.93f, 0.62f, 0.1f));
     }
 
     public static void Ham(MeshBuilder b, float height)

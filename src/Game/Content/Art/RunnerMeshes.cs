@@ -26,8 +26,8 @@ internal static class RunnerMeshes
         b.Add(ArtParts.RoundedBox, new Vector3(0, 0.13f, 0.19f), ArtMath.Pitch(-0.1f), new Vector3(0.44f, 0.46f, 0.08f), Cloth);
         // Apron strings tied in a bow at the back, which is what the camera sees.
         b.Add(Primitives.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.62f, 0.05f, 0.48f), Cloth);
-        b.Add(ArtParts.Bead, new Vector3(-0.07f, 0.2f, -0.25f), new Vector3(0.14f, 0.09f, 0.06f), Cloth);
-        b.Add(ArtParts.Bead, new Vector3(0.07f, 0.2f, -0.25f), new Vector3(0.14f, 0.09f, 0.06f), Cloth);
+        b.Add(ArtParts.Speck, new Vector3(-0.07f, 0.2f, -0.25f), new Vector3(0.14f, 0.09f, 0.06f), Cloth);
+        b.Add(ArtParts.Speck, new Vector3(0.07f, 0.2f, -0.25f), new Vector3(0.14f, 0.09f, 0.06f), Cloth);
         b.Add(ArtParts.Capsule, new Vector3(0, 0.44f, 0), new Vector3(0.5f, 0.2f, 0.5f), Skin);
         return b.Build("RunnerTorso");
     }
@@ -40,7 +40,7 @@ internal static class RunnerMeshes
         {
             b.Add(ArtParts.Speck, new Vector3(side * 0.1f, 0.27f, 0.25f), new Vector3(0.07f, 0.09f, 0.05f), new Color(0.1f, 0.08f, 0.1f));
             b.Add(ArtParts.Bead, new Vector3(side * 0.17f, 0.17f, 0.22f), new Vector3(0.09f, 0.06f, 0.04f), new Color(1f, 0.55f, 0.55f));
-            b.Add(ArtParts.Bead, new Vector3(side * 0.28f, 0.22f, 0), new Vector3(0.08f, 0.11f, 0.06f), Skin);
+            b.Add(ArtParts.Speck, new Vector3(side * 0.28f, 0.22f, 0), new Vector3(0.08f, 0.11f, 0.06f), Skin);
         }
         b.Add(ArtParts.Bead, new Vector3(0, 0.2f, 0.28f), new Vector3(0.07f, 0.06f, 0.06f), Skin * 0.95f);
         b.Add(ArtParts.Cylinder, new Vector3(0, 0.5f, -0.02f), new Vector3(0.46f, 0.12f, 0.46f), Cloth);
@@ -60,7 +60,7 @@ internal static class RunnerMeshes
             b.Add(ArtParts.Capsule, ArtMath.Between(shoulder, elbow, 0.17f, 1, 0.5f), Shirt);
             b.Add(ArtParts.Capsule, ArtMath.Between(elbow, hand, 0.13f, 1, 0.5f), Skin);
             b.Add(ArtParts.Bead, hand, new Vector3(0.15f), Skin);
-            b.Add(ArtParts.Sphere, shoulder, new Vector3(0.19f), Shirt);
+            b.Add(ArtParts.Bead, shoulder, new Vector3(0.19f), Shirt);
         }
         return b.Build("RunnerArms");
     }
@@ -81,10 +81,11 @@ internal static class RunnerMeshes
         var steel = new Color(0.8f, 0.84f, 0.9f);
         b.Add(ArtParts.RoundedBox, new Vector3(0, -0.03f, 0), new Vector3(1.92f, 0.06f, 1.76f), steel);
         b.Add(ArtParts.RoundedBox, new Vector3(0, -0.07f, 0), new Vector3(1.84f, 0.04f, 1.68f), steel * 0.8f);
+        // The rims are a few pixels wide in the run, too thin for a bevel to show.
         for (int side = -1; side <= 1; side += 2)
         {
-            b.Add(ArtParts.RoundedBox, new Vector3(side * 0.93f, 0.02f, 0), new Vector3(0.07f, 0.06f, 1.74f), steel * 1.05f);
-            b.Add(ArtParts.RoundedBox, new Vector3(0, 0.02f, side * 0.85f), new Vector3(1.9f, 0.06f, 0.07f), steel * 1.05f);
+            b.Add(Primitives.Cube, new Vector3(side * 0.93f, 0.02f, 0), new Vector3(0.07f, 0.06f, 1.74f), steel * 1.05f);
+            b.Add(Primitives.Cube, new Vector3(0, 0.02f, side * 0.85f), new Vector3(1.9f, 0.06f, 0.07f), steel * 1.05f);
         }
         return b.Build("RunnerTray");
     }

@@ -14,7 +14,7 @@ internal static class VegetableMeshes
         float body = height * 0.9f;
         b.Add(ArtParts.Cylinder, new Vector3(0, body / 2, 0), new Vector3(1.32f, body, 1.32f), new Color(0.9f, 0.14f, 0.1f));
         b.Add(ArtParts.Disc, new Vector3(0, body + 0.002f, 0), new Vector3(1.18f, 1, 1.18f), new Color(1f, 0.34f, 0.24f));
-        b.Add(ArtParts.Disc, new Vector3(0, body + 0.006f, 0), new Vector3(0.26f, 1, 0.26f), new Color(1f, 0.62f, 0.5f));
+        b.Add(ArtParts.DiscOf(8), new Vector3(0, body + 0.006f, 0), new Vector3(0.26f, 1, 0.26f), new Color(1f, 0.62f, 0.5f));
         for (int i = 0; i < 6; i++)
         {
             float angle = i * MathF.Tau / 6;
@@ -24,7 +24,7 @@ internal static class VegetableMeshes
             for (int s = -1; s <= 1; s += 2)
             {
                 var seed = radial * 0.33f + Vector3.Transform(new Vector3(0, 0, s * 0.045f), turn) + new Vector3(0, body + 0.012f, 0);
-                b.Add(ArtParts.Lens, seed, turn, new Vector3(0.07f, 0.025f, 0.045f), new Color(1f, 0.92f, 0.6f));
+                b.Add(ArtParts.Fleck, seed, turn, new Vector3(0.07f, 0.025f, 0.045f), new Color(1f, 0.92f, 0.6f));
             }
         }
     }
@@ -71,7 +71,7 @@ internal static class VegetableMeshes
             {
                 float angle = i * MathF.Tau / 6 + x;
                 var seed = at + new Vector3(MathF.Cos(angle) * 0.1f, slice + 0.008f, MathF.Sin(angle) * 0.1f);
-                b.Add(ArtParts.SphereOf(5, 2), seed, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), new Vector3(0.06f, 0.015f, 0.035f),
+                b.Add(ArtParts.Fleck, seed, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), new Vector3(0.06f, 0.015f, 0.035f),
                     new Color(0.97f, 1f, 0.85f));
             }
         }
