@@ -150,6 +150,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             filling.Finish();
         }
         DrawBatched();
+        // The sky goes behind everything opaque drawn so far, so only the pixels left uncovered are filled; sent
+        // before the flush, they are filled while the rest is sent instead of after it, at the frame's end.
+        Rlgl.DisableDepthMask();
+        DrawSky(camera, gameView);
+        Rlgl.EnableDepthMask();
         flush.Now();
         bursts.Clear();
         engine.FindObjectsOfType(bursts);
@@ -159,8 +164,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
         CountsLastFrame += shadows.Draw(shadowBatches, batchShader.Material, flush);
-        // The sky goes behind everything drawn so far, so only the pixels left uncovered are filled.
-        DrawSky(camera, gameView);
         for (int i = 0; i < seeThrough.Count; i++)
             DrawRenderer(seeThrough[i], seeThrough.DistanceAt(i));
         for (int i = 0; i < bursts.Count; i++)
