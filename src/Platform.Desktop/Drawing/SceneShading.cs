@@ -4,7 +4,8 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// The GLSL the scene's shaders share: the world bend, a fragment shader that passes colours on, and the
 /// shading (<see cref="Source"/>): the directional light with its soft wrap-around term, ambient light, a faint
 /// highlight and a rim toward the sky colour, the soft shoulder that keeps pale lit surfaces from burning out,
-/// and distance fog into the sky.
+/// and distance fog into the sky. <see cref="BatchShading"/> does the same sums on the CPU for batched corners: a
+/// change to one belongs in the other.
 /// </summary>
 internal static class SceneShading
 {
