@@ -21,6 +21,12 @@ public static class VirtualDisplay
     public static bool InContinuousIntegration =>
         string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// Why a window test is skipped: no display and none to be started, outside CI; null when it runs (under CI it
+    /// runs anyway and fails with that reason, so a CI machine without a display does not pass quietly).
+    /// </summary>
+    public static string? SkipReason => InContinuousIntegration ? null : Unavailable;
+
     /// <summary>Makes sure there is a display; a clear error saying why when there is none.</summary>
     public static void Require()
     {

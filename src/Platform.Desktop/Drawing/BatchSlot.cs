@@ -15,7 +15,7 @@ internal struct BatchSlot
     /// <summary>The tint of a lit mesh's own colours, or the one colour of a flat one.</summary>
     public Raylib_cs.Color Colour;
 
-    /// <summary>Lit: normals and tinted colours, and only the triangles facing the camera. Flat: one colour, normals left up.</summary>
+    /// <summary>Lit: tinted colours shaded at each corner, and only the triangles facing the camera. Flat: one colour, every triangle.</summary>
     public bool Lit;
 
     /// <summary>Whether the placement turns the triangles around, so their corners are taken the other way round.</summary>

@@ -9,7 +9,7 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// <summary>
 /// Shadows of the directional light on the ground: each caster's mesh is pressed flat onto the ground along
 /// the light and laid over the floor, darkening it by as much as the light it blocks. They are drawn in the
-/// scene's own pass, the casters batched together under a shader of their own, with no picture to render first
+/// scene's own pass, the casters batched together (in the batches' shader, one darkness a caster), with no picture to render first
 /// and wait for; the stencil marks keep them on the surfaces that receive shadows and darken each pixel once.
 /// </summary>
 internal sealed class PlanarShadows
@@ -37,7 +37,6 @@ internal sealed class PlanarShadows
 
     private readonly StencilMask mask;
     private Matrix4x4 flatten;
-    private FrontFaces camera;
     private Vector2 focus;
     private Vector3 darkness;
     private float spread;
@@ -53,8 +52,7 @@ internal sealed class PlanarShadows
     public bool IsOn { get; private set; }
 
     /// <summary>Works out the frame's projection onto the ground and where the shadowed square lies.</summary>
-    public void Prepare(in SceneLighting lighting, float groundHeight, Vector3 cameraPosition, Vector3 cameraForward,
-        Vector4 bend, float bendStart)
+    public void Prepare(in SceneLighting lighting, float groundHeight, Vector3 cameraPosition, Vector3 cameraForward)
     {
         var l = lighting.Direction;
         IsOn = mask.IsReady && l.Y < -LowestLight;
@@ -75,11 +73,10 @@ internal sealed class PlanarShadows
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector2.Normalize(flatForward) : Vector2.UnitY;
         focus = new Vector2(cameraPosition.X, cameraPosition.Z) + flatForward * FocusAhead;
         darkness = Darkness(lighting);
-        camera = new FrontFaces(cameraPosition, bend, bendStart);
     }
 
-    /// <summary>Gathers the casters' shadows into batches, to be filled and then drawn by <see cref="Draw"/>.</summary>
-    public void Gather(List<MeshRenderer> casters, GpuResources gpu, in ViewCulling culling, MeshBatches batches)
+    /// <summary>Gathers the casters' shadows into batches, bent as <paramref name="camera"/> tells, to be filled and then drawn by <see cref="Draw"/>.</summary>
+    public void Gather(List<MeshRenderer> casters, GpuResources gpu, in ViewCulling culling, in FrontFaces camera, MeshBatches batches)
     {
         batches.Clear(camera);
         if (!IsOn)

@@ -42,7 +42,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BatchFilling filling = new();
     private Camera? camera;
     private Vector3 cameraPosition;
-    private Vector3 cameraForward;
+    private FrontFaces facing;
+    private BatchShading shading;
     private Matrix4x4 view;
     private Matrix4x4 projection;
     private Vector4 bend;
@@ -92,16 +93,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The shake moves only the drawn view, never the camera's transform.
         cameraPosition += engine.ViewShake.Offset();
         var forward = transform.Forward;
-        cameraForward = forward;
         view = CameraMatrices.View(cameraPosition, forward, transform.Up);
         float aspect = gameView.Width / (float)Math.Max(1, gameView.Height);
         projection = CameraMatrices.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         bend = WorldBend.Active?.Parameters ?? Vector4.Zero;
         bendStart = WorldBend.Active?.StartAhead ?? 0;
         culling.Set(view, camera, cameraPosition, aspect, bend, bendStart);
+        facing = new FrontFaces(cameraPosition, bend, bendStart);
         var light = engine.FindObjectOfType<Light>();
         lighting = SceneLighting.From(light, camera);
-        shadows.Prepare(lighting, light?.GroundHeight ?? 0, cameraPosition, forward, bend, bendStart);
+        shading = new BatchShading(lighting, cameraPosition, forward);
+        shadows.Prepare(lighting, light?.GroundHeight ?? 0, cameraPosition, forward);
         engine.FindObjectsOfType(renderers);
     }
 
@@ -134,7 +136,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         opaque.SortNearestFirst();
         GatherBatched();
-        shadows.Gather(renderers, gpu, culling, shadowBatches);
+        shadows.Gather(renderers, gpu, culling, facing, shadowBatches);
         if (shadows.IsOn)
             mask.BeginMarking();
         // The meshes drawn on their own go first, while other threads fill the batches; the batches follow,
@@ -216,7 +218,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void GatherBatched()
     {
-        batches.Clear(new FrontFaces(cameraPosition, bend, bendStart), new BatchShading(lighting, cameraPosition, cameraForward));
+        batches.Clear(facing, shading);
         unbatched.Clear();
         for (int i = 0; i < opaque.Count; i++)
         {
