@@ -108,7 +108,8 @@ internal sealed class PlanarShadows
 
     /// <summary>
     /// Draws the shadows gathered and filled with the batches' material, flushing between their batches; the
-    /// scene's opaque meshes must have marked the receiving pixels already. Returns what it drew.
+    /// scene's opaque meshes must have marked the receiving pixels already, and the stencil test, left on, is
+    /// ended by whoever began the marking. Returns what it drew.
     /// </summary>
     public DrawCounts Draw(MeshBatches batches, Raylib_cs.Material material, RasterFlush flush)
     {
@@ -123,7 +124,6 @@ internal sealed class PlanarShadows
         Rlgl.SetBlendMode(BlendMode.Multiplied);
         var counts = batches.Draw(material, between: flush);
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        mask.End();
         return counts;
     }
 

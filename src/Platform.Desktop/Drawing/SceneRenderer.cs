@@ -17,7 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int RlQuads = 0x0007;
 
-    /// <summary>The far end of the view's depth range in its flat projection, which the cleared depth equals.</summary>
+    /// <summary>Where the sky lies in the flat projection's depth range: at its far end.</summary>
     private const float SkyDepth = -1;
 
     private readonly GpuResources gpu;
@@ -112,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (camera == null)
             return;
-        Rlgl.DrawRenderBatchActive();
+        DrawSky(camera, gameView);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
@@ -152,11 +152,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             filling.Finish();
         }
         DrawBatched();
-        // The sky goes behind everything opaque drawn so far, so only the pixels left uncovered are filled; sent
-        // before the flush, they are filled while the rest is sent instead of after it, at the frame's end.
-        Rlgl.DisableDepthMask();
-        DrawSky(camera, gameView);
-        Rlgl.EnableDepthMask();
         flush.Now();
         bursts.Clear();
         engine.FindObjectsOfType(bursts);
@@ -166,6 +161,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawParticles(bursts[i], opaque: true);
         Rlgl.DisableDepthMask();
         CountsLastFrame += shadows.Draw(shadowBatches, batchShader.Material, flush);
+        // Ended here rather than by the shadows, which draw nothing when no caster is in view.
+        mask.End();
         for (int i = 0; i < seeThrough.Count; i++)
             DrawRenderer(seeThrough[i], seeThrough.DistanceAt(i));
         for (int i = 0; i < bursts.Count; i++)
@@ -319,8 +316,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky gradient over the whole view at the far end of the depth range, where the depth test lets it
-    /// through only onto pixels that nothing has been drawn on.
+    /// The sky gradient over the whole view, before anything else and with no depth test, in the batches' plain
+    /// colour shader: a software rasteriser fills the whole view's pixels more cheaply so, with nothing to read per
+    /// pixel, than it fills only those left uncovered once the depth of the scene has to be tested for each.
+    /// Leaves the flat projection on and the depth test and culling off.
     /// </summary>
     private void DrawSky(Camera camera, GameView gameView)
     {
@@ -329,7 +328,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(CameraMatrices.Orthographic(gameView.Width, gameView.Height));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(batchShader.Material.Shader);
         var topBytes = ColorBytes.From(top);
         var horizonBytes = ColorBytes.From(horizon);
         Rlgl.Begin(RlQuads);
@@ -342,8 +343,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(gameView.Width, 0, SkyDepth);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
+        Raylib.EndShaderMode();
     }
 }
