@@ -11,36 +11,56 @@ internal static unsafe class MipmappedUpload
     /// <summary>Uploads <paramref name="pixels"/> (<paramref name="channels"/> bytes a pixel, rows top first) with every level down to 1 x 1.</summary>
     public static Raylib_cs.Texture2D Load(byte* pixels, int width, int height, PixelFormat format, int channels)
     {
+        byte* chain = Chain(pixels, width, height, channels, out int levels);
+        try
+        {
+            return LoadChain(chain, width, height, levels, format);
+        }
+        finally
+        {
+            Raylib.MemFree(chain);
+        }
+    }
+
+    /// <summary>Uploads a whole mipmap chain made elsewhere, the levels one after another from the largest.</summary>
+    public static Raylib_cs.Texture2D LoadChain(byte* chain, int width, int height, int levels, PixelFormat format)
+    {
+        var image = new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = format };
+        return Raylib.LoadTextureFromImage(image);
+    }
+
+    /// <summary>How many levels a picture's chain has down to 1 x 1, and how many bytes they take.</summary>
+    public static int Levels(int width, int height, int channels, out long bytes)
+    {
         int levels = 1;
-        long bytes = (long)width * height * channels;
+        bytes = (long)width * height * channels;
         for (int w = width, h = height; w > 1 || h > 1; levels++)
         {
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
             bytes += (long)w * h * channels;
         }
+        return levels;
+    }
+
+    /// <summary>The whole mipmap chain of a picture, in memory the caller frees with <see cref="Raylib.MemFree"/>.</summary>
+    public static byte* Chain(byte* pixels, int width, int height, int channels, out int levels)
+    {
+        levels = Levels(width, height, channels, out long bytes);
         byte* chain = (byte*)Raylib.MemAlloc((uint)bytes);
-        try
+        Buffer.MemoryCopy(pixels, chain, bytes, (long)width * height * channels);
+        byte* source = chain;
+        byte* target = chain + (long)width * height * channels;
+        for (int w = width, h = height; w > 1 || h > 1;)
         {
-            Buffer.MemoryCopy(pixels, chain, bytes, (long)width * height * channels);
-            byte* source = chain;
-            byte* target = chain + (long)width * height * channels;
-            for (int w = width, h = height; w > 1 || h > 1;)
-            {
-                int nextW = Math.Max(1, w / 2), nextH = Math.Max(1, h / 2);
-                HalveInto(source, w, h, target, nextW, nextH, channels);
-                source = target;
-                target += (long)nextW * nextH * channels;
-                w = nextW;
-                h = nextH;
-            }
-            var image = new Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = format };
-            return Raylib.LoadTextureFromImage(image);
+            int nextW = Math.Max(1, w / 2), nextH = Math.Max(1, h / 2);
+            HalveInto(source, w, h, target, nextW, nextH, channels);
+            source = target;
+            target += (long)nextW * nextH * channels;
+            w = nextW;
+            h = nextH;
         }
-        finally
-        {
-            Raylib.MemFree(chain);
-        }
+        return chain;
     }
 
     private static void HalveInto(byte* source, int width, int height, byte* target, int nextWidth, int nextHeight, int channels)

@@ -9,8 +9,11 @@ namespace SnackStack.Platform.Desktop.Typography;
 /// </summary>
 internal sealed unsafe class FontFace
 {
-    /// <summary>The space raylib keeps round each glyph in the atlas, as its own font loading does.</summary>
+    /// <summary>The margin drawn round each glyph, as raylib's own font loading keeps it.</summary>
     public const int GlyphPadding = 4;
+
+    /// <summary>The room round each glyph in the atlas: enough that its outline (<see cref="OutlineMask"/>) reaches no other glyph.</summary>
+    public const int CellPadding = 10;
 
     private FontFace(string path, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Image atlas, int size)
     {
@@ -55,7 +58,7 @@ internal sealed unsafe class FontFace
         if (glyphs == null)
             return new FontFace(path, null, null, 0, default, size);
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, CellPadding, 0);
         return new FontFace(path, glyphs, recs, codepoints.Length, atlas, size);
     }
 }

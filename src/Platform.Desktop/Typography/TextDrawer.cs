@@ -12,14 +12,7 @@ namespace SnackStack.Platform.Desktop.Typography;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private const float OutlineShare = 0.07f;
     private const float BoldShare = 0.035f;
-
-    private static readonly Vector2[] OutlineDirections =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
 
     private readonly UiFont font;
     private readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
@@ -49,17 +42,13 @@ internal sealed class TextDrawer : IDisposable
         if (text.Outline.A > 0)
         {
             var outline = ColorBytes.From(text.Outline, tint with { A = tint.A * text.Color.A });
-            float thickness = MathF.Max(1, pixelHeight * OutlineShare);
-            for (int d = 0; d < OutlineDirections.Length; d++)
+            float thickness = MathF.Max(1, pixelHeight * UiFont.OutlineShare);
+            for (int i = 0; i < glyphs.Length; i++)
             {
-                var offset = OutlineDirections[d] * thickness;
-                for (int i = 0; i < glyphs.Length; i++)
-                {
-                    ref readonly var g = ref glyphs[i];
-                    var position = transform.ToPixel(area.X + g.X, top - g.Y) + offset;
-                    font.Draw(g.Codepoint, position, pixelWidth, pixelHeight, outline);
-                }
+                ref readonly var g = ref glyphs[i];
+                font.DrawOutline(g.Codepoint, transform.ToPixel(area.X + g.X, top - g.Y), pixelWidth, pixelHeight, thickness, outline);
             }
+            font.EndOutlines();
         }
 
         var plain = ColorBytes.From(text.Color, tint);

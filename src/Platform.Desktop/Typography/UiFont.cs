@@ -16,6 +16,15 @@ namespace SnackStack.Platform.Desktop.Typography;
 internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 {
     public const int RasterSize = 96;
+
+    /// <summary>How thick a label's outline is, as a share of its size (at least a pixel).</summary>
+    public const float OutlineShare = 0.07f;
+
+    /// <summary>
+    /// Outlines of glyphs drawn smaller than this share of the atlas's are drawn copy by copy: the outline mask's
+    /// small mipmap levels blur its soft edge more than the copies' own do, and small labels cost little anyway.
+    /// </summary>
+    private const float SmallestOnePassScale = 1 / 3f;
     private const int DirectLookup = 0x3000;
     private const int Missing = -1;
 
@@ -26,6 +35,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     };
 
     private readonly Font font;
+    private readonly OutlineMasks? outlines;
     private readonly bool ownsFont;
     private readonly string? path;
 
@@ -33,11 +43,17 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     private readonly int[] glyphIndex = new int[DirectLookup];
     private readonly int fallbackIndex;
     private Font accents;
+    private OutlineMasks? accentOutlines;
     private bool accentsTried;
+    private readonly OutlineShader? outlineShader;
+    private bool outlining;
 
-    private UiFont(Font font, bool ownsFont, string source, string? path)
+    private UiFont(Font font, OutlineMasks? outlines, bool ownsFont, string source, string? path)
     {
         this.font = font;
+        this.outlines = outlines;
+        if (outlines != null)
+            outlineShader = new OutlineShader();
         this.ownsFont = ownsFont;
         this.path = path;
         Source = source;
@@ -56,6 +72,16 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 
     public float BaseSize => font.BaseSize;
 
+    /// <summary>Whether outlines of their full thickness are drawn from the glyphs' outline masks, in one pass (the usual way).</summary>
+    internal bool OnePassOutlines { get; set; } = true;
+
+    /// <summary>Waits until the outline masks made so far are worked out and uploaded.</summary>
+    internal void AwaitOutlineMasks()
+    {
+        outlines?.Await();
+        accentOutlines?.Await();
+    }
+
     /// <summary>
     /// Finds the system's face and rasterises the game's glyphs on another thread, so that the work overlaps the
     /// window's own start; <see cref="Load(Task{FontFace})"/> then uploads it.
@@ -72,12 +98,12 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         var face = prepared.GetAwaiter().GetResult();
         if (face != null)
         {
-            var loaded = Upload(face);
+            var loaded = Upload(face, out var outlines);
             if (loaded.GlyphCount > 0)
-                return new UiFont(loaded, true, face.Path, face.Path);
+                return new UiFont(loaded, outlines, true, face.Path, face.Path);
             Log.Error($"The font '{face.Path}' could not be loaded; using the built-in font.");
         }
-        return new UiFont(Raylib.GetFontDefault(), false, "raylib", null);
+        return new UiFont(Raylib.GetFontDefault(), null, false, "raylib", null);
     }
 
     public float Advance(int codepoint)
@@ -90,47 +116,97 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     /// <summary>Draws one glyph whose cell's top left is at the given pixel, at the given pixel size.</summary>
     public void Draw(int codepoint, Vector2 topLeft, float pixelWidth, float pixelHeight, Raylib_cs.Color tint)
     {
-        ref readonly var face = ref Face(codepoint, out int index);
-        var rec = face.Recs[index];
-        var glyph = face.Glyphs[index];
+        ref readonly var face = ref Face(codepoint, out int index, out _);
+        DrawCell(face.Texture, face, index, topLeft, pixelWidth / face.BaseSize, pixelHeight / face.BaseSize, face.GlyphPadding, tint);
+    }
+
+    /// <summary>
+    /// Draws one glyph's outline, <paramref name="thickness"/> pixels wide, for the glyph drawn at the same place
+    /// and size over it: in one pass from its outline mask when the mask has that thickness at this size (and the
+    /// glyph is neither stretched nor small), otherwise as the glyph pushed out each way in turn. <see cref="EndOutlines"/>
+    /// follows a label's outline, before its glyphs.
+    /// </summary>
+    public void DrawOutline(int codepoint, Vector2 topLeft, float pixelWidth, float pixelHeight, float thickness, Raylib_cs.Color tint)
+    {
+        ref readonly var face = ref Face(codepoint, out int index, out var faceMasks);
+        var masks = faceMasks?.Texture ?? default;
         float sx = pixelWidth / face.BaseSize;
         float sy = pixelHeight / face.BaseSize;
-        float pad = face.GlyphPadding;
+        float maskThickness = OutlineShare * face.BaseSize * sy;
+        if (OnePassOutlines && masks.Id != 0 && outlineShader is { IsReady: true } && sy >= SmallestOnePassScale
+            && MathF.Abs(thickness - maskThickness) <= 0.01f * maskThickness && MathF.Abs(sx - sy) <= 0.01f * sy)
+        {
+            if (!outlining)
+            {
+                Raylib.BeginShaderMode(outlineShader.Shader);
+                outlining = true;
+            }
+            DrawCell(masks, face, index, topLeft, sx, sy, OutlineMargin(face), tint);
+            return;
+        }
+        EndOutlines();
+        var directions = OutlineMask.Directions;
+        for (int d = 0; d < directions.Length; d++)
+            DrawCell(face.Texture, face, index, topLeft + directions[d] * thickness, sx, sy, face.GlyphPadding, tint);
+    }
+
+    /// <summary>Goes back to drawing glyphs after outlines drawn in one pass.</summary>
+    public void EndOutlines()
+    {
+        if (!outlining)
+            return;
+        Raylib.EndShaderMode();
+        outlining = false;
+    }
+
+    public void Dispose()
+    {
+        outlineShader?.Dispose();
+        if (ownsFont)
+            Raylib.UnloadFont(font);
+        if (accents.GlyphCount > 0)
+            Raylib.UnloadFont(accents);
+        outlines?.Dispose();
+        accentOutlines?.Dispose();
+    }
+
+    /// <summary>How far round a glyph its outline mask is drawn, in atlas pixels: the mask's reach and a pixel to fade out in.</summary>
+    private static int OutlineMargin(in Font face) => (int)MathF.Ceiling(OutlineShare * face.BaseSize) + 1;
+
+    /// <summary>Draws a glyph's cell, <paramref name="pad"/> atlas pixels round the glyph, from a texture laid out as the atlas.</summary>
+    private static void DrawCell(Raylib_cs.Texture2D texture, in Font face, int index, Vector2 topLeft, float sx, float sy, float pad,
+        Raylib_cs.Color tint)
+    {
+        var rec = face.Recs[index];
+        var glyph = face.Glyphs[index];
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dest = new Rectangle(
             topLeft.X + (glyph.OffsetX - pad) * sx,
             topLeft.Y + (glyph.OffsetY - pad) * sy,
             (rec.Width + 2 * pad) * sx,
             (rec.Height + 2 * pad) * sy);
-        Raylib.DrawTexturePro(face.Texture, source, dest, Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
     }
 
-    public void Dispose()
+    /// <summary>
+    /// The face's atlas uploaded mipmapped, so small text stays clean, with its outline mask being worked out
+    /// (none for a face of no glyphs); an empty font when it has no glyphs.
+    /// </summary>
+    private static Font Upload(FontFace face, out OutlineMasks? outlines)
     {
-        if (ownsFont)
-            Raylib.UnloadFont(font);
-        if (accents.GlyphCount > 0)
-            Raylib.UnloadFont(accents);
-    }
-
-    /// <summary>The face's atlas uploaded mipmapped, so small text stays clean; an empty font when it has no glyphs.</summary>
-    private static Font Upload(FontFace face)
-    {
+        outlines = null;
         if (face.GlyphCount == 0)
             return default;
         var atlas = face.Atlas;
-        int channels = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 0;
-        var texture = channels > 0
-            ? MipmappedUpload.Load((byte*)atlas.Data, atlas.Width, atlas.Height, atlas.Format, channels)
-            : Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        var texture = UploadMipmapped(atlas);
         if (texture.Id == 0)
         {
+            Raylib.UnloadImage(atlas);
             Raylib.UnloadFontData(face.Glyphs, face.GlyphCount);
             Raylib.MemFree(face.Recs);
             return default;
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        outlines = new OutlineMasks(atlas, OutlineShare * face.Size);
         return new Font
         {
             BaseSize = face.Size,
@@ -142,20 +218,37 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         };
     }
 
-    private ref readonly Font Face(int codepoint, out int index)
+    /// <summary>Uploads an atlas filtered across its mipmaps; no texture (id 0) when it could not be.</summary>
+    private static Raylib_cs.Texture2D UploadMipmapped(Image image)
+    {
+        int channels = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : image.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 0;
+        var texture = channels > 0
+            ? MipmappedUpload.Load((byte*)image.Data, image.Width, image.Height, image.Format, channels)
+            : Raylib.LoadTextureFromImage(image);
+        if (texture.Id != 0)
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private ref readonly Font Face(int codepoint, out int index) => ref Face(codepoint, out index, out _);
+
+    /// <summary>The face that draws a codepoint, its glyph there and the face's outline mask (none for the built-in font).</summary>
+    private ref readonly Font Face(int codepoint, out int index, out OutlineMasks? masks)
     {
         int entry = codepoint >= 0 && codepoint < DirectLookup ? glyphIndex[codepoint] : Missing;
         if (entry == Missing && IsAccented(codepoint) && LoadAccents())
             entry = glyphIndex[codepoint];
+        if (entry < Missing)
+        {
+            index = -2 - entry;
+            masks = accentOutlines;
+            return ref accents;
+        }
+        masks = outlines;
         if (entry >= 0)
         {
             index = entry;
             return ref font;
-        }
-        if (entry < Missing)
-        {
-            index = -2 - entry;
-            return ref accents;
         }
         index = codepoint >= DirectLookup && Lookup(font, codepoint) is >= 0 and var found ? found : fallbackIndex;
         return ref font;
@@ -169,7 +262,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         accentsTried = true;
         if (path == null)
             return false;
-        accents = Upload(FontFace.Rasterise(path, RasterSize, AccentedCodepoints()));
+        accents = Upload(FontFace.Rasterise(path, RasterSize, AccentedCodepoints()), out accentOutlines);
         for (int i = 0; i < accents.GlyphCount; i++)
         {
             int cp = accents.Glyphs[i].Value;
