@@ -99,7 +99,7 @@ internal static unsafe class OutlineMask
     /// The n copies covering by c each that let through what copies of these total cover (<paramref name="sum"/>)
     /// and product of what they let through when solid (<paramref name="clear"/>) do: n c = sum, (1 - c)^n = clear.
     /// </summary>
-    internal static void Fit(float sum, float clear, out float cover, out float copies)
+    private static void Fit(float sum, float clear, out float cover, out float copies)
     {
         int most = Directions.Length;
         if (sum <= 1e-4f)

@@ -61,7 +61,21 @@ internal sealed unsafe class OutlineMasks : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        Await();
+        var pending = work;
+        work = null;
+        if (pending != null)
+        {
+            try
+            {
+                pending.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Stopped, or failed: nothing was made.
+            }
+            if (pending.IsCompletedSuccessfully && pending.Result.Data != null)
+                Raylib.UnloadImage(pending.Result);
+        }
         if (texture.Id != 0)
             Raylib.UnloadTexture(texture);
         texture = default;

@@ -11,7 +11,8 @@ namespace SnackStack.Platform.Desktop.Typography;
 /// crisp when scaled), with raylib's own font when the system has none. The start rasterises only what the game's
 /// own texts use (plain Latin letters, digits, punctuation and a few symbols); accented letters, which only
 /// outside texts bring, get an atlas of their own the first time one is asked for. Glyphs are looked up through
-/// a table, so measuring and drawing cost no search.
+/// a table, so measuring and drawing cost no search. Each atlas gets an outline mask, made on the side
+/// (<see cref="OutlineMasks"/>), from which large labels' outlines are drawn in one pass.
 /// </summary>
 internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 {
