@@ -44,7 +44,7 @@ internal readonly struct BatchShading
     public Vector3 Shade(Vector3 @base, Vector3 normal, Vector3 world, Vector3 bent)
     {
         var toEye = SafeNormalize(camera - world);
-        float wrap = MathF.Max((Vector3.Dot(normal, toLight) + 0.35f) / 1.35f, 0);
+        float wrap = Wrap(Vector3.Dot(normal, toLight));
         float halfway = MathF.Max(Vector3.Dot(normal, SafeNormalize(toLight + toEye)), 0);
         float halfway2 = halfway * halfway;
         float halfway4 = halfway2 * halfway2;
@@ -53,13 +53,18 @@ internal readonly struct BatchShading
         float away = 1 - MathF.Max(Vector3.Dot(normal, toEye), 0);
         float rim = away * away * away * 0.22f;
         var color = @base * (ambient + lightColor * wrap) + lightColor * highlight + sky * rim;
-        color = new Vector3(Shouldered(color.X), Shouldered(color.Y), Shouldered(color.Z));
+        color = Shouldered(color);
         float depth = MathF.Max(Vector3.Dot(bent - camera, forward), 0);
         float fog = Math.Clamp((depth - fogStart) / fogSpan, 0, 1);
         return Vector3.Lerp(color, sky, fog * fog);
     }
 
-    /// <summary>A channel eased toward 1 past the shoulder instead of burning out.</summary>
+    /// <summary>How much of the direct light reaches a surface turned <paramref name="facing"/> (the cosine) to it, wrapping a little round.</summary>
+    public static float Wrap(float facing) => MathF.Max((facing + 0.35f) / 1.35f, 0);
+
+    /// <summary>A colour eased toward white past the shoulder instead of burning out, channel by channel.</summary>
+    public static Vector3 Shouldered(Vector3 color) => new(Shouldered(color.X), Shouldered(color.Y), Shouldered(color.Z));
+
     private static float Shouldered(float channel) =>
         channel <= Shoulder ? channel : Shoulder + (1 - MathF.Exp(-(channel - Shoulder) * 4.5f)) * 0.22f;
 

@@ -142,9 +142,9 @@ internal sealed class PlanarShadows
     internal static Vector3 Darkness(in SceneLighting lighting)
     {
         float facing = -lighting.Direction.Y;
-        float wrap = MathF.Max((facing + 0.35f) / 1.35f, 0);
-        var open = Shoulder(Floor * (lighting.Ambient + lighting.LightColor * wrap));
-        var shaded = Shoulder(Floor * (lighting.Ambient + lighting.LightColor * wrap * LightInShadow));
+        float wrap = BatchShading.Wrap(facing);
+        var open = BatchShading.Shouldered(Floor * (lighting.Ambient + lighting.LightColor * wrap));
+        var shaded = BatchShading.Shouldered(Floor * (lighting.Ambient + lighting.LightColor * wrap * LightInShadow));
         return Vector3.Clamp(shaded / Vector3.Max(open, new Vector3(1e-4f)), Vector3.Zero, Vector3.One);
     }
 
@@ -152,12 +152,5 @@ internal sealed class PlanarShadows
     {
         var c = Vector3.Lerp(a, b, t);
         return new Color(c.X, c.Y, c.Z);
-    }
-
-    private static Vector3 Shoulder(Vector3 color)
-    {
-        var over = Vector3.Max(color - new Vector3(0.78f), Vector3.Zero);
-        var soft = new Vector3(1 - MathF.Exp(-over.X * 4.5f), 1 - MathF.Exp(-over.Y * 4.5f), 1 - MathF.Exp(-over.Z * 4.5f));
-        return Vector3.Min(color, new Vector3(0.78f)) + soft * 0.22f;
     }
 }

@@ -11,22 +11,6 @@ namespace SnackStack.Platform.Desktop.Typography;
 /// </summary>
 internal sealed class OutlineShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
@@ -46,7 +30,8 @@ internal sealed class OutlineShader : IDisposable
 
     public OutlineShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // No vertex shader of its own: raylib's default one hands on the texture coordinates and colours.
+        Shader = Raylib.LoadShaderFromMemory(null!, FragmentSource);
         IsReady = Raylib.IsShaderValid(Shader);
         if (!IsReady)
             Log.Info("Outlines are drawn a copy at a time: their shader did not compile.");
