@@ -78,12 +78,18 @@ public sealed class KitConfig
         set => current = value;
     }
 
+    /// <summary>The most a configuration file may hold: the built-in one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>Reads a configuration file laid over the built-in one.</summary>
     public static KitConfig Load(string path)
     {
         string text;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+                throw new KitConfigException($"Kit configuration '{path}' holds {size} bytes, more than the {MaxFileBytes} a configuration may.");
             text = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)

@@ -12,6 +12,9 @@ internal sealed unsafe class FontFace
     /// <summary>The margin drawn round each glyph, as raylib's own font loading keeps it.</summary>
     public const int GlyphPadding = 4;
 
+    /// <summary>The largest font file read: the largest faces, with every script, are some tens of megabytes.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     /// <summary>The room round each glyph in the atlas: enough that its outline (<see cref="OutlineMask"/>) reaches no other glyph.</summary>
     public const int CellPadding = 10;
 
@@ -39,12 +42,14 @@ internal sealed unsafe class FontFace
 
     public int Size { get; }
 
-    /// <summary>Rasterises <paramref name="codepoints"/> of the file at <paramref name="size"/> pixels; empty on failure.</summary>
+    /// <summary>Rasterises <paramref name="codepoints"/> of the file at <paramref name="size"/> pixels; empty on failure or for a file over <see cref="MaxFileBytes"/>.</summary>
     public static FontFace Rasterise(string path, int size, int[] codepoints)
     {
         byte[] file;
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+                return new FontFace(path, null, null, 0, default, size);
             file = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -79,4 +79,18 @@ public sealed class KitConfigTests
         Assert.Contains(path, error.Message);
         Assert.Contains(expected, error.Message);
     }
+
+    [Fact]
+    public void A_file_larger_than_a_configuration_may_be_is_refused_unread()
+    {
+        using var folder = new TemporaryFolder();
+        string path = folder.File("kit.json");
+        using (var file = File.Create(path))
+            file.SetLength(KitConfig.MaxFileBytes + 1);
+
+        var error = Assert.Throws<KitConfigException>(() => KitConfig.Load(path));
+
+        Assert.Contains(path, error.Message);
+        Assert.Contains($"more than the {KitConfig.MaxFileBytes}", error.Message);
+    }
 }
