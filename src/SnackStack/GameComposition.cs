@@ -14,7 +14,7 @@ internal static class GameComposition
     public static void Compose(Engine engine, CommandLineOptions options)
     {
         engine.MakeCurrent();
-        ContentCache.UseRoot(ContentCache.DefaultRoot());
+        ContentCache.UseRoot(UserFolders.OfThisUser().Cache);
         KitStartup.Start(options.KitConfigPath);
         GameContent.RegisterScenes(engine);
         // With a frame count the run's length is given, so the bot keeps playing until then.

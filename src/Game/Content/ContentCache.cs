@@ -17,20 +17,10 @@ public static class ContentCache
     /// <summary>Where the content of this build is kept; null keeps nothing.</summary>
     public static string? Folder => folder;
 
-    /// <summary>The folder of this build inside <paramref name="root"/> (such as $XDG_CACHE_HOME/snack-stack).</summary>
+    /// <summary>The folder of this build inside <paramref name="root"/> (such as ~/.cache/snack-stack).</summary>
     public static void UseRoot(string? root)
     {
         folder = root == null ? null : Path.Combine(root, BuildKey());
-    }
-
-    /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/snack-stack, else ~/.cache/snack-stack.</summary>
-    public static string DefaultRoot()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "snack-stack");
     }
 
     /// <summary>
