@@ -144,7 +144,7 @@ public static class AppRunner
             host.Step();
             stats.EndStep();
             host.EndFrame();
-            store.Update(engine.Clock.UnscaledTime);
+            store.Update(engine.Clock.UnscaledTimeAsDouble);
             stats.EndFrame(engine.Scenes.LoadCount, host.DrawnLastFrame);
         }
     }

@@ -20,7 +20,7 @@ public sealed class AdAutoPresser : Component
     private readonly SceneComponents<VictoryPage> victoryPages = new();
     private ScreenAutoPresser? screenPresser;
     private VictoryPage? pageSeen;
-    private float pageSeenAt;
+    private double pageSeenAt;
     private int pagesSeen;
     private bool pressed;
 
@@ -42,11 +42,11 @@ public sealed class AdAutoPresser : Component
         if (victory != pageSeen)
         {
             pageSeen = victory;
-            pageSeenAt = GameTime.UnscaledTime;
+            pageSeenAt = GameTime.UnscaledTimeAsDouble;
             pagesSeen++;
             pressed = false;
         }
-        if (pressed || pagesSeen % claimEvery != 0 || GameTime.UnscaledTime - pageSeenAt < pressDelay)
+        if (pressed || pagesSeen % claimEvery != 0 || GameTime.UnscaledTimeAsDouble - pageSeenAt < pressDelay)
             return;
         var claim = victory.btnClam2X;
         if (claim.Interactable && claim.IsActiveAndEnabled)

@@ -21,7 +21,7 @@ public sealed class AutoPlayer : Component
     private readonly TrackScan scan = new();
     private readonly RoutePlanner planner = new();
     private GameManager? seenManager;
-    private float seenAt;
+    private double seenAt;
 
     protected override void Update()
     {
@@ -34,12 +34,12 @@ public sealed class AutoPlayer : Component
         if (manager != seenManager)
         {
             seenManager = manager;
-            seenAt = GameTime.UnscaledTime;
+            seenAt = GameTime.UnscaledTimeAsDouble;
             // Room for the largest track's contents, taken in the scene's first frame rather than when a larger
             // track than any before is first read.
             scan.Reserve(manager.levels);
         }
-        bool waited = GameTime.UnscaledTime - seenAt >= pressDelay;
+        bool waited = GameTime.UnscaledTimeAsDouble - seenAt >= pressDelay;
 
         // A victory page still paying its prize is let finish, so the last level's coins are banked.
         if (quitWhenAllPlayed && RunStats.levelsWon + RunStats.levelsLost >= PlayableTracks(manager)

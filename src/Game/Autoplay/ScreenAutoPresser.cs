@@ -24,7 +24,7 @@ public sealed class ScreenAutoPresser : Component
     private readonly SceneComponents<VictoryPage> victoryPages = new();
     private readonly SceneComponents<FailedPage> failedPages = new();
     private Component? pageSeen;
-    private float pageSeenAt;
+    private double pageSeenAt;
 
     protected override void Update()
     {
@@ -71,9 +71,9 @@ public sealed class ScreenAutoPresser : Component
         if (page != pageSeen)
         {
             pageSeen = page;
-            pageSeenAt = GameTime.UnscaledTime;
+            pageSeenAt = GameTime.UnscaledTimeAsDouble;
         }
-        if (GameTime.UnscaledTime - pageSeenAt >= delay && button.Interactable && button.IsActiveAndEnabled)
+        if (GameTime.UnscaledTimeAsDouble - pageSeenAt >= delay && button.Interactable && button.IsActiveAndEnabled)
             button.Click();
     }
 }

@@ -27,8 +27,8 @@ public sealed class TrackItemSpin : Component
     {
         if (look == null)
             return;
-        float t = GameTime.Time * turnSpeed + phase;
-        look.LocalRotation = Quaternion.CreateFromYawPitchRoll(t, -0.35f, 0);
-        look.LocalPosition = rest + new Vector3(0, MathF.Sin(t * 1.7f) * bobHeight, 0);
+        double t = GameTime.TimeAsDouble * turnSpeed + phase;
+        look.LocalRotation = Quaternion.CreateFromYawPitchRoll((float)(t % Math.Tau), -0.35f, 0);
+        look.LocalPosition = rest + new Vector3(0, (float)Math.Sin(t * 1.7) * bobHeight, 0);
     }
 }

@@ -38,7 +38,7 @@ public sealed class Engine
     private readonly RefList<Component> startQueue = new(64);
     private readonly RefList<EngineObject> destroyQueue = new(64);
     private readonly RefList<Component> activationQueue = new(64);
-    private readonly List<(EngineObject Target, float Due)> timedDestroys = new();
+    private readonly List<(EngineObject Target, double Due)> timedDestroys = new();
     private int batchDepth;
     private long creationCounter;
     private bool inFrame;
@@ -330,7 +330,7 @@ public sealed class Engine
 
     internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
 
-    internal void DestroyLater(EngineObject target, float seconds) => timedDestroys.Add((target, Clock.Time + seconds));
+    internal void DestroyLater(EngineObject target, float seconds) => timedDestroys.Add((target, Clock.TimeAsDouble + seconds));
 
     /// <summary>Destroys everything not kept across loads, at once; part of a scene load.</summary>
     internal void DestroySceneObjects()
@@ -414,7 +414,7 @@ public sealed class Engine
         Coroutines.TickEndOfFrame();
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
         {
-            if (Clock.Time >= timedDestroys[i].Due)
+            if (Clock.TimeAsDouble >= timedDestroys[i].Due)
             {
                 EngineObject.Destroy(timedDestroys[i].Target);
                 timedDestroys.RemoveAt(i);

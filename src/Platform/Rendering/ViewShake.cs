@@ -13,7 +13,7 @@ public sealed class ViewShake(Clock clock)
     public const float DefaultSeconds = 0.25f;
     public const float DefaultAmplitude = 0.08f;
 
-    private float startedAt = float.NegativeInfinity;
+    private double startedAt = double.NegativeInfinity;
     private float seconds = DefaultSeconds;
     private float amplitude = DefaultAmplitude;
 
@@ -26,10 +26,10 @@ public sealed class ViewShake(Clock clock)
     /// <summary>Starts a shake now, or starts it over when one is running.</summary>
     /// <param name="amplitude">Largest offset, in world units, at the start of the shake.</param>
     public void Start(float seconds = DefaultSeconds, float amplitude = DefaultAmplitude)
-        => StartAt(clock.UnscaledTime, seconds, amplitude);
+        => StartAt(clock.UnscaledTimeAsDouble, seconds, amplitude);
 
     /// <summary>Starts a shake at the given real time.</summary>
-    public void StartAt(float unscaledTime, float seconds = DefaultSeconds, float amplitude = DefaultAmplitude)
+    public void StartAt(double unscaledTime, float seconds = DefaultSeconds, float amplitude = DefaultAmplitude)
     {
         startedAt = unscaledTime;
         this.seconds = MathF.Max(0, seconds);
@@ -37,21 +37,21 @@ public sealed class ViewShake(Clock clock)
         StartCount++;
     }
 
-    public bool IsShaking(float unscaledTime)
+    public bool IsShaking(double unscaledTime)
     {
-        float elapsed = unscaledTime - startedAt;
+        double elapsed = unscaledTime - startedAt;
         return elapsed >= 0 && elapsed < seconds;
     }
 
     /// <summary>The offset to add to the camera's position when drawing now.</summary>
-    public Vector3 Offset() => Offset(clock.UnscaledTime);
+    public Vector3 Offset() => Offset(clock.UnscaledTimeAsDouble);
 
     /// <summary>The offset to add to the camera's position when drawing at <paramref name="unscaledTime"/>.</summary>
-    public Vector3 Offset(float unscaledTime)
+    public Vector3 Offset(double unscaledTime)
     {
         if (!IsShaking(unscaledTime))
             return Vector3.Zero;
-        float elapsed = unscaledTime - startedAt;
+        float elapsed = (float)(unscaledTime - startedAt);
         float fade = 1 - elapsed / seconds;
         float envelope = amplitude * fade * fade;
         float phase = elapsed * Frequency * MathF.Tau;

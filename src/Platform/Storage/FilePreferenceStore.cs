@@ -32,7 +32,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     private readonly Utf8JsonWriter writer;
     private readonly List<KeyValuePair<string, PreferenceValue>> sorted = new(64);
     private readonly AtomicFileWriter file;
-    private float dirtySince = float.NaN;
+    private double dirtySince = double.NaN;
     private bool lastWriteFailed;
 
     // Explicit, so that the type's statics are made with the store rather than at its first write, during play.
@@ -101,11 +101,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     }
 
     /// <summary>Called by the host every frame: writes pending changes once they are old enough. Cheap when clean.</summary>
-    public void Update(float unscaledTime)
+    public void Update(double unscaledTime)
     {
         if (!IsDirty)
             return;
-        if (float.IsNaN(dirtySince))
+        if (double.IsNaN(dirtySince))
             dirtySince = unscaledTime;
         if (unscaledTime - dirtySince >= WriteDelaySeconds)
         {
@@ -126,7 +126,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
     private void MarkDirty()
     {
         if (!IsDirty)
-            dirtySince = float.NaN;
+            dirtySince = double.NaN;
         IsDirty = true;
     }
 
@@ -139,7 +139,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             Serialize();
             file.Write(buffer.WrittenSpan);
             IsDirty = false;
-            dirtySince = float.NaN;
+            dirtySince = double.NaN;
             WriteCount++;
             lastWriteFailed = false;
             return true;

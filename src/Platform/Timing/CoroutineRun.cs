@@ -25,7 +25,7 @@ internal sealed class CoroutineRun
 
     public WaitKind Wait { get; set; }
 
-    public float ResumeAt { get; set; }
+    public double ResumeAt { get; set; }
 
     public long ResumeFrame { get; set; }
 

@@ -124,9 +124,9 @@ internal sealed class CoroutineScheduler(Engine engine)
             case WaitKind.NextFrame:
                 return true;
             case WaitKind.GameTime:
-                return clock.Time >= c.ResumeAt;
+                return clock.TimeAsDouble >= c.ResumeAt;
             case WaitKind.RealTime:
-                return clock.UnscaledTime >= c.ResumeAt;
+                return clock.UnscaledTimeAsDouble >= c.ResumeAt;
             case WaitKind.Routine:
                 return c.Awaited.IsFinished;
             case WaitKind.Custom:
@@ -188,11 +188,11 @@ internal sealed class CoroutineScheduler(Engine engine)
                     return;
                 case WaitForSeconds wait:
                     c.Wait = WaitKind.GameTime;
-                    c.ResumeAt = clock.Time + wait.Seconds;
+                    c.ResumeAt = clock.TimeAsDouble + wait.Seconds;
                     return;
                 case WaitForSecondsRealtime wait:
                     c.Wait = WaitKind.RealTime;
-                    c.ResumeAt = clock.UnscaledTime + wait.Seconds;
+                    c.ResumeAt = clock.UnscaledTimeAsDouble + wait.Seconds;
                     return;
                 case WaitForEndOfFrame:
                     c.Wait = WaitKind.EndOfFrame;

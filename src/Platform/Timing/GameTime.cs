@@ -10,10 +10,20 @@ public static class GameTime
 
     public static float UnscaledDeltaTime => Engine.Current.Clock.UnscaledDeltaTime;
 
-    /// <summary>Game clock: seconds of scaled time since the engine started.</summary>
+    /// <summary>
+    /// Game clock: seconds of scaled time since the engine started, as a float (exact to 1/32 s for six days, to
+    /// 1/16 s for twelve). A timer of the engine's own, or one that must hold for longer, reads
+    /// <see cref="TimeAsDouble"/>.
+    /// </summary>
     public static float Time => Engine.Current.Clock.Time;
 
     public static float UnscaledTime => Engine.Current.Clock.UnscaledTime;
+
+    /// <summary>The game clock in full precision.</summary>
+    public static double TimeAsDouble => Engine.Current.Clock.TimeAsDouble;
+
+    /// <summary>The real-time clock in full precision.</summary>
+    public static double UnscaledTimeAsDouble => Engine.Current.Clock.UnscaledTimeAsDouble;
 
     public static float TimeScale
     {

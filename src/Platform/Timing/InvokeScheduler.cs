@@ -25,7 +25,10 @@ internal sealed class InvokeScheduler(Engine engine)
     }
 
     public void Schedule(Component owner, Action operation, float seconds)
-        => pending.Add(new Entry(owner, operation, engine.Clock.Time + Math.Max(0, seconds), engine.Clock.FrameCount + 1));
+    {
+        var clock = engine.Clock;
+        pending.Add(new Entry(owner, operation, clock.TimeAsDouble + Math.Max(0, seconds), clock.FrameCount + 1));
+    }
 
     /// <summary>Drops the pending calls of the operation; safe from inside a call that is running.</summary>
     public void Cancel(Component owner, Action operation)
@@ -74,7 +77,7 @@ internal sealed class InvokeScheduler(Engine engine)
                 pending[i] = entry with { Dropped = true };
                 continue;
             }
-            if (clock.Time < entry.Due || clock.FrameCount < entry.EarliestFrame)
+            if (clock.TimeAsDouble < entry.Due || clock.FrameCount < entry.EarliestFrame)
                 continue;
             pending[i] = entry with { Dropped = true };
             try
@@ -89,5 +92,5 @@ internal sealed class InvokeScheduler(Engine engine)
         pending.RemoveAll(static e => e.Dropped);
     }
 
-    private readonly record struct Entry(Component Owner, Action Operation, float Due, long EarliestFrame, bool Dropped = false);
+    private readonly record struct Entry(Component Owner, Action Operation, double Due, long EarliestFrame, bool Dropped = false);
 }

@@ -118,11 +118,14 @@ public class PlayerControllerTests
         Assert.Equal(-2.3f, game.RunnerPosition.X, 5);
     }
 
-    [Fact]
-    public void ABarrierRecoilsUntilTheFirstFrameASecondLater()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7 * 24 * 3600)] // a week of play: the runner's hit time is a float, the game clock's reading of it
+    public void ABarrierRecoilsUntilTheFirstFrameASecondLater(double played)
     {
         var track = GameFixture.Track(barriers: new[] { new BarrierPlacement(6, -3.5f, 3.5f) });
         using var game = new GameFixture(GameFixture.Single(track));
+        game.Host.Engine.Clock.Skip(played);
         game.Play();
         Assert.True(game.Host.StepUntil(() => game.Runner.hit, 2000));
         float hitTime = game.Runner.lastHitTime;
@@ -139,6 +142,7 @@ public class PlayerControllerTests
         Assert.False(firstForward.Hit);
         Assert.All(frames.TakeWhile(f => f.Z < 0), f => Assert.True(f.Time < hitTime + 1 && f.Hit));
         Assert.True(frames.IndexOf(firstForward) >= 55);
+        Assert.InRange((frames.IndexOf(firstForward) + 1) * Frame, 0.9f, 1.1f);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class DragHint : Component
 
     private Vector2 home;
     private float steered;
-    private float fadingSince = -1;
+    private double fadingSince = -1;
 
     protected override void Start()
     {
@@ -43,11 +43,11 @@ public sealed class DragHint : Component
         if (fadingSince < 0 && Input.GetMouseButton(0))
             steered += MathF.Abs(Input.GetAxisRaw("Mouse X"));
         if (fadingSince < 0 && (steered >= learntAfter || PlayerController.instance is { endPoint: not null }))
-            fadingSince = GameTime.UnscaledTime;
+            fadingSince = GameTime.UnscaledTimeAsDouble;
         float alpha = 1;
         if (fadingSince >= 0)
         {
-            alpha = 1 - (GameTime.UnscaledTime - fadingSince) / fadeSeconds;
+            alpha = 1 - (float)(GameTime.UnscaledTimeAsDouble - fadingSince) / fadeSeconds;
             if (alpha <= 0)
             {
                 GameObject.SetActive(false);
@@ -55,7 +55,7 @@ public sealed class DragHint : Component
             }
         }
 
-        float phase = GameTime.UnscaledTime / period * MathF.Tau;
+        float phase = (float)(GameTime.UnscaledTimeAsDouble % period) / period * MathF.Tau;
         float x = MathF.Sin(phase);
         // The hand dips at the ends of its swing, the way a thumb presses as it turns back.
         float dip = (1 - MathF.Cos(phase * 2)) * 0.5f;

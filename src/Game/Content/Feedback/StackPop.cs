@@ -26,7 +26,7 @@ public sealed class StackPop : Component
     public float breadShare = 0.35f;
 
     private GameObject? popping;
-    private float poppedAt;
+    private double poppedAt;
     private int seenCount;
 
     protected override void LateUpdate()
@@ -42,7 +42,7 @@ public sealed class StackPop : Component
             Settle();
             return;
         }
-        float t = (GameTime.Time - poppedAt) / popSeconds;
+        float t = (float)(GameTime.TimeAsDouble - poppedAt) / popSeconds;
         if (t >= 1)
         {
             Settle();
@@ -67,7 +67,7 @@ public sealed class StackPop : Component
     {
         Settle();
         popping = item;
-        poppedAt = GameTime.Time;
+        poppedAt = GameTime.TimeAsDouble;
         sparkle.Transform.Position = cook.breadTop.Transform.Position + new Vector3(0, 0.3f, 0);
         EffectArt.Replay(sparkle);
     }

@@ -17,7 +17,7 @@ public sealed class MenuBreadBob : Component
 
     protected override void Update()
     {
-        float phase = GameTime.UnscaledTime * MathF.Tau / period;
+        float phase = (float)(GameTime.UnscaledTimeAsDouble % period) * MathF.Tau / period;
         RectTransform.AnchoredPosition = rest + new Vector2(0, height * MathF.Sin(phase));
     }
 }

@@ -17,12 +17,12 @@ public sealed class LoadingMotion : Component
     public float hopHeight = 26;
     public float hopPeriod = 0.9f;
 
-    private float shownAt;
+    private double shownAt;
     private Vector2[] rest = [];
 
     protected override void OnEnable()
     {
-        shownAt = GameTime.UnscaledTime;
+        shownAt = GameTime.UnscaledTimeAsDouble;
         TakeRestPositions();
         bar.FillAmount = 0;
     }
@@ -39,7 +39,7 @@ public sealed class LoadingMotion : Component
 
     protected override void Update()
     {
-        float shown = GameTime.UnscaledTime - shownAt;
+        float shown = (float)(GameTime.UnscaledTimeAsDouble - shownAt);
         bar.FillAmount = 0.04f + 0.94f * (1 - MathF.Exp(-shown / fillSeconds));
         for (int i = 0; i < dots.Length; i++)
         {
