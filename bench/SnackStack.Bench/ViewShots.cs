@@ -12,11 +12,10 @@ namespace SnackStack.Bench;
 /// </summary>
 public static class ViewShots
 {
-    private const int BendSeed = 7;
-
     public static int Run(TextWriter output, int level, string folder, IReadOnlyList<int> frames)
     {
         Directory.CreateDirectory(folder);
+        // The services' fixed seed makes the world's bend drift alike, so the pictures of two builds compare.
         var host = new DesktopHost(new EngineServices { Preferences = new MemoryPreferenceStore() },
             new DesktopHostOptions { TargetFps = 0, FixedFrameSeconds = 1f / 60f });
         try
@@ -26,10 +25,6 @@ public static class ViewShots
             Autoplay.Enable().GetComponent<AutoPlayer>()!.quitWhenAllPlayed = false;
             GameData.SetLevel(level);
             host.Engine.Scenes.LoadNow(GameContent.GameScene);
-            // The world's bend drifts at random; a fixed draw makes the pictures of two builds comparable.
-            var curve = host.Engine.FindObjectOfType<CurvedController>();
-            if (curve != null)
-                curve.random = new Random(BendSeed);
             int last = frames.Count == 0 ? 0 : frames.Max();
             for (int frame = 1; frame <= last; frame++)
             {

@@ -1,5 +1,7 @@
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Randomness;
 
 namespace SnackStack.Platform.Sdks;
 
@@ -14,9 +16,13 @@ public sealed class AdScreen : IOverlay
     /// <summary>Real seconds an ad without a reward stays up before the autoplay closes it.</summary>
     public const float AutoCloseSeconds = 1.5f;
 
+    /// <summary>The purpose under which the run's randomness hands out the simulation's stream.</summary>
+    public const string RandomPurpose = "ad simulation";
+
     private readonly List<Scheduled> scheduled = new();
     private readonly List<AdBannerSlot> banners = new();
     private long sequence;
+    private SeededRandom? random;
 
     static AdScreen() => ProcessStatics.Register(static () => Shared = new AdScreen());
 
@@ -30,8 +36,13 @@ public sealed class AdScreen : IOverlay
 
     public AdSimulationConfig Config { get; private set; } = null!;
 
-    /// <summary>The random source behind every fill and show decision, seeded from the configuration.</summary>
-    public Random Random { get; private set; } = null!;
+    /// <summary>
+    /// The random source behind every fill and show decision: the configuration's seed, else the run's stream for
+    /// the ad simulation, taken when it is first drawn from (the screen outlives the engines of a test process).
+    /// </summary>
+    public SeededRandom Random => random ??= Config.Seed is { } seed
+        ? new SeededRandom((ulong)seed)
+        : Engine.Current.Randomness.Stream(RandomPurpose);
 
     /// <summary>Real seconds ticked so far.</summary>
     public double Now { get; private set; }
@@ -59,7 +70,7 @@ public sealed class AdScreen : IOverlay
     public void Configure(AdSimulationConfig config)
     {
         Config = config;
-        Random = new Random(config.Seed);
+        random = null;
     }
 
     /// <summary>Advances the networks' clock, delivers their due events and runs the countdown of the ad on screen.</summary>

@@ -4,12 +4,13 @@ using SnackStack.Platform.Sdks.MobileAds;
 namespace SnackStack.Platform.Sdks;
 
 /// <summary>
-/// The behaviour of the simulated ad networks: latencies, fill rates, show failures and consent, with the seed
-/// of the one random source every decision draws from, so a given configuration plays out the same each run.
+/// The behaviour of the simulated ad networks: latencies, fill rates, show failures and consent. Every decision
+/// draws from one random source: the run's own, or one seeded with <see cref="Seed"/> when that is given, so that
+/// a configuration plays out the same each run.
 /// </summary>
 public sealed class AdSimulationConfig
 {
-    public int Seed { get; set; } = 7;
+    public int? Seed { get; set; }
 
     /// <summary>Seconds of real time the first network takes to initialise.</summary>
     public float MobileInitializeSeconds { get; set; } = 0.5f;

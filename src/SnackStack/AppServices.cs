@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Security.Cryptography;
 using SnackStack.Platform.Desktop.Services;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
@@ -30,6 +31,7 @@ internal static class AppServices
             UrlOpener = new SafeUrlOpener(new XdgOpenLauncher()),
             ShareSheet = new SharePanel(copyToClipboard),
             Review = new TestReviewPrompt(ProductName) { FailRequests = options.ReviewFails },
+            RandomSeed = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong))),
         };
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
@@ -43,7 +44,7 @@ public sealed class CurvedController : Component
     /// <summary>Scale applied to every drawn step.</summary>
     public float speedGame = 1;
 
-    internal Random random = new();
+    internal SeededRandom random = Engine.Current.Randomness.Stream("world bend");
 
     protected override void Start() => myCurved = GetComponent<WorldBend>()!;
 

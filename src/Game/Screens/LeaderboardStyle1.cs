@@ -3,6 +3,7 @@ using System.Globalization;
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.Timing;
 using SnackStack.Platform.Tweening;
@@ -50,7 +51,7 @@ public sealed class LeaderboardStyle1 : Component
     public int playerRankAt;
     public RectTransform rectL = null!;
 
-    internal Random random = new();
+    internal SeededRandom random = Engine.Current.Randomness.Stream("leaderboard names");
 
     protected override void Start() => nextButton.SetActive(false);
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using SnackStack.Kit;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
@@ -54,8 +55,8 @@ public sealed class VictoryPage : Component
     public GameObject rewardPage = null!;
     public Text textProgress = null!;
 
-    private static readonly Random Scatter = new();
     private static readonly WaitForSeconds BetweenStars = new(0.5f);
+    private readonly SeededRandom scatter = Engine.Current.Randomness.Stream("coin scatter");
     private bool isPaying;
     private readonly StarsSequence stars;
     private readonly CoinFlightSequence coinFlight;
@@ -391,7 +392,9 @@ public sealed class VictoryPage : Component
             for (int i = 0; i < flight.NImagesToShow; i++)
             {
                 page.currentV += flight.increaseBy;
-                var offset = new Vector2(Scatter.Next(-ScatterRange, ScatterRange), Scatter.Next(-ScatterRange, ScatterRange));
+                var scatter = page.scatter;
+                var offset = new Vector2(
+                    scatter.Next(-ScatterRange, ScatterRange), scatter.Next(-ScatterRange, ScatterRange));
                 page.listOfImages[i].AnchoredPosition = gatherPoint + offset;
             }
             page.currentV = 0;

@@ -3,6 +3,7 @@ using SnackStack.Platform.Audio;
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Physics;
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
@@ -56,6 +57,7 @@ public sealed class Engine
         EventSystem = new EventSystem(this);
         Audio = new AudioSystem();
         ViewShake = new ViewShake(Clock);
+        Randomness = new RunRandomness(Services.RandomSeed);
     }
 
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
@@ -68,6 +70,9 @@ public sealed class Engine
     public ViewShake ViewShake { get; }
 
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Where every random draw of the run comes from, seeded from the services.</summary>
+    public RunRandomness Randomness { get; }
 
     public SceneManager Scenes { get; }
 

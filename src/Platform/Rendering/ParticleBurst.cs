@@ -1,5 +1,6 @@
 using System.Numerics;
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Timing;
 
 namespace SnackStack.Platform.Rendering;
@@ -12,9 +13,7 @@ namespace SnackStack.Platform.Rendering;
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    private static int seedCounter;
-
-    private readonly Random random = new(Interlocked.Increment(ref seedCounter));
+    private readonly SeededRandom random = Engine.Current.Randomness.Stream("particles");
     private Vector3[] positions = Array.Empty<Vector3>();
     private Vector3[] velocities = Array.Empty<Vector3>();
     private Color[] baseColors = Array.Empty<Color>();

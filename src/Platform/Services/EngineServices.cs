@@ -1,3 +1,4 @@
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Storage;
 
 namespace SnackStack.Platform.Services;
@@ -18,4 +19,7 @@ public sealed class EngineServices
     public IShareSheet ShareSheet { get; set; } = new NullServices();
 
     public IReviewService Review { get; set; } = new NullServices();
+
+    /// <summary>The seed every random draw of the run comes from; the executable draws a fresh one per run.</summary>
+    public ulong RandomSeed { get; set; } = RunRandomness.DefaultSeed;
 }

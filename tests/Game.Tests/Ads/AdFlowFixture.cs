@@ -13,7 +13,8 @@ namespace SnackStack.Game.Tests.Ads;
 
 /// <summary>
 /// The whole app on the headless host from an empty data folder: the kit started against a local settings
-/// server that answers with the given record, the simulated networks answering quickly, and the game scene.
+/// server that answers with the given record, the simulated networks answering quickly and always filling the
+/// first network's interstitial and rewarded ads, and the game scene.
 /// Ads are closed by the test, as a player would close them.
 /// </summary>
 internal sealed class AdFlowFixture : IDisposable
@@ -39,8 +40,10 @@ internal sealed class AdFlowFixture : IDisposable
               "gameSettingsLink": "{{server.BaseUrl}}quib/mobile/db/",
               "adSimulation": {
                 "MobileInitializeSeconds": 0.1, "MediationInitializeSeconds": 0.1,
-                "Banner": { "LoadSeconds": 0.1 }, "Interstitial": { "LoadSeconds": 0.1 },
-                "Rewarded": { "LoadSeconds": 0.1, "WatchSeconds": 5 }, "AppOpen": { "LoadSeconds": 0.1, "FillRate": 0 },
+                "Banner": { "LoadSeconds": 0.1 },
+                "Interstitial": { "LoadSeconds": 0.1, "FillRate": 1, "ShowFailureRate": 0 },
+                "Rewarded": { "LoadSeconds": 0.1, "WatchSeconds": 5, "FillRate": 1, "ShowFailureRate": 0 },
+                "AppOpen": { "LoadSeconds": 0.1, "FillRate": 0 },
                 "MediationBanner": { "FillRate": 0 }, "MediationInterstitial": { "FillRate": 0 }, "MediationRewarded": { "FillRate": 0 },
                 "Consent": { "FormRequired": true, "UpdateSeconds": 0.1 }
               }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Run;
@@ -16,7 +17,7 @@ public sealed class CurvedControllerTests
         var holder = new GameObject("WorldCurve");
         holder.AddComponent<WorldBend>();
         var curve = holder.AddComponent<CurvedController>();
-        curve.random = new Random(11);
+        curve.random = new SeededRandom(11);
         (curve.minXBend, curve.maxXBend, curve.minYBend, curve.maxYBend) = (-100, 100, -100, 100);
         (curve.minXBias, curve.maxXBias, curve.minYBias, curve.maxYBias) = (-100, 100, -100, 100);
         setUp(curve);

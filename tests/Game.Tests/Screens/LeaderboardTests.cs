@@ -2,6 +2,7 @@ using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.UI;
 
 namespace SnackStack.Game.Tests.Screens;
@@ -15,7 +16,7 @@ public sealed class LeaderboardTests
     {
         var canvas = ScreenUi.Canvas("Canvas", 0);
         var board = LeaderboardSceneBuilder.BuildBoard(canvas.Transform, rows);
-        board.random = new Random(3);
+        board.random = new SeededRandom(3);
         host.Step();
         return board;
     }
