@@ -32,7 +32,7 @@ public static class BusiestView
                 if (onlyLevel is { } only && only != level)
                     continue;
                 GameData.SetLevel(level);
-                if (GameSceneBuilder.PlayedTrack(GameContent.Levels.Count) != level)
+                if (LevelProgression.PlayedTrack(GameContent.Levels.Count) != level)
                 {
                     output.WriteLine($"{level,5}  {GameContent.Levels[level].Name,-20}  (the level counter never picks this track)");
                     continue;

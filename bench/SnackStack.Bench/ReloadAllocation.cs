@@ -20,7 +20,7 @@ public static class ReloadAllocation
         for (int level = 0; level < GameContent.Levels.Count; level++)
         {
             GameData.SetLevel(level);
-            if (GameSceneBuilder.PlayedTrack(GameContent.Levels.Count) != level)
+            if (LevelProgression.PlayedTrack(GameContent.Levels.Count) != level)
                 continue;
             var bytes = new long[MeasuredLoads];
             for (int load = -2; load < MeasuredLoads; load++)

@@ -1,30 +1,51 @@
-using SnackStack.Game;
+using System.Text;
 
 namespace SnackStack;
 
-/// <summary>What <c>--help</c> prints: the usage line, every flag and the scenes that can be started on.</summary>
+/// <summary>What <c>--help</c> prints: the usage line and every flag of <see cref="CommandLineFlags"/>.</summary>
 public static class HelpText
 {
-    public static string Build() => string.Join(Environment.NewLine,
-        CommandLineParser.Usage,
-        "",
-        "Snack Stack: steer the runner with a sideways drag, stack what you run into, feed the sandwich to the eater.",
-        "",
-        "  --data-dir DIR         where progress, analytics and the log live (default: the system's data folder,",
-        "                         $XDG_DATA_HOME/snack-stack or ~/.local/share/snack-stack on Linux)",
-        $"  --scene NAME           start on this scene: {SplashScreen.SceneName} (the default), {Menu.SceneName}, {GameContent.GameScene} or {LeaderboardScreen.SceneName}",
-        "  --dev                  development mode: the kit's development log lines, every log line on the error stream",
-        "  --autoplay             a bot plays by itself (with --frames it keeps playing the levels until then)",
-        "  --headless             no window: fixed 1/60 s frames as fast as the machine goes",
-        "  --frames N             stop after N frames",
-        "  --screenshot FILE.png  save the window's picture after the last frame (not with --headless)",
-        "  --report FILE.json     write a summary of the run at exit",
-        $"  --window WxH           the window's size in pixels (default {CommandLineOptions.DefaultWindowWidth}x{CommandLineOptions.DefaultWindowHeight})",
-        "  --kit-config FILE      a kit configuration laid over the built-in one",
-        "  --safe-area L,B,R,T    simulate a screen cut-out: pixels of the game view taken from its left, bottom, right",
-        "                         and top edges, drawn as a notch and shaded margins",
-        "  --review-fails         the test review prompt refuses every request",
-        "  --export-audio DIR     write every clip the game plays into DIR as WAV files and exit",
-        "  --help                 print this and exit",
-        "");
+    /// <summary>The widest line of the help, the usage line apart.</summary>
+    public const int Width = 110;
+
+    private const string Indent = "  ";
+    private const string Gap = "  ";
+
+    public static string Build()
+    {
+        string newLine = Environment.NewLine;
+        var text = new StringBuilder();
+        text.Append(CommandLineParser.Usage).Append(newLine).Append(newLine);
+        text.Append("Snack Stack: steer the runner with a sideways drag, stack what you run into, feed the sandwich ")
+            .Append("to the eater.").Append(newLine).Append(newLine);
+        int column = Indent.Length + CommandLineFlags.All.Max(flag => flag.HelpForm.Length) + Gap.Length;
+        foreach (var flag in CommandLineFlags.All)
+        {
+            string first = (Indent + flag.HelpForm).PadRight(column);
+            foreach (string line in Wrap(flag.Help, Width - column))
+            {
+                text.Append(first).Append(line).Append(newLine);
+                first = new string(' ', column);
+            }
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The words of <paramref name="help"/> in lines of at most <paramref name="width"/> characters.</summary>
+    private static IEnumerable<string> Wrap(string help, int width)
+    {
+        var line = new StringBuilder();
+        foreach (string word in help.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                yield return line.ToString();
+                line.Clear();
+            }
+            if (line.Length > 0)
+                line.Append(' ');
+            line.Append(word);
+        }
+        yield return line.ToString();
+    }
 }

@@ -15,6 +15,7 @@ public sealed class CommandLineParserTests
         { ["--safe-area", "0,48,0,96"], new CommandLineOptions { SafeAreaInsets = new(0, 48, 0, 96) } },
         { ["--review-fails"], new CommandLineOptions { ReviewFails = true } },
         { ["--export-audio", "sounds"], new CommandLineOptions { ExportAudioDir = "sounds" } },
+        { ["-h"], new CommandLineOptions { Help = true } },
     };
 
     [Theory]
@@ -45,6 +46,7 @@ public sealed class CommandLineParserTests
     [InlineData("--screenshot needs a .png file", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "shot.png")]
     [InlineData("--frames is given more than once", "--frames", "1", "--frames", "2")]
+    [InlineData("--help is given more than once", "-h", "--help")]
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0")]
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0,-1")]
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0,9x")]
@@ -60,8 +62,18 @@ public sealed class CommandLineParserTests
     [Fact]
     public void The_usage_line_names_every_flag()
     {
-        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window",
-            "--kit-config", "--safe-area", "--review-fails", "--export-audio" })
+        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames",
+            "--screenshot", "--report", "--window", "--kit-config", "--safe-area", "--review-fails", "--export-audio" })
             Assert.Contains(flag, CommandLineParser.Usage);
+    }
+
+    [Fact]
+    public void The_help_gives_each_flag_one_line_of_its_own_and_keeps_to_its_width()
+    {
+        var lines = HelpText.Build().Split(Environment.NewLine);
+
+        foreach (var flag in CommandLineFlags.All)
+            Assert.Single(lines, line => line.StartsWith("  " + flag.HelpForm + " ", StringComparison.Ordinal));
+        Assert.All(lines.Skip(1), line => Assert.True(line.Length <= HelpText.Width, line));
     }
 }

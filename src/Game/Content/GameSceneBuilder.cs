@@ -59,7 +59,7 @@ public static class GameSceneBuilder
         pools.templateEffectBody4 = new ObjectTemplate("EffectBody4", () => EffectArt.BuildBody(4));
 
         // Only the track the level manager will show is built; the others stand in as empty roots.
-        int played = PlayedTrack(levels.Count);
+        int played = LevelProgression.PlayedTrack(levels.Count);
         var tracks = new List<GameObject>(levels.Count);
         for (int i = 0; i < levels.Count; i++)
             tracks.Add(i == played ? TrackBuilder.Build(levels[i], i) : TrackBuilder.Unbuilt(i));
@@ -105,13 +105,6 @@ public static class GameSceneBuilder
         review.AddComponent<Kit.QuibAppReview>();
         review.SetActive(false);
         managerObject.AddComponent<ReviewAfterWins>().review = review;
-    }
-
-    /// <summary>The track the level manager picks from the stored level: a level beyond the list goes back to 1.</summary>
-    public static int PlayedTrack(int trackCount)
-    {
-        int level = GameData.GetLevel();
-        return level >= trackCount ? 1 : level;
     }
 
     /// <summary>One resting copy, stacked and flying, for every item on the track, so play itself creates none.</summary>

@@ -51,8 +51,7 @@ public sealed class GameManager : Component
 
         SoundManager.PlayBackground("InGame");
 
-        if (GameData.GetLevel() >= levels.Count)
-            GameData.SetLevel(1);
+        LevelProgression.WrapStoredLevel(levels.Count);
 
         for (int i = 0; i < levels.Count; i++)
             levels[i].SetActive(false);

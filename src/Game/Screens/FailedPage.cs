@@ -34,8 +34,7 @@ public sealed class FailedPage : Component
     public void CallBackSkip()
     {
         Analytics.Progression(ProgressionStatus.Complete, LevelName());
-        GameData.SetGlobalLevel(GameData.GetGlobalLevel() + 1);
-        GameData.SetLevel(GameData.GetLevel() + 1);
+        LevelProgression.AdvanceAfterSkip();
         Scenes.Reload();
     }
 

@@ -119,8 +119,7 @@ public sealed class VictoryPage : Component
 
         SetUpProgressBar();
 
-        GameData.SetLevel(GameData.GetLevel() + 1);
-        GameData.SetGlobalLevel(GameData.GetGlobalLevel() + 1);
+        LevelProgression.AdvanceAfterWin();
     }
 
     /// <summary>Moves the bar one point per frame towards the stored progress; a full bar opens the reward screen.</summary>
