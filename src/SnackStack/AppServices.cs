@@ -28,7 +28,7 @@ internal static class AppServices
             },
             Haptics = new CameraShakeHaptics(),
             Analytics = new FileAnalytics(dataFolder),
-            UrlOpener = new SafeUrlOpener(new XdgOpenLauncher()),
+            UrlOpener = new DesktopUrlOpener(),
             ShareSheet = new SharePanel(copyToClipboard),
             Review = new TestReviewPrompt(ProductName) { FailRequests = options.ReviewFails },
             RandomSeed = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong))),

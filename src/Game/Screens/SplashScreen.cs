@@ -84,14 +84,14 @@ public sealed class SplashScreen : Component
     public void ButtonClickPrivacy()
     {
         StaticData.ButtonClick();
-        Application.OpenUrl(QuibGames.privacyPolicyUrl);
+        QuibBridge.OpenLink(QuibGames.privacyPolicyUrl);
     }
 
     /// <summary>Opens the terms of use in the system's browser.</summary>
     public void ButtonClickTermsOfUse()
     {
         StaticData.ButtonClick();
-        Application.OpenUrl(QuibGames.termsOfUseUrl);
+        QuibBridge.OpenLink(QuibGames.termsOfUseUrl);
     }
 
     /// <summary>The loading, made with the screen so that its start makes nothing.</summary>

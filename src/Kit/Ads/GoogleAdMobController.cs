@@ -208,7 +208,7 @@ public sealed class GoogleAdMobController : Component
         {
             if (formError == null)
                 return;
-            Application.OpenUrl(QuibGames.privacyPolicyUrl);
+            QuibBridge.OpenLink(QuibGames.privacyPolicyUrl);
             Log.Error("Error showing privacy options form with error: " + formError.Message);
         });
     }

@@ -250,9 +250,16 @@ public sealed class QuibBridge : Component
     /// <summary>Shows a short message; dropped while there is no overlay.</summary>
     public static void ToastMessage(string msg) => Overlay?.ShowToastMsg(msg);
 
-    public static void Rate() => Application.OpenUrl(urlPlayStore + Application.Identifier);
+    /// <summary>
+    /// Opens a page the player asked for; when the system cannot open it the overlay's toast says so and
+    /// <paramref name="whenFailed"/> runs. Without the overlay the page is opened unwatched.
+    /// </summary>
+    public static UrlOpening OpenLink(string url, Action? whenFailed = null)
+        => Overlay is { } overlay ? overlay.OpenLink(url, whenFailed) : Application.OpenUrl(url);
 
-    public static void ButtonYouTubeSubscribe() => Application.OpenUrl(WithQuery(urlVideoChannel, "sub_confirmation", "1"));
+    public static void Rate() => OpenLink(urlPlayStore + Application.Identifier);
+
+    public static void ButtonYouTubeSubscribe() => OpenLink(WithQuery(urlVideoChannel, "sub_confirmation", "1"));
 
     /// <summary>
     /// Copies the texture into a new one of its size (32-bit RGBA, no mipmap chain) and returns a sprite over the

@@ -104,13 +104,23 @@ public sealed class QuibShare : Component
 
     public static void SetIsWhatAppShare(string shareType, string val) => Prefs.SetString(SharedKeyPrefix + shareType, val);
 
-    /// <summary>Opens the maker's channel to subscribe; the reward is paid on the return to the app.</summary>
+    /// <summary>
+    /// Opens the maker's channel to subscribe; the reward is paid on the return to the app. When the system could
+    /// not open the channel there is nothing to pay for: the pending subscription is dropped (the overlay's toast
+    /// says the page did not open), so a later return, from an ad for example, pays nothing.
+    /// </summary>
     public static void OnYoutubeSubscribeBy(Action? callBack)
     {
         QuibShare.callBack = callBack;
         nativeOutTime = GameTime.Time;
         freeCreditType = SubscribePending;
-        Application.OpenUrl(QuibSettings.basicSettings.youtubesubscriptionlinks);
+        QuibBridge.OpenLink(QuibSettings.basicSettings.youtubesubscriptionlinks, DropPendingSubscription);
+    }
+
+    private static void DropPendingSubscription()
+    {
+        if (freeCreditType == SubscribePending)
+            freeCreditType = "";
     }
 
     public static bool IsSubscribeChannel() => Prefs.GetString(SubscribedKey) == True;

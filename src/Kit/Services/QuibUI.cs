@@ -1,3 +1,4 @@
+using System.Collections;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
@@ -17,6 +18,9 @@ public sealed class QuibUI : Component
 {
     public const int OverlaySortingOrder = 1000;
     public const float ToastSeconds = 2f;
+
+    /// <summary>The toast when the system could not open a page the player asked for.</summary>
+    public const string LinkFailedMessage = "Could not open the page";
 
     /// <summary>The tint of a promo picture that has not arrived: a soft placeholder tile.</summary>
     public static readonly Color EmptyPictureTint = new(0.86f, 0.86f, 0.9f);
@@ -86,6 +90,34 @@ public sealed class QuibUI : Component
 
     public void DisableToastMessage() => objToastMsg?.SetActive(false);
 
+    /// <summary>
+    /// Opens a page for the player through the system's URL opener and watches the answer: when the system could
+    /// not open it, the toast says so and <paramref name="whenFailed"/> runs, on the main loop.
+    /// </summary>
+    public UrlOpening OpenLink(string url, Action? whenFailed = null)
+    {
+        var opening = Application.OpenUrl(url);
+        if (opening.IsDone)
+            Answered(opening, whenFailed);
+        else
+            StartCoroutine(AwaitAnswer(opening, whenFailed));
+        return opening;
+    }
+
+    private IEnumerator AwaitAnswer(UrlOpening opening, Action? whenFailed)
+    {
+        yield return opening;
+        Answered(opening, whenFailed);
+    }
+
+    private void Answered(UrlOpening opening, Action? whenFailed)
+    {
+        if (!opening.Failed)
+            return;
+        ShowToastMsg(LinkFailedMessage);
+        whenFailed?.Invoke();
+    }
+
     /// <summary>Upright portrait: the screen is taller than wide. Everything else counts as landscape.</summary>
     public bool IsPortrait() => Engine.Current.Screen.IsPortrait;
 
@@ -99,7 +131,7 @@ public sealed class QuibUI : Component
             Open(rectMoreGamesP, rectMoreGamesL);
             return;
         }
-        Application.OpenUrl(QuibSettings.basicSettings.androidmoregameurl);
+        OpenLink(QuibSettings.basicSettings.androidmoregameurl);
     }
 
     public void ButtonCloseMoreGames() => Close(rectMoreGamesP, rectMoreGamesL);
@@ -222,12 +254,12 @@ public sealed class QuibUI : Component
     /// <summary>The store page of a promoted game; the id is escaped so it stays the value of the page's query.</summary>
     public static string StorePageOf(string appid) => QuibBridge.urlPlayStore + Uri.EscapeDataString(appid ?? "");
 
-    private static void Bind(Button? button, MoreGamesContent content)
+    private void Bind(Button? button, MoreGamesContent content)
     {
         if (button == null)
             return;
         button.RemoveAllListeners();
-        button.AddListener(() => Application.OpenUrl(StorePageOf(content.appid)));
+        button.AddListener(() => OpenLink(StorePageOf(content.appid)));
     }
 
     /// <summary>Shows the variant of an overlay for the current orientation, hides the other, and takes the banner.</summary>

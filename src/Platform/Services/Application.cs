@@ -19,7 +19,23 @@ public static class Application
 
     public static string PersistentDataPath => Services.App.DataPath;
 
-    public static bool OpenUrl(string url) => Services.UrlOpener.Open(url);
+    /// <summary>
+    /// Hands the address to the system's URL opener, which answers later whether it could open it; an address that
+    /// is not plain http or https (<see cref="OpenableUrl"/>) is refused without reaching the system.
+    /// </summary>
+    public static UrlOpening OpenUrl(string url)
+    {
+        if (!OpenableUrl.TryCheck(url, out var address))
+            return UrlOpening.Refused(url, "only http and https addresses are opened");
+        try
+        {
+            return Services.UrlOpener.Open(address);
+        }
+        catch (Exception ex)
+        {
+            return UrlOpening.Refused(address, ex.Message);
+        }
+    }
 
     /// <summary>Ends the app after this frame, without asking anyone.</summary>
     public static void Quit() => Engine.Current.QuitRequested = true;

@@ -15,7 +15,7 @@ internal sealed class NullServices : IHaptics, IAnalytics, IUrlOpener, IShareShe
     {
     }
 
-    public bool Open(string url) => false;
+    public UrlOpening Open(string address) => UrlOpening.Refused(address, "there is nothing here to open it with");
 
     public void Share(string subject, string text)
     {

@@ -5,6 +5,7 @@ using SnackStack.Platform.Sdks.MobileAds;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Ads;
 
@@ -135,7 +136,7 @@ public class ConsentTests
     [Fact]
     public void PrivacyOptionsFormErrorOpensThePrivacyPolicy()
     {
-        var opener = new RecordingOpener();
+        var opener = new RecordingUrlOpener();
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormFailures = 1 });
         rig.Host.Services.UrlOpener = opener;
 
@@ -156,16 +157,5 @@ public class ConsentTests
         rig.Host.Ads.Press("Do not consent");
         Assert.False(rig.Host.Ads.IsCovering);
         Assert.Empty(rig.Log.Errors);
-    }
-
-    private sealed class RecordingOpener : IUrlOpener
-    {
-        public List<string> Opened { get; } = new();
-
-        public bool Open(string url)
-        {
-            Opened.Add(url);
-            return true;
-        }
     }
 }

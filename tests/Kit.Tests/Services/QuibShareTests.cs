@@ -1,3 +1,4 @@
+using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
 using SnackStack.TestSupport;
@@ -30,6 +31,61 @@ public sealed class QuibShareTests
         Assert.Equal(1, wallet.Refreshes);
         Assert.False(button.GameObject.ActiveSelf, "the button still shows after the reward");
         Assert.Equal((ProgressionStatus.Complete, "YouTube"), rig.Analytics.Events[^1]);
+        Assert.Null(rig.Toast);
+    }
+
+    /// <summary>
+    /// A system that cannot open the channel (no opener program, or one with no browser to start) answers at once
+    /// or a moment later; either way the subscription is not pending any more, one toast says the page did not
+    /// open, and no later return (closing an ad, a long absence, a quick one) pays or counts.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_channel_the_system_could_not_open_pays_nothing_and_says_so_once(bool answeredLater)
+    {
+        using var log = new LogCapture();
+        var wallet = new TestWallet(0);
+        var button = rig.SubscribeButton(wallet);
+        rig.Opener.FailWith = "xdg-open ended with status 3: no method available";
+        rig.Opener.Answering = answeredLater;
+
+        button.subscribeBtn.Click();
+        if (answeredLater)
+        {
+            rig.Host.Step(3);
+            Assert.Equal("YouTubeBy", QuibShare.freeCreditType);
+            Assert.Null(rig.Toast);
+            rig.Opener.Answer(rig.Opener.FailWith);
+        }
+        rig.Host.Step();
+
+        Assert.Equal("", QuibShare.freeCreditType);
+        Assert.Equal(QuibUI.LinkFailedMessage, rig.Toast);
+        Assert.Single(log.Errors);
+        rig.ClearToast();
+        rig.Host.LeaveAppFor(10);
+        rig.Host.LeaveAppFor(1);
+        Assert.Equal(0, wallet.Balance);
+        Assert.False(QuibShare.IsSubscribeChannel());
+        Assert.Equal(0, QuibShare.subscriptionCount);
+        Assert.Null(rig.Toast);
+        Assert.True(button.GameObject.ActiveSelf, "the button hid though nothing was paid");
+    }
+
+    [Fact]
+    public void A_channel_that_opens_late_is_paid_on_the_return_as_before()
+    {
+        var wallet = new TestWallet(0);
+        var button = rig.SubscribeButton(wallet);
+        rig.Opener.Answering = true;
+
+        button.subscribeBtn.Click();
+        rig.Host.Step();
+        rig.Opener.Answer(null);
+        rig.Host.LeaveAppFor(10);
+
+        Assert.Equal(1000, wallet.Balance);
         Assert.Null(rig.Toast);
     }
 

@@ -1,6 +1,9 @@
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.SceneManagement;
+using SnackStack.Platform.Services;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests;
 
@@ -53,5 +56,30 @@ public class ToastTests
         host.LoadScene("Empty");
         Assert.False(ui.IsDestroyed);
         Assert.Same(ui, QuibUI.instance);
+    }
+
+    /// <summary>Every page the player can ask for (a store page, the privacy policy, the rating page) goes this way.</summary>
+    [Fact]
+    public void A_page_the_system_cannot_open_is_told_in_a_toast_and_one_it_opens_is_not()
+    {
+        var opener = new RecordingUrlOpener { Answering = true };
+        var host = new HeadlessHost(new EngineServices { UrlOpener = opener });
+        var ui = QuibUI.Create();
+        using var log = new LogCapture();
+
+        QuibBridge.Rate();
+        host.Step();
+        opener.Answer(null);
+        host.Step();
+        Assert.False(ui.objToastMsg!.ActiveSelf);
+
+        QuibBridge.OpenLink(QuibUI.StorePageOf("com.quib.other"));
+        host.Step();
+        opener.Answer("open ended with status 1");
+        host.Step();
+        Assert.True(ui.objToastMsg.ActiveSelf);
+        Assert.Equal(QuibUI.LinkFailedMessage, ui.textToastMsg!.Value);
+        Assert.Equal(2, opener.Opened.Count);
+        Assert.Single(log.Errors);
     }
 }
