@@ -19,6 +19,12 @@ public sealed class AdScreen : IOverlay
     /// <summary>The purpose under which the run's randomness hands out the simulation's stream.</summary>
     public const string RandomPurpose = "ad simulation";
 
+    /// <summary>
+    /// Real seconds after an ad comes up in which a tap on it does nothing: a tap meant for the page the ad opened
+    /// over must not land on the ad, as real networks guard against such accidental clicks.
+    /// </summary>
+    public const float TapGuardSeconds = 0.5f;
+
     private readonly List<Scheduled> scheduled = new();
     private readonly List<AdBannerSlot> banners = new();
     private long sequence;
@@ -96,12 +102,17 @@ public sealed class AdScreen : IOverlay
             AutoDismissStep(ad);
     }
 
-    /// <summary>A press at a point of the screen, in shares of its size from the top left; true when an ad took it.</summary>
+    /// <summary>
+    /// A tap at a point of the screen, in shares of its size from the top left; true when an ad took it. An ad
+    /// takes every tap, but one in its first <see cref="TapGuardSeconds"/> presses nothing on it.
+    /// </summary>
     public bool Click(float x, float y)
     {
         var ad = Current;
         if (ad == null)
             return false;
+        if (ad.ShownSeconds < TapGuardSeconds)
+            return true;
         for (int i = ad.Buttons.Count - 1; i >= 0; i--)
         {
             if (ad.Buttons[i].Area.Contains(x, y))
@@ -124,7 +135,7 @@ public sealed class AdScreen : IOverlay
         return true;
     }
 
-    /// <summary>Presses the button with the given label on the ad on screen.</summary>
+    /// <summary>Presses the button with the given label on the ad on screen, as a script does (no tap guard).</summary>
     public bool Press(string label)
     {
         var ad = Current;

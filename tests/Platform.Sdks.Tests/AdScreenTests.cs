@@ -238,6 +238,31 @@ public class AdScreenTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>An ad that opens as the player taps (the pause page's interstitial, say) does not take that tap.</summary>
+    [Fact]
+    public void A_tap_in_an_ads_first_half_second_does_nothing_and_one_after_it_works_as_before()
+    {
+        var (host, _) = StartHost();
+        var ad = LoadAd(host, AdFormat.Interstitial);
+        int clicks = 0;
+        ad.Clicked += () => clicks++;
+        var close = SimulatedAdLayout.CloseButton;
+        ad.Show();
+
+        Assert.True(host.Ads.Click(0.5f, 0.5f), "a tap went through the ad to the game");
+        Assert.True(host.Ads.Click(close.Left + close.Width / 2, close.Top + close.Height / 2));
+        host.StepSeconds(0.4f);
+        Assert.True(host.Ads.Click(0.5f, 0.5f));
+        Assert.Equal(0, clicks);
+        Assert.True(host.Ads.IsCovering, "a tap in the first half second closed the ad");
+
+        host.StepSeconds(0.2f);
+        Assert.True(host.Ads.Click(0.5f, 0.5f));
+        Assert.Equal(1, clicks);
+        Assert.True(host.Ads.Click(close.Left + close.Width / 2, close.Top + close.Height / 2));
+        Assert.False(host.Ads.IsCovering);
+    }
+
     [Fact]
     public void SecondFullScreenAdCannotOpenOverTheFirst()
     {
