@@ -19,6 +19,10 @@ public static class QuibUIBuilder
     public const string DownloadCaption = "Download";
 
     private static readonly Vector2 PortraitPanel = new(960, 1640);
+
+    /// <summary>The toast's size, and how far its centre sits below the top of the safe area, in canvas units.</summary>
+    private static readonly Vector2 ToastSize = new(960, 96);
+    private const float ToastDropFromTop = 300;
     private static readonly Vector2 LandscapePanel = new(1760, 960);
 
     public static QuibUI Build(Transform? parent = null, int moreGamesCells = MoreGamesCells)
@@ -133,20 +137,30 @@ public static class QuibUIBuilder
         return (new MoreGamesContent { rect = page.RectTransform, img = picture, btnDownload = download }, stay, leave);
     }
 
+    /// <summary>
+    /// The toast: one line on a dark pill near the top of the safe area, in the band every screen leaves free of
+    /// buttons (below the top row of buttons and a panel's close button, above the first thing a panel offers to
+    /// tap). A long message shrinks to stay on one line rather than growing over what lies below.
+    /// </summary>
     private static void BuildToast(QuibUI ui, Transform root)
     {
-        var bubble = new GameObject("ToastMsg", root, ui: true);
+        var safeArea = new GameObject("ToastArea", root, ui: true);
+        safeArea.RectTransform.Stretch();
+        safeArea.AddComponent<QuibScripts.PinToSafeArea>();
+
+        var bubble = new GameObject("ToastMsg", safeArea.Transform, ui: true);
         var rect = bubble.RectTransform;
-        rect.AnchorMin = new Vector2(0.5f, 0.22f);
-        rect.AnchorMax = new Vector2(0.5f, 0.22f);
-        rect.SizeDelta = new Vector2(820, 140);
+        rect.AnchorMin = new Vector2(0.5f, 1);
+        rect.AnchorMax = new Vector2(0.5f, 1);
+        rect.AnchoredPosition = new Vector2(0, -ToastDropFromTop);
+        rect.SizeDelta = ToastSize;
         var background = bubble.AddComponent<Image>();
-        background.Color = new Color(0.08f, 0.08f, 0.1f, 0.86f);
-        background.CornerRadius = 60;
+        background.Color = new Color(0.08f, 0.08f, 0.1f, 0.88f);
+        background.CornerRadius = ToastSize.Y / 2;
         background.RaycastTarget = false;
 
         var label = new GameObject("Text", bubble.Transform, ui: true);
-        label.RectTransform.Stretch(40, 10, 40, 10);
+        label.RectTransform.Stretch(44, 10, 44, 10);
         var text = label.AddComponent<Text>();
         text.FontSize = 50;
         text.Color = Color.White;
