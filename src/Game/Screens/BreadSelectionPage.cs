@@ -7,7 +7,8 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// Lets the player pick the sandwich's bread before a level: every bread with its picture and short price,
-/// a marker on the bread in use, a select button for owned breads and a buy button for the others.
+/// a marker on the bread in use, a select button for owned breads and a buy button for the others, greyed while
+/// the coins are short (pressing it still says so). A purchase is celebrated.
 /// </summary>
 public sealed class BreadSelectionPage : Component
 {
@@ -20,6 +21,15 @@ public sealed class BreadSelectionPage : Component
     public List<Button> btnSelected = new();
     public List<Button> btnSelect = new();
     public List<Button> btnBuy = new();
+
+    /// <summary>The buy button's colour when the coins are there, and when they are not (it stays pressable).</summary>
+    public Color affordableColor = Color.White;
+    public Color unaffordableColor = Color.White;
+
+    /// <summary>How a bread's picture is tinted while it can be bought but not afforded.</summary>
+    public Color unaffordableTint = Color.White;
+
+    public PurchaseCheer? purchaseCheer;
 
     protected override void Start()
     {
@@ -38,6 +48,7 @@ public sealed class BreadSelectionPage : Component
     public void SetPage()
     {
         int selected = GameData.GetSelectedBread();
+        double balance = GameData.GetCurrency(eQuibCurrencyType.primary);
         for (int i = 0; i < rewardData.rewardSprite.Count; i++)
         {
             if (i < breadImages.Count)
@@ -49,6 +60,10 @@ public sealed class BreadSelectionPage : Component
             btnSelected[i].GameObject.SetActive(inUse);
             btnSelect[i].GameObject.SetActive(owned);
             btnBuy[i].GameObject.SetActive(!inUse && !owned);
+            bool outOfReach = !inUse && !owned && balance < rewardData.prices[i];
+            ScreenUi.Paint(btnBuy[i], outOfReach ? unaffordableColor : affordableColor);
+            if (i < breadImages.Count)
+                breadImages[i].Color = outOfReach ? unaffordableTint : Color.White;
         }
     }
 
@@ -64,6 +79,7 @@ public sealed class BreadSelectionPage : Component
             SetPage();
             UpdateSandwichBread();
             CurrecyManager.Refresh();
+            purchaseCheer?.Cheer(id);
         }
         else
         {

@@ -2,6 +2,7 @@ using SnackStack.Game;
 using SnackStack.Kit;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Rendering;
+using SnackStack.Platform.UI;
 
 namespace SnackStack.Game.Tests.Screens;
 
@@ -38,6 +39,8 @@ public class BreadSelectionPageTests
         });
         var page = Open(screens);
         Assert.Equal("USBBBB", States(page)[..6]);
+        Assert.Equal(page.affordableColor, Face(page, 3));
+        Assert.Equal(page.unaffordableColor, Face(page, 4));
 
         screens.Host.Click(page.btnBuy[3]);
 
@@ -47,7 +50,12 @@ public class BreadSelectionPageTests
         Assert.Equal("SSBUBB", States(page)[..6]);
         Assert.Equal(3, screens.Game.Cook.selectedBread);
         Assert.Equal("0", CurrecyManager.instance!.textCurrency!.Value);
+        string chime = SoundManager.instance!.listOfSoundContent.First(c => c.soundType == eSoundType.star).clip!.Name;
+        Assert.Contains(chime, screens.Sounds.Played);
+        Assert.Equal(page.unaffordableColor, Face(page, 2));
     }
+
+    private static Color Face(BreadSelectionPage page, int bread) => ((Image)page.btnBuy[bread].TargetGraphic!).Color;
 
     [Fact]
     public void BuyingWithTooFewCoinsOnlySaysSo()
@@ -56,6 +64,8 @@ public class BreadSelectionPageTests
         var page = Open(screens);
         var overlay = QuibUI.Create();
         screens.Host.Step();
+        Assert.Equal(page.unaffordableColor, Face(page, 3));
+        Assert.NotEqual(page.affordableColor, page.unaffordableColor);
 
         screens.Host.Click(page.btnBuy[3]);
 

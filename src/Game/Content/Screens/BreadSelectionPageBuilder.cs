@@ -38,8 +38,27 @@ public static class BreadSelectionPageBuilder
             var position = new Vector2((column - (columns - 1) / 2f) * (slot.X + Gap), -GridTop - slot.Y / 2 - row * (slot.Y + Gap));
             BuildSlot(c, selection, i, i < breadNames.Count ? breadNames[i] : "", position, slot);
         }
+        selection.affordableColor = ScreenUi.Orange;
+        selection.unaffordableColor = new Color(0.66f, 0.62f, 0.6f);
+        selection.unaffordableTint = new Color(0.62f, 0.6f, 0.6f, 0.75f);
+        selection.purchaseCheer = BuildCheer(page, c, count);
         selection.btnBack = ScreenUi.Button(c, "btnBack", "BACK", ScreenUi.Bottom, new Vector2(0, 100), new Vector2(460, 130), ScreenUi.Blue, 66);
         return page;
+    }
+
+    /// <summary>The purchase celebration, its gold sparks laid over the cards.</summary>
+    private static PurchaseCheer BuildCheer(GameObject page, Transform cards, int count)
+    {
+        var cheer = page.AddComponent<PurchaseCheer>();
+        for (int i = 0; i < count; i++)
+            cheer.cards.Add(cards.Find("Bread" + i)!.GameObject.RectTransform);
+        for (int i = 0; i < 10; i++)
+        {
+            var spark = ScreenUi.Picture(cards, "Spark" + i, UiArt.Star(), ScreenUi.Top, Vector2.Zero, new Vector2(70, 70));
+            spark.GameObject.SetActive(false);
+            cheer.sparks.Add(spark);
+        }
+        return cheer;
     }
 
     private static void BuildSlot(Transform parent, BreadSelectionPage selection, int index, string name, Vector2 position, Vector2 size)

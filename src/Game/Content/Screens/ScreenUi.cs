@@ -188,6 +188,15 @@ public static class ScreenUi
     /// <summary>The caption label of a button built by <see cref="Button"/>.</summary>
     public static Text CaptionOf(Button button) => button.GameObject.Find("Face/Caption")!.GetComponent<Text>()!;
 
+    /// <summary>Gives a button built by <see cref="Button"/> another colour, its lip darkened as when it was built.</summary>
+    public static void Paint(Button button, Color color)
+    {
+        if (button.TargetGraphic is Image face)
+            face.Color = color;
+        if (button.GameObject.Find("Lip")?.GetComponent<Image>() is { } lip)
+            lip.Color = color * 0.62f;
+    }
+
     /// <summary>A sound or music toggle bound to its stored setting.</summary>
     public static SwitchOnOff Toggle(Transform parent, string name, string prefId, Sprite on, Sprite off, Vector2 anchor, Vector2 position)
     {
