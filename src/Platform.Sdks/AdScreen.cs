@@ -1,3 +1,4 @@
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
@@ -27,6 +28,7 @@ public sealed class AdScreen : IOverlay
 
     private readonly List<Scheduled> scheduled = new();
     private readonly List<AdBannerSlot> banners = new();
+    private readonly OverlayFocus focus = new();
     private long sequence;
     private SeededRandom? random;
 
@@ -56,6 +58,9 @@ public sealed class AdScreen : IOverlay
     public AdPresentation? Current { get; private set; }
 
     public bool IsCovering => Current != null;
+
+    /// <summary>The button of the ad on screen that the keyboard's or the pad's focus is on; -1 while none.</summary>
+    public int FocusedIndex => Current != null && focus.Index < Current.Buttons.Count ? focus.Index : -1;
 
     bool IOverlay.CoversGame => IsCovering;
 
@@ -125,6 +130,32 @@ public sealed class AdScreen : IOverlay
         return true;
     }
 
+    /// <summary>
+    /// The keys and the pad on the ad on screen: the focus moves among its buttons and presses the one it is on;
+    /// back closes it as its close button would (the consent form, which has none, stays).
+    /// </summary>
+    public bool Navigate(UiCommands commands)
+    {
+        var ad = Current;
+        if (ad == null)
+            return false;
+        if ((commands & UiCommands.Back) != 0)
+        {
+            Close();
+            return true;
+        }
+        int count = ad.Buttons.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var area = ad.Buttons[i].Area;
+            focus.Place(i, area.Left, area.Top, area.Width, area.Height);
+        }
+        int press = focus.Navigate(commands, count);
+        if (press >= 0)
+            Run(ad.Buttons[press].Pressed);
+        return true;
+    }
+
     /// <summary>Closes the full-screen ad as its close button would (the consent form cannot be closed).</summary>
     public bool Close()
     {
@@ -163,6 +194,7 @@ public sealed class AdScreen : IOverlay
         if (Current != null)
             return false;
         Current = ad;
+        focus.Clear();
         PresentedCount++;
         Presented?.Invoke(ad);
         return true;

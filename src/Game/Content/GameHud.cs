@@ -38,6 +38,7 @@ public sealed class GameHud
         hud.inGameAfter.AddComponent<FollowPlaying>().target = runInfo.GameObject;
         hud.textLevel = ScreenUi.Label(runInfo, "TextLevel", "Level 1", ScreenUi.Top, new Vector2(0, -130), new Vector2(640, 140), 96, Color.White);
         hud.btnPause = ScreenUi.IconButton(after, "BtnPause", UiArt.Pause(), ScreenUi.TopRight, new Vector2(-120, -130), 150, ScreenUi.Blue);
+        hud.btnPause.Roles = ButtonRoles.Back | ButtonRoles.Pause;
         BuildProgressBar(hud, runInfo);
         BuildDragHint(hud, runInfo);
         hud.inGameAfter.SetActive(false);

@@ -91,7 +91,7 @@ public static class GameSceneBuilder
         manager.failedPage = failedPage;
         manager.victoryPage = victoryPage;
         manager.talkText = hud.talkText;
-        managerObject.AddComponent<BackButtonPause>().manager = manager;
+        managerObject.AddComponent<RunSteering>().manager = manager;
 
         var progress = hud.progressFill.GameObject.AddComponent<LevelProgressBar>();
         progress.runner = runner;

@@ -133,6 +133,8 @@ public static class QuibUIBuilder
             bold: false);
         var download = Button(panel, MoreGamesContent.DownloadPath, DownloadCaption, layout.Download, new Vector2(520, 130), QuibUIParts.Play, 60);
         var stay = Button(panel, "Stay", "STAY", layout.Stay, new Vector2(380, 150), Stay, 64);
+        // The keys' focus starts on staying, not on the promo beside it. The back key leaves, as asking again does.
+        stay.Roles = ButtonRoles.Default;
         var leave = Button(panel, "Leave", "LEAVE", layout.Leave, new Vector2(380, 150), Leave, 64);
         return (new MoreGamesContent { rect = page.RectTransform, img = picture, btnDownload = download }, stay, leave);
     }

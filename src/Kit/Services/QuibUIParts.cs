@@ -106,6 +106,8 @@ internal static class QuibUIParts
         var button = Button(parent, name, "X", position, new Vector2(size, size), Close, size * 0.5f, shine: false);
         button.GameObject.Find("Face")!.GetComponent<Image>()!.CornerRadius = size / 2;
         button.GameObject.Find("Lip")!.GetComponent<Image>()!.CornerRadius = size / 2;
+        // The back key (or the pad's East button) closes what the cross closes.
+        button.Roles = ButtonRoles.Back;
         return button;
     }
 

@@ -2,33 +2,96 @@ using System.Numerics;
 using Raylib_cs;
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Desktop.Window;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
 
 namespace SnackStack.Platform.Desktop.Controls;
 
-/// <summary>Reads the mouse and keyboard once per frame and hands them to the engine's input state.</summary>
+/// <summary>
+/// Reads the mouse, the keyboard and the first gamepad once per frame and hands them to the engine's input, or,
+/// while an overlay covers the game, the keys' and the pad's commands to the overlay.
+/// </summary>
 internal sealed class DesktopInput
 {
-    /// <summary>Where the keyboard's pointer is: outside the view, so a key press never presses a button.</summary>
-    private static readonly Vector2 KeyboardPointer = new(-1, -1);
+    private const int Pads = 4;
 
-    public void Read(InputState input, GameView view, float seconds, Vector2 renderScale)
+    private static readonly (KeyboardKey Key, Keys As)[] KeyMap =
+    [
+        (KeyboardKey.Left, Keys.Left), (KeyboardKey.Right, Keys.Right), (KeyboardKey.Up, Keys.Up),
+        (KeyboardKey.Down, Keys.Down), (KeyboardKey.A, Keys.A), (KeyboardKey.D, Keys.D), (KeyboardKey.Tab, Keys.Tab),
+        (KeyboardKey.LeftShift, Keys.Shift), (KeyboardKey.RightShift, Keys.Shift), (KeyboardKey.Enter, Keys.Enter),
+        (KeyboardKey.KpEnter, Keys.Enter), (KeyboardKey.Space, Keys.Space), (KeyboardKey.Escape, Keys.Escape),
+    ];
+
+    private static readonly (GamepadButton Button, PadButtons As)[] PadMap =
+    [
+        (GamepadButton.RightFaceDown, PadButtons.South), (GamepadButton.RightFaceRight, PadButtons.East),
+        (GamepadButton.MiddleRight, PadButtons.Start), (GamepadButton.LeftFaceUp, PadButtons.DPadUp),
+        (GamepadButton.LeftFaceDown, PadButtons.DPadDown), (GamepadButton.LeftFaceLeft, PadButtons.DPadLeft),
+        (GamepadButton.LeftFaceRight, PadButtons.DPadRight),
+    ];
+
+    private readonly DeviceInput devices = new();
+    private int padInUse = -1;
+
+    public void Read(InputState input, OverlayStack overlays, GameView view, float seconds, Vector2 renderScale)
     {
+        var frame = devices.Read(HeldKeys(), ReadPad(), seconds, view.Width, input.RunSteers);
+        if (overlays.CoversGame)
+        {
+            overlays.Navigate(frame.Commands);
+            input.SetScriptedPointer(false);
+            return;
+        }
         var mouse = Raylib.GetMousePosition() * renderScale;
         bool mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
-        bool right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
-        bool keyHeld = left != right;
-
-        var position = mouseHeld || !keyHeld ? view.ToView(mouse) : KeyboardPointer;
-        input.SetPointer(mouseHeld || keyHeld, position);
-
+        // The mouse wins over the keys and the pad while its button is down.
+        if (mouseHeld || !frame.SteeringHeld)
+            input.SetPointer(mouseHeld, view.ToView(mouse));
         float motion = Raylib.GetMouseDelta().X * renderScale.X;
-        if (!mouseHeld)
-            motion += KeyboardSteering.Motion(left, right, seconds, view.Width);
         if (motion != 0)
             input.AddPointerMotion(motion, view.Width);
+        input.Apply(mouseHeld ? frame with { SteeringHeld = false, SteeringPixels = 0 } : frame, view.Width);
+    }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            input.PressBack();
+    private static Keys HeldKeys()
+    {
+        var keys = Keys.None;
+        foreach (var (key, name) in KeyMap)
+        {
+            if (Raylib.IsKeyDown(key))
+                keys |= name;
+        }
+        return keys;
+    }
+
+    /// <summary>The first pad that is there; a change of pad, or the last one going, is said in the log.</summary>
+    private GamepadState ReadPad()
+    {
+        int pad = -1;
+        for (int i = 0; i < Pads && pad < 0; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+                pad = i;
+        }
+        if (pad != padInUse)
+        {
+            if (pad >= 0)
+                Log.Info($"Gamepad connected: {Raylib.GetGamepadName_(pad)}.");
+            else
+                Log.Info("The gamepad went away; a run in play is paused.");
+            padInUse = pad;
+        }
+        if (pad < 0)
+            return GamepadState.Absent;
+        var held = PadButtons.None;
+        foreach (var (button, name) in PadMap)
+        {
+            if (Raylib.IsGamepadButtonDown(pad, button))
+                held |= name;
+        }
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        return GamepadState.With(stick, held);
     }
 }

@@ -25,6 +25,7 @@ internal sealed class InterfaceRenderer : IDisposable
     private readonly SliderDrawer sliders = new();
     private GameView view;
     private int windowHeight;
+    private Button? focused;
 
     /// <summary>The part of the view drawing is cut to, in view pixels (top left, size).</summary>
     private Rectangle clip;
@@ -41,6 +42,7 @@ internal sealed class InterfaceRenderer : IDisposable
         windowHeight = Raylib.GetRenderHeight();
         clip = new Rectangle(0, 0, view.Width, view.Height);
         var canvases = engine.EventSystem.CanvasesInDrawOrder;
+        focused = engine.EventSystem.FocusedButton;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < canvases.Count; i++)
@@ -111,6 +113,21 @@ internal sealed class InterfaceRenderer : IDisposable
             DrawObject(children[i].GameObject, transform, tint);
         if (mask is { Enabled: true })
             SetClip(outerClip);
+        // The ring goes over the button it marks and under whatever is drawn after it.
+        if (focused != null && ReferenceEquals(focused.GameObject, obj))
+            DrawFocusRing(focused, area, transform);
+    }
+
+    private static void DrawFocusRing(Button button, RectangleF area, UiTransform transform)
+    {
+        float corner = button.TargetGraphic is Image face ? face.CornerRadius : 0;
+        var pixels = transform.ToPixels(area);
+        // A flipped rectangle has a negative size; ring its corners in order.
+        var ordered = new Rectangle(MathF.Min(pixels.X, pixels.X + pixels.Width),
+            MathF.Min(pixels.Y, pixels.Y + pixels.Height), MathF.Abs(pixels.Width), MathF.Abs(pixels.Height));
+        Rlgl.DrawRenderBatchActive();
+        FocusRing.Draw(ordered, corner * transform.PixelsPerUnitX, transform.PixelsPerUnitX);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Cuts what is drawn from now on to a rectangle of the view; the batch so far is drawn first.</summary>

@@ -1,3 +1,4 @@
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 
@@ -12,6 +13,7 @@ namespace SnackStack.Platform.Desktop.Services;
 public abstract class ServicePanel : IOverlay
 {
     private readonly List<PanelButton> buttons = new(8);
+    private readonly OverlayFocus focus = new();
 
     /// <summary>The card the panel is drawn on, in shares of the view.</summary>
     public abstract PanelArea Card { get; }
@@ -33,6 +35,9 @@ public abstract class ServicePanel : IOverlay
     public bool StopsGame => false;
 
     public IReadOnlyList<PanelButton> Buttons => buttons;
+
+    /// <summary>The button the keyboard's or the pad's focus is on; -1 while it is not shown.</summary>
+    public int FocusedIndex => focus.Index < buttons.Count ? focus.Index : -1;
 
     /// <summary>Whether the panel closes itself after <see cref="AutoCloseSeconds"/>, as a patient player would.</summary>
     public bool AutoDismiss { get; set; }
@@ -69,6 +74,34 @@ public abstract class ServicePanel : IOverlay
         return true;
     }
 
+    /// <summary>
+    /// The keys and the pad: the focus moves among the buttons (starting on the main action) and presses the one it
+    /// is on; back closes the panel, as its close button does.
+    /// </summary>
+    public bool Navigate(UiCommands commands)
+    {
+        if (!IsOpen)
+            return false;
+        if ((commands & UiCommands.Back) != 0)
+        {
+            Close();
+            return true;
+        }
+        int count = buttons.Count;
+        int start = -1;
+        for (int i = 0; i < count; i++)
+        {
+            var area = buttons[i].Area;
+            focus.Place(i, area.Left, area.Top, area.Width, area.Height);
+            if (start < 0 && buttons[i].Style == PanelButtonStyle.Primary)
+                start = i;
+        }
+        int press = focus.Navigate(commands, count, start);
+        if (press >= 0)
+            Run(buttons[press].Pressed);
+        return true;
+    }
+
     /// <summary>Presses the button with the given label; false when the panel is closed or has none.</summary>
     public bool Press(string label)
     {
@@ -92,6 +125,7 @@ public abstract class ServicePanel : IOverlay
             return false;
         IsOpen = false;
         buttons.Clear();
+        focus.Clear();
         Closed();
         Uncovered?.Invoke();
         return true;

@@ -16,10 +16,10 @@ namespace SnackStack.Platform.Desktop.Window;
 
 /// <summary>
 /// Runs an engine in a native window: a portrait game view filling a resizable window between phone and tablet
-/// shapes (<see cref="GameView"/>), mouse and keyboard as the pointer, window focus as the app's pause and focus,
-/// the scene and interface drawn every frame, overlays (full-screen ads, service panels) drawn on top, and a
-/// simulated cut-out over all when one is asked for. The caller drives the frames:
-/// <see cref="BeginFrame"/>, <see cref="StepEngine"/>, <see cref="EndFrame"/>.
+/// shapes (<see cref="GameView"/>), mouse, keyboard and gamepad as the pointer and the interface's focus, window
+/// focus as the app's pause and focus, the scene and interface drawn every frame, overlays (full-screen ads,
+/// service panels) drawn on top, and a simulated cut-out over all when one is asked for. The caller drives the
+/// frames: <see cref="BeginFrame"/>, <see cref="StepEngine"/>, <see cref="EndFrame"/>.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -179,10 +179,7 @@ public sealed class DesktopHost : IDisposable
         if (released && Overlays.CoversGame && view.Width > 0 && view.Height > 0)
             Overlays.Click(pointer.X / view.Width, pointer.Y / view.Height);
         Overlays.Tick(frameSeconds);
-        if (!Overlays.CoversGame)
-            input.Read(Engine.Input, view, frameSeconds, renderScale);
-        else
-            Engine.Input.SetScriptedPointer(false);
+        input.Read(Engine.Input, Overlays, view, frameSeconds, renderScale);
 
         Raylib.BeginDrawing();
         clearPending = true;

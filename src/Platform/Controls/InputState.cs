@@ -14,14 +14,18 @@ public sealed class InputState
     /// <summary>Reference width that the horizontal move is measured against.</summary>
     public float ReferenceWidth { get; set; } = 1080;
 
+    /// <summary>Where the keys hold the pointer: outside the view, so a key never presses a button.</summary>
+    public static readonly Vector2 OffView = new(-1, -1);
+
     private bool heldNow;
     private bool heldBefore;
     private bool pendingHeld;
     private Vector2 pendingPosition;
     private float pendingDeltaPixels;
     private float? scriptedAxis;
-    private bool pendingBack;
+    private UiCommands pendingCommands;
     private bool? scriptedHeld;
+    private bool pendingFromKeys;
 
     public bool PointerHeld => heldNow;
 
@@ -34,14 +38,30 @@ public sealed class InputState
     /// <summary>Raw horizontal pointer motion of this frame ("Mouse X").</summary>
     public float MouseX { get; private set; }
 
-    /// <summary>True for the one frame in which the "back" key (Escape on the desktop) was pressed.</summary>
-    public bool BackPressed { get; private set; }
+    /// <summary>
+    /// True for the one frame in which the "back" key (Escape on the desktop, East on a pad) was pressed, unless
+    /// the interface took it for a page's own back button.
+    /// </summary>
+    public bool BackPressed => (Commands & UiCommands.Back) != 0;
+
+    /// <summary>The interface commands of this frame that the interface has not taken (see <see cref="Take"/>).</summary>
+    public UiCommands Commands { get; private set; }
+
+    /// <summary>Whether the keys or the pad, not a mouse or a finger, hold the pointer this frame.</summary>
+    public bool HeldByKeys { get; private set; }
+
+    /// <summary>
+    /// Set by the game while a run takes the steering: the hosts then turn the arrow keys, the d-pad and the
+    /// left stick into the pointer's hold and sideways motion instead of moves of the interface's focus.
+    /// </summary>
+    public bool RunSteers { get; set; }
 
     /// <summary>Host side: the pointer's state for the coming frame, in screen pixels.</summary>
     public void SetPointer(bool held, Vector2 position)
     {
         pendingHeld = held;
         pendingPosition = position;
+        pendingFromKeys = false;
     }
 
     /// <summary>Host side: horizontal movement in screen pixels since the last frame.</summary>
@@ -49,7 +69,29 @@ public sealed class InputState
         => pendingDeltaPixels += screenWidth > 0 ? screenPixels * ReferenceWidth / screenWidth : screenPixels;
 
     /// <summary>Host side: the "back" key was pressed; seen by the coming frame only.</summary>
-    public void PressBack() => pendingBack = true;
+    public void PressBack() => Give(UiCommands.Back);
+
+    /// <summary>Host side: interface commands for the coming frame.</summary>
+    public void Give(UiCommands commands) => pendingCommands |= commands;
+
+    /// <summary>
+    /// Host side: what the keys and the pad gave for the coming frame. While they hold the steering the pointer
+    /// is held outside the view, so that it can press no button; when they let go, it is let go.
+    /// </summary>
+    public void Apply(in DeviceFrame frame, float viewWidth)
+    {
+        if (frame.SteeringHeld || HeldByKeys)
+        {
+            SetPointer(frame.SteeringHeld, OffView);
+            pendingFromKeys = frame.SteeringHeld;
+        }
+        if (frame.SteeringPixels != 0)
+            AddPointerMotion(frame.SteeringPixels, viewWidth);
+        Give(frame.Commands);
+    }
+
+    /// <summary>The interface takes a command (pressing a button with it): game code does not see it this frame.</summary>
+    public void Take(UiCommands commands) => Commands &= ~commands;
 
     /// <summary>Scripted input (tests, the autoplay bot): the exact "Mouse X" value of the coming frame.</summary>
     public void SetMouseAxis(float value) => scriptedAxis = value;
@@ -66,8 +108,9 @@ public sealed class InputState
         MouseX = scriptedAxis ?? pendingDeltaPixels * MouseAxisFactor;
         scriptedAxis = null;
         pendingDeltaPixels = 0;
-        BackPressed = pendingBack;
-        pendingBack = false;
+        Commands = pendingCommands;
+        pendingCommands = UiCommands.None;
+        HeldByKeys = heldNow && pendingFromKeys;
     }
 
     internal void EndFrame()

@@ -26,7 +26,15 @@ public sealed class HeadlessHost
         Overlays = new OverlayStack(Engine);
     }
 
+    private readonly DeviceInput devices = new();
+
     public Engine Engine { get; }
+
+    /// <summary>The keys held, as a keyboard would report them each frame, until changed.</summary>
+    public Keys Keys { get; set; }
+
+    /// <summary>The gamepad as it would report itself each frame, until changed; none by default.</summary>
+    public GamepadState Pad { get; set; }
 
     public float FrameTime { get; set; }
 
@@ -48,11 +56,16 @@ public sealed class HeadlessHost
         if (WaitForNetwork)
             WebRequest.WaitForInFlight();
         Overlays.Tick(FrameTime);
+        var keysAndPad = devices.Read(Keys, Pad, FrameTime, Engine.Screen.Width, Engine.Input.RunSteers);
+        if (Overlays.CoversGame)
+            Overlays.Navigate(keysAndPad.Commands);
         if (Overlays.StopsGame)
             return;
         // A sheet over a running game takes the player's hand: nothing presses the game underneath it.
         if (Overlays.CoversGame)
             Engine.Input.SetScriptedPointer(false);
+        else
+            Engine.Input.Apply(keysAndPad, Engine.Screen.Width);
         Engine.Step(FrameTime);
         Overlays.Sync();
     }
@@ -83,6 +96,25 @@ public sealed class HeadlessHost
     }
 
     public void LoadScene(string name) => Engine.Scenes.LoadNow(name);
+
+    /// <summary>Presses keys (say <c>Keys.Shift | Keys.Tab</c>) for one frame and lets them go in the next.</summary>
+    public void PressKeys(Keys keys)
+    {
+        Keys |= keys;
+        Step();
+        Keys &= ~keys;
+        Step();
+    }
+
+    /// <summary>Presses buttons of the pad for one frame and lets them go in the next.</summary>
+    public void PressPad(PadButtons buttons)
+    {
+        var pad = Pad;
+        Pad = pad with { Held = pad.Held | buttons };
+        Step();
+        Pad = pad with { Held = pad.Held & ~buttons };
+        Step();
+    }
 
     /// <summary>Holds the pointer and moves it sideways by the given "Mouse X" value for the next frame.</summary>
     public void Drag(float mouseX)
@@ -135,32 +167,22 @@ public sealed class HeadlessHost
     /// <summary>Where a tap on the button lands: the centre of its hit area, in screen pixels.</summary>
     public Vector2 ScreenCentreOf(Button button)
     {
+        var reach = Engine.EventSystem.Reach(button, out var point);
+        if (reach == ButtonReach.Reachable)
+            return point;
         string name = button.IsDestroyed ? "(destroyed)" : DescribePath(button.GameObject);
-        if (button.IsDestroyed)
-            throw new InvalidOperationException($"Button {name} cannot be clicked: it has been destroyed.");
-        if (!button.GameObject.ActiveInHierarchy)
-            throw new InvalidOperationException($"Button {name} cannot be clicked: its object is not active.");
-        if (!button.Enabled)
-            throw new InvalidOperationException($"Button {name} cannot be clicked: the component is disabled.");
-        if (button.Transform is not RectTransform rect || rect.RootCanvas is not { IsActiveAndEnabled: true } canvas)
-            throw new InvalidOperationException($"Button {name} cannot be clicked: it is not on an active canvas.");
-        if (!EventSystem.IsHitTarget(button.GameObject))
-            throw new InvalidOperationException(
-                $"Button {name} cannot be clicked: it has no raycast-target graphic on its object or as its target graphic.");
-        var area = rect.WorldRect;
-        if (area.Width <= 0 || area.Height <= 0)
-            throw new InvalidOperationException($"Button {name} cannot be clicked: its rectangle has no area.");
-        var point = canvas.CanvasToScreen(new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2));
-        var screen = Engine.Screen;
-        if (point.X < 0 || point.Y < 0 || point.X > screen.Width || point.Y > screen.Height)
-            throw new InvalidOperationException($"Button {name} cannot be clicked: its centre {point} is off the screen.");
-        var hit = Engine.EventSystem.Raycast(point);
-        if (EventSystem.ButtonFor(hit) != button)
+        string why = reach switch
         {
-            string what = hit == null ? "nothing takes the tap there" : $"{DescribePath(hit)} is on top of it";
-            throw new InvalidOperationException($"Button {name} cannot be clicked: {what}.");
-        }
-        return point;
+            ButtonReach.Destroyed => "it has been destroyed",
+            ButtonReach.Inactive => "its object is not active",
+            ButtonReach.Disabled => "the component is disabled",
+            ButtonReach.NotOnActiveCanvas => "it is not on an active canvas",
+            ButtonReach.NoHitTarget => "it has no raycast-target graphic on its object or as its target graphic",
+            ButtonReach.NoArea => "its rectangle has no area",
+            ButtonReach.OffScreen => $"its centre {point} is off the screen",
+            _ => Engine.EventSystem.Raycast(point) is { } hit ? $"{DescribePath(hit)} is on top of it" : "nothing takes the tap there",
+        };
+        throw new InvalidOperationException($"Button {name} cannot be clicked: {why}.");
     }
 
     private static string DescribePath(GameObject gameObject)

@@ -1,3 +1,5 @@
+using SnackStack.Platform.Controls;
+
 namespace SnackStack.Platform.Hosts;
 
 /// <summary>
@@ -25,6 +27,12 @@ public interface IOverlay
     /// overlay took it. Hosts only pass clicks while an overlay covers the game.
     /// </summary>
     bool Click(float x, float y);
+
+    /// <summary>
+    /// The keyboard's and the pad's commands of a frame (move the focus among the overlay's buttons, press, back);
+    /// hosts only pass them while an overlay covers the game. True when the overlay took them.
+    /// </summary>
+    bool Navigate(UiCommands commands) => false;
 
     /// <summary>
     /// Raised when the overlay stops covering the game in the middle of a frame (its close button, a finished

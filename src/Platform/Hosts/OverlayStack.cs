@@ -1,3 +1,4 @@
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Core;
 
 namespace SnackStack.Platform.Hosts;
@@ -74,6 +75,19 @@ public sealed class OverlayStack(Engine engine)
         {
             if (overlays[i].CoversGame && overlays[i].Click(x, y))
                 return true;
+        }
+        return false;
+    }
+
+    /// <summary>Gives the keys' and the pad's commands to the topmost overlay that covers the game.</summary>
+    public bool Navigate(UiCommands commands)
+    {
+        if (commands == UiCommands.None)
+            return false;
+        for (int i = overlays.Count - 1; i >= 0; i--)
+        {
+            if (overlays[i].CoversGame)
+                return overlays[i].Navigate(commands);
         }
         return false;
     }

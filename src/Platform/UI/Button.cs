@@ -16,6 +16,9 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>What the button stands for on its page for the keyboard and the pad (back, pause, first focus).</summary>
+    public ButtonRoles Roles { get; set; }
+
     /// <summary>The graphic drawn pressed or greyed out; when it is a raycast target the button takes the pointer.</summary>
     public Graphic? TargetGraphic { get; set; }
 

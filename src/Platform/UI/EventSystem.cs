@@ -9,12 +9,26 @@ namespace SnackStack.Platform.UI;
 /// top); inside a canvas, later siblings and children draw over earlier ones. Any raycast-target graphic takes
 /// the pointer and so blocks what lies below it, button or not. A press that lands on a button (or on something
 /// inside one) presses it; releasing over the same button, still active and interactable, clicks it.
+/// <para>
+/// The keyboard and the pad work the same buttons through a focus: the buttons a tap could press (shown, not
+/// covered, interactable) are the ones it moves among (<see cref="FocusMoves"/>), Submit presses the focused one,
+/// Back and Pause press the topmost button declared for them (<see cref="ButtonRoles"/>) and are then taken from
+/// the game's input. The focus shows from the first key or pad press and hides at the next pointer press; while a
+/// run takes the steering keys it hides, and comes back after the run for a player who played it with them.
+/// </para>
 /// </summary>
 public sealed class EventSystem
 {
     private readonly Engine engine;
     private readonly List<Canvas> canvases = new();
+    private readonly List<Button> focusable = new();
+    private Vector2[] focusCentres = new Vector2[16];
+    private Vector2[] focusSizes = new Vector2[16];
     private Button? pressed;
+    private Button? focused;
+    private bool navigating;
+    private bool runSteeredBefore;
+    private bool keysPlayedRun;
 
     internal EventSystem(Engine engine) => this.engine = engine;
 
@@ -38,6 +52,36 @@ public sealed class EventSystem
             SortCanvases();
             return canvases;
         }
+    }
+
+    /// <summary>The button the keyboard's and the pad's focus is on, while the player works the interface with them.</summary>
+    public Button? FocusedButton => navigating ? focused : null;
+
+    /// <summary>
+    /// Whether a tap at the button's centre would press it, with that centre in screen pixels; the reason it would
+    /// not, otherwise. A button that cannot be reached cannot take the focus either.
+    /// </summary>
+    public ButtonReach Reach(Button button, out Vector2 screenCentre)
+    {
+        screenCentre = default;
+        if (button.IsDestroyed)
+            return ButtonReach.Destroyed;
+        if (!button.GameObject.ActiveInHierarchy)
+            return ButtonReach.Inactive;
+        if (!button.Enabled)
+            return ButtonReach.Disabled;
+        if (button.Transform is not RectTransform rect || rect.RootCanvas is not { IsActiveAndEnabled: true } canvas)
+            return ButtonReach.NotOnActiveCanvas;
+        if (!IsHitTarget(button.GameObject))
+            return ButtonReach.NoHitTarget;
+        var area = rect.WorldRect;
+        if (area.Width <= 0 || area.Height <= 0)
+            return ButtonReach.NoArea;
+        screenCentre = canvas.CanvasToScreen(new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2));
+        var screen = engine.Screen;
+        if (screenCentre.X < 0 || screenCentre.Y < 0 || screenCentre.X > screen.Width || screenCentre.Y > screen.Height)
+            return ButtonReach.OffScreen;
+        return ButtonAt(screenCentre) == button ? ButtonReach.Reachable : ButtonReach.Covered;
     }
 
     /// <summary>The object of the topmost element that takes the pointer at a screen point, or null.</summary>
@@ -107,10 +151,21 @@ public sealed class EventSystem
 
     internal void Process()
     {
+        ProcessPointer();
+        ProcessCommands();
+    }
+
+    private void ProcessPointer()
+    {
         var input = engine.Input;
         if (!input.PointerHeld && !input.PointerUp)
             IsPointerOverInterface = false;
 
+        if (input.PointerDown && !input.HeldByKeys)
+        {
+            navigating = false;
+            keysPlayedRun = false;
+        }
         if (input.PointerDown)
         {
             var hit = Raycast(input.PointerPosition);
@@ -143,6 +198,130 @@ public sealed class EventSystem
             if (over)
                 current.Click();
         }
+    }
+
+    private void ProcessCommands()
+    {
+        var input = engine.Input;
+        var commands = input.Commands;
+        if (input.RunSteers != runSteeredBefore)
+        {
+            runSteeredBefore = input.RunSteers;
+            if (runSteeredBefore)
+            {
+                keysPlayedRun = navigating;
+                navigating = false;
+            }
+            else
+            {
+                navigating = keysPlayedRun;
+                keysPlayedRun = false;
+            }
+        }
+        if (input.RunSteers && (input.HeldByKeys || commands != UiCommands.None))
+            keysPlayedRun = true;
+        if (navigating && (focused == null || !CanFocus(focused)))
+            focused = StartFocus();
+        if (commands == UiCommands.None)
+            return;
+
+        if ((commands & UiCommands.Back) != 0 && PressRole(ButtonRoles.Back))
+            input.Take(UiCommands.Back);
+        if ((commands & UiCommands.Pause) != 0 && PressRole(ButtonRoles.Pause))
+            input.Take(UiCommands.Pause);
+        var moves = commands & (UiCommands.Moves | UiCommands.Submit);
+        if (moves == UiCommands.None)
+            return;
+        input.Take(moves);
+        if (!navigating || focused == null)
+        {
+            // The first press shows where the focus is; only the next ones move it or press.
+            navigating = true;
+            focused = StartFocus();
+            return;
+        }
+        if ((moves & UiCommands.Submit) != 0)
+        {
+            focused.Click();
+            return;
+        }
+        int count = GatherFocusable();
+        int from = focusable.IndexOf(focused);
+        int to = FocusMoves.Move(focusCentres.AsSpan(0, count), focusSizes.AsSpan(0, count), from, moves);
+        focused = to >= 0 ? focusable[to] : null;
+    }
+
+    private bool CanFocus(Button button) => button.Interactable && Reach(button, out _) == ButtonReach.Reachable;
+
+    /// <summary>The page's declared first button, else its biggest; null when nothing can take the focus.</summary>
+    private Button? StartFocus()
+    {
+        int count = GatherFocusable();
+        for (int i = count - 1; i >= 0; i--)
+        {
+            if ((focusable[i].Roles & ButtonRoles.Default) != 0)
+                return focusable[i];
+        }
+        int start = FocusMoves.Start(focusCentres.AsSpan(0, count), focusSizes.AsSpan(0, count));
+        return start >= 0 ? focusable[start] : null;
+    }
+
+    /// <summary>Presses the topmost reachable button declared for the role; false when there is none.</summary>
+    private bool PressRole(ButtonRoles role)
+    {
+        int count = GatherFocusable();
+        for (int i = count - 1; i >= 0; i--)
+        {
+            if ((focusable[i].Roles & role) != 0)
+            {
+                focusable[i].Click();
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Lists the buttons that can take the focus, in draw order (the topmost last), with their centres and sizes in
+    /// screen pixels; returns how many there are.
+    /// </summary>
+    private int GatherFocusable()
+    {
+        focusable.Clear();
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (IsRootCanvas(canvases[i]) && canvases[i].IsActiveAndEnabled)
+                CollectFocusable(canvases[i].Transform);
+        }
+        if (focusCentres.Length < focusable.Count)
+        {
+            focusCentres = new Vector2[focusable.Capacity];
+            focusSizes = new Vector2[focusable.Capacity];
+        }
+        for (int i = 0; i < focusable.Count; i++)
+        {
+            Reach(focusable[i], out focusCentres[i]);
+            var rect = (RectTransform)focusable[i].Transform;
+            var area = rect.WorldRect;
+            focusSizes[i] = new Vector2(area.Width, area.Height) * rect.RootCanvas!.ScaleFactor;
+        }
+        return focusable.Count;
+    }
+
+    private void CollectFocusable(Transform t)
+    {
+        var gameObject = t.GameObject;
+        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
+            return;
+        var list = gameObject.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Button button && CanFocus(button))
+                focusable.Add(button);
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            CollectFocusable(t.GetChild(i));
     }
 
     private static bool CanTakePress(Button button) => !button.IsDestroyed && button.IsActiveAndEnabled && button.Interactable;

@@ -104,6 +104,8 @@ public class GameManagerTests
         Assert.False(game.Manager.pausePage.ActiveSelf);
 
         game.Play();
+        // Back presses the pause button, once the running interface has taken the place of the one before.
+        game.Host.Step();
         game.Host.Engine.Input.PressBack();
         game.Host.Step();
         Assert.True(game.Manager.pausePage.ActiveSelf);

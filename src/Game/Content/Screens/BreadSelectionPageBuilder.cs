@@ -43,6 +43,7 @@ public static class BreadSelectionPageBuilder
         selection.unaffordableTint = new Color(0.62f, 0.6f, 0.6f, 0.75f);
         selection.purchaseCheer = BuildCheer(page, c, count);
         selection.btnBack = ScreenUi.Button(c, "btnBack", "BACK", ScreenUi.Bottom, new Vector2(0, 100), new Vector2(460, 130), ScreenUi.Blue, 66);
+        selection.btnBack.Roles = ButtonRoles.Back;
         return page;
     }
 

@@ -16,6 +16,7 @@ public static class PausePageBuilder
         var pause = page.AddComponent<PausePage>();
         pause.btnResume = ScreenUi.Button(c, "btnResume", "RESUME", ScreenUi.Top, new Vector2(0, -380), new Vector2(640, 190), ScreenUi.Green, 88,
             UiArt.Play());
+        pause.btnResume.Roles = ButtonRoles.Back;
         pause.btnRetry = ScreenUi.Button(c, "btnRetry", "RESTART", ScreenUi.Top, new Vector2(0, -610), new Vector2(640, 170), ScreenUi.Orange, 76);
         pause.btnHome = ScreenUi.Button(c, "btnHome", "HOME", ScreenUi.Top, new Vector2(0, -820), new Vector2(640, 170), ScreenUi.Blue, 76);
         ScreenUi.Toggle(c, "SoundSwitch", SoundManager.SoundKey, UiArt.SoundOn(), UiArt.SoundOff(), ScreenUi.Bottom, new Vector2(-110, 130));

@@ -25,6 +25,7 @@ public static class RewardPageBuilder
         reward.btnClaim = ScreenUi.Button(c, "btnClaim", "CLAIM", ScreenUi.Bottom, new Vector2(0, 300), new Vector2(660, 200), ScreenUi.Green, 90, UiArt.Play());
         reward.btnNoThanks = ScreenUi.Button(c, "btnNoThanks", "NO THANKS", ScreenUi.Bottom, new Vector2(0, 120), new Vector2(460, 120),
             ScreenUi.Grey, 54);
+        reward.btnNoThanks.Roles = ButtonRoles.Back;
         return reward;
     }
 }

@@ -113,6 +113,7 @@ public static class VictoryPageBuilder
         var noThanks = ScreenUi.Button(root, "btnNoThanks", "", ScreenUi.Bottom, new Vector2(0, 290), new Vector2(600, 140),
             new Color(0.45f, 0.42f, 0.55f));
         victory.btnNoThanks = noThanks;
+        noThanks.Roles = ButtonRoles.Back;
         victory.textNoThanksValue = PrizeRow(noThanks, "NO THANKS", null, 56);
     }
 

@@ -35,6 +35,8 @@ public static class FirstRunPanelBuilder
         splash.btnContinue = ScreenUi.Button(card, "btnContinue", "CONTINUE", ScreenUi.Bottom, new Vector2(215, 130), new Vector2(380, 150),
             ScreenUi.Green, 64);
         splash.btnContinue.GameObject.AddComponent<PopIn>();
+        splash.btnQuit.Roles = ButtonRoles.Back;
+        splash.btnContinue.Roles = ButtonRoles.Default;
         return page;
     }
 }

@@ -1,8 +1,7 @@
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Desktop.Controls;
 
-namespace SnackStack.Platform.Desktop.Tests;
+namespace SnackStack.Platform.Tests.Controls;
 
 public sealed class KeyboardSteeringTests
 {

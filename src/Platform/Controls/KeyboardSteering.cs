@@ -1,6 +1,4 @@
-using SnackStack.Platform.Controls;
-
-namespace SnackStack.Platform.Desktop.Controls;
+namespace SnackStack.Platform.Controls;
 
 /// <summary>
 /// Left/Right (or A/D) for players without a touch screen: while a key is held the pointer counts as held and
