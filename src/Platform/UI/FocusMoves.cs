@@ -6,8 +6,8 @@ namespace SnackStack.Platform.UI;
 /// <summary>
 /// Where the keyboard's and the pad's focus goes among the buttons of a page, from their centres and sizes (in one
 /// unit, y downwards). Tab goes in reading order, row by row from the top and left to right within a row, round
-/// from the last to the first; an arrow goes to the nearest button that way, favouring the one straight ahead, and
-/// stays where nothing lies that way.
+/// from the last to the first; an arrow goes to the nearest button that lies more that way than to the side,
+/// favouring the one straight ahead, and stays where there is none.
 /// </summary>
 public static class FocusMoves
 {
@@ -101,8 +101,8 @@ public static class FocusMoves
             var offset = centres[i] - centres[from];
             float along = Vector2.Dot(offset, direction);
             float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            // Only what lies within a wide cone that way: not a button level with the focus, a hair to its side.
-            if (i == from || along <= 0 || across > 2 * along)
+            // Only what lies more that way than to the side: Left never goes to a button mostly above.
+            if (i == from || along <= 0 || across > along)
                 continue;
             float score = along + 2 * across;
             if (score < bestScore)
