@@ -50,7 +50,6 @@ public static class AppRunner
         var store = (FilePreferenceStore)services.Preferences;
         using var stop = new StopSignal();
         using IRunHost host = options.Headless ? new HeadlessRunHost(services, options) : window = new WindowRunHost(services, options);
-        log.Listen();
         ServiceOverlays.Attach(host, options, services);
 
         var stats = new FrameStats(options.Frames ?? 4096);

@@ -38,17 +38,10 @@ internal sealed class LogFile : IDisposable
             console.WriteLine($"snackstack: the log file cannot be written: {ex.Message}");
         }
         sink = Write;
-        Listen();
+        Log.AddLineSink(sink);
     }
 
     public string Path { get; }
-
-    /// <summary>Takes the log's lines; again after something cleared the sinks (a headless host starts clean).</summary>
-    public void Listen()
-    {
-        Log.RemoveLineSink(sink);
-        Log.AddLineSink(sink);
-    }
 
     public void Dispose()
     {

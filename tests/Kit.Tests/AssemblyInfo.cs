@@ -1,1 +1,5 @@
+using SnackStack.TestSupport;
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+// Every test fails on an error line it did not declare (ExpectsLogError, LogRule.Expect).
+[assembly: SnackStack.TestSupport.FailOnUnexpectedLog]

@@ -3,6 +3,7 @@ using SnackStack.Platform.Desktop.Services;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Services;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Desktop.Tests;
 
@@ -55,6 +56,7 @@ public sealed class DesktopServicesTests
     }
 
     [Fact]
+    [ExpectsLogError("Share text could not be copied to the clipboard: no display")]
     public void A_clipboard_that_fails_is_logged_and_said_on_the_panel()
     {
         using var log = new LogCapture();

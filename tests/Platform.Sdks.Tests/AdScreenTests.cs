@@ -5,6 +5,7 @@ using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.Consent;
 using SnackStack.Platform.Sdks.MobileAds;
 using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Sdks.Tests;
 
@@ -318,6 +319,7 @@ public class AdScreenTests
     }
 
     [Fact]
+    [ExpectsLogError("Simulated ad event: InvalidOperationException: boom")]
     public void FaultInAnAdHandlerReachesTheLogNotThePlayer()
     {
         var (host, _) = StartHost();

@@ -82,6 +82,10 @@ public sealed class AppRunnerTests : IDisposable
     }
 
     [Fact]
+    [ExpectsLogError("no instance lock could be taken")]
+    [ExpectsLogError("GameData: the stored 'Level' (-3) is out of range")]
+    [ExpectsLogError("Analytics event could not be written")]
+    [ExpectsLogError("Preferences could not be written")]
     public void A_read_only_data_folder_is_said_and_the_game_runs_on()
     {
         using (var seed = FilePreferenceStore.InDataFolder(folder.Path))

@@ -36,6 +36,9 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData(Damage.Folder, "", "cannot be read (it is a folder, not a file)", Kept.Untouched)]
     public void A_damaged_progress_file_never_stops_the_start_and_only_the_unreadable_is_lost(Damage damage, string survivors, string said, Kept kept)
     {
+        string[] lines = said.Split('|');
+        foreach (string line in lines)
+            LogRule.Expect(line);
         string data = folder.File("data");
         Directory.CreateDirectory(data);
         string prefs = Path.Combine(data, FilePreferenceStore.DefaultFileName);
@@ -50,7 +53,6 @@ public sealed class DamagedProgressTests : IDisposable
         Assert.True(code == ExitCodes.Success, error.ToString());
         string errors = error.ToString();
         string log = File.ReadAllText(Path.Combine(data, LogFile.FileName));
-        string[] lines = said.Split('|');
         foreach (string line in lines)
         {
             Assert.Contains(line, errors);

@@ -1,9 +1,15 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
+using SnackStack.Platform.Diagnostics;
 
 namespace SnackStack.Tests;
 
-/// <summary>The built executable run as a process of its own, its output collected; killed if still running at the end.</summary>
-internal sealed class GameProcess : IDisposable
+/// <summary>
+/// The built executable run as a process of its own, its output collected; killed if still running at the end.
+/// The error lines it logged are logged again here when it is done with, so that the test's log rule holds them
+/// as it holds its own.
+/// </summary>
+internal sealed partial class GameProcess : IDisposable
 {
     private readonly Process process;
     private readonly Task<string> errors;
@@ -63,8 +69,17 @@ internal sealed class GameProcess : IDisposable
     {
         if (!process.HasExited)
             process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        if (errors.Wait(TimeSpan.FromSeconds(5)))
+        {
+            foreach (Match line in LoggedError().Matches(errors.Result))
+                Log.Error($"(the game process) {line.Groups[1].Value}");
+        }
         process.Dispose();
     }
+
+    [GeneratedRegex(@"^\d\d:\d\d:\d\d\.\d\d\d ERROR (.*?)\r?$", RegexOptions.Multiline)]
+    private static partial Regex LoggedError();
 
     private static string ReadShared(string path)
     {

@@ -60,10 +60,4 @@ public static class Log
     public static void AddLineSink(LineSink sink) => LineSinks.Add(sink);
 
     public static void RemoveLineSink(LineSink sink) => LineSinks.Remove(sink);
-
-    public static void ClearSinks()
-    {
-        Sinks.Clear();
-        LineSinks.Clear();
-    }
 }

@@ -20,7 +20,6 @@ public sealed class HeadlessHost
     public HeadlessHost(EngineServices? services = null, float frameTime = DefaultFrameTime)
     {
         ProcessStatics.ResetAll();
-        Log.ClearSinks();
         FrameTime = frameTime;
         Engine = new Engine(services);
         Overlays = new OverlayStack(Engine);

@@ -1,4 +1,5 @@
 using SnackStack.Game;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Content;
 
@@ -11,6 +12,8 @@ public class GameSceneBuilderTests
     [InlineData(9, 1)]
     public void OnlyThePlayedTrackIsBuiltAndTheOthersStandInEmpty(int? storedLevel, int played)
     {
+        if (storedLevel == 0)
+            LogRule.Expect("GameData: the stored 'Level' (0) is out of range; reading it as 1.");
         var tracks = new[] { GameFixture.Track(60), GameFixture.Track(80), GameFixture.Track(100) };
         using var game = new GameFixture(tracks, seed: store =>
         {

@@ -3,6 +3,7 @@ using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Run;
 
@@ -92,6 +93,7 @@ public class CookTests
     }
 
     [Fact]
+    [ExpectsLogError("Its null Anchovy")]
     public void AnUnknownItemIsLoggedAndLeavesTheStackAlone()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));

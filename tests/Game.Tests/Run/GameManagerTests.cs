@@ -4,6 +4,7 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Timing;
 using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Run;
 
@@ -34,6 +35,8 @@ public class GameManagerTests
     [InlineData(int.MaxValue, 1)]
     public void TheStoredLevelWrapsToTheTrackList(int stored, int played)
     {
+        if (stored is < 1 or > GameData.MaxLevelCounter)
+            LogRule.Expect($"GameData: the stored 'Level' ({stored}) is out of range");
         using var game = new GameFixture(SixTracks, store =>
         {
             store.SetInt("Level", stored);

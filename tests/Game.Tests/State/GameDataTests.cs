@@ -4,6 +4,7 @@ using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.State;
 
@@ -65,6 +66,7 @@ public class GameDataTests
     }
 
     [Fact]
+    [ExpectsLogError("GameData: the value under 'ProgressValue' is not a number (\"half\"); reading it as 0.")]
     public void DamagedProgressTextReadsAsZeroWithAnErrorLine()
     {
         using var log = new LogCapture();
@@ -131,6 +133,7 @@ public class GameDataTests
 
     [Theory]
     [MemberData(nameof(OutOfRange))]
+    [ExpectsLogError("is out of range; reading it as")]
     public void AStoredNumberOutOfRangeReadsAsTheNearestSoundValueWithOneLine(string key, object stored, string sound)
     {
         using var log = new LogCapture();
@@ -149,6 +152,8 @@ public class GameDataTests
     }
 
     [Fact]
+    [ExpectsLogError("GameData: the stored 'GlobalLevel' (2147483647) is out of range; reading it as 1000000000.")]
+    [ExpectsLogError("GameData: the stored 'GlobalLevel' (1000000001) is out of range; reading it as 1000000000.")]
     public void CountersAtTheCeilingStayThereWhenAdvanced()
     {
         Store.SetInt("GlobalLevel", int.MaxValue);

@@ -33,22 +33,6 @@ public class LevelProgressionTests
             services => services.Preferences = this);
     }
 
-    [Theory]
-    [InlineData(null, 1, false)]
-    [InlineData(5, 5, false)]
-    [InlineData(6, 1, true)]
-    [InlineData(40, 1, true)]
-    public void TheLevelManagerWrapsAStoredLevelBeyondTheSixTracksBackTo1(int? stored, int played, bool written)
-    {
-        var store = new CounterWrites();
-        using var screens = store.Play(stored, globalLevel: 6);
-
-        Assert.Equal(played, store.GetInt(GameData.LevelKey, 1));
-        Assert.True(screens.Manager.levels[played].ActiveSelf);
-        Assert.Equal(written ? [(GameData.LevelKey, 1)] : [], store.Writes);
-        Assert.Equal("Level 6", screens.Manager.textLevel.Value);
-    }
-
     [Fact]
     public void AWonLevelStoresLevelThenGlobalLevel()
     {

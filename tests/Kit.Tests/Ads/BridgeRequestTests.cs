@@ -175,18 +175,16 @@ public class BridgeRequestTests
         using var rig = AdRig.Start(first: true, configure: c => c.Interstitial = AdRig.Instant(fill: 0));
         rig.StartNetworks();
         rig.Log.Clear();
-        var order = new List<string>();
-        Log.AddSink((_, line) =>
-        {
-            if (line == "Big Add Not loaded at Portrait")
-                order.Add("big");
-            else if (line == "Interstitial ad is not ready yet.")
-                order.Add("interstitial");
-        });
 
         for (int i = 0; i < 6; i++)
             QuibBridge.ShowAdvanceAd();
 
+        var order = rig.Log.Lines.Select(line => line.Message switch
+        {
+            "Big Add Not loaded at Portrait" => "big",
+            "Interstitial ad is not ready yet." => "interstitial",
+            _ => null,
+        }).OfType<string>();
         Assert.Equal(["big", "interstitial", "interstitial", "big", "interstitial", "interstitial"], order);
         Assert.Equal(6, QuibBridge.bigAdCount);
     }

@@ -12,6 +12,7 @@ namespace SnackStack.Kit.Tests.Ads;
 public class ConsentTests
 {
     [Fact]
+    [ExpectsLogError("Consent information could not be updated: the network is unreachable.")]
     public void ThreeConsentErrorsInARowStartTheAdsAfterTheThirdAndAFourthStartsThemAtOnce()
     {
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = false, UpdateSeconds = 0, UpdateFailures = 4 });
@@ -38,6 +39,7 @@ public class ConsentTests
     }
 
     [Fact]
+    [ExpectsLogError("The consent form could not be loaded.")]
     public void FormErrorRetriesAndIsLoggedAsAnError()
     {
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0, FormFailures = 1 });
@@ -134,6 +136,7 @@ public class ConsentTests
     }
 
     [Fact]
+    [ExpectsLogError("Error showing privacy options form with error: The privacy options form could not be loaded.")]
     public void PrivacyOptionsFormErrorOpensThePrivacyPolicy()
     {
         var opener = new RecordingUrlOpener();

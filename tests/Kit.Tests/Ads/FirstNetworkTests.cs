@@ -2,6 +2,7 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.MobileAds;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Ads;
 
@@ -332,10 +333,16 @@ public class FirstNetworkTests
         rig.StartNetworks();
         rig.Seconds(2.5f);
         var order = new List<string>();
-        Log.AddSink((_, line) => { if (line.StartsWith("Rewarded ad rewarded", StringComparison.Ordinal)) order.Add(line); });
+        Log.Sink sink = (_, line) =>
+        {
+            if (line.StartsWith("Rewarded ad rewarded", StringComparison.Ordinal))
+                order.Add(line);
+        };
+        Log.AddSink(sink);
         QuibBridge.ShowRewardedVideo(() => order.Add("paid"));
 
         rig.Host.WatchAd();
+        Log.RemoveSink(sink);
 
         Assert.Equal(["paid", "Rewarded ad rewarded the user. Type: coins, amount: 5."], order);
         Assert.Equal(1, rig.Count("Rewarded Ad full screen content closed."));
@@ -400,6 +407,8 @@ public class FirstNetworkTests
     public void IdsAreLookedUpByTheFiveKeysOnly(string key, string expected)
     {
         using var log = new LogCapture();
+        if (expected == "")
+            LogRule.Expect("Invalid Request for id");
         Assert.Equal(expected, Ids.First.GetIds(key));
         Assert.Equal(expected == "" ? ["Invalid Request for id"] : Array.Empty<string>(), log.Errors);
     }

@@ -3,6 +3,7 @@ using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.Mediation;
 using SnackStack.Platform.Sdks.MobileAds;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Ads;
 
@@ -186,6 +187,8 @@ public class SecondNetworkTests
     public void UnitKeysFallBackWithAnErrorForUnknownKeys(string key, string expected)
     {
         using var log = new LogCapture();
+        if (expected == QuibIronSourceIdsScriptable.FallbackUnitId)
+            LogRule.Expect($"Unit id for '{key}' is not defined; using the fallback unit.");
         Assert.Equal(expected, Ids.Second.GetUnitKey(key));
         Assert.Equal(expected == QuibIronSourceIdsScriptable.FallbackUnitId ? 1 : 0, log.Errors.Count());
     }

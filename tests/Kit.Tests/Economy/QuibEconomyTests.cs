@@ -3,6 +3,7 @@ using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Economy;
 
@@ -39,6 +40,7 @@ public class QuibEconomyTests
     }
 
     [Fact]
+    [ExpectsLogError("QuibEconomy: the balance under 'QuibEconomyprimary' is not a number (\"lots\"); reading it as 0.")]
     public void AStoredTextThatIsNotANumberReadsAsZeroWithAnErrorLine()
     {
         using var log = new LogCapture();

@@ -1,5 +1,6 @@
 using SnackStack.Kit;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Economy;
 
@@ -49,6 +50,7 @@ public class ShortCurrencyTests
     }
 
     [Fact]
+    [ExpectsLogError("QuibHelper: no decimal tail was given; the amount is written as a whole number.")]
     public void AMissingDecimalTailGivesTheWholeNumberFormWithOneErrorLine()
     {
         using var log = new LogCapture();

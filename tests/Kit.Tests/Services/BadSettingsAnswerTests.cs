@@ -23,6 +23,8 @@ public sealed class BadSettingsAnswerTests
     public void A_bad_answer_leaves_the_default_record_and_the_cache(Fault fault, int errorNotifications, string? lastMessage)
     {
         using var kit = new KitTestHost();
+        if (errorNotifications == 0)
+            LogRule.Expect("Settings answer could not be read");
         WebRequest.DefaultTimeoutSeconds = 0.3f;
         using var server = Server(fault);
         string baseUrl = fault == Fault.ConnectionRefused ? $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/" : server.BaseUrl;

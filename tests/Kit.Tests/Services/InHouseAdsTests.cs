@@ -103,6 +103,7 @@ public sealed class InHouseAdsTests
     [InlineData("com.quib\u0000")]
     [InlineData("com.quib\r\nHost: elsewhere")]
     [InlineData("\u007f")]
+    [ExpectsLogError("' in 'exitad': the id holds")]
     public void An_unsafe_id_is_refused_with_one_error_line_and_requests_nothing(string id)
     {
         using var rig = new PromoRig();

@@ -1,6 +1,7 @@
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Serialization;
 using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests;
 
@@ -73,6 +74,7 @@ public sealed class JsonXmlHelperTests
     }
 
     [Fact]
+    [ExpectsLogError("File Not Exist")]
     public void Empty_text_and_missing_files_leave_the_target_and_only_a_missing_XML_file_is_reported()
     {
         using var kit = HostWithFolders();
@@ -134,6 +136,11 @@ public sealed class JsonXmlHelperTests
     public void A_name_that_leads_out_of_its_folder_is_refused_with_one_line_and_nothing_read_or_written(string name, bool allowed)
     {
         using var kit = HostWithFolders();
+        if (!allowed)
+        {
+            LogRule.Expect("leads outside the JSON folder of the data folder; nothing was read or written.");
+            LogRule.Expect("leads outside the XML folder of the data folder; nothing was read or written.");
+        }
         Directory.CreateDirectory(Path.Combine(kit.DataPath, "JSON", "saves"));
         Directory.CreateDirectory(Path.Combine(kit.DataPath, "XML", "saves"));
         var filesBefore = AllFiles(kit.DataPath);
@@ -161,6 +168,7 @@ public sealed class JsonXmlHelperTests
     }
 
     [Fact]
+    [ExpectsLogError("more than the 16777216 the store reads; nothing was read.")]
     public void A_file_over_the_size_bound_is_not_read()
     {
         using var kit = HostWithFolders();

@@ -55,6 +55,7 @@ public sealed class QuibGamesTests
     }
 
     [Fact]
+    [ExpectsLogError("Site Data Not found for the package com.quib.snackstack")]
     public void Without_sites_data_the_legal_links_keep_their_built_in_values_and_an_error_is_logged()
     {
         using var kit = new KitTestHost();

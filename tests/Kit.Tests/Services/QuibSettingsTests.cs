@@ -61,6 +61,7 @@ public sealed class QuibSettingsTests
     }
 
     [Fact]
+    [ExpectsLogError("response.more_games is null")]
     public void An_answer_without_more_games_applies_the_record_clears_the_list_and_is_cached()
     {
         using var kit = new KitTestHost();
@@ -127,7 +128,10 @@ public sealed class QuibSettingsTests
         using var kit = new KitTestHost();
         using var server = LoopbackServer.Sequence(LoopbackResponse.Json(FullAnswer));
         if (cachedOverTheLimit)
+        {
             kit.Preferences.SetString(QuibSettings.CachedSettingsKey, AnswerWithoutGames + new string(' ', (int)WebRequest.AnswerLimitBytes));
+            LogRule.Expect("Cached settings are over the limit of 1048576 bytes; fetching them again.");
+        }
         var heard = new List<string>();
         var settings = CreateSettings(server, heard);
         settings.Enabled = false;
@@ -142,6 +146,7 @@ public sealed class QuibSettingsTests
     }
 
     [Fact]
+    [ExpectsLogError("Settings answer could not be read: '<' is an invalid start of a value.")]
     public void A_body_that_is_not_JSON_ends_the_sequence_with_a_log_line_and_no_notification()
     {
         using var kit = new KitTestHost();
@@ -194,6 +199,7 @@ public sealed class QuibSettingsTests
     }
 
     [Fact]
+    [ExpectsLogError("plain http is accepted only for a loopback host.")]
     public void A_plain_http_address_is_refused_unless_it_is_loopback()
     {
         using var kit = new KitTestHost();
@@ -214,6 +220,7 @@ public sealed class QuibSettingsTests
     }
 
     [Fact]
+    [ExpectsLogError("A settings subscriber failed: InvalidOperationException: broken subscriber")]
     public void A_failing_subscriber_does_not_keep_the_others_from_hearing()
     {
         using var kit = new KitTestHost();

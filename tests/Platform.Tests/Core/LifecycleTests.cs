@@ -1,6 +1,7 @@
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Tests.Core;
 
@@ -190,6 +191,7 @@ public class LifecycleTests
     }
 
     [Fact]
+    [ExpectsLogError("Throwing on 'Bad': InvalidOperationException: boom")]
     public void Exception_in_a_lifecycle_call_is_logged_and_the_frame_goes_on()
     {
         using var log = new LogCapture();

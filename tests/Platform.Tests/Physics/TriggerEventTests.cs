@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Physics;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Tests.Physics;
 
@@ -123,6 +124,7 @@ public class TriggerEventTests
     }
 
     [Fact]
+    [ExpectsLogError("TriggerRecorder on 'Runner': InvalidOperationException: boom")]
     public void A_failing_handler_is_logged_and_the_others_still_hear()
     {
         var scene = new PhysicsScene();

@@ -3,6 +3,7 @@ using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Tests.SceneManagement;
 
@@ -82,6 +83,7 @@ public class SceneLoadTests
     }
 
     [Fact]
+    [ExpectsLogError("Scene 'Nowhere' couldn't be loaded because it is not registered.")]
     public void Unknown_scene_is_refused_with_a_log_line_and_the_last_good_request_wins()
     {
         using var log = new LogCapture();
@@ -112,6 +114,7 @@ public class SceneLoadTests
     }
 
     [Fact]
+    [ExpectsLogError("Scene 'Broken' failed to build: InvalidOperationException: missing track")]
     public void Builder_that_throws_is_logged_and_the_loop_goes_on()
     {
         host.Engine.Scenes.Register("Broken", () =>

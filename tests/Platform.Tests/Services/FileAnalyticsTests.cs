@@ -47,6 +47,7 @@ public sealed class FileAnalyticsTests
     }
 
     [Fact]
+    [ExpectsLogError("Analytics event could not be written to")]
     public void A_write_that_fails_is_logged_and_the_game_goes_on()
     {
         using var folder = new TemporaryFolder();

@@ -1,6 +1,7 @@
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Services;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Tests.Services;
 
@@ -32,6 +33,7 @@ public class QuitRequestTests
     }
 
     [Fact]
+    [ExpectsLogError("A quit handler failed: InvalidOperationException: broken")]
     public void A_failing_handler_is_logged_and_does_not_keep_the_player_in()
     {
         var host = new HeadlessHost();

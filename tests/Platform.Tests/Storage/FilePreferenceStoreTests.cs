@@ -73,6 +73,7 @@ public sealed class FilePreferenceStoreTests
     [InlineData("{\"Level\": 3, \"coins\": ")]
     [InlineData("[1, 2, 3]")]
     [InlineData("\u0000\u0000\u0000")]
+    [ExpectsLogError("could not be read (it")]
     public void A_file_that_does_not_parse_is_set_aside_and_the_game_starts_with_defaults(string damaged)
     {
         using var folder = new TemporaryFolder();
@@ -96,6 +97,7 @@ public sealed class FilePreferenceStoreTests
     }
 
     [Fact]
+    [ExpectsLogError("the entry 'Level' was dropped")]
     public void A_value_of_an_unknown_kind_is_dropped_alone_and_the_original_is_kept_beside()
     {
         using var folder = new TemporaryFolder();
@@ -121,6 +123,7 @@ public sealed class FilePreferenceStoreTests
     }
 
     [Fact]
+    [ExpectsLogError("more than the 16777216 a preference file may hold")]
     public void A_file_over_the_size_bound_is_set_aside_unread()
     {
         using var folder = new TemporaryFolder();
@@ -163,6 +166,7 @@ public sealed class FilePreferenceStoreTests
     }
 
     [Fact]
+    [ExpectsLogError("Preferences could not be written to")]
     public void A_write_that_fails_is_logged_once_and_kept_pending()
     {
         using var folder = new TemporaryFolder();

@@ -3,6 +3,7 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Tests.Timing;
 
@@ -182,6 +183,7 @@ public class CoroutineTests
     }
 
     [Fact]
+    [ExpectsLogError("Coroutine couldn't be started because 'Owner' is inactive.")]
     public void Cannot_start_on_an_inactive_object_and_says_so()
     {
         using var log = new LogCapture();
@@ -195,6 +197,8 @@ public class CoroutineTests
     }
 
     [Fact]
+    [ExpectsLogError("Runner on 'Owner': InvalidOperationException: lost")]
+    [ExpectsLogError("Runner on 'Owner': FormatException: bad answer")]
     public void Exception_ends_only_that_sequence_with_a_log_line()
     {
         using var log = new LogCapture();

@@ -2,6 +2,7 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Platform.Tests.Timing;
 
@@ -120,6 +121,7 @@ public class InvokeTests
     }
 
     [Fact]
+    [ExpectsLogError("Runner on 'Owner': InvalidOperationException: nope")]
     public void Exception_in_a_call_is_logged_and_later_calls_still_run()
     {
         using var log = new LogCapture();
