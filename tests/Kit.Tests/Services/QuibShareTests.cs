@@ -42,6 +42,7 @@ public sealed class QuibShareTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    [ExpectsLogError("Could not open 'https://video.quib.invalid/@QuibGames?sub_confirmation=1'")]
     public void A_channel_the_system_could_not_open_pays_nothing_and_says_so_once(bool answeredLater)
     {
         using var log = new LogCapture();

@@ -1,6 +1,6 @@
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
 using SnackStack.TestSupport;
@@ -60,6 +60,7 @@ public class ToastTests
 
     /// <summary>Every page the player can ask for (a store page, the privacy policy, the rating page) goes this way.</summary>
     [Fact]
+    [ExpectsLogError("Could not open 'https://store.quib.invalid/store/apps/details?id=com.quib.other'")]
     public void A_page_the_system_cannot_open_is_told_in_a_toast_and_one_it_opens_is_not()
     {
         var opener = new RecordingUrlOpener { Answering = true };

@@ -35,6 +35,7 @@ public sealed class OpenUrlTests
     [InlineData("ftp://quib.example/file")]
     [InlineData("--help")]
     [InlineData("https://")]
+    [ExpectsLogError("only http and https addresses are opened")]
     public void Anything_else_is_refused_with_an_error_line_before_the_system_sees_it(string url)
     {
         using var log = new LogCapture();
@@ -47,6 +48,7 @@ public sealed class OpenUrlTests
     }
 
     [Fact]
+    [ExpectsLogError("Could not open 'https://quib.example/': xdg-open ended with status 3")]
     public void A_late_failure_is_taken_in_and_logged_once_when_the_frame_looks()
     {
         using var log = new LogCapture();
@@ -66,6 +68,7 @@ public sealed class OpenUrlTests
     }
 
     [Fact]
+    [ExpectsLogError("Could not open 'https://quib.example/': no opener")]
     public void An_opener_that_throws_makes_a_failed_opening_not_an_exception()
     {
         _ = new HeadlessHost(new EngineServices { UrlOpener = new ThrowingOpener() });
