@@ -30,7 +30,7 @@ internal sealed class GameFixture : IDisposable
         Host.Step();
     }
 
-    public static IReadOnlyList<LevelFile> Shipped => shipped ??= new LevelLoader(ItemCatalog.KindIds.ToArray())
+    public static IReadOnlyList<LevelFile> Shipped => shipped ??= LevelLoader.ForGame()
         .LoadFolder(Path.Combine(AppContext.BaseDirectory, "content", "levels"));
 
     public HeadlessHost Host { get; }

@@ -23,7 +23,7 @@ public static class GameContent
     /// </summary>
     public static void RegisterScenes(Engine engine)
     {
-        var levels = new LevelLoader(ItemCatalog.KindIds.ToArray()).LoadFolder(LevelFolder);
+        var levels = LevelLoader.ForGame().LoadFolder(LevelFolder);
         RegisterScenes(engine, levels);
     }
 

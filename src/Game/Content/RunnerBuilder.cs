@@ -14,6 +14,14 @@ public static class RunnerBuilder
     /// <summary>With "Mouse X" at a tenth of a reference pixel, a drag across the screen crosses the track.</summary>
     public const float LeftRightSpeed = 4;
 
+    /// <summary>
+    /// Half the component's default recoil: at the top speed a hit throws the runner back about a second of running,
+    /// so barriers can stand close enough to make a slalom without one hit carrying it back past the one before.
+    /// </summary>
+    public const float HitRelaxDelay = 0.5f;
+
+    public const float HitEffectMultiplier = 2;
+
     /// <summary>Height of the bottom bread's top: the bread lies on the character's tray.</summary>
     public const float SandwichHeight = CharacterArt.TrayHeight + BreadThickness;
 
@@ -68,6 +76,8 @@ public static class RunnerBuilder
         player.forwardSpeed = StartSpeed;
         player.maxSpeed = MaxSpeed;
         player.leftRightSpeed = LeftRightSpeed;
+        player.hitRelaxDelay = HitRelaxDelay;
+        player.hitEffectMultiplier = HitEffectMultiplier;
         return player;
     }
 }

@@ -84,20 +84,13 @@ public static class TrackBuilder
 
     private static void AddFallZone(Transform parent, FallZone hole)
     {
-        // Inset where the hole borders floor, so the zone catches the runner only once its whole body is over it.
-        float inset = TrackLayout.RunnerHalfWidth * 2;
-        float w = TrackLayout.HalfWidth;
-        float xMin = hole.XMin <= -w + 0.01f ? -w : hole.XMin + inset;
-        float xMax = hole.XMax >= w - 0.01f ? w : hole.XMax - inset;
-        float zMin = hole.Z + inset;
-        float zMax = hole.Z + hole.Length - inset;
-        if (xMax <= xMin || zMax <= zMin)
+        if (TrackVolumes.Fall(hole) is not { } box)
             return;
         var zone = new GameObject("FallZone", parent) { Tag = TrackNames.FallTag };
-        zone.Transform.LocalPosition = new Vector3((xMin + xMax) / 2, -0.5f, (zMin + zMax) / 2);
+        zone.Transform.LocalPosition = new Vector3((box.XMin + box.XMax) / 2, -0.5f, (box.ZMin + box.ZMax) / 2);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(xMax - xMin, 3, zMax - zMin);
+        trigger.Size = new Vector3(box.XMax - box.XMin, 3, box.ZMax - box.ZMin);
     }
 
     private static void BuildItems(LevelFile level, Transform parent)
@@ -120,7 +113,7 @@ public static class TrackBuilder
                 var trigger = item.AddComponent<BoxCollider>();
                 trigger.IsTrigger = true;
                 trigger.Center = new Vector3(0, 0.75f, 0);
-                trigger.Size = new Vector3(1.3f, 1.5f, 1.3f);
+                trigger.Size = new Vector3(TrackVolumes.ItemSize, 1.5f, TrackVolumes.ItemSize);
             }
         }
     }
@@ -139,7 +132,7 @@ public static class TrackBuilder
             var trigger = wall.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Center = new Vector3(0, 1, 0);
-            trigger.Size = new Vector3(width, 2, 0.5f);
+            trigger.Size = new Vector3(width, 2, TrackVolumes.BarrierDepth);
             // The wall itself is solid, so what flies off a knocked sandwich bounces off it instead of through it.
             var solid = new GameObject("Wall", wall.Transform).AddComponent<BoxCollider>();
             solid.Center = new Vector3(0, BarrierArt.Height / 2, 0);
@@ -159,7 +152,7 @@ public static class TrackBuilder
             var trigger = gate.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Center = new Vector3(0, 2, 0);
-            trigger.Size = new Vector3(TrackLayout.HalfWidth * 2, 4, 0.6f);
+            trigger.Size = new Vector3(TrackLayout.HalfWidth * 2, 4, TrackVolumes.GateDepth);
         }
     }
 

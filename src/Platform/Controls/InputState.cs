@@ -11,8 +11,11 @@ public sealed class InputState
     /// <summary>"Mouse X" is the frame's horizontal move in reference pixels times this factor.</summary>
     public const float MouseAxisFactor = 0.1f;
 
+    /// <summary>The reference width of a fresh input state: a phone's 1080 pixels.</summary>
+    public const float DefaultReferenceWidth = 1080;
+
     /// <summary>Reference width that the horizontal move is measured against.</summary>
-    public float ReferenceWidth { get; set; } = 1080;
+    public float ReferenceWidth { get; set; } = DefaultReferenceWidth;
 
     /// <summary>Where the keys hold the pointer: outside the view, so a key never presses a button.</summary>
     public static readonly Vector2 OffView = new(-1, -1);

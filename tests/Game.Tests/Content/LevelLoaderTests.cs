@@ -4,7 +4,7 @@ namespace SnackStack.Game.Tests.Content;
 
 public class LevelLoaderTests
 {
-    private readonly LevelLoader loader = new(ItemCatalog.KindIds.ToArray());
+    private readonly LevelLoader loader = LevelLoader.ForGame();
 
     [Theory]
     [InlineData("{ \"name\": \"A\" }", "length", "is missing")]
@@ -101,6 +101,57 @@ public class LevelLoaderTests
         finally
         {
             Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void AnUnfairFileIsRefusedNamingTheRuleAndWhereItBreaks()
+    {
+        const string json = """
+            { "name": "Hot Stuff", "length": 110,
+              "barriers": [ { "z": 62, "xMin": -0.5, "xMax": 3.5 }, { "z": 70, "xMin": -3.5, "xMax": -0.5 } ] }
+            """;
+
+        var error = Assert.Throws<LevelFormatException>(() => loader.Parse("level02.json", json));
+
+        Assert.Equal("barriers[1]", error.Field);
+        Assert.StartsWith("level02.json: barriers[1]: throw-back at z 70: ", error.Message);
+        Assert.Contains("into the barrier at z 62", error.Message);
+        var shortRecoil = RunTuning.Shipped with { HitRelaxDelay = 0.2f };
+        Assert.Empty(LevelFairness.Check(loader.Read("level02.json", json), shortRecoil));
+    }
+
+    [Fact]
+    public void TheSchemaEntryIsTakenAndTheSchemaFileIsNoLevel()
+    {
+        var folder = Directory.CreateTempSubdirectory("levels").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a.json"),
+                "{ \"$schema\": \"./level.schema.json\", \"name\": \"A\", \"length\": 40 }");
+            File.WriteAllText(Path.Combine(folder, "b.json"), "{ \"name\": \"B\", \"length\": 40 }");
+            File.WriteAllText(Path.Combine(folder, "level.schema.json"), "{ \"type\": \"object\" }");
+
+            Assert.Equal(new[] { "a.json", "b.json" }, loader.LoadFolder(folder).Select(l => l.FileName));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void AWrittenLevelReadsBackAsTheSameLevel()
+    {
+        foreach (var level in GameFixture.Shipped)
+        {
+            var again = loader.Parse(level.FileName, LevelWriter.Write(level, "./level.schema.json"));
+
+            Assert.Equal((level.Name, level.Length), (again.Name, again.Length));
+            Assert.Equal(level.Items, again.Items);
+            Assert.Equal(level.Barriers, again.Barriers);
+            Assert.Equal(level.Falls, again.Falls);
+            Assert.Equal(level.Gates, again.Gates);
         }
     }
 

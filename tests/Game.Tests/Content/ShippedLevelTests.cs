@@ -1,9 +1,12 @@
+using System.Numerics;
 using SnackStack.Game;
 using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Content;
 
-/// <summary>The shipped tracks as a player meets them: the first one teaches, none of them traps the camera.</summary>
+/// <summary>
+/// The shipped tracks as players meet them: the first teaches, no barrier traps, no arch hits the camera.
+/// </summary>
 public class ShippedLevelTests
 {
     [Fact]
@@ -26,23 +29,62 @@ public class ShippedLevelTests
         Assert.NotEmpty(game.Cook.breadMiddleItems);
     }
 
-    [Fact]
-    public void NoRecoilCarriesTheRunnerBackThroughAGateAndTheCameraRidesAboveEveryArch()
+    public static TheoryData<int, int> ShippedBarriers()
     {
-        using var game = new GameFixture();
-        // The longest recoil: at top speed, backing off at the recoil's multiple for the whole recoil.
-        var runner = game.Runner;
-        float recoil = RunnerBuilder.MaxSpeed * runner.hitEffectMultiplier * runner.hitRelaxDelay + TrackLayout.RunnerReach;
-        foreach (var level in GameFixture.Shipped)
+        var data = new TheoryData<int, int>();
+        for (int level = 1; level < GameFixture.Shipped.Count; level++)
         {
-            foreach (var gate in level.Gates)
-            {
-                foreach (var barrier in level.Barriers.Where(b => b.Z > gate.Z))
-                    Assert.True(barrier.Z - gate.Z > recoil,
-                        $"{level.FileName}: the barrier at {barrier.Z} throws the runner back through the gate at {gate.Z}");
-            }
+            for (int barrier = 0; barrier < GameFixture.Shipped[level].Barriers.Count; barrier++)
+                data.Add(level, barrier);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A player who reaches a barrier late, at the top speed, and runs into it: the recoil must not carry the runner
+    /// back into the barrier, hole or gate before it, where a hand-steered runner would be caught again and again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedBarriers))]
+    public void ALatePlayerWhoRunsIntoABarrierAtTopSpeedIsNeverThrownBackPastWhatCameBefore(int level, int index)
+    {
+        using var game = new GameFixture(seed: store => store.SetInt("Level", level));
+        var track = GameFixture.Shipped[level];
+        var barrier = track.Barriers[index];
+        var wall = TrackVolumes.MetBy(TrackVolumes.Barrier(barrier));
+        game.Play();
+        game.Host.Step();
+        var runner = game.Runner;
+        runner.forwardSpeed = runner.maxSpeed;
+        float x = Math.Clamp((barrier.XMin + barrier.XMax) / 2, -PlayerController.RunBound, PlayerController.RunBound);
+        var start = new Vector3(x, 0, wall.ZMin - 3);
+        runner.camera.Transform.Position += Vector3.UnitZ * (start.Z - runner.Transform.Position.Z);
+        runner.Transform.Position = start;
+
+        Assert.True(game.Host.StepUntil(() => runner.hit, 120), $"the runner at {game.RunnerPosition} missed the wall");
+        float hitTime = runner.lastHitTime;
+        float nearest = game.RunnerPosition.Z;
+        while (runner.hit)
+        {
+            game.Host.Step();
+            Assert.Equal(hitTime, runner.lastHitTime);
+            Assert.False(runner.isFalling, $"the recoil dropped the runner into a hole at {game.RunnerPosition}");
+            nearest = Math.Min(nearest, game.RunnerPosition.Z);
         }
 
+        Assert.InRange(nearest, wall.ZMin - RunTuning.Shipped.MaxThrowBack, wall.ZMin);
+        var before = track.Barriers.Where(b => b.Z < barrier.Z).Select(b => TrackVolumes.Barrier(b).ZMax)
+            .Concat(track.Falls.Where(f => f.Z < barrier.Z).Select(f => f.Z + f.Length))
+            .Concat(track.Gates.Where(g => g.Z < barrier.Z).Select(g => TrackVolumes.Gate(g).ZMax))
+            .DefaultIfEmpty(TrackLayout.StartZ - TrackLayout.RunUp);
+        float reachedBack = nearest - TrackLayout.RunnerBackReach;
+        Assert.True(reachedBack > before.Max(), $"the recoil reached back to z {reachedBack}, past z {before.Max()}");
+    }
+
+    [Fact]
+    public void TheCameraRidesAboveEveryArch()
+    {
+        using var game = new GameFixture();
         foreach (var arch in new[] { GateArt.BuildCleanPoop(), GateArt.BuildCleanFish() })
         {
             float top = arch.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Max.Y;

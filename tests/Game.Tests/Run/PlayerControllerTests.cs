@@ -121,7 +121,7 @@ public class PlayerControllerTests
     [Theory]
     [InlineData(0)]
     [InlineData(7 * 24 * 3600)] // a week of play: the runner's hit time is a float, the game clock's reading of it
-    public void ABarrierRecoilsUntilTheFirstFrameASecondLater(double played)
+    public void ABarrierRecoilsUntilTheFirstFrameAfterTheRecoilsDelay(double played)
     {
         var track = GameFixture.Track(barriers: new[] { new BarrierPlacement(6, -3.5f, 3.5f) });
         using var game = new GameFixture(GameFixture.Single(track));
@@ -129,6 +129,7 @@ public class PlayerControllerTests
         game.Play();
         Assert.True(game.Host.StepUntil(() => game.Runner.hit, 2000));
         float hitTime = game.Runner.lastHitTime;
+        float delay = game.Runner.hitRelaxDelay;
         var frames = new List<(float Time, float Z, bool Hit)>();
         for (int i = 0; i < 80; i++)
         {
@@ -138,11 +139,10 @@ public class PlayerControllerTests
         }
 
         var firstForward = frames.First(f => f.Z > 0);
-        Assert.True(firstForward.Time >= hitTime + 1);
+        Assert.True(firstForward.Time >= hitTime + delay);
         Assert.False(firstForward.Hit);
-        Assert.All(frames.TakeWhile(f => f.Z < 0), f => Assert.True(f.Time < hitTime + 1 && f.Hit));
-        Assert.True(frames.IndexOf(firstForward) >= 55);
-        Assert.InRange((frames.IndexOf(firstForward) + 1) * Frame, 0.9f, 1.1f);
+        Assert.All(frames.TakeWhile(f => f.Z < 0), f => Assert.True(f.Time < hitTime + delay && f.Hit));
+        Assert.InRange((frames.IndexOf(firstForward) + 1) * Frame, delay - 0.05f, delay + 0.05f);
     }
 
     [Fact]

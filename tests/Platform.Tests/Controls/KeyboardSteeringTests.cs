@@ -33,6 +33,6 @@ public sealed class KeyboardSteeringTests
             engine.Step(1f / 60);
             total += engine.Input.MouseX;
         }
-        Assert.Equal(KeyboardSteering.ViewWidthsPerSecond * engine.Input.ReferenceWidth * InputState.MouseAxisFactor, total, 2);
+        Assert.Equal(KeyboardSteering.MouseAxisPerSecond, total, 2);
     }
 }

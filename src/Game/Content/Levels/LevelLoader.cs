@@ -1,21 +1,24 @@
-using System.Globalization;
 using System.Text.Json;
 using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 
 /// <summary>
-/// Reads and checks level files. Every problem stops the load with a <see cref="LevelFormatException"/> naming the
-/// file and the field, so a broken track never reaches a player half-built.
+/// Reads and checks level files: the format's rules, then the fairness rules for the run's tuning. Every problem
+/// stops the load with a <see cref="LevelFormatException"/> naming the file and the field, so a broken or unfair
+/// track never reaches a player half-built.
 /// </summary>
-public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
+public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning tuning)
 {
     public const float HalfWidth = TrackLayout.HalfWidth;
     public const float MinLength = 30;
     public const float MaxLength = 2000;
 
-    /// <summary>Narrowest way past a hole or a barrier that the runner can take.</summary>
-    public const float MinPassage = 1.5f;
+    /// <summary>The key that names the file's JSON Schema for an editor; the loader takes any text there.</summary>
+    public const string SchemaKey = "$schema";
+
+    /// <summary>The schema beside the levels; files ending so are not levels.</summary>
+    public const string SchemaSuffix = ".schema.json";
 
     // Bounds well above what a designed level holds (the longest has 16 rows, 47 items, 2 KB), so that a broken or
     // hostile file is refused before it costs memory and start-up time.
@@ -24,18 +27,24 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
     public const int MaxItems = 2000;
     public const int MaxRowCount = 200;
 
-    private static readonly string[] TopKeys = { "name", "length", "items", "barriers", "falls", "gates" };
+    private static readonly string[] TopKeys = { SchemaKey, "name", "length", "items", "barriers", "falls", "gates" };
     private static readonly string[] ItemKeys = { "kind", "x", "z", "count", "dx", "dz" };
     private static readonly string[] BarrierKeys = { "z", "xMin", "xMax" };
     private static readonly string[] FallKeys = { "z", "length", "xMin", "xMax" };
     private static readonly string[] GateKeys = { "type", "z" };
 
-    /// <summary>Loads every *.json file of the folder, in file name order.</summary>
+    /// <summary>The game's loader: its item kinds and its runner's tuning.</summary>
+    public static LevelLoader ForGame() => new(ItemCatalog.KindIds.ToArray(), RunTuning.Shipped);
+
+    public RunTuning Tuning => tuning;
+
+    /// <summary>Loads every *.json file of the folder but the schema, in file name order.</summary>
     public List<LevelFile> LoadFolder(string folder)
     {
         if (!Directory.Exists(folder))
             throw new LevelFormatException(folder, "(folder)", "the level folder does not exist");
-        var files = Directory.GetFiles(folder, "*.json");
+        var files = Directory.GetFiles(folder, "*.json")
+            .Where(f => !f.EndsWith(SchemaSuffix, StringComparison.Ordinal)).ToArray();
         Array.Sort(files, StringComparer.Ordinal);
         var levels = new List<LevelFile>(files.Length);
         foreach (var file in files)
@@ -50,7 +59,18 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
         return levels;
     }
 
+    /// <summary>A level file read and held to the format and the fairness rules.</summary>
     public LevelFile Parse(string fileName, string json)
+    {
+        var level = Read(fileName, json);
+        var breaches = LevelFairness.Check(level, tuning);
+        if (breaches.Count > 0)
+            throw new LevelFormatException(fileName, breaches[0].Field, breaches[0].Text);
+        return level;
+    }
+
+    /// <summary>A level file held to the format's rules only, as the check command reads it to judge it.</summary>
+    public LevelFile Read(string fileName, string json)
     {
         JsonDocument document;
         try
@@ -66,6 +86,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
             var reader = new Reader(fileName);
             var root = document.RootElement;
             reader.Object(root, "(root)", TopKeys);
+            if (root.TryGetProperty(SchemaKey, out _))
+                reader.String(root, SchemaKey);
             string name = reader.String(root, "name");
             float length = reader.Number(root, "length", MinLength, MaxLength);
 
@@ -96,9 +118,6 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
             {
                 float z = reader.Number(e, "z", 0, length, path);
                 var (xMin, xMax) = reader.Span(e, path);
-                // The runner bounces off a barrier and runs at it again, so one with no way round ends the level.
-                if (!LeavesWayPast(xMin, xMax))
-                    throw new LevelFormatException(fileName, path, $"the barrier leaves no way past (keep {Text(MinPassage)} free on one side)");
                 level.Barriers.Add(new BarrierPlacement(z, xMin, xMax));
             });
             reader.Each(root, "falls", FallKeys, (e, path) =>
@@ -108,8 +127,6 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
                 if (z + fallLength > length)
                     throw new LevelFormatException(fileName, path + ".length", "the hole runs past the end of the track");
                 var (xMin, xMax) = reader.Span(e, path);
-                if (!LeavesWayPast(xMin, xMax))
-                    throw new LevelFormatException(fileName, path, $"the hole leaves no way past (keep {Text(MinPassage)} free on one side)");
                 foreach (var other in level.Falls)
                 {
                     if (z < other.Z + other.Length && other.Z < z + fallLength)
@@ -129,9 +146,7 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds)
         }
     }
 
-    private static bool LeavesWayPast(float xMin, float xMax) => xMin - -HalfWidth >= MinPassage || HalfWidth - xMax >= MinPassage;
-
-    private static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+    private static string Text(float value) => LevelText.Number(value);
 
     /// <summary>Field access that reports the path of whatever is wrong.</summary>
     private sealed class Reader(string fileName)
