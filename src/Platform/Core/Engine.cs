@@ -2,9 +2,11 @@ using System.Runtime.CompilerServices;
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Net;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Timing;
@@ -84,6 +86,9 @@ public sealed class Engine
 
     public InputState Input { get; }
 
+    /// <summary>Where the network's answers come into a recorded or replayed run, at the start of each frame.</summary>
+    public WebArrivals WebArrivals { get; } = new();
+
     public EventSystem EventSystem { get; }
 
     public AudioSystem Audio { get; }
@@ -126,6 +131,7 @@ public sealed class Engine
         {
             Clock.Advance(realSeconds);
             Input.BeginFrame();
+            WebArrivals.LetIn();
             EventSystem.Process();
             RunFixedSteps();
             RunStarts();
@@ -253,6 +259,17 @@ public sealed class Engine
         finally
         {
             EndBatch(start);
+        }
+    }
+
+    /// <summary>Adds what every live component that holds state of play holds, in the order they were made.</summary>
+    public void AddHashedStates(ref StateHash hash)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsLive && c is IHashedState state)
+                state.AddTo(ref hash);
         }
     }
 

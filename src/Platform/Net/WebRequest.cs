@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics;
 using System.Net;
 using System.Text;
+using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.Timing;
@@ -55,6 +56,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     private readonly bool decodeTexture;
     private CancellationTokenSource? cancellation;
     private Task<Outcome>? running;
+    private WebArrivals? arrivals;
 
     static WebRequest() => ProcessStatics.Register(static () =>
     {
@@ -95,7 +97,13 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     /// </summary>
     public long BodyLimitBytes { get; set; }
 
-    public bool IsSent => running != null;
+    public bool IsSent { get; private set; }
+
+    /// <summary>
+    /// Which of its run's requests this is, counted from 0 in the order they were sent; -1 when it was sent outside a
+    /// recorded or replayed run.
+    /// </summary>
+    public int Number { get; private set; } = -1;
 
     public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
 
@@ -126,7 +134,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     {
         get
         {
-            if (running == null)
+            if (!IsSent)
                 Send();
             return !IsDone;
         }
@@ -218,8 +226,17 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     /// <summary>Starts the request; later calls do nothing. Returns the request, for yielding.</summary>
     public WebRequest Send()
     {
-        if (running != null)
+        if (IsSent)
             return this;
+        IsSent = true;
+        if (Engine.HasCurrent && Engine.Current.WebArrivals is { IsJournaled: true } run)
+        {
+            // The run lets the answer in at the start of a frame; a replayed one has it from its recording.
+            arrivals = run;
+            Number = run.Enlist(this);
+            if (run.Source != null)
+                return this;
+        }
         cancellation = new CancellationTokenSource();
         var token = cancellation.Token;
         var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : defaultTimeoutSeconds);
@@ -241,11 +258,36 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
             cancellation?.Cancel();
     }
 
-    private void Poll()
+    /// <summary>Takes the finished request's outcome, if it has one; true when it did.</summary>
+    internal bool TakeOutcome()
     {
         if (Result != WebRequestResult.InProgress || running == null || !running.IsCompleted)
-            return;
-        var outcome = running.Result;
+            return false;
+        Apply(running.Result);
+        return true;
+    }
+
+    /// <summary>Takes a replayed answer, decoding a picture as the network's answer would have been.</summary>
+    internal bool Take(WebAnswer answer)
+    {
+        if (Result != WebRequestResult.InProgress)
+            return false;
+        var outcome = new Outcome(answer.Result, answer.Error, answer.ResponseCode, answer.Body, null);
+        if (decodeTexture && answer.Result == WebRequestResult.Success)
+            outcome = outcome with { Texture = Decode(answer.Body, new Uri(Url)) };
+        Apply(outcome);
+        return true;
+    }
+
+    private void Poll()
+    {
+        // A recorded or replayed run's requests take their answers only when the run lets them in.
+        if (arrivals == null)
+            TakeOutcome();
+    }
+
+    private void Apply(Outcome outcome)
+    {
         ResponseCode = outcome.Code;
         Bytes = outcome.Bytes;
         Text = outcome.Bytes.Length == 0 ? "" : Encoding.UTF8.GetString(outcome.Bytes);

@@ -34,14 +34,14 @@ public sealed class SeededRandom
         return result;
     }
 
-    /// <summary>A whole number from 0 up to but not including <paramref name="maxExclusive"/>, every one as likely.</summary>
+    /// <summary>A whole number from 0 up to but not including <paramref name="maxExclusive"/>, all as likely.</summary>
     public int Next(int maxExclusive)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxExclusive);
         return (int)Below((ulong)maxExclusive);
     }
 
-    /// <summary>A whole number from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
+    /// <summary>A whole number from <paramref name="min"/> up to and without <paramref name="maxExclusive"/>.</summary>
     public int Next(int min, int maxExclusive)
     {
         if (maxExclusive <= min)
