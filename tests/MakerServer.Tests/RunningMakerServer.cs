@@ -1,15 +1,23 @@
 using Microsoft.AspNetCore.Builder;
+using SnackStack.MakerServer.Tests.Databases;
 
 namespace SnackStack.MakerServer.Tests;
 
-/// <summary>The maker server started in this process on a free loopback port, with the sample data it ships.</summary>
+/// <summary>
+/// The maker server started in this process on a free loopback port, over a database of its own (SQLite in a copy
+/// of the data folder it ships, or a new PostgreSQL database), filled on first start from that data folder.
+/// </summary>
 public sealed class RunningMakerServer : IAsyncDisposable
 {
     private readonly WebApplication app;
+    private readonly TestDatabase? ownDatabase;
+    private readonly string? ownFolder;
 
-    private RunningMakerServer(WebApplication app, MakerServerOptions options)
+    private RunningMakerServer(WebApplication app, MakerServerOptions options, TestDatabase? ownDatabase, string? ownFolder)
     {
         this.app = app;
+        this.ownDatabase = ownDatabase;
+        this.ownFolder = ownFolder;
         Options = options;
         BaseUrl = app.Urls.Single().TrimEnd('/') + "/";
     }
@@ -20,18 +28,66 @@ public sealed class RunningMakerServer : IAsyncDisposable
 
     public string SettingsUrl => BaseUrl.TrimEnd('/') + MakerServerApp.SettingsPath;
 
-    public static async Task<RunningMakerServer> StartAsync(params string[] extra)
+    public string EventsUrl => BaseUrl.TrimEnd('/') + Endpoints.KitEndpoints.EventsPath;
+
+    public IServiceProvider Services => app.Services;
+
+    public static Task<RunningMakerServer> StartAsync(params string[] extra) => StartOnAsync(TestDatabase.Sqlite, extra);
+
+    public static async Task<RunningMakerServer> StartOnAsync(string kind, params string[] extra)
     {
-        string[] args = ["--urls", "http://127.0.0.1:0", .. extra];
-        var options = MakerServerOptions.Parse(args, AppContext.BaseDirectory);
-        var app = MakerServerApp.Build(args, options);
-        await app.StartAsync();
-        return new RunningMakerServer(app, options);
+        string folder = Path.Combine(Path.GetTempPath(), "snackstack-maker-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), folder);
+        TestDatabase? database = kind == TestDatabase.Postgres ? await TestDatabase.CreateAsync(kind, migrate: false) : null;
+        string[] store = database != null ? ["--postgres", database.ConnectionString!] : [];
+        return await StartWithAsync(["--data", folder, .. store, .. extra], database, folder);
+    }
+
+    /// <summary>A second server over the same database and data folder, as a second machine behind a balancer.</summary>
+    public Task<RunningMakerServer> StartAnotherAsync(params string[] extra)
+    {
+        string[] store = Options.Postgres != null ? ["--postgres", Options.Postgres] : [];
+        return StartWithAsync(["--data", Options.DataFolder, .. store, .. extra], null, null);
     }
 
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        if (ownDatabase != null)
+            await ownDatabase.DisposeAsync();
+        if (ownFolder != null)
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try
+            {
+                Directory.Delete(ownFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static async Task<RunningMakerServer> StartWithAsync(string[] extra, TestDatabase? database, string? folder)
+    {
+        string[] args = ["--urls", "http://127.0.0.1:0", .. extra];
+        var options = MakerServerOptions.Parse(args, AppContext.BaseDirectory, _ => null);
+        var app = await MakerServerApp.BuildAsync(args, options);
+        await app.StartAsync();
+        return new RunningMakerServer(app, options, database, folder);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from))
+        {
+            if (Path.GetFileName(file).StartsWith(Storage.SqliteMakerDatabase.DefaultFileName, StringComparison.Ordinal))
+                continue;
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+        foreach (string child in Directory.GetDirectories(from))
+            CopyFolder(child, Path.Combine(to, Path.GetFileName(child)));
     }
 }

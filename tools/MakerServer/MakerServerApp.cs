@@ -1,66 +1,143 @@
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Authentication.Cookies;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.DataProtection.KeyManagement;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.FileProviders;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using SnackStack.MakerServer.Accounts;
+using SnackStack.MakerServer.Endpoints;
+using SnackStack.MakerServer.Storage;
 
 namespace SnackStack.MakerServer;
 
 /// <summary>
-/// A local stand-in for the maker's servers, for development, demos and end-to-end tests: it answers the settings
-/// form POST from the tables in a folder and serves promo pictures from another. It listens on this machine only
-/// (127.0.0.1:5080 unless --urls names another loopback address).
+/// The maker's service: the settings, pictures and events the kit and the game call, and the console where the
+/// maker changes them, all over one database. It listens on this machine only (127.0.0.1:5080 unless --urls names
+/// another loopback address) and keeps nothing of its own, so several may share one PostgreSQL.
 /// </summary>
 public static class MakerServerApp
 {
-    public const string SettingsPath = "/quib/mobile/db/get_data_for_game.php";
-    public const string ImagesPath = "/mobilegames/datagames/imgads";
+    public const string SettingsPath = KitEndpoints.SettingsPath;
+    public const string ImagesPath = KitEndpoints.ImagesPath;
 
-    public static WebApplication Build(string[] args, MakerServerOptions options)
+    /// <summary>The most any request may carry: a picture upload and its form.</summary>
+    public const long MaxRequestBytes = Pictures.PictureUpload.MaxFileBytes + 64 * 1024;
+
+    /// <summary>The database the options name, its tables made or brought up to date; whether it was new.</summary>
+    public static async Task<(IMakerDatabase Database, bool IsNew)> OpenDatabaseAsync(MakerServerOptions options,
+        CancellationToken cancel = default)
     {
-        var builder = WebApplication.CreateSlimBuilder(args);
+        IMakerDatabase database = options.Postgres != null
+            ? new PostgresMakerDatabase(options.Postgres)
+            : new SqliteMakerDatabase(Path.Combine(options.DataFolder, SqliteMakerDatabase.DefaultFileName));
+        try
+        {
+            return (database, await Schema.MigrateAsync(database, cancel));
+        }
+        catch
+        {
+            await database.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>The server, its database ready and, when the database was new, filled from the data folder.</summary>
+    public static async Task<WebApplication> BuildAsync(string[] args, MakerServerOptions options)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
+        builder.Logging.AddFilter("SnackStack", LogLevel.Information);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
+        });
         if (string.IsNullOrEmpty(builder.Configuration["urls"]))
             builder.WebHost.UseUrls("http://127.0.0.1:5080");
-        var app = builder.Build();
 
-        var tables = new SettingsTables(options.DataFolder);
-        int settingsRequests = 0;
-        app.MapPost(SettingsPath, async (HttpRequest request) =>
+        var (database, isNew) = await OpenDatabaseAsync(options);
+        var services = builder.Services;
+        services.AddSingleton(database);
+        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(options);
+        services.AddSingleton<GameStore>();
+        services.AddSingleton<SettingsStore>();
+        services.AddSingleton<PictureStore>();
+        services.AddSingleton<EventStore>();
+        services.AddSingleton<AccountStore>();
+        services.AddSingleton<MakerSignIn>();
+        services.AddSingleton<FirstImport>();
+        services.AddDataProtection().SetApplicationName("snackstack-maker");
+        services.AddSingleton<Microsoft.Extensions.Options.IConfigureOptions<KeyManagementOptions>>(provider =>
+            new Microsoft.Extensions.Options.ConfigureOptions<KeyManagementOptions>(keys =>
+                keys.XmlRepository = new DatabaseKeyRepository(provider.GetRequiredService<IMakerDatabase>())));
+        services.Configure<FormOptions>(form =>
         {
-            if (Interlocked.Increment(ref settingsRequests) <= options.FailFirst)
-                return Results.Text("simulated failure", statusCode: StatusCodes.Status500InternalServerError);
-            if (!request.HasFormContentType)
-                return Results.BadRequest("expected a form");
-            var form = await request.ReadFormAsync();
-            string settingsTable = form["basicSettingsTable"].ToString();
-            string gamesTable = form["moreGamesTable"].ToString();
-            string packageName = form["packageName"].ToString();
-            if (!SettingsTables.IsTableName(settingsTable) || !SettingsTables.IsTableName(gamesTable))
-                return Results.BadRequest("unknown table");
-            try
-            {
-                var answer = tables.Answer(settingsTable, gamesTable, packageName);
-                return answer == null
-                    ? Results.NotFound($"no settings for '{packageName}'")
-                    : Results.Text(answer.ToJsonString(), "application/json");
-            }
-            catch (FileNotFoundException)
-            {
-                return Results.BadRequest("unknown table");
-            }
+            form.ValueCountLimit = 64;
+            form.KeyLengthLimit = 256;
+            form.ValueLengthLimit = 16 * 1024;
+            form.MultipartBodyLengthLimit = MaxRequestBytes;
+            form.MultipartHeadersLengthLimit = 16 * 1024;
+        });
+        services.AddAuthentication(CookieAuthenticationDefaults.AuthenticationScheme).AddCookie(cookie =>
+        {
+            cookie.LoginPath = "/console/sign-in";
+            cookie.LogoutPath = "/console/sign-out";
+            cookie.AccessDeniedPath = "/console/sign-in";
+            cookie.Cookie.Name = "maker.session";
+            cookie.Cookie.HttpOnly = true;
+            cookie.Cookie.SameSite = SameSiteMode.Strict;
+            cookie.Cookie.SecurePolicy = CookieSecurePolicy.SameAsRequest;
+            cookie.ExpireTimeSpan = TimeSpan.FromHours(8);
+            cookie.SlidingExpiration = true;
+        });
+        services.AddAuthorization();
+        services.AddAntiforgery(antiforgery =>
+        {
+            antiforgery.Cookie.Name = "maker.antiforgery";
+            antiforgery.Cookie.SameSite = SameSiteMode.Strict;
+        });
+        services.AddRouting(routing => routing.LowercaseUrls = true);
+        services.AddRazorPages(pages =>
+        {
+            pages.RootDirectory = "/Pages";
+            pages.Conventions.AuthorizeFolder("/Console");
+            pages.Conventions.AllowAnonymousToPage("/Console/SignIn");
+        });
+        services.AddRateLimiter(limits =>
+        {
+            limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limits.AddPolicy(KitEndpoints.EventsRateLimit, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "",
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.EventsPerMinute,
+                    Window = TimeSpan.FromMinutes(1),
+                    QueueLimit = 0,
+                }));
         });
 
-        if (Directory.Exists(options.ImageFolder))
-        {
-            app.UseStaticFiles(new StaticFileOptions
-            {
-                FileProvider = new PhysicalFileProvider(options.ImageFolder),
-                RequestPath = ImagesPath,
-                ServeUnknownFileTypes = false,
-            });
-        }
+        var app = builder.Build();
+        if (isNew)
+            await app.Services.GetRequiredService<FirstImport>().RunAsync(options.DataFolder, options.ImageFolder);
+
+        app.UseStatusCodePages();
+        app.UseRateLimiter();
+        app.UseAuthentication();
+        app.UseAuthorization();
+        KitEndpoints.Map(app, options);
+        ConsoleEndpoints.Map(app);
+        app.MapRazorPages();
+        app.Lifetime.ApplicationStopped.Register(() => database.DisposeAsync().AsTask().GetAwaiter().GetResult());
         return app;
     }
 }

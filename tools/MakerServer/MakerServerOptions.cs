@@ -1,17 +1,37 @@
 namespace SnackStack.MakerServer;
 
-/// <summary>What the maker server serves: a folder of settings tables and a folder of promo pictures.</summary>
+/// <summary>
+/// What the maker server serves and keeps: its data folder (the SQLite file, and the JSON tables and pictures imported
+/// into a new database), or a PostgreSQL database shared with other servers.
+/// </summary>
 public sealed record MakerServerOptions(string DataFolder, string ImageFolder, int FailFirst = 0)
 {
     public const string Usage =
-        "usage: MakerServer --urls http://127.0.0.1:PORT [--data DIR] [--images DIR] [--fail-first N]";
+        "usage: MakerServer [--urls http://127.0.0.1:PORT] [--data DIR] [--images DIR] [--postgres CONNECTION]\n" +
+        "                   [--events-per-minute N] [--fail-first N] [--create-account NAME]";
+
+    /// <summary>The variable a PostgreSQL connection string may come in, so its password stays off the command line.</summary>
+    public const string PostgresVariable = "SNACKSTACK_MAKER_POSTGRES";
+
+    /// <summary>A PostgreSQL connection string; SQLite in the data folder when none is given.</summary>
+    public string? Postgres { get; init; }
+
+    /// <summary>Event batches one address may post a minute.</summary>
+    public int EventsPerMinute { get; init; } = 600;
+
+    /// <summary>Set: make the maker account of this name and leave, instead of serving.</summary>
+    public string? CreateAccount { get; init; }
 
     /// <summary>Reads the server's own options; the framework's (such as --urls) are left to it.</summary>
-    public static MakerServerOptions Parse(string[] args, string baseFolder)
+    public static MakerServerOptions Parse(string[] args, string baseFolder, Func<string, string?>? environment = null)
     {
+        environment ??= Environment.GetEnvironmentVariable;
         string data = Path.Combine(baseFolder, "data");
         string? images = null;
+        string? postgres = environment(PostgresVariable);
+        string? createAccount = null;
         int failFirst = 0;
+        int eventsPerMinute = 600;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -22,6 +42,14 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
                 case "--images":
                     images = Value(args, ref i);
                     break;
+                case "--postgres":
+                    postgres = Value(args, ref i);
+                    break;
+                case "--create-account":
+                    createAccount = Value(args, ref i);
+                    if (!Accounts.MakerSignIn.IsUserName(createAccount))
+                        throw new ArgumentException("--create-account needs a name of 1 to 64 letters, digits, dots, dashes or underscores.");
+                    break;
                 case "--urls":
                     foreach (string url in Value(args, ref i).Split(';', StringSplitOptions.RemoveEmptyEntries))
                     {
@@ -30,20 +58,38 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
                     }
                     break;
                 case "--fail-first":
-                    if (!int.TryParse(Value(args, ref i), out failFirst) || failFirst < 0)
-                        throw new ArgumentException("--fail-first needs a count of 0 or more.");
+                    failFirst = Count(args, ref i, 0);
                     break;
+                case "--events-per-minute":
+                    eventsPerMinute = Count(args, ref i, 1);
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }
         data = Path.GetFullPath(data);
         images = Path.GetFullPath(images ?? Path.Combine(data, "imgads"));
         if (!Directory.Exists(data))
             throw new ArgumentException($"The data folder '{data}' does not exist.");
-        return new MakerServerOptions(data, images, failFirst);
+        return new MakerServerOptions(data, images, failFirst)
+        {
+            Postgres = string.IsNullOrWhiteSpace(postgres) ? null : postgres,
+            EventsPerMinute = eventsPerMinute,
+            CreateAccount = createAccount,
+        };
     }
 
     private static bool IsLoopbackHost(string host)
-        => host == "localhost" || (System.Net.IPAddress.TryParse(host.Trim('[', ']'), out var address) && System.Net.IPAddress.IsLoopback(address));
+        => host == "localhost"
+            || (System.Net.IPAddress.TryParse(host.Trim('[', ']'), out var address) && System.Net.IPAddress.IsLoopback(address));
+
+    private static int Count(string[] args, ref int i, int least)
+    {
+        string name = args[i];
+        if (!int.TryParse(Value(args, ref i), out int count) || count < least)
+            throw new ArgumentException($"{name} needs a count of {least} or more.");
+        return count;
+    }
 
     private static string Value(string[] args, ref int i)
     {

@@ -1,0 +1,3 @@
+namespace SnackStack.MakerServer.Accounts;
+
+public enum SignInOutcome { SignedIn, Refused, LockedOut }

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using SnackStack.MakerServer.Analytics;
+using SnackStack.MakerServer.Settings;
+using SnackStack.MakerServer.Storage;
+
+namespace SnackStack.MakerServer.Endpoints;
+
+/// <summary>The console's files that are not pages: its style sheet and the analytics as CSV.</summary>
+public static class ConsoleEndpoints
+{
+    private const string StyleResource = "SnackStack.MakerServer.Pages.console.css";
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapGet("/", () => Results.Redirect("/console"));
+
+        byte[] style = ReadStyle();
+        app.MapGet("/console/site.css", (HttpResponse response) =>
+        {
+            response.Headers.CacheControl = "public, max-age=300";
+            return Results.Bytes(style, "text/css; charset=utf-8");
+        });
+
+        app.MapGet("/console/analytics/export.csv", async (string? package, string? what, HttpResponse response,
+            EventStore events, CancellationToken cancel) =>
+        {
+            if (package == null || !FieldChecks.IsPackageId(package) || what is not ("funnel" or "events"))
+                return Results.NotFound();
+            response.ContentType = "text/csv; charset=utf-8";
+            response.Headers.ContentDisposition = $"attachment; filename=\"{package}-{what}.csv\"";
+            await using var writer = new StreamWriter(response.Body, new System.Text.UTF8Encoding(false));
+            if (what == "funnel")
+            {
+                var funnel = Funnel.From(await events.CountsAsync(package, cancel));
+                await writer.WriteAsync(CsvText.Line("name", "level", "starts", "completions", "fails", "completion_rate"));
+                foreach (var step in funnel.Levels.Concat(funnel.Others))
+                {
+                    await writer.WriteAsync(CsvText.Line(step.Name, step.Level?.ToString(CultureInfo.InvariantCulture) ?? "",
+                        Text(step.Starts), Text(step.Completions), Text(step.Fails),
+                        step.CompletionRate?.ToString("0.####", CultureInfo.InvariantCulture) ?? ""));
+                }
+            }
+            else
+            {
+                await writer.WriteAsync(CsvText.Line("time", "event_id", "install_id", "session_id", "build", "name", "status"));
+                await foreach (var e in events.ReadAllAsync(package, cancel))
+                {
+                    await writer.WriteAsync(CsvText.Line(e.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+                        e.Id, e.InstallId, e.SessionId, e.Build, e.Name, e.Status));
+                }
+            }
+            return Results.Empty;
+        }).RequireAuthorization();
+    }
+
+    private static string Text(long number) => number.ToString(CultureInfo.InvariantCulture);
+
+    private static byte[] ReadStyle()
+    {
+        using var stream = typeof(ConsoleEndpoints).Assembly.GetManifestResourceStream(StyleResource)
+            ?? throw new InvalidOperationException($"The console's style sheet '{StyleResource}' is missing from the build.");
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace SnackStack.MakerServer.Storage;
+
+/// <summary>
+/// A PostgreSQL database named by a connection string. Several servers may share it: they keep nothing of their
+/// own, and the migrations of one wait for another's under an advisory lock.
+/// </summary>
+public sealed class PostgresMakerDatabase(string connectionString) : IMakerDatabase
+{
+    /// <summary>The advisory lock the migrations hold; any number the other users of the database leave alone.</summary>
+    private const long SchemaLock = 0x5E7713_4B45;
+
+    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+
+    public string Name => "PostgreSQL";
+
+    public string BytesType => "BYTEA";
+
+    public string SerialKeyType => "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";
+
+    public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
+        => await source.OpenConnectionAsync(cancel);
+
+    public async Task<IAsyncDisposable> LockSchemaAsync(DbConnection connection, CancellationToken cancel = default)
+    {
+        await using (var command = connection.CreateCommand())
+        {
+            command.CommandText = $"SELECT pg_advisory_lock({SchemaLock})";
+            await command.ExecuteNonQueryAsync(cancel);
+        }
+        return new Unlock(connection);
+    }
+
+    public Task<T> WriteAsync<T>(Func<Task<T>> write, CancellationToken cancel = default) => write();
+
+    public ValueTask DisposeAsync() => source.DisposeAsync();
+
+    private sealed class Unlock(DbConnection connection) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await using var command = connection.CreateCommand();
+            command.CommandText = $"SELECT pg_advisory_unlock({SchemaLock})";
+            await command.ExecuteNonQueryAsync();
+        }
+    }
+}
