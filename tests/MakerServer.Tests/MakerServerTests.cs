@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
-using SnackStack.Platform.UI;
+using SnackStack.MakerServer.Settings;
+using SnackStack.MakerServer.Tests.Databases;
 
 namespace SnackStack.MakerServer.Tests;
 
@@ -15,19 +16,44 @@ public sealed class MakerServerTests
         KeyValuePair.Create("packageName", package),
     ]);
 
-    [Fact]
-    public async Task The_settings_post_answers_with_the_packages_record_and_the_game_list()
+    [Theory, InlineData(TestDatabase.Sqlite), PostgresData]
+    public async Task The_settings_post_answers_with_the_packages_record_and_the_game_list(string kind)
     {
-        await using var server = await RunningMakerServer.StartAsync();
+        await using var server = await RunningMakerServer.StartOnAsync(kind);
 
         var response = await Client.PostAsync(server.SettingsUrl, Form("com.quib.burgerblast"));
         using var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         var record = answer.RootElement.GetProperty("basic_settings");
+        Assert.Equal(SettingsFields.All.Select(f => f.Key), record.EnumerateObject().Select(p => p.Name));
+        foreach (var field in SettingsFields.All)
+        {
+            var expected = field.IsNumeric ? JsonValueKind.Number : JsonValueKind.String;
+            Assert.True(expected == record.GetProperty(field.Key).ValueKind, field.Key);
+        }
         Assert.Equal("com.quib.burgerblast", record.GetProperty("packageName").GetString());
         Assert.Equal(45, record.GetProperty("delayInAds").GetInt32());
-        Assert.Equal(6, answer.RootElement.GetProperty("more_games").GetArrayLength());
+        var games = answer.RootElement.GetProperty("more_games");
+        Assert.Equal(6, games.GetArrayLength());
+        Assert.Equal(["sno", "packageName", "appStoreId"], games[0].EnumerateObject().Select(p => p.Name));
+        Assert.Equal("1", games[0].GetProperty("sno").GetString());
+        Assert.Equal("1000000001", games[0].GetProperty("appStoreId").GetString());
+    }
+
+    [Fact]
+    public async Task An_oversized_settings_form_is_refused_with_a_4xx()
+    {
+        await using var server = await RunningMakerServer.StartAsync();
+        var fields = Enumerable.Range(0, 200_000).Select(i => KeyValuePair.Create("f" + i, "x"))
+            .Prepend(KeyValuePair.Create("packageName", "com.quib.snackstack"));
+        var many = await Client.PostAsync(server.SettingsUrl, new FormUrlEncodedContent(fields));
+        var long_ = await Client.PostAsync(server.SettingsUrl, new FormUrlEncodedContent(
+            [KeyValuePair.Create("packageName", new string('a', 40_000))]));
+
+        Assert.InRange((int)many.StatusCode, 400, 499);
+        Assert.InRange((int)long_.StatusCode, 400, 499);
+        Assert.Equal(HttpStatusCode.OK, (await Client.PostAsync(server.SettingsUrl, Form("com.quib.snackstack"))).StatusCode);
     }
 
     [Theory]
@@ -43,10 +69,10 @@ public sealed class MakerServerTests
         Assert.Equal(expected, response.StatusCode);
     }
 
-    [Fact]
-    public async Task Promo_pictures_are_served_from_the_picture_folder_only()
+    [Theory, InlineData(TestDatabase.Sqlite), PostgresData]
+    public async Task Promo_pictures_imported_from_the_picture_folder_are_served_and_nothing_else(string kind)
     {
-        await using var server = await RunningMakerServer.StartAsync();
+        await using var server = await RunningMakerServer.StartOnAsync(kind);
         string images = server.BaseUrl + "mobilegames/datagames/imgads/";
 
         var picture = await Client.GetAsync(images + "icons/com.quib.pizzadash.jpg");
@@ -79,6 +105,9 @@ public sealed class MakerServerTests
     [InlineData("--fail-first", "-1")]
     [InlineData("--data", "/no/such/folder")]
     [InlineData("--data")]
+    [InlineData("--events-per-minute", "0")]
+    [InlineData("--create-account", "a name")]
+    [InlineData("--unknown")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => MakerServerOptions.Parse(args, AppContext.BaseDirectory));

@@ -25,8 +25,11 @@ public static class MakerServerApp
     public const string SettingsPath = KitEndpoints.SettingsPath;
     public const string ImagesPath = KitEndpoints.ImagesPath;
 
-    /// <summary>The most any request may carry: a picture upload and its form.</summary>
-    public const long MaxRequestBytes = Pictures.PictureUpload.MaxFileBytes + 64 * 1024;
+    /// <summary>
+    /// The most any request may carry: an upload four times the largest picture and its form, so that a file somewhat
+    /// too large is read and answered on its page with what is wrong; the kit's calls set smaller bounds of their own.
+    /// </summary>
+    public const long MaxRequestBytes = 4L * Pictures.PictureUpload.MaxFileBytes + 64 * 1024;
 
     /// <summary>The database the options name, its tables made or brought up to date; whether it was new.</summary>
     public static async Task<(IMakerDatabase Database, bool IsNew)> OpenDatabaseAsync(MakerServerOptions options,
@@ -53,6 +56,8 @@ public static class MakerServerApp
         {
             Args = args,
             ContentRootPath = AppContext.BaseDirectory,
+            // The pages are compiled into this assembly, which need not be the process's entry (in tests it is not).
+            ApplicationName = typeof(MakerServerApp).Assembly.GetName().Name,
         });
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         builder.Logging.AddFilter("SnackStack", LogLevel.Information);
@@ -130,6 +135,7 @@ public static class MakerServerApp
         if (isNew)
             await app.Services.GetRequiredService<FirstImport>().RunAsync(options.DataFolder, options.ImageFolder);
 
+        ConsoleEndpoints.RefuseOversizedBodies(app);
         app.UseStatusCodePages();
         app.UseRateLimiter();
         app.UseAuthentication();

@@ -13,6 +13,24 @@ public static class ConsoleEndpoints
 {
     private const string StyleResource = "SnackStack.MakerServer.Pages.console.css";
 
+    /// <summary>
+    /// Refuses a body larger than any request may carry before anything reads it, with a message the maker can act
+    /// on; a form read past the bound would otherwise end as a bare "Bad Request".
+    /// </summary>
+    public static void RefuseOversizedBodies(IApplicationBuilder app) => app.Use(async (context, next) =>
+    {
+        if (context.Request.ContentLength > MakerServerApp.MaxRequestBytes)
+        {
+            context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            await context.Response.WriteAsync(
+                $"The upload is larger than {Pictures.PictureUpload.MaxFileBytes / (1024 * 1024)} MB, the most a picture may be. " +
+                "Go back and choose a smaller file.");
+            return;
+        }
+        await next();
+    });
+
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapGet("/", () => Results.Redirect("/console"));

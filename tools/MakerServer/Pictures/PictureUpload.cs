@@ -28,6 +28,8 @@ public static class PictureUpload
         ImageInfo? info;
         using (var stream = new MemoryStream(file, writable: false))
             info = ImageInfo.FromStream(stream);
+        if (info == null && DeclaredPngSides(file) is ({ } width, { } height) && (width > MaxSide || height > MaxSide))
+            return Refuse($"The picture is {width} × {height}; at most {MaxSide} pixels a side.", out problem);
         if (info is not { } header)
             return Refuse("The picture cannot be read.", out problem);
         if (header.Width > MaxSide || header.Height > MaxSide)
@@ -64,6 +66,16 @@ public static class PictureUpload
     public static bool IsJpeg(ReadOnlySpan<byte> file) => file.Length > 3 && file[0] == 0xFF && file[1] == 0xD8 && file[2] == 0xFF;
 
     private static bool IsPng(ReadOnlySpan<byte> file) => file.StartsWith((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+
+    /// <summary>The sides a PNG's header declares, which the decoder will not even report when they are huge.</summary>
+    private static (int?, int?) DeclaredPngSides(byte[] file)
+    {
+        if (!IsPng(file) || file.Length < 24)
+            return (null, null);
+        uint width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(16));
+        uint height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(20));
+        return ((int)Math.Min(width, int.MaxValue), (int)Math.Min(height, int.MaxValue));
+    }
 
     private static PreparedPicture? Refuse(string reason, out string problem)
     {

@@ -1,0 +1,16 @@
+using Microsoft.Extensions.DependencyInjection;
+using SnackStack.MakerServer.Storage;
+
+namespace SnackStack.MakerServer.Tests;
+
+/// <summary>The stores of a running server, for a test to look behind its answers.</summary>
+public static class ServerServices
+{
+    public static EventStore Events(this RunningMakerServer server) => server.Services.GetRequiredService<EventStore>();
+
+    public static SettingsStore Settings(this RunningMakerServer server) => server.Services.GetRequiredService<SettingsStore>();
+
+    public static GameStore Games(this RunningMakerServer server) => server.Services.GetRequiredService<GameStore>();
+
+    public static PictureStore Pictures(this RunningMakerServer server) => server.Services.GetRequiredService<PictureStore>();
+}
