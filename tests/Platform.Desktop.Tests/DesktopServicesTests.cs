@@ -1,3 +1,4 @@
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Desktop.Services;
 using SnackStack.Platform.Diagnostics;
@@ -10,6 +11,40 @@ namespace SnackStack.Platform.Desktop.Tests;
 public sealed class DesktopServicesTests
 {
     private const string Invitation = "Try this\nLink com.quib.snackstack";
+
+    [Fact]
+    public void The_keys_and_the_pad_work_the_panels_and_back_closes_them()
+    {
+        var copied = new List<string>();
+        var host = new HeadlessHost();
+        var share = new SharePanel(copied.Add);
+        var review = new TestReviewPrompt("Snack Stack");
+        host.Overlays.Add(share);
+        host.Overlays.Add(review);
+        host.Step();
+
+        share.Share("Snack Stack", Invitation);
+        host.PressKeys(Keys.Tab);
+        Assert.Equal(SharePanel.CopyLabel, share.Buttons[share.FocusedIndex].Label);
+        host.PressKeys(Keys.Enter);
+        Assert.Equal([Invitation], copied);
+        host.PressKeys(Keys.Right);
+        Assert.Equal(SharePanel.CloseLabel, share.Buttons[share.FocusedIndex].Label);
+        host.PressKeys(Keys.Escape);
+        Assert.False(share.IsOpen);
+        Assert.False(host.Engine.IsApplicationPaused);
+
+        review.RequestFlow((info, _) => review.LaunchFlow(info!, () => { }));
+        host.Pad = GamepadState.With(System.Numerics.Vector2.Zero);
+        host.Step();
+        host.PressPad(PadButtons.DPadDown);
+        Assert.Equal(TestReviewPrompt.SubmitLabel, review.Buttons[review.FocusedIndex].Label);
+        host.PressPad(PadButtons.DPadUp);
+        host.PressPad(PadButtons.South);
+        Assert.Contains(review.Buttons, b => b.IsLit);
+        host.PressPad(PadButtons.East);
+        Assert.False(review.IsOpen);
+    }
 
     [Fact]
     public void The_share_panel_shows_the_text_copies_it_on_request_and_closing_it_is_the_return()

@@ -1,3 +1,4 @@
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
@@ -316,6 +317,36 @@ public class AdScreenTests
         host.StepSeconds(3.2f);
         Assert.True(paid);
         Assert.False(host.Ads.IsCovering);
+    }
+
+    [Fact]
+    public void TheKeysAnswerTheConsentFormWhichBackCannotCloseAndBackClosesAnAd()
+    {
+        var (host, _) = StartHost(new AdSimulationConfig
+        {
+            MobileInitializeSeconds = 0,
+            Rewarded = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 3 },
+            Consent = new ConsentBehaviour { UpdateSeconds = 0 },
+        });
+        ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => ConsentSdk.LoadAndShowConsentFormIfRequired(_ => { }));
+        Assert.True(host.StepUntilAd(1));
+        host.PressKeys(Keys.Escape);
+        Assert.True(host.Ads.IsCovering);
+        host.PressKeys(Keys.Tab);
+        Assert.Equal("Consent", host.Ads.Current!.Buttons[host.Ads.FocusedIndex].Label);
+        host.PressKeys(Keys.Down);
+        host.PressKeys(Keys.Enter);
+        Assert.False(host.Ads.IsCovering);
+        Assert.Equal(ConsentStatus.Obtained, ConsentSdk.Status);
+
+        bool paid = false;
+        LoadAd(host, AdFormat.Rewarded).Show(_ => paid = true);
+        host.Step();
+        host.Pad = GamepadState.With(System.Numerics.Vector2.Zero);
+        host.Step();
+        host.PressPad(PadButtons.East);
+        Assert.False(host.Ads.IsCovering);
+        Assert.False(paid);
     }
 
     [Fact]

@@ -39,7 +39,11 @@ public sealed class AdScreenDrawer : IOverlayDrawer
                 DrawBanner(banners[i], view);
         }
         if (ads.Current is { } ad)
+        {
             DrawFullScreen(ad, view);
+            if (ads.FocusedIndex >= 0)
+                FocusRing.Draw(Pixels(ad.Buttons[ads.FocusedIndex].Area, view), view.Width);
+        }
     }
 
     private void DrawBanner(AdBannerSlot banner, GameView view)

@@ -23,6 +23,10 @@ internal static class FocusRing
         Raylib.DrawRectangleRoundedLinesEx(bright.Area, bright.Roundness, Segments, width, new Color(255, 236, 120, glow));
     }
 
+    /// <summary>Rings a pill-shaped button of an overlay (rounded by half its height) in a view so many pixels wide.</summary>
+    public static void Draw(Rectangle pill, float viewWidth)
+        => Draw(pill, MathF.Min(pill.Width, pill.Height) * 0.25f, viewWidth / 1080);
+
     private static (Rectangle Area, float Roundness) Ring(Rectangle pixels, float grow, float cornerPixels)
     {
         var area = new Rectangle(pixels.X - grow, pixels.Y - grow, pixels.Width + 2 * grow, pixels.Height + 2 * grow);

@@ -54,6 +54,8 @@ public sealed class ServicePanelDrawer : IOverlayDrawer
         var buttons = panel.Buttons;
         for (int i = 0; i < buttons.Count; i++)
             DrawButton(buttons[i], view);
+        if (panel.FocusedIndex >= 0)
+            FocusRing.Draw(Pixels(buttons[panel.FocusedIndex].Area, view), view.Width);
     }
 
     private void DrawButton(PanelButton button, GameView view)
