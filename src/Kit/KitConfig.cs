@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
+using SnackStack.Platform.Files;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Serialization;
@@ -87,10 +88,19 @@ public sealed class KitConfig
         string text;
         try
         {
-            long size = new FileInfo(path).Length;
-            if (size > MaxFileBytes)
-                throw new KitConfigException($"Kit configuration '{path}' holds {size} bytes, more than the {MaxFileBytes} a configuration may.");
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (FileTooLargeException ex)
+        {
+            throw new KitConfigException($"Kit configuration '{path}' holds more than the {MaxFileBytes} bytes a configuration may.", ex);
+        }
+        catch (NotRegularFileException ex)
+        {
+            throw new KitConfigException($"Kit configuration '{path}' is {NotRegularFileException.Describe(ex.Kind)}, not a regular file.", ex);
+        }
+        catch (InvalidDataException ex)
+        {
+            throw new KitConfigException($"Kit configuration '{path}' is not UTF-8 text.", ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -27,7 +27,16 @@ public static class AppRunner
         if (options.ExportAudioDir != null)
             return ExportAudio(options.ExportAudioDir, output ?? Console.Out, error);
 
-        string dataFolder = DataFolder.Prepare(options.DataDir);
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(options.DataDir);
+        }
+        catch (IOException ex)
+        {
+            error.WriteLine($"snackstack: {ex.Message}");
+            return ExitCodes.Failure;
+        }
         using var instance = InstanceLock.Acquire(dataFolder);
         if (instance.HeldElsewhere)
         {

@@ -1,3 +1,5 @@
+using SnackStack.Platform.Files;
+
 namespace SnackStack;
 
 /// <summary>Where the game keeps its stored progress, analytics and logs.</summary>
@@ -7,17 +9,20 @@ public static class DataFolder
     public static string Resolve(string? given, UserFolders folders)
         => string.IsNullOrEmpty(given) ? folders.Data : Path.GetFullPath(given);
 
-    /// <summary>Resolves and creates the folder; the message of the exception names the folder on failure.</summary>
+    /// <summary>
+    /// Resolves and creates the folder, readable by its owner only; the message of the exception names the folder
+    /// when it cannot be made or is another user's.
+    /// </summary>
     public static string Prepare(string? given)
     {
         string path = Resolve(given, UserFolders.OfThisUser());
         try
         {
-            Directory.CreateDirectory(path);
+            PrivateFolder.Prepare(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"cannot create the data folder '{path}': {ex.Message}", ex);
+            throw new IOException($"cannot use the data folder '{path}': {ex.Message}", ex);
         }
         return Path.TrimEndingDirectorySeparator(path);
     }

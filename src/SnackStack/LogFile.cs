@@ -1,5 +1,6 @@
 using System.Globalization;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Files;
 
 namespace SnackStack;
 
@@ -24,18 +25,25 @@ internal sealed class LogFile : IDisposable
     private StreamWriter? file;
     private long written;
 
+    /// <summary>The log of the data folder; a link planted at its name is refused, never written through.</summary>
     public LogFile(string dataFolder, TextWriter console, bool echoInfo)
+        : this(System.IO.Path.Combine(dataFolder, FileName), path => PrivateFile.OpenStream(path, FileMode.Create), console, echoInfo)
+    {
+    }
+
+    /// <summary>A log written to what <paramref name="open"/> opens at <paramref name="path"/>.</summary>
+    internal LogFile(string path, Func<string, Stream> open, TextWriter console, bool echoInfo)
     {
         this.console = console;
         this.echoInfo = echoInfo;
-        Path = System.IO.Path.Combine(dataFolder, FileName);
+        Path = path;
         try
         {
-            file = new StreamWriter(Path, append: false);
+            file = new StreamWriter(open(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            console.WriteLine($"snackstack: the log file cannot be written: {ex.Message}");
+            console.WriteLine($"snackstack: the log file cannot be written: {ex.Message}; the game goes on without it.");
         }
         sink = Write;
         Log.AddLineSink(sink);

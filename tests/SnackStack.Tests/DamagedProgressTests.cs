@@ -15,7 +15,11 @@ public sealed class DamagedProgressTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();
 
-    public enum Damage { Truncated, Empty, NotJson, Array, BadValuesAmongGood, InvalidUtf8, LoneSurrogate, Unreadable, Folder }
+    public enum Damage
+    {
+        Truncated, Empty, NotJson, Array, BadValuesAmongGood, InvalidUtf8, LoneSurrogate, Unreadable, Folder,
+        ByteOrderMark, DuplicateKey, WrongKind, Fifo, LinkToDevZero,
+    }
 
     /// <summary>What is on disk afterwards: the original set aside whole, copied beside a cleaned file, or left as it was.</summary>
     public enum Kept { SetAside, CopyBeside, Untouched }
@@ -23,8 +27,8 @@ public sealed class DamagedProgressTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData(Damage.Truncated, "", "could not be read (it is not JSON", Kept.SetAside)]
-    [InlineData(Damage.Empty, "", "could not be read (it is not JSON", Kept.SetAside)]
+    [InlineData(Damage.Truncated, "Level=4 GlobalLevel=9", "it is damaged after 2 whole entries, which are kept", Kept.CopyBeside)]
+    [InlineData(Damage.Empty, "", "could not be read (it is empty)", Kept.SetAside)]
     [InlineData(Damage.NotJson, "", "could not be read (it is not JSON", Kept.SetAside)]
     [InlineData(Damage.Array, "", "could not be read (it does not hold a JSON object)", Kept.SetAside)]
     [InlineData(Damage.BadValuesAmongGood, "Level=4 GlobalLevel=9 primary=120",
@@ -33,10 +37,17 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData(Damage.InvalidUtf8, "Level=4 GlobalLevel=9", "the entry 'name' was dropped (its text is not valid UTF-8 or holds a lone surrogate)", Kept.CopyBeside)]
     [InlineData(Damage.LoneSurrogate, "Level=4 GlobalLevel=9", "the entry 'primary' was dropped (its text is not valid UTF-8 or holds a lone surrogate)", Kept.CopyBeside)]
     [InlineData(Damage.Unreadable, "", "cannot be read (", Kept.Untouched)]
-    [InlineData(Damage.Folder, "", "cannot be read (it is a folder, not a file)", Kept.Untouched)]
-    public void A_damaged_progress_file_never_stops_the_start_and_only_the_unreadable_is_lost(Damage damage, string survivors, string said, Kept kept)
+    [InlineData(Damage.Folder, "", "cannot be read (it is a folder, not a regular file)", Kept.Untouched)]
+    [InlineData(Damage.ByteOrderMark, "Level=4 GlobalLevel=9", "", Kept.Untouched)]
+    [InlineData(Damage.DuplicateKey, "Level=4 GlobalLevel=9", "the entry 'Level' is given more than once; the last one is kept", Kept.CopyBeside)]
+    [InlineData(Damage.WrongKind, "Level=4 GlobalLevel=9",
+        "the entry 'primary' holds the number 420 where a text is kept, so it was dropped", Kept.CopyBeside, "Menu")]
+    [InlineData(Damage.Fifo, "", "cannot be read (it is a FIFO (named pipe), not a regular file)", Kept.Untouched)]
+    [InlineData(Damage.LinkToDevZero, "", "cannot be read (it is a device, not a regular file)", Kept.Untouched)]
+    public void A_damaged_progress_file_never_stops_the_start_and_only_the_unreadable_is_lost(
+        Damage damage, string survivors, string said, Kept kept, string scene = "Splash")
     {
-        string[] lines = said.Split('|');
+        string[] lines = said.Split('|', StringSplitOptions.RemoveEmptyEntries);
         foreach (string line in lines)
             LogRule.Expect(line);
         string data = folder.File("data");
@@ -48,7 +59,7 @@ public sealed class DamagedProgressTests : IDisposable
 
         int code;
         using (damage == Damage.Unreadable ? Unprivileged.Files() : null)
-            code = AppRunner.Run(["--headless", "--frames", "5", "--report", report, "--data-dir", data], error);
+            code = AppRunner.Run(["--headless", "--frames", "5", "--scene", scene, "--report", report, "--data-dir", data], error);
 
         Assert.True(code == ExitCodes.Success, error.ToString());
         string errors = error.ToString();
@@ -84,6 +95,8 @@ public sealed class DamagedProgressTests : IDisposable
                 Assert.Empty(aside);
                 if (damage == Damage.Folder)
                     Assert.True(Directory.Exists(prefs));
+                else if (damage is Damage.Fifo or Damage.LinkToDevZero)
+                    Assert.True(File.Exists(prefs));
                 else
                     Assert.Equal(original, File.ReadAllBytes(prefs));
                 break;
@@ -97,6 +110,16 @@ public sealed class DamagedProgressTests : IDisposable
             Directory.CreateDirectory(prefs);
             return [];
         }
+        if (damage == Damage.Fifo)
+        {
+            Fifo.Make(prefs);
+            return [];
+        }
+        if (damage == Damage.LinkToDevZero)
+        {
+            File.CreateSymbolicLink(prefs, "/dev/zero");
+            return [];
+        }
         byte[] bytes = damage switch
         {
             Damage.Truncated => Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"prim"),
@@ -106,6 +129,9 @@ public sealed class DamagedProgressTests : IDisposable
             Damage.BadValuesAmongGood => Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"primary\": \"120\", \"Sound\": true, \"Music\": 5.5, \"skin\": {\"hat\": 1}}"),
             Damage.InvalidUtf8 => [.. Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"name\": \""), 0xC3, 0x28, .. Ascii("\"}")],
             Damage.LoneSurrogate => Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"primary\": \"\\uD800\"}"),
+            Damage.ByteOrderMark => [0xEF, 0xBB, 0xBF, .. Ascii("{\"Level\": 4, \"GlobalLevel\": 9}")],
+            Damage.DuplicateKey => Ascii("{\"Level\": 2, \"GlobalLevel\": 9, \"Level\": 4}"),
+            Damage.WrongKind => Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"primary\": 420}"),
             _ => Ascii("{\"Level\": 4, \"GlobalLevel\": 9}"),
         };
         File.WriteAllBytes(prefs, bytes);

@@ -1,4 +1,5 @@
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Files;
 
 namespace SnackStack.Game;
 
@@ -36,7 +37,7 @@ public static class ContentCache
         string path = Path.Combine(folder, fileName);
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = BoundedFile.OpenRegular(path);
             if (file.Length > maxBytes)
                 return Damaged<T>(path);
             return read(file) is { } value && file.Position == file.Length ? value : Damaged<T>(path);

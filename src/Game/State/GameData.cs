@@ -95,6 +95,9 @@ public static partial class GameData
         if (!Prefs.HasKey(key))
             return 0;
         string text = Prefs.GetString(key);
+        // A value of the wrong kind is dropped by the store, which says so itself.
+        if (!Prefs.HasKey(key))
+            return 0;
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
         {
             Log.Error($"GameData: the {what} under '{key}' is not a number (\"{text}\"); reading it as 0.");

@@ -1,5 +1,6 @@
 using System.Text;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Files;
 using SnackStack.Platform.Serialization;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.UI;
@@ -33,16 +34,15 @@ public static class JsonXmlHelper
     public static void SetToJson<T>(T obj, string fileName)
     {
         if (Inside(JsonFolder, fileName, JsonPath(fileName)))
-            File.WriteAllText(JsonPath(fileName), JsonUtility.ToJson(obj), Utf8);
+            PrivateFile.WriteAllBytes(JsonPath(fileName), Utf8.GetBytes(JsonUtility.ToJson(obj)));
     }
 
     /// <summary>Replaces the target by the file's object; a missing file changes nothing and says nothing.</summary>
     public static void LoadFromJson<T>(ref T target, string fileName)
     {
         string path = JsonPath(fileName);
-        if (!Inside(JsonFolder, fileName, path) || !File.Exists(path) || TooLarge(path))
-            return;
-        Replace(ref target, File.ReadAllText(path, Utf8));
+        if (Inside(JsonFolder, fileName, path) && Read(path, reportMissing: false) is { } text)
+            Replace(ref target, text);
     }
 
     /// <summary>Replaces the target by the object in the text, unless the text is empty.</summary>
@@ -69,22 +69,15 @@ public static class JsonXmlHelper
     public static void LoadFromXml<T>(ref T target, string fileName)
     {
         string path = XmlPath(fileName);
-        if (!Inside(XmlFolder, fileName, path))
-            return;
-        if (!File.Exists(path))
-        {
-            Log.Error("File Not Exist");
-            return;
-        }
-        if (!TooLarge(path))
-            target = XmlUtility.FromXml<T>(File.ReadAllText(path));
+        if (Inside(XmlFolder, fileName, path) && Read(path, reportMissing: true) is { } text)
+            target = XmlUtility.FromXml<T>(text);
     }
 
     public static void SetToXml<T>(T obj, string fileName)
     {
         if (!Inside(XmlFolder, fileName, XmlPath(fileName)))
             return;
-        using var stream = new FileStream(XmlPath(fileName), FileMode.Create, FileAccess.Write);
+        using var stream = PrivateFile.OpenStream(XmlPath(fileName), FileMode.Create);
         XmlUtility.Write(stream, obj);
     }
 
@@ -102,13 +95,30 @@ public static class JsonXmlHelper
         return inside;
     }
 
-    private static bool TooLarge(string path)
+    /// <summary>
+    /// The file's text; null, with an error line, when it is too large or not a regular file, and null when it is
+    /// missing (said only when asked). Other failures to read reach the caller.
+    /// </summary>
+    private static string? Read(string path, bool reportMissing)
     {
-        long length = new FileInfo(path).Length;
-        if (length <= MaxFileBytes)
-            return false;
-        Log.Error($"JsonXmlHelper: '{path}' holds {length} bytes, more than the {MaxFileBytes} the store reads; nothing was read.");
-        return true;
+        try
+        {
+            return BoundedFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            if (reportMissing)
+                Log.Error("File Not Exist");
+        }
+        catch (FileTooLargeException)
+        {
+            Log.Error($"JsonXmlHelper: '{path}' holds more than the {MaxFileBytes} bytes the store reads; nothing was read.");
+        }
+        catch (NotRegularFileException ex)
+        {
+            Log.Error($"JsonXmlHelper: '{path}' is {NotRegularFileException.Describe(ex.Kind)}, not a regular file; nothing was read.");
+        }
+        return null;
     }
 
     /// <summary>Text that reads as JSON null leaves the target as it was.</summary>

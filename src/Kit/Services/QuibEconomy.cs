@@ -21,6 +21,9 @@ public static class QuibEconomy
         if (!Prefs.HasKey(key))
             return 0;
         string text = Prefs.GetString(key);
+        // A value of the wrong kind is dropped by the store, which says so itself.
+        if (!Prefs.HasKey(key))
+            return 0;
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
             return value;
         Log.Error($"QuibEconomy: the balance under '{key}' is not a number (\"{text}\"); reading it as 0.");

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SnackStack.Platform.Files;
 
 namespace SnackStack.Platform.Desktop.Typography;
 
@@ -48,9 +49,7 @@ internal sealed unsafe class FontFace
         byte[] file;
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
-                return new FontFace(path, null, null, 0, default, size);
-            file = File.ReadAllBytes(path);
+            file = BoundedFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

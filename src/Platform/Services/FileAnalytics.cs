@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Microsoft.Win32.SafeHandles;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Files;
 using SnackStack.Platform.UI;
 
 namespace SnackStack.Platform.Services;
@@ -65,7 +66,7 @@ public sealed class FileAnalytics : IAnalytics
     private SafeFileHandle Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var handle = File.OpenHandle(FilePath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+        var handle = PrivateFile.Open(FilePath, FileMode.OpenOrCreate);
         fileLength = RandomAccess.GetLength(handle);
         return handle;
     }

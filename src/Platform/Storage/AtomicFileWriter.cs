@@ -1,24 +1,20 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using SnackStack.Platform.Files;
 
 namespace SnackStack.Platform.Storage;
 
 /// <summary>
 /// Writes a file whole through a temporary file beside it: the bytes go to the temporary file, which is flushed to
-/// disk and then renamed over the file, so the file on disk is always a complete earlier or later state. On Linux
-/// the C library is called directly with both paths encoded once, so that a write makes no objects (each of the
-/// runtime's file handles is one); elsewhere the runtime's files do the same steps.
+/// disk and then renamed over the file, so the file on disk is always a complete earlier or later state. Whatever
+/// stands at the temporary name is removed first and the temporary file made anew, owner-only, so a link planted
+/// there is never written through. On Linux the C library is called directly with both paths encoded once, so
+/// that a write makes no objects (each of the runtime's file handles is one); elsewhere the runtime's files do
+/// the same steps.
 /// </summary>
 internal sealed class AtomicFileWriter
 {
-    private const int OpenWriteOnly = 0x1;
-    private const int OpenCreate = 0x40;
-    private const int OpenTruncate = 0x200;
-    private const int OpenCloseOnExec = 0x80000;
-    private const int ReadWriteForAll = 0b110_110_110; // narrowed by the process's umask, as the runtime's files are
     private const int Interrupted = 4;
-    private const int NotPermitted = 1;
-    private const int AccessDenied = 13;
 
     private readonly byte[] pathBytes;
     private readonly byte[] temporaryPathBytes;
@@ -29,22 +25,8 @@ internal sealed class AtomicFileWriter
         TemporaryPath = temporaryPath;
         pathBytes = NullTerminated(path);
         temporaryPathBytes = NullTerminated(temporaryPath);
-        if (OperatingSystem.IsLinux())
-            BindCalls();
-    }
-
-    /// <summary>
-    /// Each C call is bound by its first use, which makes a small object: one harmless call of each now, on no file,
-    /// keeps that out of the first write, which comes during play.
-    /// </summary>
-    private static void BindCalls()
-    {
-        byte none = 0;
-        Close(-1);
-        FlushToDisk(-1);
-        WriteBytes(-1, ref none, 0);
-        Open([0], OpenWriteOnly | OpenCloseOnExec, 0);
-        Rename([0], [0]);
+        if (UnixFiles.Available)
+            UnixFiles.BindWriteCalls();
     }
 
     public string Path { get; }
@@ -54,7 +36,7 @@ internal sealed class AtomicFileWriter
     /// <summary>Replaces the file with the bytes; throws an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
     public void Write(ReadOnlySpan<byte> content)
     {
-        if (OperatingSystem.IsLinux())
+        if (UnixFiles.Available)
             WriteDirectly(content);
         else
             WriteThroughRuntime(content);
@@ -62,7 +44,8 @@ internal sealed class AtomicFileWriter
 
     private void WriteThroughRuntime(ReadOnlySpan<byte> content)
     {
-        using (var file = File.OpenHandle(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        File.Delete(TemporaryPath);
+        using (var file = File.OpenHandle(TemporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             RandomAccess.Write(file, content, 0);
             RandomAccess.FlushToDisk(file);
@@ -72,38 +55,32 @@ internal sealed class AtomicFileWriter
 
     private void WriteDirectly(ReadOnlySpan<byte> content)
     {
-        int fd = Open(temporaryPathBytes, OpenWriteOnly | OpenCreate | OpenTruncate | OpenCloseOnExec, ReadWriteForAll);
+        UnixFiles.RemoveName(temporaryPathBytes, TemporaryPath);
+        int fd = UnixFiles.Open(temporaryPathBytes, UnixFiles.CreateNewForWriting, UnixFiles.OwnerOnly);
         if (fd < 0)
-            throw Failure(TemporaryPath);
+            throw UnixFiles.Failure(TemporaryPath);
         try
         {
             while (!content.IsEmpty)
             {
-                nint written = WriteBytes(fd, ref MemoryMarshal.GetReference(content), content.Length);
+                nint written = UnixFiles.WriteBytes(fd, ref MemoryMarshal.GetReference(content), content.Length);
                 if (written < 0)
                 {
                     if (Marshal.GetLastPInvokeError() == Interrupted)
                         continue;
-                    throw Failure(TemporaryPath);
+                    throw UnixFiles.Failure(TemporaryPath);
                 }
                 content = content[(int)written..];
             }
-            if (FlushToDisk(fd) != 0)
-                throw Failure(TemporaryPath);
+            if (UnixFiles.FlushToDisk(fd) != 0)
+                throw UnixFiles.Failure(TemporaryPath);
         }
         finally
         {
-            Close(fd);
+            UnixFiles.Close(fd);
         }
-        if (Rename(temporaryPathBytes, pathBytes) != 0)
-            throw Failure(Path);
-    }
-
-    private static Exception Failure(string path)
-    {
-        int error = Marshal.GetLastPInvokeError();
-        string message = $"{Marshal.GetPInvokeErrorMessage(error)}: '{path}'";
-        return error is AccessDenied or NotPermitted ? new UnauthorizedAccessException(message) : new IOException(message);
+        if (UnixFiles.Rename(temporaryPathBytes, pathBytes) != 0)
+            throw UnixFiles.Failure(Path);
     }
 
     private static byte[] NullTerminated(string path)
@@ -112,19 +89,4 @@ internal sealed class AtomicFileWriter
         Encoding.UTF8.GetBytes(path, bytes);
         return bytes;
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open(byte[] path, int flags, int mode);
-
-    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
-    private static extern nint WriteBytes(int fd, ref byte buffer, nint count);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int FlushToDisk(int fd);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int fd);
-
-    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
-    private static extern int Rename(byte[] from, byte[] to);
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Files;
 using SnackStack.Platform.UI;
 
 namespace SnackStack.Platform.Storage;
@@ -177,134 +178,102 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
 
     private void Load()
     {
-        byte[]? bytes = ReadFile();
-        if (bytes == null)
-            return;
-        JsonDocument document;
+        byte[] bytes;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            SetAside($"it is not JSON: {ex.Message}");
             return;
         }
-        using (document)
+        catch (FileTooLargeException)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                SetAside("it does not hold a JSON object");
-                return;
-            }
-            ReadEntries(document.RootElement);
+            SetAside($"it holds more than the {MaxFileBytes} bytes a preference file may hold");
+            return;
         }
-    }
-
-    /// <summary>The file's bytes; null when there is no file, or when it cannot be read or is too large (said).</summary>
-    private byte[]? ReadFile()
-    {
-        try
+        catch (NotRegularFileException ex)
         {
-            if (Directory.Exists(FilePath))
-            {
-                CannotRead("it is a folder, not a file");
-                return null;
-            }
-            if (!File.Exists(FilePath))
-                return null;
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                SetAside($"it holds {stream.Length} bytes, more than the {MaxFileBytes} a preference file may hold");
-                return null;
-            }
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
+            CannotRead($"it is {NotRegularFileException.Describe(ex.Kind)}, not a regular file");
+            return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             CannotRead(ex.Message);
-            return null;
+            return;
         }
+        var outcome = PreferenceFileReader.Read(BoundedFile.WithoutByteOrderMark(bytes), Values);
+        if (outcome.Unreadable != null)
+        {
+            SetAside(outcome.Unreadable);
+            return;
+        }
+        if (outcome.Problems.Count == 0)
+            return;
+        string keptAs = KeepCopy(bytes);
+        foreach (string problem in outcome.Problems)
+            Log.Error($"Preferences in '{FilePath}': {problem}; {WhereTheOriginalIs(keptAs)}.");
+        Kept(keptAs);
     }
 
     /// <summary>
-    /// Takes every entry that holds an integer or a readable text. Any other entry is dropped with a line naming
-    /// its key; the original file is then kept beside the store's file, which is rewritten without it.
+    /// A value asked for as the other kind than the file holds (a number where a text is kept): the file on disk is
+    /// kept beside as it is, which holds the value, and the value is dropped, so it is said once.
     /// </summary>
-    private void ReadEntries(JsonElement root)
+    protected override void WrongKind(string key, PreferenceValue found)
     {
-        string? keptAs = null;
-        foreach (var property in root.EnumerateObject())
-        {
-            string? key = ReadableName(property);
-            string? problem = key == null ? "its key is not valid text" : Take(key, property.Value);
-            if (problem == null)
-                continue;
-            keptAs ??= KeepOriginal();
-            string where = keptAs.Length > 0 ? $"the original file is kept as '{keptAs}'" : "the original file could not be kept, so it is not saved over";
-            Log.Error($"Preferences in '{FilePath}': the entry {(key == null ? "with an unreadable key" : $"'{key}'")} was dropped ({problem}); {where}.");
-        }
-        if (keptAs == null)
-            return;
+        string? keptAs = KeepCopyOfFile();
+        string shown = found.IsInt
+            ? $"the number {found.Int.ToString(System.Globalization.CultureInfo.InvariantCulture)} where a text"
+            : $"the text \"{PreferenceFileReader.Shown(System.Text.Encoding.UTF8.GetBytes(found.Text ?? ""))}\" where a number";
+        Values.Remove(key);
+        string where = keptAs == null ? "it was set so in this run" : WhereTheOriginalIs(keptAs);
+        Log.Error($"Preferences in '{FilePath}': the entry '{key}' holds {shown} is kept, so it was dropped and its "
+            + $"default used; {where}.");
+        if (keptAs != null)
+            Kept(keptAs);
+        else
+            MarkDirty();
+    }
+
+    private static string WhereTheOriginalIs(string keptAs) => keptAs.Length > 0
+        ? $"the original file is kept as '{keptAs}'"
+        : "the original file could not be kept, so it is not saved over";
+
+    /// <summary>After something was dropped: the store is written without it, unless the original could not be kept.</summary>
+    private void Kept(string keptAs)
+    {
         if (keptAs.Length == 0)
             IsReadOnly = true;
         else
             MarkDirty();
     }
 
-    /// <summary>Stores the entry; returns why it cannot be stored, or null.</summary>
-    private string? Take(string key, JsonElement element)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.String:
-                try
-                {
-                    Values[key] = PreferenceValue.Of(element.GetString()!);
-                    return null;
-                }
-                catch (InvalidOperationException)
-                {
-                    return "its text is not valid UTF-8 or holds a lone surrogate";
-                }
-            case JsonValueKind.Number when element.TryGetInt32(out int number):
-                Values[key] = PreferenceValue.Of(number);
-                return null;
-            case JsonValueKind.Number:
-                return $"{Shorten(element.GetRawText())} is not a whole number within the integer range";
-            case JsonValueKind.Object:
-                return "an object is neither an integer nor a text";
-            case JsonValueKind.Array:
-                return "a list is neither an integer nor a text";
-            default:
-                return $"{element.GetRawText()} is neither an integer nor a text";
-        }
-    }
-
-    private static string? ReadableName(JsonProperty property)
+    /// <summary>A copy of what the file on disk holds now, beside it (see <see cref="KeepCopy"/>); null when there is none.</summary>
+    private string? KeepCopyOfFile()
     {
         try
         {
-            return property.Name;
+            return KeepCopy(BoundedFile.ReadAllBytes(FilePath, MaxFileBytes));
         }
-        catch (InvalidOperationException)
+        catch (FileNotFoundException)
         {
             return null;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences in '{FilePath}' could not be read to be kept: {ex.Message}.");
+            return "";
+        }
     }
 
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
-
-    /// <summary>A copy of the file as it was, beside it; the copy's path, or empty when it could not be made.</summary>
-    private string KeepOriginal()
+    /// <summary>The bytes of the file as it was, beside it; the copy's path, or empty when it could not be made.</summary>
+    private string KeepCopy(byte[] original)
     {
         string aside = AsidePath();
         try
         {
-            File.Copy(FilePath, aside, overwrite: true);
+            PrivateFile.WriteAllBytes(aside, original, FileMode.CreateNew);
             return aside;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -320,7 +289,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         string aside = AsidePath();
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            File.Move(FilePath, aside, overwrite: false);
             Log.Error($"Preferences in '{FilePath}' could not be read ({reason}); the file was set aside as '{aside}' and defaults are used.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

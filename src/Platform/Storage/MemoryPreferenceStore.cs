@@ -13,12 +13,26 @@ public class MemoryPreferenceStore : IPreferenceStore
     public IReadOnlyDictionary<string, PreferenceValue> Snapshot => Values;
 
     public int GetInt(string key, int defaultValue = 0)
-        => Values.TryGetValue(key, out var v) && v.IsInt ? v.Int : defaultValue;
+    {
+        if (!Values.TryGetValue(key, out var v))
+            return defaultValue;
+        if (v.IsInt)
+            return v.Int;
+        WrongKind(key, v);
+        return defaultValue;
+    }
 
     public virtual void SetInt(string key, int value) => Values[key] = PreferenceValue.Of(value);
 
     public string GetString(string key, string defaultValue = "")
-        => Values.TryGetValue(key, out var v) && !v.IsInt ? v.Text ?? "" : defaultValue;
+    {
+        if (!Values.TryGetValue(key, out var v))
+            return defaultValue;
+        if (!v.IsInt)
+            return v.Text ?? "";
+        WrongKind(key, v);
+        return defaultValue;
+    }
 
     public virtual void SetString(string key, string value) => Values[key] = PreferenceValue.Of(value ?? "");
 
@@ -27,4 +41,12 @@ public class MemoryPreferenceStore : IPreferenceStore
     public virtual void DeleteKey(string key) => Values.Remove(key);
 
     public virtual void Save() => SaveCount++;
+
+    /// <summary>
+    /// A value was asked for as the other kind (a text read as an integer, or the reverse); the read gives the
+    /// default. A store that keeps a file deals with the value here.
+    /// </summary>
+    protected virtual void WrongKind(string key, PreferenceValue found)
+    {
+    }
 }

@@ -1,4 +1,5 @@
 using SnackStack.Game;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Content;
 
@@ -63,7 +64,33 @@ public class LevelLoaderTests
 
             var error = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
 
-            Assert.Equal("b.json: (file): holds 262173 bytes, more than the 262144 a level file may", error.Message);
+            Assert.Equal("b.json: (file): holds more than the 262144 bytes a level file may", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("fifo", "is a FIFO (named pipe), not a regular file")]
+    [InlineData("/dev/zero", "is a device, not a regular file")]
+    [InlineData("/dev/urandom", "is a device, not a regular file")]
+    public void ALevelFileThatIsNotARegularFileIsRefusedAtOnce(string what, string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory("levels").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
+            string b = Path.Combine(folder, "b.json");
+            if (what == "fifo")
+                Fifo.Make(b);
+            else
+                File.CreateSymbolicLink(b, what);
+
+            var error = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
+
+            Assert.Equal($"b.json: (file): {problem}", error.Message);
         }
         finally
         {

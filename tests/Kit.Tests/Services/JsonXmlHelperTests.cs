@@ -179,7 +179,22 @@ public sealed class JsonXmlHelperTests
         JsonXmlHelper.LoadFromJson(ref target, "huge");
 
         Assert.Equal(5, target.level);
-        Assert.Contains("more than the 16777216 the store reads", Assert.Single(kit.Log.Errors));
+        Assert.Contains("more than the 16777216 bytes the store reads", Assert.Single(kit.Log.Errors));
+    }
+
+    [Fact]
+    public void A_link_planted_at_a_files_name_is_refused_and_its_target_left_as_it_was()
+    {
+        using var kit = HostWithFolders();
+        string target = Path.Combine(kit.DataPath, "users-own-file");
+        File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(JsonXmlHelper.JsonPath("slot"), target);
+        File.CreateSymbolicLink(JsonXmlHelper.XmlPath("slot"), target);
+
+        Assert.ThrowsAny<IOException>(() => JsonXmlHelper.SetToJson(new Saved(), "slot"));
+        Assert.ThrowsAny<IOException>(() => JsonXmlHelper.SetToXml(new Saved(), "slot"));
+
+        Assert.Equal("precious", File.ReadAllText(target));
     }
 
     private static List<string> AllFiles(string folder)

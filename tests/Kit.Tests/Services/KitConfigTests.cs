@@ -80,6 +80,25 @@ public sealed class KitConfigTests
         Assert.Contains(expected, error.Message);
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "is a device, not a regular file")]
+    [InlineData("/dev/urandom", "is a device, not a regular file")]
+    [InlineData("fifo", "is a FIFO (named pipe), not a regular file")]
+    [InlineData("link to /dev/zero", "is a device, not a regular file")]
+    public void What_is_not_a_regular_file_is_refused_at_once(string what, string expected)
+    {
+        using var folder = new TemporaryFolder();
+        string path = what.StartsWith('/') ? what : folder.File("kit.json");
+        if (what == "fifo")
+            Fifo.Make(path);
+        else if (what.StartsWith("link", StringComparison.Ordinal))
+            File.CreateSymbolicLink(path, "/dev/zero");
+
+        var error = Assert.Throws<KitConfigException>(() => KitConfig.Load(path));
+
+        Assert.Equal($"Kit configuration '{path}' {expected}.", error.Message);
+    }
+
     [Fact]
     public void A_file_larger_than_a_configuration_may_be_is_refused_unread()
     {

@@ -70,8 +70,8 @@ public sealed class FilePreferenceStoreTests
     }
 
     [Theory]
-    [InlineData("{\"Level\": 3, \"coins\": ")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("  ")]
     [InlineData("\u0000\u0000\u0000")]
     [ExpectsLogError("could not be read (it")]
     public void A_file_that_does_not_parse_is_set_aside_and_the_game_starts_with_defaults(string damaged)
@@ -122,6 +122,38 @@ public sealed class FilePreferenceStoreTests
         Assert.Single(log.Errors);
     }
 
+    [Theory]
+    [InlineData("primary", "{\"primary\": 420, \"Level\": 3}", "the number 420 where a text")]
+    [InlineData("Level", "{\"primary\": \"40\", \"Level\": \"three\"}", "the text \"three\" where a number")]
+    public void A_value_read_as_the_other_kind_is_said_once_kept_in_a_copy_and_dropped(string key, string original, string said)
+    {
+        using var folder = new TemporaryFolder();
+        string path = folder.File(FilePreferenceStore.DefaultFileName);
+        File.WriteAllText(path, original);
+        using var log = new LogCapture();
+        var store = new FilePreferenceStore(path);
+        Assert.Empty(log.Errors);
+
+        bool text = key == "primary";
+        for (int read = 0; read < 3; read++)
+        {
+            if (text)
+                Assert.Equal("", store.GetString(key));
+            else
+                Assert.Equal(1, store.GetInt(key, 1));
+        }
+
+        string line = Assert.Single(log.Errors);
+        Assert.Contains($"the entry '{key}' holds {said} is kept", line);
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, FilePreferenceStore.DefaultFileName + ".damaged-*"));
+        Assert.Contains(aside, line);
+        Assert.Equal(original, File.ReadAllText(aside));
+        store.Flush();
+        var reopened = new FilePreferenceStore(path);
+        Assert.False(reopened.HasKey(key));
+        Assert.Single(reopened.Snapshot);
+    }
+
     [Fact]
     [ExpectsLogError("more than the 16777216 a preference file may hold")]
     public void A_file_over_the_size_bound_is_set_aside_unread()
@@ -135,7 +167,7 @@ public sealed class FilePreferenceStoreTests
         using var store = new FilePreferenceStore(path);
 
         Assert.Empty(store.Snapshot);
-        Assert.Contains("more than the 16777216 a preference file may hold", Assert.Single(log.Errors));
+        Assert.Contains("more than the 16777216 bytes a preference file may hold", Assert.Single(log.Errors));
         Assert.Single(Directory.GetFiles(folder.Path, FilePreferenceStore.DefaultFileName + ".damaged-*"));
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SnackStack.Platform.Files;
 using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
@@ -49,14 +50,37 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
         var levels = new List<LevelFile>(files.Length);
         foreach (var file in files)
         {
-            long size = new FileInfo(file).Length;
-            if (size > MaxFileBytes)
-                throw new LevelFormatException(Path.GetFileName(file), "(file)", $"holds {size} bytes, more than the {MaxFileBytes} a level file may");
-            levels.Add(Parse(Path.GetFileName(file), File.ReadAllText(file)));
+            levels.Add(Parse(Path.GetFileName(file), ReadFile(file)));
         }
         if (levels.Count < 2)
             throw new LevelFormatException(folder, "(folder)", $"needs at least 2 level files, found {levels.Count}");
         return levels;
+    }
+
+    /// <summary>The file's text, read within the bound; what cannot be read is a <see cref="LevelFormatException"/>.</summary>
+    private static string ReadFile(string file)
+    {
+        string name = Path.GetFileName(file);
+        try
+        {
+            return BoundedFile.ReadAllText(file, MaxFileBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            throw new LevelFormatException(name, "(file)", $"holds more than the {MaxFileBytes} bytes a level file may");
+        }
+        catch (NotRegularFileException ex)
+        {
+            throw new LevelFormatException(name, "(file)", $"is {NotRegularFileException.Describe(ex.Kind)}, not a regular file");
+        }
+        catch (InvalidDataException)
+        {
+            throw new LevelFormatException(name, "(file)", "is not UTF-8 text");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(name, "(file)", $"cannot be read: {ex.Message}");
+        }
     }
 
     /// <summary>A level file read and held to the format and the fairness rules.</summary>
