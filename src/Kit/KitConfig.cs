@@ -92,11 +92,13 @@ public sealed class KitConfig
         }
         catch (FileTooLargeException ex)
         {
-            throw new KitConfigException($"Kit configuration '{path}' holds more than the {MaxFileBytes} bytes a configuration may.", ex);
+            throw new KitConfigException(
+                $"Kit configuration '{path}' holds more than the {MaxFileBytes} bytes a configuration may.", ex);
         }
         catch (NotRegularFileException ex)
         {
-            throw new KitConfigException($"Kit configuration '{path}' is {NotRegularFileException.Describe(ex.Kind)}, not a regular file.", ex);
+            throw new KitConfigException(
+                $"Kit configuration '{path}' is {NotRegularFileException.Describe(ex.Kind)}, not a regular file.", ex);
         }
         catch (InvalidDataException ex)
         {

@@ -27,9 +27,11 @@ internal sealed class LogFile : IDisposable
 
     /// <summary>The log of the data folder; a link planted at its name is refused, never written through.</summary>
     public LogFile(string dataFolder, TextWriter console, bool echoInfo)
-        : this(System.IO.Path.Combine(dataFolder, FileName), path => PrivateFile.OpenStream(path, FileMode.Create), console, echoInfo)
+        : this(System.IO.Path.Combine(dataFolder, FileName), OpenPrivately, console, echoInfo)
     {
     }
+
+    private static Stream OpenPrivately(string path) => PrivateFile.OpenStream(path, FileMode.Create);
 
     /// <summary>A log written to what <paramref name="open"/> opens at <paramref name="path"/>.</summary>
     internal LogFile(string path, Func<string, Stream> open, TextWriter console, bool echoInfo)
@@ -43,7 +45,8 @@ internal sealed class LogFile : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            console.WriteLine($"snackstack: the log file cannot be written: {ex.Message}; the game goes on without it.");
+            console.WriteLine(
+                $"snackstack: the log file cannot be written: {ex.Message}; the game goes on without it.");
         }
         sink = Write;
         Log.AddLineSink(sink);

@@ -71,7 +71,8 @@ public sealed class AppRunnerTests : IDisposable
     {
         // Every write to /dev/full fails as on a full disk.
         var error = new StringWriter();
-        using (var log = new LogFile(folder.File(LogFile.FileName), _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write), error, echoInfo: false))
+        Func<string, Stream> full = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+        using (var log = new LogFile(folder.File(LogFile.FileName), full, error, echoInfo: false))
         {
             for (int i = 0; i < 3; i++)
                 Platform.Diagnostics.Log.Info($"line {i}");

@@ -27,7 +27,8 @@ public sealed class DamagedProgressTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData(Damage.Truncated, "Level=4 GlobalLevel=9", "it is damaged after 2 whole entries, which are kept", Kept.CopyBeside)]
+    [InlineData(Damage.Truncated, "Level=4 GlobalLevel=9", "it is damaged after 2 whole entries, which are kept",
+        Kept.CopyBeside)]
     [InlineData(Damage.Empty, "", "could not be read (it is empty)", Kept.SetAside)]
     [InlineData(Damage.NotJson, "", "could not be read (it is not JSON", Kept.SetAside)]
     [InlineData(Damage.Array, "", "could not be read (it does not hold a JSON object)", Kept.SetAside)]
@@ -39,7 +40,8 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData(Damage.Unreadable, "", "cannot be read (", Kept.Untouched)]
     [InlineData(Damage.Folder, "", "cannot be read (it is a folder, not a regular file)", Kept.Untouched)]
     [InlineData(Damage.ByteOrderMark, "Level=4 GlobalLevel=9", "", Kept.Untouched)]
-    [InlineData(Damage.DuplicateKey, "Level=4 GlobalLevel=9", "the entry 'Level' is given more than once; the last one is kept", Kept.CopyBeside)]
+    [InlineData(Damage.DuplicateKey, "Level=4 GlobalLevel=9",
+        "the entry 'Level' is given more than once; the last one is kept", Kept.CopyBeside)]
     [InlineData(Damage.WrongKind, "Level=4 GlobalLevel=9",
         "the entry 'primary' holds the number 420 where a text is kept, so it was dropped", Kept.CopyBeside, "Menu")]
     [InlineData(Damage.Fifo, "", "cannot be read (it is a FIFO (named pipe), not a regular file)", Kept.Untouched)]
@@ -59,7 +61,10 @@ public sealed class DamagedProgressTests : IDisposable
 
         int code;
         using (damage == Damage.Unreadable ? Unprivileged.Files() : null)
-            code = AppRunner.Run(["--headless", "--frames", "5", "--scene", scene, "--report", report, "--data-dir", data], error);
+        {
+            code = AppRunner.Run(
+                ["--headless", "--frames", "5", "--scene", scene, "--report", report, "--data-dir", data], error);
+        }
 
         Assert.True(code == ExitCodes.Success, error.ToString());
         string errors = error.ToString();

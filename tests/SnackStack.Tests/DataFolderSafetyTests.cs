@@ -32,14 +32,16 @@ public sealed class DataFolderSafetyTests : IDisposable
             seed.SetInt("GlobalLevel", 2);
         }
         string target = folder.File("users-own-file");
-        File.WriteAllText(target, name == FilePreferenceStore.DefaultFileName ? File.ReadAllText(Path.Combine(data, name)) : "precious");
+        bool progress = name == FilePreferenceStore.DefaultFileName;
+        File.WriteAllText(target, progress ? File.ReadAllText(Path.Combine(data, name)) : "precious");
         string before = File.ReadAllText(target);
         string planted = Path.Combine(data, name);
         File.Delete(planted);
         File.CreateSymbolicLink(planted, target);
         var error = new StringWriter();
 
-        int code = AppRunner.Run(["--headless", "--scene", "Game", "--autoplay", "--frames", "600", "--data-dir", data], error);
+        int code = AppRunner.Run(
+            ["--headless", "--scene", "Game", "--autoplay", "--frames", "600", "--data-dir", data], error);
 
         Assert.True(code == ExitCodes.Success, error.ToString());
         Assert.Equal(before, File.ReadAllText(target));
@@ -59,10 +61,12 @@ public sealed class DataFolderSafetyTests : IDisposable
     {
         string data = folder.File("new/data");
 
-        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--headless", "--frames", "1", "--data-dir", data], new StringWriter()));
+        int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", data], new StringWriter());
 
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(data, LogFile.FileName)));
+        Assert.Equal(ExitCodes.Success, code);
+        const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(owner | UnixFileMode.UserExecute, File.GetUnixFileMode(data));
+        Assert.Equal(owner, File.GetUnixFileMode(Path.Combine(data, LogFile.FileName)));
     }
 
     [Fact]

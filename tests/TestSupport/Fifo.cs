@@ -8,7 +8,7 @@ public static class Fifo
     public static void Make(string path)
     {
         if (mkfifo(path, 0b110_110_110) != 0)
-            throw new IOException($"mkfifo '{path}' failed: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+            throw new IOException($"mkfifo '{path}': {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
     }
 
     [DllImport("libc", SetLastError = true)]

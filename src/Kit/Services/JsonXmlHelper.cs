@@ -112,11 +112,13 @@ public static class JsonXmlHelper
         }
         catch (FileTooLargeException)
         {
-            Log.Error($"JsonXmlHelper: '{path}' holds more than the {MaxFileBytes} bytes the store reads; nothing was read.");
+            Log.Error(
+                $"JsonXmlHelper: '{path}' holds more than the {MaxFileBytes} bytes the store reads; nothing was read.");
         }
         catch (NotRegularFileException ex)
         {
-            Log.Error($"JsonXmlHelper: '{path}' is {NotRegularFileException.Describe(ex.Kind)}, not a regular file; nothing was read.");
+            Log.Error($"JsonXmlHelper: '{path}' is {NotRegularFileException.Describe(ex.Kind)}, not a regular file; "
+                + "nothing was read.");
         }
         return null;
     }

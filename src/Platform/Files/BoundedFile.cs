@@ -12,9 +12,9 @@ namespace SnackStack.Platform.Files;
 /// </summary>
 public static class BoundedFile
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 
-    /// <summary>A stream over the file that throws once more than <paramref name="maxBytes"/> have come through it.</summary>
+    /// <summary>A stream of the file that throws once more than <paramref name="maxBytes"/> came through.</summary>
     public static Stream OpenRead(string path, long maxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);

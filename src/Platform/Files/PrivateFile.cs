@@ -36,7 +36,7 @@ public static class PrivateFile
     public static FileStream OpenStream(string path, FileMode mode, FileAccess access = FileAccess.Write)
         => new(Open(path, mode, access), access, bufferSize: 4096);
 
-    /// <summary>Replaces what the file holds with the bytes (or, with <see cref="FileMode.CreateNew"/>, makes it).</summary>
+    /// <summary>Replaces what the file holds with the bytes (<see cref="FileMode.CreateNew"/>: makes it).</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, FileMode mode = FileMode.Create)
     {
         using var file = Open(path, mode);

@@ -25,6 +25,7 @@ public static class PrivateFolder
             throw new IOException($"it is {NotRegularFileException.Describe(kind)}, not a folder");
         uint user = UnixFiles.EffectiveUser();
         if (owner != user)
-            throw new IOException($"it belongs to another user (user id {owner}, where this is {user}); use a folder of your own");
+            throw new IOException(
+                $"it belongs to another user (user id {owner}, where this is {user}); use a folder of your own");
     }
 }

@@ -88,7 +88,7 @@ internal static class UnixFiles
         }
     }
 
-    /// <summary>Puts a descriptor opened non-blocking (so that a FIFO would not hang the open) back to blocking.</summary>
+    /// <summary>Puts a descriptor opened non-blocking (so a FIFO could not hang the open) back to blocking.</summary>
     public static void MakeBlocking(int fd, string path)
     {
         int flags = Control(fd, GetFlags, 0);

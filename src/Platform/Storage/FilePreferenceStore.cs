@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Files;
@@ -225,7 +226,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         string? keptAs = KeepCopyOfFile();
         string shown = found.IsInt
             ? $"the number {found.Int.ToString(System.Globalization.CultureInfo.InvariantCulture)} where a text"
-            : $"the text \"{PreferenceFileReader.Shown(System.Text.Encoding.UTF8.GetBytes(found.Text ?? ""))}\" where a number";
+            : $"the text \"{PreferenceFileReader.Shown(Encoding.UTF8.GetBytes(found.Text ?? ""))}\" where a number";
         Values.Remove(key);
         string where = keptAs == null ? "it was set so in this run" : WhereTheOriginalIs(keptAs);
         Log.Error($"Preferences in '{FilePath}': the entry '{key}' holds {shown} is kept, so it was dropped and its "
@@ -240,7 +241,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         ? $"the original file is kept as '{keptAs}'"
         : "the original file could not be kept, so it is not saved over";
 
-    /// <summary>After something was dropped: the store is written without it, unless the original could not be kept.</summary>
+    /// <summary>Something was dropped: the store is written without it, unless the original was not kept.</summary>
     private void Kept(string keptAs)
     {
         if (keptAs.Length == 0)
@@ -249,7 +250,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
             MarkDirty();
     }
 
-    /// <summary>A copy of what the file on disk holds now, beside it (see <see cref="KeepCopy"/>); null when there is none.</summary>
+    /// <summary>A copy of what the file on disk holds now (see <see cref="KeepCopy"/>); null without a file.</summary>
     private string? KeepCopyOfFile()
     {
         try
@@ -267,7 +268,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>The bytes of the file as it was, beside it; the copy's path, or empty when it could not be made.</summary>
+    /// <summary>The bytes of the file as it was, beside it; the copy's path, or empty when it cannot be made.</summary>
     private string KeepCopy(byte[] original)
     {
         string aside = AsidePath();

@@ -44,8 +44,9 @@ internal static class PreferenceFileReader
                 string? problem = key == null ? "its key is not valid text" : Take(ref reader, key, values);
                 if (key != null && !seen.Add(key))
                     problems.Add($"the entry '{key}' is given more than once; the last one is kept");
+                string entry = key == null ? "the entry with an unreadable key" : $"the entry '{key}'";
                 if (problem != null)
-                    problems.Add($"the entry {(key == null ? "with an unreadable key" : $"'{key}'")} was dropped ({problem})");
+                    problems.Add($"{entry} was dropped ({problem})");
             }
             if (reader.TokenType == JsonTokenType.EndObject && reader.Read())
                 problems.Add($"something follows the object at byte {reader.TokenStartIndex}; it was dropped");

@@ -98,7 +98,8 @@ public sealed class PrivateFileTests : IDisposable
     {
         string made = folder.File("data/nested");
         PrivateFolder.Prepare(made);
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(made));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(made));
         PrivateFolder.Prepare(made);
 
         // Run as root, a folder is handed to the unprivileged user; otherwise the file system's root is someone else's.

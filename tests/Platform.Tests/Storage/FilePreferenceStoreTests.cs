@@ -125,7 +125,8 @@ public sealed class FilePreferenceStoreTests
     [Theory]
     [InlineData("primary", "{\"primary\": 420, \"Level\": 3}", "the number 420 where a text")]
     [InlineData("Level", "{\"primary\": \"40\", \"Level\": \"three\"}", "the text \"three\" where a number")]
-    public void A_value_read_as_the_other_kind_is_said_once_kept_in_a_copy_and_dropped(string key, string original, string said)
+    public void A_value_read_as_the_other_kind_is_said_once_kept_in_a_copy_and_dropped(
+        string key, string original, string said)
     {
         using var folder = new TemporaryFolder();
         string path = folder.File(FilePreferenceStore.DefaultFileName);
@@ -145,7 +146,8 @@ public sealed class FilePreferenceStoreTests
 
         string line = Assert.Single(log.Errors);
         Assert.Contains($"the entry '{key}' holds {said} is kept", line);
-        string aside = Assert.Single(Directory.GetFiles(folder.Path, FilePreferenceStore.DefaultFileName + ".damaged-*"));
+        string aside = Assert.Single(
+            Directory.GetFiles(folder.Path, FilePreferenceStore.DefaultFileName + ".damaged-*"));
         Assert.Contains(aside, line);
         Assert.Equal(original, File.ReadAllText(aside));
         store.Flush();

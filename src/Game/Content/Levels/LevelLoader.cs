@@ -57,7 +57,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
         return levels;
     }
 
-    /// <summary>The file's text, read within the bound; what cannot be read is a <see cref="LevelFormatException"/>.</summary>
+    /// <summary>The file's text, read within its bound; what cannot be read is a <see cref="LevelFormatException"/>.
+    /// </summary>
     private static string ReadFile(string file)
     {
         string name = Path.GetFileName(file);
@@ -67,11 +68,13 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
         }
         catch (FileTooLargeException)
         {
-            throw new LevelFormatException(name, "(file)", $"holds more than the {MaxFileBytes} bytes a level file may");
+            throw new LevelFormatException(
+                name, "(file)", $"holds more than the {MaxFileBytes} bytes a level file may");
         }
         catch (NotRegularFileException ex)
         {
-            throw new LevelFormatException(name, "(file)", $"is {NotRegularFileException.Describe(ex.Kind)}, not a regular file");
+            throw new LevelFormatException(
+                name, "(file)", $"is {NotRegularFileException.Describe(ex.Kind)}, not a regular file");
         }
         catch (InvalidDataException)
         {
