@@ -17,6 +17,7 @@ public sealed class DataFolderSafetyTests : IDisposable
     /// <param name="name">The file of the data folder that is a link to a file of the user's elsewhere.</param>
     /// <param name="said">What the run says about it, or empty when the link is simply replaced.</param>
     [Theory]
+    [ExpectsLogError("GameData: the stored 'Level' (-3) is out of range")]
     [InlineData(InstanceLock.FileName, "no instance lock could be taken")]
     [InlineData(LogFile.FileName, "the log file cannot be written")]
     [InlineData(FilePreferenceStore.DefaultFileName + ".tmp", "")]
@@ -24,6 +25,9 @@ public sealed class DataFolderSafetyTests : IDisposable
     [InlineData(FileAnalytics.DefaultFileName, "Analytics event could not be written")]
     public void A_link_planted_in_the_data_folder_is_never_written_through(string name, string said)
     {
+        // The log's own trouble goes to the error stream only.
+        if (said.Length > 0 && name != LogFile.FileName)
+            LogRule.Expect(said);
         string data = folder.File("data");
         using (var seed = FilePreferenceStore.InDataFolder(data))
         {

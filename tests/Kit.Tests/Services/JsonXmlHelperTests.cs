@@ -168,7 +168,7 @@ public sealed class JsonXmlHelperTests
     }
 
     [Fact]
-    [ExpectsLogError("more than the 16777216 the store reads; nothing was read.")]
+    [ExpectsLogError("more than the 16777216 bytes the store reads; nothing was read.")]
     public void A_file_over_the_size_bound_is_not_read()
     {
         using var kit = HostWithFolders();

@@ -27,6 +27,7 @@ public sealed class FilePreferenceStoreTests
         Assert.True(reopened.HasKey("empty"));
         Assert.False(reopened.HasKey("doomed"));
         // The type is kept: an integer is not read back as a text.
+        LogRule.Expect("the entry 'Level' holds the number 7 where a text is kept");
         Assert.Equal("fallback", reopened.GetString("Level", "fallback"));
     }
 
@@ -134,6 +135,7 @@ public sealed class FilePreferenceStoreTests
         using var log = new LogCapture();
         var store = new FilePreferenceStore(path);
         Assert.Empty(log.Errors);
+        LogRule.Expect($"the entry '{key}' holds {said} is kept");
 
         bool text = key == "primary";
         for (int read = 0; read < 3; read++)
@@ -157,7 +159,7 @@ public sealed class FilePreferenceStoreTests
     }
 
     [Fact]
-    [ExpectsLogError("more than the 16777216 a preference file may hold")]
+    [ExpectsLogError("more than the 16777216 bytes a preference file may hold")]
     public void A_file_over_the_size_bound_is_set_aside_unread()
     {
         using var folder = new TemporaryFolder();
