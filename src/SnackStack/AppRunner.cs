@@ -1,6 +1,8 @@
 using System.Runtime.ExceptionServices;
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Net;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
@@ -48,24 +50,26 @@ public static class AppRunner
         if (instance.Problem != null)
             Log.Error($"Snack Stack: {instance.Problem}.");
 
-        WindowRunHost? window = null;
+        DesktopHost? window = null;
         var services = AppServices.Create(options, dataFolder, text =>
         {
             if (window != null)
-                window.Desktop.CopyToClipboard(text);
+                window.CopyToClipboard(text);
             else
                 Log.Info("There is no clipboard without a window; the shared text was not copied.");
         });
         var store = (FilePreferenceStore)services.Preferences;
         using var stop = new StopSignal();
-        using IRunHost host = options.Headless ? new HeadlessRunHost(services, options) : window = new WindowRunHost(services, options);
-        ServiceOverlays.Attach(host, options, services);
+        using var desktop = options.Headless ? null : Window(services, options);
+        window = desktop;
+        IHost host = (IHost?)desktop ?? Headless(services, options);
+        ServiceOverlays.Attach(host, window, options, services);
 
         var stats = new FrameStats(options.Frames ?? 4096);
         int code;
         try
         {
-            code = RunGame(host, window, options, stats, stop, store, error);
+            code = RunGame(host, desktop, options, stats, stop, store, error);
         }
         catch (Exception ex)
         {
@@ -82,11 +86,27 @@ public static class AppRunner
         return code;
     }
 
+    private static HeadlessHost Headless(EngineServices services, CommandLineOptions options)
+    {
+        var host = new HeadlessHost(services) { WaitForNetwork = true };
+        host.Engine.Screen.SafeAreaInsets = options.SafeAreaInsets;
+        return host;
+    }
+
+    private static DesktopHost Window(EngineServices services, CommandLineOptions options) => new(services, new()
+    {
+        WindowWidth = options.WindowWidth,
+        WindowHeight = options.WindowHeight,
+        Title = services.App.ProductName,
+        SafeAreaInsets = options.SafeAreaInsets,
+    });
+
     /// <summary>
     /// Puts the game together and runs its frames; a bad kit configuration or level file ends it by throwing. With a
     /// window, the game is put together and its first scene loaded on another thread while the window opens.
     /// </summary>
-    private static int RunGame(IRunHost host, WindowRunHost? window, CommandLineOptions options, FrameStats stats, StopSignal stop, FilePreferenceStore store, TextWriter error)
+    private static int RunGame(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
+        StopSignal stop, FilePreferenceStore store, TextWriter error)
     {
         var engine = host.Engine;
         string? problem;
@@ -105,7 +125,9 @@ public static class AppRunner
             ExceptionDispatchInfo? openFailure = null;
             try
             {
-                window.Open();
+                window.OpenWindow();
+                Log.Info($"Window open: view {window.View.Width}x{window.View.Height}, font {window.FontSource}, "
+                    + $"audio {(window.HasAudio ? "on" : "off")}.");
             }
             catch (Exception ex)
             {
@@ -116,8 +138,8 @@ public static class AppRunner
             if (problem == null)
             {
                 openFailure?.Throw();
-                window.Attach();
-                if (!window.Desktop.HasAudio)
+                window.AttachEngine();
+                if (!window.HasAudio)
                     error.WriteLine("snackstack: no audio device was found; the game plays without sound.");
             }
         }
@@ -125,9 +147,17 @@ public static class AppRunner
             return UsageError(error, problem);
         Log.Info($"Started on scene '{GameComposition.StartScene(options)}' with data in {Application.PersistentDataPath}.");
 
-        RunFrames(host, options, stats, stop, store);
-        host.Finish(options);
+        RunFrames(host, window, options, stats, stop, store);
+        if (window != null && options.ScreenshotPath != null)
+            SaveScreenshot(window, options.ScreenshotPath);
         return ExitCodes.Success;
+    }
+
+    private static void SaveScreenshot(DesktopHost window, string path)
+    {
+        if (!window.SaveScreenshot(path))
+            throw new IOException($"the screenshot could not be written to '{path}'");
+        Log.Info($"Screenshot written to {Path.GetFullPath(path)}.");
     }
 
     /// <summary>Puts the kit and the game into the engine and loads the first scene; the problem when there is no such scene.</summary>
@@ -141,7 +171,8 @@ public static class AppRunner
         return null;
     }
 
-    private static void RunFrames(IRunHost host, CommandLineOptions options, FrameStats stats, StopSignal stop, FilePreferenceStore store)
+    private static void RunFrames(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
+        StopSignal stop, FilePreferenceStore store)
     {
         var engine = host.Engine;
         while (options.Frames == null || stats.Frames < options.Frames)
@@ -149,11 +180,11 @@ public static class AppRunner
             if (stop.Requested || engine.QuitRequested || !host.BeginFrame())
                 break;
             stats.BeginFrame();
-            host.Step();
+            host.StepEngine();
             stats.EndStep();
             host.EndFrame();
             store.Update(engine.Clock.UnscaledTimeAsDouble);
-            stats.EndFrame(engine.Scenes.LoadCount, host.DrawnLastFrame);
+            stats.EndFrame(engine.Scenes.LoadCount, window?.DrawCountsLastFrame ?? default);
         }
     }
 

@@ -1,5 +1,7 @@
 using SnackStack.Platform.Desktop.Ads;
 using SnackStack.Platform.Desktop.Services;
+using SnackStack.Platform.Desktop.Window;
+using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Services;
 
@@ -15,23 +17,21 @@ internal static class ServiceOverlays
     /// Puts the ad screen and the service panels over the run's game (with their drawers when there is a window).
     /// Nobody sits at a headless or autoplayed run to close them, so there they close on their own.
     /// </summary>
-    public static void Attach(IRunHost host, CommandLineOptions options, EngineServices services)
+    public static void Attach(IHost host, DesktopHost? window, CommandLineOptions options, EngineServices services)
     {
         bool unattended = options.Headless || options.Autoplay;
         var ads = AdScreen.Shared;
         ads.AutoDismiss = unattended;
         host.Overlays.Add(ads);
         SimulatedNetworks.Prepare();
-        var window = host as WindowRunHost;
-        if (window != null)
-            window.Desktop.OverlayDrawers.Add(new AdScreenDrawer(window.Desktop));
+        window?.OverlayDrawers.Add(new AdScreenDrawer(window));
         foreach (var panel in new object[] { services.ShareSheet, services.Review })
         {
             if (panel is not ServicePanel servicePanel)
                 continue;
             servicePanel.AutoDismiss = unattended;
             host.Overlays.Add(servicePanel);
-            window?.Desktop.OverlayDrawers.Add(new ServicePanelDrawer(window.Desktop, servicePanel));
+            window?.OverlayDrawers.Add(new ServicePanelDrawer(window, servicePanel));
         }
     }
 }

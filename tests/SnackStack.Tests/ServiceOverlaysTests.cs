@@ -1,4 +1,5 @@
 using SnackStack.Platform.Desktop.Services;
+using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.TestSupport;
 
@@ -15,9 +16,9 @@ public sealed class ServiceOverlaysTests : IDisposable
     {
         var options = new CommandLineOptions { Headless = true, ReviewFails = true };
         var services = AppServices.Create(options, folder.Path, _ => { });
-        using var host = new HeadlessRunHost(services, options);
+        var host = new HeadlessHost(services);
 
-        ServiceOverlays.Attach(host, options, services);
+        ServiceOverlays.Attach(host, null, options, services);
 
         Assert.Equal(3, host.Overlays.Count);
         Assert.Same(AdScreen.Shared, host.Overlays[0]);

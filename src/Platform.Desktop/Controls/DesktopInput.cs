@@ -40,7 +40,6 @@ internal sealed class DesktopInput
         if (overlays.CoversGame)
         {
             overlays.Navigate(frame.Commands);
-            input.SetScriptedPointer(false);
             return;
         }
         var mouse = Raylib.GetMousePosition() * renderScale;

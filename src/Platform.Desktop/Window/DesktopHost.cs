@@ -21,7 +21,7 @@ namespace SnackStack.Platform.Desktop.Window;
 /// service panels) drawn on top, and a simulated cut-out over all when one is asked for. The caller drives the
 /// frames: <see cref="BeginFrame"/>, <see cref="StepEngine"/>, <see cref="EndFrame"/>.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IHost, IDisposable
 {
     private const float FirstFrameSeconds = 1f / 60f;
     private const float LongestFrameSeconds = 0.1f;
@@ -37,7 +37,6 @@ public sealed class DesktopHost : IDisposable
     private UiFont? font;
     private RaylibAudioBackend? audio;
     private GameView view;
-    private float frameSeconds = FirstFrameSeconds;
     private bool firstFrame = true;
     private bool wasHeld;
     private bool engineAttached;
@@ -47,9 +46,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options ?? new DesktopHostOptions();
         RasterizerThreads.Limit();
-        ProcessStatics.ResetAll();
-        Engine = new Engine(services);
-        Overlays = new OverlayStack(Engine);
+        Frame = new HostFrame(services);
         view = GameView.Fit(this.options.WindowWidth, this.options.WindowHeight);
         Engine.Screen.Width = view.Width;
         Engine.Screen.Height = view.Height;
@@ -59,7 +56,9 @@ public sealed class DesktopHost : IDisposable
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    public Engine Engine { get; }
+    public HostFrame Frame { get; }
+
+    public Engine Engine => Frame.Engine;
 
     public bool IsOpen { get; private set; }
 
@@ -75,7 +74,7 @@ public sealed class DesktopHost : IDisposable
     /// What services put over the game; while one covers it the player's input goes to it, and a full-screen ad
     /// also stops the game's frames.
     /// </summary>
-    public OverlayStack Overlays { get; }
+    public OverlayStack Overlays => Frame.Overlays;
 
     /// <summary>Drawers of the overlays, drawn after the interface in the order added.</summary>
     public IList<IOverlayDrawer> OverlayDrawers => overlayDrawers;
@@ -166,7 +165,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         UpdateView();
         focus.Observe(Engine, Raylib.IsWindowFocused());
-        frameSeconds = options.FixedFrameSeconds
+        float measured = options.FixedFrameSeconds
             ?? (firstFrame ? FirstFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
         firstFrame = false;
 
@@ -178,8 +177,8 @@ public sealed class DesktopHost : IDisposable
         wasHeld = held;
         if (released && Overlays.CoversGame && view.Width > 0 && view.Height > 0)
             Overlays.Click(pointer.X / view.Width, pointer.Y / view.Height);
-        Overlays.Tick(frameSeconds);
-        input.Read(Engine.Input, Overlays, view, frameSeconds, renderScale);
+        Frame.Begin(measured);
+        input.Read(Engine.Input, Overlays, view, Frame.Seconds, renderScale);
 
         Raylib.BeginDrawing();
         clearPending = true;
@@ -189,13 +188,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs the engine's frame (which draws the game), or only draws it while an overlay stops it.</summary>
     public void StepEngine()
     {
-        if (Overlays.StopsGame)
-        {
+        if (!Frame.StepEngine())
             DrawGame();
-            return;
-        }
-        Engine.Step(frameSeconds);
-        Overlays.Sync();
     }
 
     /// <summary>Draws the overlays and shows the frame.</summary>

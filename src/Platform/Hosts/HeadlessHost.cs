@@ -13,21 +13,21 @@ namespace SnackStack.Platform.Hosts;
 /// Runs an engine without a window: fixed frame time, as fast as it can, with scripted input and a memory
 /// (or file) preference store. Tests, the autoplay bot and benchmarks drive the game through it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(EngineServices? services = null, float frameTime = DefaultFrameTime)
-    {
-        ProcessStatics.ResetAll();
-        FrameTime = frameTime;
-        Engine = new Engine(services);
-        Overlays = new OverlayStack(Engine);
-    }
-
     private readonly DeviceInput devices = new();
 
-    public Engine Engine { get; }
+    public HeadlessHost(EngineServices? services = null, float frameTime = DefaultFrameTime)
+    {
+        Frame = new HostFrame(services);
+        FrameTime = frameTime;
+    }
+
+    public HostFrame Frame { get; }
+
+    public Engine Engine => Frame.Engine;
 
     /// <summary>The keys held, as a keyboard would report them each frame, until changed.</summary>
     public Keys Keys { get; set; }
@@ -47,26 +47,37 @@ public sealed class HeadlessHost
     public EngineServices Services => Engine.Services;
 
     /// <summary>What services put over the game; while one stops it, frames do not reach the engine.</summary>
-    public OverlayStack Overlays { get; }
+    public OverlayStack Overlays => Frame.Overlays;
 
     /// <summary>Steps one frame: the overlays tick in real time, the engine steps unless one stops the game.</summary>
     public void Step()
     {
+        BeginFrame();
+        StepEngine();
+        EndFrame();
+    }
+
+    /// <summary>
+    /// A frame of <see cref="FrameTime"/> begins: the pointer is as the test or the bot set it, the keys and the
+    /// pad as <see cref="Keys"/> and <see cref="Pad"/> say, their commands going to an overlay that covers the game.
+    /// </summary>
+    public bool BeginFrame()
+    {
         if (WaitForNetwork)
             WebRequest.WaitForInFlight();
-        Overlays.Tick(FrameTime);
-        var keysAndPad = devices.Read(Keys, Pad, FrameTime, Engine.Screen.Width, Engine.Input.RunSteers);
+        Frame.Begin(FrameTime);
+        var keysAndPad = devices.Read(Keys, Pad, Frame.Seconds, Engine.Screen.Width, Engine.Input.RunSteers);
         if (Overlays.CoversGame)
             Overlays.Navigate(keysAndPad.Commands);
-        if (Overlays.StopsGame)
-            return;
-        // A sheet over a running game takes the player's hand: nothing presses the game underneath it.
-        if (Overlays.CoversGame)
-            Engine.Input.SetScriptedPointer(false);
         else
             Engine.Input.Apply(keysAndPad, Engine.Screen.Width);
-        Engine.Step(FrameTime);
-        Overlays.Sync();
+        return true;
+    }
+
+    public void StepEngine() => Frame.StepEngine();
+
+    public void EndFrame()
+    {
     }
 
     public void Step(int frames)
