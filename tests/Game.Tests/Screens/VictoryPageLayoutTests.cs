@@ -1,4 +1,5 @@
 using SnackStack.Game;
+using SnackStack.Kit;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.UI;
 
@@ -28,6 +29,44 @@ public class VictoryPageLayoutTests
         {
             for (int j = i + 1; j < labels.Count; j++)
                 Assert.False(Overlap(labels[i].Rect, labels[j].Rect), $"{labels[i].Name} at {labels[i].Rect} overlaps {labels[j].Name} at {labels[j].Rect}");
+        }
+    }
+
+    /// <summary>
+    /// From a tall phone to a tablet, and at the narrowest screen that keeps the subscribe offer under the card,
+    /// what the page offers to read or tap (the bread card, the subscribe offer, the two prize buttons) lies on the
+    /// screen, clear of the stars and of each other.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(690, 1000)]
+    [InlineData(1080, 2400)]
+    [InlineData(1536, 2048)]
+    public void The_card_and_the_buttons_sit_apart_on_every_screen(int width, int height)
+    {
+        using var screens = new ScreenFixture();
+        screens.Host.Engine.Screen.Width = width;
+        screens.Host.Engine.Screen.Height = height;
+        QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = 1 };
+        var victory = screens.Win();
+        screens.Host.Step(5);
+
+        var parts = new (string Name, RectangleF Rect)[]
+        {
+            ("stars", victory.listOfStars[1].WorldRect),
+            ("card", victory.fillGrp.WorldRect),
+            ("subscribe", victory.rectYoutubeBtn.WorldRect),
+            ("claim", victory.btnClam2X.RectTransform.WorldRect),
+            ("no thanks", victory.btnNoThanks.RectTransform.WorldRect),
+        };
+        Assert.True(victory.rectYoutubeBtn.GameObject.ActiveInHierarchy, "the subscribe offer is not shown");
+        var screen = victory.RectTransform.RootCanvas!.Size;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var (name, rect) = parts[i];
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= screen.X && rect.YMax <= screen.Y, $"{name} at {rect} is off the screen {screen}");
+            for (int j = i + 1; j < parts.Length; j++)
+                Assert.False(Overlap(rect, parts[j].Rect), $"{name} at {rect} overlaps {parts[j].Name} at {parts[j].Rect}");
         }
     }
 

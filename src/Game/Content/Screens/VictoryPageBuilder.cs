@@ -15,6 +15,11 @@ public static class VictoryPageBuilder
 {
     public const int CoinImages = 10;
 
+    /// <summary>The bread card sits just under the stars, the subscribe offer just under the card (units from the top).</summary>
+    private const float CardTop = 730;
+    private static readonly Vector2 CardSize = new(820, 470);
+    private const float SubscribeGap = 34;
+
     public static VictoryPage Build(Transform canvas, Camera camera, RewardDataScriptable rewardData, CoinCounterParts coins)
     {
         var page = ScreenUi.Page(canvas, "VictoryPage");
@@ -37,9 +42,11 @@ public static class VictoryPageBuilder
         BuildProgress(root, victory);
         BuildButtons(root, victory);
 
-        // The channel-subscribe reward is offered only while ads are on and the device is online. It sits between
-        // the bar and the prize buttons; on wide screens, where that gap closes, beside the no-thanks button.
-        var subscribe = ScreenUi.Box(root, "YoutubeButton", ScreenUi.Bottom, new Vector2(0, 790), SubscribeButtonBuilder.SlotSize);
+        // The channel-subscribe reward is offered only while ads are on and the device is online. It sits under the
+        // bread card; on wide screens, where the room above the prize buttons closes, beside the no-thanks button.
+        var subscribeTop = CardTop + CardSize.Y + SubscribeGap;
+        var subscribe = ScreenUi.Box(root, "YoutubeButton", ScreenUi.Top,
+            new Vector2(0, -subscribeTop - SubscribeButtonBuilder.SlotSize.Y / 2), SubscribeButtonBuilder.SlotSize);
         subscribe.AddComponent<DisableOnVerDisabling>().checkOnEnable = true;
         SubscribeButtonBuilder.Fill(subscribe);
         victory.rectYoutubeBtn = subscribe.RectTransform;
@@ -77,29 +84,30 @@ public static class VictoryPageBuilder
         }
     }
 
+    /// <summary>The card under the stars: the next bread filling up over its locked silhouette, and the bar.</summary>
     private static void BuildProgress(Transform root, VictoryPage victory)
     {
-        var group = ScreenUi.Box(root, "FillGroup", ScreenUi.Centre, new Vector2(0, -60), new Vector2(820, 460));
+        var group = ScreenUi.Box(root, "FillGroup", ScreenUi.Top, new Vector2(0, -CardTop - CardSize.Y / 2), CardSize);
         victory.fillGrp = group.RectTransform;
         var g = group.Transform;
-        ScreenUi.Shape(g, "Back", ScreenUi.Centre, Vector2.Zero, new Vector2(820, 460), new Color(0.1f, 0.07f, 0.18f, 0.6f), 48);
-        ScreenUi.Label(g, "Caption", "NEXT BREAD", ScreenUi.Top, new Vector2(0, -50), new Vector2(700, 80), 54, Color.White);
+        ScreenUi.Card(g, "Back", ScreenUi.Centre, Vector2.Zero, CardSize, ScreenUi.Cream);
+        ScreenUi.Label(g, "Caption", "NEXT BREAD", ScreenUi.Top, new Vector2(0, -56), new Vector2(700, 76), 56, ScreenUi.Ink);
 
-        var bg = ScreenUi.Picture(g, "FillBarBg", null, ScreenUi.Centre, new Vector2(0, 10), new Vector2(256, 256));
-        bg.Color = new Color(0.2f, 0.18f, 0.26f, 0.75f);
+        var bg = ScreenUi.Picture(g, "FillBarBg", null, ScreenUi.Centre, new Vector2(0, 14), new Vector2(256, 256));
+        bg.Color = new Color(0.5f, 0.42f, 0.38f, 0.55f);
         victory.fillBarBg = bg;
-        var reward = ScreenUi.Picture(g, "FillBarReward", null, ScreenUi.Centre, new Vector2(0, 10), new Vector2(256, 256));
+        var reward = ScreenUi.Picture(g, "FillBarReward", null, ScreenUi.Centre, new Vector2(0, 14), new Vector2(256, 256));
         reward.FillMethod = ImageFillMethod.Vertical;
         reward.FillAmount = 0;
         victory.fillBarReward = reward;
 
-        var bar = ScreenUi.Box(g, "FillBar", ScreenUi.Bottom, new Vector2(-60, 60), new Vector2(560, 54));
+        var bar = ScreenUi.Box(g, "FillBar", ScreenUi.Bottom, new Vector2(-70, 64), new Vector2(560, 50));
         var slider = bar.AddComponent<Slider>();
-        slider.BackgroundColor = new Color(0.12f, 0.08f, 0.2f, 0.85f);
+        slider.BackgroundColor = new Color(0.86f, 0.78f, 0.68f);
         slider.FillColor = ScreenUi.Gold;
         victory.fillBar = slider;
-        victory.textProgress = ScreenUi.Label(g, "TextProgress", "0%", ScreenUi.Bottom, new Vector2(300, 60), new Vector2(150, 80), 60,
-            Color.White, alignment: TextAlignment.MiddleLeft);
+        victory.textProgress = ScreenUi.Label(g, "TextProgress", "0%", ScreenUi.Bottom, new Vector2(290, 64), new Vector2(150, 80), 58,
+            ScreenUi.Ink, alignment: TextAlignment.MiddleLeft);
     }
 
     private static void BuildButtons(Transform root, VictoryPage victory)
