@@ -1,16 +1,28 @@
+using SnackStack.Platform.Core;
+
 namespace SnackStack.Platform.Sdks;
 
-/// <summary>A banner of a simulated network as the screen draws it: a labelled strip, drawn while shown and filled.</summary>
+/// <summary>
+/// A banner of a simulated network as the screen draws it: a labelled strip of the standard banner size, drawn
+/// while shown and filled, centred at the top or the bottom of the screen and, when its network asks for it,
+/// kept inside the safe area.
+/// </summary>
 public sealed class AdBannerSlot
 {
-    /// <summary>The standard banner is 320 by 50 units, spread over the screen's width.</summary>
-    public const float AspectRatio = 320f / 50f;
+    /// <summary>The standard banner, in density-independent units: the same on every phone and tablet.</summary>
+    public const float WidthDp = 320;
+    public const float HeightDp = 50;
 
-    internal AdBannerSlot(string network, string unitId, AdBannerPlacement placement)
+    /// <summary>How many density-independent units a phone's and a tablet's screens are across.</summary>
+    public const float PhoneAcrossDp = 400;
+    public const float TabletAcrossDp = 768;
+
+    internal AdBannerSlot(string network, string unitId, AdBannerPlacement placement, bool respectsSafeArea)
     {
         Network = network;
         UnitId = unitId;
         Placement = placement;
+        RespectsSafeArea = respectsSafeArea;
         Label = $"TEST AD  -  banner  -  {network}";
     }
 
@@ -19,6 +31,9 @@ public sealed class AdBannerSlot
     public string UnitId { get; private set; }
 
     public AdBannerPlacement Placement { get; private set; }
+
+    /// <summary>Whether the strip keeps clear of the screen's cut-outs, or lies at the screen's very edge.</summary>
+    public bool RespectsSafeArea { get; private set; }
 
     public bool IsShown { get; internal set; }
 
@@ -37,17 +52,36 @@ public sealed class AdBannerSlot
         IsFilled = false;
     }
 
-    /// <summary>The tallest a banner gets, as a share of the screen's height.</summary>
-    public const float MaxHeightShare = 0.15f;
-
-    /// <summary>How much of a screen's height a banner takes: the standard banner spread over its width, at most 15 %.</summary>
-    public static float HeightShareOn(float screenWidth, float screenHeight)
-        => screenHeight > 0 ? MathF.Min(screenWidth / AspectRatio / screenHeight, MaxHeightShare) : 0;
-
-    /// <summary>The strip's area on a screen of the given size in pixels.</summary>
-    public AdArea AreaOn(float screenWidth, float screenHeight)
+    /// <summary>
+    /// Pixels per density-independent unit on the device a screen of this size stands for: a phone's shape (9:16
+    /// or taller) is about <see cref="PhoneAcrossDp"/> across, a tablet's (3:4) <see cref="TabletAcrossDp"/>, and
+    /// shapes between blend from one to the other.
+    /// </summary>
+    public static float PixelsPerDp(float screenWidth, float screenHeight)
     {
-        float height = HeightShareOn(screenWidth, screenHeight);
-        return Placement == AdBannerPlacement.Top ? new AdArea(0, 0, 1, height) : new AdArea(0, 1 - height, 1, height);
+        float across = MathF.Min(screenWidth, screenHeight);
+        float along = MathF.Max(screenWidth, screenHeight);
+        if (across <= 0)
+            return 0;
+        float tablet = Math.Clamp((across / along - 0.5625f) / (0.75f - 0.5625f), 0, 1);
+        return across / (PhoneAcrossDp + (TabletAcrossDp - PhoneAcrossDp) * tablet);
+    }
+
+    /// <summary>The height of the standard banner on a screen of this size, in pixels.</summary>
+    public static float HeightOn(float screenWidth, float screenHeight) => HeightDp * PixelsPerDp(screenWidth, screenHeight);
+
+    /// <summary>The strip's area on a screen of the given size in pixels, with the given cut-outs.</summary>
+    public AdArea AreaOn(float screenWidth, float screenHeight, ScreenInsets insets = default)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0)
+            return default;
+        float scale = PixelsPerDp(screenWidth, screenHeight);
+        var edges = RespectsSafeArea ? insets : ScreenInsets.None;
+        float room = MathF.Max(0, screenWidth - edges.Left - edges.Right);
+        float width = MathF.Min(WidthDp * scale, room);
+        float height = HeightDp * scale;
+        float left = edges.Left + (room - width) / 2;
+        float top = Placement == AdBannerPlacement.Top ? edges.Top : screenHeight - edges.Bottom - height;
+        return new AdArea(left / screenWidth, top / screenHeight, width / screenWidth, height / screenHeight);
     }
 }

@@ -4,6 +4,7 @@ using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.Consent;
+using SnackStack.Platform.Sdks.Mediation;
 using SnackStack.Platform.Sdks.MobileAds;
 using SnackStack.Platform.UI;
 using SnackStack.TestSupport;
@@ -291,9 +292,38 @@ public class AdScreenTests
         view.LoadAd(new AdRequest());
         host.StepSeconds(0.6f);
         Assert.True(slot.IsVisible);
-        Assert.Equal(new AdArea(0, 1 - 540 / AdBannerSlot.AspectRatio / 960, 1, 540 / AdBannerSlot.AspectRatio / 960), slot.AreaOn(540, 960));
         view.Destroy();
         Assert.Empty(host.Ads.Banners);
+    }
+
+    /// <summary>
+    /// The standard banner is 320 by 50 density-independent units whatever the window: a phone-shaped one is 400
+    /// units across, a tablet-shaped one 768. The first network keeps its banner inside the safe area; the second
+    /// is created with the safe area not respected, so it lies at the screen's edge under the home indicator.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 0, 0, 432, 67.5, 892.5, 892.5)]
+    [InlineData(1080, 2400, 0, 0, 864, 135, 2265, 2265)]
+    [InlineData(1536, 2048, 0, 0, 640, 100, 1948, 1948)]
+    [InlineData(720, 960, 0, 0, 300, 46.875, 913.125, 913.125)]
+    [InlineData(540, 960, 50, 80, 432, 67.5, 842.5, 892.5)]
+    public void A_banner_is_the_standard_size_on_the_device_the_window_stands_for(int width, int height, float bottomInset,
+        float topInset, float bannerWidth, float bannerHeight, float firstTop, float secondTop)
+    {
+        _ = StartHost();
+        var insets = new ScreenInsets(0, bottomInset, 0, topInset);
+        _ = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
+        _ = new MediationBannerAd("unit", AdSize.Banner, MediationBannerPosition.BottomCenter, "", false, respectSafeArea: false);
+        var (first, second) = (AdScreen.Shared.Banners[0], AdScreen.Shared.Banners[1]);
+
+        foreach (var (slot, top) in new[] { (first, firstTop), (second, secondTop) })
+        {
+            var area = slot.AreaOn(width, height, insets);
+            Assert.Equal(bannerWidth, area.Width * width, 2);
+            Assert.Equal(bannerHeight, area.Height * height, 2);
+            Assert.Equal((width - bannerWidth) / 2, area.Left * width, 2);
+            Assert.Equal(top, area.Top * height, 2);
+        }
     }
 
     [Fact]

@@ -33,5 +33,5 @@ public sealed class FitToParent : Component
 
     /// <summary>The height of a bottom banner on a screen of this size, in the same units.</summary>
     public static float BannerStrip(Vector2 screen)
-        => AdBannerSlot.HeightShareOn(screen.X, screen.Y) * screen.Y;
+        => AdBannerSlot.HeightOn(screen.X, screen.Y);
 }

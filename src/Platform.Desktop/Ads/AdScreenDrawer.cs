@@ -21,13 +21,18 @@ public sealed class AdScreenDrawer : IOverlayDrawer
     private static readonly Raylib_cs.Color Accent = new(255, 196, 46, 255);
     private static readonly Raylib_cs.Color Ink = new(244, 244, 250, 255);
     private static readonly Raylib_cs.Color Muted = new(170, 176, 204, 255);
-    private static readonly Raylib_cs.Color BannerFill = new(255, 226, 120, 255);
-    private static readonly Raylib_cs.Color BannerInk = new(40, 34, 10, 255);
+    private static readonly Raylib_cs.Color BannerFill = new(250, 250, 252, 255);
+    private static readonly Raylib_cs.Color BannerInk = new(46, 48, 66, 255);
 
     private readonly OverlayText text;
+    private readonly DesktopHost host;
 
     /// <summary>An ad layer over the host's game, lettered in the host's interface font.</summary>
-    public AdScreenDrawer(DesktopHost host) => text = new OverlayText(host);
+    public AdScreenDrawer(DesktopHost host)
+    {
+        this.host = host;
+        text = new OverlayText(host);
+    }
 
     public void Draw(GameView view)
     {
@@ -48,10 +53,13 @@ public sealed class AdScreenDrawer : IOverlayDrawer
 
     private void DrawBanner(AdBannerSlot banner, GameView view)
     {
-        var area = Pixels(banner.AreaOn(view.Width, view.Height), view);
+        var area = Pixels(banner.AreaOn(view.Width, view.Height, host.Engine.Screen.SafeAreaInsets), view);
         Raylib.DrawRectangleRec(area, BannerFill);
-        Raylib.DrawRectangleLinesEx(area, 2, BannerInk);
+        Raylib.DrawRectangleLinesEx(area, MathF.Max(1, area.Height / 30), BannerInk);
         float size = area.Height * 0.34f;
+        float wide = text.Measure(banner.Label, size);
+        if (wide > area.Width * 0.92f)
+            size *= area.Width * 0.92f / wide;
         text.DrawCentred(banner.Label, area.X + area.Width / 2, area.Y + (area.Height - size) / 2, size, BannerInk);
     }
 

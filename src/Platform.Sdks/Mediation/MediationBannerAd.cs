@@ -25,7 +25,7 @@ public sealed class MediationBannerAd
         DisplayOnLoad = displayOnLoad;
         RespectSafeArea = respectSafeArea;
         slot = new AdBannerSlot(MediationSdk.NetworkName, adUnitId,
-            position == MediationBannerPosition.TopCenter ? AdBannerPlacement.Top : AdBannerPlacement.Bottom);
+            position == MediationBannerPosition.TopCenter ? AdBannerPlacement.Top : AdBannerPlacement.Bottom, respectSafeArea);
         var screen = MediationSdk.Screen;
         screen.AddBanner(slot);
         var behaviour = screen.Config.MediationBanner;
