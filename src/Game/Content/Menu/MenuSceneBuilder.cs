@@ -29,7 +29,8 @@ public static class MenuSceneBuilder
         ScreenUi.Label(root, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, -330), new Vector2(960, 230), 210, ScreenUi.Gold);
         ScreenUi.Label(root, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, -540), new Vector2(960, 230), 210, Color.White);
 
-        ScreenUi.Shape(root, "Plate", ScreenUi.Centre, new Vector2(0, 40), new Vector2(560, 560), new Color(1, 1, 1, 0.28f), 280);
+        // The bread floats over a soft shadow rather than on a round plate, which would look like a button to press.
+        ScreenUi.Shape(root, "Shadow", ScreenUi.Centre, new Vector2(0, -178), new Vector2(330, 44), new Color(0.45f, 0.2f, 0.05f, 0.16f), 22);
         var bread = ScreenUi.Picture(root, "Bread", BreadArt.Picture(SelectedBreadPicture()), ScreenUi.Centre, new Vector2(0, 40),
             new Vector2(500, 500));
         bread.GameObject.AddComponent<MenuBreadBob>();
@@ -44,8 +45,8 @@ public static class MenuSceneBuilder
         ScreenUi.Toggle(root, "MusicSwitch", SoundManager.MusicKey, UiArt.MusicOn(), UiArt.MusicOff(), ScreenUi.TopLeft, new Vector2(290, -110));
         ShareButtonBuilder.Build(root);
 
-        var moreGames = ScreenUi.IconButton(root, "btnMoreGames", UiArt.MoreGames(), ScreenUi.Centre, new Vector2(385, -150), 170, ScreenUi.Orange);
-        ScreenUi.Label(root, "MoreGamesCaption", "MORE GAMES", ScreenUi.Centre, new Vector2(385, -275), new Vector2(240, 60), 40, Color.White);
+        var moreGames = ScreenUi.IconButton(root, "btnMoreGames", UiArt.MoreGames(), ScreenUi.Centre, new Vector2(372, -150), 170, ScreenUi.Orange);
+        ScreenUi.Label(root, "MoreGamesCaption", "MORE GAMES", ScreenUi.Centre, new Vector2(372, -282), new Vector2(330, 76), 56, Color.White);
         moreGames.GameObject.AddComponent<MoreGamesButton>().btnMoreGames = moreGames;
         menu.GameObject.AddComponent<LeaveFromMenu>();
 
