@@ -245,7 +245,7 @@ public sealed class OverlayTests : IDisposable
     {
         var canvas = page.RootCanvas!.RectTransform.Rect;
         var content = page.GameObject.GetComponentInChildren<FitToParent>()!.RectTransform.WorldRect;
-        float strip = MathF.Min(canvas.Width / 6.4f, canvas.Height * 0.15f);
+        float strip = Platform.Sdks.AdBannerSlot.HeightOn(canvas.Width, canvas.Height);
         Assert.InRange(content.X, canvas.X - 0.5f, canvas.XMax);
         Assert.InRange(content.XMax, canvas.X, canvas.XMax + 0.5f);
         Assert.InRange(content.Y, strip - 0.5f, canvas.YMax);
