@@ -55,7 +55,7 @@ public static class BusiestView
 
     private static LevelSeen PlayLevel(DesktopHost host)
     {
-        host.Engine.Scenes.LoadNow(GameContent.GameScene);
+        host.Engine.Scenes.LoadNow(SceneNames.Game);
         int loads = host.Engine.Scenes.LoadCount;
         int triangles = 0, drawCalls = 0;
         float atZ = 0;

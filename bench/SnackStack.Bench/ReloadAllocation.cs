@@ -26,7 +26,7 @@ public static class ReloadAllocation
             for (int load = -2; load < MeasuredLoads; load++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                host.LoadScene(GameContent.GameScene);
+                host.LoadScene(SceneNames.Game);
                 host.Step();
                 if (load >= 0)
                     bytes[load] = GC.GetAllocatedBytesForCurrentThread() - before;

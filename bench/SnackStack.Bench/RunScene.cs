@@ -26,7 +26,7 @@ public sealed class RunScene
     {
         Host = new HeadlessHost();
         GameContent.RegisterScenes(Host.Engine, new[] { track, track });
-        Host.LoadScene(GameContent.GameScene);
+        Host.LoadScene(SceneNames.Game);
         Host.Step();
         var cook = PlayerController.instance!.cook;
         for (int i = 0; i < stackedItems; i++)

@@ -24,7 +24,7 @@ public static class ViewShots
             GameContent.RegisterScenes(host.Engine);
             Autoplay.Enable().GetComponent<AutoPlayer>()!.quitWhenAllPlayed = false;
             GameData.SetLevel(level);
-            host.Engine.Scenes.LoadNow(GameContent.GameScene);
+            host.Engine.Scenes.LoadNow(SceneNames.Game);
             int last = frames.Count == 0 ? 0 : frames.Max();
             for (int frame = 1; frame <= last; frame++)
             {

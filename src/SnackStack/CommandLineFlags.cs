@@ -20,8 +20,8 @@ public static class CommandLineFlags
             + "$XDG_DATA_HOME/snack-stack or ~/.local/share/snack-stack on Linux)",
             (options, value) => options with { DataDir = value }),
         CommandLineFlag.Valued("--scene", "NAME",
-            $"start on this scene: {SplashScreen.SceneName} (the default), {Menu.SceneName}, {GameContent.GameScene} "
-            + $"or {LeaderboardScreen.SceneName}",
+            $"start on this scene: {SceneNames.Splash} (the default), {SceneNames.Menu}, {SceneNames.Game} "
+            + $"or {SceneNames.Leaderboard}",
             (options, value) => options with { Scene = value }),
         CommandLineFlag.Switch("--dev",
             "development mode: the kit's development log lines, every log line on the error stream",

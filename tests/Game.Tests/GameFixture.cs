@@ -26,7 +26,7 @@ internal sealed class GameFixture : IDisposable
         Logs = new LogCapture();
         seed?.Invoke(Host.Services.Preferences);
         GameContent.RegisterScenes(Host.Engine, levels ?? Shipped);
-        Host.LoadScene(GameContent.GameScene);
+        Host.LoadScene(SceneNames.Game);
         Host.Step();
     }
 

@@ -6,10 +6,8 @@ namespace SnackStack.Game;
 /// <summary>What the executable needs from the game: its scenes and the scene to start with.</summary>
 public static class GameContent
 {
-    public const string GameScene = "Game";
-
     /// <summary>The scene the executable loads first.</summary>
-    public static string StartScene { get; set; } = SplashScreen.SceneName;
+    public static string StartScene { get; set; } = SceneNames.Splash;
 
     /// <summary>Where the level files live; beside the executable unless a host says otherwise.</summary>
     public static string LevelFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
@@ -30,9 +28,9 @@ public static class GameContent
     public static void RegisterScenes(Engine engine, IReadOnlyList<LevelFile> levels)
     {
         Levels = levels;
-        engine.Scenes.Register(GameScene, () => GameSceneBuilder.Build(levels));
-        engine.Scenes.Register(Menu.SceneName, MenuSceneBuilder.Build);
-        engine.Scenes.Register(SplashScreen.SceneName, SplashSceneBuilder.Build);
-        engine.Scenes.Register(LeaderboardScreen.SceneName, LeaderboardSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levels));
+        engine.Scenes.Register(SceneNames.Menu, MenuSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.Splash, SplashSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.Leaderboard, LeaderboardSceneBuilder.Build);
     }
 }

@@ -66,7 +66,7 @@ public static class GameSceneBuilder
         if (played >= 0 && played < tracks.Count)
             FillStackPool(runner.GetComponent<Cook>()!, tracks[played]);
 
-        SoundManagerBuilder.Build(sceneMusic: "InGame");
+        SoundManagerBuilder.Build(sceneMusic: SoundManager.InGameMusic);
         var rewardData = BreadCatalog.CreateRewardData();
         var canvas = ScreenUi.Canvas("Canvas", 0);
         var hud = GameHud.Build(canvas.Transform);

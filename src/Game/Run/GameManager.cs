@@ -49,7 +49,7 @@ public sealed class GameManager : Component
             selectYourBreadPage.SetActive(true);
         });
 
-        SoundManager.PlayBackground("InGame");
+        SoundManager.PlayBackground(SoundManager.InGameMusic);
 
         LevelProgression.WrapStoredLevel(levels.Count);
 

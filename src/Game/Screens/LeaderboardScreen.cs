@@ -11,8 +11,6 @@ namespace SnackStack.Game;
 /// </summary>
 public sealed class LeaderboardScreen : Component
 {
-    public const string SceneName = "Leaderboard";
-
     /// <summary>The place of a player who has won nothing yet.</summary>
     public const int StartRank = 500;
 
@@ -35,7 +33,7 @@ public sealed class LeaderboardScreen : Component
 
     protected override void Start()
     {
-        leaderboard.nextButton.GetComponent<Button>()!.AddListener(() => Scenes.Load(Menu.SceneName));
+        leaderboard.nextButton.GetComponent<Button>()!.AddListener(() => Scenes.Load(SceneNames.Menu));
         var (oldRank, gained) = ClimbFor(GameData.GetGlobalLevel() - 1);
         leaderboard.SetLeaderboard(oldRank, gained);
     }

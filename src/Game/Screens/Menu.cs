@@ -14,9 +14,6 @@ namespace SnackStack.Game;
 /// </summary>
 public sealed class Menu : Component
 {
-    public const string SceneName = "Menu";
-    public const string GameSceneName = "Game";
-
     public static int adsCounter;
     public static int appOpenAdsCount;
 
@@ -31,8 +28,8 @@ public sealed class Menu : Component
 
     protected override void Start()
     {
-        Engine.Current.Audio.MasterVolume = SoundManager.IsSettingOn(SoundManager.SoundKey) ? 1 : 0;
-        SoundManager.PlayBackground("Menu");
+        SoundManager.ApplySoundSetting();
+        SoundManager.PlayBackground(SoundManager.MenuMusic);
         QuibBridge.ShowBanner();
         textLevelVal.Value = "Level " + GameData.GetGlobalLevel().ToString(CultureInfo.InvariantCulture);
         if (adsCounter > 0)
@@ -41,7 +38,7 @@ public sealed class Menu : Component
         btnPlay.AddListener(() =>
         {
             StaticData.ButtonClick();
-            Scenes.Load(GameSceneName);
+            Scenes.Load(SceneNames.Game);
         });
         if (appOpenAdsCount == 0 && QuibBridge.IsOpenAdAvailable())
         {

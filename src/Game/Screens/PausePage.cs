@@ -35,7 +35,7 @@ public sealed class PausePage : Component
         {
             StaticData.ButtonClick();
             GameTime.TimeScale = 1;
-            Scenes.Load(Menu.SceneName);
+            Scenes.Load(SceneNames.Menu);
         });
     }
 }

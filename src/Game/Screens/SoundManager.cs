@@ -15,6 +15,11 @@ public sealed class SoundManager : Component
     public const string SoundKey = "Sound";
     public const string MusicKey = "Music";
 
+    /// <summary>The music ids <see cref="PlayBG"/> takes: a level's music and the menu's.</summary>
+    public const string InGameMusic = "InGame";
+
+    public const string MenuMusic = "Menu";
+
     public static SoundManager? instance;
 
     public AudioSource? bgAS;
@@ -34,6 +39,9 @@ public sealed class SoundManager : Component
 
     /// <summary>True when a setting ("Sound" or "Music") is on: its stored integer is 1, or it was never stored.</summary>
     public static bool IsSettingOn(string key) => Prefs.GetInt(key, 1) == 1;
+
+    /// <summary>The "Sound" setting drives the master volume of all audio, music included: 1 when on, 0 when off.</summary>
+    public static void ApplySoundSetting() => Engine.Current.Audio.MasterVolume = IsSettingOn(SoundKey) ? 1 : 0;
 
     /// <summary>Plays the effect of that kind through the one manager; nothing happens while there is none.</summary>
     public static void PlayClip(eSoundType soundClip)
@@ -99,9 +107,9 @@ public sealed class SoundManager : Component
     {
         if (bgAS == null)
             return;
-        if (id == "InGame")
+        if (id == InGameMusic)
             bgAS.Clip = ingameClip;
-        else if (id == "Menu")
+        else if (id == MenuMusic)
             bgAS.Clip = menuClip;
         CheckMusicSoundSettings();
         bgAS.Play();
@@ -111,9 +119,9 @@ public sealed class SoundManager : Component
     {
         if (bgAS2 == null)
             return;
-        if (id == "InGame")
+        if (id == InGameMusic)
             bgAS2.Clip = ingameClip2;
-        else if (id == "Menu")
+        else if (id == MenuMusic)
             bgAS2.Clip = menuClip2;
         CheckMusicSoundSettings();
         bgAS2.Play();

@@ -18,7 +18,6 @@ namespace SnackStack.Game;
 /// </summary>
 public sealed class SplashScreen : Component
 {
-    public const string SceneName = "Splash";
     public const string AgreedKey = "Aggred";
     public const float SplashSeconds = 3f;
     public const int ReturningPlayerDelay = 3;
@@ -137,7 +136,7 @@ public sealed class SplashScreen : Component
                     return true;
                 }
             }
-            Scenes.Load(Menu.SceneName);
+            Scenes.Load(SceneNames.Menu);
             return false;
         }
     }

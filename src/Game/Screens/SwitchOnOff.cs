@@ -49,6 +49,6 @@ public sealed class SwitchOnOff : Component
         bool on = Prefs.GetInt(prefId, 1) == 1;
         img.Sprite = on ? spriteOn : spriteOff;
         if (prefId == SoundManager.SoundKey)
-            Engine.Current.Audio.MasterVolume = on ? 1 : 0;
+            SoundManager.ApplySoundSetting();
     }
 }

@@ -51,7 +51,7 @@ internal sealed class AdFlowFixture : IDisposable
             """);
         KitStartup.Start(config);
         GameContent.RegisterScenes(Host.Engine);
-        Host.LoadScene(GameContent.GameScene);
+        Host.LoadScene(SceneNames.Game);
         Host.Step();
     }
 

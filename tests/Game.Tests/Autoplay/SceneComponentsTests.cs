@@ -17,7 +17,7 @@ public class SceneComponentsTests
         game.Manager.victoryPage.GameObject.SetActive(false);
         Assert.Null(victoryPages.FirstActive());
 
-        game.Host.LoadScene(GameContent.GameScene);
+        game.Host.LoadScene(SceneNames.Game);
         game.Host.Step();
         game.Manager.victoryPage.GameObject.SetActive(true);
         Assert.Same(game.Manager.victoryPage, victoryPages.FirstActive());

@@ -16,7 +16,7 @@ public class AdRequestTests
     {
         using var screens = new ScreenFixture();
         ScreenAds.AddFirstNetwork(start: false);
-        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.LoadScene(SceneNames.Menu);
         screens.Host.Step();
         Assert.Equal(0, ScreenAds.Requests);
 
@@ -33,7 +33,7 @@ public class AdRequestTests
         screens.Host.Click(buttons.Single(b => b.Name == "btnHome"));
         screens.Host.Step();
 
-        Assert.Equal(Menu.SceneName, screens.Host.Engine.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.Menu, screens.Host.Engine.Scenes.ActiveScene);
         Assert.Equal(1, GameTime.TimeScale);
         Assert.Equal(2, ScreenAds.Requests);
     }
@@ -84,7 +84,7 @@ public class AdRequestTests
     public void AtMostOneStartUpAppOpenAdIsShownAtTheFirstMenuArrivalThatFindsOneLoaded()
     {
         using var screens = new ScreenFixture();
-        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.LoadScene(SceneNames.Menu);
         screens.Host.Step();
         Assert.Equal(0, Menu.appOpenAdsCount);
 
@@ -92,7 +92,7 @@ public class AdRequestTests
         var shown = new List<AdPresentationKind>();
         screens.Host.Ads.Presented += ad => shown.Add(ad.Kind);
         Assert.True(screens.Host.StepUntil(QuibBridge.IsOpenAdAvailable, 300));
-        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.LoadScene(SceneNames.Menu);
         screens.Host.Step();
 
         Assert.Equal(1, Menu.appOpenAdsCount);
@@ -100,7 +100,7 @@ public class AdRequestTests
         screens.Host.CloseAd();
         Assert.True(screens.Host.StepUntil(QuibBridge.IsOpenAdAvailable, 300));
 
-        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.LoadScene(SceneNames.Menu);
         screens.Host.StepSeconds(3);
         Assert.Equal(1, Menu.appOpenAdsCount);
         Assert.Single(shown, kind => kind == AdPresentationKind.AppOpen);
@@ -116,7 +116,7 @@ public class AdRequestTests
         Assert.True(screens.Host.StepUntil(QuibBridge.IsOpenAdAvailable, 300));
         Menu.appOpenAdsCount = 1;
 
-        screens.Host.LoadScene(Menu.SceneName);
+        screens.Host.LoadScene(SceneNames.Menu);
         screens.Host.StepSeconds(3);
 
         Assert.DoesNotContain(AdPresentationKind.AppOpen, shown);

@@ -59,7 +59,7 @@ internal sealed class FrontDoorFixture : IDisposable
     /// <summary>Builds the splash scene and runs its first frame, as the app does at start.</summary>
     public SplashScreen StartAtSplash()
     {
-        Host.LoadScene(SplashScreen.SceneName);
+        Host.LoadScene(SceneNames.Splash);
         Host.Step();
         return Splash;
     }

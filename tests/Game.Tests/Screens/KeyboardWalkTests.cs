@@ -42,7 +42,7 @@ public class KeyboardWalkTests
     {
         var app = new FrontDoorFixture(agreed: true);
         app.InHouse.exitAdData.sprite = FrontDoorFixture.Picture("exit");
-        app.Host.LoadScene(Menu.SceneName);
+        app.Host.LoadScene(SceneNames.Menu);
         app.Host.Step();
         return app;
     }
@@ -54,7 +54,7 @@ public class KeyboardWalkTests
         Assert.Equal(["btnPlay", "SoundSwitch", "MusicSwitch", "btnShare", "btnMoreGames"], TabOrder(app.Host));
 
         app.Host.PressKeys(Keys.Enter);
-        Assert.True(app.Host.StepUntil(() => app.Scene == GameContent.GameScene, 100));
+        Assert.True(app.Host.StepUntil(() => app.Scene == SceneNames.Game, 100));
     }
 
     [Fact]
@@ -212,7 +212,7 @@ public class KeyboardWalkTests
         Assert.Equal("btnMoreGames", Focused(host));
         host.PressPad(PadButtons.DPadDown);
         host.PressPad(PadButtons.South);
-        Assert.True(host.StepUntil(() => app.Scene == GameContent.GameScene, 100));
+        Assert.True(host.StepUntil(() => app.Scene == SceneNames.Game, 100));
         host.Step();
 
         Assert.Equal("BtnPlayLevel", Focused(host));

@@ -111,7 +111,7 @@ public sealed class LeaderboardTests
     {
         GameContent.RegisterScenes(host.Engine, ScreenFixture.SixTracks);
         host.Engine.Services.Preferences.SetInt("GlobalLevel", 11);
-        host.LoadScene(LeaderboardScreen.SceneName);
+        host.LoadScene(SceneNames.Leaderboard);
         host.Step();
         var board = EngineObject.FindObjectOfType<LeaderboardStyle1>()!;
         Assert.Equal(LeaderboardScreen.ClimbFor(10).OldRank - LeaderboardScreen.PlacesPerWin, board.playerRank);
@@ -120,7 +120,7 @@ public sealed class LeaderboardTests
         host.Click(board.nextButton.GetComponent<Button>()!);
         host.Step();
 
-        Assert.Equal(Menu.SceneName, host.Engine.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.Menu, host.Engine.Scenes.ActiveScene);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class LeaveFromMenuTests
         var app = new FrontDoorFixture(agreed: true);
         if (exitPicture)
             app.InHouse.exitAdData.sprite = FrontDoorFixture.Picture("exit");
-        app.Host.LoadScene(Menu.SceneName);
+        app.Host.LoadScene(SceneNames.Menu);
         app.Host.Step();
         return app;
     }
@@ -71,7 +71,7 @@ public class LeaveFromMenuTests
         }
         using (var app = OnTheMenu())
         {
-            app.Host.LoadScene(GameContent.GameScene);
+            app.Host.LoadScene(SceneNames.Game);
             app.Host.Step();
             Assert.True(app.Host.Engine.RequestQuit());
             Assert.False(QuibBridge.IsExitAdVisible());

@@ -21,7 +21,7 @@ public class MenuTests
 
     private Menu OpenMenu()
     {
-        host.LoadScene(Menu.SceneName);
+        host.LoadScene(SceneNames.Menu);
         host.Step();
         return EngineObject.FindObjectOfType<Menu>()!;
     }

@@ -51,7 +51,7 @@ public sealed class ScreenFittingTests
     {
         var game = new GameFixture(seed: _ => { });
         game.Host.Engine.Screen.SafeAreaInsets = new ScreenInsets(0, 48, 0, 96);
-        game.Host.LoadScene(GameContent.GameScene);
+        game.Host.LoadScene(SceneNames.Game);
         game.Host.Step();
         var manager = game.Manager;
         var canvas = manager.btnPause.RectTransform.RootCanvas!;

@@ -72,7 +72,7 @@ public sealed class ShareSubscribeReviewTests
         var host = new HeadlessHost(new EngineServices { ShareSheet = sheet });
         GameContent.RegisterScenes(host.Engine, ScreenFixture.SixTracks);
         KitReady();
-        host.LoadScene(Menu.SceneName);
+        host.LoadScene(SceneNames.Menu);
         host.Step();
         var share = EngineObject.FindObjectOfType<MenuShareButton>()!;
         Assert.True(share.objReward.ActiveSelf);
@@ -83,7 +83,7 @@ public sealed class ShareSubscribeReviewTests
         Assert.Equal(ShareButtonBuilder.CoinsForSharing, GameData.GetCurrency(eQuibCurrencyType.primary));
         Assert.False(share.objReward.ActiveSelf);
 
-        host.LoadScene(Menu.SceneName);
+        host.LoadScene(SceneNames.Menu);
         host.Step();
         share = EngineObject.FindObjectOfType<MenuShareButton>()!;
         Assert.False(share.objReward.ActiveSelf, "the reward badge came back");
@@ -100,14 +100,14 @@ public sealed class ShareSubscribeReviewTests
         Assert.Equal(0, review.RequestCount);
 
         RunStats.levelsWon = 1;
-        game.Host.LoadScene(GameContent.GameScene);
+        game.Host.LoadScene(SceneNames.Game);
         game.Host.Step(2);
         Assert.Equal(1, review.RequestCount);
         review.AnswerRequest();
         game.Host.Step();
         Assert.Equal(1, review.LaunchCount);
 
-        game.Host.LoadScene(GameContent.GameScene);
+        game.Host.LoadScene(SceneNames.Game);
         game.Host.Step(2);
         Assert.Equal(1, review.RequestCount);
         game.Dispose();
@@ -118,7 +118,7 @@ public sealed class ShareSubscribeReviewTests
     {
         var game = new GameFixture(seed: s => s.SetInt(GameData.GlobalLevelKey, 3), services: Services);
         RunStats.levelsWon = 2;
-        game.Host.LoadScene(GameContent.GameScene);
+        game.Host.LoadScene(SceneNames.Game);
         game.Host.Step(2);
 
         Assert.Equal(0, review.RequestCount);

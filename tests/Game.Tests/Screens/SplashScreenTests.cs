@@ -32,7 +32,7 @@ public class SplashScreenTests
 
         Assert.True(splash.loadingPage.ActiveSelf);
         Assert.Equal(1, app.Store.GetInt(SplashScreen.AgreedKey));
-        Assert.True(app.Host.StepUntil(() => app.Scene == Menu.SceneName, 5));
+        Assert.True(app.Host.StepUntil(() => app.Scene == SceneNames.Menu, 5));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class SplashScreenTests
         float frame = app.Host.FrameTime;
         Assert.InRange(splashGone, 3f + frame, 3f + 2.5f * frame);
         Assert.InRange(bigAdShown - splashGone, 3f, 3f + 1.5f * frame);
-        Assert.Equal(SplashScreen.SceneName, app.Scene);
+        Assert.Equal(SceneNames.Splash, app.Scene);
     }
 
     [Fact]
@@ -86,11 +86,11 @@ public class SplashScreenTests
         Assert.True(app.Host.StepUntil(QuibBridge.IsBigAdVisible, 5000));
 
         app.Host.StepSeconds(5);
-        Assert.Equal(SplashScreen.SceneName, app.Scene);
+        Assert.Equal(SceneNames.Splash, app.Scene);
         app.Host.Click(app.Overlay.btnCloseBigAdP!);
         float closedAt = GameTime.Time;
 
-        Assert.True(app.Host.StepUntil(() => app.Scene == Menu.SceneName, 100));
+        Assert.True(app.Host.StepUntil(() => app.Scene == SceneNames.Menu, 100));
         Assert.InRange(GameTime.Time - closedAt, 0, 0.01f + 2 * app.Host.FrameTime);
     }
 
@@ -104,10 +104,10 @@ public class SplashScreenTests
         Assert.True(app.Host.StepUntil(() => app.Ads.IsCovering, 1000));
         Assert.Equal(1, Menu.appOpenAdsCount);
         Assert.Equal(AdPresentationKind.AppOpen, app.Ads.Current!.Kind);
-        Assert.Equal(SplashScreen.SceneName, app.Scene);
+        Assert.Equal(SceneNames.Splash, app.Scene);
 
         app.Host.CloseAd();
-        Assert.True(app.Host.StepUntil(() => app.Scene == Menu.SceneName, 60));
+        Assert.True(app.Host.StepUntil(() => app.Scene == SceneNames.Menu, 60));
         app.Host.Step(30);
 
         Assert.Equal(1, app.Ads.PresentedCount);
@@ -142,14 +142,14 @@ public class SplashScreenTests
         front.ServerCallBack(QuibSettings.SuccessMessage);
         app.Host.StepSeconds(6);
         Assert.False(app.Ads.IsCovering);
-        Assert.Equal(SplashScreen.SceneName, app.Scene);
+        Assert.Equal(SceneNames.Splash, app.Scene);
 
         app.Host.Click(splash.btnContinue);
         Assert.True(app.Host.StepUntil(() => app.Ads.IsCovering, 60));
         Assert.Equal(AdPresentationKind.ConsentForm, app.Ads.Current!.Kind);
 
         Assert.True(app.Ads.Press("Consent"));
-        Assert.True(app.Host.StepUntil(() => app.Scene == Menu.SceneName, 600));
+        Assert.True(app.Host.StepUntil(() => app.Scene == SceneNames.Menu, 600));
         Assert.True(app.Host.StepUntil(() => front.adsBridge.IsInitilaize, 600));
         Assert.Equal(ConsentStatus.Obtained, ConsentSdk.Status);
     }
@@ -176,6 +176,6 @@ public class SplashScreenTests
         Assert.True(app.Host.StepUntil(() => app.Ads.IsCovering, 600));
         Assert.Equal(AdPresentationKind.AppOpen, app.Ads.Current!.Kind);
         app.Host.CloseAd();
-        Assert.True(app.Host.StepUntil(() => app.Scene == Menu.SceneName, 60));
+        Assert.True(app.Host.StepUntil(() => app.Scene == SceneNames.Menu, 60));
     }
 }

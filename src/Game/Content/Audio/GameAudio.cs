@@ -41,8 +41,8 @@ public sealed class GameAudio
     /// <summary>The first channel's loop that the music id plays ("Menu", "InGame"); null for any other id.</summary>
     public AudioClip? Music(string? id) => id switch
     {
-        "InGame" => InGame,
-        "Menu" => Menu,
+        SoundManager.InGameMusic => InGame,
+        SoundManager.MenuMusic => Menu,
         _ => null,
     };
 
@@ -54,10 +54,10 @@ public sealed class GameAudio
     {
         foreach (var entry in Effects)
             yield return new GameClip(entry.soundType.ToString(), entry.clip!, entry.volume);
-        yield return new GameClip("Menu", Menu, MenuVolume);
-        yield return new GameClip("InGame", InGame, InGameVolume);
-        yield return new GameClip("Menu2", MenuLayer, MenuLayerVolume);
-        yield return new GameClip("InGame2", InGameLayer, InGameLayerVolume);
+        yield return new GameClip(SoundManager.MenuMusic, Menu, MenuVolume);
+        yield return new GameClip(SoundManager.InGameMusic, InGame, InGameVolume);
+        yield return new GameClip(SoundManager.MenuMusic + "2", MenuLayer, MenuLayerVolume);
+        yield return new GameClip(SoundManager.InGameMusic + "2", InGameLayer, InGameLayerVolume);
     }
 
     private static IReadOnlyList<SoundContent> BuildEffects() => new[]

@@ -14,7 +14,7 @@ public static class MenuSceneBuilder
 {
     public static void Build()
     {
-        SoundManagerBuilder.Build(sceneMusic: "Menu");
+        SoundManagerBuilder.Build(sceneMusic: SoundManager.MenuMusic);
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Color(1f, 0.7f, 0.38f);
