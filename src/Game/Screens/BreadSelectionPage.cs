@@ -22,6 +22,9 @@ public sealed class BreadSelectionPage : Component
     public List<Button> btnSelect = new();
     public List<Button> btnBuy = new();
 
+    /// <summary>The buy buttons' faces and lips, by bread index, to paint them as the coins allow.</summary>
+    public List<ButtonParts> buyLooks = new();
+
     /// <summary>The buy button's colour when the coins are there, and when they are not (it stays pressable).</summary>
     public Color affordableColor = Color.White;
     public Color unaffordableColor = Color.White;
@@ -61,7 +64,8 @@ public sealed class BreadSelectionPage : Component
             btnSelect[i].GameObject.SetActive(owned);
             btnBuy[i].GameObject.SetActive(!inUse && !owned);
             bool outOfReach = !inUse && !owned && balance < rewardData.prices[i];
-            ScreenUi.Paint(btnBuy[i], outOfReach ? unaffordableColor : affordableColor);
+            if (i < buyLooks.Count)
+                buyLooks[i].Paint(outOfReach ? unaffordableColor : affordableColor);
             if (i < breadImages.Count)
                 breadImages[i].Color = outOfReach ? unaffordableTint : Color.White;
         }

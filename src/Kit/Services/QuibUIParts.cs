@@ -80,12 +80,15 @@ internal static class QuibUIParts
         return text;
     }
 
-    /// <summary>A rounded button: a darker lip under a coloured face and a white caption.</summary>
+    /// <summary>
+    /// A rounded button: a darker lip under a coloured face and a white caption; the corners round by
+    /// <paramref name="cornerRadius"/>, or by four tenths of the shorter side.
+    /// </summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color, float fontSize,
-        bool shine = true)
+        bool shine = true, float? cornerRadius = null)
     {
         var root = Box(parent, name, position, size);
-        float radius = MathF.Min(size.X, size.Y) * 0.4f;
+        float radius = cornerRadius ?? MathF.Min(size.X, size.Y) * 0.4f;
         Shape(root.Transform, "Lip", new Vector2(0, -10), size, color * 0.62f, radius);
         var face = Shape(root.Transform, "Face", new Vector2(0, 4), size - new Vector2(0, 8), color, radius, takesTaps: true);
         if (shine)
@@ -103,9 +106,8 @@ internal static class QuibUIParts
     /// <summary>A round dark close button with a white cross.</summary>
     public static Button CloseButton(Transform parent, string name, Vector2 position, float size = 120)
     {
-        var button = Button(parent, name, "X", position, new Vector2(size, size), Close, size * 0.5f, shine: false);
-        button.GameObject.Find("Face")!.GetComponent<Image>()!.CornerRadius = size / 2;
-        button.GameObject.Find("Lip")!.GetComponent<Image>()!.CornerRadius = size / 2;
+        var button = Button(parent, name, "X", position, new Vector2(size, size), Close, size * 0.5f, shine: false,
+            cornerRadius: size / 2);
         // The back key (or the pad's East button) closes what the cross closes.
         button.Roles = ButtonRoles.Back;
         return button;

@@ -98,7 +98,6 @@ public static class LeaderboardSceneBuilder
             leaderboard.leaderboardElements.Add(Row(content.Transform, "Row" + k, RowY(k), k % 2 == 0 ? leaderboard.a : leaderboard.b));
 
         var player = Row(content.Transform, "PlayerRow", RowY(PlayerSlot), PlayerColor);
-        player.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Color = ScreenUi.Ink;
         leaderboard.playerLContent = LeaderboardContent.Of(player);
     }
 

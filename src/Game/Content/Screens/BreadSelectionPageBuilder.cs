@@ -31,38 +31,40 @@ public static class BreadSelectionPageBuilder
         int rows = (count + columns - 1) / columns;
         float gridHeight = CardSize.Y - GridTop - GridBottom;
         var slot = new Vector2((GridWidth - (columns - 1) * Gap) / columns, MathF.Min(420, (gridHeight - (rows - 1) * Gap) / rows));
+        var cards = new List<RectTransform>(count);
         for (int i = 0; i < count; i++)
         {
             int column = i % columns;
             int row = i / columns;
             var position = new Vector2((column - (columns - 1) / 2f) * (slot.X + Gap), -GridTop - slot.Y / 2 - row * (slot.Y + Gap));
-            BuildSlot(c, selection, i, i < breadNames.Count ? breadNames[i] : "", position, slot);
+            cards.Add(BuildSlot(c, selection, i, i < breadNames.Count ? breadNames[i] : "", position, slot));
         }
         selection.affordableColor = ScreenUi.Orange;
         selection.unaffordableColor = new Color(0.66f, 0.62f, 0.6f);
         selection.unaffordableTint = new Color(0.62f, 0.6f, 0.6f, 0.75f);
-        selection.purchaseCheer = BuildCheer(page, c, count);
+        selection.purchaseCheer = BuildCheer(page, c, cards);
         selection.btnBack = ScreenUi.Button(c, "btnBack", "BACK", ScreenUi.Bottom, new Vector2(0, 100), new Vector2(460, 130), ScreenUi.Blue, 66);
         selection.btnBack.Roles = ButtonRoles.Back;
         return page;
     }
 
     /// <summary>The purchase celebration, its gold sparks laid over the cards.</summary>
-    private static PurchaseCheer BuildCheer(GameObject page, Transform cards, int count)
+    private static PurchaseCheer BuildCheer(GameObject page, Transform parent, List<RectTransform> cards)
     {
         var cheer = page.AddComponent<PurchaseCheer>();
-        for (int i = 0; i < count; i++)
-            cheer.cards.Add(cards.Find("Bread" + i)!.GameObject.RectTransform);
+        cheer.cards.AddRange(cards);
         for (int i = 0; i < 10; i++)
         {
-            var spark = ScreenUi.Picture(cards, "Spark" + i, UiArt.Star(), ScreenUi.Top, Vector2.Zero, new Vector2(70, 70));
+            var spark = ScreenUi.Picture(parent, "Spark" + i, UiArt.Star(), ScreenUi.Top, Vector2.Zero, new Vector2(70, 70));
             spark.GameObject.SetActive(false);
             cheer.sparks.Add(spark);
         }
         return cheer;
     }
 
-    private static void BuildSlot(Transform parent, BreadSelectionPage selection, int index, string name, Vector2 position, Vector2 size)
+    /// <summary>One bread's card with its picture, name and buttons; the card is handed back.</summary>
+    private static RectTransform BuildSlot(Transform parent, BreadSelectionPage selection, int index, string name, Vector2 position,
+        Vector2 size)
     {
         var slot = ScreenUi.Shape(parent, "Bread" + index, ScreenUi.Top, position, size, new Color(1f, 0.89f, 0.72f), 36).Transform;
         float buttonHeight = 84;
@@ -84,13 +86,16 @@ public static class BreadSelectionPageBuilder
         });
         selection.btnSelect.Add(select);
 
-        var buy = ScreenUi.Button(slot, "btnBuy", "000.00", ScreenUi.Bottom, buttonPosition, buttonSize, ScreenUi.Orange, 48, UiArt.Coin());
-        buy.AddListener(() =>
+        var buy = ScreenUi.BuildButton(slot, "btnBuy", "000.00", ScreenUi.Bottom, buttonPosition, buttonSize, ScreenUi.Orange, 48,
+            UiArt.Coin());
+        buy.Button.AddListener(() =>
         {
             StaticData.ButtonClick();
             selection.ButtonBuy(index);
         });
-        selection.btnBuy.Add(buy);
-        selection.textPrices.Add(ScreenUi.CaptionOf(buy));
+        selection.btnBuy.Add(buy.Button);
+        selection.buyLooks.Add(buy);
+        selection.textPrices.Add(buy.Caption!);
+        return slot.GameObject.RectTransform;
     }
 }

@@ -152,10 +152,15 @@ public static class ScreenUi
     /// </summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position,
         Vector2 size, Color color, float fontSize = 80, Sprite? icon = null)
+        => BuildButton(parent, name, caption, anchor, position, size, color, fontSize, icon).Button;
+
+    /// <summary>A button as <see cref="Button"/> makes it, handed back with its parts for a page to fill or restyle.</summary>
+    public static ButtonParts BuildButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position,
+        Vector2 size, Color color, float fontSize = 80, Sprite? icon = null)
     {
         var root = Box(parent, name, anchor, position, size);
         float radius = MathF.Min(size.X, size.Y) * 0.32f;
-        Shape(root.Transform, "Lip", Centre, new Vector2(0, -12), size, color * 0.62f, radius);
+        var lip = Shape(root.Transform, "Lip", Centre, new Vector2(0, -12), size, color * ButtonParts.LipShade, radius);
         var face = Box(root.Transform, "Face", Centre, new Vector2(0, 4), size - new Vector2(0, 8)).AddComponent<Image>();
         face.Color = color;
         face.CornerRadius = radius;
@@ -168,43 +173,31 @@ public static class ScreenUi
         float gap = icon == null || caption.Length == 0 ? 0 : 18;
         float captionWidth = caption.Length == 0 ? 0 : MathF.Min(size.X - 60 - iconSize - gap, caption.Length * fontSize * 0.62f);
         float start = -(iconSize + gap + captionWidth) / 2;
-        if (icon != null)
-            Picture(face.Transform, "Icon", icon, Centre, new Vector2(start + iconSize / 2, 0), new Vector2(iconSize, iconSize));
-        if (caption.Length > 0)
-        {
-            Label(face.Transform, "Caption", caption, Centre, new Vector2(start + iconSize + gap + captionWidth / 2, 0),
+        var iconImage = icon == null
+            ? null
+            : Picture(face.Transform, "Icon", icon, Centre, new Vector2(start + iconSize / 2, 0), new Vector2(iconSize, iconSize));
+        var captionText = caption.Length == 0
+            ? null
+            : Label(face.Transform, "Caption", caption, Centre, new Vector2(start + iconSize + gap + captionWidth / 2, 0),
                 new Vector2(captionWidth, size.Y - 24), fontSize, Color.White);
-        }
-        return button;
+        return new ButtonParts(button, face, lip, iconImage, captionText);
     }
 
-    /// <summary>A round icon button (pause, sound, music); its icon is the returned button's "Face/Icon" image.</summary>
+    /// <summary>A round icon button (pause, sound, music).</summary>
     public static Button IconButton(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Color color)
-        => Button(parent, name, "", anchor, position, new Vector2(size, size), color, size * 0.5f, icon);
+        => BuildIconButton(parent, name, icon, anchor, position, size, color).Button;
 
-    /// <summary>The icon image of a button built by <see cref="Button"/>.</summary>
-    public static Image IconOf(Button button) => button.GameObject.Find("Face/Icon")!.GetComponent<Image>()!;
-
-    /// <summary>The caption label of a button built by <see cref="Button"/>.</summary>
-    public static Text CaptionOf(Button button) => button.GameObject.Find("Face/Caption")!.GetComponent<Text>()!;
-
-    /// <summary>Gives a button built by <see cref="Button"/> another colour, its lip darkened as when it was built.</summary>
-    public static void Paint(Button button, Color color)
-    {
-        if (button.TargetGraphic is Image face)
-            face.Color = color;
-        if (button.GameObject.Find("Lip")?.GetComponent<Image>() is { } lip)
-            lip.Color = color * 0.62f;
-    }
+    private static ButtonParts BuildIconButton(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position,
+        float size, Color color) => BuildButton(parent, name, "", anchor, position, new Vector2(size, size), color, size * 0.5f, icon);
 
     /// <summary>A sound or music toggle bound to its stored setting.</summary>
     public static SwitchOnOff Toggle(Transform parent, string name, string prefId, Sprite on, Sprite off, Vector2 anchor, Vector2 position)
     {
-        var button = IconButton(parent, name, on, anchor, position, 150, Blue);
-        var toggle = button.GameObject.AddComponent<SwitchOnOff>();
-        toggle.btnSwitch = button;
+        var button = BuildIconButton(parent, name, on, anchor, position, 150, Blue);
+        var toggle = button.Button.GameObject.AddComponent<SwitchOnOff>();
+        toggle.btnSwitch = button.Button;
         toggle.prefId = prefId;
-        toggle.img = IconOf(button);
+        toggle.img = button.Icon!;
         toggle.spriteOn = on;
         toggle.spriteOff = off;
         return toggle;

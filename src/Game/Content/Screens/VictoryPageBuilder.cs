@@ -112,24 +112,25 @@ public static class VictoryPageBuilder
 
     private static void BuildButtons(Transform root, VictoryPage victory)
     {
-        var claim = ScreenUi.Button(root, "btnClam2X", "", ScreenUi.Bottom, new Vector2(0, 530), new Vector2(740, 220), ScreenUi.Green);
-        victory.btnClam2X = claim;
+        var claim = ScreenUi.BuildButton(root, "btnClam2X", "", ScreenUi.Bottom, new Vector2(0, 530), new Vector2(740, 220),
+            ScreenUi.Green);
+        victory.btnClam2X = claim.Button;
         victory.textClaim2XValue = PrizeRow(claim, "CLAIM", UiArt.Play(), 84);
-        var badge = ScreenUi.Shape(claim.Transform, "Badge", ScreenUi.TopRight, new Vector2(-30, -20), new Vector2(150, 90), ScreenUi.Red, 45);
+        var badge = ScreenUi.Shape(claim.Button.Transform, "Badge", ScreenUi.TopRight, new Vector2(-30, -20), new Vector2(150, 90), ScreenUi.Red, 45);
         ScreenUi.Label(badge.Transform, "Text", "x2", ScreenUi.Centre, Vector2.Zero, new Vector2(130, 80), 62, Color.White);
 
-        var noThanks = ScreenUi.Button(root, "btnNoThanks", "", ScreenUi.Bottom, new Vector2(0, 290), new Vector2(600, 140),
+        var noThanks = ScreenUi.BuildButton(root, "btnNoThanks", "", ScreenUi.Bottom, new Vector2(0, 290), new Vector2(600, 140),
             new Color(0.45f, 0.42f, 0.55f));
-        victory.btnNoThanks = noThanks;
-        noThanks.Roles = ButtonRoles.Back;
+        victory.btnNoThanks = noThanks.Button;
+        noThanks.Button.Roles = ButtonRoles.Back;
         victory.textNoThanksValue = PrizeRow(noThanks, "NO THANKS", null, 56);
     }
 
     /// <summary>Lays "caption  123 (coin)" across a button's face and returns the amount's label.</summary>
-    private static Text PrizeRow(Button button, string caption, Sprite? icon, float fontSize)
+    private static Text PrizeRow(ButtonParts button, string caption, Sprite? icon, float fontSize)
     {
-        var face = button.GameObject.Find("Face")!.Transform;
-        var size = button.RectTransform.SizeDelta;
+        var face = button.Face.Transform;
+        var size = button.Button.RectTransform.SizeDelta;
         float left = -size.X / 2 + 40;
         if (icon != null)
         {
