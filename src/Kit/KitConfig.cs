@@ -61,6 +61,9 @@ public sealed class KitConfig
     /// <summary>Store page prefix to which a package id is appended.</summary>
     public string urlPlayStore = "";
 
+    /// <summary>Where the game posts its progression events for the maker; empty: they stay in the local file only.</summary>
+    public string analyticsLink = "";
+
     public string testDeviceId = "";
 
     public string adRequestKeyword = "";
@@ -168,6 +171,8 @@ public sealed class KitConfig
         RequireAddress(nameof(imglink), imglink);
         RequireAddress(nameof(youtubeDefaultLink), youtubeDefaultLink);
         RequireAddress(nameof(urlPlayStore), urlPlayStore);
+        if (!string.IsNullOrEmpty(analyticsLink))
+            RequireAddress(nameof(analyticsLink), analyticsLink);
         if (defaultSettings == null)
             throw new KitConfigException($"Kit configuration '{Source}': {nameof(defaultSettings)} must be an object.");
         sites ??= new QuibSitesDataScriptable();

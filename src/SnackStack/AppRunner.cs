@@ -80,6 +80,7 @@ public static class AppRunner
         {
             store.Flush();
             WebRequest.AbortAll();
+            (host.Engine.Services.Analytics as IDisposable)?.Dispose();
         }
         if (options.ReportPath != null && !WriteReport(host.Engine, stats, options.ReportPath, error))
             code = code == ExitCodes.Success ? ExitCodes.Failure : code;

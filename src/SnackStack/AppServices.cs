@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Security.Cryptography;
+using SnackStack.Kit;
+using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Desktop.Services;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
@@ -33,6 +35,18 @@ internal static class AppServices
             Review = new TestReviewPrompt(ProductName) { FailRequests = options.ReviewFails },
             RandomSeed = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong))),
         };
+    }
+
+    /// <summary>
+    /// With an analytics address in the kit's configuration, the progression events also go to the maker's service,
+    /// through a queue in the data folder; the local file gets every event as before, address or not.
+    /// </summary>
+    public static void ConnectAnalytics(EngineServices services, KitConfig config)
+    {
+        if (string.IsNullOrEmpty(config.analyticsLink) || services.Analytics is AnalyticsSender)
+            return;
+        services.Analytics = new AnalyticsSender(services.Analytics, new Uri(config.analyticsLink), services.App.DataPath, services.App);
+        Log.Info($"Analytics events also go to {config.analyticsLink}.");
     }
 
     /// <summary>The version the executable was built with, without build metadata ("1.0.0").</summary>

@@ -8,14 +8,16 @@ namespace SnackStack;
 internal static class GameComposition
 {
     /// <summary>
-    /// Starts the kit (with the configuration file, when one is given), registers the game's scenes from its
-    /// level files and switches on the autoplay bot when asked. A bad configuration or level file stops here.
+    /// Starts the kit (with the configuration file, when one is given), connects the analytics to the maker's
+    /// service when the configuration names one, registers the game's scenes from its level files and switches on
+    /// the autoplay bot when asked. A bad configuration or level file stops here.
     /// </summary>
     public static void Compose(Engine engine, CommandLineOptions options)
     {
         engine.MakeCurrent();
         ContentCache.UseRoot(UserFolders.OfThisUser().Cache);
         KitStartup.Start(options.KitConfigPath);
+        AppServices.ConnectAnalytics(engine.Services, KitConfig.Current);
         GameContent.RegisterScenes(engine);
         // With a frame count the run's length is given, so the bot keeps playing until then.
         if (options.Autoplay)

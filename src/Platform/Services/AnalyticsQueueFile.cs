@@ -1,0 +1,184 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Storage;
+
+namespace SnackStack.Platform.Services;
+
+/// <summary>
+/// The events not yet sent, as JSON lines in the data folder, and the same in memory. New events are appended; the
+/// events a server has taken are removed by writing the rest whole through a temporary file, so a kill at any
+/// moment leaves either the old list or the new one: an event is never lost, and one sent but not yet removed is
+/// sent again, which the server's event ids make harmless. Not thread-safe: its owner holds one lock around it.
+/// </summary>
+public sealed class AnalyticsQueueFile
+{
+    public const string DefaultFileName = "analytics-queue.jsonl";
+
+    /// <summary>The longest line read back; an event's line is about 200 bytes.</summary>
+    public const int MaxLineBytes = 1024;
+
+    private readonly List<QueuedEvent> events = [];
+    private readonly AtomicFileWriter writer;
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private bool appendFailed;
+
+    public AnalyticsQueueFile(string dataFolder, int maxEvents)
+    {
+        FilePath = Path.Combine(dataFolder, DefaultFileName);
+        MaxEvents = maxEvents;
+        writer = new AtomicFileWriter(FilePath, FilePath + ".tmp");
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Past this many the oldest are dropped.</summary>
+    public int MaxEvents { get; }
+
+    public int Count => events.Count;
+
+    public IReadOnlyList<QueuedEvent> Events => events;
+
+    /// <summary>Adds the event to the end of the file (a small write, no flush: a killed process loses nothing written).</summary>
+    public void Append(QueuedEvent queued)
+    {
+        events.Add(queued);
+        if (appendFailed || IsPlantedLink())
+            return;
+        try
+        {
+            buffer.ResetWrittenCount();
+            WriteLine(queued);
+            using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            RandomAccess.Write(file, buffer.WrittenSpan, RandomAccess.GetLength(file));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            appendFailed = true;
+            Log.Error($"Analytics queue '{FilePath}' could not be written, events wait in memory only: {ex.Message}");
+        }
+    }
+
+    /// <summary>Removes the first <paramref name="count"/> events and, past the bound, the oldest; writes the rest whole.</summary>
+    public int RemoveFirst(int count)
+    {
+        events.RemoveRange(0, Math.Min(count, events.Count));
+        int dropped = Math.Max(0, events.Count - MaxEvents);
+        events.RemoveRange(0, dropped);
+        Rewrite();
+        return dropped;
+    }
+
+    private void Rewrite()
+    {
+        if (IsPlantedLink())
+            return;
+        buffer.ResetWrittenCount();
+        foreach (var queued in events)
+            WriteLine(queued);
+        try
+        {
+            writer.Write(buffer.WrittenSpan);
+            appendFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics queue '{FilePath}' could not be written: {ex.Message}");
+        }
+    }
+
+    private void WriteLine(QueuedEvent queued)
+    {
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("id", queued.Id);
+            json.WriteString("time", queued.Time);
+            json.WriteString("status", queued.Status);
+            json.WriteString("name", queued.Name);
+            json.WriteString("session", queued.Session);
+            json.WriteString("build", queued.Build);
+            json.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+    }
+
+    /// <summary>
+    /// Reads back what an earlier run left, the newest <see cref="MaxEvents"/> of them; a line cut short by a kill, or
+    /// one that is not an event, is left out.
+    /// </summary>
+    private void Load()
+    {
+        if (!File.Exists(FilePath) || IsPlantedLink())
+            return;
+        try
+        {
+            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            long most = (long)MaxEvents * MaxLineBytes;
+            bool cut = stream.Length > most;
+            if (cut)
+                stream.Seek(-most, SeekOrigin.End);
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            if (cut)
+                reader.ReadLine();
+            int damaged = 0;
+            string? line;
+            while ((line = reader.ReadLine()) != null)
+            {
+                if (line.Length == 0)
+                    continue;
+                if (line.Length <= MaxLineBytes && Parse(line) is { } queued)
+                    events.Add(queued);
+                else
+                    damaged++;
+            }
+            if (damaged > 0)
+                Log.Info($"Analytics queue '{FilePath}': {damaged} damaged line(s) left out.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics queue '{FilePath}' could not be read: {ex.Message}");
+        }
+        if (events.Count > MaxEvents)
+            events.RemoveRange(0, events.Count - MaxEvents);
+    }
+
+    private static QueuedEvent? Parse(string line)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line, new JsonDocumentOptions { MaxDepth = 2 });
+            var root = document.RootElement;
+            string? Text(string key) => root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var value)
+                && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+            return Text("id") is { } id && Text("time") is { } time && Text("status") is { } status && Text("name") is { } name
+                && Text("session") is { } session && Text("build") is { } build
+                ? new QueuedEvent(id, time, status, name, session, build)
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A link put where the queue belongs is neither followed nor replaced: the queue stays in memory.</summary>
+    private bool IsPlantedLink()
+    {
+        try
+        {
+            if (new FileInfo(FilePath).LinkTarget == null)
+                return false;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        if (!appendFailed)
+            Log.Error($"Analytics queue '{FilePath}' is a link; it is not followed, and events wait in memory only.");
+        appendFailed = true;
+        return true;
+    }
+}
