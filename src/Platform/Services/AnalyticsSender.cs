@@ -39,6 +39,7 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
     private readonly AnalyticsQueueFile queue;
     private readonly Queue<QueuedEvent> handedOver = new();
     private readonly SemaphoreSlim wake = new(0);
+    private readonly ManualResetEventSlim stopped = new();
     private readonly CancellationTokenSource closing = new();
     private readonly HttpClient http;
     private readonly Thread thread;
@@ -111,13 +112,20 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
     public void Dispose()
     {
         stopping = true;
+        stopped.Set();
         closing.CancelAfter(ClosingGrace);
         wake.Release();
-        if (!thread.Join(ClosingGrace + TimeSpan.FromSeconds(1)))
+        bool ended = thread.Join(ClosingGrace + TimeSpan.FromSeconds(1));
+        if (!ended)
             Log.Info("The analytics sender did not stop in time; its events stay queued for the next start.");
         lock (gate)
             TakeHandedOver();
+        if (!ended)
+            return;
         http.Dispose();
+        wake.Dispose();
+        stopped.Dispose();
+        closing.Dispose();
     }
 
     private void Run()
@@ -135,7 +143,7 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
                 return;
             if (batch.Length == 0)
             {
-                Wait(Timeout.InfiniteTimeSpan);
+                WaitForEvents();
                 continue;
             }
             var outcome = Post(batch);
@@ -154,17 +162,17 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
                 continue;
             }
             lastPostFailed = true;
-            if (!stopping)
-                Wait(NextPause(failures++));
+            // New events do not cut the pause short; closing does.
+            stopped.Wait(NextPause(failures++));
         }
     }
 
-    /// <summary>Waits for a new event, the pause, or closing, whichever comes first.</summary>
-    private void Wait(TimeSpan pause)
+    /// <summary>Waits for a new event or closing, whichever comes first.</summary>
+    private void WaitForEvents()
     {
         try
         {
-            wake.Wait(pause, closing.Token);
+            wake.Wait(Timeout.Infinite, closing.Token);
         }
         catch (OperationCanceledException)
         {
