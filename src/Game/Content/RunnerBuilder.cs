@@ -28,7 +28,7 @@ public static class RunnerBuilder
     public const float BreadThickness = BreadArt.BottomHeight;
 
     /// <summary>How fast the stack straightens behind the runner; lower bends a tall stack further.</summary>
-    public const float TiltSpeed = 3;
+    public const float TiltSpeed = 32;
 
     public static PlayerController Build(GameObject rig, Camera camera)
     {

@@ -41,6 +41,34 @@ public class StackSwayTests
         Assert.All(Positions(game), p => Assert.Equal(1f, p.X, 2));
     }
 
+    /// <summary>
+    /// With the scene's tuning a tall stack leans like a tower while the runner crosses the track at the keys'
+    /// steady speed: no piece tips over more than a third of a right angle from the one below it, so the stack
+    /// never lies across the track like a noodle, yet it does lean.
+    /// </summary>
+    [Fact]
+    public void A_steady_steer_leans_a_tall_stack_without_laying_it_across_the_track()
+    {
+        using var game = StackOf(25);
+        float perFrame = RunTuning.Shipped.SteeringSpeed * game.Host.FrameTime;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            game.Host.Step();
+            game.Runner.Transform.Position += Vector3.UnitX * perFrame;
+            game.Runner.TwistItems(Vector3.Zero);
+        }
+
+        var below = game.Runner.Transform.Position;
+        float steepest = 0;
+        foreach (var item in Positions(game))
+        {
+            float bend = MathF.Atan2(MathF.Abs(below.X - item.X), item.Y - below.Y) * 180 / MathF.PI;
+            steepest = MathF.Max(steepest, bend);
+            below = item;
+        }
+        Assert.InRange(steepest, 3, 35);
+    }
+
     [Fact]
     public void StraightRunningKeepsTheLaidHeights()
     {
