@@ -107,13 +107,14 @@ public static class EffectArt
     /// <summary>The puff of an item joining the sandwich: a few small stars thrown up and out.</summary>
     public static GameObject BuildPickupSparkle() => Burst("PickupSparkle", EffectMeshes.Star, b =>
     {
-        b.Colors = new[] { new Color(1f, 0.9f, 0.35f), Color.White, new Color(1f, 0.75f, 0.3f) };
-        b.Count = 14;
-        b.Speed = 4f;
-        b.Spread = 70;
+        // Saturated gold and orange, so the puff shows over the pale bread the camera looks down on.
+        b.Colors = new[] { new Color(1f, 0.76f, 0.08f), new Color(1f, 0.5f, 0.12f), Color.White, new Color(1f, 0.88f, 0.2f) };
+        b.Count = 18;
+        b.Speed = 4.5f;
+        b.Spread = 75;
         b.Gravity = 5;
-        b.Lifetime = 0.5f;
-        b.StartSize = 0.4f;
+        b.Lifetime = 0.6f;
+        b.StartSize = 0.5f;
         b.EndSize = 0;
     });
 

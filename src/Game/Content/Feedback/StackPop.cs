@@ -17,13 +17,16 @@ public sealed class StackPop : Component
     /// <summary>The sparkles, made with the scene and played again for every item.</summary>
     public ParticleBurst sparkle = null!;
 
-    public float popSeconds = 0.3f;
+    public float popSeconds = 0.4f;
 
     /// <summary>How much bigger the item is at the top of its swell.</summary>
     public float popGrowth = 0.7f;
 
-    /// <summary>The top bread's share of the swell.</summary>
-    public float breadShare = 0.35f;
+    /// <summary>
+    /// The top bread's share of the swell: the camera looks down on the sandwich, so the bread over the new item
+    /// is what shows the pop.
+    /// </summary>
+    public float breadShare = 0.6f;
 
     private GameObject? popping;
     private double poppedAt;
