@@ -50,11 +50,8 @@ public sealed class KitConfig
     /// <summary>Base address of the in-house promo pictures.</summary>
     public string imglink = "";
 
+    /// <summary>The maker's sites; their privacy and terms pages are also the links used while no sites data is set.</summary>
     public QuibSitesDataScriptable sites = new();
-
-    public string privacyPolicyUrl = "";
-
-    public string termsOfUseUrl = "";
 
     public string youtubeDefaultLink = "";
 

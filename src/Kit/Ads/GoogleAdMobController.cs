@@ -66,8 +66,9 @@ public sealed class GoogleAdMobController : Component
     /// <summary>Puts the front and its controller on the kit's object, configured from the kit's configuration.</summary>
     public static GoogleAdMobController AddTo(GameObject holder, KitConfig config)
     {
-        config.Section<GoogleAdMobAppIds>("GoogleAdMobController").Apply();
-        return AddTo(holder, config.Section<GoogleAdIdsScriptable>("GoogleAdIdsScriptable"), config.adRequestKeyword, config.testDeviceId);
+        var units = config.Section<GoogleAdIdsScriptable>("GoogleAdIdsScriptable");
+        config.Section<GoogleAdMobAppIds>("GoogleAdMobController").Apply(units);
+        return AddTo(holder, units, config.adRequestKeyword, config.testDeviceId);
     }
 
     /// <summary>Puts the front and its controller on the object, configured before they wake.</summary>

@@ -19,10 +19,10 @@ public sealed class QuibBridge : Component
     public const string RewardedUnavailableMessage = "Rewarded Ads Unavailable";
 
     /// <summary>Store page prefix; the application's package identifier is appended.</summary>
-    public static string urlPlayStore = "https://store.quib.invalid/store/apps/details?id=";
+    public static string urlPlayStore = KitConfig.Builtin.urlPlayStore;
 
     /// <summary>The video channel's page; its subscribe form adds the confirmation query.</summary>
-    public static string urlVideoChannel = "https://video.quib.invalid/@QuibGames";
+    public static string urlVideoChannel = KitConfig.Builtin.youtubeDefaultLink;
 
     public static float lastOpenAdsShownedTime;
     public static float lastAdsShownedTime;
@@ -302,6 +302,8 @@ public sealed class QuibBridge : Component
 
     private static void ResetStatics()
     {
+        urlPlayStore = KitConfig.Builtin.urlPlayStore;
+        urlVideoChannel = KitConfig.Builtin.youtubeDefaultLink;
         lastOpenAdsShownedTime = 0;
         lastAdsShownedTime = 0;
         delayInAds = 0;

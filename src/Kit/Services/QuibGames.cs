@@ -20,9 +20,9 @@ public sealed class QuibGames : Component
     /// <summary>The maker's games from the last settings answer; null until one arrives or when it had none.</summary>
     public static QuibGameListData[]? gamesList;
 
-    public static string privacyPolicyUrl = KitConfig.Builtin.privacyPolicyUrl;
+    public static string privacyPolicyUrl = KitConfig.Builtin.sites.privacyPolicyUrl;
 
-    public static string termsOfUseUrl = KitConfig.Builtin.termsOfUseUrl;
+    public static string termsOfUseUrl = KitConfig.Builtin.sites.termsOfUseUrl;
 
     public static string youtubeDefaultLink = KitConfig.Builtin.youtubeDefaultLink;
 
@@ -35,8 +35,8 @@ public sealed class QuibGames : Component
     /// <summary>Sets the built-in links (the ones used while no sites data is present).</summary>
     public static void ApplyBuiltinLinks(KitConfig config)
     {
-        privacyPolicyUrl = config.privacyPolicyUrl;
-        termsOfUseUrl = config.termsOfUseUrl;
+        privacyPolicyUrl = config.sites.privacyPolicyUrl;
+        termsOfUseUrl = config.sites.termsOfUseUrl;
         youtubeDefaultLink = config.youtubeDefaultLink;
     }
 

@@ -43,6 +43,27 @@ public class AdKitStartupTests
     }
 
     [Fact]
+    public void TheFirstNetworksUnitsAreGivenOnceAndTheFrontsIdentifiersFollowThem()
+    {
+        using var kit = new KitTestHost();
+        using var folder = new TemporaryFolder();
+        string configFile = folder.File("kit.json");
+        File.WriteAllText(configFile, """
+            { "GoogleAdIdsScriptable": { "google_android_banner_id": "pub-1/0000000042" },
+              "GoogleAdMobController": { "ios_App_Id": "pub-1~0000000043" } }
+            """);
+
+        KitStartup.Start(configFile);
+
+        Assert.Equal("pub-1/0000000042", GoogleAdMobController.instance!.adsBridge.idsData.GetIds("banner"));
+        Assert.Equal("pub-1/0000000042", GoogleAdMobController.android_Banner_Id);
+        Assert.Equal("pub-1~0000000043", GoogleAdMobController.ios_App_Id);
+        var units = KitConfig.Builtin.Section<GoogleAdIdsScriptable>("GoogleAdIdsScriptable");
+        Assert.Equal(units.google_ios_rewarded_id, GoogleAdMobController.ios_Rewarded_Id);
+        Assert.Equal(units.google_android_app_open_id, GoogleAdMobController.android_OpenAd_Id);
+    }
+
+    [Fact]
     public void WithAdsOffByTheServerTheSimulatedAdPaysTheReward()
     {
         using var kit = new KitTestHost();

@@ -67,7 +67,7 @@ public sealed class QuibGamesTests
         kit.Host.Step();
         games.ServerCallBack("Success");
 
-        Assert.Equal(KitConfig.Builtin.privacyPolicyUrl, privacy);
+        Assert.Equal(KitConfig.Builtin.sites.privacyPolicyUrl, privacy);
         Assert.Equal(privacy, QuibGames.privacyPolicyUrl);
         Assert.Equal(terms, QuibGames.termsOfUseUrl);
         Assert.Equal("", QuibSettings.basicSettings.androidmoregameurl);
