@@ -5,6 +5,7 @@ using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Timing;
 using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Screens;
 

@@ -4,6 +4,7 @@ using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.Consent;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Screens;
 

@@ -5,6 +5,7 @@ using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.Consent;
 using SnackStack.Platform.Sdks.Mediation;
 using SnackStack.Platform.Sdks.MobileAds;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Ads;
 

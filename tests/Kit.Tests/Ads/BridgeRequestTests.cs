@@ -4,6 +4,7 @@ using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.Mediation;
 using SnackStack.Platform.Sdks.MobileAds;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Ads;
 

@@ -1,5 +1,6 @@
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.Consent;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Ads;
 

@@ -2,6 +2,7 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Timing;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Kit.Tests.Ads;
 

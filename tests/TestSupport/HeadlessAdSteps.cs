@@ -1,10 +1,11 @@
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Sdks;
 
-namespace SnackStack.Platform.Sdks;
+namespace SnackStack.TestSupport;
 
 /// <summary>
-/// The simulated ads on a headless host, as tests and the autoplay run use them: put the ad screen over the
-/// game, then close, watch or wait for the full-screen ads it shows.
+/// The simulated ads on a headless host, as tests use them: put the ad screen over the game, then close, watch or
+/// wait for the full-screen ads it shows.
 /// </summary>
 public static class HeadlessAdSteps
 {
