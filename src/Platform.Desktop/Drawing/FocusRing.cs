@@ -8,19 +8,22 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// </summary>
 internal static class FocusRing
 {
-    private static readonly Color Rim = new(30, 16, 24, 200);
+    private static readonly Color Rim = new(34, 18, 28, 230);
     private const int Segments = 12;
 
     /// <summary>Rings a rectangle of the view (pixels, top left and size) whose corners are rounded by the radius.</summary>
     public static void Draw(Rectangle pixels, float cornerPixels, float pixelsPerUnit)
     {
-        float width = MathF.Max(3, 9 * pixelsPerUnit);
-        float gap = MathF.Max(2, 8 * pixelsPerUnit);
-        var bright = Ring(pixels, gap + width / 2, cornerPixels);
-        var rim = Ring(pixels, gap + width + 1, cornerPixels);
-        Raylib.DrawRectangleRoundedLinesEx(rim.Area, rim.Roundness, Segments, MathF.Max(1.5f, width * 0.4f), Rim);
-        int glow = (int)(200 + 55 * (0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5)));
-        Raylib.DrawRectangleRoundedLinesEx(bright.Area, bright.Roundness, Segments, width, new Color(255, 236, 120, glow));
+        float width = MathF.Max(3, 16 * pixelsPerUnit);
+        float rimWidth = MathF.Max(2, width * 0.45f);
+        float gap = MathF.Max(2, 10 * pixelsPerUnit);
+        var rim = Ring(pixels, gap - rimWidth * 0.5f, cornerPixels);
+        var outerRim = Ring(pixels, gap + width, cornerPixels);
+        var bright = Ring(pixels, gap, cornerPixels);
+        Raylib.DrawRectangleRoundedLinesEx(rim.Area, rim.Roundness, Segments, rimWidth, Rim);
+        Raylib.DrawRectangleRoundedLinesEx(outerRim.Area, outerRim.Roundness, Segments, rimWidth, Rim);
+        int glow = (int)(205 + 50 * (0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5)));
+        Raylib.DrawRectangleRoundedLinesEx(bright.Area, bright.Roundness, Segments, width, new Color(255, 255, 255, glow));
     }
 
     /// <summary>Rings a pill-shaped button of an overlay (rounded by half its height) in a view so many pixels wide.</summary>
