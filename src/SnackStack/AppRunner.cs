@@ -3,7 +3,9 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
+using SnackStack.Game;
 using SnackStack.Platform.Net;
+using SnackStack.Platform.Rendering;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
@@ -26,8 +28,15 @@ public static class AppRunner
             (output ?? Console.Out).Write(HelpText.Build());
             return ExitCodes.Success;
         }
+        if (options.Version)
+        {
+            (output ?? Console.Out).WriteLine(AppVersion.Line);
+            return ExitCodes.Success;
+        }
         if (options.ExportAudioDir != null)
             return ExportAudio(options.ExportAudioDir, output ?? Console.Out, error);
+        if (options.ExportIconsDir != null)
+            return ExportIcons(options.ExportIconsDir, output ?? Console.Out, error);
 
         string dataFolder;
         try
@@ -118,10 +127,13 @@ public static class AppRunner
         }
         else
         {
+            IReadOnlyList<Texture2D> icon = [];
             var composing = Task.Run(() =>
             {
                 CastCacheWarmUp.Run();
-                return ComposeAndLoad(engine, options);
+                string? failed = ComposeAndLoad(engine, options);
+                icon = GameIconPainter.WindowPictures();
+                return failed;
             });
             ExceptionDispatchInfo? openFailure = null;
             try
@@ -140,6 +152,7 @@ public static class AppRunner
             {
                 openFailure?.Throw();
                 window.AttachEngine();
+                window.SetIcon(icon);
                 if (!window.HasAudio)
                     error.WriteLine("snackstack: no audio device was found; the game plays without sound.");
             }
@@ -202,6 +215,19 @@ public static class AppRunner
         {
             error.WriteLine($"snackstack: the report could not be written to '{path}': {ex.Message}");
             return false;
+        }
+    }
+
+    private static int ExportIcons(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            IconExport.Write(folder, output);
+            return ExitCodes.Success;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return UsageError(error, $"--export-icons cannot write to '{folder}': {ex.Message}");
         }
     }
 

@@ -78,6 +78,12 @@ public static class CommandLineFlags
         CommandLineFlag.Valued("--export-audio", "DIR",
             "write every clip the game plays into DIR as WAV files and exit",
             (options, value) => options with { ExportAudioDir = value }),
+        CommandLineFlag.Valued("--export-icons", "DIR",
+            "write the game's icon into DIR (PNG sizes for a desktop, .ico, .icns) and exit",
+            (options, value) => options with { ExportIconsDir = value }),
+        CommandLineFlag.Switch("--version",
+            "print the version and build and exit",
+            options => options with { Version = true }),
         CommandLineFlag.Switch("--help",
             "print this and exit",
             options => options with { Help = true })

@@ -42,6 +42,12 @@ public sealed record CommandLineOptions
     /// <summary>Write every clip of the game into this folder and exit; null runs the game.</summary>
     public string? ExportAudioDir { get; init; }
 
+    /// <summary>Write the game's icon files into this folder and exit; null runs the game.</summary>
+    public string? ExportIconsDir { get; init; }
+
+    /// <summary>Print the version and build and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Print what the flags do and stop.</summary>
     public bool Help { get; init; }
 }

@@ -6,7 +6,7 @@ namespace SnackStack;
 /// </summary>
 public static class CommandLineParser
 {
-    public static readonly string Usage = "usage: dotnet run --project src/SnackStack -- "
+    public static readonly string Usage = "usage: SnackStack "
         + string.Join(' ', CommandLineFlags.All.Select(flag => flag.UsageForm));
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>

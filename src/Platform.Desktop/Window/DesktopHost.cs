@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Core;
@@ -198,6 +199,45 @@ public sealed class DesktopHost : IHost, IDisposable
         Present(null);
         gpu!.EndFrame();
         audio?.Update();
+    }
+
+    /// <summary>
+    /// Gives the window its icon, in as many sizes as there are pictures (square, 8-bit RGBA, rows from the top), for
+    /// the desktop to pick from: the title bar's, the task switcher's. A system whose windows carry no icon of their
+    /// own (macOS, where the app's bundle has it) ignores it.
+    /// </summary>
+    public unsafe void SetIcon(IReadOnlyList<Rendering.Texture2D> pictures)
+    {
+        if (!IsOpen || pictures.Count == 0)
+            return;
+        var handles = new GCHandle[pictures.Count];
+        var images = new Raylib_cs.Image[pictures.Count];
+        try
+        {
+            for (int i = 0; i < pictures.Count; i++)
+            {
+                handles[i] = GCHandle.Alloc(pictures[i].Pixels,
+                    GCHandleType.Pinned);
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = pictures[i].Width,
+                    Height = pictures[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Raylib_cs.Image* first = images)
+                Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var handle in handles)
+            {
+                if (handle.IsAllocated)
+                    handle.Free();
+            }
+        }
     }
 
     /// <summary>Puts text on the system clipboard (the desktop's share sheet).</summary>

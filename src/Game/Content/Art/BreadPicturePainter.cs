@@ -17,6 +17,13 @@ internal static class BreadPicturePainter
     public static PicturePainter Paint(BreadStyle style)
     {
         var painter = new PicturePainter(Size, Size);
+        PaintOnto(painter, style);
+        return painter;
+    }
+
+    /// <summary>Paints the sandwich onto a painter whose design square is <see cref="Size"/> units across.</summary>
+    public static void PaintOnto(PicturePainter painter, BreadStyle style)
+    {
         painter.FillSoft(PictureShape.Ellipse(new Vector2(Cx, 214), new Vector2(104, 16)), new Color(0.1f, 0.05f, 0.1f, 0.35f), 14);
         float half = style.Shape == BreadShape.Croissant ? 100 : 108;
         switch (style.Shape)
@@ -44,7 +51,6 @@ internal static class BreadPicturePainter
                 Crescent(painter, style);
                 break;
         }
-        return painter;
     }
 
     private static void Fillings(PicturePainter painter, float half)

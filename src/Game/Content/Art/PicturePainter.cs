@@ -6,11 +6,14 @@ namespace SnackStack.Game;
 /// <summary>
 /// Paints anti-aliased shapes into an RGBA picture, layer over layer, and hands the result over as a texture.
 /// Works in premultiplied colour so that soft edges over a transparent background keep their colour.
-/// Used at start-up only; nothing here runs per frame.
+/// Shapes are given in design units, which are pixels until <see cref="Place"/> maps them elsewhere, so that one
+/// drawing can be painted at many sizes (the game's icon). Used at start-up only; nothing here runs per frame.
 /// </summary>
 public sealed class PicturePainter
 {
     private readonly float[] pixels;
+    private float scale = 1;
+    private Vector2 offset;
 
     public PicturePainter(int width, int height)
     {
@@ -25,21 +28,32 @@ public sealed class PicturePainter
 
     public int Height { get; }
 
+    /// <summary>From now on a design point p is painted at pixel p × scale + offset.</summary>
+    public void Place(float designScale, Vector2 pixelOffset)
+    {
+        if (!(designScale > 0))
+            throw new ArgumentOutOfRangeException(nameof(designScale), "A placement needs a positive scale.");
+        scale = designScale;
+        offset = pixelOffset;
+    }
+
     public void Fill(PictureShape shape, Color color) => Fill(shape, _ => color);
 
     /// <summary>Fills a shape with a colour chosen per pixel (gradients, speckles).</summary>
     public void Fill(PictureShape shape, Func<Vector2, Color> paint)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(shape.Min.X) - 1);
-        int y0 = Math.Max(0, (int)MathF.Floor(shape.Min.Y) - 1);
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(shape.Max.X) + 1);
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(shape.Max.Y) + 1);
+        var min = shape.Min * scale + offset;
+        var max = shape.Max * scale + offset;
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1);
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(max.X) + 1);
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(max.Y) + 1);
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float coverage = Math.Clamp(0.5f - shape.Distance(p), 0, 1);
+                var p = (new Vector2(x + 0.5f, y + 0.5f) - offset) / scale;
+                float coverage = Math.Clamp(0.5f - shape.Distance(p) * scale, 0, 1);
                 if (coverage <= 0)
                     continue;
                 Blend(x, y, paint(p), coverage);
