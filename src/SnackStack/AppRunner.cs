@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Diagnostics;
@@ -207,7 +208,8 @@ public static class AppRunner
     {
         try
         {
-            RunReport.From(engine, stats, GameComposition.LevelsWon, GameComposition.LevelsLost, GameComposition.PrizesPaid).WriteToFile(path);
+            var run = RunStats.Of(engine);
+            RunReport.From(engine, stats, run.levelsWon, run.levelsLost, run.prizesPaid).WriteToFile(path);
             Log.Info($"Report written to {Path.GetFullPath(path)}.");
             return true;
         }

@@ -26,10 +26,4 @@ internal static class GameComposition
 
     /// <summary>The scene asked for, else the game's start scene.</summary>
     public static string StartScene(CommandLineOptions options) => options.Scene ?? GameContent.StartScene;
-
-    public static int LevelsWon => RunStats.levelsWon;
-
-    public static int LevelsLost => RunStats.levelsLost;
-
-    public static int PrizesPaid => RunStats.prizesPaid;
 }

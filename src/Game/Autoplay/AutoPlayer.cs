@@ -42,7 +42,7 @@ public sealed class AutoPlayer : Component
         bool waited = GameTime.UnscaledTimeAsDouble - seenAt >= pressDelay;
 
         // A victory page still paying its prize is let finish, so the last level's coins are banked.
-        if (quitWhenAllPlayed && RunStats.levelsWon + RunStats.levelsLost >= PlayableTracks(manager)
+        if (quitWhenAllPlayed && RunStats.Current.levelsWon + RunStats.Current.levelsLost >= PlayableTracks(manager)
             && !manager.victoryPage.GameObject.ActiveInHierarchy)
         {
             Application.Quit();

@@ -86,7 +86,7 @@ public sealed class GameManager : Component
     /// <summary>The level is won; the eater calls this at the end of its eating sequence.</summary>
     public void OnCompleted()
     {
-        RunStats.levelsWon++;
+        RunStats.Current.levelsWon++;
         btnPause.GameObject.SetActive(false);
         SoundManager.PlayClip(eSoundType.completed);
         talkText.GameObject.SetActive(false);
@@ -96,7 +96,7 @@ public sealed class GameManager : Component
     /// <summary>The level is lost by a scene event; the run's own fall opens the failed page directly.</summary>
     public void OnFailed()
     {
-        RunStats.levelsLost++;
+        RunStats.Current.levelsLost++;
         btnPause.GameObject.SetActive(false);
         SoundManager.PlayClip(eSoundType.failed);
         failedPage.GameObject.SetActive(true);

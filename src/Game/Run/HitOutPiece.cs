@@ -1,6 +1,5 @@
 using System.Numerics;
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Timing;
 
@@ -14,8 +13,6 @@ public sealed class HitOutPiece : Component
 {
     /// <summary>Golden-ratio steps spread any run of pieces evenly over the fan.</summary>
     private const float Golden = 0.618034f;
-
-    private static int knocked;
 
     public float lifetime = 3;
 
@@ -31,8 +28,6 @@ public sealed class HitOutPiece : Component
 
     private float age;
 
-    static HitOutPiece() => ProcessStatics.Register(static () => knocked = 0);
-
     /// <summary>Every launch, a pooled piece's too, starts the push and the clock afresh.</summary>
     protected override void OnEnable()
     {
@@ -40,7 +35,7 @@ public sealed class HitOutPiece : Component
         var body = GetComponent<Rigidbody>();
         if (body != null)
         {
-            int n = knocked++;
+            int n = Engine.Current.RunObjects.Get<Launches>().Count++;
             float across = Fraction(n * Golden);
             float up = Fraction(n * Golden * Golden + 0.5f);
             body.Velocity += new Vector3((across * 2 - 1) * sidewaysSpeed, minLift + up * (maxLift - minLift), 0);
@@ -60,4 +55,10 @@ public sealed class HitOutPiece : Component
     }
 
     private static float Fraction(float x) => x - MathF.Floor(x);
+
+    /// <summary>How many pieces the run has launched, so each takes the next share of the fan.</summary>
+    private sealed class Launches
+    {
+        public int Count;
+    }
 }

@@ -211,7 +211,7 @@ public sealed class PlayerController : Component
         yield return FallDelay;
         GameManager.instance?.failedPage.GameObject.SetActive(true);
         if (!fall)
-            RunStats.levelsLost++;
+            RunStats.Current.levelsLost++;
         fall = true;
     }
 

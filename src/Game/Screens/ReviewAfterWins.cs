@@ -1,5 +1,4 @@
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Hosts;
 
 namespace SnackStack.Game;
 
@@ -11,19 +10,16 @@ public sealed class ReviewAfterWins : Component
 {
     public const int WinsBeforeAsking = 3;
 
-    public static bool askedThisRun;
-
     /// <summary>The object holding the review component, kept inactive until it is time to ask.</summary>
     public GameObject review = null!;
-
-    static ReviewAfterWins() => ProcessStatics.Register(static () => askedThisRun = false);
 
     protected override void Start()
     {
         bool wonEnough = GameData.GetGlobalLevel() - 1 >= WinsBeforeAsking;
-        if (askedThisRun || !wonEnough || RunStats.levelsWon == 0)
+        var run = RunStats.Current;
+        if (run.reviewAsked || !wonEnough || run.levelsWon == 0)
             return;
-        askedThisRun = true;
+        run.reviewAsked = true;
         review.SetActive(true);
     }
 }

@@ -153,7 +153,7 @@ public sealed class VictoryPage : Component
         isPaying = true;
         btnClam2X.Interactable = false;
         btnNoThanks.Interactable = false;
-        RunStats.prizesPaid += rewardValue * multiplier;
+        RunStats.Current.prizesPaid += rewardValue * multiplier;
         StartCoroutine(StartAnimationDelay(rewardValue * multiplier, coinsLanded, coinLanded));
     }
 

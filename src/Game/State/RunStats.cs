@@ -1,23 +1,22 @@
-using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Core;
 
 namespace SnackStack.Game;
 
-/// <summary>Levels won and lost and prizes paid in this process, for the autoplay report.</summary>
-public static class RunStats
+/// <summary>What this run of the app has done: levels won and lost, prizes paid (for the report), and the review asked.</summary>
+public sealed class RunStats
 {
-    public static int levelsWon;
+    public int levelsWon;
 
-    public static int levelsLost;
+    public int levelsLost;
 
     /// <summary>Coins the victory pages have set flying into the counter, the doubled prizes at their doubled value.</summary>
-    public static int prizesPaid;
+    public int prizesPaid;
 
-    static RunStats() => ProcessStatics.Register(Reset);
+    /// <summary>Whether the store's review prompt has been asked for; at most once a run.</summary>
+    public bool reviewAsked;
 
-    public static void Reset()
-    {
-        levelsWon = 0;
-        levelsLost = 0;
-        prizesPaid = 0;
-    }
+    /// <summary>The running engine's record.</summary>
+    public static RunStats Current => Of(Engine.Current);
+
+    public static RunStats Of(Engine engine) => engine.RunObjects.Get<RunStats>();
 }

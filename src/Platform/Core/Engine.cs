@@ -76,6 +76,9 @@ public sealed class Engine
     /// <summary>Where every random draw of the run comes from, seeded from the services.</summary>
     public RunRandomness Randomness { get; }
 
+    /// <summary>The objects that live as long as this engine, one of each type, in place of statics of the process.</summary>
+    public RunObjects RunObjects { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public EngineServices Services { get; }

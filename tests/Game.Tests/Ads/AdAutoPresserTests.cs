@@ -24,10 +24,10 @@ public class AdAutoPresserTests
         bool won = host.StepUntil(() =>
         {
             screenPresserHeld |= AdsDummyManager.instance!.rect!.ActiveInHierarchy && !bot.GetComponent<ScreenAutoPresser>()!.Enabled;
-            return RunStats.levelsWon >= 3;
+            return RunStats.Current.levelsWon >= 3;
         }, 200_000);
 
-        Assert.True(won, $"won {RunStats.levelsWon}, lost {RunStats.levelsLost}");
+        Assert.True(won, $"won {RunStats.Current.levelsWon}, lost {RunStats.Current.levelsLost}");
         Assert.True(screenPresserHeld);
         Assert.True(AdScreen.Shared.AutoDismiss);
         // Level 1 pays 10 coins, level 2 twice its 20, level 3 is still flying its coins or paid 30.

@@ -26,8 +26,8 @@ public class AutoPlayerTests
 
         Assert.True(reached, $"level {level} did not end; runner at {game.RunnerPosition}");
         Assert.True(manager.victoryPage.GameObject.ActiveSelf, $"level {level} was lost at {game.RunnerPosition}");
-        Assert.Equal(1, RunStats.levelsWon);
-        Assert.Equal(0, RunStats.levelsLost);
+        Assert.Equal(1, RunStats.Current.levelsWon);
+        Assert.Equal(0, RunStats.Current.levelsLost);
         Assert.True(game.Cook.breadMiddleItems.Count > 0, "the bot collected items");
     }
 
@@ -40,7 +40,7 @@ public class AutoPlayerTests
         game.Host.StepUntil(() => game.Host.Engine.QuitRequested, 60 * 60 * 20);
 
         Assert.True(game.Host.Engine.QuitRequested);
-        Assert.Equal(GameFixture.Shipped.Count - 1, RunStats.levelsWon);
-        Assert.Equal(0, RunStats.levelsLost);
+        Assert.Equal(GameFixture.Shipped.Count - 1, RunStats.Current.levelsWon);
+        Assert.Equal(0, RunStats.Current.levelsLost);
     }
 }

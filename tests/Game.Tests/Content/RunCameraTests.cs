@@ -65,7 +65,7 @@ public class RunCameraTests
             seen.Add((camera.LocalPosition.Y, camera.LocalPosition.Z, camera.LocalRotation));
         }
 
-        Assert.True(RunStats.levelsLost == 0 && game.Cook.breadMiddleItems.Count == 0, "the run went through the barrier's knock-off");
+        Assert.True(RunStats.Current.levelsLost == 0 && game.Cook.breadMiddleItems.Count == 0, "the run went through the barrier's knock-off");
         Assert.All(seen, s => Assert.Equal(laid, s));
         Assert.Equal(GameSceneBuilder.CameraOffset.Y, laid.Y);
         Assert.Equal(GameSceneBuilder.CameraOffset.Z, laid.Z);

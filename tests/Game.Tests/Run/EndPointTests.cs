@@ -37,7 +37,7 @@ public class EndPointTests
         Assert.Equal(new[] { "Eat", "Success1" }, eater.anim.FiredTriggers);
         Assert.NotSame(eater.hotMat, eater.headRenderer.Material);
         Assert.NotSame(eater.vomitMat, eater.headRenderer.Material);
-        Assert.Equal(1, RunStats.levelsWon);
+        Assert.Equal(1, RunStats.Current.levelsWon);
     }
 
     [Fact]

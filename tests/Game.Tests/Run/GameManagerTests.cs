@@ -141,7 +141,7 @@ public class GameManagerTests
         Assert.False(game.Manager.btnPause.GameObject.ActiveSelf);
         Assert.False(game.Manager.talkText.GameObject.ActiveSelf);
         Assert.True(game.Manager.victoryPage.GameObject.ActiveSelf);
-        Assert.Equal(1, RunStats.levelsWon);
+        Assert.Equal(1, RunStats.Current.levelsWon);
     }
 
     [Fact]

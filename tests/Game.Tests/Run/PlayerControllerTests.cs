@@ -159,7 +159,7 @@ public class PlayerControllerTests
         Assert.InRange(GameTime.Time - fellAt, 2f, 2f + 2 * Frame);
         Assert.True(game.Runner.fall);
         Assert.True(game.RunnerPosition.Y < -1, "the runner drops through the hole");
-        Assert.Equal(1, RunStats.levelsLost);
+        Assert.Equal(1, RunStats.Current.levelsLost);
 
         var body = game.Runner.GetComponent<Rigidbody>()!;
         Assert.False(body.IsKinematic);

@@ -18,14 +18,14 @@ public class ScreenAutoPresserTests
         host.LoadScene(GameContent.StartScene);
         global::SnackStack.Game.Autoplay.Enable();
 
-        Assert.True(host.StepUntil(() => RunStats.levelsWon >= 5, 200_000), $"won {RunStats.levelsWon}, lost {RunStats.levelsLost}");
+        Assert.True(host.StepUntil(() => RunStats.Current.levelsWon >= 5, 200_000), $"won {RunStats.Current.levelsWon}, lost {RunStats.Current.levelsLost}");
         int loads = scenes.Count;
         Assert.True(host.StepUntil(() => scenes.Count > loads, 2000), "the fifth victory did not load the next level");
         host.Step(2);
 
         Assert.Equal(["Splash", "Menu", "Game"], scenes.Take(3));
         Assert.Equal(1, host.Services.Preferences.GetInt(SplashScreen.AgreedKey));
-        Assert.Equal(0, RunStats.levelsLost);
+        Assert.Equal(0, RunStats.Current.levelsLost);
         Assert.Equal(6, GameData.GetGlobalLevel());
         // Six tracks: after the fifth one the level counter wraps back to the first playable track.
         Assert.Equal(1, GameData.GetLevel());

@@ -99,7 +99,7 @@ public sealed class ShareSubscribeReviewTests
         var game = new GameFixture(seed: s => s.SetInt(GameData.GlobalLevelKey, 4), services: Services);
         Assert.Equal(0, review.RequestCount);
 
-        RunStats.levelsWon = 1;
+        RunStats.Current.levelsWon = 1;
         game.Host.LoadScene(SceneNames.Game);
         game.Host.Step(2);
         Assert.Equal(1, review.RequestCount);
@@ -117,7 +117,7 @@ public sealed class ShareSubscribeReviewTests
     public void Too_few_wins_ask_for_no_review()
     {
         var game = new GameFixture(seed: s => s.SetInt(GameData.GlobalLevelKey, 3), services: Services);
-        RunStats.levelsWon = 2;
+        RunStats.Current.levelsWon = 2;
         game.Host.LoadScene(SceneNames.Game);
         game.Host.Step(2);
 

@@ -21,9 +21,10 @@ internal static class SplashPicturePainter
     private static readonly Color Tomato = new(0.94f, 0.24f, 0.16f);
     private static readonly Color Pickle = new(0.44f, 0.64f, 0.2f);
 
-    private static Sprite? cached;
+    // The same picture for every run: made once for the process.
+    private static readonly Lazy<Sprite> Made = new(() => PictureCache.Sprite("SplashStack", Paint));
 
-    public static Sprite Sprite() => cached ??= PictureCache.Sprite("SplashStack", Paint);
+    public static Sprite Sprite() => Made.Value;
 
     public static PicturePainter Paint()
     {

@@ -10,9 +10,10 @@ public static class MenuBackdrop
 
     private static readonly Color TopColor = new(1f, 0.55f, 0.32f);
     private static readonly Color BottomColor = new(1f, 0.83f, 0.42f);
-    private static Sprite? cached;
+    // The same picture for every run: made once for the process.
+    private static readonly Lazy<Sprite> Made = new(() => new Sprite(Paint(), "MenuBackdrop"));
 
-    public static Sprite Sprite() => cached ??= new Sprite(Paint(), "MenuBackdrop");
+    public static Sprite Sprite() => Made.Value;
 
     private static Texture2D Paint()
     {

@@ -6,9 +6,10 @@ namespace SnackStack.Game;
 public static class ShadeSprite
 {
     private const int Height = 64;
-    private static Sprite? cached;
+    // The same picture for every run: made once for the process.
+    private static readonly Lazy<Sprite> Made = new(() => new Sprite(Paint(), "TopFade"));
 
-    public static Sprite TopFade() => cached ??= new Sprite(Paint(), "TopFade");
+    public static Sprite TopFade() => Made.Value;
 
     private static Texture2D Paint()
     {
