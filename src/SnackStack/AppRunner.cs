@@ -1,5 +1,4 @@
 using System.Runtime.ExceptionServices;
-using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Diagnostics;
