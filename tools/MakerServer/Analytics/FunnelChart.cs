@@ -6,13 +6,14 @@ namespace SnackStack.MakerServer.Analytics;
 
 /// <summary>
 /// The level funnel drawn on the server as SVG: a row per level, the starts as a pale bar, the completions as a
-/// green bar over it and the fails as a thin red bar under it, all to one scale, with the numbers beside them.
+/// green bar over it and the fails as a thin red bar under it, all to one scale, with the completion rate beside
+/// them (the page's table beneath gives the counts).
 /// </summary>
 public static class FunnelChart
 {
-    private const int Width = 720;
-    private const int LabelWidth = 84;
-    private const int NumbersWidth = 210;
+    private const int Width = 480;
+    private const int LabelWidth = 74;
+    private const int NumbersWidth = 56;
     private const int RowHeight = 34;
     private const int Top = 30;
 
@@ -37,9 +38,7 @@ public static class FunnelChart
             svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"3\" width=\"{Scale(level.Starts)}\" height=\"18\" rx=\"4\" class=\"starts\"/>"));
             svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"3\" width=\"{Scale(level.Completions)}\" height=\"18\" rx=\"4\" class=\"completions\"/>"));
             svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"24\" width=\"{Scale(level.Fails)}\" height=\"5\" rx=\"2\" class=\"fails\"/>"));
-            svg.Append(Invariant($"<text x=\"{Width - NumbersWidth}\" y=\"16\" class=\"numbers\">"))
-                .Append(Invariant($"{level.Starts} ▸ {level.Completions} ✓ {level.Fails} ✗ "))
-                .Append(Invariant($"<tspan class=\"rate\">{level.RateText}</tspan></text>"));
+            svg.Append(Invariant($"<text x=\"{Width - 8}\" y=\"16\" text-anchor=\"end\" class=\"rate\">{level.RateText}</text>"));
             svg.Append("</g>");
         }
         return svg.Append("</svg>").ToString();
@@ -53,7 +52,7 @@ public static class FunnelChart
         {
             svg.Append(Invariant($"<rect x=\"{x}\" y=\"6\" width=\"14\" height=\"12\" rx=\"3\" class=\"{css}\"/>"));
             svg.Append(Invariant($"<text x=\"{x + 20}\" y=\"16\" class=\"legend\">{label}</text>"));
-            x += 120;
+            x += 112;
         }
     }
 

@@ -1,0 +1,181 @@
+using System.Text.Json;
+using OpenQA.Selenium;
+using OpenQA.Selenium.Chrome;
+using SnackStack.Kit;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Services;
+using SnackStack.TestSupport;
+
+namespace SnackStack.MakerServer.Tests.Browser;
+
+/// <summary>
+/// The maker's day in the console, in a real browser: sign in, change a setting and see the game's next fetch
+/// carry it, upload a picture and see the kit receive it, and read the level funnel after the game has played,
+/// finding on the page the events the game recorded in its own file.
+/// </summary>
+public sealed class ConsoleInBrowserTests : IAsyncLifetime
+{
+    private const string Game = "com.quib.snackstack";
+    private const string Promoted = "com.quib.pizzadash";
+
+    private readonly TemporaryFolder folder = new();
+    private RunningMakerServer server = null!;
+    private ChromeDriver browser = null!;
+    private string data = "";
+    private string kit = "";
+
+    public async Task InitializeAsync()
+    {
+        server = await RunningMakerServer.StartAsync();
+        await ConsoleClient.CreateAccountAsync(server);
+        data = Path.Combine(folder.Path, "data");
+        kit = GameRun.WriteKitConfig(server, folder.Path);
+        browser = HeadlessChromium.Start();
+    }
+
+    public async Task DisposeAsync()
+    {
+        browser?.Quit();
+        browser?.Dispose();
+        await server.DisposeAsync();
+        folder.Dispose();
+    }
+
+    [BrowserFact]
+    public async Task A_maker_changes_a_setting_uploads_a_picture_and_reads_the_funnel_of_a_played_game()
+    {
+        Open("/console/games");
+        Assert.Contains("/console/sign-in", browser.Url);
+        HeadlessChromium.Screenshot(browser, "01-sign-in");
+        browser.FindElement(By.Id("user")).SendKeys(ConsoleClient.UserName);
+        browser.FindElement(By.Id("password")).SendKeys(ConsoleClient.Password);
+        Submit(By.CssSelector("form button[type=submit]"));
+        Assert.EndsWith("/console/games", browser.Url);
+        HeadlessChromium.Screenshot(browser, "02-games");
+
+        Open($"/console/settings?package={Game}");
+        var delay = browser.FindElement(By.Id("f-delayInAds"));
+        delay.Clear();
+        delay.SendKeys("61");
+        Submit(By.CssSelector("form.settings button[type=submit]"));
+        Assert.Contains("were saved", browser.FindElement(By.CssSelector(".notice")).Text);
+        HeadlessChromium.Screenshot(browser, "04-settings");
+        using (var fetch = GameRun.Start(data, kit, "--frames", "120"))
+            Assert.Equal(0, fetch.Finish(TimeSpan.FromSeconds(90)));
+        Assert.Equal(61, CachedSettings().GetProperty("delayInAds").GetInt32());
+
+        Open($"/console/pictures?package={Promoted}");
+        string picture = Path.Combine(folder.Path, "icon.png");
+        File.WriteAllBytes(picture, Png(320, 320));
+        browser.FindElement(By.Id("file-icons")).SendKeys(picture);
+        Submit(By.CssSelector("#slot-icons form.upload button"));
+        Assert.Contains("320 × 320", browser.FindElement(By.CssSelector(".notice")).Text);
+        Assert.True((bool)((IJavaScriptExecutor)browser).ExecuteScript(
+            "var i = document.querySelector('#slot-icons img'); return i.complete && i.naturalWidth === 320;")!);
+        HeadlessChromium.Screenshot(browser, "05-pictures");
+        Assert.Equal((320f, 320f), await KitsSmallAdPictureAsync());
+
+        using (var play = GameRun.Start(data, kit, "--autoplay"))
+            Assert.Equal(0, play.Finish(TimeSpan.FromSeconds(120)));
+        var recorded = GameRun.LocalEvents(data);
+        await WaitUntilStoredAsync(recorded.Count);
+        Open($"/console/analytics?package={Game}");
+        HeadlessChromium.Screenshot(browser, "06-analytics");
+        var shown = browser.FindElements(By.CssSelector("#funnel tbody tr")).Select(row => (
+            Name: row.GetAttribute("data-name") ?? "",
+            Starts: int.Parse(row.FindElement(By.CssSelector(".starts")).Text),
+            Completions: int.Parse(row.FindElement(By.CssSelector(".completions")).Text),
+            Fails: int.Parse(row.FindElement(By.CssSelector(".fails")).Text))).ToList();
+        var expected = recorded.Where(e => e.Name.StartsWith("Level")).GroupBy(e => e.Name)
+            .OrderBy(g => int.Parse(g.Key["Level".Length..]))
+            .Select(g => (Name: g.Key, Starts: g.Count(e => e.Status == "start"),
+                Completions: g.Count(e => e.Status == "complete"), Fails: g.Count(e => e.Status == "fail")))
+            .ToList();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, shown);
+        Assert.Equal(recorded.Count.ToString(), browser.FindElement(By.Id("total-events")).Text);
+        Assert.NotEmpty(browser.FindElements(By.CssSelector(".chart svg .level")));
+
+        Open($"/console/game?package={Game}");
+        HeadlessChromium.Screenshot(browser, "03-game");
+        Open("/console/settings");
+        HeadlessChromium.Screenshot(browser, "04-settings-list");
+        browser.Manage().Window.Size = new System.Drawing.Size(390, 844);
+        foreach (var (page, name) in new[] { ("/console/games", "07-phone-games"), ($"/console/settings?package={Game}", "08-phone-settings"),
+            ($"/console/pictures?package={Game}", "09-phone-pictures"), ($"/console/analytics?package={Game}", "10-phone-analytics") })
+        {
+            Open(page);
+            long overflow = (long)((IJavaScriptExecutor)browser).ExecuteScript(
+                "return document.documentElement.scrollWidth - document.documentElement.clientWidth;")!;
+            Assert.True(overflow <= 0, $"{page} is wider than a phone by {overflow} px");
+            HeadlessChromium.Screenshot(browser, name);
+        }
+    }
+
+    private void Open(string path) => browser.Navigate().GoToUrl(server.BaseUrl.TrimEnd('/') + path);
+
+    /// <summary>Presses a form's button and waits for the page the form leads to, as a person would.</summary>
+    private void Submit(By button)
+    {
+        var before = browser.FindElement(By.TagName("html"));
+        browser.FindElement(button).Click();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (true)
+        {
+            try
+            {
+                _ = before.TagName;
+            }
+            catch (StaleElementReferenceException)
+            {
+                if ((string)((IJavaScriptExecutor)browser).ExecuteScript("return document.readyState;")! == "complete")
+                    return;
+            }
+            Assert.True(DateTime.UtcNow < deadline, "the form led nowhere");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>The settings record the game's last fetch received, as it keeps it.</summary>
+    private JsonElement CachedSettings()
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        string cached = prefs.RootElement.GetProperty(QuibSettings.CachedSettingsKey).GetString()!;
+        return JsonDocument.Parse(cached).RootElement.GetProperty("basic_settings").Clone();
+    }
+
+    /// <summary>The kit started as the game starts it, until its small ad's picture (the promoted game's icon) arrives.</summary>
+    private async Task<(float, float)> KitsSmallAdPictureAsync()
+    {
+        string kitFolder = Path.Combine(folder.Path, "kit");
+        Directory.CreateDirectory(kitFolder);
+        var host = new HeadlessHost(new EngineServices { App = new ApplicationInfo { DataPath = kitFolder } });
+        KitStartup.Start(kit);
+        var ads = QuibInHouseAds.instance!;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!ads.smallAdData.IsReady && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            await Task.Delay(1);
+        }
+        Assert.Equal(Promoted, ads.smallAdData.appId);
+        return (ads.smallAdData.sprite!.Width, ads.smallAdData.sprite.Height);
+    }
+
+    private async Task WaitUntilStoredAsync(int count)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (await server.Events().CountAsync(Game) < count && DateTime.UtcNow < deadline)
+            await Task.Delay(50);
+    }
+
+    private static byte[] Png(int width, int height)
+    {
+        var pixels = new byte[width * height * 3];
+        for (int i = 0; i < pixels.Length; i += 3)
+            (pixels[i], pixels[i + 1], pixels[i + 2]) = ((byte)(i % 251), 120, 200);
+        using var png = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlue, png);
+        return png.ToArray();
+    }
+}
