@@ -16,14 +16,19 @@ public sealed partial class ConsoleClient : IDisposable
     public const string Password = "a long enough password";
 
     private readonly HttpClient http;
+    private readonly CookieContainer cookies;
 
-    public ConsoleClient(RunningMakerServer server)
+    public ConsoleClient(RunningMakerServer server, CookieContainer? cookies = null)
     {
-        http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false, CookieContainer = new CookieContainer() })
+        this.cookies = cookies ?? new CookieContainer();
+        http = new HttpClient(new HttpClientHandler { AllowAutoRedirect = false, CookieContainer = this.cookies })
         {
             BaseAddress = new Uri(server.BaseUrl),
         };
     }
+
+    /// <summary>The same browser, its cookies and all, talking to another server (as behind a balancer).</summary>
+    public ConsoleClient On(RunningMakerServer other) => new(other, cookies);
 
     public static Task CreateAccountAsync(RunningMakerServer server)
         => server.Services.GetRequiredService<AccountStore>().SetAsync(UserName, MakerSignIn.Hash(UserName, Password));

@@ -242,6 +242,29 @@ public sealed class ConsoleTests
         Assert.Null(await server.Pictures().FindAsync("com.quib.donutdrop", "icons"));
     }
 
+    [Theory, PostgresData]
+    public async Task A_maker_signed_in_through_one_server_is_signed_in_through_another_whose_keys_are_sealed(string kind)
+    {
+        await using var first = await RunningMakerServer.StartOnAsync(kind);
+        await using var second = await first.StartAnotherAsync();
+        using var client = await ConsoleClient.SignedInAsync(first);
+        using var elsewhere = client.On(second);
+
+        var saved = await elsewhere.SubmitAsync("/console/games",
+            new() { ["Title"] = "Elsewhere", ["PackageName"] = "com.maker.elsewhere", ["AppStoreId"] = "" });
+
+        Assert.Equal(HttpStatusCode.Redirect, saved.StatusCode);
+        Assert.NotNull(await first.Games().FindAsync("com.maker.elsewhere"));
+        var stored = new Storage.DatabaseKeyRepository(first.Services.GetService(typeof(Storage.IMakerDatabase)) as Storage.IMakerDatabase
+            ?? throw new InvalidOperationException()).GetAllElements();
+        Assert.NotEmpty(stored);
+        Assert.All(stored, key =>
+        {
+            Assert.Contains("sealedKey", key.ToString());
+            Assert.DoesNotContain("<masterKey", key.ToString());
+        });
+    }
+
     /// <summary>The settings form's fields as the page fills them.</summary>
     private static async Task<Dictionary<string, string>> FormFieldsAsync(ConsoleClient client, string page)
     {

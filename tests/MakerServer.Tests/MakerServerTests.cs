@@ -108,6 +108,7 @@ public sealed class MakerServerTests
     [InlineData("--events-per-minute", "0")]
     [InlineData("--create-account", "a name")]
     [InlineData("--unknown")]
+    [InlineData("--postgres", "Host=/tmp")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => MakerServerOptions.Parse(args, AppContext.BaseDirectory));

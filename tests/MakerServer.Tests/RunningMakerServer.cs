@@ -39,14 +39,16 @@ public sealed class RunningMakerServer : IAsyncDisposable
         string folder = Path.Combine(Path.GetTempPath(), "snackstack-maker-" + Guid.NewGuid().ToString("N"));
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), folder);
         TestDatabase? database = kind == TestDatabase.Postgres ? await TestDatabase.CreateAsync(kind, migrate: false) : null;
-        string[] store = database != null ? ["--postgres", database.ConnectionString!] : [];
+        string[] store = database != null
+            ? ["--postgres", database.ConnectionString!, "--key-file", Path.Combine(folder, Accounts.MasterKey.DefaultFileName)]
+            : [];
         return await StartWithAsync(["--data", folder, .. store, .. extra], database, folder);
     }
 
     /// <summary>A second server over the same database and data folder, as a second machine behind a balancer.</summary>
     public Task<RunningMakerServer> StartAnotherAsync(params string[] extra)
     {
-        string[] store = Options.Postgres != null ? ["--postgres", Options.Postgres] : [];
+        string[] store = Options.Postgres != null ? ["--postgres", Options.Postgres, "--key-file", Options.KeyFile] : [];
         return StartWithAsync(["--data", Options.DataFolder, .. store, .. extra], null, null);
     }
 

@@ -81,10 +81,17 @@ public static class MakerServerApp
         services.AddSingleton<AccountStore>();
         services.AddSingleton<MakerSignIn>();
         services.AddSingleton<FirstImport>();
+        var masterKey = MasterKey.LoadOrMake(options.KeyFile);
+        if (masterKey.WasMade)
+            Console.WriteLine($"Made the key file '{masterKey.FilePath}'; servers sharing this database need a copy of it.");
+        services.AddSingleton(masterKey);
         services.AddDataProtection().SetApplicationName("snackstack-maker");
         services.AddSingleton<Microsoft.Extensions.Options.IConfigureOptions<KeyManagementOptions>>(provider =>
             new Microsoft.Extensions.Options.ConfigureOptions<KeyManagementOptions>(keys =>
-                keys.XmlRepository = new DatabaseKeyRepository(provider.GetRequiredService<IMakerDatabase>())));
+            {
+                keys.XmlRepository = new DatabaseKeyRepository(provider.GetRequiredService<IMakerDatabase>());
+                keys.XmlEncryptor = new SealedKeyEncryptor(masterKey);
+            }));
         services.Configure<FormOptions>(form =>
         {
             form.ValueCountLimit = 64;

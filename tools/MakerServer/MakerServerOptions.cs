@@ -8,13 +8,19 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
 {
     public const string Usage =
         "usage: MakerServer [--urls http://127.0.0.1:PORT] [--data DIR] [--images DIR] [--postgres CONNECTION]\n" +
-        "                   [--events-per-minute N] [--fail-first N] [--create-account NAME]";
+        "                   [--key-file FILE] [--events-per-minute N] [--fail-first N] [--create-account NAME]";
 
     /// <summary>The variable a PostgreSQL connection string may come in, so its password stays off the command line.</summary>
     public const string PostgresVariable = "SNACKSTACK_MAKER_POSTGRES";
 
     /// <summary>A PostgreSQL connection string; SQLite in the data folder when none is given.</summary>
     public string? Postgres { get; init; }
+
+    /// <summary>
+    /// The file of the secret that seals the sign-in keys kept in the database: given with PostgreSQL, where every
+    /// server must read the same; in the data folder by default with SQLite.
+    /// </summary>
+    public string KeyFile { get; init; } = "";
 
     /// <summary>Event batches one address may post a minute.</summary>
     public int EventsPerMinute { get; init; } = 600;
@@ -30,6 +36,7 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
         string? images = null;
         string? postgres = environment(PostgresVariable);
         string? createAccount = null;
+        string? keyFile = null;
         int failFirst = 0;
         int eventsPerMinute = 600;
         for (int i = 0; i < args.Length; i++)
@@ -44,6 +51,9 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
                     break;
                 case "--postgres":
                     postgres = Value(args, ref i);
+                    break;
+                case "--key-file":
+                    keyFile = Value(args, ref i);
                     break;
                 case "--create-account":
                     createAccount = Value(args, ref i);
@@ -71,9 +81,13 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
         images = Path.GetFullPath(images ?? Path.Combine(data, "imgads"));
         if (!Directory.Exists(data))
             throw new ArgumentException($"The data folder '{data}' does not exist.");
+        postgres = string.IsNullOrWhiteSpace(postgres) ? null : postgres;
+        if (postgres != null && keyFile == null && createAccount == null)
+            throw new ArgumentException("With PostgreSQL, --key-file must name the key file every server sharing the database reads.");
         return new MakerServerOptions(data, images, failFirst)
         {
-            Postgres = string.IsNullOrWhiteSpace(postgres) ? null : postgres,
+            Postgres = postgres,
+            KeyFile = Path.GetFullPath(keyFile ?? Path.Combine(data, Accounts.MasterKey.DefaultFileName)),
             EventsPerMinute = eventsPerMinute,
             CreateAccount = createAccount,
         };
