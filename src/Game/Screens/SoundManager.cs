@@ -1,6 +1,7 @@
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Storage;
 
 namespace SnackStack.Game;
@@ -34,6 +35,9 @@ public sealed class SoundManager : Component
     public AudioClip? menuClip2;
     public List<SoundContent> listOfSoundContent = new();
     public List<AudioSource> listOfAudioSource = new();
+
+    // Where each play's small change of pitch comes from: the run's randomness, so a replay sounds the same.
+    private readonly SeededRandom pitchDraws = Engine.Current.Randomness.Stream("sound pitch");
 
     static SoundManager() => ProcessStatics.Register(static () => instance = null);
 
@@ -97,6 +101,7 @@ public sealed class SoundManager : Component
                 continue;
             aSource.Clip = content.clip;
             aSource.Volume = content.volume;
+            aSource.Pitch = content.pitchJitter > 0 ? 1 + content.pitchJitter * (2 * pitchDraws.NextSingle() - 1) : 1;
             aSource.Play();
             return;
         }

@@ -6,7 +6,11 @@ namespace SnackStack.Platform.Desktop.Audio;
 /// <summary>
 /// Plays the audio model through raylib. A clip becomes one sound in memory, and each channel that plays it
 /// gets its own voice sharing that sound, so channels never cut each other off. Looping channels (music)
-/// stream instead, refilled every frame from the clip, so the loop has no gap. Only used with a ready device.
+/// stream instead, refilled every frame from the clip, so the loop has no gap. A stream's volume is drawn into
+/// its samples as they are written, ramped sample by sample over the channel's fade (<see cref="FadeRamp"/>):
+/// it starts from silence, follows each change of volume, and a stopped stream plays on until it has ramped
+/// down to silence and that has been heard, so the music never starts, changes or stops on a step. Only used
+/// with a ready device.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -14,6 +18,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioSource, Sound> voices = new();
     private readonly Dictionary<AudioSource, LoopingVoice> loops = new();
+    private readonly List<LoopingVoice> stopping = new();
     private readonly List<Sound> clipSounds = new();
     private readonly float[] streamBuffer = new float[StreamFrames];
     private readonly List<AudioSource> loopKeys = new();
@@ -28,16 +33,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
             var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
-            var loop = new LoopingVoice(stream, clip);
+            var loop = new LoopingVoice(stream, clip, new FadeRamp(RampSeconds(source), clip.SampleRate) { Target = volume });
             loops[source] = loop;
             Refill(loop);
-            Raylib.SetAudioStreamVolume(stream, volume);
             Raylib.PlayAudioStream(stream);
             return;
         }
         var voice = Raylib.LoadSoundAlias(SoundOf(clip));
         voices[source] = voice;
         Raylib.SetSoundVolume(voice, volume);
+        Raylib.SetSoundPitch(voice, source.Pitch);
         Raylib.PlaySound(voice);
     }
 
@@ -50,8 +55,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (loops.Remove(source, out var loop))
         {
-            Raylib.StopAudioStream(loop.Stream);
-            Raylib.UnloadAudioStream(loop.Stream);
+            loop.Ramp.Target = 0;
+            stopping.Add(loop);
         }
     }
 
@@ -60,20 +65,32 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (voices.TryGetValue(source, out var voice))
             Raylib.SetSoundVolume(voice, volume);
         if (loops.TryGetValue(source, out var loop))
-            Raylib.SetAudioStreamVolume(loop.Stream, volume);
+            loop.Ramp.Target = volume;
     }
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
 
-    /// <summary>Keeps the looping streams fed; called once a frame.</summary>
+    /// <summary>Keeps the looping streams fed, and lets go of stopped ones once their ramp down has been heard; once a frame.</summary>
     public void Update()
     {
-        if (loops.Count == 0)
-            return;
         foreach (var loop in loops.Values)
         {
             if (Raylib.IsAudioStreamProcessed(loop.Stream))
                 Refill(loop);
+        }
+        for (int i = stopping.Count - 1; i >= 0; i--)
+        {
+            var loop = stopping[i];
+            if (!Raylib.IsAudioStreamProcessed(loop.Stream))
+                continue;
+            // Both of the stream's buffers must have played out silent before it goes.
+            if (loop.Ramp.Level == 0 && ++loop.SilentRefills > 2)
+            {
+                Unload(loop);
+                stopping.RemoveAt(i);
+                continue;
+            }
+            Refill(loop);
         }
     }
 
@@ -84,6 +101,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         loopKeys.AddRange(loops.Keys);
         foreach (var source in loopKeys)
             Stop(source);
+        foreach (var loop in stopping)
+            Unload(loop);
+        stopping.Clear();
         foreach (var sound in clipSounds)
             Raylib.UnloadSound(sound);
         clipSounds.Clear();
@@ -122,17 +142,32 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 cursor = 0;
         }
         loop.Cursor = cursor;
+        loop.Ramp.Apply(streamBuffer);
         fixed (float* buffer = streamBuffer)
             Raylib.UpdateAudioStream(loop.Stream, buffer, StreamFrames);
     }
 
-    private sealed class LoopingVoice(AudioStream stream, AudioClip clip)
+    private static void Unload(LoopingVoice loop)
+    {
+        Raylib.StopAudioStream(loop.Stream);
+        Raylib.UnloadAudioStream(loop.Stream);
+    }
+
+    /// <summary>The ramp's length: the channel's fade, or a few milliseconds so that even a channel without one never clicks.</summary>
+    private static float RampSeconds(AudioSource source) => MathF.Max(source.FadeSeconds, 0.005f);
+
+    private sealed class LoopingVoice(AudioStream stream, AudioClip clip, FadeRamp ramp)
     {
         public AudioStream Stream { get; } = stream;
 
         public AudioClip Clip { get; } = clip;
 
         public int Cursor { get; set; }
+
+        public FadeRamp Ramp = ramp;
+
+        /// <summary>Buffers written silent since the stream was stopped and had ramped down.</summary>
+        public int SilentRefills { get; set; }
     }
 
     private sealed record ClipSound(RaylibAudioBackend Owner, Sound Sound);

@@ -15,6 +15,7 @@ namespace SnackStack.Platform.Audio;
 public sealed class AudioSource : Component
 {
     private float volume = 1;
+    private float pitch = 1;
     private bool mute;
     private AudioClip? clip;
     private FadeDirection fade;
@@ -55,6 +56,19 @@ public sealed class AudioSource : Component
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>
+    /// How fast the clip plays, 1 as it was made: 1.06 plays it about a semitone higher and a little shorter. It
+    /// takes effect at the next <see cref="Play"/>.
+    /// </summary>
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = Math.Clamp(value, MinPitch, MaxPitch);
+    }
+
+    public const float MinPitch = 0.5f;
+    public const float MaxPitch = 2f;
 
     public bool Mute
     {
@@ -126,7 +140,7 @@ public sealed class AudioSource : Component
         if (IsPlaying && !restartWhenFaded)
         {
             float length = Clip?.Length ?? 0;
-            float time = PlaybackTime + seconds;
+            float time = PlaybackTime + seconds * pitch;
             if (time < length)
                 PlaybackTime = time;
             else if (Loop && length > 0)

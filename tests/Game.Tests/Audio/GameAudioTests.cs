@@ -29,16 +29,22 @@ public class GameAudioTests
         Assert.Equal(table.Count, table.Select(e => e.clip).Distinct().Count());
     }
 
+    /// <summary>
+    /// Each clip is made at the loudness it plays at, by one plain gain (nothing bent or clipped), with its peaks
+    /// under the ceiling, and plays at full volume.
+    /// </summary>
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void Every_clip_is_made_at_one_loudness_stays_under_full_scale_and_plays_within_its_band(string name)
+    public void Every_clip_is_made_at_its_own_loudness_by_a_plain_gain_under_full_scale(string name)
     {
         var clip = Clip(name);
         var samples = clip.Clip.Samples;
 
-        Assert.InRange(Loudness.Integrated(samples, Rate), ClipMastering.ClipLoudness - 0.3, ClipMastering.ClipLoudness + 0.3);
+        Assert.Equal(Rate, clip.Clip.SampleRate);
+        Assert.InRange(Loudness.Integrated(samples, Rate), clip.Loudness - 0.05, clip.Loudness + 0.05);
         Assert.True(samples.Max(MathF.Abs) < ClipMastering.Ceiling, $"{name} peaks at {samples.Max(MathF.Abs)}");
-        Assert.InRange(clip.Volume, 0.1f, 1f);
+        Assert.Equal(1f, clip.Volume);
+        Assert.True(clip.DistortionAgainstPlainGain() < 0.001, $"{name} strays {clip.DistortionAgainstPlainGain():P2} from a plain gain");
         if (Loops.Contains(name))
         {
             Assert.InRange(clip.Clip.Length, 8f, 40f);
@@ -50,10 +56,24 @@ public class GameAudioTests
         else
         {
             Assert.InRange(clip.Clip.Length, 0.05f, 2f);
-            Assert.InRange(clip.LoudnessAsPlayed, -22, -15.5);
+            Assert.InRange(clip.LoudnessAsPlayed, -25, -15.5);
             // Effects start and end on silence, so they never click.
             Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, name);
         }
+    }
+
+    /// <summary>
+    /// Coins land in a stream on the victory page, one sound every tenth of a second at most: ten of them add up to
+    /// less than the fanfare of the win.
+    /// </summary>
+    [Fact]
+    public void A_stream_of_ten_landing_coins_stays_under_the_fanfare()
+    {
+        var coin = Clip("coin").Clip;
+        var stream = ClipMix.Repeated(coin.Samples, Rate, 10, 0.1f, SoundManagerBuilder.EffectChannels);
+
+        Assert.True(Loudness.Integrated(stream, Rate) <= AsPlayed("completed") - 1,
+            $"ten coins {Loudness.Integrated(stream, Rate):0.0} LUFS against the fanfare's {AsPlayed("completed"):0.0}");
     }
 
     [Fact]

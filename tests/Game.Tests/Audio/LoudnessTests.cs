@@ -53,4 +53,20 @@ public class LoudnessTests
         Assert.Equal(double.NegativeInfinity, Loudness.Integrated(new float[rate], rate));
         Assert.Equal(double.NegativeInfinity, Loudness.Integrated([], rate));
     }
+
+    /// <summary>
+    /// Only whole 400 ms blocks count: a tone that runs a little past its last whole block reads as loud as the
+    /// tone held, however much of a block is left over, as it would if the rest were not padded with silence.
+    /// </summary>
+    [Theory]
+    [InlineData(0.45f)]
+    [InlineData(0.42f)]
+    [InlineData(1.25f)]
+    public void Samples_after_the_last_whole_block_are_left_out_not_padded_with_silence(float seconds)
+    {
+        const int rate = 44100;
+        double held = Loudness.Integrated(Sine(997, 3, rate, 0.5f), rate);
+
+        Assert.Equal(held, Loudness.Integrated(Sine(997, seconds, rate, 0.5f), rate), 1);
+    }
 }

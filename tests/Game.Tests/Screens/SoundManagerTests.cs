@@ -62,6 +62,29 @@ public class SoundManagerTests
         Assert.Equal(0.8f, first.Volume);
     }
 
+    /// <summary>A kind with a pitch jitter plays a little higher or lower each time, within it; the others as made.</summary>
+    [Fact]
+    public void A_jittered_kind_plays_at_a_fresh_pitch_within_its_jitter_and_the_others_as_made()
+    {
+        var manager = LoadSceneWithManager();
+        manager.listOfSoundContent[0].pitchJitter = 0.06f;
+        var channel = manager.listOfAudioSource[0];
+        var pitches = new List<float>();
+
+        for (int i = 0; i < 20; i++)
+        {
+            SoundManager.PlayClip(eSoundType.click);
+            pitches.Add(channel.Pitch);
+            channel.Stop();
+        }
+        SoundManager.PlayClip(eSoundType.coin);
+
+        Assert.All(pitches, p => Assert.InRange(p, 0.94f, 1.06f));
+        Assert.True(pitches.Distinct().Count() > 15, "the pitch hardly changes from one play to the next");
+        Assert.True(pitches.Min() < 0.99f && pitches.Max() > 1.01f, "the pitch only goes one way");
+        Assert.Equal(1f, channel.Pitch);
+    }
+
     [Theory]
     [InlineData(eSoundType.hit)]
     [InlineData(eSoundType.none)]

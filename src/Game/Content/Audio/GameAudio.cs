@@ -10,17 +10,28 @@ namespace SnackStack.Game;
 /// </summary>
 public sealed class GameAudio
 {
-    // How loud each clip plays, in LUFS. The two loops of the first music channel match, so a level sounds
-    // as full as the menu; the second channel's layers sit well under them. Effects sit over the music: the
-    // click 3 LU over it, a bad pick-up a touch over a good one, winning over losing, and the coin, which
-    // lands many times in a row, lowest.
-    private const double MusicLevel = -22;
-    private const double LayerLevel = -26;
+    public static readonly float MenuVolume = ClipMastering.Volume;
+    public static readonly float InGameVolume = ClipMastering.Volume;
+    public static readonly float MenuLayerVolume = ClipMastering.Volume;
+    public static readonly float InGameLayerVolume = ClipMastering.Volume;
 
-    public static readonly float MenuVolume = ClipMastering.VolumeFor(MusicLevel);
-    public static readonly float InGameVolume = ClipMastering.VolumeFor(MusicLevel);
-    public static readonly float MenuLayerVolume = ClipMastering.VolumeFor(LayerLevel);
-    public static readonly float InGameLayerVolume = ClipMastering.VolumeFor(LayerLevel);
+    /// <summary>
+    /// Every effect: its kind, its clip's name, how it is written and how loud it plays, in LUFS. Effects sit over
+    /// the music: the click 3 LU over it, a bad pick-up a touch over a good one, winning over losing, and the coin,
+    /// which lands many times in a row, lowest. The pick-up and the hit vary their pitch a little each time.
+    /// </summary>
+    public static readonly IReadOnlyList<EffectRecipe> Recipes =
+    [
+        new(eSoundType.click, "click", EffectClips.Click, -19),
+        new(eSoundType.coin, "coin", EffectClips.Coin, -24),
+        new(eSoundType.star, "star", EffectClips.Star, -18.5),
+        new(eSoundType.failed, "failed", EffectClips.Failed, -17.5),
+        new(eSoundType.completed, "completed", EffectClips.Completed, -16),
+        new(eSoundType.itemCollect, "item-collect", EffectClips.ItemCollect, -19.5, PitchJitter: 0.06f),
+        new(eSoundType.oops, "oops", EffectClips.Oops, -18.5),
+        new(eSoundType.hit, "hit", EffectClips.Hit, -17, PitchJitter: 0.05f),
+        new(eSoundType.gate, "gate", EffectClips.Gate, -19),
+    ];
 
     private readonly Lazy<IReadOnlyList<SoundContent>> effects = new(BuildEffects);
 
@@ -52,27 +63,35 @@ public sealed class GameAudio
     /// </summary>
     public IEnumerable<GameClip> All()
     {
-        foreach (var entry in Effects)
-            yield return new GameClip(entry.soundType.ToString(), entry.clip!, entry.volume);
-        yield return new GameClip(SoundManager.MenuMusic, Menu, MenuVolume);
-        yield return new GameClip(SoundManager.InGameMusic, InGame, InGameVolume);
-        yield return new GameClip(SoundManager.MenuMusic + "2", MenuLayer, MenuLayerVolume);
-        yield return new GameClip(SoundManager.InGameMusic + "2", InGameLayer, InGameLayerVolume);
+        for (int i = 0; i < Recipes.Count; i++)
+        {
+            var (entry, recipe) = (Effects[i], Recipes[i]);
+            yield return new GameClip(entry.soundType.ToString(), entry.clip!, entry.volume, recipe.Write, recipe.Loudness);
+        }
+        yield return new GameClip(SoundManager.MenuMusic, Menu, MenuVolume, () => MusicClips.MenuTrack().Buffer,
+            MusicClips.LoopLoudness);
+        yield return new GameClip(SoundManager.InGameMusic, InGame, InGameVolume, () => MusicClips.InGameTrack().Buffer,
+            MusicClips.LoopLoudness);
+        yield return new GameClip(SoundManager.MenuMusic + "2", MenuLayer, MenuLayerVolume,
+            () => MusicClips.MenuLayerTrack().Buffer, MusicClips.LayerLoudness);
+        yield return new GameClip(SoundManager.InGameMusic + "2", InGameLayer, InGameLayerVolume,
+            () => MusicClips.InGameLayerTrack().Buffer, MusicClips.LayerLoudness);
     }
 
-    private static IReadOnlyList<SoundContent> BuildEffects() => new[]
+    private static IReadOnlyList<SoundContent> BuildEffects()
     {
-        Entry(eSoundType.click, "click", EffectClips.Click, -19),
-        Entry(eSoundType.coin, "coin", EffectClips.Coin, -21),
-        Entry(eSoundType.star, "star", EffectClips.Star, -18.5),
-        Entry(eSoundType.failed, "failed", EffectClips.Failed, -17.5),
-        Entry(eSoundType.completed, "completed", EffectClips.Completed, -16),
-        Entry(eSoundType.itemCollect, "item-collect", EffectClips.ItemCollect, -19.5),
-        Entry(eSoundType.oops, "oops", EffectClips.Oops, -18.5),
-        Entry(eSoundType.hit, "hit", EffectClips.Hit, -17),
-        Entry(eSoundType.gate, "gate", EffectClips.Gate, -19),
-    };
-
-    private static SoundContent Entry(eSoundType kind, string name, Func<AudioClip> make, double loudnessAsPlayed)
-        => new() { soundType = kind, clip = ClipCache.Clip(name, make), volume = ClipMastering.VolumeFor(loudnessAsPlayed) };
+        var table = new SoundContent[Recipes.Count];
+        for (int i = 0; i < table.Length; i++)
+        {
+            var recipe = Recipes[i];
+            table[i] = new SoundContent
+            {
+                soundType = recipe.Kind,
+                clip = ClipCache.Clip(recipe.Name, () => ClipMastering.Finish(recipe.Write(), recipe.Name, recipe.Loudness)),
+                volume = ClipMastering.Volume,
+                pitchJitter = recipe.PitchJitter,
+            };
+        }
+        return table;
+    }
 }

@@ -8,9 +8,11 @@ namespace SnackStack.Game;
 /// reads about -3 LUFS.
 /// </summary>
 /// <remarks>
-/// A clip shorter than a block is measured as if followed by silence, so a short effect is heard as the
-/// energy it puts into 400 ms: that is how loud a tap is next to a held tone. Trailing samples that do not
-/// fill a 100 ms step are covered by padding the clip with silence up to the next step.
+/// Only whole blocks count, as the standard has it: the samples after the last block that fits (less than a
+/// 100 ms step) are left out, never padded with silence, which would read a clip quieter than it is. A clip
+/// shorter than one block has no whole block; it is measured as the one block that holds it in silence (its
+/// momentary loudness), so a short effect is heard as the energy it puts into 400 ms: that is how loud a tap is
+/// next to a held tone.
 /// </remarks>
 public static class Loudness
 {
@@ -26,7 +28,7 @@ public static class Loudness
         if (sampleRate <= 0)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), "A sample rate must be positive.");
         int step = Math.Max(1, (int)Math.Round(StepSeconds * sampleRate));
-        int steps = Math.Max(StepsPerBlock, (samples.Length + step - 1) / step);
+        int steps = Math.Max(StepsPerBlock, samples.Length / step);
 
         // The energy of each step; a block is four steps in a row.
         var stepEnergy = new double[steps];

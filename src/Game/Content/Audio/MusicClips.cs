@@ -24,11 +24,18 @@ public static class MusicClips
         + "B5:0.5 A5:0.5 G5:0.5 A5:0.5 B5:1 D6:1 A5:1 F#5:0.5 A5:0.5 D6:1 C6:1 "
         + "E6:0.5 D6:0.5 C6:0.5 B5:0.5 A5:1 G5:1 F#5:1 A5:1 D6:2";
 
+    /// <summary>
+    /// How loud the loops play, in LUFS: the first channel's two match, so a level sounds as full as the menu;
+    /// the second channel's layers sit well under them.
+    /// </summary>
+    public const double LoopLoudness = -22;
+    public const double LayerLoudness = -26;
+
     private const float MenuTempo = 96;
     private const float GameTempo = 124;
 
     /// <summary>The menu loop, made the first time it is played.</summary>
-    public static AudioClip Menu() => OnFirstUse("music-menu", () => MenuTrack());
+    public static AudioClip Menu() => OnFirstUse("music-menu", LoopLoudness, () => MenuTrack());
 
     /// <summary>The menu loop before mastering, with only <paramref name="parts"/> sounding.</summary>
     public static MusicTrack MenuTrack(MusicPart parts = MusicPart.All)
@@ -44,16 +51,19 @@ public static class MusicClips
     }
 
     /// <summary>The second channel's layer for the menu, made the first time it is played.</summary>
-    public static AudioClip MenuLayer() => OnFirstUse("music-menu-layer", () =>
+    public static AudioClip MenuLayer() => OnFirstUse("music-menu-layer", LayerLoudness, MenuLayerTrack);
+
+    /// <summary>The second channel's menu layer before mastering.</summary>
+    public static MusicTrack MenuLayerTrack()
     {
         var chords = Chord.Sequence(MenuChords);
         var track = new MusicTrack(MenuTempo, 32, seed: 12);
         track.Arpeggio(chords, 0.5f, 1, Waveform.Bell, Envelope.Plucked, 0.18f);
         return track;
-    });
+    }
 
     /// <summary>The in-game loop, made the first time it is played.</summary>
-    public static AudioClip InGame() => OnFirstUse("music-game", () => InGameTrack());
+    public static AudioClip InGame() => OnFirstUse("music-game", LoopLoudness, () => InGameTrack());
 
     /// <summary>The in-game loop before mastering, with only <paramref name="parts"/> sounding.</summary>
     public static MusicTrack InGameTrack(MusicPart parts = MusicPart.All)
@@ -74,14 +84,17 @@ public static class MusicClips
     }
 
     /// <summary>The second channel's layer for the game, made the first time it is played.</summary>
-    public static AudioClip InGameLayer() => OnFirstUse("music-game-layer", () =>
+    public static AudioClip InGameLayer() => OnFirstUse("music-game-layer", LayerLoudness, InGameLayerTrack);
+
+    /// <summary>The second channel's in-game layer before mastering.</summary>
+    public static MusicTrack InGameLayerTrack()
     {
         var chords = Chord.Sequence(GameChords);
         var track = new MusicTrack(GameTempo, 32, seed: 22);
         track.Arpeggio(chords, 0.25f, 2, Waveform.Triangle, Envelope.Plucked, 0.12f);
         return track;
-    });
+    }
 
-    private static AudioClip OnFirstUse(string name, Func<MusicTrack> write)
-        => ClipMastering.OnFirstUse(name, () => write().Buffer);
+    private static AudioClip OnFirstUse(string name, double loudness, Func<MusicTrack> write)
+        => ClipMastering.OnFirstUse(name, loudness, () => write().Buffer);
 }

@@ -8,7 +8,8 @@ namespace SnackStack.Game;
 /// </summary>
 public sealed class SampleBuffer
 {
-    public const int SampleRate = 22050;
+    /// <summary>The rate every clip is made at: the whole of hearing, up to 20 kHz, lies under half of it.</summary>
+    public const int SampleRate = 44100;
 
     private const int EnvelopeStep = 16;
 
@@ -104,22 +105,34 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// Scales the buffer to <paramref name="loudness"/> (LUFS) and bends the peaks above 70 % of
-    /// <paramref name="ceiling"/> smoothly towards it, so no sample reaches the ceiling; a few passes make up
-    /// for the loudness the bending takes away.
+    /// Scales the buffer by one gain to <paramref name="loudness"/> (LUFS), nothing else: no sample is bent. A
+    /// buffer whose peak that gain would take over <paramref name="ceiling"/> is scaled only up to the ceiling,
+    /// so it plays quieter than asked rather than distorted.
     /// </summary>
-    public void Master(double loudness, float ceiling)
+    /// <returns>The gain applied.</returns>
+    public float Master(double loudness, float ceiling)
     {
-        for (int pass = 0; pass < 4; pass++)
+        double measured = Loudness.Integrated(data, SampleRate);
+        if (double.IsNegativeInfinity(measured))
+            return 1;
+        float gain = Loudness.Gain(loudness - measured);
+        float peak = Peak;
+        if (peak * gain > ceiling)
+            gain = ceiling / peak;
+        for (int i = 0; i < data.Length; i++)
+            data[i] *= gain;
+        return gain;
+    }
+
+    /// <summary>The largest sample's size.</summary>
+    public float Peak
+    {
+        get
         {
-            double measured = Loudness.Integrated(data, SampleRate);
-            if (double.IsNegativeInfinity(measured))
-                return;
-            float gain = Loudness.Gain(loudness - measured);
-            if (MathF.Abs(gain - 1) < 0.005f)
-                return;
+            float peak = 0;
             for (int i = 0; i < data.Length; i++)
-                data[i] = SoftClip(data[i] * gain, ceiling);
+                peak = MathF.Max(peak, MathF.Abs(data[i]));
+            return peak;
         }
     }
 
@@ -131,18 +144,6 @@ public sealed class SampleBuffer
     }
 
     private static double Wrap(double cycles) => cycles >= 1 ? cycles - Math.Floor(cycles) : cycles;
-
-    // Below 70 % of the peak the signal passes unchanged; above it is bent smoothly towards the peak.
-    private static float SoftClip(float value, float peak)
-    {
-        float knee = peak * 0.7f;
-        float magnitude = MathF.Abs(value);
-        if (magnitude <= knee)
-            return value;
-        float over = (magnitude - knee) / (peak - knee);
-        float bent = knee + (peak - knee) * MathF.Tanh(over);
-        return MathF.CopySign(bent, value);
-    }
 
     private Span<float> Voice(int samples)
     {

@@ -27,8 +27,10 @@ public static class LeaderboardSceneBuilder
     private static readonly Color PlayerColor = new(1f, 0.8f, 0.25f);
     private static readonly Lazy<AudioClip> RankUp = new(RankUpClip);
 
-    /// <summary>The rank-up chimes play as loud as the victory page's stars.</summary>
-    private static readonly float RankUpVolume = ClipMastering.VolumeFor(-18.5);
+    /// <summary>The rank-up chimes play as loud as the victory page's stars, in LUFS.</summary>
+    private const double RankUpLoudness = -18.5;
+
+    private static readonly float RankUpVolume = ClipMastering.Volume;
 
     public static void Build()
     {
@@ -125,6 +127,6 @@ public static class LeaderboardSceneBuilder
             float hz = Pitch.Hz(notes[i]);
             buffer.AddTone(i * 0.07f, 0.06f, hz, hz, 0.45f, Waveform.Bell, new Envelope(0.002f, 0, 1, 0.3f, 0.2f));
         }
-        return ClipMastering.Finish(buffer, "rankUp");
+        return ClipMastering.Finish(buffer, "rankUp", RankUpLoudness);
     }
 }
