@@ -3,6 +3,7 @@ using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Randomness;
+using SnackStack.Platform.Replays;
 
 namespace SnackStack.Platform.Sdks;
 
@@ -12,7 +13,7 @@ namespace SnackStack.Platform.Sdks;
 /// It is an overlay of the host: while a full-screen ad covers the game the app counts as in the background, the
 /// host stops stepping the engine, and closing the ad is the return to the app.
 /// </summary>
-public sealed class AdScreen : IOverlay
+public sealed class AdScreen : IOverlay, IHashedState
 {
     /// <summary>Real seconds an ad without a reward stays up before the autoplay closes it.</summary>
     public const float AutoCloseSeconds = 1.5f;
@@ -77,6 +78,16 @@ public sealed class AdScreen : IOverlay
 
     /// <summary>Raised when the full-screen ad on screen goes away, after its close handling.</summary>
     public event Action? Uncovered;
+
+    /// <summary>The networks' clock and the ad on screen, which a replay must meet at the same moments.</summary>
+    public void AddTo(ref StateHash hash)
+    {
+        hash.Add(Now);
+        hash.Add(PresentedCount);
+        hash.Add(Current == null ? -1 : (int)Current.Kind);
+        hash.Add(Current?.RemainingSeconds ?? 0);
+        hash.Add(banners.Count);
+    }
 
     public void Configure(AdSimulationConfig config)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Physics;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
@@ -10,7 +11,7 @@ namespace SnackStack.Game;
 /// The sandwich the runner carries: a bottom bread, the items taken on the way stacked in order, and a top bread
 /// riding on the highest item. Takes items, cleans bad ones at gates, throws everything off at barriers.
 /// </summary>
-public sealed class Cook : Component
+public sealed class Cook : Component, IHashedState
 {
     public const float HitOutForward = 150f;
     public const float HitOutUp = 50f;
@@ -30,6 +31,19 @@ public sealed class Cook : Component
     public StackItemPool? itemPool;
 
     protected override void Start() => UpdateBread();
+
+    /// <summary>The stack as it stands: which items, in order, and where each sways to.</summary>
+    public void AddTo(ref StateHash hash)
+    {
+        hash.Add(selectedBread);
+        hash.Add(breadMiddleItems.Count);
+        for (int i = 0; i < breadMiddleItems.Count; i++)
+        {
+            hash.Add(breadMiddleItems[i].Name);
+            hash.Add(breadMiddleItems[i].Transform.Position);
+        }
+        hash.Add(lastSize);
+    }
 
     /// <summary>Shows the bread in use, from the stored selection.</summary>
     public void UpdateBread()

@@ -2,6 +2,7 @@ using System.Collections;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
@@ -10,7 +11,7 @@ namespace SnackStack.Game;
 /// The eater at the end of the track: when the runner has walked up to it, it eats the sandwich, reacts to what was
 /// in it (vomit for a bad item, hot for five or more chilli items, happy otherwise) and reports the win.
 /// </summary>
-public sealed class EndPoint : Component
+public sealed class EndPoint : Component, IHashedState
 {
     public const int HotChilliCount = 5;
     public const string HotText = "Its Too HOT!!!!";
@@ -42,6 +43,8 @@ public sealed class EndPoint : Component
         changeToVomit = ChangeToVomit;
         changeToHotChilli = ChangeToHotChilli;
     }
+
+    public void AddTo(ref StateHash hash) => hash.Add(eaten);
 
     public void EatIt()
     {

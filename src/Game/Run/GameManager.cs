@@ -2,6 +2,7 @@ using System.Globalization;
 using SnackStack.Kit;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Timing;
 using SnackStack.Platform.UI;
@@ -12,7 +13,7 @@ namespace SnackStack.Game;
 /// The per-level controller of the game scene: picks the track from the stored level counter, shows the pre-play
 /// interface, starts the run on the play button, and takes the run's success report.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, IHashedState
 {
     public static GameManager? instance;
 
@@ -34,6 +35,15 @@ public sealed class GameManager : Component
     static GameManager() => ProcessStatics.Register(static () => instance = null);
 
     protected override void Awake() => instance = this;
+
+    /// <summary>Where the level stands: playing or not, and which of its pages is up.</summary>
+    public void AddTo(ref StateHash hash)
+    {
+        hash.Add(startGame);
+        hash.Add(pausePage.ActiveSelf);
+        hash.Add(victoryPage.GameObject.ActiveSelf);
+        hash.Add(failedPage.GameObject.ActiveSelf);
+    }
 
     protected override void OnDestroy()
     {

@@ -5,6 +5,7 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game;
@@ -13,7 +14,7 @@ namespace SnackStack.Game;
 /// The runner: once play is pressed it runs forward, a little faster every frame, steers with a sideways drag,
 /// recoils from barriers, falls at fall zones, and walks itself to the eater at the end of the track.
 /// </summary>
-public sealed class PlayerController : Component
+public sealed class PlayerController : Component, IHashedState
 {
     public const float RunBound = 3f;
     public const float RecoilBound = 2.3f;
@@ -39,6 +40,17 @@ public sealed class PlayerController : Component
     public EndPoint? endPoint;
 
     static PlayerController() => ProcessStatics.Register(static () => instance = null);
+
+    public void AddTo(ref StateHash hash)
+    {
+        hash.Add(Transform.Position);
+        hash.Add(forwardSpeed);
+        hash.Add(hit);
+        hash.Add(lastHitTime);
+        hash.Add(isFalling);
+        hash.Add(fall);
+        hash.Add(endPoint != null);
+    }
 
     protected override void Awake()
     {

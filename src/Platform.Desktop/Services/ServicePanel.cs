@@ -1,6 +1,7 @@
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Replays;
 
 namespace SnackStack.Platform.Desktop.Services;
 
@@ -10,7 +11,7 @@ namespace SnackStack.Platform.Desktop.Services;
 /// to the panel, but the game runs on underneath, as under a dialog; closing it is the return to the app. Where
 /// nobody can close it (a headless or autoplayed run) it closes on its own.
 /// </summary>
-public abstract class ServicePanel : IOverlay
+public abstract class ServicePanel : IOverlay, IHashedState
 {
     private readonly List<PanelButton> buttons = new(8);
     private readonly OverlayFocus focus = new();
@@ -31,6 +32,8 @@ public abstract class ServicePanel : IOverlay
     public bool IsOpen { get; private set; }
 
     public bool CoversGame => IsOpen;
+
+    public void AddTo(ref StateHash hash) => hash.Add(IsOpen);
 
     public bool StopsGame => false;
 
