@@ -102,6 +102,31 @@ public sealed class InputState
     /// <summary>Scripted input: whether the pointer is held in the coming frame, over whatever the host reports.</summary>
     public void SetScriptedPointer(bool held) => scriptedHeld = held;
 
+    /// <summary>What the coming frame will read, as the host and scripts have left it; a replay sets it back.</summary>
+    public PendingInput Pending
+    {
+        get => new()
+        {
+            Held = pendingHeld,
+            Position = pendingPosition,
+            MotionPixels = pendingDeltaPixels,
+            FromKeys = pendingFromKeys,
+            Commands = pendingCommands,
+            ScriptedAxis = scriptedAxis,
+            ScriptedHeld = scriptedHeld,
+        };
+        set
+        {
+            pendingHeld = value.Held;
+            pendingPosition = value.Position;
+            pendingDeltaPixels = value.MotionPixels;
+            pendingFromKeys = value.FromKeys;
+            pendingCommands = value.Commands;
+            scriptedAxis = value.ScriptedAxis;
+            scriptedHeld = value.ScriptedHeld;
+        }
+    }
+
     internal void BeginFrame()
     {
         heldBefore = heldNow;

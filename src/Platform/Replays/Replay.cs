@@ -1,5 +1,6 @@
 using System.Globalization;
-using SnackStack.Platform.Hosts;
+using System.Numerics;
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Net;
 using SnackStack.Platform.Timing;
 
@@ -13,7 +14,7 @@ namespace SnackStack.Platform.Replays;
 /// </summary>
 public sealed class Replay
 {
-    private readonly List<FrameInput> frames = new();
+    private readonly List<ReplayFrame> frames = new();
     private readonly List<RecordedArrival> arrivals = new();
     private readonly Dictionary<int, ulong> hashes = new();
 
@@ -25,7 +26,7 @@ public sealed class Replay
     /// <summary>The header as its writer made it: UTF-8 JSON.</summary>
     public byte[] Header { get; private set; } = [];
 
-    public IReadOnlyList<FrameInput> Frames => frames;
+    public IReadOnlyList<ReplayFrame> Frames => frames;
 
     /// <summary>Every answer, in the order they were let in.</summary>
     public IReadOnlyList<RecordedArrival> Arrivals => arrivals;
@@ -116,54 +117,51 @@ public sealed class Replay
         frames.Add(ReadFrame(ref record, ref state));
     }
 
-    private FrameInput ReadFrame(ref ReplaySpan record, ref Decoding state)
+    private ReplayFrame ReadFrame(ref ReplaySpan record, ref Decoding state)
     {
-        var input = state.Last;
-        input.CloseAsked = false;
+        var frame = state.Last;
         byte flags = record.Byte();
         byte more = (flags & ReplayFormat.MoreFlags) != 0 ? record.Byte() : (byte)0;
+        byte rare = (more & ReplayFormat.RareFlags) != 0 ? record.Byte() : (byte)0;
         switch (flags & ReplayFormat.StepMask)
         {
             case ReplayFormat.StepMicroseconds:
                 state.Microseconds += record.Signed();
-                input.Seconds = ReplayFormat.FromMicroseconds(state.Microseconds);
+                frame.Seconds = ReplayFormat.FromMicroseconds(state.Microseconds);
                 break;
             case ReplayFormat.StepBits:
-                input.Seconds = BitConverter.UInt32BitsToSingle(record.Fixed32());
+                frame.Seconds = BitConverter.UInt32BitsToSingle(record.Fixed32());
                 break;
             case ReplayFormat.StepSame:
                 break;
             default:
                 throw new ReplayDamage("its time step has an unknown form");
         }
-        if (!(input.Seconds >= 0 && input.Seconds <= Clock.MaxFrameTime))
+        if (!(frame.Seconds >= 0 && frame.Seconds <= Clock.MaxFrameTime))
         {
             throw new ReplayDamage(string.Create(CultureInfo.InvariantCulture,
-                $"a time step of {input.Seconds} s is impossible (a frame's step is 0 to {Clock.MaxFrameTime} s)"));
-        }
-        input.PointerHeld = (flags & ReplayFormat.HeldFlag) != 0;
-        if ((flags & ReplayFormat.PointerMoved) != 0)
-        {
-            input.Pointer.X = Coordinate(ref record, "the pointer");
-            input.Pointer.Y = Coordinate(ref record, "the pointer");
-        }
-        bool motion = (flags & ReplayFormat.MotionFlag) != 0;
-        input.PointerMotionX = motion ? Coordinate(ref record, "the pointer's move") : 0;
-        if ((flags & ReplayFormat.KeysChanged) != 0)
-        {
-            byte keys = record.Byte();
-            if (keys > (byte)(FrameKeys.Left | FrameKeys.Right | FrameKeys.Back))
-                throw new ReplayDamage($"it names keys ({keys}) that no frame reads");
-            input.Keys = (FrameKeys)keys;
+                $"a time step of {frame.Seconds} s is impossible (a frame's step is 0 to {Clock.MaxFrameTime} s)"));
         }
         if ((more & ReplayFormat.FocusToggled) != 0)
-            input.Focused = !input.Focused;
-        input.CloseAsked = (more & ReplayFormat.CloseFlag) != 0;
+            frame.Focused = !frame.Focused;
+        frame.CloseAsked = (more & ReplayFormat.CloseFlag) != 0;
         if ((more & ReplayFormat.ViewChanged) != 0)
         {
-            input.ViewWidth = record.Whole(1, ReplayFormat.MaxViewSide, "the view's width");
-            input.ViewHeight = record.Whole(1, ReplayFormat.MaxViewSide, "the view's height");
+            frame.ViewWidth = record.Whole(1, ReplayFormat.MaxViewSide, "the view's width");
+            frame.ViewHeight = record.Whole(1, ReplayFormat.MaxViewSide, "the view's height");
         }
+        frame.OverlayClicked = (more & ReplayFormat.OverlayClickFlag) != 0;
+        const string Press = "a press on an overlay";
+        frame.OverlayClick = frame.OverlayClicked
+            ? new Vector2(Coordinate(ref record, Press), Coordinate(ref record, Press))
+            : default;
+        frame.OverlayCommands = (more & ReplayFormat.OverlayCommandsFlag) != 0 ? Commands(ref record) : 0;
+        frame.EngineStepped = (flags & ReplayFormat.SteppedFlag) != 0;
+        frame.Input = frame.EngineStepped ? ReadInput(ref record, flags, rare, state.LastInput) : default;
+        const byte InputFlags = ReplayFormat.HeldFlag | ReplayFormat.PointerMoved | ReplayFormat.MotionFlag
+            | ReplayFormat.CommandsFlag;
+        if (!frame.EngineStepped && ((flags & InputFlags) != 0 || rare != 0))
+            throw new ReplayDamage("it gives input to an engine that did not step");
         if ((more & ReplayFormat.ArrivalsFlag) != 0)
         {
             int count = record.Whole(1, ReplayFormat.MaxArrivalsPerFrame, "the number of answers");
@@ -172,9 +170,35 @@ public sealed class Replay
         }
         if ((more & ReplayFormat.HashFlag) != 0)
             hashes[frames.Count + 1] = record.Fixed64();
-        state.Last = input;
+        state.Last = frame;
+        if (frame.EngineStepped)
+            state.LastInput = frame.Input;
+        return frame;
+    }
+
+    private static PendingInput ReadInput(ref ReplaySpan record, byte flags, byte rare, PendingInput last)
+    {
+        var input = new PendingInput
+        {
+            Held = (flags & ReplayFormat.HeldFlag) != 0,
+            Position = last.Position,
+            FromKeys = (rare & ReplayFormat.FromKeysFlag) != 0,
+        };
+        if ((flags & ReplayFormat.PointerMoved) != 0)
+            input.Position = new Vector2(Coordinate(ref record, "the pointer"), Coordinate(ref record, "the pointer"));
+        if ((flags & ReplayFormat.MotionFlag) != 0)
+            input.MotionPixels = Coordinate(ref record, "the pointer's move");
+        if ((flags & ReplayFormat.CommandsFlag) != 0)
+            input.Commands = Commands(ref record);
+        if ((rare & ReplayFormat.ScriptedAxisFlag) != 0)
+            input.ScriptedAxis = Coordinate(ref record, "a scripted move");
+        if ((rare & ReplayFormat.ScriptedHeldFlag) != 0)
+            input.ScriptedHeld = (rare & ReplayFormat.ScriptedHeldValue) != 0;
         return input;
     }
+
+    private static UiCommands Commands(ref ReplaySpan record)
+        => (UiCommands)record.Whole(1, ReplayFormat.AllCommands, "a set of interface commands");
 
     private RecordedArrival ReadArrival(ref ReplaySpan record, ref Decoding state)
     {
@@ -238,7 +262,8 @@ public sealed class Replay
     /// <summary>What decoding carries from frame to frame.</summary>
     private struct Decoding()
     {
-        public FrameInput Last = FrameInput.Initial;
+        public ReplayFrame Last = ReplayFrame.Initial;
+        public PendingInput LastInput;
         public long Microseconds;
         public List<byte[]> Bodies = new();
     }

@@ -48,18 +48,31 @@ public static class ReplayFormat
     internal const byte StepMicroseconds = 1;
     internal const byte StepBits = 2;
     internal const byte StepMask = 3;
-    internal const byte HeldFlag = 1 << 2;
-    internal const byte PointerMoved = 1 << 3;
-    internal const byte MotionFlag = 1 << 4;
-    internal const byte KeysChanged = 1 << 5;
+    internal const byte SteppedFlag = 1 << 2;
+    internal const byte HeldFlag = 1 << 3;
+    internal const byte PointerMoved = 1 << 4;
+    internal const byte MotionFlag = 1 << 5;
+    internal const byte CommandsFlag = 1 << 6;
     internal const byte MoreFlags = 1 << 7;
 
-    // The second flags byte, present when MoreFlags is set.
+    // The second, present when MoreFlags is set.
     internal const byte FocusToggled = 1 << 0;
     internal const byte CloseFlag = 1 << 1;
     internal const byte ViewChanged = 1 << 2;
     internal const byte ArrivalsFlag = 1 << 3;
     internal const byte HashFlag = 1 << 4;
+    internal const byte OverlayClickFlag = 1 << 5;
+    internal const byte OverlayCommandsFlag = 1 << 6;
+    internal const byte RareFlags = 1 << 7;
+
+    // The third, present when RareFlags is set.
+    internal const byte FromKeysFlag = 1 << 0;
+    internal const byte ScriptedAxisFlag = 1 << 1;
+    internal const byte ScriptedHeldFlag = 1 << 2;
+    internal const byte ScriptedHeldValue = 1 << 3;
+
+    /// <summary>Every interface command there is, for checking what a record names.</summary>
+    internal const int AllCommands = (1 << 9) - 1;
 
     // How an answer's body is given: none, new (its bytes follow), or the number of an earlier body plus this.
     internal const ulong NoBody = 0;

@@ -1,4 +1,4 @@
-using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Net;
 
 namespace SnackStack.Platform.Replays;
@@ -17,7 +17,8 @@ public sealed class ReplayWriter : IDisposable, IWebArrivalRecorder
     private readonly ReplayBytes record = new();
     private readonly ReplayBytes arrivals = new();
     private readonly Dictionary<(ulong Hash, int Length), int> bodies = new();
-    private FrameInput last = FrameInput.Initial;
+    private ReplayFrame last = ReplayFrame.Initial;
+    private PendingInput lastInput;
     private long lastMicroseconds;
     private int arrivalCount;
     private bool ended;
@@ -64,30 +65,43 @@ public sealed class ReplayWriter : IDisposable, IWebArrivalRecorder
     }
 
     /// <summary>Writes the record of a frame that has run: its input, answers and perhaps the state after it.</summary>
-    public void WriteFrame(in FrameInput input, ulong? stateHash)
+    public void WriteFrame(in ReplayFrame frame, ulong? stateHash)
     {
         if (ended)
             throw new InvalidOperationException("The replay has ended.");
-        byte step = StepKind(input.Seconds, out long micros);
-        bool moved = input.Pointer != last.Pointer;
-        bool viewChanged = input.ViewWidth != last.ViewWidth || input.ViewHeight != last.ViewHeight;
+        var input = frame.Input;
+        bool stepped = frame.EngineStepped;
+        byte step = StepKind(frame.Seconds, out long micros);
+        bool moved = stepped && input.Position != lastInput.Position;
+        bool viewChanged = frame.ViewWidth != last.ViewWidth || frame.ViewHeight != last.ViewHeight;
+        byte rare = (byte)(!stepped ? 0
+            : (input.FromKeys ? ReplayFormat.FromKeysFlag : 0)
+            | (input.ScriptedAxis != null ? ReplayFormat.ScriptedAxisFlag : 0)
+            | (input.ScriptedHeld != null ? ReplayFormat.ScriptedHeldFlag : 0)
+            | (input.ScriptedHeld == true ? ReplayFormat.ScriptedHeldValue : 0));
         byte more = (byte)(
-            (input.Focused != last.Focused ? ReplayFormat.FocusToggled : 0)
-            | (input.CloseAsked ? ReplayFormat.CloseFlag : 0)
+            (frame.Focused != last.Focused ? ReplayFormat.FocusToggled : 0)
+            | (frame.CloseAsked ? ReplayFormat.CloseFlag : 0)
             | (viewChanged ? ReplayFormat.ViewChanged : 0)
             | (arrivalCount > 0 ? ReplayFormat.ArrivalsFlag : 0)
-            | (stateHash != null ? ReplayFormat.HashFlag : 0));
+            | (stateHash != null ? ReplayFormat.HashFlag : 0)
+            | (frame.OverlayClicked ? ReplayFormat.OverlayClickFlag : 0)
+            | (frame.OverlayCommands != 0 ? ReplayFormat.OverlayCommandsFlag : 0)
+            | (rare != 0 ? ReplayFormat.RareFlags : 0));
         byte flags = (byte)(step
-            | (input.PointerHeld ? ReplayFormat.HeldFlag : 0)
+            | (stepped ? ReplayFormat.SteppedFlag : 0)
+            | (stepped && input.Held ? ReplayFormat.HeldFlag : 0)
             | (moved ? ReplayFormat.PointerMoved : 0)
-            | (input.PointerMotionX != 0 ? ReplayFormat.MotionFlag : 0)
-            | (input.Keys != last.Keys ? ReplayFormat.KeysChanged : 0)
+            | (stepped && input.MotionPixels != 0 ? ReplayFormat.MotionFlag : 0)
+            | (stepped && input.Commands != 0 ? ReplayFormat.CommandsFlag : 0)
             | (more != 0 ? ReplayFormat.MoreFlags : 0));
 
         BeginRecord(ReplayFormat.FrameRecord);
         record.Byte(flags);
         if (more != 0)
             record.Byte(more);
+        if (rare != 0)
+            record.Byte(rare);
         if (step == ReplayFormat.StepMicroseconds)
         {
             record.Signed(micros - lastMicroseconds);
@@ -95,22 +109,31 @@ public sealed class ReplayWriter : IDisposable, IWebArrivalRecorder
         }
         else if (step == ReplayFormat.StepBits)
         {
-            record.Fixed32(BitConverter.SingleToUInt32Bits(input.Seconds));
+            record.Fixed32(BitConverter.SingleToUInt32Bits(frame.Seconds));
         }
-        if (moved)
-        {
-            record.Single(input.Pointer.X);
-            record.Single(input.Pointer.Y);
-        }
-        if (input.PointerMotionX != 0)
-            record.Single(input.PointerMotionX);
-        if (input.Keys != last.Keys)
-            record.Byte((byte)input.Keys);
         if (viewChanged)
         {
-            record.Unsigned((ulong)Math.Max(0, input.ViewWidth));
-            record.Unsigned((ulong)Math.Max(0, input.ViewHeight));
+            record.Unsigned((ulong)Math.Max(0, frame.ViewWidth));
+            record.Unsigned((ulong)Math.Max(0, frame.ViewHeight));
         }
+        if (frame.OverlayClicked)
+        {
+            record.Single(frame.OverlayClick.X);
+            record.Single(frame.OverlayClick.Y);
+        }
+        if (frame.OverlayCommands != 0)
+            record.Unsigned((ulong)(uint)frame.OverlayCommands);
+        if (moved)
+        {
+            record.Single(input.Position.X);
+            record.Single(input.Position.Y);
+        }
+        if ((flags & ReplayFormat.MotionFlag) != 0)
+            record.Single(input.MotionPixels);
+        if ((flags & ReplayFormat.CommandsFlag) != 0)
+            record.Unsigned((ulong)(uint)input.Commands);
+        if (input.ScriptedAxis is { } axis && stepped)
+            record.Single(axis);
         if (arrivalCount > 0)
         {
             record.Unsigned((ulong)arrivalCount);
@@ -119,7 +142,9 @@ public sealed class ReplayWriter : IDisposable, IWebArrivalRecorder
         if (stateHash is { } hash)
             record.Fixed64(hash);
         Flush();
-        last = input;
+        last = frame;
+        if (stepped)
+            lastInput = input;
         arrivals.Clear();
         arrivalCount = 0;
         Frames++;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Net;
 using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Replays;
@@ -16,19 +16,18 @@ public sealed class ReplayFileTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private static FrameInput Frame(float seconds, float x = 0, float y = 0, bool held = false, float motion = 0)
+    private static ReplayFrame Frame(float seconds, float x = 0, float y = 0, bool held = false, float motion = 0)
         => new()
         {
             Seconds = seconds,
-            Pointer = new Vector2(x, y),
-            PointerHeld = held,
-            PointerMotionX = motion,
             Focused = true,
             ViewWidth = 540,
             ViewHeight = 960,
+            EngineStepped = true,
+            Input = new PendingInput { Position = new Vector2(x, y), Held = held, MotionPixels = motion },
         };
 
-    private string Write(IEnumerable<FrameInput> frames, bool end = true, Action<ReplayWriter, int>? during = null)
+    private string Write(IEnumerable<ReplayFrame> frames, bool end = true, Action<ReplayWriter, int>? during = null)
     {
         string path = folder.File("run.ssr");
         using var writer = ReplayWriter.Create(path, Header);
@@ -52,17 +51,29 @@ public sealed class ReplayFileTests : IDisposable
     public void What_a_run_hands_the_writer_comes_back_bit_for_bit()
     {
         var rng = new SeededRandom(5);
-        var frames = new List<FrameInput>();
+        var frames = new List<ReplayFrame>();
         for (int i = 0; i < 400; i++)
         {
             // Uneven steps as a window has them, and now and then one that is no whole number of microseconds.
             float step = i % 97 == 0 ? 1f / 60f : ReplayFormat.FromMicroseconds(14_000 + rng.Next(6_000));
             var frame = Frame(step, 100.25f + i, 700 - i * 0.5f, held: i is > 50 and < 300, motion: i % 3 - 1);
-            frame.Keys = i is > 320 and < 330 ? FrameKeys.Right : i == 340 ? FrameKeys.Back : FrameKeys.None;
+            frame.Input.FromKeys = i is > 320 and < 330;
+            frame.Input.Commands = i == 340 ? UiCommands.Back : i == 341 ? UiCommands.Next | UiCommands.Submit : 0;
+            frame.Input.ScriptedAxis = i is > 370 and < 380 ? i * 0.1f : null;
+            frame.Input.ScriptedHeld = i == 385 ? false : i == 386 ? true : null;
             frame.Focused = i is < 200 or > 210;
             frame.CloseAsked = i == 399;
             if (i > 350)
                 (frame.ViewWidth, frame.ViewHeight) = (720, 1280);
+            if (i is >= 250 and < 260)
+            {
+                // A full-screen ad stops the engine: the frame has no input, and what reaches the ad is kept.
+                frame.EngineStepped = false;
+                frame.Input = default;
+                frame.OverlayClicked = i == 255;
+                frame.OverlayClick = i == 255 ? new Vector2(0.5f, 0.875f) : default;
+                frame.OverlayCommands = i == 257 ? UiCommands.Submit : 0;
+            }
             frames.Add(frame);
         }
         byte[] picture = [1, 2, 3, 4, 5];
@@ -129,9 +140,16 @@ public sealed class ReplayFileTests : IDisposable
         { "a huge step", w => w.WriteFrame(Frame(3600), null), "frame 1: a time step of 3600 s is impossible" },
         { "no step at all", w => w.WriteFrame(Frame(float.NaN), null), "frame 1: a time step of NaN s is impossible" },
         { "a pointer far outside", w => w.WriteFrame(Frame(0.02f, x: 1e6f), null), "frame 1: the pointer at 1000000 px is impossible" },
+        {
+            "a press far outside", w => w.WriteFrame(Frame(0.02f) with { OverlayClicked = true, OverlayClick = new(1, -1e9f) }, null),
+            "frame 1: a press on an overlay at -1E+09 px is impossible"
+        },
         { "an endless move", w => w.WriteFrame(Frame(0.02f, motion: float.PositiveInfinity), null), "frame 1: the pointer's move at Infinity px" },
         { "no view", w => w.WriteFrame(Frame(0.02f) with { ViewWidth = 0 }, null), "frame 1: the view's width 0 is outside 1 to 16384" },
-        { "keys no frame reads", w => w.WriteFrame(Frame(0.02f) with { Keys = (FrameKeys)64 }, null), "frame 1: it names keys (64)" },
+        {
+            "commands there are not", w => w.WriteFrame(Frame(0.02f) with { Input = new() { Commands = (UiCommands)4096 } }, null),
+            "frame 1: a set of interface commands 4096 is outside 1 to 511"
+        },
         {
             "an unknown result", w =>
             {
