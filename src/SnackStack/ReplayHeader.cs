@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Text.Json;
+using SnackStack.Platform.Core;
+using SnackStack.Platform.Storage;
+
+namespace SnackStack;
+
+/// <summary>
+/// What a replay's header holds: the build that made it and everything play depends on when the run starts, the
+/// values stored in the data folder, the options that change play, the kit configuration laid over the built-in one
+/// and the run's seed. A replay puts all of it back before its first frame; what only shows the run (the window or
+/// not, a screenshot, a report) is the replaying command line's own.
+/// </summary>
+public sealed record ReplayHeader
+{
+    /// <summary>The build that recorded it, with its commit: "1.0.0+3f2a9c1".</summary>
+    public string Build { get; init; } = "";
+
+    /// <summary>When the recording began, for people (UTC, ISO 8601).</summary>
+    public string Recorded { get; init; } = "";
+
+    public ulong Seed { get; init; }
+
+    /// <summary>The scene the run started on.</summary>
+    public string Scene { get; init; } = "";
+
+    public int WindowWidth { get; init; } = CommandLineOptions.DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = CommandLineOptions.DefaultWindowHeight;
+
+    public ScreenInsets SafeArea { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Nobody sat at the run: ads and panels closed on their own.</summary>
+    public bool Unattended { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool ReviewFails { get; init; }
+
+    /// <summary>The kit configuration file's text, when one was given, and its name.</summary>
+    public string? KitConfig { get; init; }
+
+    public string? KitConfigName { get; init; }
+
+    /// <summary>Every stored value at the start, by key.</summary>
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Stored { get; init; } = [];
+
+    /// <summary>The level and the bread at the start, for people: they are among the stored values.</summary>
+    public int Level { get; init; } = 1;
+
+    public int SelectedBread { get; init; }
+
+    /// <summary>How many frames apart the state hashes are.</summary>
+    public int HashEvery { get; init; }
+
+    public byte[] ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("game", AppServices.ProductName);
+            json.WriteString("build", Build);
+            json.WriteString("recorded", Recorded);
+            json.WriteString("seed", Seed.ToString("x16", CultureInfo.InvariantCulture));
+            json.WriteString("scene", Scene);
+            json.WriteNumber("windowWidth", WindowWidth);
+            json.WriteNumber("windowHeight", WindowHeight);
+            json.WriteStartArray("safeArea");
+            foreach (int inset in new[] { SafeArea.Left, SafeArea.Bottom, SafeArea.Right, SafeArea.Top })
+                json.WriteNumberValue(inset);
+            json.WriteEndArray();
+            json.WriteBoolean("autoplay", Autoplay);
+            json.WriteBoolean("unattended", Unattended);
+            json.WriteBoolean("dev", Dev);
+            json.WriteBoolean("reviewFails", ReviewFails);
+            if (KitConfig != null)
+            {
+                json.WriteString("kitConfigName", KitConfigName ?? "");
+                json.WriteString("kitConfig", KitConfig);
+            }
+            json.WriteNumber("level", Level);
+            json.WriteNumber("selectedBread", SelectedBread);
+            json.WriteNumber("hashEvery", HashEvery);
+            json.WriteStartObject("stored");
+            foreach (var (key, value) in Stored)
+            {
+                if (value.IsInt)
+                    json.WriteNumber(key, value.Int);
+                else
+                    json.WriteString(key, value.Text ?? "");
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a header; a field missing or of the wrong kind is an <see cref="InvalidDataException"/> naming it.</summary>
+    public static ReplayHeader FromJson(byte[] json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException($"its header is not JSON ({ex.Message})", ex);
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException("its header is not a JSON object");
+            string seed = Text(root, "seed");
+            if (!ulong.TryParse(seed, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong seedValue))
+                throw new InvalidDataException($"its header's 'seed' is not a hexadecimal number: '{seed}'");
+            var insets = Field(root, "safeArea", JsonValueKind.Array).EnumerateArray().Select(Whole).ToArray();
+            if (insets.Length != 4)
+                throw new InvalidDataException("its header's 'safeArea' does not hold four numbers");
+            var stored = new List<KeyValuePair<string, PreferenceValue>>();
+            foreach (var entry in Field(root, "stored", JsonValueKind.Object).EnumerateObject())
+            {
+                var value = entry.Value.ValueKind switch
+                {
+                    JsonValueKind.Number => PreferenceValue.Of(Whole(entry.Value)),
+                    JsonValueKind.String => PreferenceValue.Of(entry.Value.GetString()!),
+                    _ => throw new InvalidDataException($"its header's stored '{entry.Name}' is neither a number nor a text"),
+                };
+                stored.Add(KeyValuePair.Create(entry.Name, value));
+            }
+            bool hasKit = root.TryGetProperty("kitConfig", out _);
+            return new ReplayHeader
+            {
+                Build = Text(root, "build"),
+                Recorded = Text(root, "recorded"),
+                Seed = seedValue,
+                Scene = Text(root, "scene"),
+                WindowWidth = Whole(Field(root, "windowWidth", JsonValueKind.Number)),
+                WindowHeight = Whole(Field(root, "windowHeight", JsonValueKind.Number)),
+                SafeArea = new ScreenInsets(insets[0], insets[1], insets[2], insets[3]),
+                Autoplay = Flag(root, "autoplay"),
+                Unattended = Flag(root, "unattended"),
+                Dev = Flag(root, "dev"),
+                ReviewFails = Flag(root, "reviewFails"),
+                KitConfig = hasKit ? Text(root, "kitConfig") : null,
+                KitConfigName = hasKit ? Text(root, "kitConfigName") : null,
+                Level = Whole(Field(root, "level", JsonValueKind.Number)),
+                SelectedBread = Whole(Field(root, "selectedBread", JsonValueKind.Number)),
+                HashEvery = Whole(Field(root, "hashEvery", JsonValueKind.Number)),
+                Stored = stored,
+            };
+        }
+    }
+
+    private static JsonElement Field(JsonElement root, string name, JsonValueKind kind)
+    {
+        if (!root.TryGetProperty(name, out var value))
+            throw new InvalidDataException($"its header has no '{name}'");
+        if (value.ValueKind != kind)
+            throw new InvalidDataException($"its header's '{name}' is not {(kind == JsonValueKind.Number ? "a number" : "a " + kind.ToString().ToLowerInvariant())}");
+        return value;
+    }
+
+    private static string Text(JsonElement root, string name) => Field(root, name, JsonValueKind.String).GetString()!;
+
+    private static bool Flag(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            throw new InvalidDataException($"its header's '{name}' is not true or false");
+        return value.GetBoolean();
+    }
+
+    private static int Whole(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number))
+            throw new InvalidDataException($"its header holds '{value}' where a whole number belongs");
+        return number;
+    }
+}
