@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using SnackStack.Platform.Audio;
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Diagnostics;
-using SnackStack.Platform.Net;
 using SnackStack.Platform.Physics;
 using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Rendering;
@@ -89,8 +88,8 @@ public sealed class Engine
 
     public InputState Input { get; }
 
-    /// <summary>Where the network's answers come into a recorded or replayed run, at the start of each frame.</summary>
-    public WebArrivals WebArrivals { get; } = new();
+    /// <summary>Where answers from outside come into a recorded or replayed run, at the start of each frame.</summary>
+    public Arrivals Arrivals { get; } = new();
 
     public EventSystem EventSystem { get; }
 
@@ -134,7 +133,7 @@ public sealed class Engine
         {
             Clock.Advance(realSeconds);
             Input.BeginFrame();
-            WebArrivals.LetIn();
+            Arrivals.LetIn();
             EventSystem.Process();
             RunFixedSteps();
             RunStarts();

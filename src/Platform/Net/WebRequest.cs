@@ -5,6 +5,7 @@ using System.Text;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.Timing;
 using SnackStack.Platform.UI;
 using StbImageSharp;
@@ -23,7 +24,7 @@ namespace SnackStack.Platform.Net;
 /// <see cref="WebRequestResult.DataProcessingError"/> whose <see cref="Error"/> names the bound.
 /// </para>
 /// </summary>
-public sealed class WebRequest : CustomYieldInstruction, IDisposable
+public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
 {
     public const float StandardTimeoutSeconds = 10f;
 
@@ -56,7 +57,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     private readonly bool decodeTexture;
     private CancellationTokenSource? cancellation;
     private Task<Outcome>? running;
-    private WebArrivals? arrivals;
+    private Arrivals? arrivals;
 
     static WebRequest() => ProcessStatics.Register(static () =>
     {
@@ -229,7 +230,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         if (IsSent)
             return this;
         IsSent = true;
-        if (Engine.HasCurrent && Engine.Current.WebArrivals is { IsJournaled: true } run)
+        if (Engine.HasCurrent && Engine.Current.Arrivals is { IsJournaled: true } run)
         {
             // The run lets the answer in at the start of a frame; a replayed one has it from its recording.
             arrivals = run;
@@ -258,8 +259,17 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
             cancellation?.Cancel();
     }
 
+    bool IArrival.TryLetIn(IArrivalSource? source)
+    {
+        if (source == null)
+            return TakeOutcome();
+        return source.TryTakeAnswer(Number, Url, out var answer) && Take(answer);
+    }
+
+    void IArrival.Report(IArrivalRecorder recorder) => recorder.Answered(Number, this);
+
     /// <summary>Takes the finished request's outcome, if it has one; true when it did.</summary>
-    internal bool TakeOutcome()
+    private bool TakeOutcome()
     {
         if (Result != WebRequestResult.InProgress || running == null || !running.IsCompleted)
             return false;
@@ -268,7 +278,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     }
 
     /// <summary>Takes a replayed answer, decoding a picture as the network's answer would have been.</summary>
-    internal bool Take(WebAnswer answer)
+    private bool Take(WebAnswer answer)
     {
         if (Result != WebRequestResult.InProgress)
             return false;

@@ -202,8 +202,13 @@ public sealed class Replay
 
     private RecordedArrival ReadArrival(ref ReplaySpan record, ref Decoding state)
     {
+        byte kind = record.Byte();
         int number = record.Whole(0, int.MaxValue, "an answer's request number");
         ulong url = record.Fixed64();
+        if (kind == ReplayFormat.OpeningArrival)
+            return new RecordedArrival(frames.Count + 1, number, url, null, record.Text(ReplayFormat.MaxTextBytes, "an error"));
+        if (kind != ReplayFormat.AnswerArrival)
+            throw new ReplayDamage($"an answer is of an unknown kind ({kind})");
         byte result = record.Byte();
         if (result is < (byte)WebRequestResult.Success or > (byte)WebRequestResult.DataProcessingError)
             throw new ReplayDamage($"an answer has an unknown result ({result})");

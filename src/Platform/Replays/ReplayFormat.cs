@@ -74,6 +74,10 @@ public static class ReplayFormat
     /// <summary>Every interface command there is, for checking what a record names.</summary>
     internal const int AllCommands = (1 << 9) - 1;
 
+    // What kind of arrival follows: a web request's answer, or the system opener's for an address.
+    internal const byte AnswerArrival = 1;
+    internal const byte OpeningArrival = 2;
+
     // How an answer's body is given: none, new (its bytes follow), or the number of an earlier body plus this.
     internal const ulong NoBody = 0;
     internal const ulong NewBody = 1;

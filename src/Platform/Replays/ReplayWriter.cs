@@ -1,5 +1,6 @@
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Net;
+using SnackStack.Platform.Services;
 
 namespace SnackStack.Platform.Replays;
 
@@ -8,7 +9,7 @@ namespace SnackStack.Platform.Replays;
 /// system in one write as soon as the frame has run, so that a crash or a kill leaves a file that plays up to its
 /// last whole frame. Writing a steady frame allocates nothing.
 /// </summary>
-public sealed class ReplayWriter : IDisposable, IWebArrivalRecorder
+public sealed class ReplayWriter : IDisposable, IArrivalRecorder
 {
     // Room kept before a record for its length, which is known only once the record is.
     private const int LengthRoom = 5;
@@ -50,18 +51,31 @@ public sealed class ReplayWriter : IDisposable, IWebArrivalRecorder
     }
 
     /// <summary>An answer let into the frame being run; it goes into that frame's record.</summary>
-    public void Arrived(int number, WebRequest request)
-        => WriteArrival(number, request.Url, request.Result, request.ResponseCode, request.Error, request.Bytes);
+    public void Answered(int number, WebRequest request)
+        => WriteAnswer(number, request.Url, request.Result, request.ResponseCode, request.Error, request.Bytes);
 
-    public void WriteArrival(int number, string url, WebRequestResult result, long code, string error, byte[] body)
+    /// <summary>The opener's answer for an address, in the frame being run.</summary>
+    public void Opened(int number, UrlOpening opening) => WriteOpening(number, opening.Url, opening.Error);
+
+    public void WriteAnswer(int number, string url, WebRequestResult result, long code, string error, byte[] body)
     {
         arrivalCount++;
+        arrivals.Byte(ReplayFormat.AnswerArrival);
         arrivals.Unsigned((ulong)number);
         arrivals.Fixed64(UrlHash(url));
         arrivals.Byte((byte)result);
         arrivals.Unsigned((ulong)Math.Clamp(code, 0, 999));
         arrivals.Text(Clipped(error));
         WriteBody(body);
+    }
+
+    public void WriteOpening(int number, string url, string error)
+    {
+        arrivalCount++;
+        arrivals.Byte(ReplayFormat.OpeningArrival);
+        arrivals.Unsigned((ulong)number);
+        arrivals.Fixed64(UrlHash(url));
+        arrivals.Text(Clipped(error));
     }
 
     /// <summary>Writes the record of a frame that has run: its input, answers and perhaps the state after it.</summary>

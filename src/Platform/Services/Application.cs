@@ -27,14 +27,21 @@ public static class Application
     {
         if (!OpenableUrl.TryCheck(url, out var address))
             return UrlOpening.Refused(url, "only http and https addresses are opened");
+        var run = Engine.Current.Arrivals;
+        if (run.Source != null)
+            return UrlOpening.Replayed(address, run);
+        UrlOpening opening;
         try
         {
-            return Services.UrlOpener.Open(address);
+            opening = Services.UrlOpener.Open(address);
         }
         catch (Exception ex)
         {
             return UrlOpening.Refused(address, ex.Message);
         }
+        if (run.Recorder != null)
+            opening.WaitIn(run);
+        return opening;
     }
 
     /// <summary>Ends the app after this frame, without asking anyone.</summary>

@@ -80,14 +80,17 @@ public sealed class ReplayFileTests : IDisposable
         string path = Write(frames, during: (writer, n) =>
         {
             if (n == 30)
-                writer.WriteArrival(0, "http://a/settings", WebRequestResult.Success, 200, "", "{}"u8.ToArray());
+                writer.WriteAnswer(0, "http://a/settings", WebRequestResult.Success, 200, "", "{}"u8.ToArray());
             if (n == 31)
             {
-                writer.WriteArrival(2, "http://a/p.jpg", WebRequestResult.Success, 200, "", picture);
-                writer.WriteArrival(1, "http://a/q.jpg", WebRequestResult.ProtocolError, 404, "HTTP/1.1 404", []);
+                writer.WriteAnswer(2, "http://a/p.jpg", WebRequestResult.Success, 200, "", picture);
+                writer.WriteAnswer(1, "http://a/q.jpg", WebRequestResult.ProtocolError, 404, "HTTP/1.1 404", []);
             }
             if (n == 90)
-                writer.WriteArrival(3, "http://a/p.jpg", WebRequestResult.Success, 200, "", picture);
+            {
+                writer.WriteAnswer(3, "http://a/p.jpg", WebRequestResult.Success, 200, "", picture);
+                writer.WriteOpening(4, "https://store/app", "no browser");
+            }
         });
 
         var replay = Read(path);
@@ -98,13 +101,14 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal(0xFEEDUL, replay.EndHash);
         Assert.Equal(40, replay.Hashes.Count);
         Assert.Equal(unchecked(200 * 0x9E3779B97F4A7C15), replay.Hashes[200]);
-        Assert.Equal([(30, 0), (31, 2), (31, 1), (90, 3)], replay.Arrivals.Select(a => (a.Frame, a.Number)));
+        Assert.Equal([(30, 0), (31, 2), (31, 1), (90, 3), (90, 4)], replay.Arrivals.Select(a => (a.Frame, a.Number)));
+        Assert.Equal((true, "no browser"), (replay.Arrivals[4].IsOpening, replay.Arrivals[4].OpeningError));
         Assert.True(replay.Arrivals[1].Answers("http://a/p.jpg"));
         Assert.False(replay.Arrivals[1].Answers("http://a/q.jpg"));
-        var missing = replay.Arrivals[2].Answer;
+        var missing = replay.Arrivals[2].Answer!;
         Assert.Equal((WebRequestResult.ProtocolError, 404L, "HTTP/1.1 404", 0),
             (missing.Result, missing.ResponseCode, missing.Error, missing.Body.Length));
-        Assert.Equal(picture, replay.Arrivals[3].Answer.Body);
+        Assert.Equal(picture, replay.Arrivals[3].Answer!.Body);
         // The same picture twice is kept once.
         byte[] file = File.ReadAllBytes(path);
         Assert.Equal(1, Enumerable.Range(0, file.Length - picture.Length).Count(i => file.AsSpan(i).StartsWith(picture)));
@@ -153,7 +157,7 @@ public sealed class ReplayFileTests : IDisposable
         {
             "an unknown result", w =>
             {
-                w.WriteArrival(0, "http://a", (WebRequestResult)9, 200, "", []);
+                w.WriteAnswer(0, "http://a", (WebRequestResult)9, 200, "", []);
                 w.WriteFrame(Frame(0.02f), null);
             },
             "frame 1: an answer has an unknown result (9)"
