@@ -111,6 +111,9 @@ public sealed class KitConfig
         return Parse(text, path, BuiltinText());
     }
 
+    /// <summary>A configuration's text laid over the built-in one; <paramref name="source"/> names it in messages.</summary>
+    public static KitConfig FromText(string text, string source) => Parse(text, source, BuiltinText());
+
     /// <summary>A section other parts of the kit own (an ad network's identifiers); a fresh object when absent.</summary>
     public T Section<T>(string name) where T : new()
     {

@@ -6,6 +6,7 @@ using SnackStack.Platform.Hosts;
 using SnackStack.Game;
 using SnackStack.Platform.Net;
 using SnackStack.Platform.Rendering;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
@@ -37,11 +38,43 @@ public static class AppRunner
             return ExportAudio(options.ExportAudioDir, output ?? Console.Out, error);
         if (options.ExportIconsDir != null)
             return ExportIcons(options.ExportIconsDir, output ?? Console.Out, error);
+        if (options.ReplayPath == null)
+            return RunIn(options, null, options.DataDir, error, output ?? Console.Out);
 
+        // A replay is read and checked whole before anything of it is played, and runs on a folder of its own.
+        ReplayFile replay;
+        try
+        {
+            replay = ReplayFile.Read(options.ReplayPath);
+        }
+        catch (ReplayFormatException ex)
+        {
+            error.WriteLine($"snackstack: {ex.Message}");
+            return ExitCodes.Failure;
+        }
+        options = replay.Header.Apply(options);
+        string? throwaway = options.DataDir == null
+            ? Path.Combine(Path.GetTempPath(), "snack-stack-replay-" + Guid.NewGuid().ToString("N"))
+            : null;
+        try
+        {
+            return RunIn(options, replay, options.DataDir ?? throwaway, error, output ?? Console.Out);
+        }
+        finally
+        {
+            if (throwaway != null)
+                DeleteQuietly(throwaway);
+        }
+    }
+
+    /// <summary>A run on the data folder: one's own, or a replay's.</summary>
+    private static int RunIn(CommandLineOptions options, ReplayFile? replay, string? dataDir, TextWriter error,
+        TextWriter output)
+    {
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Prepare(options.DataDir);
+            dataFolder = DataFolder.Prepare(dataDir);
         }
         catch (IOException ex)
         {
@@ -62,23 +95,31 @@ public static class AppRunner
         DesktopHost? window = null;
         var services = AppServices.Create(options, dataFolder, text =>
         {
-            if (window != null)
+            if (replay != null)
+                Log.Info("A replay copies nothing to the clipboard; the shared text was not copied.");
+            else if (window != null)
                 window.CopyToClipboard(text);
             else
                 Log.Info("There is no clipboard without a window; the shared text was not copied.");
         });
+        if (replay != null)
+            services.RandomSeed = replay.Header.Seed;
         var store = (FilePreferenceStore)services.Preferences;
         using var stop = new StopSignal();
         using var desktop = options.Headless ? null : Window(services, options);
         window = desktop;
         IHost host = (IHost?)desktop ?? Headless(services, options);
         ServiceOverlays.Attach(host, window, options, services);
+        using IRunJournal? journal = replay != null
+            ? RunJournals.Replay(replay, host)
+            : RunJournals.Record(options, host, dataFolder);
+        host.Frame.Inputs = journal;
 
         var stats = new FrameStats(options.Frames ?? 4096);
         int code;
         try
         {
-            code = RunGame(host, desktop, options, stats, stop, store, error);
+            code = RunGame(host, desktop, options, stats, stop, store, journal, error, output);
         }
         catch (Exception ex)
         {
@@ -91,9 +132,23 @@ public static class AppRunner
             WebRequest.AbortAll();
             (host.Engine.Services.Analytics as IDisposable)?.Dispose();
         }
-        if (options.ReportPath != null && !WriteReport(host.Engine, stats, options.ReportPath, error))
+        if (replay == null)
+            LastRuns.Tidy(dataFolder);
+        if (options.ReportPath != null && !WriteReport(host.Engine, stats, journal?.Report, options.ReportPath, error))
             code = code == ExitCodes.Success ? ExitCodes.Failure : code;
         return code;
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"The replay's data folder '{folder}' could not be removed: {ex.Message}");
+        }
     }
 
     private static HeadlessHost Headless(EngineServices services, CommandLineOptions options)
@@ -116,7 +171,7 @@ public static class AppRunner
     /// window, the game is put together and its first scene loaded on another thread while the window opens.
     /// </summary>
     private static int RunGame(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
-        StopSignal stop, FilePreferenceStore store, TextWriter error)
+        StopSignal stop, FilePreferenceStore store, IRunJournal? journal, TextWriter error, TextWriter output)
     {
         var engine = host.Engine;
         string? problem;
@@ -161,10 +216,11 @@ public static class AppRunner
             return UsageError(error, problem);
         Log.Info($"Started on scene '{GameComposition.StartScene(options)}' with data in {Application.PersistentDataPath}.");
 
-        RunFrames(host, window, options, stats, stop, store);
+        bool gameEnded = RunFrames(host, window, options, stats, stop, store, journal);
+        int code = journal?.Finish(gameEnded, output, error) ?? ExitCodes.Success;
         if (window != null && options.ScreenshotPath != null)
             SaveScreenshot(window, options.ScreenshotPath);
-        return ExitCodes.Success;
+        return code;
     }
 
     private static void SaveScreenshot(DesktopHost window, string path)
@@ -185,14 +241,19 @@ public static class AppRunner
         return null;
     }
 
-    private static void RunFrames(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
-        StopSignal stop, FilePreferenceStore store)
+    /// <summary>Runs the frames until the run ends; true when the game ended it (it quit, or let the window close).</summary>
+    private static bool RunFrames(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
+        StopSignal stop, FilePreferenceStore store, IRunJournal? journal)
     {
         var engine = host.Engine;
         while (options.Frames == null || stats.Frames < options.Frames)
         {
-            if (stop.Requested || engine.QuitRequested || !host.BeginFrame())
+            if (engine.QuitRequested)
+                return true;
+            if (stop.Requested || journal is { Finished: true })
                 break;
+            if (!host.BeginFrame())
+                return true;
             stats.BeginFrame();
             host.StepEngine();
             stats.EndStep();
@@ -200,15 +261,19 @@ public static class AppRunner
             store.Update(engine.Clock.UnscaledTimeAsDouble);
             stats.EndFrame(engine.Scenes.LoadCount, window?.DrawCountsLastFrame ?? default);
         }
+        return engine.QuitRequested;
     }
 
     /// <summary>The report is written however the run ended, with what it got to; false (said) when it cannot be.</summary>
-    private static bool WriteReport(Engine engine, FrameStats stats, string path, TextWriter error)
+    private static bool WriteReport(Engine engine, FrameStats stats, ReplayReport? replay, string path,
+        TextWriter error)
     {
         try
         {
             var run = RunStats.Of(engine);
-            RunReport.From(engine, stats, run.levelsWon, run.levelsLost, run.prizesPaid).WriteToFile(path);
+            var report = RunReport.From(engine, stats, run.levelsWon, run.levelsLost, run.prizesPaid)
+                with { Replay = replay };
+            report.WriteToFile(path);
             Log.Info($"Report written to {Path.GetFullPath(path)}.");
             return true;
         }

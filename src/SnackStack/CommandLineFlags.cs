@@ -75,6 +75,21 @@ public static class CommandLineFlags
         CommandLineFlag.Switch("--review-fails",
             "the test review prompt refuses every request",
             options => options with { ReviewFails = true }),
+        CommandLineFlag.Valued("--record", "FILE",
+            "write the run's replay to FILE (without it, the last few runs are kept in the data folder's replays)",
+            (options, value) => options with { RecordPath = value })
+        with
+        {
+            Check = options => options.ReplayPath != null ? "--record cannot be used with --replay" : null,
+        },
+        CommandLineFlag.Valued("--replay", "FILE",
+            "play a recorded run again, from where it started, and check that it plays out the same; it runs on a "
+            + "throwaway data folder unless --data-dir is given",
+            (options, value) => options with { ReplayPath = value })
+        with
+        {
+            Check = ReplayConflict,
+        },
         CommandLineFlag.Valued("--export-audio", "DIR",
             "write every clip the game plays into DIR as WAV files and exit",
             (options, value) => options with { ExportAudioDir = value }),
@@ -102,6 +117,20 @@ public static class CommandLineFlags
                 return flag;
         }
         return null;
+    }
+
+    /// <summary>A replay starts as its recording did: a flag that changes play has no place beside it.</summary>
+    private static string? ReplayConflict(CommandLineOptions options)
+    {
+        var defaults = new CommandLineOptions();
+        string? flag = options.Scene != null ? "--scene"
+            : options.Autoplay ? "--autoplay"
+            : options.KitConfigPath != null ? "--kit-config"
+            : options.WindowWidth != defaults.WindowWidth || options.WindowHeight != defaults.WindowHeight ? "--window"
+            : options.SafeAreaInsets != defaults.SafeAreaInsets ? "--safe-area"
+            : options.ReviewFails ? "--review-fails"
+            : null;
+        return flag == null ? null : $"{flag} cannot be used with --replay: a replay starts as its recording did";
     }
 
     private static bool TryWholeNumber(ReadOnlySpan<char> text, out int number)

@@ -39,6 +39,30 @@ public sealed record CommandLineOptions
     /// <summary>The test review prompt refuses every request, as a store that will not review does.</summary>
     public bool ReviewFails { get; init; }
 
+    /// <summary>Where the run's replay goes; null keeps it among the last runs in the data folder.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A replay to play instead of a run of one's own.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>
+    /// Nobody sits at the run to close ads and panels, so they close on their own: a headless or autoplayed run,
+    /// or a replay of one.
+    /// </summary>
+    public bool Unattended => UnattendedAs ?? (Headless || Autoplay);
+
+    /// <summary>Whether the autoplay bot stops once every level has been played; it plays on when the run's length is given.</summary>
+    public bool AutoplayQuitsWhenAllPlayed => AutoplayQuitsAs ?? Frames == null;
+
+    /// <summary>A kit configuration's text, read already (a replay carries it), laid over the built-in one.</summary>
+    internal string? KitConfigText { get; init; }
+
+    /// <summary>What a replay's recording said of <see cref="Unattended"/>, over this command line's own.</summary>
+    internal bool? UnattendedAs { get; init; }
+
+    /// <summary>What a replay's recording said of <see cref="AutoplayQuitsWhenAllPlayed"/>.</summary>
+    internal bool? AutoplayQuitsAs { get; init; }
+
     /// <summary>Write every clip of the game into this folder and exit; null runs the game.</summary>
     public string? ExportAudioDir { get; init; }
 

@@ -16,12 +16,17 @@ internal static class GameComposition
     {
         engine.MakeCurrent();
         ContentCache.UseRoot(UserFolders.OfThisUser().Cache);
-        KitStartup.Start(options.KitConfigPath);
-        AppServices.ConnectAnalytics(engine.Services, KitConfig.Current);
+        if (options.KitConfigText != null)
+            KitStartup.Start(KitConfig.FromText(options.KitConfigText, options.KitConfigPath ?? "the replay's"));
+        else
+            KitStartup.Start(options.KitConfigPath);
+        // Nothing of a replayed run leaves it: its events stay in its own data folder.
+        if (options.ReplayPath == null)
+            AppServices.ConnectAnalytics(engine.Services, KitConfig.Current);
         GameContent.RegisterScenes(engine);
         // With a frame count the run's length is given, so the bot keeps playing until then.
         if (options.Autoplay)
-            Autoplay.Enable(quitWhenAllPlayed: options.Frames == null);
+            Autoplay.Enable(quitWhenAllPlayed: options.AutoplayQuitsWhenAllPlayed);
     }
 
     /// <summary>The scene asked for, else the game's start scene.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.Storage;
 
 namespace SnackStack;
@@ -28,9 +30,17 @@ public sealed record ReplayHeader
 
     public int WindowHeight { get; init; } = CommandLineOptions.DefaultWindowHeight;
 
+    /// <summary>The game view's size before the first frame, as the scene was built for it.</summary>
+    public float ViewWidth { get; init; }
+
+    public float ViewHeight { get; init; }
+
     public ScreenInsets SafeArea { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Whether the autoplay bot stopped once every level had been played.</summary>
+    public bool AutoplayQuits { get; init; }
 
     /// <summary>Nobody sat at the run: ads and panels closed on their own.</summary>
     public bool Unattended { get; init; }
@@ -58,7 +68,7 @@ public sealed record ReplayHeader
     public byte[] ToJson()
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("game", AppServices.ProductName);
@@ -68,11 +78,14 @@ public sealed record ReplayHeader
             json.WriteString("scene", Scene);
             json.WriteNumber("windowWidth", WindowWidth);
             json.WriteNumber("windowHeight", WindowHeight);
+            json.WriteNumber("viewWidth", ViewWidth);
+            json.WriteNumber("viewHeight", ViewHeight);
             json.WriteStartArray("safeArea");
             foreach (int inset in new[] { SafeArea.Left, SafeArea.Bottom, SafeArea.Right, SafeArea.Top })
                 json.WriteNumberValue(inset);
             json.WriteEndArray();
             json.WriteBoolean("autoplay", Autoplay);
+            json.WriteBoolean("autoplayQuits", AutoplayQuits);
             json.WriteBoolean("unattended", Unattended);
             json.WriteBoolean("dev", Dev);
             json.WriteBoolean("reviewFails", ReviewFails);
@@ -141,8 +154,11 @@ public sealed record ReplayHeader
                 Scene = Text(root, "scene"),
                 WindowWidth = Whole(Field(root, "windowWidth", JsonValueKind.Number)),
                 WindowHeight = Whole(Field(root, "windowHeight", JsonValueKind.Number)),
+                ViewWidth = ViewSide(root, "viewWidth"),
+                ViewHeight = ViewSide(root, "viewHeight"),
                 SafeArea = new ScreenInsets(insets[0], insets[1], insets[2], insets[3]),
                 Autoplay = Flag(root, "autoplay"),
+                AutoplayQuits = Flag(root, "autoplayQuits"),
                 Unattended = Flag(root, "unattended"),
                 Dev = Flag(root, "dev"),
                 ReviewFails = Flag(root, "reviewFails"),
@@ -154,6 +170,30 @@ public sealed record ReplayHeader
                 Stored = stored,
             };
         }
+    }
+
+    /// <summary>The options a run of this recording starts with: the replaying command line's, with play's from here.</summary>
+    public CommandLineOptions Apply(CommandLineOptions options) => options with
+    {
+        Scene = Scene,
+        WindowWidth = WindowWidth,
+        WindowHeight = WindowHeight,
+        SafeAreaInsets = SafeArea,
+        Autoplay = Autoplay,
+        AutoplayQuitsAs = AutoplayQuits,
+        UnattendedAs = Unattended,
+        Dev = Dev || options.Dev,
+        ReviewFails = ReviewFails,
+        KitConfigPath = KitConfig == null ? null : KitConfigName,
+        KitConfigText = KitConfig,
+    };
+
+    private static float ViewSide(JsonElement root, string name)
+    {
+        double side = Field(root, name, JsonValueKind.Number).GetDouble();
+        if (!(side >= 1 && side <= ReplayFormat.MaxViewSide))
+            throw new InvalidDataException($"its header's '{name}' of {side} pixels is impossible");
+        return (float)side;
     }
 
     private static JsonElement Field(JsonElement root, string name, JsonValueKind kind)

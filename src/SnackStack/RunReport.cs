@@ -8,7 +8,7 @@ using SnackStack.Platform.UI;
 namespace SnackStack;
 
 /// <summary>The summary of one run of the app that <c>--report</c> writes at exit.</summary>
-public sealed class RunReport
+public sealed record RunReport
 {
     public int Frames { get; init; }
 
@@ -49,6 +49,9 @@ public sealed class RunReport
 
     /// <summary>Coins paid as level prizes in this run, counted as each coin flight sets off.</summary>
     public int PrizesPaid { get; init; }
+
+    /// <summary>The run's replay: the file it was recorded to, or played from, and the state hashes.</summary>
+    public ReplayReport? Replay { get; init; }
 
     /// <summary>Collects the figures of a finished run.</summary>
     public static RunReport From(Engine engine, FrameStats stats, int levelsWon, int levelsLost, int prizesPaid)
@@ -131,6 +134,7 @@ public sealed class RunReport
         json.WriteNumber("levelsWon", LevelsWon);
         json.WriteNumber("levelsLost", LevelsLost);
         json.WriteNumber("prizesPaid", PrizesPaid);
+        Replay?.WriteTo(json);
         json.WriteEndObject();
     }
 

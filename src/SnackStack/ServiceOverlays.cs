@@ -19,7 +19,7 @@ internal static class ServiceOverlays
     /// </summary>
     public static void Attach(IHost host, DesktopHost? window, CommandLineOptions options, EngineServices services)
     {
-        bool unattended = options.Headless || options.Autoplay;
+        bool unattended = options.Unattended;
         var ads = AdScreen.Shared;
         ads.AutoDismiss = unattended;
         host.Overlays.Add(ads);

@@ -34,12 +34,12 @@ internal sealed class DesktopInput
     private readonly DeviceInput devices = new();
     private int padInUse = -1;
 
-    public void Read(InputState input, OverlayStack overlays, GameView view, float seconds, Vector2 renderScale)
+    public void Read(InputState input, HostFrame host, GameView view, float seconds, Vector2 renderScale)
     {
         var frame = devices.Read(HeldKeys(), ReadPad(), seconds, view.Width, input.RunSteers);
-        if (overlays.CoversGame)
+        if (host.Overlays.CoversGame)
         {
-            overlays.Navigate(frame.Commands);
+            host.Navigate(frame.Commands);
             return;
         }
         var mouse = Raylib.GetMousePosition() * renderScale;

@@ -29,7 +29,6 @@ public sealed class DesktopHost : IHost, IDisposable
 
     private readonly DesktopHostOptions options;
     private readonly DesktopInput input = new();
-    private readonly FocusWatcher focus = new();
     private readonly List<IOverlayDrawer> overlayDrawers = new();
     private readonly SafeAreaCutout cutout;
     private GpuResources? gpu;
@@ -39,6 +38,8 @@ public sealed class DesktopHost : IHost, IDisposable
     private RaylibAudioBackend? audio;
     private GameView view;
     private bool firstFrame = true;
+    private int askedWidth;
+    private int askedHeight;
     private bool wasHeld;
     private bool engineAttached;
     private bool clearPending;
@@ -161,25 +162,30 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         if (!IsOpen)
             throw new InvalidOperationException("Open the window first.");
-        // The close button is the player asking to leave; the game may first ask whether they mean it.
-        if (Raylib.WindowShouldClose() && Engine.RequestQuit())
-            return false;
         UpdateView();
-        focus.Observe(Engine, Raylib.IsWindowFocused());
-        float measured = options.FixedFrameSeconds
-            ?? (firstFrame ? FirstFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds));
+        float measured = options.FixedFrameSeconds ?? (firstFrame ? FirstFrameSeconds : MeasuredFrameSeconds());
         firstFrame = false;
 
         var renderScale = RenderScale();
         var pointer = view.ToView(Raylib.GetMousePosition() * renderScale);
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        // A click on an overlay is taken on release, so the press that closes it never reaches the game underneath.
         bool released = !held && wasHeld;
         wasHeld = held;
-        if (released && Overlays.CoversGame && view.Width > 0 && view.Height > 0)
-            Overlays.Click(pointer.X / view.Width, pointer.Y / view.Height);
-        Frame.Begin(measured);
-        input.Read(Engine.Input, Overlays, view, Frame.Seconds, renderScale);
+        if (!Frame.Begin(new FrameStart
+        {
+            Seconds = measured,
+            CloseAsked = Raylib.WindowShouldClose(),
+            ViewWidth = view.Width,
+            ViewHeight = view.Height,
+            Focused = Raylib.IsWindowFocused(),
+            OverlayPressed = released && Overlays.CoversGame && view.Width > 0 && view.Height > 0,
+            OverlayPress = new Vector2(pointer.X / Math.Max(1, view.Width), pointer.Y / Math.Max(1, view.Height)),
+        }))
+        {
+            return false;
+        }
+        FollowScreen();
+        input.Read(Engine.Input, Frame, view, Frame.Seconds, renderScale);
 
         Raylib.BeginDrawing();
         clearPending = true;
@@ -371,14 +377,30 @@ public sealed class DesktopHost : IHost, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    private void UpdateView()
+    private void UpdateView() => view = GameView.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>
+    /// The frame's time as raylib measured it, in whole microseconds: finer differences are timer noise, and a
+    /// replay keeps a step of whole microseconds in a few bytes.
+    /// </summary>
+    private static float MeasuredFrameSeconds()
     {
-        var next = GameView.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (next == view)
+        double seconds = Math.Clamp(Raylib.GetFrameTime(), 0, LongestFrameSeconds);
+        return (float)(Math.Round(seconds * 1e6) / 1e6);
+    }
+
+    /// <summary>
+    /// When the frame runs with another view size than the window's (a replay gives back the recorded one), the
+    /// window is asked for that size, so that the view drawn is the one played.
+    /// </summary>
+    private void FollowScreen()
+    {
+        int width = (int)MathF.Round(Engine.Screen.Width);
+        int height = (int)MathF.Round(Engine.Screen.Height);
+        if ((width == view.Width && height == view.Height) || (width == askedWidth && height == askedHeight))
             return;
-        view = next;
-        Engine.Screen.Width = view.Width;
-        Engine.Screen.Height = view.Height;
+        (askedWidth, askedHeight) = (width, height);
+        Raylib.SetWindowSize(width, height);
     }
 
     private static Vector2 RenderScale()

@@ -65,12 +65,22 @@ public sealed class HeadlessHost : IHost
     {
         if (WaitForNetwork)
             WebRequest.WaitForInFlight();
-        Frame.Begin(FrameTime);
-        var keysAndPad = devices.Read(Keys, Pad, Frame.Seconds, Engine.Screen.Width, Engine.Input.RunSteers);
+        var screen = Engine.Screen;
+        if (!Frame.Begin(new FrameStart
+        {
+            Seconds = FrameTime,
+            ViewWidth = screen.Width,
+            ViewHeight = screen.Height,
+            Focused = true,
+        }))
+        {
+            return false;
+        }
+        var keysAndPad = devices.Read(Keys, Pad, Frame.Seconds, screen.Width, Engine.Input.RunSteers);
         if (Overlays.CoversGame)
-            Overlays.Navigate(keysAndPad.Commands);
+            Frame.Navigate(keysAndPad.Commands);
         else
-            Engine.Input.Apply(keysAndPad, Engine.Screen.Width);
+            Engine.Input.Apply(keysAndPad, screen.Width);
         return true;
     }
 

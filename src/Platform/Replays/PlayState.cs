@@ -9,7 +9,10 @@ namespace SnackStack.Platform.Replays;
 /// </summary>
 public static class PlayState
 {
-    public static ulong Hash(Engine engine, OverlayStack overlays)
+    /// <summary>Adds what the game keeps outside its components (its stored progress, say).</summary>
+    public delegate void Adder(ref StateHash hash);
+
+    public static ulong Hash(Engine engine, OverlayStack overlays, Adder? more = null)
     {
         var hash = new StateHash();
         var clock = engine.Clock;
@@ -27,6 +30,7 @@ public static class PlayState
             if (overlays[i] is IHashedState state)
                 state.AddTo(ref hash);
         }
+        more?.Invoke(ref hash);
         return hash.Value;
     }
 }

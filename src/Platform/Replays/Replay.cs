@@ -147,12 +147,12 @@ public sealed class Replay
         frame.CloseAsked = (more & ReplayFormat.CloseFlag) != 0;
         if ((more & ReplayFormat.ViewChanged) != 0)
         {
-            frame.ViewWidth = record.Whole(1, ReplayFormat.MaxViewSide, "the view's width");
-            frame.ViewHeight = record.Whole(1, ReplayFormat.MaxViewSide, "the view's height");
+            frame.ViewWidth = ViewSide(ref record, "width");
+            frame.ViewHeight = ViewSide(ref record, "height");
         }
-        frame.OverlayClicked = (more & ReplayFormat.OverlayClickFlag) != 0;
+        frame.OverlayPressed = (more & ReplayFormat.OverlayPressFlag) != 0;
         const string Press = "a press on an overlay";
-        frame.OverlayClick = frame.OverlayClicked
+        frame.OverlayPress = frame.OverlayPressed
             ? new Vector2(Coordinate(ref record, Press), Coordinate(ref record, Press))
             : default;
         frame.OverlayCommands = (more & ReplayFormat.OverlayCommandsFlag) != 0 ? Commands(ref record) : 0;
@@ -234,6 +234,17 @@ public sealed class Replay
         }
         var answer = new WebAnswer((WebRequestResult)result, code, error, bytes);
         return new RecordedArrival(frames.Count + 1, number, url, answer);
+    }
+
+    private static float ViewSide(ref ReplaySpan record, string which)
+    {
+        float side = record.Single();
+        if (!(side >= 0 && side <= ReplayFormat.MaxViewSide))
+        {
+            throw new ReplayDamage(string.Create(CultureInfo.InvariantCulture,
+                $"the view's {which} of {side} px is impossible (0 to {ReplayFormat.MaxViewSide})"));
+        }
+        return side;
     }
 
     private static float Coordinate(ref ReplaySpan record, string what)

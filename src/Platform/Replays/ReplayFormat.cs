@@ -61,7 +61,7 @@ public static class ReplayFormat
     internal const byte ViewChanged = 1 << 2;
     internal const byte ArrivalsFlag = 1 << 3;
     internal const byte HashFlag = 1 << 4;
-    internal const byte OverlayClickFlag = 1 << 5;
+    internal const byte OverlayPressFlag = 1 << 5;
     internal const byte OverlayCommandsFlag = 1 << 6;
     internal const byte RareFlags = 1 << 7;
 

@@ -19,17 +19,17 @@ public struct ReplayFrame
     public bool CloseAsked;
 
     /// <summary>The game view's size in pixels.</summary>
-    public int ViewWidth;
+    public float ViewWidth;
 
-    public int ViewHeight;
+    public float ViewHeight;
 
     /// <summary>Whether the window had the focus (a run without one always has it).</summary>
     public bool Focused;
 
     /// <summary>Whether a press was let go over an overlay covering the game, and where (shares of the view).</summary>
-    public bool OverlayClicked;
+    public bool OverlayPressed;
 
-    public Vector2 OverlayClick;
+    public Vector2 OverlayPress;
 
     /// <summary>The keys' and the pad's commands given to an overlay covering the game.</summary>
     public UiCommands OverlayCommands;

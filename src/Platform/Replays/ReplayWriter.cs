@@ -1,3 +1,4 @@
+using Microsoft.Win32.SafeHandles;
 using SnackStack.Platform.Controls;
 using SnackStack.Platform.Net;
 using SnackStack.Platform.Services;
@@ -24,9 +25,13 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
     private int arrivalCount;
     private bool ended;
 
-    private ReplayWriter(FileStream file) => this.file = file;
+    private ReplayWriter(FileStream file, string path)
+    {
+        this.file = file;
+        Path = path;
+    }
 
-    public string Path => file.Name;
+    public string Path { get; }
 
     public long Frames { get; private set; }
 
@@ -35,18 +40,24 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
 
     /// <summary>Creates (or replaces) the file and writes the header, a JSON text the caller made.</summary>
     public static ReplayWriter Create(string path, ReadOnlySpan<byte> headerJson)
+        => Create(File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.Read), path, headerJson);
+
+    /// <summary>Writes the header into a file opened for writing (and takes the file over).</summary>
+    public static ReplayWriter Create(SafeFileHandle handle, string path, ReadOnlySpan<byte> headerJson)
     {
         if (headerJson.Length > ReplayFormat.MaxHeaderBytes)
+        {
+            handle.Dispose();
             throw new ArgumentException($"A replay header holds at most {ReplayFormat.MaxHeaderBytes} bytes.");
+        }
         // Unbuffered: each record goes to the system in the one write that hands it over.
-        var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        var writer = new ReplayWriter(file);
+        var writer = new ReplayWriter(new FileStream(handle, FileAccess.Write, bufferSize: 0), path);
         var start = new ReplayBytes();
         foreach (byte b in ReplayFormat.Magic)
             start.Byte(b);
         start.Unsigned(ReplayFormat.Version);
         start.Bytes(headerJson);
-        file.Write(start.Written);
+        writer.file.Write(start.Written);
         return writer;
     }
 
@@ -99,7 +110,7 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
             | (viewChanged ? ReplayFormat.ViewChanged : 0)
             | (arrivalCount > 0 ? ReplayFormat.ArrivalsFlag : 0)
             | (stateHash != null ? ReplayFormat.HashFlag : 0)
-            | (frame.OverlayClicked ? ReplayFormat.OverlayClickFlag : 0)
+            | (frame.OverlayPressed ? ReplayFormat.OverlayPressFlag : 0)
             | (frame.OverlayCommands != 0 ? ReplayFormat.OverlayCommandsFlag : 0)
             | (rare != 0 ? ReplayFormat.RareFlags : 0));
         byte flags = (byte)(step
@@ -127,13 +138,13 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
         }
         if (viewChanged)
         {
-            record.Unsigned((ulong)Math.Max(0, frame.ViewWidth));
-            record.Unsigned((ulong)Math.Max(0, frame.ViewHeight));
+            record.Single(frame.ViewWidth);
+            record.Single(frame.ViewHeight);
         }
-        if (frame.OverlayClicked)
+        if (frame.OverlayPressed)
         {
-            record.Single(frame.OverlayClick.X);
-            record.Single(frame.OverlayClick.Y);
+            record.Single(frame.OverlayPress.X);
+            record.Single(frame.OverlayPress.Y);
         }
         if (frame.OverlayCommands != 0)
             record.Unsigned((ulong)(uint)frame.OverlayCommands);

@@ -70,8 +70,8 @@ public sealed class ReplayFileTests : IDisposable
                 // A full-screen ad stops the engine: the frame has no input, and what reaches the ad is kept.
                 frame.EngineStepped = false;
                 frame.Input = default;
-                frame.OverlayClicked = i == 255;
-                frame.OverlayClick = i == 255 ? new Vector2(0.5f, 0.875f) : default;
+                frame.OverlayPressed = i == 255;
+                frame.OverlayPress = i == 255 ? new Vector2(0.5f, 0.875f) : default;
                 frame.OverlayCommands = i == 257 ? UiCommands.Submit : 0;
             }
             frames.Add(frame);
@@ -145,11 +145,11 @@ public sealed class ReplayFileTests : IDisposable
         { "no step at all", w => w.WriteFrame(Frame(float.NaN), null), "frame 1: a time step of NaN s is impossible" },
         { "a pointer far outside", w => w.WriteFrame(Frame(0.02f, x: 1e6f), null), "frame 1: the pointer at 1000000 px is impossible" },
         {
-            "a press far outside", w => w.WriteFrame(Frame(0.02f) with { OverlayClicked = true, OverlayClick = new(1, -1e9f) }, null),
+            "a press far outside", w => w.WriteFrame(Frame(0.02f) with { OverlayPressed = true, OverlayPress = new(1, -1e9f) }, null),
             "frame 1: a press on an overlay at -1E+09 px is impossible"
         },
         { "an endless move", w => w.WriteFrame(Frame(0.02f, motion: float.PositiveInfinity), null), "frame 1: the pointer's move at Infinity px" },
-        { "no view", w => w.WriteFrame(Frame(0.02f) with { ViewWidth = 0 }, null), "frame 1: the view's width 0 is outside 1 to 16384" },
+        { "a view too wide", w => w.WriteFrame(Frame(0.02f) with { ViewWidth = 1e5f }, null), "frame 1: the view's width of 100000 px is impossible" },
         {
             "commands there are not", w => w.WriteFrame(Frame(0.02f) with { Input = new() { Commands = (UiCommands)4096 } }, null),
             "frame 1: a set of interface commands 4096 is outside 1 to 511"

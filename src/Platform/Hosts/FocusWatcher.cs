@@ -1,13 +1,13 @@
 using SnackStack.Platform.Core;
 
-namespace SnackStack.Platform.Desktop.Window;
+namespace SnackStack.Platform.Hosts;
 
 /// <summary>
 /// Turns changes of window focus into the app going to and coming back from the background. The focus the
 /// window starts with is taken as it is: only changes are reported (a display without a window manager may
 /// never give focus at all).
 /// </summary>
-internal sealed class FocusWatcher
+public sealed class FocusWatcher
 {
     private bool? focused;
 

@@ -1,7 +1,7 @@
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Desktop.Window;
+using SnackStack.Platform.Hosts;
 
-namespace SnackStack.Platform.Desktop.Tests;
+namespace SnackStack.Platform.Tests.Hosts;
 
 public sealed class FocusWatcherTests
 {
@@ -9,9 +9,9 @@ public sealed class FocusWatcherTests
     {
         public List<string> Heard { get; } = new();
 
-        protected override void OnApplicationPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused ? "pause" : "resume");
 
-        protected override void OnApplicationFocus(bool focused) => Heard.Add(focused ? "focus" : "blur");
+        protected internal override void OnApplicationFocus(bool focused) => Heard.Add(focused ? "focus" : "blur");
     }
 
     [Fact]

@@ -1,0 +1,109 @@
+using System.Globalization;
+using SnackStack.Kit;
+using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Files;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Storage;
+
+namespace SnackStack;
+
+/// <summary>How a run comes to be recorded, or to follow a replay, before its game is put together.</summary>
+internal static class RunJournals
+{
+    /// <summary>
+    /// Records the run into the file the command line names, else among the last runs in the data folder. The
+    /// header is made from what play depends on now, before the game is put together.
+    /// </summary>
+    public static RunRecording? Record(CommandLineOptions options, IHost host, string dataFolder)
+    {
+        string path;
+        try
+        {
+            path = options.RecordPath ?? LastRuns.Next(dataFolder, DateTime.UtcNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The data folder's own trouble is said where it is met; a run kept only in case goes on unrecorded.
+            Log.Info($"This run is not recorded: the replays' folder cannot be made: {ex.Message}");
+            return null;
+        }
+        var engine = host.Engine;
+        var store = engine.Services.Preferences;
+        var header = new ReplayHeader
+        {
+            Build = AppServices.Build(),
+            Recorded = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
+            Seed = engine.Services.RandomSeed,
+            Scene = GameComposition.StartScene(options),
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            ViewWidth = engine.Screen.Width,
+            ViewHeight = engine.Screen.Height,
+            SafeArea = options.SafeAreaInsets,
+            Autoplay = options.Autoplay,
+            AutoplayQuits = options.AutoplayQuitsWhenAllPlayed,
+            Unattended = options.Unattended,
+            Dev = options.Dev,
+            ReviewFails = options.ReviewFails,
+            KitConfig = KitConfigText(options.KitConfigPath),
+            KitConfigName = options.KitConfigPath,
+            Stored = Stored(store),
+            Level = store.GetInt("Level", 1),
+            SelectedBread = store.GetInt("SelectedBread", 0),
+            HashEvery = RunRecording.HashEvery,
+        };
+        return RunRecording.Start(path, header, host.Frame, asked: options.RecordPath != null);
+    }
+
+    /// <summary>
+    /// Puts back what the recorded run started from (its stored values, its view) and has the replay give the
+    /// frames their inputs.
+    /// </summary>
+    public static RunReplay Replay(ReplayFile file, IHost host)
+    {
+        var engine = host.Engine;
+        var store = engine.Services.Preferences;
+        if (store is MemoryPreferenceStore memory)
+        {
+            foreach (string key in memory.Snapshot.Keys.ToList())
+                store.DeleteKey(key);
+        }
+        foreach (var (key, value) in file.Header.Stored)
+        {
+            if (value.IsInt)
+                store.SetInt(key, value.Int);
+            else
+                store.SetString(key, value.Text ?? "");
+        }
+        engine.Screen.Width = file.Header.ViewWidth;
+        engine.Screen.Height = file.Header.ViewHeight;
+        Log.Info($"Replaying {file.Path}: {file.Replay.Frames.Count} frames recorded by build {file.Header.Build} "
+            + $"on {file.Header.Recorded}.");
+        return new RunReplay(file, host.Frame);
+    }
+
+    private static IReadOnlyList<KeyValuePair<string, PreferenceValue>> Stored(IPreferenceStore store)
+    {
+        if (store is not MemoryPreferenceStore memory)
+            return [];
+        var entries = memory.Snapshot.ToList();
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
+    /// <summary>The configuration file's text for the header; null when there is none, or it cannot be read.</summary>
+    private static string? KitConfigText(string? path)
+    {
+        if (path == null)
+            return null;
+        try
+        {
+            return BoundedFile.ReadAllText(path, KitConfig.MaxFileBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // The game's start says what is wrong with it, and stops.
+            return null;
+        }
+    }
+}

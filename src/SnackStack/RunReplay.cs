@@ -1,0 +1,189 @@
+using SnackStack.Game;
+using SnackStack.Platform.Controls;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Net;
+using SnackStack.Platform.Replays;
+
+namespace SnackStack;
+
+/// <summary>
+/// Plays a recorded run again: each frame gets what its recording passed through the host's seam and the answers
+/// it let in from outside, in place of the window's and the network's, and after every frame that carries one the
+/// state hash is compared with the recording's. The first frame where they part ends the replay.
+/// </summary>
+internal sealed class RunReplay : IRunJournal, IArrivalSource
+{
+    private readonly ReplayFile file;
+    private readonly HostFrame host;
+    private readonly PlayState.Adder stored = GameData.AddStoredTo;
+    private readonly Dictionary<int, int> arrivalByNumber = new();
+    private readonly bool[] taken;
+    private int played;
+    private int nextArrival;
+    private ulong lastHash;
+    private int? partedAt;
+    private string? parting;
+    private bool closedByWatcher;
+
+    public RunReplay(ReplayFile file, HostFrame host)
+    {
+        this.file = file;
+        this.host = host;
+        var arrivals = file.Replay.Arrivals;
+        taken = new bool[arrivals.Count];
+        for (int i = 0; i < arrivals.Count; i++)
+            arrivalByNumber.TryAdd(arrivals[i].Number, i);
+        host.Engine.Arrivals.Source = this;
+    }
+
+    private IReadOnlyList<ReplayFrame> Frames => file.Replay.Frames;
+
+    /// <summary>The frame being played, numbered from 1.</summary>
+    private int Playing => played + 1;
+
+    public bool Finished => partedAt != null || played >= Frames.Count || closedByWatcher;
+
+    public ReplayReport Report => new()
+    {
+        Mode = "replayed",
+        File = file.Path,
+        Build = file.Header.Build,
+        Frames = played,
+        EndHash = lastHash,
+        Hashes = file.Replay.Hashes.Where(h => h.Key <= (partedAt ?? played)).OrderBy(h => h.Key).ToList(),
+        PartedAt = partedAt,
+        Parting = parting,
+    };
+
+    public void Start(ref FrameStart start)
+    {
+        // Closing the window of a replay ends the replay; it is not the recorded player asking to leave.
+        if (start.CloseAsked)
+            closedByWatcher = true;
+        var frame = Frames[played];
+        start = new FrameStart
+        {
+            Seconds = frame.Seconds,
+            CloseAsked = frame.CloseAsked,
+            ViewWidth = frame.ViewWidth,
+            ViewHeight = frame.ViewHeight,
+            Focused = frame.Focused,
+            OverlayPressed = frame.OverlayPressed,
+            OverlayPress = frame.OverlayPress,
+        };
+    }
+
+    public void OverlayCommands(ref UiCommands commands) => commands = Frames[played].OverlayCommands;
+
+    public void Input(InputState input)
+    {
+        var frame = Frames[played];
+        if (!frame.EngineStepped)
+            Part("the game ran where in its recording a full-screen ad stopped it");
+        input.Pending = frame.Input;
+    }
+
+    public void Ended(bool engineStepped)
+    {
+        var frame = Frames[played];
+        if (engineStepped != frame.EngineStepped && partedAt == null)
+            Part("a full-screen ad stopped the game where in its recording the game ran");
+        var arrivals = file.Replay.Arrivals;
+        for (; nextArrival < arrivals.Count && arrivals[nextArrival].Frame == Playing; nextArrival++)
+        {
+            if (!taken[nextArrival] && partedAt == null)
+                Part($"its recording let in an answer to request {arrivals[nextArrival].Number} the run did not make");
+        }
+        if (partedAt == null && file.Replay.Hashes.TryGetValue(Playing, out ulong expected))
+            Compare(expected, "");
+        if (partedAt == null)
+            played++;
+    }
+
+    public bool TryTakeAnswer(int number, string url, out WebAnswer answer)
+    {
+        answer = null!;
+        if (!TryTake(number, url, opening: false, out var arrival))
+            return false;
+        answer = arrival.Answer!;
+        return true;
+    }
+
+    public bool TryTakeOpening(int number, string url, out string error)
+    {
+        error = "";
+        if (!TryTake(number, url, opening: true, out var arrival))
+            return false;
+        error = arrival.OpeningError;
+        return true;
+    }
+
+    public int Finish(bool gameEnded, TextWriter output, TextWriter error)
+    {
+        var replay = file.Replay;
+        // The recorded run ended in its last frame, the player closing the window: so did this one.
+        if (gameEnded && partedAt == null && played == Frames.Count - 1 && Frames[played].CloseAsked)
+            played++;
+        if (partedAt == null && played >= Frames.Count && replay.HasEnd)
+            Compare(replay.EndHash, " after its last frame");
+        else if (partedAt == null && gameEnded && played < Frames.Count)
+            Part($"the game ended where its recording went on to frame {Frames.Count}", Playing);
+        lastHash = PlayState.Hash(host.Engine, host.Overlays, stored);
+        string name = file.Path;
+        if (partedAt is { } frame)
+        {
+            string builds = file.Header.Build == AppServices.Build()
+                ? ""
+                : $" (recorded by build {file.Header.Build}, played by {AppServices.Build()})";
+            error.WriteLine($"snackstack: replay {name} parts from its recording at frame {frame}: {parting}{builds}");
+            return ExitCodes.Failure;
+        }
+        string state = $"state {ReplayReport.Hex(lastHash)}";
+        if (played < Frames.Count)
+            output.WriteLine($"snackstack: replay {name}: the same play up to frame {played}, where it was stopped ({state})");
+        else if (!replay.HasEnd)
+            output.WriteLine($"snackstack: replay {name}: the same play up to frame {played}, where its recording was cut off ({state})");
+        else
+            output.WriteLine($"snackstack: replay {name}: the same play to its end (frame {played}, {state})");
+        return ExitCodes.Success;
+    }
+
+    public void Dispose() => host.Engine.Arrivals.Source = null;
+
+    private bool TryTake(int number, string url, bool opening, out RecordedArrival arrival)
+    {
+        arrival = null!;
+        if (partedAt != null || !arrivalByNumber.TryGetValue(number, out int index))
+            return false;
+        arrival = file.Replay.Arrivals[index];
+        if (arrival.Frame != Playing || taken[index])
+            return false;
+        taken[index] = true;
+        if (arrival.IsOpening != opening)
+        {
+            Part($"request {number} is {(opening ? "an address to open" : "a web request")}, not what its recording made");
+            return false;
+        }
+        if (!arrival.Answers(url))
+        {
+            Part($"request {number} is for '{url}', not what its recording asked for");
+            return false;
+        }
+        return true;
+    }
+
+    private void Compare(ulong expected, string where)
+    {
+        ulong actual = PlayState.Hash(host.Engine, host.Overlays, stored);
+        if (actual == expected)
+            return;
+        Part($"the state of play{where} is {ReplayReport.Hex(actual)} where its recording's is "
+            + $"{ReplayReport.Hex(expected)} (scene '{host.Engine.Scenes.ActiveScene}')");
+    }
+
+    private void Part(string how, int? frame = null)
+    {
+        partedAt ??= frame ?? Playing;
+        parting ??= how;
+    }
+}
