@@ -111,7 +111,7 @@ public sealed class KitConfig
         return Parse(text, path, BuiltinText());
     }
 
-    /// <summary>A configuration's text laid over the built-in one; <paramref name="source"/> names it in messages.</summary>
+    /// <summary>A configuration's text laid over the built-in one; <paramref name="source"/> names it.</summary>
     public static KitConfig FromText(string text, string source) => Parse(text, source, BuiltinText());
 
     /// <summary>A section other parts of the kit own (an ad network's identifiers); a fresh object when absent.</summary>

@@ -241,7 +241,8 @@ public static class AppRunner
         return null;
     }
 
-    /// <summary>Runs the frames until the run ends; true when the game ended it (it quit, or let the window close).</summary>
+    /// <summary>Runs the frames until the run ends; true when the game ended it (it quit, or let the window close).
+    /// </summary>
     private static bool RunFrames(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
         StopSignal stop, FilePreferenceStore store, IRunJournal? journal)
     {

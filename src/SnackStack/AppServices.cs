@@ -49,10 +49,10 @@ internal static class AppServices
         Log.Info($"Analytics events also go to {config.analyticsLink}.");
     }
 
-    /// <summary>The build: its version and the commit it was made from ("1.0.0+3f2a9c1"), as a replay names it.</summary>
+    /// <summary>The build: its version and the commit it was made from ("1.0.0+3f2a9c1"), as replays name it.</summary>
     public static string Build()
-        => typeof(AppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? Version();
+        => typeof(AppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()
+            ?.InformationalVersion ?? Version();
 
     /// <summary>The version the executable was built with, without build metadata ("1.0.0").</summary>
     public static string Version()

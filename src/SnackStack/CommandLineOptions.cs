@@ -51,7 +51,9 @@ public sealed record CommandLineOptions
     /// </summary>
     public bool Unattended => UnattendedAs ?? (Headless || Autoplay);
 
-    /// <summary>Whether the autoplay bot stops once every level has been played; it plays on when the run's length is given.</summary>
+    /// <summary>
+    /// Whether the autoplay bot stops once every level has been played; it plays on when the run's length is given.
+    /// </summary>
     public bool AutoplayQuitsWhenAllPlayed => AutoplayQuitsAs ?? Frames == null;
 
     /// <summary>A kit configuration's text, read already (a replay carries it), laid over the built-in one.</summary>

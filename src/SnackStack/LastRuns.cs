@@ -31,7 +31,9 @@ public static class LastRuns
     /// <summary>After a run: the bound on their total size, with the run just kept counted.</summary>
     public static void Tidy(string dataFolder) => Prune(Path.Combine(dataFolder, FolderName), Kept, MaxTotalBytes);
 
-    /// <summary>Drops the oldest replays until at most <paramref name="count"/> are left within the size; the newest stays.</summary>
+    /// <summary>
+    /// Drops the oldest replays until at most <paramref name="count"/> are left within the size; the newest stays.
+    /// </summary>
     private static void Prune(string folder, int count, long maxBytes)
     {
         FileInfo[] runs;

@@ -68,7 +68,8 @@ public sealed record ReplayHeader
     public byte[] ToJson()
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var json = new Utf8JsonWriter(buffer, options))
         {
             json.WriteStartObject();
             json.WriteString("game", AppServices.ProductName);
@@ -111,7 +112,7 @@ public sealed record ReplayHeader
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a header; a field missing or of the wrong kind is an <see cref="InvalidDataException"/> naming it.</summary>
+    /// <summary>Reads a header; a field missing or of the wrong kind is an <see cref="InvalidDataException"/>.</summary>
     public static ReplayHeader FromJson(byte[] json)
     {
         JsonDocument document;
@@ -129,7 +130,7 @@ public sealed record ReplayHeader
             if (root.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("its header is not a JSON object");
             string seed = Text(root, "seed");
-            if (!ulong.TryParse(seed, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong seedValue))
+            if (!ulong.TryParse(seed, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong seeded))
                 throw new InvalidDataException($"its header's 'seed' is not a hexadecimal number: '{seed}'");
             var insets = Field(root, "safeArea", JsonValueKind.Array).EnumerateArray().Select(Whole).ToArray();
             if (insets.Length != 4)
@@ -141,7 +142,8 @@ public sealed record ReplayHeader
                 {
                     JsonValueKind.Number => PreferenceValue.Of(Whole(entry.Value)),
                     JsonValueKind.String => PreferenceValue.Of(entry.Value.GetString()!),
-                    _ => throw new InvalidDataException($"its header's stored '{entry.Name}' is neither a number nor a text"),
+                    _ => throw new InvalidDataException(
+                        $"its header's stored '{entry.Name}' is neither a number nor a text"),
                 };
                 stored.Add(KeyValuePair.Create(entry.Name, value));
             }
@@ -150,7 +152,7 @@ public sealed record ReplayHeader
             {
                 Build = Text(root, "build"),
                 Recorded = Text(root, "recorded"),
-                Seed = seedValue,
+                Seed = seeded,
                 Scene = Text(root, "scene"),
                 WindowWidth = Whole(Field(root, "windowWidth", JsonValueKind.Number)),
                 WindowHeight = Whole(Field(root, "windowHeight", JsonValueKind.Number)),
@@ -172,7 +174,7 @@ public sealed record ReplayHeader
         }
     }
 
-    /// <summary>The options a run of this recording starts with: the replaying command line's, with play's from here.</summary>
+    /// <summary>The options a replay runs with: the replaying command line's, with all that plays from here.</summary>
     public CommandLineOptions Apply(CommandLineOptions options) => options with
     {
         Scene = Scene,
@@ -201,7 +203,10 @@ public sealed record ReplayHeader
         if (!root.TryGetProperty(name, out var value))
             throw new InvalidDataException($"its header has no '{name}'");
         if (value.ValueKind != kind)
-            throw new InvalidDataException($"its header's '{name}' is not {(kind == JsonValueKind.Number ? "a number" : "a " + kind.ToString().ToLowerInvariant())}");
+        {
+            string wanted = kind == JsonValueKind.Number ? "a number" : "a " + kind.ToString().ToLowerInvariant();
+            throw new InvalidDataException($"its header's '{name}' is not {wanted}");
+        }
         return value;
     }
 
@@ -209,7 +214,8 @@ public sealed record ReplayHeader
 
     private static bool Flag(JsonElement root, string name)
     {
-        if (!root.TryGetProperty(name, out var value) || value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        if (!root.TryGetProperty(name, out var value)
+            || value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
             throw new InvalidDataException($"its header's '{name}' is not true or false");
         return value.GetBoolean();
     }

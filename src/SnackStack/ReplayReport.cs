@@ -19,7 +19,7 @@ public sealed record ReplayReport
     /// <summary>The state hash after the last frame played.</summary>
     public ulong EndHash { get; init; }
 
-    /// <summary>The hashes compared, by frame: the recording's, which the replay matched up to where it parted.</summary>
+    /// <summary>The hashes compared, by frame: the recording's, which the replay matched up to any parting.</summary>
     public IReadOnlyList<KeyValuePair<int, ulong>> Hashes { get; init; } = [];
 
     /// <summary>The first frame where play parted from the recording, and how; null when it did not.</summary>

@@ -41,7 +41,7 @@ internal sealed class RunRecording : IRunJournal
         EndHash = lastHash,
     };
 
-    /// <summary>Starts recording into the file, with the header; null (said in the log) when it cannot be made.</summary>
+    /// <summary>Starts recording into the file, with the header; null (said in the log) when it cannot.</summary>
     /// <param name="asked">Whether the command line asked for it: then a file that cannot be made is an error.</param>
     public static RunRecording? Start(string path, ReplayHeader header, HostFrame host, bool asked)
     {

@@ -139,12 +139,13 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
             return ExitCodes.Failure;
         }
         string state = $"state {ReplayReport.Hex(lastHash)}";
+        string same = $"snackstack: replay {name}: the same play";
         if (played < Frames.Count)
-            output.WriteLine($"snackstack: replay {name}: the same play up to frame {played}, where it was stopped ({state})");
+            output.WriteLine($"{same} up to frame {played}, where it was stopped ({state})");
         else if (!replay.HasEnd)
-            output.WriteLine($"snackstack: replay {name}: the same play up to frame {played}, where its recording was cut off ({state})");
+            output.WriteLine($"{same} up to frame {played}, where its recording was cut off ({state})");
         else
-            output.WriteLine($"snackstack: replay {name}: the same play to its end (frame {played}, {state})");
+            output.WriteLine($"{same} to its end (frame {played}, {state})");
         return ExitCodes.Success;
     }
 
@@ -161,7 +162,8 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
         taken[index] = true;
         if (arrival.IsOpening != opening)
         {
-            Part($"request {number} is {(opening ? "an address to open" : "a web request")}, not what its recording made");
+            string kind = opening ? "an address to open" : "a web request";
+            Part($"request {number} is {kind}, not what its recording made");
             return false;
         }
         if (!arrival.Answers(url))

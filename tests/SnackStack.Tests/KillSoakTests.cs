@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using SnackStack.Platform.Replays;
 using SnackStack.Platform.Storage;
 using SnackStack.TestSupport;
 using Xunit.Abstractions;
@@ -8,8 +9,9 @@ namespace SnackStack.Tests;
 
 /// <summary>
 /// The real executable killed with SIGKILL at random moments of autoplay, again and again on one data folder: the
-/// progress file is whole after every kill, progress never goes back, and no kill leaves a lock that stops the next
-/// start. The moments are drawn from a fixed seed, so a failure can be run again as it was.
+/// progress file is whole after every kill, progress never goes back, no kill leaves a lock that stops the next
+/// start, and the replay each killed run leaves reads whole up to its last frame and plays to it. The moments are
+/// drawn from a fixed seed, so a failure can be run again as it was.
 /// </summary>
 public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
 {
@@ -31,6 +33,7 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
         var watch = Stopwatch.StartNew();
         int highest = 1;
         int kills = 0;
+        string? lastReplay = null;
 
         while (kills < Kills && watch.Elapsed < Budget)
         {
@@ -49,12 +52,34 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
             int level = StoredGlobalLevel(prefs, kills);
             Assert.True(level >= highest, $"after kill {kills} the stored GlobalLevel went back from {highest} to {level}");
             highest = level;
+            lastReplay = LastReplayReadsWhole(data, kills);
         }
+        PlaysToItsLastFrame(lastReplay!);
 
         output.WriteLine($"{kills} kills survived in {watch.Elapsed.TotalSeconds:0.0} s; GlobalLevel reached {highest}");
         Assert.Equal(Kills, kills);
         Assert.True(highest > 1, "no level was won between the kills");
         Assert.Empty(Directory.GetFiles(data, FilePreferenceStore.DefaultFileName + ".damaged-*"));
+    }
+
+    /// <summary>The newest of the kept replays: cut off by the kill, but whole up to its last frame.</summary>
+    private static string LastReplayReadsWhole(string data, int kill)
+    {
+        var newest = new DirectoryInfo(Path.Combine(data, LastRuns.FolderName)).GetFiles("*" + LastRuns.Extension)
+            .OrderByDescending(f => f.LastWriteTimeUtc).First();
+        var replay = Replay.Read(File.ReadAllBytes(newest.FullName), newest.Name);
+        Assert.False(replay.HasEnd, $"the replay of killed run {kill} has an end");
+        return newest.FullName;
+    }
+
+    private static void PlaysToItsLastFrame(string path)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int frames = Replay.Read(File.ReadAllBytes(path), path).Frames.Count;
+        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--replay", path, "--headless"], error, output));
+        string cut = $"the same play up to frame {frames}, where its recording was cut off (";
+        Assert.StartsWith($"snackstack: replay {path}: {cut}", output.ToString());
     }
 
     /// <summary>While one instance runs, another on the same folder is turned away at once.</summary>

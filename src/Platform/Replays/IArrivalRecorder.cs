@@ -9,6 +9,7 @@ public interface IArrivalRecorder
     /// <summary>The run's request of this number has its result.</summary>
     void Answered(int number, WebRequest request);
 
-    /// <summary>The system's opener has said whether it opened the address of the run's request of this number.</summary>
+    /// <summary>The system's opener has said whether it opened the address of the run's request of this number.
+    /// </summary>
     void Opened(int number, UrlOpening opening);
 }

@@ -206,7 +206,10 @@ public sealed class Replay
         int number = record.Whole(0, int.MaxValue, "an answer's request number");
         ulong url = record.Fixed64();
         if (kind == ReplayFormat.OpeningArrival)
-            return new RecordedArrival(frames.Count + 1, number, url, null, record.Text(ReplayFormat.MaxTextBytes, "an error"));
+        {
+            string why = record.Text(ReplayFormat.MaxTextBytes, "an error");
+            return new RecordedArrival(frames.Count + 1, number, url, null, why);
+        }
         if (kind != ReplayFormat.AnswerArrival)
             throw new ReplayDamage($"an answer is of an unknown kind ({kind})");
         byte result = record.Byte();

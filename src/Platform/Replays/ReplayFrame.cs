@@ -34,7 +34,7 @@ public struct ReplayFrame
     /// <summary>The keys' and the pad's commands given to an overlay covering the game.</summary>
     public UiCommands OverlayCommands;
 
-    /// <summary>Whether the engine stepped (no full-screen overlay stopped it); only then has the frame an input.</summary>
+    /// <summary>Whether the engine stepped (no full-screen ad stopped it); only then has the frame an input.</summary>
     public bool EngineStepped;
 
     /// <summary>The engine's input of a stepped frame.</summary>

@@ -138,7 +138,7 @@ public sealed class HostFrameTests
     }
 
     [Fact]
-    public void The_view_the_focus_a_press_on_an_overlay_its_commands_and_the_close_button_reach_the_game_as_the_seam_leaves_them()
+    public void The_view_the_focus_an_overlays_press_and_commands_and_the_close_reach_the_game_as_the_seam_leaves_them()
     {
         var host = new HeadlessHost();
         var listener = new GameObject("Listener").AddComponent<Listener>();
