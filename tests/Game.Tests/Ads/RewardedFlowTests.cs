@@ -1,3 +1,4 @@
+using SnackStack.Platform.Controls;
 using SnackStack.Game;
 using SnackStack.Kit;
 using SnackStack.Platform.Core;
@@ -96,5 +97,33 @@ public class RewardedFlowTests
         Assert.Equal(0, app.Host.Ads.PresentedCount);
         Assert.Equal(2 * victory.rewardValue, app.Coins);
         Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void No_key_and_no_pad_button_skips_or_closes_the_simulated_countdown()
+    {
+        using var app = new AdFlowFixture(adsVisibility: 0);
+        app.WaitForAds(adsOn: false);
+        int loads = app.Loads;
+        var victory = app.Win();
+        var panel = AdsDummyManager.instance!;
+        app.Host.Click(victory.btnClam2X);
+        app.Host.Pad = GamepadState.With(System.Numerics.Vector2.Zero);
+        app.Host.Step();
+
+        foreach (var keys in new[] { Keys.Escape, Keys.Enter, Keys.Space, Keys.Tab, Keys.Left, Keys.Down })
+            app.Host.PressKeys(keys);
+        foreach (var buttons in new[] { PadButtons.East, PadButtons.South, PadButtons.Start, PadButtons.DPadUp })
+            app.Host.PressPad(buttons);
+        app.Host.Pad = GamepadState.Absent;
+        app.Host.StepSeconds(5);
+
+        Assert.True(panel.rect!.ActiveInHierarchy);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(0, app.Coins);
+        Assert.False(app.Manager.pausePage.ActiveSelf);
+        app.Host.StepSeconds(4.5f);
+        app.StepUntilReloaded(loads);
+        Assert.Equal(2 * victory.rewardValue, app.Coins);
     }
 }
