@@ -35,9 +35,9 @@ public static class AppRunner
             return ExitCodes.Success;
         }
         if (options.ExportAudioDir != null)
-            return ExportAudio(options.ExportAudioDir, output ?? Console.Out, error);
+            return Export("--export-audio", options.ExportAudioDir, AudioExport.Write, output ?? Console.Out, error);
         if (options.ExportIconsDir != null)
-            return ExportIcons(options.ExportIconsDir, output ?? Console.Out, error);
+            return Export("--export-icons", options.ExportIconsDir, IconExport.Write, output ?? Console.Out, error);
         if (options.ReplayPath == null)
             return RunIn(options, null, options.DataDir, error, output ?? Console.Out);
 
@@ -285,29 +285,18 @@ public static class AppRunner
         }
     }
 
-    private static int ExportIcons(string folder, TextWriter output, TextWriter error)
+    /// <summary>Runs an export flag's writer; a folder it cannot write is a bad argument, named with the flag.</summary>
+    private static int Export(string flag, string folder, Action<string, TextWriter> write, TextWriter output,
+        TextWriter error)
     {
         try
         {
-            IconExport.Write(folder, output);
+            write(folder, output);
             return ExitCodes.Success;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return UsageError(error, $"--export-icons cannot write to '{folder}': {ex.Message}");
-        }
-    }
-
-    private static int ExportAudio(string folder, TextWriter output, TextWriter error)
-    {
-        try
-        {
-            AudioExport.Write(folder, output);
-            return ExitCodes.Success;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return UsageError(error, $"--export-audio cannot write to '{folder}': {ex.Message}");
+            return UsageError(error, $"{flag} cannot write to '{folder}': {ex.Message}");
         }
     }
 

@@ -80,12 +80,7 @@ public class RewardedFlowTests
     public void WithAdsOffByTheServerTheSimulatedAdCountsDownAndPaysTheDoubledPrize()
     {
         using var app = new AdFlowFixture(adsVisibility: 0);
-        app.WaitForAds(adsOn: false);
-        int loads = app.Loads;
-        var victory = app.Win();
-        var panel = AdsDummyManager.instance!;
-
-        app.Host.Click(victory.btnClam2X);
+        var (victory, panel, loads) = ClaimWithAdsOff(app);
         Assert.Equal(0f, GameTime.TimeScale);
         app.Host.StepSeconds(5);
         Assert.True(panel.rect!.ActiveInHierarchy);
@@ -103,11 +98,7 @@ public class RewardedFlowTests
     public void No_key_and_no_pad_button_skips_or_closes_the_simulated_countdown()
     {
         using var app = new AdFlowFixture(adsVisibility: 0);
-        app.WaitForAds(adsOn: false);
-        int loads = app.Loads;
-        var victory = app.Win();
-        var panel = AdsDummyManager.instance!;
-        app.Host.Click(victory.btnClam2X);
+        var (victory, panel, loads) = ClaimWithAdsOff(app);
         app.Host.Pad = GamepadState.With(System.Numerics.Vector2.Zero);
         app.Host.Step();
 
@@ -125,5 +116,15 @@ public class RewardedFlowTests
         app.Host.StepSeconds(4.5f);
         app.StepUntilReloaded(loads);
         Assert.Equal(2 * victory.rewardValue, app.Coins);
+    }
+
+    /// <summary>With ads off by the server, wins and claims the doubled prize: the simulated ad starts counting.</summary>
+    private static (VictoryPage Victory, AdsDummyManager Panel, int Loads) ClaimWithAdsOff(AdFlowFixture app)
+    {
+        app.WaitForAds(adsOn: false);
+        int loads = app.Loads;
+        var victory = app.Win();
+        app.Host.Click(victory.btnClam2X);
+        return (victory, AdsDummyManager.instance!, loads);
     }
 }

@@ -56,6 +56,17 @@ internal sealed class FrontDoorFixture : IDisposable
 
     public static Sprite Picture(string name) => new(new Texture2D(9, 16, name));
 
+    /// <summary>The menu scene after its first frame, agreed to, with the exit ad's picture unless told otherwise.</summary>
+    public static FrontDoorFixture OnTheMenu(bool exitPicture = true)
+    {
+        var app = new FrontDoorFixture(agreed: true);
+        if (exitPicture)
+            app.InHouse.exitAdData.sprite = Picture("exit");
+        app.Host.LoadScene(SceneNames.Menu);
+        app.Host.Step();
+        return app;
+    }
+
     /// <summary>Builds the splash scene and runs its first frame, as the app does at start.</summary>
     public SplashScreen StartAtSplash()
     {

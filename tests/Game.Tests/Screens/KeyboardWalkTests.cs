@@ -38,14 +38,7 @@ public class KeyboardWalkTests
         Assert.Equal(name, Focused(host));
     }
 
-    private static FrontDoorFixture OnTheMenu()
-    {
-        var app = new FrontDoorFixture(agreed: true);
-        app.InHouse.exitAdData.sprite = FrontDoorFixture.Picture("exit");
-        app.Host.LoadScene(SceneNames.Menu);
-        app.Host.Step();
-        return app;
-    }
+    private static FrontDoorFixture OnTheMenu() => FrontDoorFixture.OnTheMenu();
 
     [Fact]
     public void The_menu_starts_on_play_goes_round_its_buttons_and_enter_plays()

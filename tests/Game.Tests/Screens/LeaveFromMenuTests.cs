@@ -7,15 +7,7 @@ namespace SnackStack.Game.Tests.Screens;
 
 public class LeaveFromMenuTests
 {
-    private static FrontDoorFixture OnTheMenu(bool exitPicture = true)
-    {
-        var app = new FrontDoorFixture(agreed: true);
-        if (exitPicture)
-            app.InHouse.exitAdData.sprite = FrontDoorFixture.Picture("exit");
-        app.Host.LoadScene(SceneNames.Menu);
-        app.Host.Step();
-        return app;
-    }
+    private static FrontDoorFixture OnTheMenu(bool exitPicture = true) => FrontDoorFixture.OnTheMenu(exitPicture);
 
     [Fact]
     public void Asking_to_leave_shows_the_exit_ad_and_asking_again_leaves()
