@@ -2,8 +2,8 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
+using SnackStack.Platform.Core;
 using SnackStack.Platform.Files;
-using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Serialization;
 using SnackStack.Platform.UI;
@@ -33,9 +33,6 @@ public sealed class KitConfig
     };
 
     private static readonly Lazy<KitConfig> BuiltinConfig = new(LoadBuiltin);
-    private static KitConfig? current;
-
-    static KitConfig() => ProcessStatics.Register(static () => current = null);
 
     public string gameSettingsLink = "";
 
@@ -72,12 +69,9 @@ public sealed class KitConfig
 
     public static KitConfig Builtin => BuiltinConfig.Value;
 
-    /// <summary>The configuration the kit started with; the built-in one until a start-up sets another.</summary>
+    /// <summary>The configuration the running engine's kit started with; the built-in one until it starts.</summary>
     public static KitConfig Current
-    {
-        get => current ?? Builtin;
-        set => current = value;
-    }
+        => Engine.HasCurrent ? Engine.Current.RunObjects.Find<KitConfig>() ?? Builtin : Builtin;
 
     /// <summary>The most a configuration file may hold: the built-in one is a few kilobytes.</summary>
     public const long MaxFileBytes = 1 << 20;

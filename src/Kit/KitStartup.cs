@@ -1,6 +1,5 @@
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
-using SnackStack.Platform.Hosts;
 
 namespace SnackStack.Kit;
 
@@ -29,12 +28,9 @@ public static class KitStartup
         ("QuibShare", static (o, config) => QuibShare.AddTo(o, config)),
     ];
 
-    private static GameObject? root;
-
-    static KitStartup() => ProcessStatics.Register(static () => root = null);
-
-    /// <summary>The kit's root object once started.</summary>
-    public static GameObject? Root => root is { IsDestroyed: false } ? root : null;
+    /// <summary>The running engine's kit root object once started.</summary>
+    public static GameObject? Root
+        => Engine.Current.RunObjects.Find<Started>()?.Root is { IsDestroyed: false } root ? root : null;
 
     /// <summary>
     /// Starts the kit with the configuration file (laid over the built-in one), or the built-in configuration
@@ -48,9 +44,9 @@ public static class KitStartup
     {
         if (Root is { } running)
             return running;
-        KitConfig.Current = config;
-        QuibGames.ApplyBuiltinLinks(config);
         var engine = Engine.Current;
+        engine.RunObjects.Set(config);
+        QuibGames.ApplyBuiltinLinks(config);
         GameObject created = null!;
         engine.RunBatch(() =>
         {
@@ -59,8 +55,11 @@ public static class KitStartup
             foreach (var (name, build) in Components)
                 build(new GameObject(name, created.Transform), config);
         });
-        root = created;
+        engine.RunObjects.Set(new Started(created));
         Log.Info($"Kit started (configuration: {config.Source}).");
         return created;
     }
+
+    /// <summary>The kit an engine started.</summary>
+    private sealed record Started(GameObject Root);
 }

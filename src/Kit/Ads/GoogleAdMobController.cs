@@ -27,14 +27,6 @@ public sealed class GoogleAdMobController : Component
     /// <summary>Consent retries made since the app started; never reset while it runs.</summary>
     public static int consentRequestCalled;
 
-    /// <summary>
-    /// While set, a consent step waits instead of running, because the app first asks the player to agree to its
-    /// own terms; releasing the hold runs the step that waited.
-    /// </summary>
-    public static bool consentHeld;
-
-    private static bool consentWaiting;
-
     // The network's application and unit identifiers as configuration values; the controller takes its units
     // from its identifiers asset, so nothing reads these.
     public static string android_App_Id = "";
@@ -59,8 +51,6 @@ public sealed class GoogleAdMobController : Component
     {
         instance = null;
         consentRequestCalled = 0;
-        consentHeld = false;
-        consentWaiting = false;
     });
 
     /// <summary>Puts the front and its controller on the kit's object, configured from the kit's configuration.</summary>
@@ -123,24 +113,26 @@ public sealed class GoogleAdMobController : Component
 
     public void StartConsent()
     {
-        if (consentHeld)
+        var hold = Engine.Current.RunObjects.Get<ConsentHold>();
+        if (hold.Held)
         {
-            consentWaiting = true;
+            hold.Waiting = true;
             return;
         }
         ConsentSdk.RequestConsentInfoUpdate(ConsentParameters, consentInfoUpdated);
     }
 
     /// <summary>Makes consent steps wait until <see cref="ReleaseConsent"/>.</summary>
-    public static void HoldConsent() => consentHeld = true;
+    public static void HoldConsent() => Engine.Current.RunObjects.Get<ConsentHold>().Held = true;
 
     /// <summary>Ends the hold; a consent step that waited runs now.</summary>
     public static void ReleaseConsent()
     {
-        consentHeld = false;
-        if (!consentWaiting)
+        var hold = Engine.Current.RunObjects.Get<ConsentHold>();
+        hold.Held = false;
+        if (!hold.Waiting)
             return;
-        consentWaiting = false;
+        hold.Waiting = false;
         if (instance is { IsDestroyed: false } front)
             front.StartConsent();
     }
@@ -212,5 +204,15 @@ public sealed class GoogleAdMobController : Component
             QuibBridge.OpenLink(QuibGames.privacyPolicyUrl);
             Log.Error("Error showing privacy options form with error: " + formError.Message);
         });
+    }
+
+    /// <summary>
+    /// While held, a consent step waits instead of running, because the app first asks the player to agree to its
+    /// own terms; releasing the hold runs the step that waited.
+    /// </summary>
+    private sealed class ConsentHold
+    {
+        public bool Held;
+        public bool Waiting;
     }
 }
