@@ -33,21 +33,24 @@ public sealed class AdScreen : IOverlay, IHashedState
     private long sequence;
     private SeededRandom? random;
 
-    static AdScreen() => ProcessStatics.Register(static () => Shared = new AdScreen());
+    public AdScreen()
+        : this(null)
+    {
+    }
 
-    public AdScreen(AdSimulationConfig? config = null)
+    public AdScreen(AdSimulationConfig? config)
     {
         Configure(config ?? new AdSimulationConfig());
     }
 
-    /// <summary>The screen every simulated network of the process presents on.</summary>
-    public static AdScreen Shared { get; private set; } = new();
+    /// <summary>The screen every simulated network of the running engine presents on.</summary>
+    public static AdScreen Shared => Engine.Current.RunObjects.Get<AdScreen>();
 
     public AdSimulationConfig Config { get; private set; } = null!;
 
     /// <summary>
     /// The random source behind every fill and show decision: the configuration's seed, else the run's stream for
-    /// the ad simulation, taken when it is first drawn from (the screen outlives the engines of a test process).
+    /// the ad simulation, taken when it is first drawn from.
     /// </summary>
     public SeededRandom Random => random ??= Config.Seed is { } seed
         ? new SeededRandom((ulong)seed)

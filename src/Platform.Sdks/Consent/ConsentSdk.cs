@@ -1,5 +1,4 @@
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Sdks;
 using SnackStack.Platform.Sdks.MobileAds;
 using SnackStack.Platform.Storage;
@@ -21,175 +20,173 @@ public static class ConsentSdk
     private static readonly ConsentError PrivacyFormNotLoaded = new(5, "The privacy options form could not be loaded.");
     private static readonly ConsentError FormNotShown = new(6, "The consent form could not be shown over another ad.");
 
-    // The form and the service's handlers of the screen's events are made with the service, so that asking for
-    // consent makes nothing; what each pending answer is for waits in these queues, oldest first.
-    private static readonly AdPresentation Form = MakeForm();
-    private static readonly Action DeliverUpdate = UpdateDone;
-    private static readonly Action DeliverCompletion = CompletionDue;
-    private static readonly Queue<(int Attempt, Action<ConsentError?> Completion)> Updates = new(2);
-    private static readonly Queue<(Action<ConsentError?> Completion, ConsentError? Error)> Completions = new(2);
-    private static readonly List<Action<ConsentError?>> FormWaiters = new();
-    private static readonly List<Action<ConsentError?>> Answered = new();
-    private static int updates;
-    private static int formLoads;
-    private static bool formUp;
-    private static Action<ConsentError?>? formCompletion;
+    public static ConsentStatus Status => S.Status;
 
-    static ConsentSdk() => ProcessStatics.Register(Reset);
+    /// <summary>How many information updates have been asked for in this run.</summary>
+    public static int UpdateCount => S.Updates;
 
-    public static ConsentStatus Status { get; private set; }
-
-    /// <summary>How many information updates have been asked for in this process.</summary>
-    public static int UpdateCount => updates;
-
-    public static bool TagForUnderAgeOfConsent { get; private set; }
+    public static bool TagForUnderAgeOfConsent => S.TagForUnderAgeOfConsent;
 
     private static AdScreen Screen => AdScreen.Shared;
 
     private static ConsentBehaviour Behaviour => Screen.Config.Consent;
 
+    /// <summary>The service's state in the running engine.</summary>
+    private static State S => Engine.Current.RunObjects.Get<State>();
+
     public static void RequestConsentInfoUpdate(ConsentRequestParameters parameters, Action<ConsentError?> completion)
     {
-        int attempt = ++updates;
-        TagForUnderAgeOfConsent = parameters.TagForUnderAgeOfConsent;
-        Updates.Enqueue((attempt, completion));
-        Screen.Schedule(Behaviour.UpdateSeconds, DeliverUpdate);
+        var state = S;
+        int attempt = ++state.Updates;
+        state.TagForUnderAgeOfConsent = parameters.TagForUnderAgeOfConsent;
+        state.Pending.Enqueue((attempt, completion));
+        Screen.Schedule(Behaviour.UpdateSeconds, state.DeliverUpdate);
     }
 
     /// <summary>Makes the service's form and handlers ahead, as the ad screen is attached.</summary>
-    public static void Prepare()
-    {
-    }
+    public static void Prepare() => _ = S;
 
     /// <summary>Loads the consent form and shows it when consent is still required; the completion runs when it is done.</summary>
     public static void LoadAndShowConsentFormIfRequired(Action<ConsentError?> completion)
     {
-        if (++formLoads <= Behaviour.FormFailures)
+        var state = S;
+        if (++state.FormLoads <= Behaviour.FormFailures)
         {
-            Complete(completion, FormNotLoaded);
+            state.Complete(completion, FormNotLoaded);
             return;
         }
-        if (Status != ConsentStatus.Required)
+        if (state.Status != ConsentStatus.Required)
         {
-            Complete(completion, null);
+            state.Complete(completion, null);
             return;
         }
-        ShowForm(completion);
+        state.ShowForm(completion);
     }
 
     /// <summary>Offers the form again so the player can change the answer; only where a form is required.</summary>
     public static void ShowPrivacyOptionsForm(Action<ConsentError?> completion)
     {
-        if (++formLoads <= Behaviour.FormFailures)
+        var state = S;
+        if (++state.FormLoads <= Behaviour.FormFailures)
         {
-            Complete(completion, PrivacyFormNotLoaded);
+            state.Complete(completion, PrivacyFormNotLoaded);
             return;
         }
         if (!Behaviour.FormRequired)
         {
-            Complete(completion, null);
+            state.Complete(completion, null);
             return;
         }
-        ShowForm(completion);
+        state.ShowForm(completion);
     }
 
     public static bool CanRequestAds()
         => Behaviour.AdsAllowed && Status is ConsentStatus.Obtained or ConsentStatus.NotRequired;
 
-    /// <summary>Shows the form; a request while it is already up waits for the same answer.</summary>
-    private static void ShowForm(Action<ConsentError?> completion)
-    {
-        if (formUp && ReferenceEquals(Screen.Current, Form))
-        {
-            FormWaiters.Add(completion);
-            return;
-        }
-        Form.Reset(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "Your privacy",
-            "This game and its ad partners ask to use data from your device to show you ads. You can change your choice at any time.");
-        if (Screen.Present(Form))
-        {
-            formUp = true;
-            formCompletion = completion;
-        }
-        else
-        {
-            Complete(completion, FormNotShown);
-        }
-    }
-
-    private static AdPresentation MakeForm()
-    {
-        var form = new AdPresentation(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "", "");
-        form.AddButton(new AdButton("Consent", SimulatedAdLayout.ConsentAccept, Answer));
-        form.AddButton(new AdButton("Do not consent", SimulatedAdLayout.ConsentDecline, Answer));
-        form.Closed = FormClosed;
-        return form;
-    }
-
-    private static void Answer()
-    {
-        Status = ConsentStatus.Obtained;
-        if (Engine.HasCurrent)
-        {
-            Prefs.SetInt(StoredConsentKey, 1);
-            Prefs.Save();
-        }
-        Screen.Dismiss(Form);
-    }
-
-    private static void FormClosed()
-    {
-        formUp = false;
-        var completion = formCompletion;
-        formCompletion = null;
-        Answered.Clear();
-        Answered.AddRange(FormWaiters);
-        FormWaiters.Clear();
-        completion?.Invoke(null);
-        for (int i = 0; i < Answered.Count; i++)
-            Answered[i](null);
-        Answered.Clear();
-    }
-
-    private static void UpdateDone()
-    {
-        var (attempt, completion) = Updates.Dequeue();
-        if (attempt <= Behaviour.UpdateFailures)
-        {
-            completion(Unreachable);
-            return;
-        }
-        Status = !Behaviour.FormRequired ? ConsentStatus.NotRequired
-            : IsStoredAsObtained() ? ConsentStatus.Obtained
-            : ConsentStatus.Required;
-        completion(null);
-    }
-
-    /// <summary>Hands the completion its answer on the main loop, at the screen's next tick.</summary>
-    private static void Complete(Action<ConsentError?> completion, ConsentError? error)
-    {
-        Completions.Enqueue((completion, error));
-        Screen.Schedule(0, DeliverCompletion);
-    }
-
-    private static void CompletionDue()
-    {
-        var (completion, error) = Completions.Dequeue();
-        completion(error);
-    }
-
     private static bool IsStoredAsObtained() => Engine.HasCurrent && Prefs.GetInt(StoredConsentKey) == 1;
 
-    private static void Reset()
+    /// <summary>
+    /// What the service holds for one run. The form and the handlers of the screen's events are made with it, so
+    /// that asking for consent makes nothing; what each pending answer is for waits in these queues, oldest first.
+    /// </summary>
+    private sealed class State
     {
-        Status = ConsentStatus.Unknown;
-        updates = 0;
-        formLoads = 0;
-        TagForUnderAgeOfConsent = false;
-        formUp = false;
-        formCompletion = null;
-        FormWaiters.Clear();
-        Updates.Clear();
-        Completions.Clear();
+        public readonly Queue<(int Attempt, Action<ConsentError?> Completion)> Pending = new(2);
+        public readonly Action DeliverUpdate;
+        public ConsentStatus Status;
+        public int Updates;
+        public int FormLoads;
+        public bool TagForUnderAgeOfConsent;
+
+        private readonly AdPresentation form;
+        private readonly Action deliverCompletion;
+        private readonly Queue<(Action<ConsentError?> Completion, ConsentError? Error)> completions = new(2);
+        private readonly List<Action<ConsentError?>> formWaiters = new();
+        private readonly List<Action<ConsentError?>> answered = new();
+        private bool formUp;
+        private Action<ConsentError?>? formCompletion;
+
+        public State()
+        {
+            DeliverUpdate = UpdateDone;
+            deliverCompletion = CompletionDue;
+            form = new AdPresentation(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "", "");
+            form.AddButton(new AdButton("Consent", SimulatedAdLayout.ConsentAccept, Answer));
+            form.AddButton(new AdButton("Do not consent", SimulatedAdLayout.ConsentDecline, Answer));
+            form.Closed = FormClosed;
+        }
+
+        /// <summary>Shows the form; a request while it is already up waits for the same answer.</summary>
+        public void ShowForm(Action<ConsentError?> completion)
+        {
+            if (formUp && ReferenceEquals(Screen.Current, form))
+            {
+                formWaiters.Add(completion);
+                return;
+            }
+            form.Reset(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "Your privacy",
+                "This game and its ad partners ask to use data from your device to show you ads. You can change your choice at any time.");
+            if (Screen.Present(form))
+            {
+                formUp = true;
+                formCompletion = completion;
+            }
+            else
+            {
+                Complete(completion, FormNotShown);
+            }
+        }
+
+        /// <summary>Hands the completion its answer on the main loop, at the screen's next tick.</summary>
+        public void Complete(Action<ConsentError?> completion, ConsentError? error)
+        {
+            completions.Enqueue((completion, error));
+            Screen.Schedule(0, deliverCompletion);
+        }
+
+        private void Answer()
+        {
+            Status = ConsentStatus.Obtained;
+            if (Engine.HasCurrent)
+            {
+                Prefs.SetInt(StoredConsentKey, 1);
+                Prefs.Save();
+            }
+            Screen.Dismiss(form);
+        }
+
+        private void FormClosed()
+        {
+            formUp = false;
+            var completion = formCompletion;
+            formCompletion = null;
+            answered.Clear();
+            answered.AddRange(formWaiters);
+            formWaiters.Clear();
+            completion?.Invoke(null);
+            for (int i = 0; i < answered.Count; i++)
+                answered[i](null);
+            answered.Clear();
+        }
+
+        private void UpdateDone()
+        {
+            var (attempt, completion) = Pending.Dequeue();
+            if (attempt <= Behaviour.UpdateFailures)
+            {
+                completion(Unreachable);
+                return;
+            }
+            Status = !Behaviour.FormRequired ? ConsentStatus.NotRequired
+                : IsStoredAsObtained() ? ConsentStatus.Obtained
+                : ConsentStatus.Required;
+            completion(null);
+        }
+
+        private void CompletionDue()
+        {
+            var (completion, error) = completions.Dequeue();
+            completion(error);
+        }
     }
 }

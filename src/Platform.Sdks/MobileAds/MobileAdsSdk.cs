@@ -1,4 +1,4 @@
-using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Core;
 using SnackStack.Platform.Sdks;
 
 namespace SnackStack.Platform.Sdks.MobileAds;
@@ -20,42 +20,39 @@ public static class MobileAdsSdk
 
     private static readonly AdError NotInitialised = new(AdError.InternalError, "The ads SDK has not been initialised.");
     private static readonly AdError InvalidUnit = new(AdError.InvalidRequest, "Invalid ad unit id.");
-    private static readonly List<FullScreenAdSlot> Spare = new(PreparedFullScreenAds);
-    private static readonly List<BannerViewState> SpareBanners = new(2);
-    private static readonly Queue<Action> Initialising = new(2);
-    private static readonly Action InitialisationDone = static () =>
+
+    public static bool IsInitialized => S.IsInitialized;
+
+    /// <summary>How many initialisations have been asked for in this run.</summary>
+    public static int InitializeCount => S.InitializeCount;
+
+    public static bool RaiseAdEventsOnMainThread
     {
-        IsInitialized = true;
-        Initialising.Dequeue()();
-    };
-    private static int responseCounter;
-
-    static MobileAdsSdk() => ProcessStatics.Register(Reset);
-
-    public static bool IsInitialized { get; private set; }
-
-    /// <summary>How many initialisations have been asked for in this process.</summary>
-    public static int InitializeCount { get; private set; }
-
-    public static bool RaiseAdEventsOnMainThread { get; set; }
+        get => S.RaiseAdEventsOnMainThread;
+        set => S.RaiseAdEventsOnMainThread = value;
+    }
 
     /// <summary>The mobile option that pauses the app while a full-screen ad is up (always so on this screen).</summary>
-    public static bool PauseAppWhileInBackground { get; private set; }
+    public static bool PauseAppWhileInBackground => S.PauseAppWhileInBackground;
 
-    public static AdRequestConfiguration RequestConfiguration { get; private set; } = new();
+    public static AdRequestConfiguration RequestConfiguration => S.RequestConfiguration;
 
     internal static AdScreen Screen => AdScreen.Shared;
 
-    public static void SetPauseAppWhileInBackground(bool pause) => PauseAppWhileInBackground = pause;
+    /// <summary>The SDK's state in the running engine.</summary>
+    private static State S => Engine.Current.RunObjects.Get<State>();
 
-    public static void SetRequestConfiguration(AdRequestConfiguration configuration) => RequestConfiguration = configuration;
+    public static void SetPauseAppWhileInBackground(bool pause) => S.PauseAppWhileInBackground = pause;
+
+    public static void SetRequestConfiguration(AdRequestConfiguration configuration) => S.RequestConfiguration = configuration;
 
     /// <summary>Initialises the SDK; the completion runs on the main loop once it is done.</summary>
     public static void Initialize(Action onComplete)
     {
-        InitializeCount++;
-        Initialising.Enqueue(onComplete);
-        Screen.Schedule(Screen.Config.MobileInitializeSeconds, InitialisationDone);
+        var state = S;
+        state.InitializeCount++;
+        state.Initialising.Enqueue(onComplete);
+        Screen.Schedule(Screen.Config.MobileInitializeSeconds, state.InitialisationDone);
     }
 
     /// <summary>
@@ -64,36 +61,39 @@ public static class MobileAdsSdk
     /// </summary>
     public static void Prepare()
     {
-        for (int i = Spare.Count; i < PreparedFullScreenAds; i++)
-            Spare.Add(new FullScreenAdSlot());
+        var state = S;
+        for (int i = state.Spare.Count; i < PreparedFullScreenAds; i++)
+            state.Spare.Add(new FullScreenAdSlot());
         // One banner view on the screen and the one that replaces it.
-        for (int i = SpareBanners.Count; i < 2; i++)
-            SpareBanners.Add(new BannerViewState());
+        for (int i = state.SpareBanners.Count; i < 2; i++)
+            state.SpareBanners.Add(new BannerViewState());
     }
 
     internal static BannerViewState TakeBanner()
     {
-        if (SpareBanners.Count == 0)
+        var spare = S.SpareBanners;
+        if (spare.Count == 0)
             return new BannerViewState();
-        var state = SpareBanners[^1];
-        SpareBanners.RemoveAt(SpareBanners.Count - 1);
+        var state = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
         return state;
     }
 
-    internal static void ReturnBanner(BannerViewState state) => SpareBanners.Add(state);
+    internal static void ReturnBanner(BannerViewState state) => S.SpareBanners.Add(state);
 
     internal static FullScreenAdSlot TakeSlot()
     {
-        if (Spare.Count == 0)
+        var spare = S.Spare;
+        if (spare.Count == 0)
             return new FullScreenAdSlot();
-        var slot = Spare[^1];
-        Spare.RemoveAt(Spare.Count - 1);
+        var slot = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
         return slot;
     }
 
-    internal static void ReturnSlot(FullScreenAdSlot slot) => Spare.Add(slot);
+    internal static void ReturnSlot(FullScreenAdSlot slot) => S.Spare.Add(slot);
 
-    internal static AdResponseInfo NewResponse(string unitId) => new(++responseCounter, NetworkName, unitId);
+    internal static AdResponseInfo NewResponse(string unitId) => new(++S.ResponseCounter, NetworkName, unitId);
 
     internal static AdValue PaidValue() => new(Screen.Config.PaidValueMicros, Screen.Config.CurrencyCode);
 
@@ -106,16 +106,24 @@ public static class MobileAdsSdk
         return null;
     }
 
-    private static void Reset()
+    /// <summary>What the SDK holds for one run: its initialisation, options, and the ad states kept ready.</summary>
+    private sealed class State
     {
-        IsInitialized = false;
-        InitializeCount = 0;
-        RaiseAdEventsOnMainThread = false;
-        PauseAppWhileInBackground = false;
-        RequestConfiguration = new AdRequestConfiguration();
-        responseCounter = 0;
-        Spare.Clear();
-        SpareBanners.Clear();
-        Initialising.Clear();
+        public readonly List<FullScreenAdSlot> Spare = new(PreparedFullScreenAds);
+        public readonly List<BannerViewState> SpareBanners = new(2);
+        public readonly Queue<Action> Initialising = new(2);
+        public readonly Action InitialisationDone;
+        public bool IsInitialized;
+        public int InitializeCount;
+        public bool RaiseAdEventsOnMainThread;
+        public bool PauseAppWhileInBackground;
+        public AdRequestConfiguration RequestConfiguration = new();
+        public int ResponseCounter;
+
+        public State() => InitialisationDone = () =>
+        {
+            IsInitialized = true;
+            Initialising.Dequeue()();
+        };
     }
 }
