@@ -30,6 +30,12 @@ public sealed class QuibUI : Component
     public Text? textToastMsg;
     public GameObject? objToastMsg;
 
+    /// <summary>
+    /// Where the toast may stand, the open panels' slots first: it takes the first one shown, and the last, in the
+    /// safe area over the game's screens, is always shown.
+    /// </summary>
+    public List<RectTransform> toastSlots = new();
+
     public RectTransform? rectMoreGamesP;
     public RectTransform? rectMoreGamesL;
 
@@ -83,12 +89,31 @@ public sealed class QuibUI : Component
     {
         if (textToastMsg != null)
             textToastMsg.Value = msg;
+        PlaceToast();
         objToastMsg?.SetActive(true);
         CancelInvoke(DisableToastMessage);
         Invoke(DisableToastMessage, ToastSeconds);
     }
 
     public void DisableToastMessage() => objToastMsg?.SetActive(false);
+
+    /// <summary>Moves the toast into the first slot on screen: over an open panel's title, else over the game.</summary>
+    private void PlaceToast()
+    {
+        if (objToastMsg == null)
+            return;
+        foreach (var slot in toastSlots)
+        {
+            if (!slot.GameObject.ActiveInHierarchy)
+                continue;
+            if (objToastMsg.Transform.Parent != slot)
+            {
+                objToastMsg.Transform.SetParent(slot, worldPositionStays: false);
+                objToastMsg.RectTransform.Stretch();
+            }
+            return;
+        }
+    }
 
     /// <summary>
     /// Opens a page for the player through the system's URL opener and watches the answer: when the system could

@@ -23,6 +23,9 @@ public static class QuibUIBuilder
     /// <summary>The toast's size, and how far its centre sits below the top of the safe area, in canvas units.</summary>
     private static readonly Vector2 ToastSize = new(960, 96);
     private const float ToastDropFromTop = 300;
+
+    /// <summary>The toast's size in a panel's slot, narrower than the panel's close button lies from its centre.</summary>
+    private static readonly Vector2 PanelToastSize = new(620, 96);
     private static readonly Vector2 LandscapePanel = new(1760, 960);
 
     public static QuibUI Build(Transform? parent = null, int moreGamesCells = MoreGamesCells)
@@ -55,15 +58,15 @@ public static class QuibUIBuilder
 
     private static void BuildMoreGames(QuibUI ui, Transform root, int cells)
     {
-        (ui.rectMoreGamesP, ui.btnCloseMoreGamesP, ui.featureAdContentP) = MoreGames(root, PortraitMoreGames, cells, ui.listOfMoreGamesRectP);
-        (ui.rectMoreGamesL, ui.btnCloseMoreGamesL, ui.featureAdContentL) = MoreGames(root, LandscapeMoreGames, cells, ui.listOfMoreGamesRectL);
+        (ui.rectMoreGamesP, ui.btnCloseMoreGamesP, ui.featureAdContentP) = MoreGames(root, PortraitMoreGames, cells, ui.listOfMoreGamesRectP, ui.toastSlots);
+        (ui.rectMoreGamesL, ui.btnCloseMoreGamesL, ui.featureAdContentL) = MoreGames(root, LandscapeMoreGames, cells, ui.listOfMoreGamesRectL, ui.toastSlots);
         ui.btnCloseMoreGamesP.AddListener(ui.ButtonCloseMoreGames);
         ui.btnCloseMoreGamesL.AddListener(ui.ButtonCloseMoreGames);
     }
 
     /// <summary>A more-games panel: its title and close button, the feature ad over a grid of game cells.</summary>
     private static (RectTransform Page, Button Close, MoreGamesContent Feature) MoreGames(Transform root, MoreGamesLayout layout, int cells,
-        List<GameObject> cellList)
+        List<GameObject> cellList, List<RectTransform> toastSlots)
     {
         var page = Page(root, layout.Name);
         var panel = Fitted(page.Transform, "Panel", layout.Panel).Transform;
@@ -75,19 +78,20 @@ public static class QuibUIBuilder
         var grid = Grid(cells, columns: 2, layout.GridSpacing, layout.GridCentre);
         for (int i = 0; i < cells; i++)
             cellList.Add(Cell(panel, "Game" + (i + 1), grid[i], layout.CellSize, layout.CellPicture, DownloadCaption, layout.CellButton, layout.CellFont));
+        ToastSlot(toastSlots, panel, layout.Title, PanelToastSize);
         return (page.RectTransform, close, ContentOf(feature));
     }
 
     private static void BuildBigAds(QuibUI ui, Transform root)
     {
-        (ui.bigAdContentP, ui.btnCloseBigAdP) = BigAd(root, "BigAdP", new Vector2(820, 1458));
-        (ui.bigAdContentL, ui.btnCloseBigAdL) = BigAd(root, "BigAdL", new Vector2(1440, 810));
+        (ui.bigAdContentP, ui.btnCloseBigAdP) = BigAd(root, "BigAdP", new Vector2(820, 1458), ui.toastSlots);
+        (ui.bigAdContentL, ui.btnCloseBigAdL) = BigAd(root, "BigAdL", new Vector2(1440, 810), ui.toastSlots);
         ui.btnCloseBigAdP.AddListener(ui.ButtonCloseBigAd);
         ui.btnCloseBigAdL.AddListener(ui.ButtonCloseBigAd);
     }
 
     /// <summary>A full-screen promo picture with its close button at the top right and a play button over its foot.</summary>
-    private static (MoreGamesContent Content, Button Close) BigAd(Transform root, string name, Vector2 pictureSize)
+    private static (MoreGamesContent Content, Button Close) BigAd(Transform root, string name, Vector2 pictureSize, List<RectTransform> toastSlots)
     {
         var page = Page(root, name);
         var design = pictureSize + new Vector2(120, 200);
@@ -98,6 +102,8 @@ public static class QuibUIBuilder
         var play = Button(frame, MoreGamesContent.DownloadPath, PlayCaption, new Vector2(0, -pictureSize.Y / 2 - 20), new Vector2(560, 150),
             QuibUIParts.Play, 70);
         var close = CloseButton(frame, "Close", pictureSize / 2 - new Vector2(4, 4));
+        // In the frame's margin over the picture, left of its close button.
+        ToastSlot(toastSlots, frame, new Vector2(0, pictureSize.Y / 2 + 52), PanelToastSize);
         return (new MoreGamesContent { rect = page.RectTransform, img = picture, btnDownload = play }, close);
     }
 
@@ -113,8 +119,8 @@ public static class QuibUIBuilder
 
     private static void BuildExitAds(QuibUI ui, Transform root)
     {
-        (ui.exitAdContentP, ui.btnCloseExitP, ui.btnLeaveP) = ExitAd(root, PortraitExitAd);
-        (ui.exitAdContentL, ui.btnCloseExitL, ui.btnLeaveL) = ExitAd(root, LandscapeExitAd);
+        (ui.exitAdContentP, ui.btnCloseExitP, ui.btnLeaveP) = ExitAd(root, PortraitExitAd, ui.toastSlots);
+        (ui.exitAdContentL, ui.btnCloseExitL, ui.btnLeaveL) = ExitAd(root, LandscapeExitAd, ui.toastSlots);
         foreach (var stay in new[] { ui.btnCloseExitP, ui.btnCloseExitL })
             stay.AddListener(ui.ButtonCloseExitPic);
         foreach (var leave in new[] { ui.btnLeaveP, ui.btnLeaveL })
@@ -122,7 +128,7 @@ public static class QuibUIBuilder
     }
 
     /// <summary>An exit ad: "leaving so soon?" over the promo picture and its download button, then stay and leave.</summary>
-    private static (MoreGamesContent Content, Button Stay, Button Leave) ExitAd(Transform root, ExitAdLayout layout)
+    private static (MoreGamesContent Content, Button Stay, Button Leave) ExitAd(Transform root, ExitAdLayout layout, List<RectTransform> toastSlots)
     {
         var page = Page(root, layout.Name);
         var panel = Fitted(page.Transform, "Panel", layout.Panel).Transform;
@@ -136,29 +142,40 @@ public static class QuibUIBuilder
         // The keys' focus starts on staying, not on the promo beside it. The back key leaves, as asking again does.
         stay.Roles = ButtonRoles.Default;
         var leave = Button(panel, "Leave", "LEAVE", layout.Leave, new Vector2(380, 150), Leave, 64);
+        ToastSlot(toastSlots, panel, layout.Title, PanelToastSize);
         return (new MoreGamesContent { rect = page.RectTransform, img = picture, btnDownload = download }, stay, leave);
     }
 
     /// <summary>
-    /// The toast: one line on a dark pill near the top of the safe area, in the band every screen leaves free of
-    /// buttons (below the top row of buttons and a panel's close button, above the first thing a panel offers to
-    /// tap). A long message shrinks to stay on one line rather than growing over what lies below.
+    /// Marks where a toast stands while the panel it is built in is open: over the panel's title, clear of its
+    /// buttons. The slot is the panel's last child, so a toast in it is drawn over the rest of the panel.
+    /// </summary>
+    private static void ToastSlot(List<RectTransform> slots, Transform panel, Vector2 position, Vector2 size)
+        => slots.Add(Box(panel, "ToastSlot", position, size).RectTransform);
+
+    /// <summary>
+    /// The toast: one line on a dark pill near the top of the safe area, in the band the game's screens leave free
+    /// of buttons (below their top row of buttons, above what they offer to tap); over an open panel of the kit it
+    /// stands in that panel's slot instead. A long message shrinks to stay on one line rather than growing over
+    /// what lies below.
     /// </summary>
     private static void BuildToast(QuibUI ui, Transform root)
     {
         var safeArea = new GameObject("ToastArea", root, ui: true);
         safeArea.RectTransform.Stretch();
         safeArea.AddComponent<QuibScripts.PinToSafeArea>();
+        var home = new GameObject("ToastSlot", safeArea.Transform, ui: true).RectTransform;
+        home.AnchorMin = new Vector2(0.5f, 1);
+        home.AnchorMax = new Vector2(0.5f, 1);
+        home.AnchoredPosition = new Vector2(0, -ToastDropFromTop);
+        home.SizeDelta = ToastSize;
+        ui.toastSlots.Add(home);
 
-        var bubble = new GameObject("ToastMsg", safeArea.Transform, ui: true);
-        var rect = bubble.RectTransform;
-        rect.AnchorMin = new Vector2(0.5f, 1);
-        rect.AnchorMax = new Vector2(0.5f, 1);
-        rect.AnchoredPosition = new Vector2(0, -ToastDropFromTop);
-        rect.SizeDelta = ToastSize;
+        var bubble = new GameObject("ToastMsg", home, ui: true);
+        bubble.RectTransform.Stretch();
         var background = bubble.AddComponent<Image>();
         background.Color = new Color(0.08f, 0.08f, 0.1f, 0.88f);
-        background.CornerRadius = ToastSize.Y / 2;
+        background.CornerRadius = 46;
         background.RaycastTarget = false;
 
         var label = new GameObject("Text", bubble.Transform, ui: true);

@@ -240,6 +240,61 @@ public sealed class OverlayTests : IDisposable
         Assert.False(QuibBridge.IsExitAdVisible());
     }
 
+    /// <summary>
+    /// A store link that fails in a panel of the kit says so in the toast, which stands over the panel's title (or
+    /// the big ad's frame), over none of the panel's buttons and pictures.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(1536, 2048)]
+    [InlineData(960, 540)]
+    public void The_toast_over_a_panel_covers_none_of_its_buttons(int width, int height)
+    {
+        _ = ui;
+        (rig.Host.Engine.Screen.Width, rig.Host.Engine.Screen.Height) = (width, height);
+        Entries("a", "b", "c", "d");
+        ads.featureAdData.sprite = Picture("feature");
+        ads.bigAdData.sprite = Picture("big");
+        ads.bigAdDataPortrait.sprite = Picture("big");
+        ads.exitAdData.sprite = Picture("exit");
+        bool portrait = height > width;
+
+        QuibBridge.ShowMoreGames();
+        AssertToastClearOf(portrait ? ui.rectMoreGamesP! : ui.rectMoreGamesL!);
+        ui.ButtonCloseMoreGames();
+        QuibBridge.ShowBigAd();
+        AssertToastClearOf((portrait ? ui.bigAdContentP! : ui.bigAdContentL!).rect);
+        ui.ButtonCloseBigAd();
+        QuibBridge.ShowExitAds();
+        AssertToastClearOf((portrait ? ui.exitAdContentP! : ui.exitAdContentL!).rect);
+    }
+
+    private void AssertToastClearOf(RectTransform page)
+    {
+        ui.ShowToastMsg(QuibUI.LinkFailedMessage);
+        rig.Host.Step();
+        Assert.True(ui.objToastMsg!.ActiveInHierarchy, $"the toast does not show over {page.GameObject.Name}");
+        var toast = OnScreen(ui.objToastMsg.RectTransform);
+        var buttons = new List<Button>();
+        page.GameObject.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            var area = OnScreen(button.RectTransform);
+            Assert.False(toast.X < area.XMax && area.X < toast.XMax && toast.Y < area.YMax && area.Y < toast.YMax,
+                $"over {page.GameObject.Name} the toast at {toast} covers {button.GameObject.Name} at {area}");
+        }
+        ui.DisableToastMessage();
+    }
+
+    private static RectangleF OnScreen(RectTransform rect)
+    {
+        var world = rect.WorldRect;
+        float scale = rect.RootCanvas!.ScaleFactor;
+        return new RectangleF(world.X * scale, world.Y * scale, world.Width * scale, world.Height * scale);
+    }
+
     /// <summary>The page's fitted content lies on the canvas, above the banner's strip at the bottom.</summary>
     private void AssertOnScreen(RectTransform page)
     {
