@@ -193,6 +193,21 @@ public class KeyboardWalkTests
     }
 
     [Fact]
+    public void The_makers_big_ad_at_the_start_closes_with_back_and_the_menu_follows()
+    {
+        using var app = new FrontDoorFixture(agreed: true, frameTime: 0.01f);
+        app.InHouse.bigAdDataPortrait.sprite = FrontDoorFixture.Picture("big");
+        app.StartAtSplash();
+        Assert.True(app.Host.StepUntil(QuibBridge.IsBigAdVisible, 5000));
+        app.Host.PressKeys(Keys.Tab);
+        Assert.NotNull(Focused(app.Host));
+
+        app.Host.PressKeys(Keys.Escape);
+        Assert.False(QuibBridge.IsBigAdVisible());
+        Assert.True(app.Host.StepUntil(() => app.Scene == SceneNames.Menu, 1000));
+    }
+
+    [Fact]
     public void A_pad_alone_plays_from_the_menu_pauses_with_start_and_resumes_with_east()
     {
         using var app = OnTheMenu();
