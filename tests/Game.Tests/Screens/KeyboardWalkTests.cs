@@ -148,6 +148,21 @@ public class KeyboardWalkTests
     }
 
     [Fact]
+    public void Back_on_the_failed_page_after_a_fall_opens_no_pause_page_under_it()
+    {
+        using var screens = new ScreenFixture();
+        var host = screens.Host;
+        screens.Game.Play();
+        host.Step();
+        // The runner's fall opens the failed page itself, leaving the pause button where it was, under the page.
+        screens.Failed.GameObject.SetActive(true);
+        host.Step();
+        host.PressKeys(Keys.Escape);
+        Assert.False(screens.Manager.pausePage.ActiveSelf);
+        Assert.Equal(1, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void The_victory_page_starts_on_the_doubled_prize_and_back_takes_the_single_one()
     {
         using var screens = new ScreenFixture();
