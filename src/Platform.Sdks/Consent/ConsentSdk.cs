@@ -125,7 +125,8 @@ public static class ConsentSdk
                 return;
             }
             form.Reset(AdPresentationKind.ConsentForm, MobileAdsSdk.NetworkName, "Your privacy",
-                "This game and its ad partners ask to use data from your device to show you ads. You can change your choice at any time.");
+                "This game and its ad partners ask to use data from your device to show you ads. "
+                + "You can change your choice at any time.");
             if (Screen.Present(form))
             {
                 formUp = true;

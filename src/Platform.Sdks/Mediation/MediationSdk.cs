@@ -71,8 +71,9 @@ public static class MediationSdk
         {
             if (Screen.Config.MediationInitializeFails || string.IsNullOrEmpty(appKey))
             {
-                state.InitializationFailed?.Invoke(new AdError(AdError.InvalidRequest,
-                    string.IsNullOrEmpty(appKey) ? "The application key is missing." : "The mediation layer could not be initialised."));
+                state.InitializationFailed?.Invoke(new AdError(AdError.InvalidRequest, string.IsNullOrEmpty(appKey)
+                    ? "The application key is missing."
+                    : "The mediation layer could not be initialised."));
                 return;
             }
             state.IsInitialized = true;
@@ -84,7 +85,8 @@ public static class MediationSdk
     internal static MediationAdInfo NewAdInfo(string adUnit) => new(++S.AuctionCounter, adUnit, "simulated");
 
     internal static void ReportImpression(MediationAdInfo info)
-        => S.ImpressionDataReady?.Invoke(new MediationImpressionData(info, Screen.Config.PaidValueMicros, Screen.Config.CurrencyCode));
+        => S.ImpressionDataReady?.Invoke(
+            new MediationImpressionData(info, Screen.Config.PaidValueMicros, Screen.Config.CurrencyCode));
 
     /// <summary>What the SDK holds for one run: its agent, its initialisation and its listeners.</summary>
     private sealed class State

@@ -44,7 +44,8 @@ public static class MobileAdsSdk
 
     public static void SetPauseAppWhileInBackground(bool pause) => S.PauseAppWhileInBackground = pause;
 
-    public static void SetRequestConfiguration(AdRequestConfiguration configuration) => S.RequestConfiguration = configuration;
+    public static void SetRequestConfiguration(AdRequestConfiguration configuration)
+        => S.RequestConfiguration = configuration;
 
     /// <summary>Initialises the SDK; the completion runs on the main loop once it is done.</summary>
     public static void Initialize(Action onComplete)
