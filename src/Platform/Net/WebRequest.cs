@@ -50,7 +50,6 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
     // The holds one wait looks at, kept per thread (tests run hosts side by side).
     [ThreadStatic]
     private static Hold[]? waiting;
-    private static float defaultTimeoutSeconds = StandardTimeoutSeconds;
 
     private readonly HttpMethod method;
     private readonly KeyValuePair<string, string>[] formFields;
@@ -61,7 +60,6 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
 
     static WebRequest() => ProcessStatics.Register(static () =>
     {
-        defaultTimeoutSeconds = StandardTimeoutSeconds;
         AbortAll();
     });
 
@@ -71,16 +69,19 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
         this.method = method;
         this.formFields = formFields;
         this.decodeTexture = decodeTexture;
-        TimeoutSeconds = defaultTimeoutSeconds;
+        TimeoutSeconds = DefaultTimeoutSeconds;
         BodyLimitBytes = decodeTexture ? PictureLimitBytes : AnswerLimitBytes;
     }
 
     /// <summary>Time-out given to requests created from now on; a request that runs longer ends as a connection error.</summary>
     public static float DefaultTimeoutSeconds
     {
-        get => defaultTimeoutSeconds;
-        set => defaultTimeoutSeconds = value > 0 ? value : StandardTimeoutSeconds;
+        get => Timeouts.Seconds;
+        set => Timeouts.Seconds = value > 0 ? value : StandardTimeoutSeconds;
     }
+
+    /// <summary>The running engine's time-out for new requests.</summary>
+    private static DefaultTimeout Timeouts => Engine.Current.RunObjects.Get<DefaultTimeout>();
 
     public string Url { get; }
 
@@ -240,7 +241,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
         }
         cancellation = new CancellationTokenSource();
         var token = cancellation.Token;
-        var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : defaultTimeoutSeconds);
+        var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : StandardTimeoutSeconds);
         running = Task.Run(() => RunAsync(timeout, token));
         lock (InFlight)
         {
@@ -428,5 +429,10 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
         public Task Task { get; } = task;
 
         public double SecondsLeft { get; set; } = MaxHoldSeconds;
+    }
+
+    private sealed class DefaultTimeout
+    {
+        public float Seconds = StandardTimeoutSeconds;
     }
 }

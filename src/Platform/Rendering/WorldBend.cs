@@ -1,6 +1,5 @@
 using System.Numerics;
 using SnackStack.Platform.Core;
-using SnackStack.Platform.Hosts;
 
 namespace SnackStack.Platform.Rendering;
 
@@ -21,10 +20,6 @@ public sealed class WorldBend : Component
 {
     public const float Scale = 0.001f;
 
-    private static WorldBend? active;
-
-    static WorldBend() => ProcessStatics.Register(static () => active = null);
-
     public float BendX { get; set; }
 
     public float BendY { get; set; }
@@ -39,8 +34,9 @@ public sealed class WorldBend : Component
     /// </summary>
     public float StartAhead { get; set; }
 
-    /// <summary>The controller the world is drawn with: the one enabled last, while it stays live.</summary>
-    public static WorldBend? Active => active != null && active.IsLive && !active.IsDestroyed ? active : null;
+    /// <summary>The controller the running engine's world is drawn with: the one enabled last, while it stays live.</summary>
+    public static WorldBend? Active
+        => Engine.Current.RunObjects.Find<WorldBend>() is { IsLive: true, IsDestroyed: false } active ? active : null;
 
     /// <summary>The four numbers as the shader takes them: (BendX, BendY, BiasX, BiasY).</summary>
     public Vector4 Parameters => new(BendX, BendY, BiasX, BiasY);
@@ -59,11 +55,7 @@ public sealed class WorldBend : Component
             position.Z);
     }
 
-    protected internal override void OnEnable() => active = this;
+    protected internal override void OnEnable() => GameObject.Engine.RunObjects.Set(this);
 
-    protected internal override void OnDisable()
-    {
-        if (active == this)
-            active = null;
-    }
+    protected internal override void OnDisable() => GameObject.Engine.RunObjects.Remove(this);
 }
