@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using SnackStack.Platform.Diagnostics;
+using SnackStack.Platform.Files;
 using SnackStack.Platform.Storage;
 
 namespace SnackStack.Platform.Services;
@@ -10,7 +11,9 @@ namespace SnackStack.Platform.Services;
 /// The events not yet sent, as JSON lines in the data folder, and the same in memory. New events are appended; the
 /// events a server has taken are removed by writing the rest whole through a temporary file, so a kill at any
 /// moment leaves either the old list or the new one: an event is never lost, and one sent but not yet removed is
-/// sent again, which the server's event ids make harmless. Not thread-safe: its owner holds one lock around it.
+/// sent again, which the server's event ids make harmless. A link planted at its name is never written through: the
+/// events wait in memory until the next whole write replaces the link with the file. Not thread-safe: its owner
+/// holds one lock around it.
 /// </summary>
 public sealed class AnalyticsQueueFile
 {
@@ -45,13 +48,13 @@ public sealed class AnalyticsQueueFile
     public void Append(QueuedEvent queued)
     {
         events.Add(queued);
-        if (appendFailed || IsPlantedLink())
+        if (appendFailed)
             return;
         try
         {
             buffer.ResetWrittenCount();
             WriteLine(queued);
-            using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var file = PrivateFile.Open(FilePath, FileMode.OpenOrCreate);
             RandomAccess.Write(file, buffer.WrittenSpan, RandomAccess.GetLength(file));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -73,8 +76,6 @@ public sealed class AnalyticsQueueFile
 
     private void Rewrite()
     {
-        if (IsPlantedLink())
-            return;
         buffer.ResetWrittenCount();
         foreach (var queued in events)
             WriteLine(queued);
@@ -111,11 +112,12 @@ public sealed class AnalyticsQueueFile
     /// </summary>
     private void Load()
     {
-        if (!File.Exists(FilePath) || IsPlantedLink())
+        if (!File.Exists(FilePath))
             return;
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            // Only the end is read, however long the file has grown: its newest events, a bounded read.
+            using var stream = BoundedFile.OpenRegular(FilePath);
             long most = (long)MaxEvents * MaxLineBytes;
             bool cut = stream.Length > most;
             if (cut)
@@ -162,23 +164,5 @@ public sealed class AnalyticsQueueFile
         {
             return null;
         }
-    }
-
-    /// <summary>A link put where the queue belongs is neither followed nor replaced: the queue stays in memory.</summary>
-    private bool IsPlantedLink()
-    {
-        try
-        {
-            if (new FileInfo(FilePath).LinkTarget == null)
-                return false;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        if (!appendFailed)
-            Log.Error($"Analytics queue '{FilePath}' is a link; it is not followed, and events wait in memory only.");
-        appendFailed = true;
-        return true;
     }
 }

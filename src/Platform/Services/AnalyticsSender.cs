@@ -285,18 +285,29 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
         string path = Path.Combine(dataFolder, InstallIdFileName);
         try
         {
-            if (File.Exists(path) && new FileInfo(path) is { Length: <= 64, LinkTarget: null }
-                && Guid.TryParse(File.ReadAllText(path).Trim(), out var kept))
+            if (File.Exists(path) && Guid.TryParse(ReadKept(path), out var kept))
                 return kept.ToString("D");
             string made = Guid.NewGuid().ToString("D");
-            File.WriteAllText(path + ".tmp", made);
-            File.Move(path + ".tmp", path, overwrite: true);
+            new Storage.AtomicFileWriter(path, path + ".tmp").Write(System.Text.Encoding.ASCII.GetBytes(made));
             return made;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The analytics install id could not be kept in '{path}': {ex.Message}");
             return Guid.NewGuid().ToString("D");
+        }
+    }
+
+    /// <summary>What the id file holds; a file too long to be an id counts as none, and a new id replaces it.</summary>
+    private static string ReadKept(string path)
+    {
+        try
+        {
+            return Files.BoundedFile.ReadAllText(path, 64).Trim();
+        }
+        catch (Files.FileTooLargeException)
+        {
+            return "";
         }
     }
 

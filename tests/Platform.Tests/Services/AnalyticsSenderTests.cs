@@ -145,8 +145,8 @@ public sealed class AnalyticsSenderTests : IDisposable
     }
 
     [Fact]
-    [ExpectsLogError("is a link; it is not followed")]
-    public void A_link_planted_where_the_queue_belongs_is_not_written_through()
+    [ExpectsLogError("could not be written, events wait in memory only")]
+    public void A_link_planted_where_the_queue_belongs_is_not_written_through_and_the_next_whole_write_replaces_it()
     {
         string target = folder.File("elsewhere.txt");
         File.WriteAllText(target, "keep me");
@@ -158,6 +158,8 @@ public sealed class AnalyticsSenderTests : IDisposable
 
         Assert.Equal("keep me", File.ReadAllText(target));
         Assert.Equal(1, queue.Count);
+        Assert.Null(new FileInfo(folder.File(AnalyticsQueueFile.DefaultFileName)).LinkTarget);
+        Assert.Equal(["Level1"], new AnalyticsQueueFile(folder.Path, 100).Events.Select(e => e.Name));
     }
 
     [Theory]

@@ -55,12 +55,13 @@ public sealed class FirstImport(GameStore games, SettingsStore settings, Picture
             foreach (string file in Directory.EnumerateFiles(folder, "*.jpg").Order(StringComparer.Ordinal))
             {
                 string package = Path.GetFileNameWithoutExtension(file);
-                if (!FieldChecks.IsPackageId(package) || new FileInfo(file).Length > PictureUpload.MaxFileBytes)
+                byte[]? bytes = FieldChecks.IsPackageId(package) ? ReadBounded(file, PictureUpload.MaxFileBytes) : null;
+                if (bytes == null)
                 {
                     log.LogWarning("'{File}': left out: not a package's picture of at most {Max} bytes", file, PictureUpload.MaxFileBytes);
                     continue;
                 }
-                var prepared = PictureUpload.Prepare(await File.ReadAllBytesAsync(file, cancel), slot, out string problem);
+                var prepared = PictureUpload.Prepare(bytes, slot, out string problem);
                 if (prepared == null)
                 {
                     log.LogWarning("'{File}': left out: {Problem}", file, problem);
@@ -85,15 +86,15 @@ public sealed class FirstImport(GameStore games, SettingsStore settings, Picture
     {
         if (!File.Exists(path))
             return [];
-        long size = new FileInfo(path).Length;
-        if (size > MaxTableBytes)
+        byte[]? text = ReadBounded(path, MaxTableBytes);
+        if (text == null)
         {
-            log.LogWarning("'{File}': left out: {Size} bytes, more than the {Max} a table may hold", path, size, MaxTableBytes);
+            log.LogWarning("'{File}': left out: more than the {Max} bytes a table may hold", path, MaxTableBytes);
             return [];
         }
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonArray rows)
+            if (JsonNode.Parse(text) is JsonArray rows)
                 return rows.OfType<JsonObject>().ToList();
             log.LogWarning("'{File}': left out: not a JSON array of rows", path);
         }
@@ -102,6 +103,22 @@ public sealed class FirstImport(GameStore games, SettingsStore settings, Picture
             log.LogWarning("'{File}': left out: not valid JSON: {Message}", path, ex.Message);
         }
         return [];
+    }
+
+    /// <summary>The file's bytes, read no further than the bound; null when it holds more.</summary>
+    private static byte[]? ReadBounded(string path, long maxBytes)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var content = new MemoryStream();
+        byte[] chunk = new byte[64 * 1024];
+        int read;
+        while ((read = file.Read(chunk)) > 0)
+        {
+            if (content.Length + read > maxBytes)
+                return null;
+            content.Write(chunk, 0, read);
+        }
+        return content.ToArray();
     }
 
     /// <summary>A field as text, numbers written out, as the JSON tables held either.</summary>
