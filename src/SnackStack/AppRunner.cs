@@ -21,6 +21,10 @@ namespace SnackStack;
 public static class AppRunner
 {
     public static int Run(IReadOnlyList<string> args, TextWriter error, TextWriter? output = null)
+        => Run(args, error, output, hand: null);
+
+    /// <summary>A run as the command line starts it; a headless one with a scripted hand on its pointer.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter error, TextWriter? output, IHeadlessHand? hand)
     {
         if (!CommandLineParser.TryParse(args, out var options, out string problem))
             return UsageError(error, problem);
@@ -39,7 +43,7 @@ public static class AppRunner
         if (options.ExportIconsDir != null)
             return Export("--export-icons", options.ExportIconsDir, IconExport.Write, output ?? Console.Out, error);
         if (options.ReplayPath == null)
-            return RunIn(options, null, options.DataDir, error, output ?? Console.Out);
+            return RunIn(options, null, options.DataDir, error, output ?? Console.Out, hand);
 
         // A replay is read and checked whole before anything of it is played, and runs on a folder of its own.
         ReplayFile replay;
@@ -58,7 +62,7 @@ public static class AppRunner
             : null;
         try
         {
-            return RunIn(options, replay, options.DataDir ?? throwaway, error, output ?? Console.Out);
+            return RunIn(options, replay, options.DataDir ?? throwaway, error, output ?? Console.Out, hand: null);
         }
         finally
         {
@@ -69,7 +73,7 @@ public static class AppRunner
 
     /// <summary>A run on the data folder: one's own, or a replay's.</summary>
     private static int RunIn(CommandLineOptions options, ReplayFile? replay, string? dataDir, TextWriter error,
-        TextWriter output)
+        TextWriter output, IHeadlessHand? hand)
     {
         string dataFolder;
         try
@@ -119,7 +123,7 @@ public static class AppRunner
         int code;
         try
         {
-            code = RunGame(host, desktop, options, stats, stop, store, journal, error, output);
+            code = RunGame(host, desktop, options, stats, stop, store, journal, hand, error, output);
         }
         catch (Exception ex)
         {
@@ -171,7 +175,8 @@ public static class AppRunner
     /// window, the game is put together and its first scene loaded on another thread while the window opens.
     /// </summary>
     private static int RunGame(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
-        StopSignal stop, FilePreferenceStore store, IRunJournal? journal, TextWriter error, TextWriter output)
+        StopSignal stop, FilePreferenceStore store, IRunJournal? journal, IHeadlessHand? hand, TextWriter error,
+        TextWriter output)
     {
         var engine = host.Engine;
         string? problem;
@@ -216,7 +221,7 @@ public static class AppRunner
             return UsageError(error, problem);
         Log.Info($"Started on scene '{GameComposition.StartScene(options)}' with data in {Application.PersistentDataPath}.");
 
-        bool gameEnded = RunFrames(host, window, options, stats, stop, store, journal);
+        bool gameEnded = RunFrames(host, window, options, stats, stop, store, journal, hand);
         int code = journal?.Finish(gameEnded, output, error) ?? ExitCodes.Success;
         if (window != null && options.ScreenshotPath != null)
             SaveScreenshot(window, options.ScreenshotPath);
@@ -244,7 +249,7 @@ public static class AppRunner
     /// <summary>Runs the frames until the run ends; true when the game ended it (it quit, or let the window close).
     /// </summary>
     private static bool RunFrames(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
-        StopSignal stop, FilePreferenceStore store, IRunJournal? journal)
+        StopSignal stop, FilePreferenceStore store, IRunJournal? journal, IHeadlessHand? hand)
     {
         var engine = host.Engine;
         while (options.Frames == null || stats.Frames < options.Frames)
@@ -252,6 +257,8 @@ public static class AppRunner
             if (engine.QuitRequested)
                 return true;
             if (stop.Requested || journal is { Finished: true })
+                break;
+            if (hand != null && host is HeadlessHost headless && !hand.BeforeFrame(headless))
                 break;
             if (!host.BeginFrame())
                 return true;
