@@ -36,13 +36,14 @@ internal sealed class InterfaceRenderer : IDisposable
         texts = new TextDrawer(font);
     }
 
-    public void Draw(Engine engine, GameView gameView)
+    /// <summary>Draws every canvas; with <paramref name="showFocus"/>, the ring round the focused button too.</summary>
+    public void Draw(Engine engine, GameView gameView, bool showFocus = true)
     {
         view = gameView;
         windowHeight = Raylib.GetRenderHeight();
         clip = new Rectangle(0, 0, view.Width, view.Height);
         var canvases = engine.EventSystem.CanvasesInDrawOrder;
-        focused = engine.EventSystem.FocusedButton;
+        focused = showFocus ? engine.EventSystem.FocusedButton : null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < canvases.Count; i++)

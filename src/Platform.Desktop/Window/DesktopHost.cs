@@ -331,7 +331,8 @@ public sealed class DesktopHost : IHost, IDisposable
         BeginView();
         scene!.Draw(Engine, view);
         SetViewMatrices();
-        ui!.Draw(Engine, view);
+        // While an overlay covers the game the keys work the overlay, whose drawer rings its own focus.
+        ui!.Draw(Engine, view, showFocus: !Overlays.CoversGame);
         EndView();
     }
 
