@@ -292,7 +292,9 @@ public static class AppRunner
         }
     }
 
-    /// <summary>Runs an export flag's writer; a folder it cannot write is a bad argument, named with the flag.</summary>
+    /// <summary>
+    /// Runs an export flag's writer; a folder it cannot write is a bad argument, named with the flag.
+    /// </summary>
     private static int Export(string flag, string folder, Action<string, TextWriter> write, TextWriter output,
         TextWriter error)
     {

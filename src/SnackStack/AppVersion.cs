@@ -16,7 +16,9 @@ public static class AppVersion
     public static string Text => Shorten(typeof(AppVersion).Assembly
         .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0");
 
-    /// <summary>What <c>--version</c> prints: the name, the version with its build, and the system it runs on.</summary>
+    /// <summary>
+    /// What <c>--version</c> prints: the name, the version with its build, and the system it runs on.
+    /// </summary>
     public static string Line => $"Snack Stack {Text} ({RuntimeInformation.RuntimeIdentifier})";
 
     /// <summary>The informational version with its commit cut to <see cref="CommitDigits"/> digits.</summary>

@@ -33,6 +33,7 @@ public static class IconExport
             IconFiles.Ico(IconFiles.IcoSizes.Select(size => (size, pngs[size])).ToList()));
         File.WriteAllBytes(Path.Combine(folder, IconName + ".icns"),
             IconFiles.Icns(IconFiles.IcnsTypes.Select(entry => (entry.Type, pngs[entry.Size])).ToList()));
-        output.WriteLine($"Wrote {written} icon sizes, {IconName}.ico and {IconName}.icns to {Path.GetFullPath(folder)}.");
+        output.WriteLine(
+            $"Wrote {written} icon sizes, {IconName}.ico and {IconName}.icns to {Path.GetFullPath(folder)}.");
     }
 }

@@ -11,7 +11,9 @@ public static class IconFiles
     /// <summary>The sizes an .ico holds: up to 256, the largest the format can name.</summary>
     public static readonly IReadOnlyList<int> IcoSizes = [16, 24, 32, 48, 64, 128, 256];
 
-    /// <summary>The sizes an .icns holds, each with its type code (1024 is the 512 point picture at double density).</summary>
+    /// <summary>
+    /// The sizes an .icns holds, each with its type code (1024 is the 512 point picture at double density).
+    /// </summary>
     public static readonly IReadOnlyList<(int Size, string Type)> IcnsTypes =
         [(16, "icp4"), (32, "icp5"), (64, "icp6"), (128, "ic07"), (256, "ic08"), (512, "ic09"), (1024, "ic10")];
 
@@ -28,7 +30,10 @@ public static class IconFiles
         {
             var (size, png) = pictures[i];
             if (size is < 1 or > 256)
-                throw new ArgumentOutOfRangeException(nameof(pictures), $"An .ico picture is 1 to 256 pixels, not {size}.");
+            {
+                throw new ArgumentOutOfRangeException(nameof(pictures),
+                    $"An .ico picture is 1 to 256 pixels, not {size}.");
+            }
             var entry = span.Slice(headerBytes + i * entryBytes, entryBytes);
             entry[0] = (byte)(size % 256); // 0 stands for 256
             entry[1] = (byte)(size % 256);

@@ -27,7 +27,8 @@ public sealed class UserFolders(
     /// <summary>Stored progress, analytics and the log.</summary>
     public string Data => system switch
     {
-        DesktopSystem.Windows => Path.Combine(specialFolder(Environment.SpecialFolder.LocalApplicationData), DisplayName),
+        DesktopSystem.Windows
+            => Path.Combine(specialFolder(Environment.SpecialFolder.LocalApplicationData), DisplayName),
         DesktopSystem.MacOS => Path.Combine(Home(), "Library", "Application Support", DisplayName),
         _ => Path.Combine(Xdg("XDG_DATA_HOME") ?? Path.Combine(Home(), ".local", "share"), LinuxName),
     };

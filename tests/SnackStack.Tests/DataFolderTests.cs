@@ -21,7 +21,8 @@ public sealed class DataFolderTests
     [Theory]
     [InlineData(DesktopSystem.Linux, "/xdg-cache", "/home/u/.local/share/snack-stack", "/xdg-cache/snack-stack")]
     [InlineData(DesktopSystem.Linux, "cache", "/home/u/.local/share/snack-stack", "/home/u/.cache/snack-stack")]
-    [InlineData(DesktopSystem.Windows, "/xdg-cache", "/local-app-data/Snack Stack", "/local-app-data/Snack Stack/Cache")]
+    [InlineData(DesktopSystem.Windows, "/xdg-cache", "/local-app-data/Snack Stack",
+        "/local-app-data/Snack Stack/Cache")]
     [InlineData(DesktopSystem.MacOS, null, "/home/u/Library/Application Support/Snack Stack",
         "/home/u/Library/Caches/Snack Stack")]
     public void The_cache_has_a_folder_of_its_own(DesktopSystem system, string? xdgCache, string data, string cache)

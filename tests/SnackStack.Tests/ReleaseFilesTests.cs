@@ -22,7 +22,8 @@ public sealed class ReleaseFilesTests
     {
         var output = new StringWriter();
         Assert.Equal(0, AppRunner.Run(["--version"], new StringWriter(), output));
-        Assert.Matches(new Regex(@"^Snack Stack \d+\.\d+\.\d+(\+[0-9a-f]{1,12})? \([a-z0-9.-]+\)\r?\n$"), output.ToString());
+        var line = new Regex(@"^Snack Stack \d+\.\d+\.\d+(\+[0-9a-f]{1,12})? \([a-z0-9.-]+\)\r?\n$");
+        Assert.Matches(line, output.ToString());
     }
 
     [Fact]
@@ -30,7 +31,7 @@ public sealed class ReleaseFilesTests
     {
         var texture = GameIconPainter.Paint(24).ToTexture("Icon");
         var png = PngFile.Encode(24, 24, texture.Pixels);
-        var read = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+        var read = Decode(png);
         Assert.Equal((24, 24), (read.Width, read.Height));
         Assert.Equal(texture.Pixels, read.Data);
     }
@@ -43,8 +44,8 @@ public sealed class ReleaseFilesTests
 
         foreach (int size in IconExport.ThemeSizes)
         {
-            var png = File.ReadAllBytes(Path.Combine(folder.Path, "hicolor", $"{size}x{size}", "apps", "snack-stack.png"));
-            var picture = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+            var png = Path.Combine(folder.Path, "hicolor", $"{size}x{size}", "apps", "snack-stack.png");
+            var picture = Decode(File.ReadAllBytes(png));
             Assert.Equal((size, size), (picture.Width, picture.Height));
         }
 
@@ -58,7 +59,7 @@ public sealed class ReleaseFilesTests
             int side = entry[0] == 0 ? 256 : entry[0];
             int length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]);
             int offset = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
-            var picture = ImageResult.FromMemory(ico.AsSpan(offset, length).ToArray(), ColorComponents.RedGreenBlueAlpha);
+            var picture = Decode(ico.AsSpan(offset, length).ToArray());
             Assert.Equal((IconFiles.IcoSizes[i], IconFiles.IcoSizes[i]), (side, picture.Width));
         }
 
@@ -70,10 +71,12 @@ public sealed class ReleaseFilesTests
         {
             types.Add(System.Text.Encoding.ASCII.GetString(icns, at, 4));
             int length = BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
-            var picture = ImageResult.FromMemory(icns.AsSpan(at + 8, length - 8).ToArray(), ColorComponents.RedGreenBlueAlpha);
+            var picture = Decode(icns.AsSpan(at + 8, length - 8).ToArray());
             Assert.Equal(IconFiles.IcnsTypes[types.Count - 1].Size, picture.Width);
             at += length;
         }
         Assert.Equal(IconFiles.IcnsTypes.Select(t => t.Type), types);
     }
+
+    private static ImageResult Decode(byte[] png) => ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
 }

@@ -11,7 +11,9 @@ internal static class FocusRing
     private static readonly Color Rim = new(34, 18, 28, 230);
     private const int Segments = 12;
 
-    /// <summary>Rings a rectangle of the view (pixels, top left and size) whose corners are rounded by the radius.</summary>
+    /// <summary>
+    /// Rings a rectangle of the view (pixels, top left and size) whose corners are rounded by the radius.
+    /// </summary>
     public static void Draw(Rectangle pixels, float cornerPixels, float pixelsPerUnit)
     {
         float width = MathF.Max(3, 16 * pixelsPerUnit);
@@ -23,10 +25,13 @@ internal static class FocusRing
         Raylib.DrawRectangleRoundedLinesEx(rim.Area, rim.Roundness, Segments, rimWidth, Rim);
         Raylib.DrawRectangleRoundedLinesEx(outerRim.Area, outerRim.Roundness, Segments, rimWidth, Rim);
         int glow = (int)(205 + 50 * (0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5)));
-        Raylib.DrawRectangleRoundedLinesEx(bright.Area, bright.Roundness, Segments, width, new Color(255, 255, 255, glow));
+        var white = new Color(255, 255, 255, glow);
+        Raylib.DrawRectangleRoundedLinesEx(bright.Area, bright.Roundness, Segments, width, white);
     }
 
-    /// <summary>Rings a pill-shaped button of an overlay (rounded by half its height) in a view so many pixels wide.</summary>
+    /// <summary>
+    /// Rings a pill-shaped button of an overlay (rounded by half its height) in a view so many pixels wide.
+    /// </summary>
     public static void Draw(Rectangle pill, float viewWidth)
         => Draw(pill, MathF.Min(pill.Width, pill.Height) * 0.25f, viewWidth / 1080);
 

@@ -12,7 +12,9 @@ namespace SnackStack.Platform.Controls;
 /// </summary>
 public sealed class DeviceInput
 {
-    /// <summary>The stick gives a move once pushed this far, and again only after coming back under the release.</summary>
+    /// <summary>
+    /// The stick gives a move once pushed this far, and again only after coming back under the release.
+    /// </summary>
     public const float StickPress = 0.5f;
 
     public const float StickRelease = 0.35f;

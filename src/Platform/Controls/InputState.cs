@@ -47,7 +47,9 @@ public sealed class InputState
     /// </summary>
     public bool BackPressed => (Commands & UiCommands.Back) != 0;
 
-    /// <summary>The interface commands of this frame that the interface has not taken (see <see cref="Take"/>).</summary>
+    /// <summary>
+    /// The interface commands of this frame that the interface has not taken (see <see cref="Take"/>).
+    /// </summary>
     public UiCommands Commands { get; private set; }
 
     /// <summary>Whether the keys or the pad, not a mouse or a finger, hold the pointer this frame.</summary>
@@ -93,7 +95,9 @@ public sealed class InputState
         Give(frame.Commands);
     }
 
-    /// <summary>The interface takes a command (pressing a button with it): game code does not see it this frame.</summary>
+    /// <summary>
+    /// The interface takes a command (pressing a button with it): game code does not see it this frame.
+    /// </summary>
     public void Take(UiCommands commands) => Commands &= ~commands;
 
     /// <summary>Scripted input (tests, the autoplay bot): the exact "Mouse X" value of the coming frame.</summary>

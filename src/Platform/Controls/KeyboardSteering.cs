@@ -6,7 +6,9 @@ namespace SnackStack.Platform.Controls;
 /// </summary>
 public static class KeyboardSteering
 {
-    /// <summary>Sideways speed in view widths per second: a held key crosses the screen in a little over a second.</summary>
+    /// <summary>
+    /// Sideways speed in view widths per second: a held key crosses the screen in a little over a second.
+    /// </summary>
     public const float ViewWidthsPerSecond = 0.8f;
 
     /// <summary>The "Mouse X" a held key adds up to in one second, whatever the window's size.</summary>

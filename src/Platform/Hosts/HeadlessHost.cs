@@ -200,7 +200,9 @@ public sealed class HeadlessHost : IHost
             ButtonReach.NoHitTarget => "it has no raycast-target graphic on its object or as its target graphic",
             ButtonReach.NoArea => "its rectangle has no area",
             ButtonReach.OffScreen => $"its centre {point} is off the screen",
-            _ => Engine.EventSystem.Raycast(point) is { } hit ? $"{DescribePath(hit)} is on top of it" : "nothing takes the tap there",
+            _ => Engine.EventSystem.Raycast(point) is { } hit
+                ? $"{DescribePath(hit)} is on top of it"
+                : "nothing takes the tap there",
         };
         throw new InvalidOperationException($"Button {name} cannot be clicked: {why}.");
     }

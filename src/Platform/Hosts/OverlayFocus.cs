@@ -19,7 +19,9 @@ public sealed class OverlayFocus
     /// <summary>Hides the focus, as when the overlay puts up other buttons.</summary>
     public void Clear() => Index = -1;
 
-    /// <summary>Where button <paramref name="index"/> is, before a <see cref="Navigate"/> (in one unit, y downwards).</summary>
+    /// <summary>
+    /// Where button <paramref name="index"/> is, before a <see cref="Navigate"/> (in one unit, y downwards).
+    /// </summary>
     public void Place(int index, float left, float top, float width, float height)
     {
         if (index >= centres.Length)

@@ -54,7 +54,9 @@ public sealed class EventSystem
         }
     }
 
-    /// <summary>The button the keyboard's and the pad's focus is on, while the player works the interface with them.</summary>
+    /// <summary>
+    /// The button the keyboard's and the pad's focus is on, while the player works the interface with them.
+    /// </summary>
     public Button? FocusedButton => navigating ? focused : null;
 
     /// <summary>

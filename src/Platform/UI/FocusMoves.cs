@@ -83,7 +83,8 @@ public static class FocusMoves
                 continue;
             if (first < 0 || Before(centres, sizes, i, first, forward))
                 first = i;
-            if (Before(centres, sizes, from, i, forward) && (closest < 0 || Before(centres, sizes, i, closest, forward)))
+            bool beyond = Before(centres, sizes, from, i, forward);
+            if (beyond && (closest < 0 || Before(centres, sizes, i, closest, forward)))
                 closest = i;
         }
         return closest >= 0 ? closest : first >= 0 ? first : from;

@@ -7,12 +7,16 @@ using SnackStack.Platform.Timing;
 
 namespace SnackStack.Game.Tests.Screens;
 
-/// <summary>Every page worked with the keyboard alone, and with a pad: where the focus goes, what Enter and back do.</summary>
+/// <summary>
+/// Every page worked with the keyboard alone, and with a pad: where the focus goes, what Enter and back do.
+/// </summary>
 public class KeyboardWalkTests
 {
     private static string? Focused(HeadlessHost host) => host.Engine.EventSystem.FocusedButton?.Name;
 
-    /// <summary>The focus (shown by a first Tab when it is not yet), then each Tab after it, once round the page.</summary>
+    /// <summary>
+    /// The focus (shown by a first Tab when it is not yet), then each Tab after it, once round the page.
+    /// </summary>
     private static List<string> TabOrder(HeadlessHost host)
     {
         var events = host.Engine.EventSystem;
@@ -73,8 +77,9 @@ public class KeyboardWalkTests
     {
         using var app = new FrontDoorFixture();
         app.StartAtSplash();
-        Assert.True(app.Host.StepUntil(() => app.Splash.btnContinue.IsActiveAndEnabled
-            && app.Host.Engine.EventSystem.Reach(app.Splash.btnContinue, out _) == Platform.UI.ButtonReach.Reachable, 2000));
+        var events = app.Host.Engine.EventSystem;
+        Assert.True(app.Host.StepUntil(
+            () => events.Reach(app.Splash.btnContinue, out _) == Platform.UI.ButtonReach.Reachable, 2000));
         Assert.Equal(["btnContinue", "btnPrivacy", "btnTermsOfUse", "btnQuit"], TabOrder(app.Host));
 
         app.Host.PressKeys(Keys.Escape);
@@ -193,7 +198,8 @@ public class KeyboardWalkTests
     public void The_more_games_panel_closes_with_back()
     {
         using var app = OnTheMenu();
-        app.InHouse.moregamesAdData.Add(new InHouseAdsData { appId = "com.quib.other", sprite = FrontDoorFixture.Picture("icon") });
+        var game = new InHouseAdsData { appId = "com.quib.other", sprite = FrontDoorFixture.Picture("icon") };
+        app.InHouse.moregamesAdData.Add(game);
         app.Host.PressKeys(Keys.Tab);
         TabTo(app.Host, "btnMoreGames");
         app.Host.PressKeys(Keys.Enter);
