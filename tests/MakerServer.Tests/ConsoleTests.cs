@@ -198,8 +198,7 @@ public sealed class ConsoleTests
     {
         await using var server = await RunningMakerServer.StartAsync();
         using var client = await ConsoleClient.SignedInAsync(server);
-        await new HttpClient().PostAsync(server.EventsUrl, new StringContent(EventEndpointTests.Batch(2),
-            System.Text.Encoding.UTF8, "application/json"));
+        await server.PostEventsAsync(EventEndpointTests.Batch(2));
 
         foreach (string page in new[] { "/console/games", "/console/game?package=" + Package, "/console/settings",
             SettingsPage, "/console/pictures", PicturesPage, "/console/analytics", "/console/analytics?package=" + Package })
@@ -214,8 +213,7 @@ public sealed class ConsoleTests
     {
         await using var server = await RunningMakerServer.StartAsync();
         using var client = await ConsoleClient.SignedInAsync(server);
-        await new HttpClient().PostAsync(server.EventsUrl, new StringContent(EventEndpointTests.Batch(1, name: "=HYPERLINK(\"x\")"),
-            System.Text.Encoding.UTF8, "application/json"));
+        await server.PostEventsAsync(EventEndpointTests.Batch(1, name: "=HYPERLINK(\"x\")"));
 
         string events = await (await client.GetAsync($"/console/analytics/export.csv?package={Package}&what=events")).Content.ReadAsStringAsync();
         string funnel = await (await client.GetAsync($"/console/analytics/export.csv?package={Package}&what=funnel")).Content.ReadAsStringAsync();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using SnackStack.TestSupport;
 
 namespace SnackStack.MakerServer.Tests;
 
@@ -35,7 +36,7 @@ internal sealed class GameRun : IDisposable
     public static GameRun Start(string dataFolder, string kitConfig, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in (string[])[ExecutablePath(), "--headless", "--data-dir", dataFolder, "--kit-config", kitConfig, .. args])
+        foreach (string arg in (string[])[BuiltGame.Path(), "--headless", "--data-dir", dataFolder, "--kit-config", kitConfig, .. args])
             start.ArgumentList.Add(arg);
         return new GameRun(Process.Start(start)!);
     }
@@ -75,18 +76,4 @@ internal sealed class GameRun : IDisposable
             using var e = JsonDocument.Parse(line);
             return (e.RootElement.GetProperty("name").GetString()!, e.RootElement.GetProperty("status").GetString()!);
         }).ToList();
-
-    private static string ExecutablePath()
-    {
-        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = testOutput.Name;
-        string configuration = testOutput.Parent!.Name;
-        for (var dir = testOutput; dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "src", "SnackStack", "bin", configuration, framework, "SnackStack.dll");
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new FileNotFoundException($"SnackStack.dll ({configuration}/{framework}) was not found above {testOutput.FullName}");
-    }
 }

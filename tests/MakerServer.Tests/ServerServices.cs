@@ -13,4 +13,11 @@ public static class ServerServices
     public static GameStore Games(this RunningMakerServer server) => server.Services.GetRequiredService<GameStore>();
 
     public static PictureStore Pictures(this RunningMakerServer server) => server.Services.GetRequiredService<PictureStore>();
+
+    /// <summary>Posts a batch of events as the game does.</summary>
+    public static async Task<HttpResponseMessage> PostEventsAsync(this RunningMakerServer server, string batch)
+    {
+        using var http = new HttpClient();
+        return await http.PostAsync(server.EventsUrl, new StringContent(batch, System.Text.Encoding.UTF8, "application/json"));
+    }
 }

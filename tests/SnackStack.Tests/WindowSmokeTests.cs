@@ -68,17 +68,5 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>The executable's own build output, next to its content files and native libraries.</summary>
-    internal static string ExecutablePath()
-    {
-        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = testOutput.Name;
-        string configuration = testOutput.Parent!.Name;
-        for (var dir = testOutput; dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "src", "SnackStack", "bin", configuration, framework, "SnackStack.dll");
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new FileNotFoundException($"SnackStack.dll ({configuration}/{framework}) was not found above {testOutput.FullName}");
-    }
+    internal static string ExecutablePath() => BuiltGame.Path();
 }
