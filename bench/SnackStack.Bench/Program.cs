@@ -13,7 +13,8 @@ public static class Program
     /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
     /// BARE_RAYLIB_DLL). With --frame-race [N] [LEVEL]: N alternating pairs of the median window frame of a level
     /// (7 unless given) and of the bare program (the same needs). With --whole-run: the bytes a whole headless autoplay run of the built game allocates per
-    /// steady frame (SNACKSTACK_EXE, as for --startup). With --reload: the bytes one reload of the game scene
+    /// steady frame (SNACKSTACK_EXE, as for --startup). With --recording: what recording a run costs a steady
+    /// frame, in bytes allocated and CPU time, and what its replay grows by. With --reload: the bytes one reload of the game scene
     /// allocates, per shipped level. With --views LEVEL FOLDER FRAME...: pictures of a level's autoplay at those
     /// frames, in fixed steps (needs a display). Otherwise the BenchmarkDotNet suite (pass its own arguments, for
     /// example --filter *).
@@ -30,6 +31,8 @@ public static class Program
             return BusiestView.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int level) ? level : null);
         if (args.Length > 0 && args[0] == "--reload")
             return ReloadAllocation.Run(Console.Out);
+        if (args.Length > 0 && args[0] == "--recording")
+            return RecordingCost.Run(Console.Out);
         if (args.Length > 0 && args[0] == "--whole-run")
             return WholeRunAllocation.Run(Console.Out);
         if (args.Length > 2 && args[0] == "--views" && int.TryParse(args[1], out int viewLevel))
