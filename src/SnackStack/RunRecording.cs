@@ -24,10 +24,13 @@ internal sealed class RunRecording : IRunJournal
     private bool frameOpen;
     private ulong lastHash;
 
-    private RunRecording(ReplayWriter writer, HostFrame host)
+    private readonly bool asked;
+
+    private RunRecording(ReplayWriter writer, HostFrame host, bool asked)
     {
         this.writer = writer;
         this.host = host;
+        this.asked = asked;
     }
 
     public bool Finished => false;
@@ -56,7 +59,7 @@ internal sealed class RunRecording : IRunJournal
                 $"This run is not recorded: its replay '{path}' cannot be written: {ex.Message}");
             return null;
         }
-        var recording = new RunRecording(writer, host);
+        var recording = new RunRecording(writer, host, asked);
         host.Engine.Arrivals.Recorder = writer;
         return recording;
     }
@@ -129,6 +132,9 @@ internal sealed class RunRecording : IRunJournal
     {
         host.Engine.Arrivals.Recorder = null;
         writer.Dispose();
+        // A run that never got to its first frame (its files could not be used) leaves nothing among the last runs.
+        if (writer.Frames == 0 && !asked)
+            File.Delete(writer.Path);
     }
 
     private void Stop(string why)

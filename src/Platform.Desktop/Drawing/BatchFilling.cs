@@ -83,7 +83,9 @@ internal sealed class BatchFilling : IDisposable
     public void Dispose()
     {
         disposed = true;
-        start.Release(helpers.Length);
+        // A machine of one core has no helpers to wake (a release of none is refused).
+        if (helpers.Length > 0)
+            start.Release(helpers.Length);
         foreach (var helper in helpers)
             helper.Join();
         start.Dispose();
