@@ -34,7 +34,7 @@ public sealed class WorldBend : Component
     /// </summary>
     public float StartAhead { get; set; }
 
-    /// <summary>The controller the running engine's world is drawn with: the one enabled last, while it stays live.</summary>
+    /// <summary>The controller the running engine's world is drawn with: the one enabled last, while live.</summary>
     public static WorldBend? Active
         => Engine.Current.RunObjects.Find<WorldBend>() is { IsLive: true, IsDestroyed: false } active ? active : null;
 
