@@ -7,7 +7,7 @@ namespace SnackStack.Game;
 public static class GameContent
 {
     /// <summary>The scene the executable loads first.</summary>
-    public static string StartScene { get; set; } = SceneNames.Splash;
+    public const string StartScene = SceneNames.Splash;
 
     /// <summary>Where the level files live; beside the executable unless a host says otherwise.</summary>
     public static string LevelFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
