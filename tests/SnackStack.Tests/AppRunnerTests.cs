@@ -9,6 +9,7 @@ namespace SnackStack.Tests;
 
 /// <summary>Whole headless runs of the app in this process, as the command line starts them.</summary>
 [SupportedOSPlatform("linux")]
+[Collection(InProcessApp.Name)]
 public sealed class AppRunnerTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();

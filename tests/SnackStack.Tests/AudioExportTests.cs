@@ -4,6 +4,7 @@ using SnackStack.TestSupport;
 
 namespace SnackStack.Tests;
 
+[Collection(InProcessApp.Name)]
 public sealed class AudioExportTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();

@@ -11,6 +11,7 @@ namespace SnackStack.Tests;
 /// what can be read, says what it dropped (in the log and on the error stream), and keeps the original on disk.
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Collection(InProcessApp.Name)]
 public sealed class DamagedProgressTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();

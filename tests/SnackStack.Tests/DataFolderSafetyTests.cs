@@ -8,6 +8,7 @@ namespace SnackStack.Tests;
 
 /// <summary>The data folder is the user's alone: nothing planted in it is written through.</summary>
 [SupportedOSPlatform("linux")]
+[Collection(InProcessApp.Name)]
 public sealed class DataFolderSafetyTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();

@@ -18,8 +18,11 @@ internal sealed partial class GameProcess : IDisposable
     {
         this.process = process;
         errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        Output = process.StandardOutput.ReadToEndAsync();
     }
+
+    /// <summary>Everything written to the output stream; complete once the process has ended.</summary>
+    public Task<string> Output { get; }
 
     public int Id => process.Id;
 

@@ -54,7 +54,7 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
             highest = level;
             lastReplay = LastReplayReadsWhole(data, kills);
         }
-        PlaysToItsLastFrame(lastReplay!);
+        await PlaysToItsLastFrame(lastReplay!);
 
         output.WriteLine($"{kills} kills survived in {watch.Elapsed.TotalSeconds:0.0} s; GlobalLevel reached {highest}");
         Assert.Equal(Kills, kills);
@@ -72,14 +72,15 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
         return newest.FullName;
     }
 
-    private static void PlaysToItsLastFrame(string path)
+    /// <summary>Played in a process of its own, as the rest of the soak, so the test shares nothing in this one.</summary>
+    private static async Task PlaysToItsLastFrame(string path)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
         int frames = Replay.Read(File.ReadAllBytes(path), path).Frames.Count;
-        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--replay", path, "--headless"], error, output));
+        using var replay = GameProcess.Start("--replay", path, "--headless");
+        Assert.True(replay.WaitForExit(TimeSpan.FromSeconds(60)), "the replay did not end");
+        Assert.True(replay.ExitCode == ExitCodes.Success, await replay.Errors);
         string cut = $"the same play up to frame {frames}, where its recording was cut off (";
-        Assert.StartsWith($"snackstack: replay {path}: {cut}", output.ToString());
+        Assert.StartsWith($"snackstack: replay {path}: {cut}", await replay.Output);
     }
 
     /// <summary>While one instance runs, another on the same folder is turned away at once.</summary>

@@ -7,6 +7,7 @@ using StbImageSharp;
 namespace SnackStack.Tests;
 
 /// <summary>What the release is made of: the version line its archives are named after, and its icon files.</summary>
+[Collection(InProcessApp.Name)]
 public sealed class ReleaseFilesTests
 {
     [Theory]

@@ -9,6 +9,7 @@ namespace SnackStack.Tests;
 
 /// <summary>Runs recorded and replayed as the command line starts them, in this process and as processes.</summary>
 [SupportedOSPlatform("linux")]
+[Collection(InProcessApp.Name)]
 public sealed class ReplayRunTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();

@@ -5,6 +5,7 @@ using SnackStack.TestSupport;
 
 namespace SnackStack.Tests;
 
+[Collection(InProcessApp.Name)]
 public sealed class ServiceOverlaysTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();

@@ -14,8 +14,8 @@ public static class Log
     /// <summary>A sink that takes the line as characters, valid only during the call.</summary>
     public delegate void LineSink(LogLevel level, ReadOnlySpan<char> message);
 
-    private static readonly List<Sink> Sinks = new();
-    private static readonly List<LineSink> LineSinks = new();
+    private static readonly SinkList<Sink> Sinks = new();
+    private static readonly SinkList<LineSink> LineSinks = new();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -27,10 +27,10 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        for (int i = 0; i < LineSinks.Count; i++)
-            LineSinks[i](level, message);
-        for (int i = 0; i < Sinks.Count; i++)
-            Sinks[i](level, message);
+        foreach (var sink in LineSinks.Items)
+            sink(level, message);
+        foreach (var sink in Sinks.Items)
+            sink(level, message);
     }
 
     public static void Write(LogLevel level, ref LogLine line)
@@ -38,13 +38,14 @@ public static class Log
         try
         {
             var text = line.Text;
-            for (int i = 0; i < LineSinks.Count; i++)
-                LineSinks[i](level, text);
-            if (Sinks.Count > 0)
+            foreach (var sink in LineSinks.Items)
+                sink(level, text);
+            var sinks = Sinks.Items;
+            if (sinks.Length > 0)
             {
                 string message = text.ToString();
-                for (int i = 0; i < Sinks.Count; i++)
-                    Sinks[i](level, message);
+                foreach (var sink in sinks)
+                    sink(level, message);
             }
         }
         finally
