@@ -11,6 +11,7 @@ namespace SnackStack.Tests;
 /// ReplayFixtureTests</c>, and the new files go in with it.
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Collection(InProcessApp.Name)]
 public sealed class ReplayFixtureTests : IDisposable
 {
     private static readonly bool Recording = Environment.GetEnvironmentVariable("SNACKSTACK_RECORD_FIXTURES") == "1";
