@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Files;
 using SnackStack.Platform.Storage;
@@ -13,7 +14,8 @@ namespace SnackStack.Platform.Services;
 /// moment leaves either the old list or the new one: an event is never lost, and one sent but not yet removed is
 /// sent again, which the server's event ids make harmless. A link planted at its name is never written through: the
 /// events wait in memory until the next whole write replaces the link with the file. Not thread-safe: its owner
-/// holds one lock around it.
+/// holds one lock around it. Appending makes nothing: the line is written from a buffer and a writer kept from event
+/// to event into a file handle kept open, which the whole write (on the sender's thread) replaces.
 /// </summary>
 public sealed class AnalyticsQueueFile
 {
@@ -22,17 +24,31 @@ public sealed class AnalyticsQueueFile
     /// <summary>The longest line read back; an event's line is about 200 bytes.</summary>
     public const int MaxLineBytes = 1024;
 
-    private readonly List<QueuedEvent> events = [];
+    private readonly List<QueuedEvent> events;
     private readonly AtomicFileWriter writer;
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
+    private SafeFileHandle? appending;
     private bool appendFailed;
 
     public AnalyticsQueueFile(string dataFolder, int maxEvents)
     {
         FilePath = Path.Combine(dataFolder, DefaultFileName);
         MaxEvents = maxEvents;
+        events = new List<QueuedEvent>(Math.Min(maxEvents, 1024) + 16);
         writer = new AtomicFileWriter(FilePath, FilePath + ".tmp");
+        json = new Utf8JsonWriter(buffer);
         Load();
+        try
+        {
+            // Opened now, so that the first event of the run does not open it.
+            appending = PrivateFile.Open(FilePath, FileMode.OpenOrCreate);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            appendFailed = true;
+            Log.Error($"Analytics queue '{FilePath}' could not be written, events wait in memory only: {ex.Message}");
+        }
     }
 
     public string FilePath { get; }
@@ -54,12 +70,13 @@ public sealed class AnalyticsQueueFile
         {
             buffer.ResetWrittenCount();
             WriteLine(queued);
-            using var file = PrivateFile.Open(FilePath, FileMode.OpenOrCreate);
-            RandomAccess.Write(file, buffer.WrittenSpan, RandomAccess.GetLength(file));
+            appending ??= PrivateFile.Open(FilePath, FileMode.OpenOrCreate);
+            RandomAccess.Write(appending, buffer.WrittenSpan, RandomAccess.GetLength(appending));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             appendFailed = true;
+            Close();
             Log.Error($"Analytics queue '{FilePath}' could not be written, events wait in memory only: {ex.Message}");
         }
     }
@@ -82,6 +99,9 @@ public sealed class AnalyticsQueueFile
         try
         {
             writer.Write(buffer.WrittenSpan);
+            // The handle still points at the file that was replaced: the next event goes to the new one.
+            Close();
+            appending = PrivateFile.Open(FilePath, FileMode.OpenOrCreate);
             appendFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -90,19 +110,25 @@ public sealed class AnalyticsQueueFile
         }
     }
 
+    /// <summary>Lets go of the file (the owner's closing).</summary>
+    public void Close()
+    {
+        appending?.Dispose();
+        appending = null;
+    }
+
     private void WriteLine(QueuedEvent queued)
     {
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("id", queued.Id);
-            json.WriteString("time", queued.Time);
-            json.WriteString("status", queued.Status);
-            json.WriteString("name", queued.Name);
-            json.WriteString("session", queued.Session);
-            json.WriteString("build", queued.Build);
-            json.WriteEndObject();
-        }
+        json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteString("id", queued.Id);
+        json.WriteString("time", queued.Time);
+        json.WriteString("status", queued.StatusText);
+        json.WriteString("name", queued.Name);
+        json.WriteString("session", queued.Session);
+        json.WriteString("build", queued.Build);
+        json.WriteEndObject();
+        json.Flush();
         buffer.Write("\n"u8);
     }
 
@@ -153,11 +179,15 @@ public sealed class AnalyticsQueueFile
         {
             using var document = JsonDocument.Parse(line, new JsonDocumentOptions { MaxDepth = 2 });
             var root = document.RootElement;
-            string? Text(string key) => root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var value)
-                && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-            return Text("id") is { } id && Text("time") is { } time && Text("status") is { } status && Text("name") is { } name
-                && Text("session") is { } session && Text("build") is { } build
-                ? new QueuedEvent(id, time, status, name, session, build)
+            JsonElement? Field(string key) => root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var value)
+                && value.ValueKind == JsonValueKind.String ? value : null;
+            return Field("id") is { } id && id.TryGetGuid(out var eventId)
+                && Field("time") is { } time && time.TryGetDateTime(out var when)
+                && QueuedEvent.StatusOf(Field("status")?.GetString()) is { } status
+                && Field("name")?.GetString() is { } name
+                && Field("session") is { } session && session.TryGetGuid(out var sessionId)
+                && Field("build")?.GetString() is { } build
+                ? new QueuedEvent(eventId, when.ToUniversalTime(), status, name, sessionId, build)
                 : null;
         }
         catch (JsonException)

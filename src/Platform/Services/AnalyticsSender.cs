@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Net;
 using System.Security.Cryptography;
 using System.Text.Json;
@@ -33,11 +32,11 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
     private readonly Uri address;
     private readonly string package;
     private readonly string build;
-    private readonly string session = Guid.NewGuid().ToString("D");
+    private readonly Guid session = Guid.NewGuid();
     private readonly TimeProvider clock;
     private readonly object gate = new();
     private readonly AnalyticsQueueFile queue;
-    private readonly Queue<QueuedEvent> handedOver = new();
+    private readonly Queue<QueuedEvent> handedOver = new(64);
     private readonly SemaphoreSlim wake = new(0);
     private readonly ManualResetEventSlim stopped = new();
     private readonly CancellationTokenSource closing = new();
@@ -84,9 +83,7 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
     public void Progression(ProgressionStatus status, string name)
     {
         local.Progression(status, name);
-        var queued = new QueuedEvent(Guid.NewGuid().ToString("D"),
-            clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
-            StatusText(status), name ?? "", session, build);
+        var queued = new QueuedEvent(Guid.NewGuid(), clock.GetUtcNow().UtcDateTime, status, name ?? "", session, build);
         if (Monitor.TryEnter(gate))
         {
             try
@@ -119,7 +116,11 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
         if (!ended)
             Log.Info("The analytics sender did not stop in time; its events stay queued for the next start.");
         lock (gate)
+        {
             TakeHandedOver();
+            if (ended)
+                queue.Close();
+        }
         if (!ended)
             return;
         http.Dispose();
@@ -269,7 +270,7 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
                 json.WriteStartObject();
                 json.WriteString("id", queued.Id);
                 json.WriteString("time", queued.Time);
-                json.WriteString("status", queued.Status);
+                json.WriteString("status", queued.StatusText);
                 json.WriteString("name", queued.Name);
                 json.WriteEndObject();
             }
@@ -310,13 +311,6 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
             return "";
         }
     }
-
-    private static string StatusText(ProgressionStatus status) => status switch
-    {
-        ProgressionStatus.Start => "start",
-        ProgressionStatus.Complete => "complete",
-        _ => "fail",
-    };
 
     private enum PostOutcome { Taken, Refused, Failed }
 }

@@ -2,6 +2,22 @@ namespace SnackStack.Platform.Services;
 
 /// <summary>
 /// A progression event waiting to be sent: a random id of its own (so a batch sent twice is stored once), when it
-/// happened (UTC, as text), what happened, and the session and build it happened in.
+/// happened (UTC), what happened, and the session and build it happened in. A value, so queuing one makes nothing.
 /// </summary>
-public sealed record QueuedEvent(string Id, string Time, string Status, string Name, string Session, string Build);
+public readonly record struct QueuedEvent(Guid Id, DateTime Time, ProgressionStatus Status, string Name, Guid Session, string Build)
+{
+    public string StatusText => Status switch
+    {
+        ProgressionStatus.Start => "start",
+        ProgressionStatus.Complete => "complete",
+        _ => "fail",
+    };
+
+    public static ProgressionStatus? StatusOf(string? text) => text switch
+    {
+        "start" => ProgressionStatus.Start,
+        "complete" => ProgressionStatus.Complete,
+        "fail" => ProgressionStatus.Fail,
+        _ => null,
+    };
+}

@@ -24,6 +24,18 @@ public sealed class AnalyticsSenderTests : IDisposable
         }
     }
 
+    /// <summary>A local service that keeps nothing, so that only the sender's own making is counted.</summary>
+    private sealed class UncountedAnalytics : IAnalytics
+    {
+        public void Initialize()
+        {
+        }
+
+        public void Progression(ProgressionStatus status, string name)
+        {
+        }
+    }
+
     private AnalyticsQueueFile QueueLeft() => new(folder.Path, AnalyticsSender.DefaultMaxQueued);
 
     [Fact]
@@ -84,7 +96,7 @@ public sealed class AnalyticsSenderTests : IDisposable
         }
 
         using var batch = JsonDocument.Parse(Assert.Single(server.Requests).Body);
-        Assert.Equal(kept, batch.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("id").GetString()));
+        Assert.Equal(kept, batch.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("id").GetGuid()));
         Assert.Equal(install, batch.RootElement.GetProperty("install").GetString());
     }
 
@@ -136,7 +148,7 @@ public sealed class AnalyticsSenderTests : IDisposable
     {
         string queue = folder.File(AnalyticsQueueFile.DefaultFileName);
         string good = "{\"id\":\"" + Guid.NewGuid() + "\",\"time\":\"2026-01-01T00:00:00.000Z\",\"status\":\"start\","
-            + "\"name\":\"Level1\",\"session\":\"s\",\"build\":\"1.0.0\"}\n";
+            + "\"name\":\"Level1\",\"session\":\"" + Guid.NewGuid() + "\",\"build\":\"1.0.0\"}\n";
         File.WriteAllText(queue, good + good.Replace("Level1", "Level2") + good[..40]);
 
         var read = new AnalyticsQueueFile(folder.Path, 100);
@@ -153,13 +165,29 @@ public sealed class AnalyticsSenderTests : IDisposable
         File.CreateSymbolicLink(folder.File(AnalyticsQueueFile.DefaultFileName), target);
         var queue = new AnalyticsQueueFile(folder.Path, 100);
 
-        queue.Append(new QueuedEvent(Guid.NewGuid().ToString(), "2026-01-01T00:00:00.000Z", "start", "Level1", "s", "1.0.0"));
+        queue.Append(new QueuedEvent(Guid.NewGuid(), DateTime.UtcNow, ProgressionStatus.Start, "Level1", Guid.NewGuid(), "1.0.0"));
         queue.RemoveFirst(0);
 
         Assert.Equal("keep me", File.ReadAllText(target));
         Assert.Equal(1, queue.Count);
         Assert.Null(new FileInfo(folder.File(AnalyticsQueueFile.DefaultFileName)).LinkTarget);
         Assert.Equal(["Level1"], new AnalyticsQueueFile(folder.Path, 100).Events.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void Handing_an_event_over_makes_nothing_on_the_frames_thread()
+    {
+        using var sender = Sender(new UncountedAnalytics(), $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/e");
+        sender.Progression(ProgressionStatus.Start, "Level1");
+        WaitFor(() => sender.Pending == 1);
+        const string name = "Level2";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            sender.Progression(ProgressionStatus.Complete, name);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
     }
 
     [Theory]
