@@ -16,7 +16,9 @@ public static class Program
     /// steady frame (SNACKSTACK_EXE, as for --startup). With --recording: what recording a run costs a steady
     /// frame, in bytes allocated and CPU time, and what its replay grows by. With --reload: the bytes one reload of the game scene
     /// allocates, per shipped level. With --views LEVEL FOLDER FRAME...: pictures of a level's autoplay at those
-    /// frames, in fixed steps (needs a display). Otherwise the BenchmarkDotNet suite (pass its own arguments, for
+    /// frames, in fixed steps (needs a display). With --hostile-memory [N] [window] [jpeg|picture=FILE]: the peak
+    /// resident memory of N alternating runs against a hostile and a normal settings answer, and their ratio
+    /// (SNACKSTACK_EXE; a display for window). Otherwise the BenchmarkDotNet suite (pass its own arguments, for
     /// example --filter *).
     /// </summary>
     /// <remarks>
@@ -40,6 +42,13 @@ public static class Program
         if (args.Length > 0 && args[0] == "--frame-race")
             return FrameRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int framePairs) && framePairs > 0 ? framePairs : 5,
                 args.Length > 2 && int.TryParse(args[2], out int raceLevel) ? raceLevel : 7);
+        if (args.Length > 0 && args[0] == "--hostile-memory")
+        {
+            int memoryPairs = args.Length > 1 && int.TryParse(args[1], out int asked) && asked > 0 ? asked : 3;
+            string? picture = args.FirstOrDefault(a => a.StartsWith("picture=", StringComparison.Ordinal));
+            return HostileAnswerMemory.Run(Console.Out, memoryPairs, window: args.Contains("window"),
+                jpeg: args.Contains("jpeg"), picture?["picture=".Length..]);
+        }
         if (args.Length > 0 && args[0] == "--startup")
             return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

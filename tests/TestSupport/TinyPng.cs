@@ -20,6 +20,33 @@ public static class TinyPng
     }
 
     /// <summary>
+    /// A picture of one opaque colour at the given size, RGBA: a few kilobytes for any size, however much memory it
+    /// takes once decoded.
+    /// </summary>
+    public static byte[] Plain(int width, int height)
+    {
+        byte[] row = new byte[1 + width * 4];
+        for (int x = 0; x < width; x++)
+            row.AsSpan(1 + x * 4, 4).Fill(0xE0);
+        using var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            for (int y = 0; y < height; y++)
+                z.Write(row);
+        }
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        using var header = new MemoryStream();
+        WriteBigEndian(header, (uint)width);
+        WriteBigEndian(header, (uint)height);
+        header.Write([8, 6, 0, 0, 0]);
+        Chunk(png, "IHDR", header.ToArray());
+        Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    /// <summary>
     /// A file whose header declares the given size, followed by a little picture data that does not fill it: what a
     /// server sends to make a decoder set aside memory for a picture that is not there.
     /// </summary>

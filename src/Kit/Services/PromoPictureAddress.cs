@@ -5,11 +5,15 @@ namespace SnackStack.Kit;
 /// <summary>
 /// The address of a promo picture on the maker's image server: base address, folder, "/", package id, ".jpg".
 /// The id comes from the remote settings, so it goes in as one escaped path segment, and an id that could
-/// reach another path (a separator, "..") or holds a control character is refused. An empty id is the
-/// settings' way of promoting nothing in that place: it asks for nothing either.
+/// reach another path (a separator, "..") or holds a control character is refused, as is one longer than
+/// <see cref="MaxIdLength"/> (never cut: a cut id names another game). An empty id is the settings' way of
+/// promoting nothing in that place: it asks for nothing either.
 /// </summary>
 public static class PromoPictureAddress
 {
+    /// <summary>The longest id used: the stores' package names are at most 255 characters.</summary>
+    public const int MaxIdLength = 255;
+
     private const int LongestIdShown = 80;
 
     /// <summary>
@@ -38,6 +42,8 @@ public static class PromoPictureAddress
 
     private static string? Problem(string id)
     {
+        if (id.Length > MaxIdLength)
+            return $"the id is {id.Length} characters long, more than the {MaxIdLength} an id may be";
         if (id.Contains('/') || id.Contains('\\'))
             return "the id holds a path separator";
         if (id.Contains(".."))

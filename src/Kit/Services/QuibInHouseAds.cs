@@ -3,6 +3,8 @@ using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Net;
+using SnackStack.Platform.Pictures;
+using SnackStack.Platform.Rendering;
 using SnackStack.Platform.Services;
 
 namespace SnackStack.Kit;
@@ -11,6 +13,13 @@ namespace SnackStack.Kit;
 /// Downloads the maker's cross-promotion pictures named by the remote settings: the big ad (landscape and
 /// portrait), the small icon ad, the feature ad, the exit ad and the more-games icons. It starts on every settings
 /// notification that leaves ads on, and on nothing else. A record holding a sprite is ready for the overlay.
+/// <para>
+/// What an answer can make it hold is bounded: each picture is decoded no larger than the overlay draws it
+/// (<see cref="QuibUIBuilder.PictureSize"/>), at most <see cref="MaxMoreGamesPictures"/> more-games icons are
+/// fetched, at most <see cref="MaxDownloadsInFlight"/> pictures are downloaded at once (the others wait their
+/// turn, so every request is still made), and the pictures held together take at most
+/// <see cref="MaxDecodedBytes"/>. Past a bound the rest is left out with one line and the game runs on.
+/// </para>
 /// </summary>
 public sealed class QuibInHouseAds : Component
 {
@@ -20,6 +29,19 @@ public sealed class QuibInHouseAds : Component
     public const string FeatureAdFolder = "featuread";
     public const string ExitAdFolder = "exitad";
     public const string ImageNotFoundMessage = "Image not found for \n";
+
+    /// <summary>More-games icons fetched from one answer; a panel shows <see cref="QuibUIBuilder.MoreGamesCells"/>.
+    /// </summary>
+    public const int MaxMoreGamesPictures = 16;
+
+    /// <summary>Pictures downloaded at the same time.</summary>
+    public const int MaxDownloadsInFlight = 4;
+
+    /// <summary>
+    /// The most the pictures held at once take decoded, RGBA: every record filled at the largest size drawn takes
+    /// about 19 MiB.
+    /// </summary>
+    public const long MaxDecodedBytes = 32L << 20;
 
     public static QuibInHouseAds? instance;
 
@@ -40,6 +62,9 @@ public sealed class QuibInHouseAds : Component
 
     /// <summary>Base address of the image server, ending in "/mobilegames/datagames/imgads/".</summary>
     public string imglink = KitConfig.Builtin.imglink;
+
+    // The downloads started and not seen done; a sequence stopped with its object leaves its own to end alone.
+    private readonly List<WebRequest> downloads = new(MaxDownloadsInFlight);
 
     static QuibInHouseAds() => ProcessStatics.Register(static () => instance = null);
 
@@ -88,13 +113,21 @@ public sealed class QuibInHouseAds : Component
         LoadImage(exitAdData, ExitAdFolder, exitAdData.appId, null);
 
         moregamesAdData.Clear();
+        int named = 0;
         foreach (string id in (settings.moregamesAd ?? "").Split('|'))
         {
             if (id.Length == 0)
                 continue;
+            if (++named > MaxMoreGamesPictures)
+                continue;
             var entry = new InHouseAdsData { appId = id };
             moregamesAdData.Add(entry);
             LoadImage(entry, IconsFolder, id, null);
+        }
+        if (named > MaxMoreGamesPictures)
+        {
+            Log.Error($"The settings name {named} more-games icons; the first {MaxMoreGamesPictures} are fetched "
+                + "and the rest left out.");
         }
     }
 
@@ -114,19 +147,75 @@ public sealed class QuibInHouseAds : Component
             Failed(data, id, methodCall);
             yield break;
         }
-        using var request = WebRequest.GetTexture(url).Send();
+        // Waits its turn; each finished download lets the next one go.
+        while (!RoomToDownload())
+            yield return null;
+        using var request = WebRequest.GetTexture(url, PictureFitFor(folder)).Send();
+        downloads.Add(request);
         yield return request;
 
         if (request.Result == WebRequestResult.Success && request.Texture is { } texture)
         {
             if (Application.IsEditor)
                 Log.Info("TextureAdded");
+            if (!RoomFor(data, texture, url))
+            {
+                Failed(data, id, methodCall);
+                yield break;
+            }
             data.sprite = QuibBridge.ConvertTextureToSprite(texture);
             methodCall?.Invoke();
             yield break;
         }
         Log.Info($"Promo picture '{url}' not loaded: {request.Error}");
         Failed(data, id, methodCall);
+    }
+
+    private bool RoomToDownload()
+    {
+        downloads.RemoveAll(static request => request.IsDone);
+        return downloads.Count < MaxDownloadsInFlight;
+    }
+
+    /// <summary>The box a picture of the folder is decoded into: the largest size the overlay draws it at.</summary>
+    public static PictureFit PictureFitFor(string folder)
+    {
+        var size = QuibUIBuilder.PictureSize(folder);
+        return new PictureFit((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+    }
+
+    /// <summary>The bytes the pictures held take decoded, but for the record that is about to be replaced.</summary>
+    public long HeldBytes(InHouseAdsData? replaced = null)
+    {
+        long held = 0;
+        foreach (var record in Records())
+        {
+            if (record != replaced && record.sprite is { } sprite)
+                held += (long)sprite.Texture.Width * sprite.Texture.Height * 4;
+        }
+        return held;
+    }
+
+    private IEnumerable<InHouseAdsData> Records()
+    {
+        yield return bigAdData;
+        yield return bigAdDataPortrait;
+        yield return smallAdData;
+        yield return featureAdData;
+        yield return exitAdData;
+        foreach (var entry in moregamesAdData)
+            yield return entry;
+    }
+
+    /// <summary>Whether the picture fits in what the held pictures may take; says so once when it does not.</summary>
+    private bool RoomFor(InHouseAdsData data, Texture2D texture, string url)
+    {
+        long bytes = (long)texture.Width * texture.Height * 4;
+        if (HeldBytes(data) + bytes <= MaxDecodedBytes)
+            return true;
+        Log.Error($"Promo picture '{url}' is left out: with it the pictures held would take more than "
+            + $"{MaxDecodedBytes >> 20} MiB.");
+        return false;
     }
 
     protected override void Awake() => instance = this;

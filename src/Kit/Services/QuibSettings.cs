@@ -24,6 +24,12 @@ public sealed class QuibSettings : Component
     public const string SuccessMessage = "Success";
     public const int maxRetries = 3;
 
+    /// <summary>
+    /// The longest answer taken: a real one is a few kilobytes. A longer one is refused whole, as an answer that
+    /// is not JSON is: one line, and the record, the game list and the cache stay as they were.
+    /// </summary>
+    public const long MaxAnswerBytes = 256 << 10;
+
     private static QuibBasicGameSettingsData? current;
 
     public string gameSettingsLink = KitConfig.Builtin.gameSettingsLink;
@@ -90,10 +96,10 @@ public sealed class QuibSettings : Component
             return;
         }
         string cached = Prefs.GetString(CachedSettingsKey);
-        if (Encoding.UTF8.GetByteCount(cached) > WebRequest.AnswerLimitBytes)
+        if (Encoding.UTF8.GetByteCount(cached) > MaxAnswerBytes)
         {
             // Only an earlier build could have cached it: answers over the limit are refused on arrival.
-            Log.Error($"Cached settings are over the limit of {WebRequest.AnswerLimitBytes} bytes; fetching them again.");
+            Log.Error($"Cached settings are over the limit of {MaxAnswerBytes} bytes; fetching them again.");
             StartCoroutine(CallGetGameSettings(packageName));
             return;
         }
@@ -135,8 +141,15 @@ public sealed class QuibSettings : Component
 
         while (retryCount < maxRetries)
         {
-            using var request = WebRequest.PostForm(url, form).Send();
-            yield return request;
+            using var request = WebRequest.PostForm(url, form);
+            request.BodyLimitBytes = MaxAnswerBytes;
+            yield return request.Send();
+
+            if (request.IsOverBound)
+            {
+                Log.Error($"Settings answer refused: {request.Error}");
+                yield break;
+            }
 
             if (request.Result != WebRequestResult.Success)
             {

@@ -27,6 +27,23 @@ public static class QuibUIBuilder
     /// <summary>The toast's size in a panel's slot, narrower than the panel's close button lies from its centre.</summary>
     private static readonly Vector2 PanelToastSize = new(620, 96);
     private static readonly Vector2 LandscapePanel = new(1760, 960);
+    private static readonly Vector2 BigAdPortraitPicture = new(820, 1458);
+    private static readonly Vector2 BigAdLandscapePicture = new(1440, 810);
+
+    /// <summary>
+    /// The largest size, in canvas units, at which a promo picture of the image server's folder is drawn (the
+    /// panels scale down on small screens, never up): what it needs to be decoded at, no more.
+    /// </summary>
+    public static Vector2 PictureSize(string folder) => folder switch
+    {
+        QuibInHouseAds.BigAdPortraitFolder => BigAdPortraitPicture,
+        QuibInHouseAds.BigAdLandscapeFolder => BigAdLandscapePicture,
+        QuibInHouseAds.ExitAdFolder => Vector2.Max(PortraitExitAd.PictureSize, LandscapeExitAd.PictureSize),
+        QuibInHouseAds.FeatureAdFolder
+            => Vector2.Max(PortraitMoreGames.FeaturePicture, LandscapeMoreGames.FeaturePicture),
+        QuibInHouseAds.IconsFolder => Vector2.Max(PortraitMoreGames.CellPicture, LandscapeMoreGames.CellPicture),
+        _ => Vector2.Max(BigAdPortraitPicture, BigAdLandscapePicture),
+    };
 
     public static QuibUI Build(Transform? parent = null, int moreGamesCells = MoreGamesCells)
     {
@@ -84,8 +101,8 @@ public static class QuibUIBuilder
 
     private static void BuildBigAds(QuibUI ui, Transform root)
     {
-        (ui.bigAdContentP, ui.btnCloseBigAdP) = BigAd(root, "BigAdP", new Vector2(820, 1458), ui.toastSlots);
-        (ui.bigAdContentL, ui.btnCloseBigAdL) = BigAd(root, "BigAdL", new Vector2(1440, 810), ui.toastSlots);
+        (ui.bigAdContentP, ui.btnCloseBigAdP) = BigAd(root, "BigAdP", BigAdPortraitPicture, ui.toastSlots);
+        (ui.bigAdContentL, ui.btnCloseBigAdL) = BigAd(root, "BigAdL", BigAdLandscapePicture, ui.toastSlots);
         ui.btnCloseBigAdP.AddListener(ui.ButtonCloseBigAd);
         ui.btnCloseBigAdL.AddListener(ui.ButtonCloseBigAd);
     }

@@ -4,11 +4,11 @@ using System.Net;
 using System.Text;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Pictures;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.Replays;
 using SnackStack.Platform.Timing;
 using SnackStack.Platform.UI;
-using StbImageSharp;
 
 namespace SnackStack.Platform.Net;
 
@@ -18,8 +18,9 @@ namespace SnackStack.Platform.Net;
 /// half-finished request. Yielding a request that was not sent yet sends it.
 /// <para>
 /// Everything a request takes in is bounded: the body by <see cref="BodyLimitBytes"/> (checked against the
-/// announced length and again while reading, so an endless body stops at the limit), a picture by
-/// <see cref="MaxPictureSide"/> (read from its header before it is decoded), the whole request by
+/// announced length and again while reading, so an endless body stops at the limit), a picture by the sides
+/// <see cref="PictureDecoder"/> takes (read from its header before it is decoded) and by the size it is wanted at
+/// (a <see cref="PictureFit"/>: it is decoded no larger), the whole request by
 /// <see cref="TimeoutSeconds"/>. An answer over a bound is refused: the request ends as a
 /// <see cref="WebRequestResult.DataProcessingError"/> whose <see cref="Error"/> names the bound.
 /// </para>
@@ -33,9 +34,6 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
 
     /// <summary>Body limit of <see cref="GetTexture"/>: a promo picture is some tens of kilobytes.</summary>
     public const long PictureLimitBytes = 4L << 20;
-
-    /// <summary>The widest and the tallest picture decoded, in pixels (at most 64 MiB of RGBA).</summary>
-    public const int MaxPictureSide = 4096;
 
     /// <summary>
     /// The most real time one request may hold a frame loop that waits for the network (<see cref="WaitForInFlight"/>);
@@ -54,21 +52,26 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
     private readonly HttpMethod method;
     private readonly KeyValuePair<string, string>[] formFields;
     private readonly bool decodeTexture;
+    private readonly PictureFit fit;
     private CancellationTokenSource? cancellation;
     private Task<Outcome>? running;
     private Arrivals? arrivals;
+    // Made when first asked for: a picture's body is never read as text.
+    private string? text;
 
     static WebRequest() => ProcessStatics.Register(static () =>
     {
         AbortAll();
     });
 
-    private WebRequest(string url, HttpMethod method, KeyValuePair<string, string>[] formFields, bool decodeTexture)
+    private WebRequest(string url, HttpMethod method, KeyValuePair<string, string>[] formFields, bool decodeTexture,
+        PictureFit fit)
     {
         Url = url;
         this.method = method;
         this.formFields = formFields;
         this.decodeTexture = decodeTexture;
+        this.fit = fit;
         TimeoutSeconds = DefaultTimeoutSeconds;
         BodyLimitBytes = decodeTexture ? PictureLimitBytes : AnswerLimitBytes;
     }
@@ -118,7 +121,13 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
     public byte[] Bytes { get; private set; } = [];
 
     /// <summary>The answer's body as UTF-8 text (also for an error status).</summary>
-    public string Text { get; private set; } = "";
+    public string Text => text ??= Bytes.Length == 0 ? "" : Encoding.UTF8.GetString(Bytes);
+
+    /// <summary>
+    /// An answer with a success status whose body was refused at a bound (too long, or a picture too large):
+    /// the server answered, but with nothing that can be used.
+    /// </summary>
+    public bool IsOverBound => Result == WebRequestResult.DataProcessingError && ResponseCode is >= 200 and < 300;
 
     /// <summary>The decoded picture of a successful <see cref="GetTexture"/>.</summary>
     public Texture2D? Texture { get; private set; }
@@ -217,13 +226,17 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
 
     /// <summary>A form POST ("application/x-www-form-urlencoded") with the fields in the given order.</summary>
     public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields)
-        => new(url, HttpMethod.Post, fields.ToArray(), decodeTexture: false);
+        => new(url, HttpMethod.Post, fields.ToArray(), decodeTexture: false, PictureFit.Whole);
 
     /// <summary>A GET whose body is kept as bytes and text.</summary>
-    public static WebRequest Get(string url) => new(url, HttpMethod.Get, [], decodeTexture: false);
+    public static WebRequest Get(string url) => new(url, HttpMethod.Get, [], decodeTexture: false, PictureFit.Whole);
 
-    /// <summary>A GET whose body is decoded into a texture off the main thread.</summary>
-    public static WebRequest GetTexture(string url) => new(url, HttpMethod.Get, [], decodeTexture: true);
+    /// <summary>A GET whose body is decoded into a texture off the main thread, at its own size.</summary>
+    public static WebRequest GetTexture(string url) => GetTexture(url, PictureFit.Whole);
+
+    /// <summary>A GET whose body is decoded into a texture off the main thread, no larger than the fit.</summary>
+    public static WebRequest GetTexture(string url, PictureFit fit)
+        => new(url, HttpMethod.Get, [], decodeTexture: true, fit);
 
     /// <summary>Starts the request; later calls do nothing. Returns the request, for yielding.</summary>
     public WebRequest Send()
@@ -285,7 +298,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
             return false;
         var outcome = new Outcome(answer.Result, answer.Error, answer.ResponseCode, answer.Body, null);
         if (decodeTexture && answer.Result == WebRequestResult.Success)
-            outcome = outcome with { Texture = Decode(answer.Body, new Uri(Url)) };
+            outcome = outcome with { Texture = Decode(answer.Body, new Uri(Url), fit) };
         Apply(outcome);
         return true;
     }
@@ -301,7 +314,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
     {
         ResponseCode = outcome.Code;
         Bytes = outcome.Bytes;
-        Text = outcome.Bytes.Length == 0 ? "" : Encoding.UTF8.GetString(outcome.Bytes);
+        text = null;
         Texture = outcome.Texture;
         Error = outcome.Error;
         Result = outcome.Result;
@@ -332,11 +345,11 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
                 return Outcome.Refused(code, $"Answer is over the limit of {limit} bytes");
             if (!decodeTexture)
                 return new Outcome(WebRequestResult.Success, "", code, body, null);
-            if (PictureRefusal(body) is { } refusal)
+            if (PictureDecoder.Refusal(body) is { } refusal)
                 return Outcome.Refused(code, refusal);
             try
             {
-                return new Outcome(WebRequestResult.Success, "", code, body, Decode(body, uri));
+                return new Outcome(WebRequestResult.Success, "", code, body, Decode(body, uri, fit));
             }
             catch (Exception ex)
             {
@@ -369,7 +382,7 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
             {
                 int read = await stream.ReadAsync(chunk.AsMemory(0, ReadChunkBytes), token).ConfigureAwait(false);
                 if (read == 0)
-                    return (body.ToArray(), true);
+                    return (body.Length == body.Capacity ? body.GetBuffer() : body.ToArray(), true);
                 int room = (int)Math.Min(read, limit - body.Length);
                 body.Write(chunk, 0, room);
                 if (room < read)
@@ -382,36 +395,14 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
         }
     }
 
-    /// <summary>
-    /// Why the picture is refused before decoding, from its header; null when it may be decoded. A picture whose
-    /// header gives no size is not decoded either.
-    /// </summary>
-    private static string? PictureRefusal(byte[] body)
-    {
-        using var stream = new MemoryStream(body, writable: false);
-        if (ImageInfo.FromStream(stream) is not { } header)
-            return "Picture could not be decoded: its header gives no size that can be read";
-        if (header.Width <= MaxPictureSide && header.Height <= MaxPictureSide)
-            return null;
-        return $"Picture of {header.Width}x{header.Height} pixels is over the limit of {MaxPictureSide}x{MaxPictureSide}";
-    }
-
     private static string StatusLine(HttpResponseMessage response)
     {
         string reason = string.IsNullOrEmpty(response.ReasonPhrase) ? response.StatusCode.ToString() : response.ReasonPhrase;
         return $"HTTP/{response.Version.Major}.{response.Version.Minor} {(int)response.StatusCode} {reason}";
     }
 
-    private static Texture2D Decode(byte[] body, Uri uri)
-    {
-        var image = ImageResult.FromMemory(body, ColorComponents.RedGreenBlueAlpha);
-        var texture = new Texture2D(image.Width, image.Height, WebUtility.UrlDecode(uri.Segments[^1]));
-        if (image.Data.Length != texture.Pixels.Length)
-            throw new InvalidDataException("the picture's data does not match its size");
-        Buffer.BlockCopy(image.Data, 0, texture.Pixels, 0, texture.Pixels.Length);
-        texture.Apply();
-        return texture;
-    }
+    private static Texture2D Decode(byte[] body, Uri uri, PictureFit fit)
+        => PictureDecoder.Decode(body, fit, WebUtility.UrlDecode(uri.Segments[^1]));
 
     private sealed record Outcome(WebRequestResult Result, string Error, long Code, byte[] Bytes, Texture2D? Texture)
     {

@@ -21,10 +21,16 @@ public static class Application
 
     /// <summary>
     /// Hands the address to the system's URL opener, which answers later whether it could open it; an address that
-    /// is not plain http or https (<see cref="OpenableUrl"/>) is refused without reaching the system.
+    /// is not plain http or https (<see cref="OpenableUrl"/>), or longer than <see cref="OpenableUrl.MaxLength"/>, is
+    /// refused without reaching the system.
     /// </summary>
     public static UrlOpening OpenUrl(string url)
     {
+        if (url.Length > OpenableUrl.MaxLength)
+        {
+            return UrlOpening.Refused(url,
+                $"the address is {url.Length} characters long, more than the {OpenableUrl.MaxLength} opened");
+        }
         if (!OpenableUrl.TryCheck(url, out var address))
             return UrlOpening.Refused(url, "only http and https addresses are opened");
         var run = Engine.Current.Arrivals;

@@ -6,6 +6,9 @@ namespace SnackStack.Platform.Services;
 /// </summary>
 public static class OpenableUrl
 {
+    /// <summary>The longest address opened; a longer one is refused whole, never cut (cut, it is another).</summary>
+    public const int MaxLength = 2048;
+
     /// <summary>Whether the text is such an address; gives it in its normalised, escaped form.</summary>
     public static bool TryCheck(string? url, out string address)
     {

@@ -11,6 +11,8 @@ namespace SnackStack.Platform.Services;
 /// </summary>
 public sealed class UrlOpening : CustomYieldInstruction, IArrival
 {
+    private const int ShownLength = 200;
+
     private readonly Task<string?>? answer;
     private Arrivals? arrivals;
     private bool settled;
@@ -109,12 +111,16 @@ public sealed class UrlOpening : CustomYieldInstruction, IArrival
         return true;
     }
 
+    /// <summary>The address as a log line shows it: a very long one cut short, with its length.</summary>
+    private static string Shown(string url)
+        => url.Length <= ShownLength ? url : $"{url[..ShownLength]}... ({url.Length} characters)";
+
     private void Settle(string? error)
     {
         settled = true;
         if (string.IsNullOrEmpty(error))
             return;
         Error = error;
-        Log.Error($"Could not open '{Url}': {error}");
+        Log.Error($"Could not open '{Shown(Url)}': {error}");
     }
 }

@@ -15,16 +15,18 @@ public sealed class BadSettingsAnswerTests
     [InlineData(Fault.ConnectionRefused, 3, "Attempt: 3")]
     [InlineData(Fault.NeverAnswers, 3, "Error: Request timeout, Attempt: 3")]
     [InlineData(Fault.TruncatedBody, 3, "Attempt: 3")]
-    [InlineData(Fault.EndlessBody, 3, "Error: Answer is over the limit of 1048576 bytes, Attempt: 3")]
-    [InlineData(Fault.BodyOverLimit, 3, "Error: Answer of 1048577 bytes is over the limit of 1048576 bytes, Attempt: 3")]
+    [InlineData(Fault.EndlessBody, 0, null, "Settings answer refused: Answer is over the limit of 262144 bytes")]
+    [InlineData(Fault.BodyOverLimit, 0, null,
+        "Settings answer refused: Answer of 262145 bytes is over the limit of 262144 bytes")]
     [InlineData(Fault.InvalidJson, 0, null)]
     [InlineData(Fault.WrongValueTypes, 0, null)]
     [InlineData(Fault.TextForNumber, 0, null)]
-    public void A_bad_answer_leaves_the_default_record_and_the_cache(Fault fault, int errorNotifications, string? lastMessage)
+    public void A_bad_answer_leaves_the_default_record_and_the_cache(
+        Fault fault, int errorNotifications, string? lastMessage, string said = "Settings answer could not be read")
     {
         using var kit = new KitTestHost();
         if (errorNotifications == 0)
-            LogRule.Expect("Settings answer could not be read");
+            LogRule.Expect(said);
         WebRequest.DefaultTimeoutSeconds = 0.3f;
         using var server = Server(fault);
         string baseUrl = fault == Fault.ConnectionRefused ? $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/" : server.BaseUrl;
@@ -36,7 +38,7 @@ public sealed class BadSettingsAnswerTests
         string defaultJson = JsonUtility.ToJson(defaultRecord);
 
         bool ended = kit.StepUntil(() => kit.Log.Count("Failed after multiple retries.") == 1
-            || kit.Log.Errors.Any(e => e.StartsWith("Settings answer could not be read")));
+            || kit.Log.Errors.Any(e => e.StartsWith(said)));
         kit.StepFor(0.2);
 
         Assert.True(ended);
@@ -46,6 +48,9 @@ public sealed class BadSettingsAnswerTests
         Assert.Same(defaultRecord, QuibSettings.basicSettings);
         Assert.Equal(defaultJson, JsonUtility.ToJson(QuibSettings.basicSettings));
         Assert.Equal("earlier answer", kit.Preferences.GetString(QuibSettings.CachedSettingsKey));
+        // An answer that came but cannot be used is not asked for again.
+        if (errorNotifications == 0)
+            Assert.Single(server.Requests);
     }
 
     private static LoopbackServer Server(Fault fault) => LoopbackServer.Sequence(fault switch
@@ -57,7 +62,8 @@ public sealed class BadSettingsAnswerTests
         Fault.TextForNumber => LoopbackResponse.Json("{\"basic_settings\":{\"adsVisibility\":\"off\"}}"),
         Fault.TruncatedBody => LoopbackResponse.Truncated(FullAnswer[..40]),
         Fault.EndlessBody => LoopbackResponse.Endless(FullAnswer),
-        Fault.BodyOverLimit => LoopbackResponse.Json(FullAnswer[..^1] + new string(' ', (int)WebRequest.AnswerLimitBytes + 1 - FullAnswer.Length) + "}"),
+        Fault.BodyOverLimit => LoopbackResponse.Json(
+            FullAnswer[..^1] + new string(' ', (int)QuibSettings.MaxAnswerBytes + 1 - FullAnswer.Length) + "}"),
         _ => LoopbackResponse.Json(FullAnswer),
     });
 }

@@ -250,6 +250,107 @@ public sealed class InHouseAdsTests
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), sprite.Pivot);
     }
 
+    [Fact]
+    [ExpectsLogError("The settings name 200 more-games icons; the first 16 are fetched and the rest left out.")]
+    public void An_answer_naming_many_games_fetches_a_bounded_number_of_icons_and_says_so_once()
+    {
+        using var rig = new PromoRig();
+        rig.Settings.moregamesAd = string.Join('|', Enumerable.Range(0, 200).Select(i => $"com.quib.game{i}"));
+
+        rig.NotifyAndSettle(QuibInHouseAds.MaxMoreGamesPictures);
+
+        Assert.Equal(Enumerable.Range(0, QuibInHouseAds.MaxMoreGamesPictures).Select(i => $"com.quib.game{i}"),
+            rig.Ads.moregamesAdData.Select(entry => entry.appId));
+        Assert.Equal(QuibInHouseAds.MaxMoreGamesPictures, rig.Pictures.Count);
+        Assert.True(QuibInHouseAds.MaxMoreGamesPictures > QuibUIBuilder.MoreGamesCells);
+    }
+
+    [Fact]
+    public void Pictures_are_downloaded_a_few_at_a_time_and_every_one_is_still_asked_for()
+    {
+        int busy = 0, busiest = 0;
+        using var rig = new PromoRig(_ =>
+        {
+            int now = Interlocked.Increment(ref busy);
+            InterlockedMax(ref busiest, now);
+            Thread.Sleep(40);
+            Interlocked.Decrement(ref busy);
+            return LoopbackResponse.Error(404);
+        });
+        rig.Settings.bigAd = "x";
+        rig.Settings.smallAd = "s";
+        rig.Settings.featureAd = "f";
+        rig.Settings.exitAd = "e";
+        rig.Settings.moregamesAd = string.Join('|', Enumerable.Range(0, 12).Select(i => $"g{i}"));
+
+        // Two notifications: every picture of each is asked for.
+        QuibSettings.Notify(QuibSettings.SuccessMessage);
+        rig.NotifyAndSettle(2 * 17);
+
+        Assert.Equal(2 * 17, rig.Pictures.Count);
+        Assert.InRange(busiest, 1, QuibInHouseAds.MaxDownloadsInFlight);
+    }
+
+    [Fact]
+    public void A_picture_larger_than_the_overlay_draws_it_is_decoded_at_the_size_drawn()
+    {
+        using var rig = new PromoRig(request => request.Path.Contains("icons/")
+            ? Served(TinyJpeg.FlatGrey(2048, 2048))
+            : Served(TinyPng.Plain(1080, 1920)));
+        rig.Settings.bigAd = "x";
+        rig.Settings.moregamesAd = "a";
+
+        rig.NotifyAndSettle(3);
+        Assert.True(rig.Kit.StepUntil(() => rig.Ads.bigAdData.IsReady && rig.Ads.bigAdDataPortrait.IsReady
+            && rig.Ads.moregamesAdData[0].IsReady));
+
+        var icon = QuibUIBuilder.PictureSize(QuibInHouseAds.IconsFolder);
+        var iconSprite = rig.Ads.moregamesAdData[0].sprite!;
+        var portrait = rig.Ads.bigAdDataPortrait.sprite!;
+        Assert.Equal((icon.X, icon.Y), (iconSprite.Width, iconSprite.Height));
+        Assert.Equal((820f, 1458f), (portrait.Width, portrait.Height));
+        // Landscape shape, so the portrait picture fits its height.
+        Assert.Equal(810f, rig.Ads.bigAdData.sprite!.Height);
+        Assert.True(rig.Ads.HeldBytes() < QuibInHouseAds.MaxDecodedBytes);
+    }
+
+    [Fact]
+    [ExpectsLogError("is left out: with it the pictures held would take more than 32 MiB.")]
+    public void A_picture_that_would_take_the_held_pictures_over_their_bound_is_left_out()
+    {
+        using var rig = new PromoRig(_ => Served(TinyJpeg.FlatGrey(300, 300)));
+        rig.Ads.bigAdData.sprite = new Sprite(new Texture2D(2048, 2048 * 2 - 10, "held"));
+        rig.Settings.exitAd = "e";
+
+        rig.NotifyAndSettle(1);
+
+        Assert.False(rig.Ads.exitAdData.IsReady);
+    }
+
+    [Fact]
+    [ExpectsLogError("the id is 900000 characters long, more than the 255 an id may be; nothing is requested.")]
+    public void An_id_longer_than_a_store_takes_is_refused_whole_in_one_short_line()
+    {
+        using var rig = new PromoRig();
+        rig.Settings.bigAd = new string('a', 900_000);
+
+        QuibSettings.Notify(QuibSettings.SuccessMessage);
+        rig.Kit.StepFor(0.3);
+
+        Assert.Empty(rig.Server.Requests);
+        Assert.All(rig.Kit.Log.Lines, line => Assert.InRange(line.Message.Length, 1, 399));
+    }
+
+    private static void InterlockedMax(ref int target, int value)
+    {
+        int seen;
+        do
+        {
+            seen = Volatile.Read(ref target);
+        }
+        while (seen < value && Interlocked.CompareExchange(ref target, value, seen) != seen);
+    }
+
     private static Sprite Picture() => new(new Texture2D(2, 2, "earlier"));
 
     private static LoopbackResponse Served(byte[] bytes) => new(200, "", "image/jpeg") { RawBody = bytes };

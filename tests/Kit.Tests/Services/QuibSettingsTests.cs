@@ -129,8 +129,9 @@ public sealed class QuibSettingsTests
         using var server = LoopbackServer.Sequence(LoopbackResponse.Json(FullAnswer));
         if (cachedOverTheLimit)
         {
-            kit.Preferences.SetString(QuibSettings.CachedSettingsKey, AnswerWithoutGames + new string(' ', (int)WebRequest.AnswerLimitBytes));
-            LogRule.Expect("Cached settings are over the limit of 1048576 bytes; fetching them again.");
+            kit.Preferences.SetString(QuibSettings.CachedSettingsKey,
+                AnswerWithoutGames + new string(' ', (int)QuibSettings.MaxAnswerBytes));
+            LogRule.Expect("Cached settings are over the limit of 262144 bytes; fetching them again.");
         }
         var heard = new List<string>();
         var settings = CreateSettings(server, heard);

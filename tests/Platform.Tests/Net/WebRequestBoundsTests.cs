@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Net;
+using SnackStack.Platform.Pictures;
 using SnackStack.TestSupport;
 using Xunit.Abstractions;
 using WebRequest = SnackStack.Platform.Net.WebRequest;
@@ -19,13 +20,17 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
     /// <summary>What one refused request may allocate: the body limit and a picture's header, with room to spare.</summary>
     private const long AllocationBound = 16 * MiB;
 
-    public enum Case { EndlessBody, BodyOverLimit, HeaderDeclares60000Square, PngHeaderJustOver, Jpeg16000Square }
+    public enum Case
+    {
+        EndlessBody, BodyOverLimit, HeaderDeclares60000Square, PngHeaderJustOver, JpegJustOver, Jpeg16000Square,
+    }
 
     [Theory]
     [InlineData(Case.EndlessBody, "Answer is over the limit of 1048576 bytes")]
     [InlineData(Case.BodyOverLimit, "Answer of 1048577 bytes is over the limit of 1048576 bytes")]
     [InlineData(Case.HeaderDeclares60000Square, "Picture of 60000x60000 pixels is over the limit of 4096x4096")]
     [InlineData(Case.PngHeaderJustOver, "Picture of 4097x16 pixels is over the limit of 4096x4096")]
+    [InlineData(Case.JpegJustOver, "Picture of 16x4097 pixels is over the limit of 4096x4096")]
     [InlineData(Case.Jpeg16000Square, "Picture of 16000x16000 pixels is over the limit of 4096x4096")]
     public void An_answer_over_a_bound_is_refused_as_an_error_of_its_request(Case fault, string error)
     {
@@ -50,19 +55,28 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
     {
         byte[] atLimit = new byte[WebRequest.AnswerLimitBytes];
         Array.Fill(atLimit, (byte)'x');
-        byte[] largest = TinyJpeg.FlatGrey(WebRequest.MaxPictureSide, WebRequest.MaxPictureSide);
+        const int jpegSide = PictureDecoder.MaxStreamedSide, pngSide = PictureDecoder.MaxStreamedSide;
+        byte[] largestJpeg = TinyJpeg.FlatGrey(jpegSide, jpegSide);
+        byte[] largestPng = TinyPng.Plain(pngSide, pngSide);
         using var server = new LoopbackServer(r => r.Path.EndsWith(".jpg")
-            ? new LoopbackResponse(200, "", "image/jpeg") { RawBody = largest }
+            ? new LoopbackResponse(200, "", "image/jpeg")
+            {
+                RawBody = r.Path.Contains("png") ? largestPng : largestJpeg,
+            }
             : new LoopbackResponse(200, "", "text/plain") { RawBody = atLimit });
 
         var answer = Finish(WebRequest.Get(server.BaseUrl));
-        var picture = Finish(WebRequest.GetTexture(server.BaseUrl + "largest.jpg"));
+        var jpeg = Finish(WebRequest.GetTexture(server.BaseUrl + "largest.jpg"));
+        var png = Finish(WebRequest.GetTexture(server.BaseUrl + "png.jpg"));
 
         Assert.Equal(WebRequestResult.Success, answer.Result);
         Assert.Equal(WebRequest.AnswerLimitBytes, answer.Bytes.Length);
-        Assert.Equal(WebRequestResult.Success, picture.Result);
-        Assert.Equal((4096, 4096), (picture.Texture!.Width, picture.Texture.Height));
-        Assert.Equal(TinyJpeg.Grey, picture.Texture.Pixels[0]);
+        Assert.Equal(WebRequestResult.Success, jpeg.Result);
+        Assert.Equal((jpegSide, jpegSide), (jpeg.Texture!.Width, jpeg.Texture.Height));
+        Assert.Equal(TinyJpeg.Grey, jpeg.Texture.Pixels[0]);
+        Assert.Equal(WebRequestResult.Success, png.Result);
+        Assert.Equal((pngSide, pngSide), (png.Texture!.Width, png.Texture.Height));
+        Assert.Equal(0xE0, png.Texture.Pixels[^1]);
     }
 
     [Fact]
@@ -115,6 +129,7 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
             Case.BodyOverLimit => new byte[WebRequest.AnswerLimitBytes + 1],
             Case.HeaderDeclares60000Square => TinyJpeg.HeaderOnly(60000, 60000),
             Case.PngHeaderJustOver => TinyPng.Declaring(4097, 16),
+            Case.JpegJustOver => TinyJpeg.HeaderOnly(16, 4097),
             _ => TinyJpeg.FlatGrey(16000, 16000),
         };
         return LoopbackServer.Sequence(new LoopbackResponse(200, "", "application/octet-stream") { RawBody = body });
