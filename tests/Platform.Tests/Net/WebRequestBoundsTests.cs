@@ -20,6 +20,9 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
     /// <summary>What one refused request may allocate: the body limit and a picture's header, with room to spare.</summary>
     private const long AllocationBound = 16 * MiB;
 
+    // A request takes its time-out from the running engine.
+    private readonly HeadlessHost engine = new();
+
     public enum Case
     {
         EndlessBody, BodyOverLimit, HeaderDeclares60000Square, PngHeaderJustOver, JpegJustOver, Jpeg16000Square,
