@@ -73,7 +73,9 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
         Assert.True((bool)((IJavaScriptExecutor)browser).ExecuteScript(
             "var i = document.querySelector('#slot-icons img'); return i.complete && i.naturalWidth === 320;")!);
         HeadlessChromium.Screenshot(browser, "05-pictures");
-        Assert.Equal((320f, 320f), await KitsSmallAdPictureAsync());
+        // The kit takes it in at the size its overlay draws an icon at.
+        var (iconWidth, iconHeight) = QuibInHouseAds.PictureFitFor(QuibInHouseAds.IconsFolder).Fitted(320, 320);
+        Assert.Equal(((float)iconWidth, (float)iconHeight), await KitsSmallAdPictureAsync());
 
         using (var play = GameRun.Start(data, kit, "--autoplay"))
             Assert.Equal(0, play.Finish(TimeSpan.FromSeconds(120)));
