@@ -14,7 +14,8 @@ public static class Program
     /// BARE_RAYLIB_DLL). With --frame-race [N] [LEVEL]: N alternating pairs of the median window frame of a level
     /// (7 unless given) and of the bare program (the same needs). With --whole-run: the bytes a whole headless autoplay run of the built game allocates per
     /// steady frame (SNACKSTACK_EXE, as for --startup). With --recording: what recording a run costs a steady
-    /// frame, in bytes allocated and CPU time, and what its replay grows by. With --reload: the bytes one reload of the game scene
+    /// frame, in bytes allocated and CPU time, and what its replay grows by.
+    /// With --reload: the bytes one reload of the game scene
     /// allocates, per shipped level. With --views LEVEL FOLDER FRAME...: pictures of a level's autoplay at those
     /// frames, in fixed steps (needs a display). With --hostile-memory [N] [window] [jpeg|picture=FILE]: the peak
     /// resident memory of N alternating runs against a hostile and a normal settings answer, and their ratio
@@ -93,7 +94,7 @@ public static class Program
     /// to optimised code while it runs, and that switch now and then counted a few kilobytes against the frames.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static long Measure(RunScene scene)
+    internal static long Measure(RunScene scene)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < RunBenchmark.Frames; i++)

@@ -45,7 +45,7 @@ public static class RecordingCost
         long lengthBefore = recordTo == null ? 0 : new FileInfo(recordTo).Length;
         GC.Collect();
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-        long bytes = Measure(scene);
+        long bytes = Program.Measure(scene);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
         double cpuMs = cpu.TotalMilliseconds / RunBenchmark.Frames;
         output.WriteLine($"{title}: frames {RunBenchmark.Frames}");
@@ -92,14 +92,5 @@ public static class RecordingCost
             recording.Input(input);
             recording.Ended(engineStepped: true);
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static long Measure(RunScene scene)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < RunBenchmark.Frames; i++)
-            scene.Step();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

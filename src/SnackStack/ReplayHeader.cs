@@ -98,21 +98,14 @@ public sealed record ReplayHeader
             json.WriteNumber("level", Level);
             json.WriteNumber("selectedBread", SelectedBread);
             json.WriteNumber("hashEvery", HashEvery);
-            json.WriteStartObject("stored");
-            foreach (var (key, value) in Stored)
-            {
-                if (value.IsInt)
-                    json.WriteNumber(key, value.Int);
-                else
-                    json.WriteString(key, value.Text ?? "");
-            }
-            json.WriteEndObject();
+            StoredValues.Write(json, "stored", Stored);
             json.WriteEndObject();
         }
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a header; a field missing or of the wrong kind is an <see cref="InvalidDataException"/>.</summary>
+    /// <summary>Reads a header; a field that is missing or of the wrong kind is an <see cref="InvalidDataException"/>.
+    /// </summary>
     public static ReplayHeader FromJson(byte[] json)
     {
         JsonDocument document;

@@ -47,7 +47,7 @@ internal static class RunJournals
             ReviewFails = options.ReviewFails,
             KitConfig = KitConfigText(options.KitConfigPath),
             KitConfigName = options.KitConfigPath,
-            Stored = Stored(store),
+            Stored = StoredValues.Of(store),
             Level = store.GetInt("Level", 1),
             SelectedBread = store.GetInt("SelectedBread", 0),
             HashEvery = RunRecording.HashEvery,
@@ -80,15 +80,6 @@ internal static class RunJournals
         Log.Info($"Replaying {file.Path}: {file.Replay.Frames.Count} frames recorded by build {file.Header.Build} "
             + $"on {file.Header.Recorded}.");
         return new RunReplay(file, host.Frame);
-    }
-
-    private static IReadOnlyList<KeyValuePair<string, PreferenceValue>> Stored(IPreferenceStore store)
-    {
-        if (store is not MemoryPreferenceStore memory)
-            return [];
-        var entries = memory.Snapshot.ToList();
-        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        return entries;
     }
 
     /// <summary>The configuration file's text for the header; null when there is none, or it cannot be read.</summary>

@@ -67,16 +67,9 @@ internal sealed class RunRecording : IRunJournal
     public void Start(ref FrameStart start)
     {
         frameOpen = true;
-        frame = new ReplayFrame
-        {
-            Seconds = start.Seconds,
-            CloseAsked = start.CloseAsked,
-            ViewWidth = start.ViewWidth,
-            ViewHeight = start.ViewHeight,
-            Focused = start.Focused,
-            OverlayPressed = start.OverlayPressed,
-            OverlayPress = start.OverlayPressed ? start.OverlayPress : default,
-        };
+        frame = new ReplayFrame { Start = start };
+        if (!start.OverlayPressed)
+            frame.Start.OverlayPress = default;
     }
 
     public void OverlayCommands(ref UiCommands commands) => frame.OverlayCommands |= commands;

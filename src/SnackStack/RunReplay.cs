@@ -60,17 +60,7 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
         // Closing the window of a replay ends the replay; it is not the recorded player asking to leave.
         if (start.CloseAsked)
             closedByWatcher = true;
-        var frame = Frames[played];
-        start = new FrameStart
-        {
-            Seconds = frame.Seconds,
-            CloseAsked = frame.CloseAsked,
-            ViewWidth = frame.ViewWidth,
-            ViewHeight = frame.ViewHeight,
-            Focused = frame.Focused,
-            OverlayPressed = frame.OverlayPressed,
-            OverlayPress = frame.OverlayPress,
-        };
+        start = Frames[played].Start;
     }
 
     public void OverlayCommands(ref UiCommands commands) => commands = Frames[played].OverlayCommands;
@@ -122,7 +112,7 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
     {
         var replay = file.Replay;
         // The recorded run ended in its last frame, the player closing the window: so did this one.
-        if (gameEnded && partedAt == null && played == Frames.Count - 1 && Frames[played].CloseAsked)
+        if (gameEnded && partedAt == null && played == Frames.Count - 1 && Frames[played].Start.CloseAsked)
             played++;
         if (partedAt == null && played >= Frames.Count && replay.HasEnd)
             Compare(replay.EndHash, " after its last frame");

@@ -64,7 +64,7 @@ public sealed record RunReport
             Level = store.HasKey("Level") ? store.GetInt("Level", 1) : 1,
             GlobalLevel = store.HasKey("GlobalLevel") ? store.GetInt("GlobalLevel", 1) : 1,
             Coins = ReadCoins(store),
-            StoredCounters = Snapshot(store),
+            StoredCounters = StoredValues.Of(store),
             FrameMsMedian = stats.MedianMs,
             FrameMsP99 = stats.P99Ms,
             AllocatedBytesPerFrame = stats.AllocatedBytesPerFrame,
@@ -95,15 +95,6 @@ public sealed record RunReport
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) ? value : 0;
     }
 
-    private static IReadOnlyList<KeyValuePair<string, PreferenceValue>> Snapshot(IPreferenceStore store)
-    {
-        if (store is not MemoryPreferenceStore memory)
-            return Array.Empty<KeyValuePair<string, PreferenceValue>>();
-        var entries = memory.Snapshot.ToList();
-        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        return entries;
-    }
-
     public void WriteTo(Stream stream)
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -113,15 +104,7 @@ public sealed record RunReport
         json.WriteNumber("level", Level);
         json.WriteNumber("globalLevel", GlobalLevel);
         json.WriteNumber("coins", Coins);
-        json.WriteStartObject("storedCounters");
-        foreach (var (key, value) in StoredCounters)
-        {
-            if (value.IsInt)
-                json.WriteNumber(key, value.Int);
-            else
-                json.WriteString(key, value.Text ?? "");
-        }
-        json.WriteEndObject();
+        StoredValues.Write(json, "storedCounters", StoredCounters);
         json.WriteNumber("frameMsMedian", Math.Round(FrameMsMedian, 4));
         json.WriteNumber("frameMsP99", Math.Round(FrameMsP99, 4));
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 2));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
+using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Replays;
 using SnackStack.TestSupport;
 
@@ -57,16 +58,19 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     [Fact]
-    public void A_replay_that_starts_from_other_progress_parts_at_the_first_hashed_frame_and_says_so()
+    public void A_replay_from_other_progress_parts_at_the_first_hashed_frame_naming_both_builds()
     {
         string recorded = Record(frames: 300);
         var replay = Replay.Read(File.ReadAllBytes(recorded), recorded);
         string header = Encoding.UTF8.GetString(replay.Header);
         Assert.Contains("\"stored\": {}", header);
-        // The same run, but it starts with coins in the bank.
         byte[] bytes = File.ReadAllBytes(recorded);
         string tampered = folder.File("tampered.replay");
-        string withCoins = header.Replace("\"stored\": {}", "\"stored\": {\"primary\": \"50\"}");
+        // The same run, but it starts with coins in the bank, and was recorded by another build.
+        string build = $"\"build\": \"{AppServices.Build()}\"";
+        Assert.Contains(build, header);
+        string withCoins = header.Replace("\"stored\": {}", "\"stored\": {\"primary\": \"50\"}")
+            .Replace(build, "\"build\": \"0.9.0+0ld\"");
         File.WriteAllBytes(tampered, Retell(bytes, header, withCoins));
 
         var (code, output, error) = Run("--replay", tampered, "--headless", "--report", folder.File("r.json"));
@@ -75,6 +79,7 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal("", output);
         Assert.StartsWith($"snackstack: replay {tampered} parts from its recording at frame 10: the state of play is ",
             error.Trim());
+        Assert.EndsWith($"(recorded by build 0.9.0+0ld, played by {AppServices.Build()})", error.Trim());
         Assert.Equal(10, ReplayReport(folder.File("r.json")).GetProperty("partedAt").GetInt32());
     }
 
@@ -138,8 +143,8 @@ public sealed class ReplayRunTests : IDisposable
 
     private void MakeBad(string kind, string path)
     {
-        var start = new ReplayHeader { Build = "test", Scene = "Splash", ViewWidth = 540, ViewHeight = 960 };
-        byte[] header = start.ToJson();
+        var plain = new ReplayHeader { Build = "test", Scene = "Splash", ViewWidth = 540, ViewHeight = 960 };
+        byte[] header = plain.ToJson();
         switch (kind)
         {
             case "missing":
@@ -171,14 +176,12 @@ public sealed class ReplayRunTests : IDisposable
             default:
                 using (var writer = ReplayWriter.Create(path, header))
                 {
-                    var frame = ReplayFrame.Initial with
-                    {
-                        Seconds = 0.016f, ViewWidth = 540, ViewHeight = 960, EngineStepped = true,
-                    };
+                    var start = new FrameStart { Seconds = 0.016f, ViewWidth = 540, ViewHeight = 960, Focused = true };
+                    var frame = new ReplayFrame { Start = start, EngineStepped = true };
                     writer.WriteFrame(kind switch
                     {
-                        "negative" => frame with { Seconds = -0.5f },
-                        "huge step" => frame with { Seconds = 10 },
+                        "negative" => frame with { Start = start with { Seconds = -0.5f } },
+                        "huge step" => frame with { Start = start with { Seconds = 10 } },
                         _ => frame with { Input = new() { Position = new(-50000, 10) } },
                     }, null);
                 }

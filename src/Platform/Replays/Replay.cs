@@ -127,32 +127,33 @@ public sealed class Replay
         {
             case ReplayFormat.StepMicroseconds:
                 state.Microseconds += record.Signed();
-                frame.Seconds = ReplayFormat.FromMicroseconds(state.Microseconds);
+                frame.Start.Seconds = ReplayFormat.FromMicroseconds(state.Microseconds);
                 break;
             case ReplayFormat.StepBits:
-                frame.Seconds = BitConverter.UInt32BitsToSingle(record.Fixed32());
+                frame.Start.Seconds = BitConverter.UInt32BitsToSingle(record.Fixed32());
                 break;
             case ReplayFormat.StepSame:
                 break;
             default:
                 throw new ReplayDamage("its time step has an unknown form");
         }
-        if (!(frame.Seconds >= 0 && frame.Seconds <= Clock.MaxFrameTime))
+        float step = frame.Start.Seconds;
+        if (!(step >= 0 && step <= Clock.MaxFrameTime))
         {
             throw new ReplayDamage(string.Create(CultureInfo.InvariantCulture,
-                $"a time step of {frame.Seconds} s is impossible (a frame's step is 0 to {Clock.MaxFrameTime} s)"));
+                $"a time step of {step} s is impossible (a frame's step is 0 to {Clock.MaxFrameTime} s)"));
         }
         if ((more & ReplayFormat.FocusToggled) != 0)
-            frame.Focused = !frame.Focused;
-        frame.CloseAsked = (more & ReplayFormat.CloseFlag) != 0;
+            frame.Start.Focused = !frame.Start.Focused;
+        frame.Start.CloseAsked = (more & ReplayFormat.CloseFlag) != 0;
         if ((more & ReplayFormat.ViewChanged) != 0)
         {
-            frame.ViewWidth = ViewSide(ref record, "width");
-            frame.ViewHeight = ViewSide(ref record, "height");
+            frame.Start.ViewWidth = ViewSide(ref record, "width");
+            frame.Start.ViewHeight = ViewSide(ref record, "height");
         }
-        frame.OverlayPressed = (more & ReplayFormat.OverlayPressFlag) != 0;
+        frame.Start.OverlayPressed = (more & ReplayFormat.OverlayPressFlag) != 0;
         const string Press = "a press on an overlay";
-        frame.OverlayPress = frame.OverlayPressed
+        frame.Start.OverlayPress = frame.Start.OverlayPressed
             ? new Vector2(Coordinate(ref record, Press), Coordinate(ref record, Press))
             : default;
         frame.OverlayCommands = (more & ReplayFormat.OverlayCommandsFlag) != 0 ? Commands(ref record) : 0;

@@ -96,21 +96,22 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
             throw new InvalidOperationException("The replay has ended.");
         var input = frame.Input;
         bool stepped = frame.EngineStepped;
-        byte step = StepKind(frame.Seconds, out long micros);
+        byte step = StepKind(frame.Start.Seconds, out long micros);
         bool moved = stepped && input.Position != lastInput.Position;
-        bool viewChanged = frame.ViewWidth != last.ViewWidth || frame.ViewHeight != last.ViewHeight;
+        bool viewChanged = frame.Start.ViewWidth != last.Start.ViewWidth
+            || frame.Start.ViewHeight != last.Start.ViewHeight;
         byte rare = (byte)(!stepped ? 0
             : (input.FromKeys ? ReplayFormat.FromKeysFlag : 0)
             | (input.ScriptedAxis != null ? ReplayFormat.ScriptedAxisFlag : 0)
             | (input.ScriptedHeld != null ? ReplayFormat.ScriptedHeldFlag : 0)
             | (input.ScriptedHeld == true ? ReplayFormat.ScriptedHeldValue : 0));
         byte more = (byte)(
-            (frame.Focused != last.Focused ? ReplayFormat.FocusToggled : 0)
-            | (frame.CloseAsked ? ReplayFormat.CloseFlag : 0)
+            (frame.Start.Focused != last.Start.Focused ? ReplayFormat.FocusToggled : 0)
+            | (frame.Start.CloseAsked ? ReplayFormat.CloseFlag : 0)
             | (viewChanged ? ReplayFormat.ViewChanged : 0)
             | (arrivalCount > 0 ? ReplayFormat.ArrivalsFlag : 0)
             | (stateHash != null ? ReplayFormat.HashFlag : 0)
-            | (frame.OverlayPressed ? ReplayFormat.OverlayPressFlag : 0)
+            | (frame.Start.OverlayPressed ? ReplayFormat.OverlayPressFlag : 0)
             | (frame.OverlayCommands != 0 ? ReplayFormat.OverlayCommandsFlag : 0)
             | (rare != 0 ? ReplayFormat.RareFlags : 0));
         byte flags = (byte)(step
@@ -134,17 +135,17 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
         }
         else if (step == ReplayFormat.StepBits)
         {
-            record.Fixed32(BitConverter.SingleToUInt32Bits(frame.Seconds));
+            record.Fixed32(BitConverter.SingleToUInt32Bits(frame.Start.Seconds));
         }
         if (viewChanged)
         {
-            record.Single(frame.ViewWidth);
-            record.Single(frame.ViewHeight);
+            record.Single(frame.Start.ViewWidth);
+            record.Single(frame.Start.ViewHeight);
         }
-        if (frame.OverlayPressed)
+        if (frame.Start.OverlayPressed)
         {
-            record.Single(frame.OverlayPress.X);
-            record.Single(frame.OverlayPress.Y);
+            record.Single(frame.Start.OverlayPress.X);
+            record.Single(frame.Start.OverlayPress.Y);
         }
         if (frame.OverlayCommands != 0)
             record.Unsigned((ulong)(uint)frame.OverlayCommands);
@@ -209,7 +210,7 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
     private byte StepKind(float seconds, out long micros)
     {
         micros = 0;
-        if (BitConverter.SingleToUInt32Bits(seconds) == BitConverter.SingleToUInt32Bits(last.Seconds))
+        if (BitConverter.SingleToUInt32Bits(seconds) == BitConverter.SingleToUInt32Bits(last.Start.Seconds))
             return ReplayFormat.StepSame;
         if (float.IsFinite(seconds) && Math.Abs(seconds) < 1e6f)
         {

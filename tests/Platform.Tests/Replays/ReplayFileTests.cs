@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text;
 using SnackStack.Platform.Controls;
+using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Net;
 using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Replays;
@@ -17,13 +18,15 @@ public sealed class ReplayFileTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private static ReplayFrame Frame(float seconds, float x = 0, float y = 0, bool held = false, float motion = 0)
+    private static ReplayFrame Frame(float seconds, float x = 0, float y = 0, bool held = false, float motion = 0,
+        float width = 540, Vector2? press = null)
         => new()
         {
-            Seconds = seconds,
-            Focused = true,
-            ViewWidth = 540,
-            ViewHeight = 960,
+            Start = new FrameStart
+            {
+                Seconds = seconds, Focused = true, ViewWidth = width, ViewHeight = 960,
+                OverlayPressed = press != null, OverlayPress = press ?? default,
+            },
             EngineStepped = true,
             Input = new PendingInput { Position = new Vector2(x, y), Held = held, MotionPixels = motion },
         };
@@ -62,17 +65,17 @@ public sealed class ReplayFileTests : IDisposable
             frame.Input.Commands = i == 340 ? UiCommands.Back : i == 341 ? UiCommands.Next | UiCommands.Submit : 0;
             frame.Input.ScriptedAxis = i is > 370 and < 380 ? i * 0.1f : null;
             frame.Input.ScriptedHeld = i == 385 ? false : i == 386 ? true : null;
-            frame.Focused = i is < 200 or > 210;
-            frame.CloseAsked = i == 399;
+            frame.Start.Focused = i is < 200 or > 210;
+            frame.Start.CloseAsked = i == 399;
             if (i > 350)
-                (frame.ViewWidth, frame.ViewHeight) = (720, 1280);
+                (frame.Start.ViewWidth, frame.Start.ViewHeight) = (720, 1280);
             if (i is >= 250 and < 260)
             {
                 // A full-screen ad stops the engine: the frame has no input, and what reaches the ad is kept.
                 frame.EngineStepped = false;
                 frame.Input = default;
-                frame.OverlayPressed = i == 255;
-                frame.OverlayPress = i == 255 ? new Vector2(0.5f, 0.875f) : default;
+                frame.Start.OverlayPressed = i == 255;
+                frame.Start.OverlayPress = i == 255 ? new Vector2(0.5f, 0.875f) : default;
                 frame.OverlayCommands = i == 257 ? UiCommands.Submit : 0;
             }
             frames.Add(frame);
@@ -150,14 +153,14 @@ public sealed class ReplayFileTests : IDisposable
         { "a pointer far outside", w => Writes(w, Frame(0.02f, x: 1e6f)), "frame 1: the pointer at 1000000 px is" },
         {
             "a press far outside",
-            w => Writes(w, Frame(0.02f) with { OverlayPressed = true, OverlayPress = new(1, -1e9f) }),
+            w => Writes(w, Frame(0.02f, press: new(1, -1e9f))),
             "frame 1: a press on an overlay at -1E+09 px is impossible"
         },
         {
             "an endless move", w => Writes(w, Frame(0.02f, motion: float.PositiveInfinity)),
             "frame 1: the pointer's move at Infinity px"
         },
-        { "a view too wide", w => Writes(w, Frame(0.02f) with { ViewWidth = 1e5f }), "frame 1: the view's width of 1" },
+        { "a view too wide", w => Writes(w, Frame(0.02f, width: 1e5f)), "frame 1: the view's width of 1" },
         {
             "commands there are not",
             w => Writes(w, Frame(0.02f) with { Input = new() { Commands = (UiCommands)4096 } }),
