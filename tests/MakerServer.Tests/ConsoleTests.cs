@@ -202,7 +202,11 @@ public sealed class ConsoleTests
 
         foreach (string page in new[] { "/console/games", "/console/game?package=" + Package, "/console/settings",
             SettingsPage, "/console/pictures", PicturesPage, "/console/analytics", "/console/analytics?package=" + Package })
-            Assert.Contains("Maker console", await client.PageAsync(page));
+        {
+            var response = await client.GetAsync(page);
+            Assert.Contains("Maker console", await response.Content.ReadAsStringAsync());
+            Assert.Contains("frame-ancestors 'none'", response.Headers.GetValues("Content-Security-Policy").Single());
+        }
         string analytics = await client.PageAsync("/console/analytics?package=" + Package);
         Assert.Contains("<svg", analytics);
         Assert.Contains("data-name=\"Level2\"", analytics);

@@ -143,6 +143,7 @@ public static class MakerServerApp
             await app.Services.GetRequiredService<FirstImport>().RunAsync(options.DataFolder, options.ImageFolder);
 
         ConsoleEndpoints.RefuseOversizedBodies(app);
+        ConsoleEndpoints.GuardPages(app);
         app.UseStatusCodePages();
         app.UseRateLimiter();
         app.UseAuthentication();

@@ -31,6 +31,23 @@ public static class ConsoleEndpoints
         await next();
     });
 
+    /// <summary>
+    /// The console's pages load nothing but their own style sheet and pictures, run no script, cannot be framed by
+    /// another site and post their forms to this server only.
+    /// </summary>
+    public static void GuardPages(IApplicationBuilder app) => app.Use(async (context, next) =>
+    {
+        if (context.Request.Path.StartsWithSegments("/console"))
+        {
+            var headers = context.Response.Headers;
+            headers.ContentSecurityPolicy =
+                "default-src 'none'; style-src 'self'; img-src 'self'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
+            headers.XContentTypeOptions = "nosniff";
+            headers["Referrer-Policy"] = "same-origin";
+        }
+        await next();
+    });
+
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapGet("/", () => Results.Redirect("/console"));
