@@ -7,7 +7,8 @@ using SnackStack.Platform.Storage;
 namespace SnackStack.Bench;
 
 /// <summary>
-/// Plays shipped levels once each in a window with the autoplay bot, without a frame cap, and prints per level the
+/// Plays shipped levels (or the generated ones with the most on a stretch of track) once each in a window with the
+/// autoplay bot, without a frame cap, and prints per level the
 /// most triangles and draw calls one frame drew (shadows included), where on the track that frame was, and
 /// the median time of a whole frame (drawing and showing included). Needs a display.
 /// </summary>
@@ -16,7 +17,13 @@ public static class BusiestView
     /// <summary>A level that has not ended by then is cut off: its busiest view has long been seen.</summary>
     private const int MaxFramesPerLevel = 6000;
 
-    public static int Run(TextWriter output, int? onlyLevel)
+    /// <summary>How many of the generated levels with the most on a stretch of track are played.</summary>
+    private const int Candidates = 5;
+
+    /// <summary>How much of the track ahead of the runner the camera shows, near enough to draw in detail.</summary>
+    private const float ViewLength = 60;
+
+    public static int Run(TextWriter output, int? onlyLevel, bool generated = false)
     {
         var host = new DesktopHost(new EngineServices { Preferences = new MemoryPreferenceStore() },
             new DesktopHostOptions { TargetFps = 0 });
@@ -27,10 +34,12 @@ public static class BusiestView
             Autoplay.Enable().GetComponent<AutoPlayer>()!.quitWhenAllPlayed = false;
             output.WriteLine("level  name                  triangles  drawCalls    atZ  frameMsMedian  frames");
             int worst = 0;
-            for (int level = 0; level < GameContent.Levels.Count; level++)
+            var levels = (LevelList)GameContent.Levels;
+            var played = onlyLevel is { } only ? new[] { only }
+                : generated ? BusiestCandidates(levels, output)
+                : Enumerable.Range(0, levels.ShippedCount).ToArray();
+            foreach (int level in played)
             {
-                if (onlyLevel is { } only && only != level)
-                    continue;
                 GameData.SetLevel(level);
                 if (LevelProgression.PlayedTrack(GameContent.Levels.Count) != level)
                 {
@@ -49,6 +58,36 @@ public static class BusiestView
         {
             host.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The generated levels whose busiest stretch of <see cref="ViewLength"/> holds the most items, barriers, holes and
+    /// gates: playing all five hundred in a window takes hours, and the busiest view is on one of these.
+    /// </summary>
+    private static int[] BusiestCandidates(LevelList levels, TextWriter output)
+    {
+        var counted = new List<(int Level, int Things, float AtZ)>();
+        for (int index = levels.ShippedCount; index < levels.Count; index++)
+        {
+            var level = levels[index];
+            var things = level.Items.SelectMany(r => Enumerable.Range(0, r.Count).Select(i => r.Z + r.Dz * i))
+                .Concat(level.Barriers.Select(b => b.Z)).Concat(level.Falls.Select(f => f.Z))
+                .Concat(level.Gates.Select(g => g.Z)).Order().ToArray();
+            int most = 0;
+            float atZ = 0;
+            for (int first = 0, last = 0; first < things.Length; first++)
+            {
+                while (last < things.Length && things[last] < things[first] + ViewLength)
+                    last++;
+                if (last - first > most)
+                    (most, atZ) = (last - first, things[first]);
+            }
+            counted.Add((index, most, atZ));
+        }
+        var busiest = counted.OrderByDescending(c => c.Things).Take(Candidates).ToArray();
+        foreach (var (level, things, atZ) in busiest)
+            output.WriteLine($"candidate {level}: {things} things within {ViewLength} units from z {atZ:0}");
+        return busiest.Select(c => c.Level).ToArray();
     }
 
     private readonly record struct LevelSeen(int Triangles, int DrawCalls, float AtZ, double MedianMs, int Frames);

@@ -8,7 +8,8 @@ public static class Program
 {
     /// <summary>
     /// With --quick: measured passes of 10,000 frames, printing bytes allocated and CPU time per frame. With
-    /// --busiest-view [LEVEL]: the most triangles a frame of each shipped level (or one) draws, and its median frame
+    /// --busiest-view [LEVEL|generated]: the most triangles a frame of each shipped level (or of one, or of the
+    /// generated ones with the most on a stretch of track) draws, and its median frame
     /// time (needs a display). With --startup [N]:
     /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
     /// BARE_RAYLIB_DLL). With --frame-race [N] [LEVEL]: N alternating pairs of the median window frame of a level
@@ -31,7 +32,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "--quick")
             return Quick();
         if (args.Length > 0 && args[0] == "--busiest-view")
-            return BusiestView.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int level) ? level : null);
+            return BusiestView.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int level) ? level : null,
+                generated: args.Length > 1 && args[1] == "generated");
         if (args.Length > 0 && args[0] == "--reload")
             return ReloadAllocation.Run(Console.Out);
         if (args.Length > 0 && args[0] == "--recording")

@@ -17,7 +17,7 @@ public static class ReloadAllocation
         GameContent.RegisterScenes(host.Engine);
         output.WriteLine("level  name                  bytes per reload (median of 5)");
         long worst = 0;
-        for (int level = 0; level < GameContent.Levels.Count; level++)
+        for (int level = 0; level < ((LevelList)GameContent.Levels).ShippedCount; level++)
         {
             GameData.SetLevel(level);
             if (LevelProgression.PlayedTrack(GameContent.Levels.Count) != level)

@@ -1,9 +1,9 @@
 using System.Runtime.ExceptionServices;
+using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Desktop.Window;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
-using SnackStack.Game;
 using SnackStack.Platform.Net;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.Replays;
@@ -42,6 +42,10 @@ public static class AppRunner
             return Export("--export-audio", options.ExportAudioDir, AudioExport.Write, output ?? Console.Out, error);
         if (options.ExportIconsDir != null)
             return Export("--export-icons", options.ExportIconsDir, IconExport.Write, output ?? Console.Out, error);
+        if (options.CheckLevelsDir != null)
+            return LevelCheck.Run(options.CheckLevelsDir, output ?? Console.Out, error);
+        if (options.ExportLevelsDir != null)
+            return Export("--export-levels", options.ExportLevelsDir, LevelExport.Write, output ?? Console.Out, error);
         if (options.ReplayPath == null)
             return RunIn(options, null, options.DataDir, error, output ?? Console.Out, hand);
 

@@ -99,6 +99,23 @@ public static class CommandLineFlags
         CommandLineFlag.Switch("--version",
             "print the version and build and exit",
             options => options with { Version = true }),
+        CommandLineFlag.Valued("--levels", "DIR",
+            "play the level files of DIR (see docs/levels.md) in place of the shipped and generated levels",
+            (options, value) => options with { LevelsDir = value }),
+        CommandLineFlag.Switch("--watch",
+            "with --levels: a saved level file is read again within a second, and the level played from it restarts",
+            options => options with { Watch = true })
+        with
+        {
+            Check = options => options.LevelsDir == null ? "--watch needs --levels DIR, the folder to watch" : null,
+        },
+        CommandLineFlag.Valued("--check-levels", "DIR",
+            "check every level file of DIR (format, fairness, a play by the bot), print a table and exit: 0 when "
+            + "all are valid, fair and won, else 1",
+            (options, value) => options with { CheckLevelsDir = value }),
+        CommandLineFlag.Valued("--export-levels", "DIR",
+            "write the generated levels into DIR as level files, with the schema beside them, and exit",
+            (options, value) => options with { ExportLevelsDir = value }),
         CommandLineFlag.Switch("--help",
             "print this and exit",
             options => options with { Help = true })

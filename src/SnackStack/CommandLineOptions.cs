@@ -74,6 +74,19 @@ public sealed record CommandLineOptions
     /// <summary>Print the version and build and stop.</summary>
     public bool Version { get; init; }
 
+    /// <summary>Play the level files of this folder instead of the shipped and generated ones; null plays those.
+    /// </summary>
+    public string? LevelsDir { get; init; }
+
+    /// <summary>Read a saved level file of <see cref="LevelsDir"/> again; restart the level played from it.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>Check every level file of this folder, print the table and exit; null runs the game.</summary>
+    public string? CheckLevelsDir { get; init; }
+
+    /// <summary>Write the generated levels into this folder as level files and exit; null runs the game.</summary>
+    public string? ExportLevelsDir { get; init; }
+
     /// <summary>Print what the flags do and stop.</summary>
     public bool Help { get; init; }
 }

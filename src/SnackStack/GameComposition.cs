@@ -23,7 +23,9 @@ internal static class GameComposition
         // Nothing of a replayed run leaves it: its events stay in its own data folder.
         if (options.ReplayPath == null)
             AppServices.ConnectAnalytics(engine.Services, KitConfig.Current);
-        GameContent.RegisterScenes(engine);
+        var levels = GameContent.RegisterScenes(engine, options.LevelsDir);
+        if (options.Watch && options.LevelsDir != null)
+            LevelWatch.Start(options.LevelsDir, levels, LevelLoader.ForGame());
         // With a frame count the run's length is given, so the bot keeps playing until then.
         if (options.Autoplay)
             Autoplay.Enable(quitWhenAllPlayed: options.AutoplayQuitsWhenAllPlayed);

@@ -214,7 +214,9 @@ public sealed class AppRunnerTests : IDisposable
     {
         string report = folder.File("all.json");
 
-        int code = AppRunner.Run(["--headless", "--autoplay", "--report", report, "--data-dir", folder.Path], new StringWriter());
+        // The shipped levels alone: the whole list, with the generated ones, is hours of play.
+        int code = AppRunner.Run(["--headless", "--autoplay", "--levels", GameContent.LevelFolder, "--report", report,
+            "--data-dir", folder.Path], new StringWriter());
 
         Assert.Equal(ExitCodes.Success, code);
         int playable = GameContent.Levels.Count - 1;
@@ -273,13 +275,57 @@ public sealed class AppRunnerTests : IDisposable
         string report = folder.File("long.json");
         const int frames = 30_000;
 
-        int code = AppRunner.Run(["--headless", "--autoplay", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", report, "--data-dir", folder.Path], new StringWriter());
+        string count = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int code = AppRunner.Run(["--headless", "--autoplay", "--levels", GameContent.LevelFolder, "--frames", count,
+            "--report", report, "--data-dir", folder.Path], new StringWriter());
 
         Assert.Equal(ExitCodes.Success, code);
         Assert.Equal(frames, Read(report, "frames"));
         int playable = GameContent.Levels.Count - 1;
         Assert.True(Read(report, "levelsWon") + Read(report, "levelsLost") > playable,
             $"only {Read(report, "levelsWon") + Read(report, "levelsLost")} levels played in {frames} frames");
+    }
+
+    [Fact]
+    public void The_level_check_exits_0_over_the_shipped_levels_and_1_with_a_line_for_an_unfair_one()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--check-levels", GameContent.LevelFolder], error, output));
+        Assert.Equal("", error.ToString());
+        Assert.Contains("level07.json     The Gauntlet", output.ToString());
+
+        string levels = folder.File("mine");
+        Directory.CreateDirectory(levels);
+        File.Copy(Path.Combine(GameContent.LevelFolder, "level01.json"), Path.Combine(levels, "level01.json"));
+        File.WriteAllText(Path.Combine(levels, "level02.json"), """
+            { "name": "Too close", "length": 110,
+              "barriers": [ { "z": 62, "xMin": -0.5, "xMax": 3.5 }, { "z": 70, "xMin": -3.5, "xMax": -0.5 } ] }
+            """);
+        error = new StringWriter();
+        Assert.Equal(ExitCodes.Failure, AppRunner.Run(["--check-levels", levels], error, new StringWriter()));
+        Assert.StartsWith("level02.json: barriers[1]: throw-back at z 70", error.ToString());
+    }
+
+    [Fact]
+    public void The_game_plays_a_folder_of_ones_own_levels_and_watching_needs_one()
+    {
+        string levels = folder.File("mine");
+        Directory.CreateDirectory(levels);
+        File.Copy(Path.Combine(GameContent.LevelFolder, "level00.json"), Path.Combine(levels, "a.json"));
+        File.Copy(Path.Combine(GameContent.LevelFolder, "level02.json"), Path.Combine(levels, "b.json"));
+        string report = folder.File("mine.json");
+
+        int code = AppRunner.Run(["--headless", "--autoplay", "--levels", levels, "--watch", "--report", report,
+            "--data-dir", folder.File("data")], new StringWriter());
+
+        Assert.Equal(ExitCodes.Success, code);
+        Assert.Equal(1, Read(report, "levelsWon"));
+        Assert.Equal(2, GameContent.Levels.Count);
+
+        var error = new StringWriter();
+        Assert.Equal(ExitCodes.Usage, AppRunner.Run(["--headless", "--watch"], error));
+        Assert.StartsWith("snackstack: --watch needs --levels DIR", error.ToString());
     }
 
     private static int Read(string report, string field)

@@ -81,16 +81,18 @@ public sealed class AutoPlayer : Component
 
         var p = runner.Transform.Position;
         float target = planner.Plan(scan, p.X, p.Z, runner.forwardSpeed);
-        float dt = GameTime.DeltaTime;
-        float perUnit = runner.leftRightSpeed * dt;
-        float axis = 0;
-        if (perUnit > 0)
-        {
-            float limit = planner.maxLateralSpeed / runner.leftRightSpeed;
-            axis = Math.Clamp((target - p.X) / perUnit, -limit, limit);
-        }
         input.SetScriptedPointer(true);
-        input.SetMouseAxis(axis);
+        input.SetMouseAxis(Axis(planner, target, p.X, runner.leftRightSpeed, GameTime.DeltaTime));
+    }
+
+    /// <summary>The "Mouse X" that drags the runner toward the target this frame, at most at the bot's speed.</summary>
+    public static float Axis(RoutePlanner planner, float target, float x, float leftRightSpeed, float dt)
+    {
+        float perUnit = leftRightSpeed * dt;
+        if (!(perUnit > 0))
+            return 0;
+        float limit = planner.maxLateralSpeed / leftRightSpeed;
+        return Math.Clamp((target - x) / perUnit, -limit, limit);
     }
 
     private static int PlayableTracks(GameManager manager) => Math.Max(1, manager.levels.Count - 1);

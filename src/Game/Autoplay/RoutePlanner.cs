@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SnackStack.Game;
 
 /// <summary>
@@ -19,11 +21,22 @@ public sealed class RoutePlanner
     private const float CleanedBadItem = 1;
     private const float Unreached = float.NegativeInfinity;
 
+    /// <summary>A row's room: the lanes and then nothing, up to a whole number of vectors.</summary>
+    private const int Stride = 32;
+
+    /// <summary>No lane is farther than this from another.</summary>
+    private const int MaxReach = Lanes - 1;
+
     // One row of lanes per slice, laid out flat: the search reads them every frame, and rows of a flat array are
     // cheaper to walk than a two-dimensional one.
-    private readonly float[] score = new float[Slices * Lanes];
-    private readonly float[] best = new float[Slices * Lanes];
-    private readonly int[] from = new int[Slices * Lanes];
+    private readonly float[] score = new float[Slices * Stride];
+    private readonly float[] best = new float[Slices * Stride];
+    private readonly int[] from = new int[Slices * Stride];
+
+    /// <summary>The row before, with unreached lanes beyond both edges, so a shifted vector stays inside.</summary>
+    private readonly float[] padded = new float[MaxReach + Stride + MaxReach];
+
+    private readonly Vector<int> laneOffsets = LaneOffsets();
 
     /// <summary>Fastest sideways speed the bot drags at, in units per second.</summary>
     public float maxLateralSpeed = 7f;
@@ -36,38 +49,17 @@ public sealed class RoutePlanner
         Score(scan, z);
         int start = Math.Clamp((int)MathF.Round((x + LaneBound) / LaneWidth), 0, Lanes - 1);
         float secondsPerSlice = SliceLength / MathF.Max(forwardSpeed, 0.5f);
-        int reach = Math.Max(1, (int)(maxLateralSpeed * secondsPerSlice / LaneWidth));
+        int reach = Math.Clamp((int)(maxLateralSpeed * secondsPerSlice / LaneWidth), 1, MaxReach);
 
         for (int j = 0; j < Lanes; j++)
             best[j] = j == start ? score[j] : Unreached;
+        Array.Fill(padded, Unreached);
         for (int k = 1; k < Slices; k++)
-        {
-            var previous = best.AsSpan((k - 1) * Lanes, Lanes);
-            var row = best.AsSpan(k * Lanes, Lanes);
-            var rowScore = score.AsSpan(k * Lanes, Lanes);
-            var rowFrom = from.AsSpan(k * Lanes, Lanes);
-            for (int j = 0; j < Lanes; j++)
-            {
-                float top = Unreached;
-                int arg = -1;
-                int last = Math.Min(Lanes - 1, j + reach);
-                for (int i = Math.Max(0, j - reach); i <= last; i++)
-                {
-                    float value = previous[i] - Math.Abs(i - j) * 0.05f;
-                    if (value > top)
-                    {
-                        top = value;
-                        arg = i;
-                    }
-                }
-                row[j] = top + rowScore[j];
-                rowFrom[j] = arg;
-            }
-        }
+            Step(k, reach);
 
         int lane = 0;
         float bestEnd = Unreached;
-        var end = best.AsSpan((Slices - 1) * Lanes, Lanes);
+        var end = best.AsSpan((Slices - 1) * Stride, Lanes);
         for (int j = 0; j < Lanes; j++)
         {
             // Slight pull to the middle breaks ties toward the safest part of the track.
@@ -79,8 +71,42 @@ public sealed class RoutePlanner
             }
         }
         for (int k = Slices - 1; k > 1; k--)
-            lane = from[k * Lanes + lane];
+            lane = from[k * Stride + lane];
         return LaneX(lane);
+    }
+
+    /// <summary>
+    /// Row <paramref name="k"/> of the search: each lane takes the best of the lanes within reach in the row before,
+    /// less a little for every lane moved, the first of equals when several are best. A vector of lanes at a time,
+    /// each compared with the row before shifted by every reach in turn.
+    /// </summary>
+    private void Step(int k, int reach)
+    {
+        Array.Copy(best, (k - 1) * Stride, padded, MaxReach, Lanes);
+        int width = Vector<float>.Count;
+        for (int j0 = 0; j0 < Lanes; j0 += width)
+        {
+            var top = new Vector<float>(Unreached);
+            var arg = new Vector<int>(-1);
+            for (int d = -reach; d <= reach; d++)
+            {
+                var value = new Vector<float>(padded, MaxReach + j0 + d) - new Vector<float>(Math.Abs(d) * 0.05f);
+                var better = Vector.GreaterThan(value, top);
+                top = Vector.ConditionalSelect(better, value, top);
+                arg = Vector.ConditionalSelect(better, laneOffsets + new Vector<int>(j0 + d), arg);
+            }
+            int at = k * Stride + j0;
+            (top + new Vector<float>(score, at)).CopyTo(best, at);
+            arg.CopyTo(from, at);
+        }
+    }
+
+    private static Vector<int> LaneOffsets()
+    {
+        var offsets = new int[Vector<int>.Count];
+        for (int i = 0; i < offsets.Length; i++)
+            offsets[i] = i;
+        return new Vector<int>(offsets);
     }
 
     private void Score(TrackScan scan, float z0)
@@ -95,7 +121,7 @@ public sealed class RoutePlanner
             Mark(wall.Min.X - half - 0.3f, wall.Max.X + half + 0.3f, wall.Min.Z - half - 0.8f, wall.Max.Z + half + 0.8f, z0, z1, Barrier);
         foreach (var item in scan.items)
         {
-            if (!item.gameObject.ActiveSelf || item.box.Max.Z < z0 || item.box.Min.Z > z1)
+            if (item.box.Max.Z < z0 || item.box.Min.Z > z1 || scan.IsGone(item))
                 continue;
             bool bad = ItemWords.IsBad(item.value);
             float value = !bad ? GoodItem : scan.IsCleanedLater(item) ? CleanedBadItem : BadItem;
@@ -107,7 +133,8 @@ public sealed class RoutePlanner
 
     private void Mark(float xMin, float xMax, float zMin, float zMax, float z0, float z1, float value, bool once = false)
     {
-        if (zMax < z0 || zMin > z1)
+        // A box starting exactly at the far end would fall in the slice past the last one.
+        if (zMax < z0 || zMin >= z1)
             return;
         int k0 = Math.Max(0, (int)MathF.Floor((zMin - z0) / SliceLength));
         int k1 = Math.Min(Slices - 1, (int)MathF.Floor((zMax - z0) / SliceLength));
@@ -115,7 +142,7 @@ public sealed class RoutePlanner
             k1 = k0;
         for (int k = k0; k <= k1; k++)
         {
-            var row = score.AsSpan(k * Lanes, Lanes);
+            var row = score.AsSpan(k * Stride, Lanes);
             for (int j = 0; j < Lanes; j++)
             {
                 float x = LaneX(j);

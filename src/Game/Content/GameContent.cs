@@ -16,13 +16,18 @@ public static class GameContent
     public static IReadOnlyList<LevelFile> Levels { get; private set; } = Array.Empty<LevelFile>();
 
     /// <summary>
-    /// Loads and checks every level file, then registers the game's scenes. A broken level file stops here with a
-    /// <see cref="LevelFormatException"/> naming the file and the field, before any scene is built.
+    /// Loads and checks every level file, then registers the game's scenes: the shipped levels and the generated ones
+    /// after them, or the levels of <paramref name="ownFolder"/> alone. A broken or unfair level file stops here with
+    /// a <see cref="LevelFormatException"/> naming the file and the field, before any scene is built.
     /// </summary>
-    public static void RegisterScenes(Engine engine)
+    public static LevelList RegisterScenes(Engine engine, string? ownFolder = null)
     {
-        var levels = LevelLoader.ForGame().LoadFolder(LevelFolder);
+        var loader = LevelLoader.ForGame();
+        var levels = ownFolder != null
+            ? LevelList.Only(loader.LoadFolder(ownFolder))
+            : LevelList.WithGenerated(loader.LoadFolder(LevelFolder), loader);
         RegisterScenes(engine, levels);
+        return levels;
     }
 
     public static void RegisterScenes(Engine engine, IReadOnlyList<LevelFile> levels)

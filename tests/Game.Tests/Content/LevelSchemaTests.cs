@@ -55,6 +55,30 @@ public class LevelSchemaTests
         }
     }
 
+    [Fact]
+    public void TheLevelPagesWorkedExampleLoadsFairAndPassesTheSchema()
+    {
+        string page = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "docs", "levels.md"));
+        int start = page.IndexOf("```json\n", StringComparison.Ordinal) + "```json\n".Length;
+        string json = page[start..page.IndexOf("```", start, StringComparison.Ordinal)];
+
+        Assert.True(SchemaAccepts(json));
+        var level = loader.Parse("example.json", json);
+        Assert.Equal("Picnic Path", level.Name);
+        Assert.True(EnginePlaythrough.Play(level).Won);
+    }
+
+    [Fact]
+    public void GeneratedLevelsAsWrittenPassTheSchemaAndLoad()
+    {
+        foreach (var (_, made) in Generation.GeneratedSample.Levels)
+        {
+            string json = LevelWriter.Write(made.Level, "./level.schema.json");
+            Assert.True(SchemaAccepts(json), $"{made.Level.FileName} does not pass the schema");
+            Assert.True(LoaderAccepts(json), $"{made.Level.FileName} does not load");
+        }
+    }
+
     public static TheoryData<string, string> Broken => new()
     {
         { "no length", """{ "name": "A" }""" },

@@ -28,6 +28,9 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
     public const int MaxItems = 2000;
     public const int MaxRowCount = 200;
 
+    /// <summary>Far more levels than a maker keeps in a folder; a folder with more is a mistake, not a game.</summary>
+    public const int MaxFilesPerFolder = 1000;
+
     private static readonly string[] TopKeys = { SchemaKey, "name", "length", "items", "barriers", "falls", "gates" };
     private static readonly string[] ItemKeys = { "kind", "x", "z", "count", "dx", "dz" };
     private static readonly string[] BarrierKeys = { "z", "xMin", "xMax" };
@@ -39,27 +42,60 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
 
     public RunTuning Tuning => tuning;
 
-    /// <summary>Loads every *.json file of the folder but the schema, in file name order.</summary>
+    /// <summary>Loads every level file of the folder (<see cref="ListFolder"/>), in file name order.</summary>
     public List<LevelFile> LoadFolder(string folder)
     {
-        if (!Directory.Exists(folder))
-            throw new LevelFormatException(folder, "(folder)", "the level folder does not exist");
-        var files = Directory.GetFiles(folder, "*.json")
-            .Where(f => !f.EndsWith(SchemaSuffix, StringComparison.Ordinal)).ToArray();
-        Array.Sort(files, StringComparer.Ordinal);
-        var levels = new List<LevelFile>(files.Length);
+        var files = ListFolder(folder);
+        var levels = new List<LevelFile>(files.Count);
         foreach (var file in files)
-        {
             levels.Add(Parse(Path.GetFileName(file), ReadFile(file)));
-        }
         if (levels.Count < 2)
             throw new LevelFormatException(folder, "(folder)", $"needs at least 2 level files, found {levels.Count}");
         return levels;
     }
 
+    /// <summary>
+    /// The level files of a folder: its *.json files but the schema, in file name order. A folder that is not there,
+    /// holds more than <see cref="MaxFilesPerFolder"/> of them, or holds two whose names differ only in case (which
+    /// are one file where names ignore case) is refused whole, with one line.
+    /// </summary>
+    public static List<string> ListFolder(string folder)
+    {
+        if (!Directory.Exists(folder))
+            throw new LevelFormatException(folder, "(folder)", "the level folder does not exist");
+        var files = new List<string>();
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
+            {
+                if (file.EndsWith(SchemaSuffix, StringComparison.Ordinal))
+                    continue;
+                if (files.Count == MaxFilesPerFolder)
+                    throw new LevelFormatException(folder, "(folder)",
+                        $"holds more than the {MaxFilesPerFolder} level files a folder may");
+                files.Add(file);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(folder, "(folder)", $"cannot be listed: {ex.Message}");
+        }
+        files.Sort(StringComparer.Ordinal);
+        var seen = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var file in files)
+        {
+            string name = Path.GetFileName(file);
+            if (seen.TryGetValue(name, out string? other))
+                throw new LevelFormatException(name, "(file)",
+                    $"has the name of {other} in another case; where names ignore case they are one file");
+            seen.Add(name, name);
+        }
+        return files;
+    }
+
     /// <summary>The file's text, read within its bound; what cannot be read is a <see cref="LevelFormatException"/>.
     /// </summary>
-    private static string ReadFile(string file)
+    public static string ReadFile(string file)
     {
         string name = Path.GetFileName(file);
         try
