@@ -76,4 +76,7 @@ internal sealed class GameRun : IDisposable
             using var e = JsonDocument.Parse(line);
             return (e.RootElement.GetProperty("name").GetString()!, e.RootElement.GetProperty("status").GetString()!);
         }).ToList();
+
+    /// <summary>The shipped levels beside the game: played alone, a whole autoplay run takes minutes, not hours.</summary>
+    public static string ShippedLevels() => Path.Combine(Path.GetDirectoryName(BuiltGame.Path())!, "content", "levels");
 }
