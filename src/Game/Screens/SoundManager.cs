@@ -56,6 +56,15 @@ public sealed class SoundManager : Component
         manager.PlayClipType(soundClip);
     }
 
+    /// <summary>Plays the effect at the given pitch (a run of coins climbing up), instead of its own.</summary>
+    public static void PlayClip(eSoundType soundClip, float pitch)
+    {
+        var manager = instance;
+        if (manager == null || manager.IsDestroyed)
+            return;
+        manager.PlayClipType(soundClip, pitch);
+    }
+
     /// <summary>Starts the first channel's music on the one manager, when there is one.</summary>
     public static void PlayBackground(string id)
     {
@@ -76,7 +85,9 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Plays the effect on the first idle pool channel; dropped when the sound is off or all are busy.</summary>
-    public void PlayClipType(eSoundType soundType)
+    public void PlayClipType(eSoundType soundType) => PlayClipType(soundType, null);
+
+    private void PlayClipType(eSoundType soundType, float? pitch)
     {
         if (!IsSettingOn(SoundKey))
             return;
@@ -85,14 +96,16 @@ public sealed class SoundManager : Component
             var channel = listOfAudioSource[i];
             if (!channel.IsPlaying)
             {
-                PlayClip(channel, soundType);
+                PlayClip(channel, soundType, pitch);
                 return;
             }
         }
     }
 
     /// <summary>Puts the kind's clip and volume on the channel and starts it; silence for a kind with no entry.</summary>
-    public void PlayClip(AudioSource aSource, eSoundType soundType)
+    public void PlayClip(AudioSource aSource, eSoundType soundType) => PlayClip(aSource, soundType, null);
+
+    private void PlayClip(AudioSource aSource, eSoundType soundType, float? pitch)
     {
         for (int i = 0; i < listOfSoundContent.Count; i++)
         {
@@ -101,7 +114,8 @@ public sealed class SoundManager : Component
                 continue;
             aSource.Clip = content.clip;
             aSource.Volume = content.volume;
-            aSource.Pitch = content.pitchJitter > 0 ? 1 + content.pitchJitter * (2 * pitchDraws.NextSingle() - 1) : 1;
+            aSource.Pitch = pitch
+                ?? (content.pitchJitter > 0 ? 1 + content.pitchJitter * (2 * pitchDraws.NextSingle() - 1) : 1);
             aSource.Play();
             return;
         }

@@ -278,13 +278,20 @@ public sealed class VictoryPage : Component
         Tweens.MoveUnheld(image, toPoint.Position, speed, () => Land(launched));
     }
 
+    /// <summary>How far the coins' chime climbs from the first landing to the last: about four semitones.</summary>
+    public const float CoinPitchRise = 0.26f;
+
+    /// <summary>Each landing chimes a little higher than the one before, up to the last.</summary>
+    private static float CoinPitch(CoinFlightImage image)
+        => 1 + CoinPitchRise * image.currentIndex / Math.Max(1, image.flight.NImagesToShow - 1);
+
     private void Land(CoinFlightImage image)
     {
         image.toDisable.SetActive(false);
         if (GameTime.Time >= lastCoinsSoundTime + 0.1f)
         {
             lastCoinsSoundTime = GameTime.Time;
-            SoundManager.PlayClip(eSoundType.coin);
+            SoundManager.PlayClip(eSoundType.coin, CoinPitch(image));
         }
         if (image.IsLast)
         {

@@ -146,6 +146,26 @@ public class VictoryPageTests
     }
 
     [Fact]
+    public void Each_coin_that_chimes_on_landing_chimes_higher_than_the_one_before()
+    {
+        using var screens = new ScreenFixture();
+        var victory = screens.Win();
+        screens.Host.StepSeconds(2);
+        victory.delayBetween = 0.15f;
+        int before = screens.Sounds.Played.Count;
+
+        victory.StartCoroutine(victory.StartAnimationDelay(100, () => { }, () => { }));
+        screens.Host.StepSeconds(3);
+
+        var pitches = screens.Sounds.Played.Skip(before).Zip(screens.Sounds.Pitches.Skip(before))
+            .Where(p => p.First == "coin").Select(p => p.Second).ToList();
+        Assert.Equal(VictoryPageBuilder.CoinImages, pitches.Count);
+        Assert.Equal(1f, pitches[0]);
+        Assert.Equal(1 + VictoryPage.CoinPitchRise, pitches[^1], 4);
+        Assert.All(pitches.Zip(pitches.Skip(1)), p => Assert.True(p.Second > p.First, $"{p.Second} after {p.First}"));
+    }
+
+    [Fact]
     public void TheLastLandingsCoinsAreStoredAlthoughItAsksForTheReload()
     {
         using var screens = new ScreenFixture(store => store.SetInt("Level", 3));
