@@ -39,7 +39,7 @@ public sealed class SubscribeWithoutBrowserTests : IDisposable
         int prizes = 0;
 
         QuibShare.OnYoutubeSubscribeBy(() => prizes++);
-        Assert.True(host.StepUntil(() => overlay.objToastMsg!.ActiveSelf, 600), "nobody was told the page did not open");
+        Assert.True(host.StepUntilRealTime(() => overlay.objToastMsg!.ActiveSelf, 20), "nobody was told the page did not open");
 
         Assert.Equal(QuibUI.LinkFailedMessage, overlay.textToastMsg!.Value);
         Assert.Equal("", QuibShare.freeCreditType);
