@@ -12,6 +12,7 @@ namespace SnackStack.Tests;
 /// The channel subscription on a machine whose opener program finds no browser that works, through the desktop
 /// opener the game ships with: no prize is paid for a page that never opened, and the player is told.
 /// </summary>
+[Collection(InProcessApp.Name)]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class SubscribeWithoutBrowserTests : IDisposable
 {
