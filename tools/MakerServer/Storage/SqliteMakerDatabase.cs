@@ -17,6 +17,17 @@ public sealed class SqliteMakerDatabase : IMakerDatabase
     public SqliteMakerDatabase(string path)
     {
         FilePath = Path.GetFullPath(path);
+        if (!File.Exists(FilePath) && !OperatingSystem.IsWindows())
+        {
+            // The file holds the account's hash and the sealed sign-in keys: its owner's alone (SQLite gives its
+            // journal files the same permissions).
+            using var made = new FileStream(FilePath, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            });
+        }
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
