@@ -23,13 +23,16 @@ public sealed class KitConfig
 
     private const string BuiltinResource = "SnackStack.Kit.kit-config.json";
 
+    /// <summary>The section the simulated ad networks are set up from.</summary>
+    public const string AdSimulationSection = "adSimulation";
+
     /// <summary>The sections other parts of the kit read through <see cref="Section{T}"/>, with the type each is read as.</summary>
     private static readonly Dictionary<string, Type> SectionTypes = new(StringComparer.Ordinal)
     {
         ["GoogleAdIdsScriptable"] = typeof(GoogleAdIdsScriptable),
         ["GoogleAdMobController"] = typeof(GoogleAdMobAppIds),
         ["QuibIronSourceIdsScriptable"] = typeof(QuibIronSourceIdsScriptable),
-        ["adSimulation"] = typeof(AdSimulationConfig),
+        [AdSimulationSection] = typeof(AdSimulationConfig),
     };
 
     private static readonly Lazy<KitConfig> BuiltinConfig = new(LoadBuiltin);
@@ -132,8 +135,13 @@ public sealed class KitConfig
         JsonObject merged;
         try
         {
-            merged = baseText == null ? new JsonObject() : AsObject(JsonNode.Parse(baseText), "built-in");
-            var overlay = AsObject(JsonNode.Parse(text), source);
+            merged = baseText == null ? new JsonObject() : AsObject(JsonNode.Parse(baseText, null, Strict), "built-in");
+            var overlay = AsObject(JsonNode.Parse(text, null, Strict), source);
+            if (UnreadableText(overlay, "") is { } where)
+            {
+                throw new KitConfigException(
+                    $"Kit configuration '{source}': {where} is not valid text (a lone surrogate).");
+            }
             RefuseUnknownKeys(overlay, typeof(KitConfig), "", source);
             Merge(merged, overlay);
         }
@@ -156,6 +164,43 @@ public sealed class KitConfig
         return config;
     }
 
+    /// <summary>A key given twice is refused, not left to whichever of its values a reader takes.</summary>
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
+    /// <summary>Where the first text that cannot be read as text (it holds half of a character) is, or null.</summary>
+    private static string? UnreadableText(JsonNode? node, string path)
+    {
+        switch (node)
+        {
+            case JsonObject entries:
+                foreach (var (key, value) in entries)
+                {
+                    if (UnreadableText(value, path.Length == 0 ? key : path + "." + key) is { } found)
+                        return found;
+                }
+                return null;
+            case JsonArray items:
+                for (int i = 0; i < items.Count; i++)
+                {
+                    if (UnreadableText(items[i], $"{path}[{i}]") is { } found)
+                        return found;
+                }
+                return null;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                try
+                {
+                    value.GetValue<string>();
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return path;
+                }
+            default:
+                return null;
+        }
+    }
+
     private void Validate()
     {
         RequireAddress(nameof(gameSettingsLink), gameSettingsLink);
@@ -170,6 +215,8 @@ public sealed class KitConfig
         if (defaultSettings == null)
             throw new KitConfigException($"Kit configuration '{Source}': {nameof(defaultSettings)} must be an object.");
         sites ??= new QuibSitesDataScriptable();
+        foreach (string problem in Section<AdSimulationConfig>(AdSimulationSection).Problems())
+            throw new KitConfigException($"Kit configuration '{Source}': {AdSimulationSection}.{problem}.");
     }
 
     private void RequireText(string field, string value)

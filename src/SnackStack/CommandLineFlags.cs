@@ -46,11 +46,15 @@ public static class CommandLineFlags
         {
             Check = options => options.Headless
                 ? "--screenshot needs a window; it cannot be used with --headless"
-                : null,
+                : FolderProblem("--screenshot", options.ScreenshotPath),
         },
         CommandLineFlag.Valued("--report", "FILE.json",
             "write a summary of the run at exit",
-            (options, value) => options with { ReportPath = value }),
+            (options, value) => options with { ReportPath = value })
+        with
+        {
+            Check = options => FolderProblem("--report", options.ReportPath),
+        },
         CommandLineFlag.Valued("--window", "WxH",
             $"the window's size in pixels (default {CommandLineOptions.DefaultWindowWidth}x"
             + $"{CommandLineOptions.DefaultWindowHeight})",
@@ -71,6 +75,7 @@ public static class CommandLineFlags
         with
         {
             HelpValue = "L,B,R,T",
+            Check = SafeAreaProblem,
         },
         CommandLineFlag.Switch("--review-fails",
             "the test review prompt refuses every request",
@@ -148,6 +153,46 @@ public static class CommandLineFlags
             : options.ReviewFails ? "--review-fails"
             : null;
         return flag == null ? null : $"{flag} cannot be used with --replay: a replay starts as its recording did";
+    }
+
+    /// <summary>
+    /// A file the run writes at its end goes into a folder that is there already: found missing before the run
+    /// rather than made (anywhere the path says) or failed at the end.
+    /// </summary>
+    private static string? FolderProblem(string flag, string? path)
+    {
+        if (path == null)
+            return null;
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{flag} needs a file path, not '{path}'";
+        }
+        if (Directory.Exists(full))
+            return $"{flag} needs a file, and '{path}' is a folder";
+        string? folder = Path.GetDirectoryName(full);
+        return folder == null || Directory.Exists(folder)
+            ? null
+            : $"{flag} needs a file in a folder that exists; '{folder}' does not";
+    }
+
+    /// <summary>
+    /// The cut-outs leave at least half the window each way: more would push what the pages must show (their
+    /// buttons) out of it.
+    /// </summary>
+    private static string? SafeAreaProblem(CommandLineOptions options)
+    {
+        var insets = options.SafeAreaInsets;
+        int width = options.WindowWidth, height = options.WindowHeight;
+        if (insets.Left + insets.Right <= width / 2 && insets.Bottom + insets.Top <= height / 2)
+            return null;
+        return $"--safe-area may take at most half the {width}x{height} window each way (left and right together "
+            + $"at most {width / 2}, bottom and top at most {height / 2}), not "
+            + FormattableString.Invariant($"'{insets.Left},{insets.Bottom},{insets.Right},{insets.Top}'");
     }
 
     private static bool TryWholeNumber(ReadOnlySpan<char> text, out int number)

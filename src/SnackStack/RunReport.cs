@@ -125,9 +125,6 @@ public sealed record RunReport
     public void WriteToFile(string path)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
         string temporary = full + ".tmp";
         using (var stream = File.Create(temporary))
             WriteTo(stream);

@@ -3,26 +3,29 @@ using System.Runtime.InteropServices;
 namespace SnackStack;
 
 /// <summary>
-/// Ctrl+C and SIGTERM ask the run loop to stop at the end of the frame, so that the stored progress is
-/// written and the report made as at any other end. A second signal ends the process at once.
+/// Ctrl+C, SIGTERM and SIGHUP (what closing the terminal sends) ask the run loop to stop at the end of the frame,
+/// so that the stored progress is written and the report made as at any other end. A second signal ends the
+/// process at once.
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
-    private readonly PosixSignalRegistration? interrupt;
-    private readonly PosixSignalRegistration? terminate;
+    private static readonly PosixSignal[] Stops = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
+
+    private readonly List<PosixSignalRegistration> registrations = new(Stops.Length);
     private volatile bool requested;
 
     public StopSignal()
     {
-        try
+        foreach (var signal in Stops)
         {
-            interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-            terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        }
-        catch (PlatformNotSupportedException)
-        {
-            interrupt = null;
-            terminate = null;
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Windows knows no hang-up; the others it maps to its console's own events.
+            }
         }
     }
 
@@ -30,8 +33,8 @@ internal sealed class StopSignal : IDisposable
 
     public void Dispose()
     {
-        interrupt?.Dispose();
-        terminate?.Dispose();
+        foreach (var registration in registrations)
+            registration.Dispose();
     }
 
     private void OnSignal(PosixSignalContext context)

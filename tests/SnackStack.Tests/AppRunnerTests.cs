@@ -21,6 +21,9 @@ public sealed class AppRunnerTests : IDisposable
     [InlineData("unknown scene 'Nowhere'", "--headless", "--frames", "1", "--scene", "Nowhere")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
     [InlineData("--frames needs a whole number", "--headless", "--frames", "lots")]
+    [InlineData("--report needs a file in a folder that exists", "--headless", "--report", "/snackstack-no/r.json")]
+    [InlineData("--screenshot needs a file in a folder that exists", "--screenshot", "/snackstack-no/s.png")]
+    [InlineData("--safe-area may take at most half the 540x960 window", "--headless", "--safe-area", "600,0,0,0")]
     public void A_bad_argument_prints_the_usage_and_exits_2(string expected, params string[] args)
     {
         var error = new StringWriter();
@@ -28,6 +31,7 @@ public sealed class AppRunnerTests : IDisposable
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains(expected, error.ToString());
         Assert.Contains(CommandLineParser.Usage, error.ToString());
+        Assert.False(Directory.Exists("/snackstack-no"), "a folder was made for the run's files");
     }
 
     [Theory]
@@ -169,7 +173,7 @@ public sealed class AppRunnerTests : IDisposable
             seed.SetInt("GlobalLevel", 9);
             seed.SetString("primary", "1250");
         }
-        string report = folder.File("out/report.json");
+        string report = folder.File("report.json");
 
         int code = AppRunner.Run(["--headless", "--scene", "Game", "--frames", "150", "--report", report, "--data-dir", folder.Path], new StringWriter());
 

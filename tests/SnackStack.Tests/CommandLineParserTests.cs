@@ -11,8 +11,12 @@ public sealed class CommandLineParserTests
         { ["--report", "r.json", "--headless", "--frames", "1"], new CommandLineOptions { ReportPath = "r.json", Headless = true, Frames = 1 } },
         { ["--window", "720x1280"], new CommandLineOptions { WindowWidth = 720, WindowHeight = 1280 } },
         { ["--kit-config", "kit.json"], new CommandLineOptions { KitConfigPath = "kit.json" } },
-        { ["--screenshot", "OUT/Shot.PNG"], new CommandLineOptions { ScreenshotPath = "OUT/Shot.PNG" } },
+        { ["--screenshot", "Shot.PNG"], new CommandLineOptions { ScreenshotPath = "Shot.PNG" } },
         { ["--safe-area", "0,48,0,96"], new CommandLineOptions { SafeAreaInsets = new(0, 48, 0, 96) } },
+        {
+            ["--window", "1080x1920", "--safe-area", "300,0,240,960"],
+            new CommandLineOptions { WindowWidth = 1080, WindowHeight = 1920, SafeAreaInsets = new(300, 0, 240, 960) }
+        },
         { ["--review-fails"], new CommandLineOptions { ReviewFails = true } },
         { ["--export-audio", "sounds"], new CommandLineOptions { ExportAudioDir = "sounds" } },
         { ["-h"], new CommandLineOptions { Help = true } },
@@ -51,6 +55,12 @@ public sealed class CommandLineParserTests
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0,-1")]
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,48,0,9x")]
     [InlineData("--safe-area needs LEFT,BOTTOM,RIGHT,TOP", "--safe-area", "0,0,0,99999")]
+    [InlineData("--safe-area may take at most half the 540x960 window each way", "--safe-area", "600,0,0,0")]
+    [InlineData("left and right together at most 540", "--window", "1080x1920", "--safe-area", "300,0,241,0")]
+    [InlineData("bottom and top at most 480", "--safe-area", "0,300,0,181")]
+    [InlineData("--report needs a file in a folder that exists; '/no/such' does not", "--report", "/no/such/r.json")]
+    [InlineData("--screenshot needs a file in a folder that exists", "--screenshot", "/no/such/shot.png")]
+    [InlineData("--report needs a file, and '/tmp' is a folder", "--report", "/tmp")]
     [InlineData("--export-audio needs a value", "--export-audio")]
     [InlineData("--export-audio needs a value", "--export-audio", "")]
     public void Refuses_a_bad_line_and_says_why(string expectedError, params string[] args)

@@ -15,6 +15,7 @@ public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public async Task A_stop_signal_ends_the_run_cleanly(string signal)
     {
         string report = folder.File("report.json");

@@ -5,6 +5,13 @@ public sealed record LoopbackResponse(int Status, string Body, string ContentTyp
 {
     public byte[]? RawBody { get; init; }
 
+    /// <summary>Header lines sent besides the status, type and length, such as "Location: /elsewhere".</summary>
+    public IReadOnlyList<string> ExtraHeaders { get; init; } = [];
+
+    /// <summary>A redirect to the address with the given status (302 unless said).</summary>
+    public static LoopbackResponse Redirect(string location, int status = 302)
+        => new(status, "", "text/plain") { ExtraHeaders = [$"Location: {location}"] };
+
     public static LoopbackResponse Json(string body) => new(200, body);
 
     public static LoopbackResponse Error(int status, string body = "") => new(status, body, "text/plain");

@@ -101,8 +101,9 @@ public sealed class LoopbackServer : IDisposable
                 return;
             }
             int announced = response.Behaviour == LoopbackBehaviour.Truncate ? body.Length + 100 : body.Length;
+            string extra = string.Concat(response.ExtraHeaders.Select(header => header + "\r\n"));
             string head = $"HTTP/1.1 {response.Status} {Reason(response.Status)}\r\nContent-Type: {response.ContentType}\r\n"
-                + $"Content-Length: {announced}\r\nConnection: close\r\n\r\n";
+                + $"{extra}Content-Length: {announced}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
             await stream.WriteAsync(body, stopping.Token);
             await stream.FlushAsync(stopping.Token);

@@ -11,9 +11,6 @@ internal static class ScreenshotWriter
     public static bool Save(string path)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
         var image = Raylib.LoadImageFromScreen();
         try
         {

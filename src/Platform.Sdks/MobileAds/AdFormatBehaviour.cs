@@ -14,4 +14,21 @@ public sealed class AdFormatBehaviour
 
     /// <summary>Seconds a rewarded format must be watched before it pays (ignored by the others).</summary>
     public float WatchSeconds { get; set; } = 5f;
+
+    /// <summary>What is out of its range, each as "Field is value, outside low to high".</summary>
+    public IEnumerable<string> Problems()
+    {
+        var fields = new (string Name, float Value, float High)[]
+        {
+            (nameof(LoadSeconds), LoadSeconds, AdSimulationConfig.MaxSeconds),
+            (nameof(FillRate), FillRate, 1),
+            (nameof(ShowFailureRate), ShowFailureRate, 1),
+            (nameof(WatchSeconds), WatchSeconds, AdSimulationConfig.MaxSeconds),
+        };
+        foreach (var (name, value, high) in fields)
+        {
+            if (AdSimulationConfig.Outside(name, value, 0, high) is { } problem)
+                yield return problem;
+        }
+    }
 }

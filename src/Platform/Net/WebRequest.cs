@@ -43,6 +43,9 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
 
     private const int ReadChunkBytes = 64 << 10;
 
+    /// <summary>Redirects followed for one request, each to the same server.</summary>
+    public const int MaxRedirects = 5;
+
     private static readonly List<Hold> InFlight = new();
     private static readonly Predicate<Hold> HoldFinished = static h => h.Task.IsCompleted;
     // The holds one wait looks at, kept per thread (tests run hosts side by side).
@@ -328,11 +331,10 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
         {
             if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                 return Outcome.Failed(WebRequestResult.ConnectionError, $"Malformed URL: '{Url}'");
-            using var message = new HttpRequestMessage(method, uri);
-            if (method == HttpMethod.Post)
-                message.Content = new FormUrlEncodedContent(formFields);
-            using var response = await SharedHttpClient.Instance.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token)
-                .ConfigureAwait(false);
+            var (sent, refused) = await SendFollowingRedirectsAsync(uri, linked.Token).ConfigureAwait(false);
+            if (refused != null)
+                return refused;
+            using var response = sent!;
             long code = (long)response.StatusCode;
             long limit = Math.Max(0, BodyLimitBytes);
             if (response.IsSuccessStatusCode && response.Content.Headers.ContentLength > limit)
@@ -369,6 +371,49 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
             return Outcome.Failed(WebRequestResult.ConnectionError, ex.Message);
         }
     }
+
+    /// <summary>
+    /// Sends the request and follows up to <see cref="MaxRedirects"/> redirects, but only on the same server (scheme,
+    /// host and port): a redirect elsewhere is refused, as the server the game was configured with is the one it
+    /// trusts. A 301, 302 or 303 answer to a form turns it into a plain GET, as browsers do.
+    /// </summary>
+    private async Task<(HttpResponseMessage? Response, Outcome? Refused)> SendFollowingRedirectsAsync(
+        Uri uri, CancellationToken token)
+    {
+        var target = uri;
+        var sending = method;
+        for (int redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(sending, target);
+            if (sending == HttpMethod.Post)
+                message.Content = new FormUrlEncodedContent(formFields);
+            var response = await SharedHttpClient.Instance
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+                return (response, null);
+            response.Dispose();
+            var next = location.IsAbsoluteUri ? location : new Uri(target, location);
+            if (!SameServer(uri, next))
+            {
+                return (null, new Outcome(WebRequestResult.ProtocolError,
+                    $"Redirect to another server refused: '{Shown(next.AbsoluteUri)}'", status, [], null));
+            }
+            if (redirects == MaxRedirects)
+                return (null, new Outcome(WebRequestResult.ProtocolError, "Too many redirects", status, [], null));
+            if (status is 301 or 302 or 303 && sending == HttpMethod.Post)
+                sending = HttpMethod.Get;
+            target = next;
+        }
+    }
+
+    private static bool SameServer(Uri first, Uri second)
+        => string.Equals(first.Scheme, second.Scheme, StringComparison.OrdinalIgnoreCase)
+           && string.Equals(first.IdnHost, second.IdnHost, StringComparison.OrdinalIgnoreCase)
+           && first.Port == second.Port;
+
+    /// <summary>An address as an error shows it: a very long one cut short.</summary>
+    private static string Shown(string address) => address.Length <= 200 ? address : address[..200] + "...";
 
     /// <summary>The body up to the limit, read in chunks; <c>complete</c> is false when there was more.</summary>
     private static async Task<(byte[] Body, bool Complete)> ReadBodyAsync(HttpContent content, long limit, CancellationToken token)

@@ -67,6 +67,16 @@ public sealed class KitConfigTests
     [InlineData("{ \"gameSettingLink\": \"https://x.invalid/\" }", "unknown key 'gameSettingLink' (known here: GoogleAdIdsScriptable, ")]
     [InlineData("{ \"defaultSettings\": { \"adVisibility\": 0 } }", "unknown key 'defaultSettings.adVisibility' (known here: adsNetworkPriority, adsVisibility, ")]
     [InlineData("{ \"adSimulation\": { \"Banner\": { \"FillRat\": 0 } } }", "unknown key 'adSimulation.Banner.FillRat' (known here: FillRate, LoadSeconds, ShowFailureRate, WatchSeconds)")]
+    [InlineData("{ \"tableName\": \"a\", \"tableName\": \"b\" }", "is not valid JSON: Duplicate property 'tableName'")]
+    [InlineData("{ \"defaultSettings\": { \"bigAd\": \"a\", \"bigAd\": \"b\" } }",
+        "is not valid JSON: Duplicate property 'bigAd'")]
+    [InlineData("{ \"tableName\": \"\\uD800\" }", "tableName is not valid text (a lone surrogate)")]
+    [InlineData("{ \"adSimulation\": { \"Banner\": { \"FillRate\": 7 } } }",
+        "adSimulation.Banner.FillRate is 7, outside 0 to 1")]
+    [InlineData("{ \"adSimulation\": { \"Rewarded\": { \"LoadSeconds\": -1 } } }",
+        "adSimulation.Rewarded.LoadSeconds is -1, outside 0 to 600")]
+    [InlineData("{ \"adSimulation\": { \"Consent\": { \"UpdateFailures\": -2 } } }",
+        "adSimulation.Consent.UpdateFailures is -2, outside 0 to")]
     public void A_file_that_cannot_be_used_is_refused_with_a_message_naming_file_and_field(string? content, string expected)
     {
         using var folder = new TemporaryFolder();

@@ -12,6 +12,9 @@ namespace SnackStack.Platform.Tests.Net;
 
 public sealed class WebRequestTests
 {
+    // A request takes its time-out from the running engine.
+    private readonly HeadlessHost engine = new();
+
     private static WebRequest Finish(WebRequest request, double seconds = 10)
     {
         request.Send();
@@ -22,6 +25,52 @@ public sealed class WebRequestTests
             Thread.Sleep(5);
         }
         return request;
+    }
+
+    [Fact]
+    public void Redirects_are_followed_on_the_same_server_and_a_form_becomes_a_get_after_a_303()
+    {
+        using var server = new LoopbackServer(request => request.Path switch
+        {
+            "/first" => LoopbackResponse.Redirect("/second"),
+            "/second" => LoopbackResponse.Redirect("/answer", 303),
+            "/kept" => LoopbackResponse.Redirect("/answer", 307),
+            _ => LoopbackResponse.Json($"{{\"method\":\"{request.Method}\",\"body\":\"{request.Body}\"}}"),
+        });
+
+        var get = Finish(WebRequest.Get(server.BaseUrl + "first"));
+        var form = Finish(WebRequest.PostForm(server.BaseUrl + "second", [KeyValuePair.Create("a", "1")]));
+        var keptForm = Finish(WebRequest.PostForm(server.BaseUrl + "kept", [KeyValuePair.Create("a", "1")]));
+
+        Assert.Equal(WebRequestResult.Success, get.Result);
+        Assert.Equal("{\"method\":\"GET\",\"body\":\"\"}", get.Text);
+        Assert.Equal("{\"method\":\"GET\",\"body\":\"\"}", form.Text);
+        Assert.Equal("{\"method\":\"POST\",\"body\":\"a=1\"}", keptForm.Text);
+    }
+
+    [Theory]
+    [InlineData("another port")]
+    [InlineData("another host")]
+    [InlineData("another scheme")]
+    [InlineData("round and round")]
+    public void A_redirect_off_the_server_or_without_end_is_refused_as_a_protocol_error(string where)
+    {
+        using var elsewhere = LoopbackServer.Sequence(LoopbackResponse.Json("{}"));
+        using var server = new LoopbackServer(request => LoopbackResponse.Redirect(where switch
+        {
+            "another port" => elsewhere.BaseUrl + "x",
+            "another host" => $"http://localhost:{elsewhere.Port}/x",
+            "another scheme" => "https://127.0.0.1" + request.Path,
+            _ => request.Path + "x",
+        }));
+
+        var request = Finish(WebRequest.Get(server.BaseUrl + "start"));
+
+        Assert.Equal(WebRequestResult.ProtocolError, request.Result);
+        Assert.StartsWith(where == "round and round" ? "Too many redirects" : "Redirect to another server refused: '",
+            request.Error);
+        Assert.Empty(elsewhere.Requests);
+        Assert.InRange(server.Requests.Count, 1, WebRequest.MaxRedirects + 1);
     }
 
     [Fact]
