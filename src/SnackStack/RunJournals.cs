@@ -77,7 +77,7 @@ internal static class RunJournals
         }
         engine.Screen.Width = file.Header.ViewWidth;
         engine.Screen.Height = file.Header.ViewHeight;
-        Log.Info($"Replaying {file.Path}: {file.Replay.Frames.Count} frames recorded by build {file.Header.Build} "
+        Log.Info($"Replaying {file.Path}: {file.Replay.FrameCount} frames recorded by build {file.Header.Build} "
             + $"on {file.Header.Recorded}.");
         return new RunReplay(file, host.Frame);
     }

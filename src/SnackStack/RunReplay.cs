@@ -18,6 +18,8 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
     private readonly PlayState.Adder stored = GameData.AddStoredTo;
     private readonly Dictionary<int, int> arrivalByNumber = new();
     private readonly bool[] taken;
+    private readonly ReplayFrames frames;
+    private ReplayFrame current;
     private int played;
     private int nextArrival;
     private ulong lastHash;
@@ -33,15 +35,16 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
         taken = new bool[arrivals.Count];
         for (int i = 0; i < arrivals.Count; i++)
             arrivalByNumber.TryAdd(arrivals[i].Number, i);
+        frames = file.Replay.ReadFrames();
         host.Engine.Arrivals.Source = this;
     }
 
-    private IReadOnlyList<ReplayFrame> Frames => file.Replay.Frames;
+    private int FrameCount => file.Replay.FrameCount;
 
     /// <summary>The frame being played, numbered from 1.</summary>
     private int Playing => played + 1;
 
-    public bool Finished => partedAt != null || played >= Frames.Count || closedByWatcher;
+    public bool Finished => partedAt != null || played >= FrameCount || closedByWatcher;
 
     public ReplayReport Report => new()
     {
@@ -60,23 +63,23 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
         // Closing the window of a replay ends the replay; it is not the recorded player asking to leave.
         if (start.CloseAsked)
             closedByWatcher = true;
-        start = Frames[played].Start;
+        if (!frames.TryRead(out current))
+            throw new InvalidOperationException($"{file.Path} has no frame {Playing} to play.");
+        start = current.Start;
     }
 
-    public void OverlayCommands(ref UiCommands commands) => commands = Frames[played].OverlayCommands;
+    public void OverlayCommands(ref UiCommands commands) => commands = current.OverlayCommands;
 
     public void Input(InputState input)
     {
-        var frame = Frames[played];
-        if (!frame.EngineStepped)
+        if (!current.EngineStepped)
             Part("the game ran where in its recording a full-screen ad stopped it");
-        input.Pending = frame.Input;
+        input.Pending = current.Input;
     }
 
     public void Ended(bool engineStepped)
     {
-        var frame = Frames[played];
-        if (engineStepped != frame.EngineStepped && partedAt == null)
+        if (engineStepped != current.EngineStepped && partedAt == null)
             Part("a full-screen ad stopped the game where in its recording the game ran");
         var arrivals = file.Replay.Arrivals;
         for (; nextArrival < arrivals.Count && arrivals[nextArrival].Frame == Playing; nextArrival++)
@@ -112,12 +115,12 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
     {
         var replay = file.Replay;
         // The recorded run ended in its last frame, the player closing the window: so did this one.
-        if (gameEnded && partedAt == null && played == Frames.Count - 1 && Frames[played].Start.CloseAsked)
+        if (gameEnded && partedAt == null && played == FrameCount - 1 && current.Start.CloseAsked)
             played++;
-        if (partedAt == null && played >= Frames.Count && replay.HasEnd)
+        if (partedAt == null && played >= FrameCount && replay.HasEnd)
             Compare(replay.EndHash, " after its last frame");
-        else if (partedAt == null && gameEnded && played < Frames.Count)
-            Part($"the game ended where its recording went on to frame {Frames.Count}", Playing);
+        else if (partedAt == null && gameEnded && played < FrameCount)
+            Part($"the game ended where its recording went on to frame {FrameCount}", Playing);
         lastHash = PlayState.Hash(host.Engine, host.Overlays, stored);
         string name = file.Path;
         if (partedAt is { } frame)
@@ -130,7 +133,7 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
         }
         string state = $"state {ReplayReport.Hex(lastHash)}";
         string same = $"snackstack: replay {name}: the same play";
-        if (played < Frames.Count)
+        if (played < FrameCount)
             output.WriteLine($"{same} up to frame {played}, where it was stopped ({state})");
         else if (!replay.HasEnd)
             output.WriteLine($"{same} up to frame {played}, where its recording was cut off ({state})");

@@ -75,7 +75,7 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
     /// <summary>Played in a process of its own, as the rest of the soak, so the test shares nothing in this one.</summary>
     private static async Task PlaysToItsLastFrame(string path)
     {
-        int frames = Replay.Read(File.ReadAllBytes(path), path).Frames.Count;
+        int frames = Replay.Read(File.ReadAllBytes(path), path).FrameCount;
         using var replay = GameProcess.Start("--replay", path, "--headless");
         Assert.True(replay.WaitForExit(TimeSpan.FromSeconds(60)), "the replay did not end");
         Assert.True(replay.ExitCode == ExitCodes.Success, await replay.Errors);

@@ -100,7 +100,7 @@ public sealed class ReplayFileTests : IDisposable
         var replay = Read(path);
 
         Assert.Equal(Header, replay.Header);
-        Assert.Equal(frames, replay.Frames);
+        Assert.Equal(frames, replay.EnumerateFrames());
         Assert.True(replay.HasEnd);
         Assert.Equal(0xFEEDUL, replay.EndHash);
         Assert.Equal(40, replay.Hashes.Count);
@@ -136,7 +136,7 @@ public sealed class ReplayFileTests : IDisposable
 
         var cut = Read(path);
         Assert.False(cut.HasEnd);
-        Assert.Equal(frames, cut.Frames);
+        Assert.Equal(frames, cut.EnumerateFrames());
 
         byte[] bytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path, bytes[..^2]);
