@@ -3,6 +3,7 @@ using SnackStack.Kit;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.UI;
+using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Screens;
 
@@ -51,7 +52,7 @@ public sealed class ToastPlacementTests
     {
         overlay.ShowToastMsg("Thanks for sharing! +500 coins");
         Engine.Current.Step(0);
-        var toast = OnScreen(overlay.objToastMsg!.RectTransform);
+        var toast = overlay.objToastMsg!.RectTransform.OnScreen();
         var buttons = new List<Button>();
         Engine.Current.FindObjectsOfType(buttons);
         int reachable = 0;
@@ -60,19 +61,10 @@ public sealed class ToastPlacementTests
             if (Engine.Current.EventSystem.Reach(button, out _) != ButtonReach.Reachable)
                 continue;
             reachable++;
-            var area = OnScreen(button.RectTransform);
-            Assert.False(toast.X < area.XMax && area.X < toast.XMax && toast.Y < area.YMax && area.Y < toast.YMax,
-                $"on {screen} the toast at {toast} covers {button.GameObject.Name} at {area}");
+            var area = button.RectTransform.OnScreen();
+            Assert.False(toast.Overlaps(area), $"on {screen} the toast at {toast} covers {button.GameObject.Name} at {area}");
         }
         Assert.True(reachable >= 2, $"only {reachable} buttons to tap on {screen}");
         overlay.DisableToastMessage();
-    }
-
-    /// <summary>A rectangle in screen pixels, from the bottom left.</summary>
-    private static RectangleF OnScreen(RectTransform rect)
-    {
-        var world = rect.WorldRect;
-        float scale = rect.RootCanvas!.ScaleFactor;
-        return new RectangleF(world.X * scale, world.Y * scale, world.Width * scale, world.Height * scale);
     }
 }

@@ -45,6 +45,19 @@ public sealed class OverlayTests : IDisposable
 
     private static Sprite Picture(string name) => new(new Texture2D(4, 4, name));
 
+    /// <summary>Four games, the feature, big and exit pictures all arrived, on a screen of this size; true in portrait.</summary>
+    private bool EveryPictureOn(int width, int height)
+    {
+        _ = ui;
+        (rig.Host.Engine.Screen.Width, rig.Host.Engine.Screen.Height) = (width, height);
+        Entries("a", "b", "c", "d");
+        ads.featureAdData.sprite = Picture("feature");
+        ads.bigAdData.sprite = Picture("big");
+        ads.bigAdDataPortrait.sprite = Picture("big");
+        ads.exitAdData.sprite = Picture("exit");
+        return height > width;
+    }
+
     [Fact]
     public void More_games_before_any_picture_opens_the_makers_store_page_and_leaves_the_banner_alone()
     {
@@ -209,14 +222,7 @@ public sealed class OverlayTests : IDisposable
     [InlineData(300, 400)]
     public void Every_overlay_fits_the_screen_above_the_banner_and_its_buttons_can_be_pressed(int width, int height)
     {
-        _ = ui;
-        (rig.Host.Engine.Screen.Width, rig.Host.Engine.Screen.Height) = (width, height);
-        Entries("a", "b", "c", "d");
-        ads.featureAdData.sprite = Picture("feature");
-        ads.bigAdData.sprite = Picture("big");
-        ads.bigAdDataPortrait.sprite = Picture("big");
-        ads.exitAdData.sprite = Picture("exit");
-        bool portrait = height > width;
+        bool portrait = EveryPictureOn(width, height);
 
         QuibBridge.ShowMoreGames();
         rig.Host.Step();
@@ -251,14 +257,7 @@ public sealed class OverlayTests : IDisposable
     [InlineData(960, 540)]
     public void The_toast_over_a_panel_covers_none_of_its_buttons(int width, int height)
     {
-        _ = ui;
-        (rig.Host.Engine.Screen.Width, rig.Host.Engine.Screen.Height) = (width, height);
-        Entries("a", "b", "c", "d");
-        ads.featureAdData.sprite = Picture("feature");
-        ads.bigAdData.sprite = Picture("big");
-        ads.bigAdDataPortrait.sprite = Picture("big");
-        ads.exitAdData.sprite = Picture("exit");
-        bool portrait = height > width;
+        bool portrait = EveryPictureOn(width, height);
 
         QuibBridge.ShowMoreGames();
         AssertToastClearOf(portrait ? ui.rectMoreGamesP! : ui.rectMoreGamesL!);
@@ -275,24 +274,16 @@ public sealed class OverlayTests : IDisposable
         ui.ShowToastMsg(QuibUI.LinkFailedMessage);
         rig.Host.Step();
         Assert.True(ui.objToastMsg!.ActiveInHierarchy, $"the toast does not show over {page.GameObject.Name}");
-        var toast = OnScreen(ui.objToastMsg.RectTransform);
+        var toast = ui.objToastMsg.RectTransform.OnScreen();
         var buttons = new List<Button>();
         page.GameObject.GetComponentsInChildren(buttons);
         Assert.NotEmpty(buttons);
         foreach (var button in buttons)
         {
-            var area = OnScreen(button.RectTransform);
-            Assert.False(toast.X < area.XMax && area.X < toast.XMax && toast.Y < area.YMax && area.Y < toast.YMax,
-                $"over {page.GameObject.Name} the toast at {toast} covers {button.GameObject.Name} at {area}");
+            var area = button.RectTransform.OnScreen();
+            Assert.False(toast.Overlaps(area), $"over {page.GameObject.Name} the toast at {toast} covers {button.GameObject.Name} at {area}");
         }
         ui.DisableToastMessage();
-    }
-
-    private static RectangleF OnScreen(RectTransform rect)
-    {
-        var world = rect.WorldRect;
-        float scale = rect.RootCanvas!.ScaleFactor;
-        return new RectangleF(world.X * scale, world.Y * scale, world.Width * scale, world.Height * scale);
     }
 
     /// <summary>The page's fitted content lies on the canvas, above the banner's strip at the bottom.</summary>
