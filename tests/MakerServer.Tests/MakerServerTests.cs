@@ -42,6 +42,29 @@ public sealed class MakerServerTests
     }
 
     [Fact]
+    public async Task The_first_start_imports_what_passes_the_consoles_checks_and_leaves_out_the_rest()
+    {
+        await using var server = await RunningMakerServer.StartOnAsync(TestDatabase.Sqlite, folder =>
+        {
+            File.WriteAllText(Path.Combine(folder, "basicsettings.json"), """
+                [ { "sno": 1, "packageName": "com.quib.snackstack", "adsVisibility": 1, "delayInAds": "20" },
+                  { "sno": 2, "packageName": "com.quib.burgerblast", "delayInAds": "soon" },
+                  { "sno": 3, "packageName": "not a package" } ]
+                """);
+            File.WriteAllBytes(Path.Combine(folder, "imgads", "icons", "com.quib.tacotower.jpg"), "not a picture"u8.ToArray());
+        });
+
+        var kept = await server.Settings().FindAsync("com.quib.snackstack");
+        Assert.Equal("20", kept!["delayInAds"]);
+        Assert.Equal("", kept["bigAd"]);
+        Assert.Null(await server.Settings().FindAsync("com.quib.burgerblast"));
+        Assert.Equal(["com.quib.snackstack"], await server.Settings().PackagesAsync());
+        Assert.Null(await server.Pictures().FindAsync("com.quib.tacotower", "icons"));
+        Assert.NotNull(await server.Pictures().FindAsync("com.quib.tacotower", "exitad"));
+        Assert.Equal(6, (await server.Games().ListAsync()).Count);
+    }
+
+    [Fact]
     public async Task An_oversized_settings_form_is_refused_with_a_4xx()
     {
         await using var server = await RunningMakerServer.StartAsync();

@@ -34,10 +34,14 @@ public sealed class RunningMakerServer : IAsyncDisposable
 
     public static Task<RunningMakerServer> StartAsync(params string[] extra) => StartOnAsync(TestDatabase.Sqlite, extra);
 
-    public static async Task<RunningMakerServer> StartOnAsync(string kind, params string[] extra)
+    public static Task<RunningMakerServer> StartOnAsync(string kind, params string[] extra) => StartOnAsync(kind, _ => { }, extra);
+
+    /// <summary>A server whose data folder (a copy of the shipped one) the test changes before the first start.</summary>
+    public static async Task<RunningMakerServer> StartOnAsync(string kind, Action<string> prepare, params string[] extra)
     {
         string folder = Path.Combine(Path.GetTempPath(), "snackstack-maker-" + Guid.NewGuid().ToString("N"));
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), folder);
+        prepare(folder);
         TestDatabase? database = kind == TestDatabase.Postgres ? await TestDatabase.CreateAsync(kind, migrate: false) : null;
         string[] store = database != null
             ? ["--postgres", database.ConnectionString!, "--key-file", Path.Combine(folder, Accounts.MasterKey.DefaultFileName)]

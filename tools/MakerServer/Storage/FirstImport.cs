@@ -37,7 +37,10 @@ public sealed class FirstImport(GameStore games, SettingsStore settings, Picture
         }
         foreach (var (entry, index) in Rows(Path.Combine(dataFolder, SettingsFile)).Select((e, i) => (e, i)))
         {
-            var row = SettingsRow.Checked(key => Text(entry, key), out var problems);
+            // A missing key is the field's empty value, as the kit reads a missing key.
+            var row = SettingsRow.Checked(
+                key => entry.ContainsKey(key) ? Text(entry, key) : SettingsFields.Find(key).IsNumeric ? "0" : "",
+                out var problems);
             if (problems.Count > 0)
             {
                 var (field, problem) = problems.First();
