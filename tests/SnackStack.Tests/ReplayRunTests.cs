@@ -108,6 +108,19 @@ public sealed class ReplayRunTests : IDisposable
 
     private static int LengthOfVarint(int value) => value < 1 << 7 ? 1 : value < 1 << 14 ? 2 : value < 1 << 21 ? 3 : 4;
 
+    [Theory]
+    [InlineData("--scene cannot be used with --replay: a replay starts as its recording did", "--scene", "Menu")]
+    [InlineData("--autoplay cannot be used with --replay", "--autoplay")]
+    [InlineData("--window cannot be used with --replay", "--window", "720x1280")]
+    [InlineData("--record cannot be used with --replay", "--record", "again.replay")]
+    public void A_flag_that_changes_play_beside_a_replay_prints_the_usage_and_exits_2(string expected, params string[] more)
+    {
+        var (code, _, error) = Run(["--replay", folder.File("run.replay"), "--headless", .. more]);
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains(expected, error);
+        Assert.Contains(CommandLineParser.Usage, error);
+    }
+
     public static TheoryData<string, string> BadReplays => new()
     {
         { "missing", "there is no such file" },
