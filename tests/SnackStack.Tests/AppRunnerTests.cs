@@ -145,18 +145,11 @@ public sealed class AppRunnerTests : IDisposable
         string levels = folder.File("levels");
         Directory.CreateDirectory(levels);
         File.WriteAllText(Path.Combine(levels, "level00.json"), "{ \"name\": \"Broken\", \"length\": \"long\" }");
-        string before = GameContent.LevelFolder;
         var error = new StringWriter();
-        int code;
-        try
-        {
-            GameContent.LevelFolder = levels;
-            code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.File("data")], error);
-        }
-        finally
-        {
-            GameContent.LevelFolder = before;
-        }
+
+        int code = AppRunner.Run(["--headless", "--frames", "1", "--levels", levels, "--data-dir", folder.File("data")],
+            error);
+
         Assert.Equal(ExitCodes.Failure, code);
         string[] lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);

@@ -9,11 +9,11 @@ public static class GameContent
     /// <summary>The scene the executable loads first.</summary>
     public const string StartScene = SceneNames.Splash;
 
-    /// <summary>Where the level files live; beside the executable unless a host says otherwise.</summary>
-    public static string LevelFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    /// <summary>The shipped level files' folder, beside the executable (--levels DIR plays another).</summary>
+    public static readonly string LevelFolder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    /// <summary>The tracks of the last registration, in level order.</summary>
-    public static IReadOnlyList<LevelFile> Levels { get; private set; } = Array.Empty<LevelFile>();
+    /// <summary>The tracks the running engine's scenes were registered with, in level order.</summary>
+    public static IReadOnlyList<LevelFile> Levels => Engine.Current.RunObjects.Find<Registered>()?.Levels ?? [];
 
     /// <summary>
     /// Loads and checks every level file, then registers the game's scenes: the shipped levels and the generated ones
@@ -32,10 +32,12 @@ public static class GameContent
 
     public static void RegisterScenes(Engine engine, IReadOnlyList<LevelFile> levels)
     {
-        Levels = levels;
+        engine.RunObjects.Set(new Registered(levels));
         engine.Scenes.Register(SceneNames.Game, () => GameSceneBuilder.Build(levels));
         engine.Scenes.Register(SceneNames.Menu, MenuSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.Splash, SplashSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.Leaderboard, LeaderboardSceneBuilder.Build);
     }
+
+    private sealed record Registered(IReadOnlyList<LevelFile> Levels);
 }
