@@ -14,8 +14,11 @@ namespace SnackStack.Bench;
 /// </summary>
 public static class BusiestView
 {
-    /// <summary>A level that has not ended by then is cut off: its busiest view has long been seen.</summary>
-    private const int MaxFramesPerLevel = 6000;
+    /// <summary>
+    /// A level that has not ended by then is cut off: uncapped frames are short, and a long generated level takes
+    /// some 20,000 of them to the eater.
+    /// </summary>
+    private const int MaxFramesPerLevel = 30_000;
 
     /// <summary>How many of the generated levels with the most on a stretch of track are played.</summary>
     private const int Candidates = 5;

@@ -10,6 +10,7 @@ namespace SnackStack.Bench;
 /// 50 ms.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class LevelGenerationBenchmark
 {
     private GeneratedLevels generated = null!;

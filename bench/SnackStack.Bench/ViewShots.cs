@@ -36,7 +36,8 @@ public static class ViewShots
                     continue;
                 string path = Path.Combine(folder, $"level{level}-frame{frame:D5}.png");
                 host.SaveScreenshot(path);
-                output.WriteLine($"{path}  z {PlayerController.instance?.Transform.Position.Z ?? 0:0.0}");
+                output.WriteLine($"{path}  z {PlayerController.instance?.Transform.Position.Z ?? 0:0.0}"
+                                 + $"  triangles {host.DrawCountsLastFrame.Triangles}");
             }
             return 0;
         }

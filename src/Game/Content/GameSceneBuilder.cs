@@ -61,8 +61,9 @@ public static class GameSceneBuilder
         // Only the track the level manager will show is built; the others stand in as empty roots.
         int played = LevelProgression.PlayedTrack(levels.Count);
         var tracks = new List<GameObject>(levels.Count);
+        var unbuilt = TrackBuilder.Unbuilt();
         for (int i = 0; i < levels.Count; i++)
-            tracks.Add(i == played ? TrackBuilder.Build(levels[i], i) : TrackBuilder.Unbuilt(i));
+            tracks.Add(i == played ? TrackBuilder.Build(levels[i], i) : unbuilt);
         if (played >= 0 && played < tracks.Count)
             FillStackPool(runner.GetComponent<Cook>()!, tracks[played]);
 

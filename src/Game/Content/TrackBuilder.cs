@@ -24,13 +24,18 @@ public static class TrackBuilder
         return root;
     }
 
-    /// <summary>The stand-in for a track that is not played in this scene: an empty, inactive root of the same name.</summary>
-    public static GameObject Unbuilt(int index)
+    /// <summary>
+    /// The stand-in for every track that is not played in this scene: one empty, inactive root, so that a list of
+    /// hundreds of levels costs a scene load nothing per level.
+    /// </summary>
+    public static GameObject Unbuilt()
     {
-        var root = new GameObject("Track_" + index.ToString(CultureInfo.InvariantCulture));
+        var root = new GameObject(UnbuiltName);
         root.SetActive(false);
         return root;
     }
+
+    public const string UnbuiltName = "Track_unplayed";
 
     private static void BuildFloor(LevelFile level, Transform parent, int index)
     {

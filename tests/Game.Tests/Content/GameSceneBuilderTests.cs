@@ -10,7 +10,7 @@ public class GameSceneBuilderTests
     [InlineData(2, 2)]
     [InlineData(0, 1)]
     [InlineData(9, 1)]
-    public void OnlyThePlayedTrackIsBuiltAndTheOthersStandInEmpty(int? storedLevel, int played)
+    public void OnlyThePlayedTrackIsBuiltAndOneEmptyRootStandsInForTheOthers(int? storedLevel, int played)
     {
         if (storedLevel == 0)
             LogRule.Expect("GameData: the stored 'Level' (0) is out of range; reading it as 1.");
@@ -22,10 +22,11 @@ public class GameSceneBuilderTests
         });
 
         Assert.Equal(3, game.Manager.levels.Count);
+        Assert.Single(game.Manager.levels.Where(t => t.Name == TrackBuilder.UnbuiltName).Distinct());
         for (int i = 0; i < 3; i++)
         {
             var track = game.Manager.levels[i];
-            Assert.Equal("Track_" + i, track.Name);
+            Assert.Equal(i == played ? "Track_" + i : TrackBuilder.UnbuiltName, track.Name);
             Assert.Equal(i == played, track.ActiveSelf);
             Assert.Equal(i == played, track.Transform.ChildCount > 0);
         }
