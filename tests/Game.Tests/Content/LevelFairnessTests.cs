@@ -81,6 +81,7 @@ public class LevelFairnessTests
         float firstBack = TrackVolumes.MetBy(TrackVolumes.Barrier(first)).ZMax;
         float nearest = firstBack + LevelFairness.ThrowBackClearance + Tuning.MaxThrowBack + TrackLayout.RunnerReach
                         + TrackVolumes.BarrierDepth / 2;
+        Assert.Equal(nearest, LevelFairness.EarliestBarrier(firstBack, Tuning), 4);
 
         LevelFile WithSecondAt(float z) => Level(new[] { first, new BarrierPlacement(z, -3.5f, -0.5f) });
         Assert.Empty(LevelFairness.Check(WithSecondAt(nearest + 0.01f), Tuning));

@@ -18,6 +18,18 @@ public static class LevelFairness
 
     private const float FloorStart = TrackLayout.StartZ - TrackLayout.RunUp;
 
+    /// <summary>
+    /// The nearest z a barrier may stand at when the last place of the runner that meets something its recoil must not
+    /// reach back into is <paramref name="behind"/>; a barrier there throws the runner back to the clearance and no
+    /// further.
+    /// </summary>
+    public static float EarliestBarrier(float behind, RunTuning tuning)
+    {
+        float floor = FloorStart + TrackLayout.RunnerBackReach - ThrowBackClearance;
+        return Math.Max(behind, floor) + ThrowBackClearance + tuning.MaxThrowBack + TrackVolumes.BarrierDepth / 2
+               + TrackLayout.RunnerReach;
+    }
+
     /// <summary>Every broken rule of the level, in order along the track; empty for a fair level.</summary>
     public static List<FairnessBreach> Check(LevelFile level, RunTuning tuning)
     {

@@ -20,13 +20,7 @@ public sealed class LevelSketch(RunTuning tuning)
     /// <summary>The nearest a barrier may stand to what lies behind it, so no recoil reaches back into it.</summary>
     public float EarliestBarrier
     {
-        get
-        {
-            float front = TrackVolumes.BarrierDepth / 2 + TrackLayout.RunnerReach;
-            float floor = TrackLayout.StartZ - TrackLayout.RunUp + TrackLayout.RunnerBackReach;
-            float after = Math.Max(floor, behindEnd + LevelFairness.ThrowBackClearance);
-            return Round(after + tuning.MaxThrowBack + front + 0.1f, 0.5f, up: true);
-        }
+        get => Round(LevelFairness.EarliestBarrier(behindEnd, tuning) + 0.1f, 0.5f, up: true);
     }
 
     public void Row(string kind, float x, float atZ, int count, float dx = 0, float dz = 2.5f)
