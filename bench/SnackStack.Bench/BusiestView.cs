@@ -23,9 +23,6 @@ public static class BusiestView
     /// <summary>How many of the generated levels with the most on a stretch of track are played.</summary>
     private const int Candidates = 5;
 
-    /// <summary>How much of the track ahead of the runner the camera shows, near enough to draw in detail.</summary>
-    private const float ViewLength = 60;
-
     public static int Run(TextWriter output, int? onlyLevel, bool generated = false)
     {
         var host = new DesktopHost(new EngineServices { Preferences = new MemoryPreferenceStore() },
@@ -64,32 +61,20 @@ public static class BusiestView
     }
 
     /// <summary>
-    /// The generated levels whose busiest stretch of <see cref="ViewLength"/> holds the most items, barriers, holes and
-    /// gates: playing all five hundred in a window takes hours, and the busiest view is on one of these.
+    /// The generated levels whose busiest stretch of track holds the most items, barriers, holes and gates, and
+    /// those with the most items: playing all five hundred in a window takes hours, and the busiest view is a
+    /// crowded stretch ahead of a tall stack.
     /// </summary>
     private static int[] BusiestCandidates(LevelList levels, TextWriter output)
     {
-        var counted = new List<(int Level, int Things, float AtZ)>();
-        for (int index = levels.ShippedCount; index < levels.Count; index++)
-        {
-            var level = levels[index];
-            var things = level.Items.SelectMany(r => Enumerable.Range(0, r.Count).Select(i => r.Z + r.Dz * i))
-                .Concat(level.Barriers.Select(b => b.Z)).Concat(level.Falls.Select(f => f.Z))
-                .Concat(level.Gates.Select(g => g.Z)).Order().ToArray();
-            int most = 0;
-            float atZ = 0;
-            for (int first = 0, last = 0; first < things.Length; first++)
-            {
-                while (last < things.Length && things[last] < things[first] + ViewLength)
-                    last++;
-                if (last - first > most)
-                    (most, atZ) = (last - first, things[first]);
-            }
-            counted.Add((index, most, atZ));
-        }
-        var busiest = counted.OrderByDescending(c => c.Things).Take(Candidates).ToArray();
-        foreach (var (level, things, atZ) in busiest)
-            output.WriteLine($"candidate {level}: {things} things within {ViewLength} units from z {atZ:0}");
+        var counted = Enumerable.Range(levels.ShippedCount, levels.Count - levels.ShippedCount)
+            .Select(index => (Level: index, InView: GeneratedLevels.MostInView(levels[index]),
+                Items: levels[index].Items.Sum(r => r.Count)))
+            .ToArray();
+        var busiest = counted.OrderByDescending(c => c.InView).Take(Candidates)
+            .Concat(counted.OrderByDescending(c => c.Items).Take(Candidates)).Distinct().ToArray();
+        foreach (var (level, inView, items) in busiest)
+            output.WriteLine($"candidate {level}: {inView} things within {GeneratedLevels.ViewLength} units, {items} items");
         return busiest.Select(c => c.Level).ToArray();
     }
 

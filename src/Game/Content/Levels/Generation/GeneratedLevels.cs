@@ -6,7 +6,8 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// The levels after the shipped ones, each made when it is first asked for: generated from its place in the level
-/// list, held to the fairness rules and won by the bot's rehearsal before it is offered. Of the attempts that pass,
+/// list, no more crowded than a frame can draw, held to the fairness rules and won by the bot's rehearsal before it
+/// is offered. Of the attempts that pass,
 /// the first whose difficulty score is near the curve's aim is taken, else the nearest; when none passes, a
 /// shipped level stands in. A level made once is kept in the made-content cache, by build and place.
 /// </summary>
@@ -47,7 +48,7 @@ public sealed class GeneratedLevels(IReadOnlyList<LevelFile> shipped, LevelLoade
         for (int attempt = 0; attempt < MaxAttempts; attempt++)
         {
             var level = generator.Generate(index, generated, attempt);
-            if (LevelFairness.Check(level, loader.Tuning).Count > 0)
+            if (MostInView(level) > MostInViewAllowed || LevelFairness.Check(level, loader.Tuning).Count > 0)
                 continue;
             var play = rehearsal.Play(level);
             if (!play.Won)
@@ -65,6 +66,28 @@ public sealed class GeneratedLevels(IReadOnlyList<LevelFile> shipped, LevelLoade
         Log.Info($"Level {index} could not be made fair and won in {MaxAttempts} attempts; "
                  + $"{standIn.FileName} stands in.");
         return new GeneratedLevel(standIn, -1, rehearsal.Play(standIn), 0, aim);
+    }
+
+    /// <summary>How many items, barriers, holes and gates a stretch of <see cref="ViewLength"/> may hold at most.</summary>
+    public const int MostInViewAllowed = 24;
+
+    /// <summary>How much of the track ahead the camera shows near enough to draw in detail.</summary>
+    public const float ViewLength = 60;
+
+    /// <summary>The most items, barriers, holes and gates any stretch of <see cref="ViewLength"/> holds.</summary>
+    public static int MostInView(LevelFile level)
+    {
+        var things = level.Items.SelectMany(r => Enumerable.Range(0, r.Count).Select(i => r.Z + r.Dz * i))
+            .Concat(level.Barriers.Select(b => b.Z)).Concat(level.Falls.Select(f => f.Z))
+            .Concat(level.Gates.Select(g => g.Z)).Order().ToArray();
+        int most = 0;
+        for (int first = 0, last = 0; first < things.Length; first++)
+        {
+            while (last < things.Length && things[last] < things[first] + ViewLength)
+                last++;
+            most = Math.Max(most, last - first);
+        }
+        return most;
     }
 
     private static string CacheName(int index)

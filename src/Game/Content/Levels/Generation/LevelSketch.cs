@@ -23,8 +23,22 @@ public sealed class LevelSketch(RunTuning tuning)
         get => Round(LevelFairness.EarliestBarrier(behindEnd, tuning) + 0.1f, 0.5f, up: true);
     }
 
+    /// <summary>
+    /// Most items a generated level holds: all of them can end up on the sandwich, and a stack much taller than
+    /// this, with a crowded stretch ahead, draws more than a frame's budget of triangles.
+    /// </summary>
+    public const int MostItems = 72;
+
+    private int itemCount;
+
+    /// <summary>A row of items, left out when it would take the level past <see cref="MostItems"/>.</summary>
     public void Row(string kind, float x, float atZ, int count, float dx = 0, float dz = 2.5f)
-        => items.Add(new ItemRow(kind, x, atZ, count, dx, dz));
+    {
+        if (itemCount + count > MostItems)
+            return;
+        itemCount += count;
+        items.Add(new ItemRow(kind, x, atZ, count, dx, dz));
+    }
 
     public void Barrier(float atZ, float xMin, float xMax)
     {
