@@ -74,7 +74,7 @@ public static class BusiestView
         var busiest = counted.OrderByDescending(c => c.InView).Take(Candidates)
             .Concat(counted.OrderByDescending(c => c.Items).Take(Candidates)).Distinct().ToArray();
         foreach (var (level, inView, items) in busiest)
-            output.WriteLine($"candidate {level}: {inView} things within {GeneratedLevels.ViewLength} units, {items} items");
+            output.WriteLine($"candidate {level}: {inView} within {GeneratedLevels.ViewLength} units, {items} items");
         return busiest.Select(c => c.Level).ToArray();
     }
 

@@ -68,7 +68,7 @@ public sealed class GeneratedLevels(IReadOnlyList<LevelFile> shipped, LevelLoade
         return new GeneratedLevel(standIn, -1, rehearsal.Play(standIn), 0, aim);
     }
 
-    /// <summary>How many items, barriers, holes and gates a stretch of <see cref="ViewLength"/> may hold at most.</summary>
+    /// <summary>The most items, barriers, holes and gates a stretch of <see cref="ViewLength"/> may hold.</summary>
     public const int MostInViewAllowed = 24;
 
     /// <summary>How much of the track ahead the camera shows near enough to draw in detail.</summary>
