@@ -79,10 +79,13 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
         BodyLimitBytes = decodeTexture ? PictureLimitBytes : AnswerLimitBytes;
     }
 
-    /// <summary>Time-out given to requests created from now on; a request that runs longer ends as a connection error.</summary>
+    /// <summary>
+    /// Time-out given to requests the running engine creates from now on (the standard one without an engine); a
+    /// request that runs longer ends as a connection error.
+    /// </summary>
     public static float DefaultTimeoutSeconds
     {
-        get => Timeouts.Seconds;
+        get => Engine.HasCurrent ? Timeouts.Seconds : StandardTimeoutSeconds;
         set => Timeouts.Seconds = value > 0 ? value : StandardTimeoutSeconds;
     }
 
