@@ -130,10 +130,11 @@ internal sealed class RunRecording : IRunJournal
             File.Delete(writer.Path);
     }
 
+    /// <summary>Stops recording; the run goes on. Only a recording the command line asked for makes it an error.</summary>
     private void Stop(string why)
     {
         stopped = true;
         host.Engine.Arrivals.Recorder = null;
-        Log.Error(why);
+        Log.Write(asked ? LogLevel.Error : LogLevel.Info, why);
     }
 }
