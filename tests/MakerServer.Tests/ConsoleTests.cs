@@ -165,21 +165,34 @@ public sealed class ConsoleTests
         Assert.Equal((300, 300), (info.Width, info.Height));
     }
 
-    public static TheoryData<string, byte[], string, string> BadUploads => new()
+    /// <summary>The bad files by name: theory data is serialised at discovery, so the bytes are made in the test.</summary>
+    public static TheoryData<string, string, string> BadUploads => new()
     {
-        { "text", "not a picture at all"u8.ToArray(), "icons", "not a JPEG or PNG" },
-        { "picture bomb", TinyPng.Declaring(60_000, 60_000), "icons", "at most 2048 pixels a side" },
-        { "jpeg bomb", TinyJpeg.HeaderOnly(16_000, 16_000), "bigadportrait", "at most 2048 pixels a side" },
-        { "oversized", [0xFF, 0xD8, 0xFF, .. new byte[5 * 1024 * 1024]], "icons", "larger than 4 MB" },
-        { "not square", PngOf(300, 200), "icons", "are square" },
-        { "not portrait", PngOf(300, 200), "bigadportrait", "taller than wide" },
-        { "tiny", PngOf(20, 20), "exitad", "at least 64 pixels" },
-        { "damaged", PngOf(300, 300)[..60], "icons", "cannot be read" },
+        { "text", "icons", "not a JPEG or PNG" },
+        { "picture bomb", "icons", "at most 2048 pixels a side" },
+        { "jpeg bomb", "bigadportrait", "at most 2048 pixels a side" },
+        { "oversized", "icons", "larger than 4 MB" },
+        { "not square", "icons", "are square" },
+        { "not portrait", "bigadportrait", "taller than wide" },
+        { "tiny", "exitad", "at least 64 pixels" },
+        { "damaged", "icons", "cannot be read" },
+    };
+
+    private static byte[] BadUpload(string what) => what switch
+    {
+        "text" => "not a picture at all"u8.ToArray(),
+        "picture bomb" => TinyPng.Declaring(60_000, 60_000),
+        "jpeg bomb" => TinyJpeg.HeaderOnly(16_000, 16_000),
+        "oversized" => [0xFF, 0xD8, 0xFF, .. new byte[5 * 1024 * 1024]],
+        "not square" or "not portrait" => PngOf(300, 200),
+        "tiny" => PngOf(20, 20),
+        _ => PngOf(300, 300)[..60],
     };
 
     [Theory, MemberData(nameof(BadUploads))]
-    public async Task An_upload_that_is_not_a_fitting_picture_gets_a_clear_message(string what, byte[] file, string slot, string message)
+    public async Task An_upload_that_is_not_a_fitting_picture_gets_a_clear_message(string what, string slot, string message)
     {
+        byte[] file = BadUpload(what);
         await using var server = await RunningMakerServer.StartAsync();
         using var client = await ConsoleClient.SignedInAsync(server);
         var before = await server.Pictures().FindAsync(Package, slot);
