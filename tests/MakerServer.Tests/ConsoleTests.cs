@@ -79,6 +79,32 @@ public sealed class ConsoleTests
         Assert.Contains("were saved", await client.PageAsync(saved.Headers.Location!.OriginalString));
     }
 
+    [Fact]
+    public async Task A_game_without_settings_gets_a_row_of_defaults_that_its_next_fetch_answers()
+    {
+        await using var server = await RunningMakerServer.StartAsync();
+        using var client = await ConsoleClient.SignedInAsync(server);
+        const string page = "/console/settings?package=com.quib.tacotower";
+        Assert.Contains("has no settings row", await client.PageAsync(page));
+
+        var created = await client.SubmitAsync(page, new() { ["package"] = "com.quib.tacotower" }, page + "&handler=Create");
+        using var http = new HttpClient();
+        var fetch = await http.PostAsync(server.SettingsUrl, new FormUrlEncodedContent(
+        [
+            KeyValuePair.Create("basicSettingsTable", "basicsettings"),
+            KeyValuePair.Create("moreGamesTable", "gamesdata"),
+            KeyValuePair.Create("packageName", "com.quib.tacotower"),
+        ]));
+
+        Assert.Equal(HttpStatusCode.Redirect, created.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, fetch.StatusCode);
+        using var answer = System.Text.Json.JsonDocument.Parse(await fetch.Content.ReadAsStringAsync());
+        var row = answer.RootElement.GetProperty("basic_settings");
+        Assert.Equal(30, row.GetProperty("delayInAds").GetInt32());
+        Assert.Equal(1, row.GetProperty("adsVisibility").GetInt32());
+        Assert.Equal(3, row.GetProperty("sno").GetInt32());
+    }
+
     public static TheoryData<string, string, string> BadSettings => new()
     {
         { "delayInAds", "soon", "A whole number" },
