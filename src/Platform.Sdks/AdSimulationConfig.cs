@@ -52,7 +52,7 @@ public sealed class AdSimulationConfig
     /// <summary>The longest a simulated wait may be: a network that answers later is one that never does.</summary>
     public const float MaxSeconds = 600;
 
-    /// <summary>What is out of its range, each as "Field is value, outside low to high"; empty if all is well.</summary>
+    /// <summary>What is out of range, each as "Field is value, outside low to high"; empty if all is well.</summary>
     public IEnumerable<string> Problems()
     {
         var seconds = new (string Name, float Value)[]

@@ -123,7 +123,7 @@ public static class AppRunner
             : RunJournals.Record(options, host, dataFolder);
         host.Frame.Inputs = journal;
 
-        var stats = new FrameStats(options.Frames ?? 4096);
+        var stats = new FrameStats(options.Frames ?? int.MaxValue);
         int code;
         try
         {

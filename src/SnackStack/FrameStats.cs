@@ -6,13 +6,26 @@ namespace SnackStack;
 /// <summary>
 /// Times every frame step, counts what the steady frames allocate and keeps the largest draw of any frame. The
 /// first frames load the scene and warm the caches, and a frame that loads a scene (or is the new scene's first)
-/// builds it, so those are left out of the time and allocation figures.
+/// builds it, so those are left out of the time and allocation figures. What it keeps is bounded however long the
+/// run: the step times of the first <see cref="KeptSteps"/> steady frames, from which the percentiles are exact,
+/// and beyond them a histogram of every steady frame in buckets one per cent wide.
 /// </summary>
 public sealed class FrameStats
 {
     public const int WarmUpFrames = 60;
 
-    private float[] stepMs;
+    /// <summary>Steady step times kept one by one (a quarter hour at 60 frames a second).</summary>
+    public const int KeptSteps = 1 << 16;
+
+    private const double SmallestBucketMs = 1e-4;
+    private const double BucketGrowth = 1.01;
+    private const int Buckets = 2400; // up to about 36 minutes a step
+
+    private static readonly double LogGrowth = Math.Log(BucketGrowth);
+
+    private readonly float[] keptMs;
+    private readonly long[] buckets = new long[Buckets];
+    private float lastStepMs;
     private int frames;
     private int steadyFrames;
     private long frameStart;
@@ -24,9 +37,9 @@ public sealed class FrameStats
     private int loadsSeen = -1;
     private bool afterLoad;
 
-    public FrameStats(int expectedFrames = 4096)
+    public FrameStats(int expectedFrames = int.MaxValue)
     {
-        stepMs = new float[Math.Max(WarmUpFrames + 1, expectedFrames)];
+        keptMs = new float[Math.Clamp(expectedFrames - WarmUpFrames, 1, KeptSteps)];
     }
 
     public int Frames => frames;
@@ -59,18 +72,18 @@ public sealed class FrameStats
             gen1Start = GC.CollectionCount(1);
             gen2Start = GC.CollectionCount(2);
         }
-        // The buffer grows before the frame's count starts, so its growth is not counted as the frame's.
-        if (frames == stepMs.Length)
-            Array.Resize(ref stepMs, stepMs.Length * 2);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Ends the timed part of the frame (the engine step).</summary>
-    public void EndStep()
+    public void EndStep() => EndStep((float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+
+    /// <summary>Ends the timed part of the frame, which took <paramref name="ms"/>.</summary>
+    internal void EndStep(float ms)
     {
-        float ms = (float)Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-        stepMs[frames++] = ms;
+        lastStepMs = ms;
+        frames++;
     }
 
     /// <summary>
@@ -94,10 +107,12 @@ public sealed class FrameStats
         if (reload)
         {
             ReloadFrames++;
-            stepMs[frames - 1] = float.NaN;
         }
         else
         {
+            if (steadyFrames < keptMs.Length)
+                keptMs[steadyFrames] = lastStepMs;
+            buckets[Bucket(lastStepMs)]++;
             steadyFrames++;
             steadyBytes += allocated;
         }
@@ -113,21 +128,33 @@ public sealed class FrameStats
 
     public double P99Ms => Percentile(0.99);
 
-    /// <summary>Nearest-rank percentile of the steady step times; 0 when there were none.</summary>
+    /// <summary>
+    /// Nearest-rank percentile of the steady step times, 0 when there were none: exact while every one of them is
+    /// kept, else the middle of its histogram bucket (within half a per cent).
+    /// </summary>
     public double Percentile(double fraction)
     {
         int n = steadyFrames;
         if (n == 0)
             return 0;
-        var sorted = new float[n];
-        int k = 0;
-        for (int i = WarmUpFrames; i < frames && k < n; i++)
+        long rank = Math.Clamp((long)Math.Ceiling(fraction * n), 1, n);
+        if (n <= keptMs.Length)
         {
-            if (!float.IsNaN(stepMs[i]))
-                sorted[k++] = stepMs[i];
+            var sorted = keptMs[..n];
+            Array.Sort(sorted);
+            return sorted[rank - 1];
         }
-        Array.Sort(sorted, 0, k);
-        int rank = (int)Math.Ceiling(fraction * k);
-        return k == 0 ? 0 : sorted[Math.Clamp(rank - 1, 0, k - 1)];
+        long seen = 0;
+        for (int b = 0; b < Buckets; b++)
+        {
+            seen += buckets[b];
+            if (seen >= rank)
+                return b == 0 ? SmallestBucketMs : SmallestBucketMs * Math.Pow(BucketGrowth, b - 0.5);
+        }
+        return SmallestBucketMs * Math.Pow(BucketGrowth, Buckets - 1);
     }
+
+    /// <summary>Bucket b holds the times from the smallest times growth^(b-1) up to times growth^b.</summary>
+    private static int Bucket(float ms)
+        => ms <= SmallestBucketMs ? 0 : Math.Min(Buckets - 1, (int)(Math.Log(ms / SmallestBucketMs) / LogGrowth) + 1);
 }

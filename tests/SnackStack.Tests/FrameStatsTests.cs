@@ -42,4 +42,41 @@ public class FrameStatsTests
         Assert.Equal(9000, stats.TrianglesPerFrameMax);
         Assert.Equal(40, stats.DrawCallsPerFrameMax);
     }
+
+    [Fact]
+    public void A_long_run_keeps_what_it_measures_bounded_and_its_percentiles_within_half_a_per_cent()
+    {
+        var stats = new FrameStats();
+        const int frames = FrameStats.KeptSteps * 3;
+        // Steps of 0.01 to 10 ms, evenly: the median is 5 ms and the 99th percentile 9.9 ms.
+        for (int f = 0; f < FrameStats.WarmUpFrames; f++)
+            Frame(stats, 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < frames; f++)
+            Frame(stats, (f % 1000 + 1) * 0.01f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(frames, stats.SteadyFrames);
+        Assert.InRange(stats.MedianMs, 5 * 0.995, 5 * 1.005);
+        Assert.InRange(stats.P99Ms, 9.9 * 0.995, 9.9 * 1.005);
+    }
+
+    [Fact]
+    public void While_every_step_is_kept_the_percentiles_are_exact()
+    {
+        var stats = new FrameStats(FrameStats.WarmUpFrames + 200);
+        for (int f = 0; f < FrameStats.WarmUpFrames + 200; f++)
+            Frame(stats, f < FrameStats.WarmUpFrames ? 100 : (f - FrameStats.WarmUpFrames + 1) * 0.5f);
+
+        Assert.Equal(50, stats.MedianMs);
+        Assert.Equal(99, stats.P99Ms);
+    }
+
+    private static void Frame(FrameStats stats, float ms)
+    {
+        stats.BeginFrame();
+        stats.EndStep(ms);
+        stats.EndFrame();
+    }
 }
