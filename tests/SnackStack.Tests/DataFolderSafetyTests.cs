@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
@@ -83,7 +82,7 @@ public sealed class DataFolderSafetyTests : IDisposable
         {
             others = folder.File("others");
             Directory.CreateDirectory(others);
-            Assert.Equal(0, chown(others, Unprivileged.Nobody, Unprivileged.Nobody));
+            Unprivileged.GiveToNobody(others);
         }
         var error = new StringWriter();
 
@@ -94,7 +93,4 @@ public sealed class DataFolderSafetyTests : IDisposable
         Assert.StartsWith($"snackstack: cannot use the data folder '{others}': it belongs to another user", line);
         Assert.Empty(Directory.GetFiles(others, "snackstack.*"));
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int chown([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint owner, uint group);
 }

@@ -1,5 +1,3 @@
-using System.IO.Compression;
-
 namespace SnackStack.TestSupport;
 
 /// <summary>
@@ -60,31 +58,31 @@ public static class PngFile
             }
         }
 
-        using var png = new MemoryStream();
-        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        Chunk(png, "IHDR", [.. BigEndian(width), .. BigEndian(height), (byte)depth, (byte)colourType, 0, 0,
-            (byte)(interlaced ? 1 : 0)]);
+        var chunks = new List<(string Type, byte[] Data)>
+        {
+            ("IHDR", PngChunks.Header(width, height, depth, colourType, interlaced)),
+        };
         if (colourType == 3)
         {
-            Chunk(png, "PLTE", Enumerable.Range(0, top + 1)
-                .SelectMany(i => new[] { (byte)(i * 37), (byte)(255 - i * 11), (byte)(i * 5 + 3) }).ToArray());
-            Chunk(png, "tRNS", Enumerable.Range(0, Math.Min(top + 1, 3)).Select(i => (byte)(i * 100)).ToArray());
+            chunks.Add(("PLTE", Enumerable.Range(0, top + 1)
+                .SelectMany(i => new[] { (byte)(i * 37), (byte)(255 - i * 11), (byte)(i * 5 + 3) }).ToArray()));
+            chunks.Add(("tRNS", Enumerable.Range(0, Math.Min(top + 1, 3)).Select(i => (byte)(i * 100)).ToArray()));
         }
         else if (colourType == 0)
         {
-            Chunk(png, "tRNS", [(byte)(Sample(1, 0, 0) >> 8), (byte)Sample(1, 0, 0)]);
+            chunks.Add(("tRNS", [(byte)(Sample(1, 0, 0) >> 8), (byte)Sample(1, 0, 0)]));
         }
         else if (colourType == 2)
         {
-            Chunk(png, "tRNS", Enumerable.Range(0, 3)
-                .SelectMany(c => new[] { (byte)(Sample(2, 0, c) >> 8), (byte)Sample(2, 0, c) }).ToArray());
+            chunks.Add(("tRNS", Enumerable.Range(0, 3)
+                .SelectMany(c => new[] { (byte)(Sample(2, 0, c) >> 8), (byte)Sample(2, 0, c) }).ToArray()));
         }
         // The data in two chunks, as an encoder that writes as it goes would.
-        byte[] data = Compressed(raw.ToArray());
-        Chunk(png, "IDAT", data[..(data.Length / 2)]);
-        Chunk(png, "IDAT", data[(data.Length / 2)..]);
-        Chunk(png, "IEND", []);
-        return png.ToArray();
+        byte[] data = PngChunks.Compressed(raw.ToArray());
+        chunks.Add(("IDAT", data[..(data.Length / 2)]));
+        chunks.Add(("IDAT", data[(data.Length / 2)..]));
+        chunks.Add(("IEND", []));
+        return PngChunks.File([.. chunks]);
     }
 
     private static byte[] Filtered(int filter, byte[] row, byte[] above, int unit)
@@ -113,32 +111,5 @@ public static class PngFile
         int toLeft = Math.Abs(estimate - left), toAbove = Math.Abs(estimate - above);
         int toUpLeft = Math.Abs(estimate - upLeft);
         return toLeft <= toAbove && toLeft <= toUpLeft ? left : toAbove <= toUpLeft ? above : upLeft;
-    }
-
-    private static byte[] Compressed(byte[] raw)
-    {
-        using var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
-            z.Write(raw);
-        return compressed.ToArray();
-    }
-
-    private static byte[] BigEndian(int value)
-        => [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        byte[] typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
-        s.Write(BigEndian(data.Length));
-        s.Write(typeBytes);
-        s.Write(data);
-        uint crc = 0xFFFFFFFF;
-        foreach (byte b in typeBytes.Concat(data))
-        {
-            crc ^= b;
-            for (int k = 0; k < 8; k++)
-                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
-        }
-        s.Write(BigEndian((int)~crc));
     }
 }

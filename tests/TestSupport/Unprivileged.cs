@@ -35,8 +35,18 @@ public sealed class Unprivileged : IDisposable
             setfsuid(0);
     }
 
+    /// <summary>Hands the file or folder to the unprivileged user, as if that user had made it (needs root).</summary>
+    public static void GiveToNobody(string path)
+    {
+        if (chown(path, Nobody, Nobody) != 0)
+            throw new InvalidOperationException($"'{path}' could not be handed over: run the tests as root for this.");
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern uint geteuid();
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int chown([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint owner, uint group);
 
     /// <summary>Sets the thread's file-system user id and returns the previous one; an invalid id only asks.</summary>
     [DllImport("libc", SetLastError = true)]

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using SnackStack.Platform.Files;
 using SnackStack.TestSupport;
@@ -108,7 +107,7 @@ public sealed class PrivateFileTests : IDisposable
         {
             others = folder.File("others");
             Directory.CreateDirectory(others);
-            Assert.Equal(0, chown(others, Unprivileged.Nobody, Unprivileged.Nobody));
+            Unprivileged.GiveToNobody(others);
         }
         var error = Assert.Throws<IOException>(() => PrivateFolder.Prepare(others));
         Assert.Contains("belongs to another user", error.Message);
@@ -117,7 +116,4 @@ public sealed class PrivateFileTests : IDisposable
         File.WriteAllText(file, "");
         Assert.ThrowsAny<IOException>(() => PrivateFolder.Prepare(file));
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int chown([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint owner, uint group);
 }

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using SnackStack.Platform.Pictures;
 using SnackStack.TestSupport;
 using StbImageSharp;
@@ -100,7 +99,10 @@ public sealed class PictureDecoderTests
         {
             { "the data ends early", WithData(good, data => data[..(data.Length / 3)]) },
             { "the data is not compressed data", WithData(good, data => [.. data[..2], .. new byte[data.Length - 2]]) },
-            { "a row's filter is unknown", WithData(TinyPng.RedAndBlue(), _ => Compressed([7, 255, 0, 0, 0, 0, 255])) },
+            {
+                "a row's filter is unknown",
+                WithData(TinyPng.RedAndBlue(), _ => PngChunks.Compressed([7, 255, 0, 0, 0, 0, 255]))
+            },
             { "the pixels name colours the palette lacks", WithPaletteOf(palette, 4) },
             { "a chunk runs past the end", good[..40] },
         };
@@ -109,48 +111,15 @@ public sealed class PictureDecoderTests
     /// <summary>The file with its picture data replaced by what <paramref name="change"/> makes of it.</summary>
     private static byte[] WithData(byte[] png, Func<byte[], byte[]> change)
     {
-        var chunks = Chunks(png);
+        var chunks = PngChunks.Read(png);
         byte[] data = chunks.Where(c => c.Type == "IDAT").SelectMany(c => c.Data).ToArray();
-        var rest = chunks.Where(c => c.Type != "IDAT" && c.Type != "IEND").ToList();
-        return Join([.. rest, ("IDAT", change(data)), ("IEND", [])]);
+        var rest = chunks.Where(c => c.Type != "IDAT" && c.Type != "IEND");
+        return PngChunks.File([.. rest, ("IDAT", change(data)), ("IEND", [])]);
     }
 
     private static byte[] WithPaletteOf(byte[] png, int colours)
-        => Join(Chunks(png).Select(c => c.Type == "PLTE" ? (c.Type, c.Data[..(colours * 3)]) : c).ToList());
-
-    private static List<(string Type, byte[] Data)> Chunks(byte[] png)
-    {
-        var chunks = new List<(string, byte[])>();
-        for (int at = 8; at + 8 <= png.Length;)
-        {
-            int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
-            chunks.Add((System.Text.Encoding.ASCII.GetString(png, at + 4, 4), png[(at + 8)..(at + 8 + length)]));
-            at += 12 + length;
-        }
-        return chunks;
-    }
-
-    private static byte[] Join(List<(string Type, byte[] Data)> chunks)
-    {
-        using var file = new MemoryStream();
-        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
-        foreach (var (type, data) in chunks)
-        {
-            file.Write(BitConverter.GetBytes(System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(data.Length)));
-            file.Write(System.Text.Encoding.ASCII.GetBytes(type));
-            file.Write(data);
-            file.Write([0, 0, 0, 0]);
-        }
-        return file.ToArray();
-    }
-
-    private static byte[] Compressed(byte[] raw)
-    {
-        using var compressed = new MemoryStream();
-        using (var z = new ZLibStream(compressed, CompressionMode.Compress, leaveOpen: true))
-            z.Write(raw);
-        return compressed.ToArray();
-    }
+        => PngChunks.File(
+            [.. PngChunks.Read(png).Select(c => c.Type == "PLTE" ? (c.Type, c.Data[..(colours * 3)]) : c)]);
 
     [Theory]
     [MemberData(nameof(DamagedPngs))]
