@@ -34,8 +34,7 @@ public static class PictureDecoder
         }
         else
         {
-            using var stream = new MemoryStream(file, writable: false);
-            if (ImageInfo.FromStream(stream) is not { } header)
+            if (Header(file) is not { } header)
                 return "Picture could not be decoded: its header gives no size that can be read";
             (width, height) = (header.Width, header.Height);
         }
@@ -51,11 +50,28 @@ public static class PictureDecoder
     /// </summary>
     public static Texture2D Decode(byte[] file, PictureFit fit, string name)
     {
-        var texture = PngDecoder.IsPng(file) ? PngDecoder.Decode(file, fit, name)
-            : JpegDecoder.Streams(file) ? JpegDecoder.Decode(file, fit, name) ?? DecodeWhole(file, fit, name)
-            : DecodeWhole(file, fit, name);
+        Texture2D texture;
+        if (PngDecoder.IsPng(file))
+        {
+            texture = PngDecoder.Decode(file, fit, name);
+        }
+        else
+        {
+            // A JPEG drawn at its own size is decoded whole, with its colour filled in smoothly; one to be shrunk
+            // is streamed into the smaller size, where the shrinking does the smoothing.
+            var header = Header(file);
+            bool shrunk = header is { } info && (info.Width > fit.MaxWidth || info.Height > fit.MaxHeight);
+            texture = (shrunk && JpegDecoder.Streams(file) ? JpegDecoder.Decode(file, fit, name) : null)
+                ?? DecodeWhole(file, fit, name);
+        }
         texture.Apply();
         return texture;
+    }
+
+    private static ImageInfo? Header(byte[] file)
+    {
+        using var stream = new MemoryStream(file, writable: false);
+        return ImageInfo.FromStream(stream);
     }
 
     /// <summary>
@@ -73,11 +89,13 @@ public static class PictureDecoder
 
     private static Texture2D DecodeAndShrink(byte[] file, PictureFit fit, string name)
     {
-        ImageInfo? header;
-        using (var stream = new MemoryStream(file, writable: false))
-            header = ImageInfo.FromStream(stream);
-        if (header is not { } info || info.Width > MaxWholeSide || info.Height > MaxWholeSide)
+        // Whole, a picture costs its own size: at most what it is drawn at, or MaxWholeSide a side.
+        if (Header(file) is not { } info
+            || (fit.Fitted(info.Width, info.Height) != (info.Width, info.Height)
+                && (info.Width > MaxWholeSide || info.Height > MaxWholeSide)))
+        {
             throw new InvalidDataException($"a picture of this kind is decoded whole, so up to {MaxWholeSide} a side");
+        }
         // Decoded with the picture's own channels (a JPEG has no alpha): a quarter less to hold, or three less.
         var kind = info.ColorComponents;
         var image = ImageResult.FromMemory(file, kind);

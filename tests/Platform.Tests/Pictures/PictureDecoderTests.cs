@@ -169,7 +169,8 @@ public sealed class PictureDecoderTests
         byte[] jpeg = file.ToArray();
         Assert.True(JpegDecoder.Streams(jpeg));
 
-        var texture = PictureDecoder.Decode(jpeg, PictureFit.Whole, "colour");
+        // The streamed decode, which shrinks pictures larger than drawn, at full size to compare it.
+        var texture = JpegDecoder.Decode(jpeg, PictureFit.Whole, "colour")!;
 
         var reference = ImageResult.FromMemory(jpeg, ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((reference.Width, reference.Height), (texture.Width, texture.Height));
@@ -184,6 +185,8 @@ public sealed class PictureDecoderTests
         }
         mean /= texture.Pixels.Length;
         Assert.True(mean < 1.5, $"mean difference {mean:0.00}");
+        // Drawn at its own size, a JPEG is decoded by the reference decoder itself.
+        Assert.Equal(reference.Data, PictureDecoder.Decode(jpeg, PictureFit.Whole, "own size").Pixels);
         Assert.True(worst < (quality >= 90 ? 8 : 64), $"largest difference {worst}");
     }
 
@@ -192,7 +195,7 @@ public sealed class PictureDecoderTests
     {
         byte[] jpeg = TinyJpeg.FlatGrey(37, 21);
 
-        var texture = PictureDecoder.Decode(jpeg, PictureFit.Whole, "grey");
+        var texture = JpegDecoder.Decode(jpeg, PictureFit.Whole, "grey")!;
 
         Assert.Equal(ImageResult.FromMemory(jpeg, ColorComponents.RedGreenBlueAlpha).Data, texture.Pixels);
     }
