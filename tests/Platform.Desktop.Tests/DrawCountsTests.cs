@@ -50,7 +50,7 @@ public sealed class DrawCountsTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
-    public void AFrameCountsTheMeshesItDrawsWithTheShadowPassAndNotWhatIsCulled(bool castsShadow, int draws)
+    public void A_frame_counts_the_meshes_it_draws_with_the_shadow_pass_and_not_what_is_culled(bool castsShadow, int draws)
     {
         int boxTriangles = TestMeshes.Box().Indices.Length / 3;
         var counted = Frames(() => Scene(castsShadow));
@@ -59,7 +59,7 @@ public sealed class DrawCountsTests
     }
 
     [Fact]
-    public void AnAccentedLetterFromOutsideIsDrawnAsItselfNotAsTheStandIn()
+    public void An_accented_letter_from_outside_is_drawn_as_itself_not_as_the_stand_in()
     {
         using var host = new DesktopHost(new EngineServices(), new DesktopHostOptions { WindowWidth = 180, WindowHeight = 320 });
         host.Open();

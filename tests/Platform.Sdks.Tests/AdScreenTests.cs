@@ -43,7 +43,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void CoveringAdStopsTheGamesFramesAndClosingItIsTheReturnToTheApp()
+    public void Covering_ad_stops_the_games_frames_and_closing_it_is_the_return_to_the_app()
     {
         var (host, watcher) = StartHost();
         var ad = LoadAd(host, AdFormat.Interstitial);
@@ -62,7 +62,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void RewardedCountdownRunsInRealTimeAndPaysOnlyWhenItEnds()
+    public void Rewarded_countdown_runs_in_real_time_and_pays_only_when_it_ends()
     {
         var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Rewarded = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 2 } });
         var rewards = new List<AdReward>();
@@ -80,7 +80,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void SameSeedGivesTheSameFillsAndTheRateIsHonoured()
+    public void Same_seed_gives_the_same_fills_and_the_rate_is_honoured()
     {
         static string Fills(int seed)
         {
@@ -105,7 +105,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void LoadBeforeInitialisationOrWithoutAUnitFails()
+    public void Load_before_initialisation_or_without_a_unit_fails()
     {
         var host = new HeadlessHost();
         host.AttachSimulatedAds(autoDismiss: false);
@@ -122,7 +122,7 @@ public class AdScreenTests
     /// nothing of the new ad, neither its show, its events nor its destruction.
     /// </summary>
     [Fact]
-    public void DestroyedAdsHandleActsOnNothingOfTheAdLoadedAfterIt()
+    public void Destroyed_ads_handle_acts_on_nothing_of_the_ad_loaded_after_it()
     {
         var (host, _) = StartHost();
         var old = LoadAd(host, AdFormat.Interstitial);
@@ -156,7 +156,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void AnAdDestroyedOnScreenReportsItsOwnCloseAndTheNextLoadGetsAFreshAd()
+    public void An_ad_destroyed_on_screen_reports_its_own_close_and_the_next_load_gets_a_fresh_ad()
     {
         var (host, _) = StartHost();
         var shown = LoadAd(host, AdFormat.Interstitial);
@@ -179,7 +179,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void DestroyedBannerViewsHandleActsOnNothingOfTheViewMadeAfterIt()
+    public void Destroyed_banner_views_handle_acts_on_nothing_of_the_view_made_after_it()
     {
         var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Banner = new AdFormatBehaviour { LoadSeconds = 0 } });
         var old = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
@@ -208,7 +208,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void LoadingAndShowingAnAdAgainMakesNothing()
+    public void Loading_and_showing_an_ad_again_makes_nothing()
     {
         var host = new HeadlessHost(frameTime: 0.1f);
         AdScreen.Shared.Configure(new AdSimulationConfig { MobileInitializeSeconds = 0, Interstitial = new AdFormatBehaviour { LoadSeconds = 0 } });
@@ -267,7 +267,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void SecondFullScreenAdCannotOpenOverTheFirst()
+    public void Second_full_screen_ad_cannot_open_over_the_first()
     {
         var (host, _) = StartHost();
         var one = LoadAd(host, AdFormat.Interstitial);
@@ -282,7 +282,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void BannerIsDrawnOnlyWhileShownAndFilled()
+    public void Banner_is_drawn_only_while_shown_and_filled()
     {
         var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Banner = new AdFormatBehaviour { LoadSeconds = 0.5f } });
         var view = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
@@ -327,7 +327,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void AutoDismissAnswersTheConsentFormAndWatchesRewardedAdsToTheEnd()
+    public void Auto_dismiss_answers_the_consent_form_and_watches_rewarded_ads_to_the_end()
     {
         var (host, _) = StartHost(new AdSimulationConfig
         {
@@ -350,7 +350,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void TheKeysAnswerTheConsentFormWhichBackCannotCloseAndBackClosesAnAd()
+    public void The_keys_answer_the_consent_form_which_back_cannot_close_and_back_closes_an_ad()
     {
         var (host, _) = StartHost(new AdSimulationConfig
         {
@@ -381,7 +381,7 @@ public class AdScreenTests
 
     [Fact]
     [ExpectsLogError("Simulated ad event: InvalidOperationException: boom")]
-    public void FaultInAnAdHandlerReachesTheLogNotThePlayer()
+    public void Fault_in_an_ad_handler_reaches_the_log_not_the_player()
     {
         var (host, _) = StartHost();
         using var log = new LogCapture();
@@ -393,7 +393,7 @@ public class AdScreenTests
     }
 
     [Fact]
-    public void ConsentRequestsWhileTheFormIsUpAllHearTheOneAnswer()
+    public void Consent_requests_while_the_form_is_up_all_hear_the_one_answer()
     {
         var (host, _) = StartHost(new AdSimulationConfig { Consent = new ConsentBehaviour { UpdateSeconds = 0 } });
         var heard = new List<string>();

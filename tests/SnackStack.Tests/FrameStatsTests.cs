@@ -24,7 +24,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void AFrameThatLoadsASceneAndTheNewScenesFirstAreLeftOutOfTheSteadyFigures()
+    public void A_frame_that_loads_a_scene_and_the_new_scenes_first_are_left_out_of_the_steady_figures()
     {
         var stats = Run(FrameStats.WarmUpFrames + 100, new[] { FrameStats.WarmUpFrames + 10, FrameStats.WarmUpFrames + 50 });
 
@@ -35,7 +35,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void TheLargestDrawOfAnyFrameIsKept()
+    public void The_largest_draw_of_any_frame_is_kept()
     {
         var stats = Run(10, Array.Empty<int>(), f => new DrawCounts(f == 3 ? 40 : 5, f == 7 ? 9000 : 100));
 

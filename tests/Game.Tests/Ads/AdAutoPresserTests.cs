@@ -10,7 +10,7 @@ namespace SnackStack.Game.Tests.Ads;
 public class AdAutoPresserTests
 {
     [Fact]
-    public void AutoplayClaimsTheDoubledPrizeOnEverySecondWinAndWaitsOutTheSimulatedAd()
+    public void Autoplay_claims_the_doubled_prize_on_every_second_win_and_waits_out_the_simulated_ad()
     {
         var host = new HeadlessHost();
         GameContent.RegisterScenes(host.Engine, ScreenFixture.SixTracks);

@@ -12,7 +12,7 @@ namespace SnackStack.Game.Tests.Ads;
 public class RewardedFlowTests
 {
     [Fact]
-    public void ClaimTwoXPaysTwiceThePrizeOnceTheRewardedAdHasRunToItsEnd()
+    public void Claim_two_x_pays_twice_the_prize_once_the_rewarded_ad_has_run_to_its_end()
     {
         using var app = new AdFlowFixture(adsVisibility: 1);
         app.WaitForAds(adsOn: true);
@@ -34,7 +34,7 @@ public class RewardedFlowTests
     }
 
     [Fact]
-    public void RewardedAdClosedEarlyPaysNothingAndLeavesThePrizeToTake()
+    public void Rewarded_ad_closed_early_pays_nothing_and_leaves_the_prize_to_take()
     {
         using var app = new AdFlowFixture(adsVisibility: 1);
         app.WaitForAds(adsOn: true);
@@ -58,7 +58,7 @@ public class RewardedFlowTests
     }
 
     [Fact]
-    public void SkipAfterTheRewardedAdAdvancesBothLevelCounters()
+    public void Skip_after_the_rewarded_ad_advances_both_level_counters()
     {
         using var app = new AdFlowFixture(adsVisibility: 1);
         app.WaitForAds(adsOn: true);
@@ -77,7 +77,7 @@ public class RewardedFlowTests
     }
 
     [Fact]
-    public void WithAdsOffByTheServerTheSimulatedAdCountsDownAndPaysTheDoubledPrize()
+    public void With_ads_off_by_the_server_the_simulated_ad_counts_down_and_pays_the_doubled_prize()
     {
         using var app = new AdFlowFixture(adsVisibility: 0);
         var (victory, panel, loads) = ClaimWithAdsOff(app);

@@ -27,7 +27,7 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
-    public void APictureIsPaintedOnceAndReadBackTheSameInTheNextRun()
+    public void A_picture_is_painted_once_and_read_back_the_same_in_the_next_run()
     {
         var first = PictureCache.Sprite("Dot", Paint);
         var again = PictureCache.Sprite("Dot", Paint);
@@ -42,7 +42,7 @@ public sealed class PictureCacheTests : IDisposable
     [InlineData(0)]
     [InlineData(10)]
     [InlineData(100)]
-    public void ADamagedFileIsPaintedAgainWithOneLineAndMended(int keptBytes)
+    public void A_damaged_file_is_painted_again_with_one_line_and_mended(int keptBytes)
     {
         var painted = PictureCache.Sprite("Dot", Paint);
         string file = Path.Combine(ContentCache.Folder!, "Dot.rgba");
@@ -59,7 +59,7 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
-    public void PicturesOfAnotherBuildAreClearedAwayAndNeverRead()
+    public void Pictures_of_another_build_are_cleared_away_and_never_read()
     {
         // Another build's folder, and the folder earlier builds kept their pictures in.
         string stale = Path.Combine(root.Path, "0123456789abcdef");

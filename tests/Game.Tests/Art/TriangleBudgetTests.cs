@@ -27,7 +27,7 @@ public class TriangleBudgetTests
     }
 
     [Fact]
-    public void EveryPieceOfArtStaysUnderItsCeiling()
+    public void Every_piece_of_art_stays_under_its_ceiling()
     {
         _ = new HeadlessHost();
         var over = new List<string>();
@@ -63,7 +63,7 @@ public class TriangleBudgetTests
     }
 
     [Fact]
-    public void WhatTheTrackHoldsHasAFarFormAndTheRunnerNone()
+    public void What_the_track_holds_has_a_far_form_and_the_runner_none()
     {
         _ = new HeadlessHost();
         var withFar = ItemKinds.All.Select(kind => ItemArt.Build(kind.Id))
@@ -74,7 +74,7 @@ public class TriangleBudgetTests
     }
 
     [Fact]
-    public void OnlyWhatMovesCastsShadows()
+    public void Only_what_moves_casts_shadows()
     {
         _ = new HeadlessHost();
         Assert.All(new[]

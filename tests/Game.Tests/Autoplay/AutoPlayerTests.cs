@@ -15,7 +15,7 @@ public class AutoPlayerTests
 
     [Theory]
     [MemberData(nameof(PlayableLevels))]
-    public void TheBotPlaysEachShippedLevelToTheEater(int level)
+    public void The_bot_plays_each_shipped_level_to_the_eater(int level)
     {
         using var game = new GameFixture(seed: store => store.SetInt("Level", level));
         var bot = SnackStack.Game.Autoplay.Enable().GetComponent<AutoPlayer>()!;
@@ -32,7 +32,7 @@ public class AutoPlayerTests
     }
 
     [Fact]
-    public void TheBotGoesOnFromLevelToLevelAndQuitsWhenAllArePlayed()
+    public void The_bot_goes_on_from_level_to_level_and_quits_when_all_are_played()
     {
         using var game = new GameFixture();
         SnackStack.Game.Autoplay.Enable();

@@ -6,7 +6,7 @@ namespace SnackStack.Game.Tests.Autoplay;
 public class SceneComponentsTests
 {
     [Fact]
-    public void APageIsFoundOnlyWhileItShowsAndTheLookupFollowsSceneLoads()
+    public void A_page_is_found_only_while_it_shows_and_the_lookup_follows_scene_loads()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var victoryPages = new SceneComponents<VictoryPage>();

@@ -5,7 +5,7 @@ namespace SnackStack.Game.Tests.Content;
 public class BreadCatalogTests
 {
     [Fact]
-    public void EveryBreadHasItsOwnRisingPriceAndRewardValueAndTheFirstIsFree()
+    public void Every_bread_has_its_own_rising_price_and_reward_value_and_the_first_is_free()
     {
         var data = BreadCatalog.CreateRewardData();
 

@@ -10,7 +10,7 @@ public class GameSceneBuilderTests
     [InlineData(2, 2)]
     [InlineData(0, 1)]
     [InlineData(9, 1)]
-    public void OnlyThePlayedTrackIsBuiltAndOneEmptyRootStandsInForTheOthers(int? storedLevel, int played)
+    public void Only_the_played_track_is_built_and_one_empty_root_stands_in_for_the_others(int? storedLevel, int played)
     {
         if (storedLevel == 0)
             LogRule.Expect("GameData: the stored 'Level' (0) is out of range; reading it as 1.");

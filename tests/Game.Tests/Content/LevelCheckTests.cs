@@ -19,7 +19,7 @@ public class LevelCheckTests
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
-    public void TheShippedLevelsAreValidFairAndWonOneRowALevel()
+    public void The_shipped_levels_are_valid_fair_and_won_one_row_a_level()
     {
         var (code, output, error) = Check(Shipped);
 
@@ -34,7 +34,7 @@ public class LevelCheckTests
     }
 
     [Fact]
-    public void AnUnfairCopyOfLevelTwoFailsNamingTheRuleAndTheBarriersZ()
+    public void An_unfair_copy_of_level_two_fails_naming_the_rule_and_the_barriers_z()
     {
         using var folder = new TemporaryFolder();
         File.Copy(Path.Combine(Shipped, "level01.json"), folder.File("level01.json"));
@@ -72,7 +72,7 @@ public class LevelCheckTests
 
     [Theory]
     [MemberData(nameof(BadFolders))]
-    public void ABadFileGetsOneLineNamingItWithinBoundsOfTimeAndMemory(string why, Action<string> make, string line)
+    public void A_bad_file_gets_one_line_naming_it_within_bounds_of_time_and_memory(string why, Action<string> make, string line)
     {
         using var folder = new TemporaryFolder();
         File.Copy(Path.Combine(Shipped, "level01.json"), folder.File("level01.json"));
@@ -89,7 +89,7 @@ public class LevelCheckTests
     }
 
     [Fact]
-    public void AFolderOfTenThousandFilesOrOfTwoNamesInAnotherCaseIsRefusedInOneLine()
+    public void A_folder_of_ten_thousand_files_or_of_two_names_in_another_case_is_refused_in_one_line()
     {
         using var many = new TemporaryFolder();
         for (int i = 0; i < 10_000; i++)

@@ -63,7 +63,7 @@ public class LevelFairnessTests
 
     [Theory]
     [MemberData(nameof(Unfair))]
-    public void AnUnfairLayoutIsNamedWithItsRuleFieldAndZ(string why, LevelFile level, FairnessRule rule, string field,
+    public void An_unfair_layout_is_named_with_its_rule_field_and_z(string why, LevelFile level, FairnessRule rule, string field,
         float z)
     {
         var breaches = LevelFairness.Check(level, Tuning);
@@ -73,7 +73,7 @@ public class LevelFairnessTests
     }
 
     [Fact]
-    public void TheThrowBackRuleHoldsAtItsBoundAndBreaksJustInsideIt()
+    public void The_throw_back_rule_holds_at_its_bound_and_breaks_just_inside_it()
     {
         // The nearest a second barrier may stand: its front, less the longest throw-back and the runner's reach behind,
         // clears the first one's back by the clearance.
@@ -89,7 +89,7 @@ public class LevelFairnessTests
     }
 
     [Fact]
-    public void AnOpeningOneSteeringRunnerCanReachIsFairAndOneItCannotIsNot()
+    public void An_opening_one_steering_runner_can_reach_is_fair_and_one_it_cannot_is_not()
     {
         // From the far left, beside the barrier, to the floor right of the hole.
         float across = 1.5f + PlayerController.RunBound;
@@ -108,7 +108,7 @@ public class LevelFairnessTests
     }
 
     [Fact]
-    public void TheTuningsReferenceFiguresAreTheRunnersAndTheKeys()
+    public void The_tunings_reference_figures_are_the_runners_and_the_keys()
     {
         Assert.Equal(RunnerBuilder.MaxSpeed + PlayerController.SpeedGrowthPerFrame, Tuning.TopSpeed);
         // A held key adds "Mouse X" at a steady rate; at 60 frames a second the runner moves that times its factor.

@@ -45,7 +45,7 @@ public class LevelLoaderTests
 
     [Theory]
     [MemberData(nameof(OverABound))]
-    public void ALevelOverABoundIsRefusedNamingTheField(string json, string field, string problem)
+    public void A_level_over_a_bound_is_refused_naming_the_field(string json, string field, string problem)
     {
         var error = Assert.Throws<LevelFormatException>(() => loader.Parse("big.json", json));
 
@@ -54,7 +54,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void AFileOverTheSizeBoundIsRefusedBeforeItIsRead()
+    public void A_file_over_the_size_bound_is_refused_before_it_is_read()
     {
         var folder = Directory.CreateTempSubdirectory("levels").FullName;
         try
@@ -76,7 +76,7 @@ public class LevelLoaderTests
     [InlineData("fifo", "is a FIFO (named pipe), not a regular file")]
     [InlineData("/dev/zero", "is a device, not a regular file")]
     [InlineData("/dev/urandom", "is a device, not a regular file")]
-    public void ALevelFileThatIsNotARegularFileIsRefusedAtOnce(string what, string problem)
+    public void A_level_file_that_is_not_a_regular_file_is_refused_at_once(string what, string problem)
     {
         var folder = Directory.CreateTempSubdirectory("levels").FullName;
         try
@@ -102,7 +102,7 @@ public class LevelLoaderTests
         => $"{{ \"name\": \"Big\", \"length\": 100, \"{list}\": [ {string.Join(", ", Enumerable.Repeat(entry, entries))} ] }}";
 
     [Fact]
-    public void ARowExpandsWithDefaults()
+    public void A_row_expands_with_defaults()
     {
         var level = loader.Parse("a.json", "{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Cheese\", \"x\": -1, \"z\": 10, \"count\": 3 } ] }");
         Assert.Equal(new ItemRow("Cheese", -1, 10, 3, 0, 2), Assert.Single(level.Items));
@@ -110,7 +110,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void AFolderLoadsInFileNameOrderAndAFolderWithOneFileIsRefused()
+    public void A_folder_loads_in_file_name_order_and_a_folder_with_one_file_is_refused()
     {
         var folder = Directory.CreateTempSubdirectory("levels").FullName;
         try
@@ -132,7 +132,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void AnUnfairFileIsRefusedNamingTheRuleAndWhereItBreaks()
+    public void An_unfair_file_is_refused_naming_the_rule_and_where_it_breaks()
     {
         const string json = """
             { "name": "Hot Stuff", "length": 110,
@@ -149,7 +149,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void TheSchemaEntryIsTakenAndTheSchemaFileIsNoLevel()
+    public void The_schema_entry_is_taken_and_the_schema_file_is_no_level()
     {
         var folder = Directory.CreateTempSubdirectory("levels").FullName;
         try
@@ -168,7 +168,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void AWrittenLevelReadsBackAsTheSameLevel()
+    public void A_written_level_reads_back_as_the_same_level()
     {
         foreach (var level in GameFixture.Shipped)
         {
@@ -183,7 +183,7 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void TheShippedLevelsUseEveryMechanicWithLengthRising()
+    public void The_shipped_levels_use_every_mechanic_with_length_rising()
     {
         var playable = GameFixture.Shipped.Skip(1).ToList();
 

@@ -40,7 +40,7 @@ public class LevelSchemaTests
     }
 
     [Fact]
-    public void EveryShippedLevelNamesTheSchemaAndPassesIt()
+    public void Every_shipped_level_names_the_schema_and_passes_it()
     {
         var files = Directory.GetFiles(LevelFolder, "level*.json")
             .Where(f => !f.EndsWith(LevelLoader.SchemaSuffix)).ToList();
@@ -56,7 +56,7 @@ public class LevelSchemaTests
     }
 
     [Fact]
-    public void TheLevelPagesWorkedExampleLoadsFairAndPassesTheSchema()
+    public void The_level_pages_worked_example_loads_fair_and_passes_the_schema()
     {
         string page = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "docs", "levels.md"));
         int start = page.IndexOf("```json\n", StringComparison.Ordinal) + "```json\n".Length;
@@ -69,7 +69,7 @@ public class LevelSchemaTests
     }
 
     [Fact]
-    public void GeneratedLevelsAsWrittenPassTheSchemaAndLoad()
+    public void Generated_levels_as_written_pass_the_schema_and_load()
     {
         foreach (var (_, made) in Generation.GeneratedSample.Levels)
         {
@@ -110,14 +110,14 @@ public class LevelSchemaTests
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void TheSchemaAndTheLoaderRefuseTheSameBrokenFiles(string why, string json)
+    public void The_schema_and_the_loader_refuse_the_same_broken_files(string why, string json)
     {
         Assert.False(SchemaAccepts(json), $"the schema takes {why}");
         Assert.False(LoaderAccepts(json), $"the loader takes {why}");
     }
 
     [Fact]
-    public void TheSchemaKnowsTheGamesItemKindsAndGates()
+    public void The_schema_knows_the_games_item_kinds_and_gates()
     {
         using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(LevelFolder, "level.schema.json")));
         var defs = document.RootElement.GetProperty("$defs");

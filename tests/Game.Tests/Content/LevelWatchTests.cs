@@ -10,7 +10,7 @@ public class LevelWatchTests
     private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     [Fact]
-    public void ASavedLevelRestartsTheLevelFromTheFileAndASaveThatDoesNotLoadKeepsTheRunningOne()
+    public void A_saved_level_restarts_the_level_from_the_file_and_a_save_that_does_not_load_keeps_the_running_one()
     {
         using var folder = new TemporaryFolder();
         File.Copy(Path.Combine(Shipped, "level00.json"), folder.File("a.json"));

@@ -45,7 +45,7 @@ public class RunCameraTests
     [Theory]
     [InlineData(8)]
     [InlineData(20)]
-    public void HeightDepthAndPitchUnderTheRigStayAsLaidWhateverTheStackDoes(int items)
+    public void Height_depth_and_pitch_under_the_rig_stay_as_laid_whatever_the_stack_does(int items)
     {
         var track = GameFixture.Track(300, barriers: new[] { new BarrierPlacement(40, -3.5f, 3.5f) });
         using var game = new GameFixture(GameFixture.Single(track));
@@ -76,7 +76,7 @@ public class RunCameraTests
     [InlineData(3f, -1)]
     [InlineData(0f, 1)]
     [InlineData(0f, -1)]
-    public void AfterAFullDragInOneFrameTheRunnerAtTheBoundIsWhollyInThePicture(float startX, int direction)
+    public void After_a_full_drag_in_one_frame_the_runner_at_the_bound_is_wholly_in_the_picture(float startX, int direction)
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(300)));
         Stack(game, 12);
@@ -98,7 +98,7 @@ public class RunCameraTests
     }
 
     [Fact]
-    public void ATowerOfTwentyLeavesTheTrackAheadInSightAndIsSeenFromTheSide()
+    public void A_tower_of_twenty_leaves_the_track_ahead_in_sight_and_is_seen_from_the_side()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(300)));
         Stack(game, 20);

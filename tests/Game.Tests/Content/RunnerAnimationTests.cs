@@ -8,7 +8,7 @@ public class RunnerAnimationTests
     private static Animator CharacterOf(GameFixture game) => game.Runner.GetComponent<RunnerAnimation>()!.animator;
 
     [Fact]
-    public void TheCharacterStandsUntilPlayRunsStaggersAtEachBarrierAndCheersAtTheEater()
+    public void The_character_stands_until_play_runs_staggers_at_each_barrier_and_cheers_at_the_eater()
     {
         var track = GameFixture.Track(60, barriers: new[] { new BarrierPlacement(6, -3.5f, 3.5f) });
         using var game = new GameFixture(GameFixture.Single(track));
@@ -33,7 +33,7 @@ public class RunnerAnimationTests
     }
 
     [Fact]
-    public void TheCharacterCheersOnceTheEaterHasTheSandwich()
+    public void The_character_cheers_once_the_eater_has_the_sandwich()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(40)));
         var character = CharacterOf(game);
@@ -49,7 +49,7 @@ public class RunnerAnimationTests
     }
 
     [Fact]
-    public void TheCharacterKicksWhileItFalls()
+    public void The_character_kicks_while_it_falls()
     {
         var track = GameFixture.Track(falls: new[] { new FallZone(8, 30, -3.5f, 0) });
         using var game = new GameFixture(GameFixture.Single(track));

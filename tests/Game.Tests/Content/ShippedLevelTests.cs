@@ -10,7 +10,7 @@ namespace SnackStack.Game.Tests.Content;
 public class ShippedLevelTests
 {
     [Fact]
-    public void TheFirstLevelIsWonFromAFreshStartByARunnerThatIsNeverSteered()
+    public void The_first_level_is_won_from_a_fresh_start_by_a_runner_that_is_never_steered()
     {
         using var game = new GameFixture();
         Assert.Equal(1, GameData.GetLevel());
@@ -46,7 +46,7 @@ public class ShippedLevelTests
     /// </summary>
     [Theory]
     [MemberData(nameof(ShippedBarriers))]
-    public void ALatePlayerWhoRunsIntoABarrierAtTopSpeedIsNeverThrownBackPastWhatCameBefore(int level, int index)
+    public void A_late_player_who_runs_into_a_barrier_at_top_speed_is_never_thrown_back_past_what_came_before(int level, int index)
     {
         using var game = new GameFixture(seed: store => store.SetInt("Level", level));
         var track = GameFixture.Shipped[level];
@@ -82,7 +82,7 @@ public class ShippedLevelTests
     }
 
     [Fact]
-    public void TheCameraRidesAboveEveryArch()
+    public void The_camera_rides_above_every_arch()
     {
         using var game = new GameFixture();
         foreach (var arch in new[] { GateArt.BuildCleanPoop(), GateArt.BuildCleanFish() })

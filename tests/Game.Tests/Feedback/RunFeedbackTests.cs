@@ -9,7 +9,7 @@ namespace SnackStack.Game.Tests.Feedback;
 public class RunFeedbackTests
 {
     [Fact]
-    public void AnItemJoiningTheStackSwellsThenSettlesToItsSizeWithSparkles()
+    public void An_item_joining_the_stack_swells_then_settles_to_its_size_with_sparkles()
     {
         var track = GameFixture.Track(items: new[] { new ItemRow("Tomato", 0, 6, 1, 0, 0) });
         using var game = new GameFixture(GameFixture.Single(track));
@@ -30,7 +30,7 @@ public class RunFeedbackTests
     }
 
     [Fact]
-    public void ABarrierHitBurstsCrumbsAndShakesTheViewHarderThanAHapticPulse()
+    public void A_barrier_hit_bursts_crumbs_and_shakes_the_view_harder_than_a_haptic_pulse()
     {
         var track = GameFixture.Track(barriers: new[] { new BarrierPlacement(10, -3.5f, 3.5f) });
         using var game = new GameFixture(GameFixture.Single(track));
@@ -54,7 +54,7 @@ public class RunFeedbackTests
     }
 
     [Fact]
-    public void TheProgressBarFillsFromTheStartLineToTheEatersZone()
+    public void The_progress_bar_fills_from_the_start_line_to_the_eaters_zone()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(60)));
         var fill = game.Manager.inGameAfter.GetComponentInChildren<LevelProgressBar>(includeInactive: true)!.fill;
@@ -72,7 +72,7 @@ public class RunFeedbackTests
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
-    public void TheHandShowsTheDragOnTheFirstLevelOnlyAndGoesOnceThePlayerSteers(int globalLevel, bool shown)
+    public void The_hand_shows_the_drag_on_the_first_level_only_and_goes_once_the_player_steers(int globalLevel, bool shown)
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(300)), store => store.SetInt(GameData.GlobalLevelKey, globalLevel));
         var hint = game.Manager.inGameAfter.GetComponentInChildren<DragHint>(includeInactive: true)!;

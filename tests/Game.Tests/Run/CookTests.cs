@@ -44,7 +44,7 @@ public class CookTests
     private static float[] Heights(Cook cook) => cook.breadMiddleItems.Select(i => i.Transform.LocalPosition.Y).ToArray();
 
     [Fact]
-    public void ItemsAreLaidAtTheRunningHeight()
+    public void Items_are_laid_at_the_running_height()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var cook = Stack(game);
@@ -58,7 +58,7 @@ public class CookTests
     }
 
     [Fact]
-    public void ACleaningGateRemovesTheBadItemsAndClosesTheGap()
+    public void A_cleaning_gate_removes_the_bad_items_and_closes_the_gap()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var cook = Stack(game);
@@ -79,7 +79,7 @@ public class CookTests
     }
 
     [Fact]
-    public void KindsAreFoundByNameInListOrder()
+    public void Kinds_are_found_by_name_in_list_order()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var cook = Stack(game);
@@ -94,7 +94,7 @@ public class CookTests
 
     [Fact]
     [ExpectsLogError("Its null Anchovy")]
-    public void AnUnknownItemIsLoggedAndLeavesTheStackAlone()
+    public void An_unknown_item_is_logged_and_leaves_the_stack_alone()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var cook = Stack(game);
@@ -105,7 +105,7 @@ public class CookTests
     }
 
     [Fact]
-    public void KnockingOffReplacesEveryItemWithAFlyingCopy()
+    public void Knocking_off_replaces_every_item_with_a_flying_copy()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var cook = Stack(game);
@@ -129,7 +129,7 @@ public class CookTests
     }
 
     [Fact]
-    public void EatenHidesTheSandwichButKeepsTheItems()
+    public void Eaten_hides_the_sandwich_but_keeps_the_items()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var cook = Stack(game);
@@ -143,7 +143,7 @@ public class CookTests
     }
 
     [Fact]
-    public void TheStoredBreadIsShownAndAnUnknownOneLeavesTheBreadsAlone()
+    public void The_stored_bread_is_shown_and_an_unknown_one_leaves_the_breads_alone()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()), store => store.SetInt("SelectedBread", 2));
         var cook = game.Cook;
@@ -158,7 +158,7 @@ public class CookTests
     }
 
     [Fact]
-    public void RunningThroughItemsStacksThemAndAnItemTouchedDuringARecoilStays()
+    public void Running_through_items_stacks_them_and_an_item_touched_during_a_recoil_stays()
     {
         var track = GameFixture.Track(items: new[]
         {
@@ -182,7 +182,7 @@ public class CookTests
     }
 
     [Fact]
-    public void PickingUpABadItemPlaysTheOopsAndPulsesWhereAGoodOneOnlyPlaysThePickUp()
+    public void Picking_up_a_bad_item_plays_the_oops_and_pulses_where_a_good_one_only_plays_the_pick_up()
     {
         var track = GameFixture.Track(items: new[]
         {
@@ -213,7 +213,7 @@ public class CookTests
         => SoundManager.instance!.listOfSoundContent.First(c => c.soundType == kind).clip!.Name;
 
     [Fact]
-    public void APoopGateCleansTheStackAndShowsItsEffect()
+    public void A_poop_gate_cleans_the_stack_and_shows_its_effect()
     {
         var track = GameFixture.Track(
             items: new[] { new ItemRow("Poop", 0, 6, 1, 0, 0), new ItemRow("Tomato", 0, 9, 1, 0, 0) },

@@ -27,7 +27,7 @@ public class EndPointTests
     }
 
     [Fact]
-    public void AnEmptySandwichIsAHappyWinAfterFourPointThreeFiveSeconds()
+    public void An_empty_sandwich_is_a_happy_win_after_four_point_three_five_seconds()
     {
         var (game, eater) = EaterWith();
         using var _ = game;
@@ -41,7 +41,7 @@ public class EndPointTests
     }
 
     [Fact]
-    public void FiveChilliItemsMakeItHotAndAddASecond()
+    public void Five_chilli_items_make_it_hot_and_add_a_second()
     {
         var (game, eater) = EaterWith("GreenPepper", "RedPepper", "GreenPepper", "Tomato", "RedPepper", "GreenPepper");
         using var _ = game;
@@ -59,7 +59,7 @@ public class EndPointTests
     }
 
     [Fact]
-    public void FourChilliItemsAreNotEnough()
+    public void Four_chilli_items_are_not_enough()
     {
         var (game, eater) = EaterWith("GreenPepper", "RedPepper", "GreenPepper", "RedPepper");
         using var _ = game;
@@ -70,7 +70,7 @@ public class EndPointTests
     }
 
     [Fact]
-    public void ABadItemOutweighsAnyChilli()
+    public void A_bad_item_outweighs_any_chilli()
     {
         var (game, eater) = EaterWith("FishBone", "GreenPepper", "RedPepper", "GreenPepper", "RedPepper", "GreenPepper", "RedPepper");
         using var _ = game;
@@ -84,7 +84,7 @@ public class EndPointTests
     }
 
     [Fact]
-    public void EveryPoopIsLoggedButTriggersOnce()
+    public void Every_poop_is_logged_but_triggers_once()
     {
         var (game, eater) = EaterWith("Poop", "Tomato", "Poop");
         using var _ = game;
@@ -95,7 +95,7 @@ public class EndPointTests
     }
 
     [Fact]
-    public void NamesStillCountAfterTheSandwichIsHiddenAndEatingStartsOnce()
+    public void Names_still_count_after_the_sandwich_is_hidden_and_eating_starts_once()
     {
         var (game, eater) = EaterWith("Poop");
         using var _ = game;
@@ -110,7 +110,7 @@ public class EndPointTests
     }
 
     [Fact]
-    public void WaitsStandStillWhilePaused()
+    public void Waits_stand_still_while_paused()
     {
         var (game, eater) = EaterWith();
         using var _ = game;

@@ -13,7 +13,7 @@ public class GameManagerTests
     private static IReadOnlyList<LevelFile> SixTracks => Enumerable.Range(0, 6).Select(_ => GameFixture.Track(80)).ToArray();
 
     [Fact]
-    public void FreshInstallPlaysEntryOneAndNamesLevelOne()
+    public void Fresh_install_plays_entry_one_and_names_level_one()
     {
         using var game = new GameFixture(SixTracks);
 
@@ -33,7 +33,7 @@ public class GameManagerTests
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
     [InlineData(int.MaxValue, 1)]
-    public void TheStoredLevelWrapsToTheTrackList(int stored, int played)
+    public void The_stored_level_wraps_to_the_track_list(int stored, int played)
     {
         if (stored is < 1 or > GameData.MaxLevelCounter)
             LogRule.Expect($"GameData: the stored 'Level' ({stored}) is out of range");
@@ -51,7 +51,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void WithTheShippedTracksTheLevelAfterTheLastTurnsBackToOne()
+    public void With_the_shipped_tracks_the_level_after_the_last_turns_back_to_one()
     {
         int count = GameFixture.Shipped.Count;
         using var game = new GameFixture(seed: store =>
@@ -67,7 +67,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void PlayButtonStartsTheRunAndSwapsTheInterface()
+    public void Play_button_starts_the_run_and_swaps_the_interface()
     {
         using var game = new GameFixture(SixTracks);
         game.Play();
@@ -78,7 +78,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void PauseFreezesTheRunAndResumeGoesOnAtFullSpeed()
+    public void Pause_freezes_the_run_and_resume_goes_on_at_full_speed()
     {
         using var game = new GameFixture(SixTracks);
         game.Play();
@@ -99,7 +99,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void BackPausesOnlyARunningLevel()
+    public void Back_pauses_only_a_running_level()
     {
         using var game = new GameFixture(SixTracks);
         game.Host.Engine.Input.PressBack();
@@ -123,7 +123,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void BreadButtonOpensTheBreadPage()
+    public void Bread_button_opens_the_bread_page()
     {
         using var game = new GameFixture(SixTracks);
         game.Manager.btnSelectBread.Click();
@@ -131,7 +131,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void CompletedHidesPauseAndSpeechAndShowsVictory()
+    public void Completed_hides_pause_and_speech_and_shows_victory()
     {
         using var game = new GameFixture(SixTracks);
         game.Play();
@@ -145,7 +145,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void VictoryNextAndFailedRetryReloadTheGame()
+    public void Victory_next_and_failed_retry_reload_the_game()
     {
         using var game = new GameFixture(SixTracks);
         game.Manager.OnCompleted();

@@ -6,7 +6,7 @@ namespace SnackStack.Game.Tests.Run;
 public class HitOutPieceTests
 {
     [Fact]
-    public void KnockedItemsFanOutOverTheTrackAndAreGoneAfterTheirLifetime()
+    public void Knocked_items_fan_out_over_the_track_and_are_gone_after_their_lifetime()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         for (int i = 0; i < 8; i++)

@@ -13,7 +13,7 @@ public class PlayerControllerTests
     private const float Frame = HeadlessHost.DefaultFrameTime;
 
     [Fact]
-    public void NothingMovesBeforePlay()
+    public void Nothing_moves_before_play()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var runner = game.RunnerPosition;
@@ -27,7 +27,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void RunningStepsForwardWithTheRigAndGrowsSpeedEachFrame()
+    public void Running_steps_forward_with_the_rig_and_grows_speed_each_frame()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         game.Play();
@@ -41,7 +41,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void AtDefaultSpeedTheStepIsAThirtiethAndARecoilFrameAFifteenth()
+    public void At_default_speed_the_step_is_a_thirtieth_and_a_recoil_frame_a_fifteenth()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         game.Runner.maxSpeed = 2;
@@ -57,7 +57,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void WhilePausedSpeedStillGrowsButNothingMoves()
+    public void While_paused_speed_still_grows_but_nothing_moves()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         game.Play();
@@ -73,7 +73,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void SpeedStopsGrowingAtTheCeiling()
+    public void Speed_stops_growing_at_the_ceiling()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(2000)));
         game.Play();
@@ -86,7 +86,7 @@ public class PlayerControllerTests
     [InlineData(true, -5f, -1)]
     [InlineData(true, 0f, 0)]
     [InlineData(false, 5f, 0)]
-    public void SteeringNeedsAHeldPointerThatMoves(bool held, float axis, int direction)
+    public void Steering_needs_a_held_pointer_that_moves(bool held, float axis, int direction)
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         game.Play();
@@ -99,7 +99,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void DraggingFarPinsTheRunnerAtThreeAndARecoilPullsItToTwoPointThree()
+    public void Dragging_far_pins_the_runner_at_three_and_a_recoil_pulls_it_to_two_point_three()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         game.Play();
@@ -146,7 +146,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void AFallOpensTheFailedPageTwoSecondsLaterAndFreezesTheRunner()
+    public void A_fall_opens_the_failed_page_two_seconds_later_and_freezes_the_runner()
     {
         var track = GameFixture.Track(falls: new[] { new FallZone(8, 30, -3.5f, 0) });
         using var game = new GameFixture(GameFixture.Single(track));
@@ -169,7 +169,7 @@ public class PlayerControllerTests
     }
 
     [Fact]
-    public void EnteringTheEaterZoneWalksToTheEaterAndEatsOnce()
+    public void Entering_the_eater_zone_walks_to_the_eater_and_eats_once()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(40)));
         game.Play();

@@ -12,7 +12,7 @@ public class PoolManagerTests
     };
 
     [Fact]
-    public void EveryPoolStartsWithTenRestingCopiesWithoutAParent()
+    public void Every_pool_starts_with_ten_resting_copies_without_a_parent()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var pools = PoolManager.instance!;
@@ -28,7 +28,7 @@ public class PoolManagerTests
     }
 
     [Fact]
-    public void AFreeCopyIsReusedInListOrder()
+    public void A_free_copy_is_reused_in_list_order()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var pools = PoolManager.instance!;
@@ -46,7 +46,7 @@ public class PoolManagerTests
     }
 
     [Fact]
-    public void ElevenGatesAtOnceShowTenEffectsAndStillClean()
+    public void Eleven_gates_at_once_show_ten_effects_and_still_clean()
     {
         var track = GameFixture.Track(
             items: new[] { new ItemRow("Poop", 0, 5, 2, 0, 1.5f), new ItemRow("Cheese", 0, 9, 1, 0, 0) },
@@ -68,7 +68,7 @@ public class PoolManagerTests
     [InlineData("Gate_2", eAvatarType.wing5, 2)]
     [InlineData("Gate", eAvatarType.wing1, 2)]
     [InlineData("Gate", eAvatarType.body, 0)]
-    public void ABodyEffectComesFromThePoolItsNameAndKindChoose(string nameId, eAvatarType kind, int pool)
+    public void A_body_effect_comes_from_the_pool_its_name_and_kind_choose(string nameId, eAvatarType kind, int pool)
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track()));
         var pools = PoolManager.instance!;

@@ -18,7 +18,7 @@ public class StackFallTests
     [InlineData(12, 2f)]
     [InlineData(20, 2f)]
     [InlineData(20, RunnerBuilder.MaxSpeed)]
-    public void NoPieceOfTheStackStaysAboveTheFloorOrRidesOnPastTheHole(int items, float speed)
+    public void No_piece_of_the_stack_stays_above_the_floor_or_rides_on_past_the_hole(int items, float speed)
     {
         var track = GameFixture.Track(falls: new[] { new FallZone(HoleStart, HoleLength, -3.5f, 3.5f) });
         using var game = new GameFixture(GameFixture.Single(track));

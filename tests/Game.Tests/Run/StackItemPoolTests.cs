@@ -11,7 +11,7 @@ public class StackItemPoolTests
         barriers: new[] { new BarrierPlacement(60, -3.5f, 3.5f) });
 
     [Fact]
-    public void TheLevelIsBuiltWithACopyOfEachTrackItemAndPlayMakesNoObjects()
+    public void The_level_is_built_with_a_copy_of_each_track_item_and_play_makes_no_objects()
     {
         using var game = new GameFixture(GameFixture.Single(TrackWithItems()));
         var pool = game.Cook.itemPool!;
@@ -29,7 +29,7 @@ public class StackItemPoolTests
     }
 
     [Fact]
-    public void KnockedOffPiecesFlyFromThePoolAndGoBackToRestAfterTheirLifetime()
+    public void Knocked_off_pieces_fly_from_the_pool_and_go_back_to_rest_after_their_lifetime()
     {
         using var game = new GameFixture(GameFixture.Single(TrackWithItems()));
         game.Play();
@@ -53,7 +53,7 @@ public class StackItemPoolTests
     }
 
     [Fact]
-    public void AKindTheTrackDoesNotHoldIsStillStackedFromItsTemplate()
+    public void A_kind_the_track_does_not_hold_is_still_stacked_from_its_template()
     {
         using var game = new GameFixture(GameFixture.Single(TrackWithItems()));
         int objects = game.Host.Engine.ObjectCount;

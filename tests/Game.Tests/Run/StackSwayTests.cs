@@ -21,7 +21,7 @@ public class StackSwayTests
     private static Vector3[] Positions(GameFixture game) => game.Cook.breadMiddleItems.Select(i => i.Transform.Position).ToArray();
 
     [Fact]
-    public void ASidewaysMoveTravelsUpTheStack()
+    public void A_sideways_move_travels_up_the_stack()
     {
         using var game = StackOf(3);
         game.Runner.TwistItems(Vector3.Zero);
@@ -70,7 +70,7 @@ public class StackSwayTests
     }
 
     [Fact]
-    public void StraightRunningKeepsTheLaidHeights()
+    public void Straight_running_keeps_the_laid_heights()
     {
         using var game = StackOf(4);
         var heights = Positions(game).Select(p => p.Y).ToArray();
@@ -82,7 +82,7 @@ public class StackSwayTests
     }
 
     [Fact]
-    public void AtAFullEaseEveryItemLandsExactlyOnItsTarget()
+    public void At_a_full_ease_every_item_lands_exactly_on_its_target()
     {
         using var game = StackOf(3, frameTime: 0.1f);
         game.Cook.tiltSpeed = 10;
@@ -98,7 +98,7 @@ public class StackSwayTests
     }
 
     [Fact]
-    public void AnEmptyStackOnlyMovesTheTopBreadOntoTheBottomOne()
+    public void An_empty_stack_only_moves_the_top_bread_onto_the_bottom_one()
     {
         using var game = StackOf(0, frameTime: 0.1f);
         game.Cook.tiltSpeed = 10;
@@ -111,7 +111,7 @@ public class StackSwayTests
     }
 
     [Fact]
-    public void NothingMovesWhilePaused()
+    public void Nothing_moves_while_paused()
     {
         using var game = StackOf(3);
         game.Play();
@@ -128,7 +128,7 @@ public class StackSwayTests
     }
 
     [Fact]
-    public void WhileFallingTheStackSinksWithTheRunner()
+    public void While_falling_the_stack_sinks_with_the_runner()
     {
         using var game = StackOf(3);
         game.Runner.isFalling = true;
@@ -148,7 +148,7 @@ public class StackSwayTests
     [InlineData(0.25f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
-    public void SlerpTurnsTheDirectionAndBlendsTheLength(float t)
+    public void Slerp_turns_the_direction_and_blends_the_length(float t)
     {
         var a = new Vector3(2, 0, 0);
         var b = new Vector3(0, 0, 4);

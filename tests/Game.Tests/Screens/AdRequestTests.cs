@@ -13,7 +13,7 @@ namespace SnackStack.Game.Tests.Screens;
 public class AdRequestTests
 {
     [Fact]
-    public void TheMenuAsksForAnInterstitialOnlyFromItsSecondArrival()
+    public void The_menu_asks_for_an_interstitial_only_from_its_second_arrival()
     {
         using var screens = new ScreenFixture();
         ScreenAds.AddFirstNetwork(start: false);
@@ -40,7 +40,7 @@ public class AdRequestTests
     }
 
     [Fact]
-    public void PausingTwiceInALevelAsksForOneInterstitial()
+    public void Pausing_twice_in_a_level_asks_for_one_interstitial()
     {
         using var screens = new ScreenFixture();
         ScreenAds.AddFirstNetwork(start: false);
@@ -62,7 +62,7 @@ public class AdRequestTests
     }
 
     [Fact]
-    public void TheFailedPageAsksForAnInterstitialAndTheVictoryPageAfterItsStars()
+    public void The_failed_page_asks_for_an_interstitial_and_the_victory_page_after_its_stars()
     {
         using (var lost = new ScreenFixture())
         {
@@ -82,7 +82,7 @@ public class AdRequestTests
     }
 
     [Fact]
-    public void AtMostOneStartUpAppOpenAdIsShownAtTheFirstMenuArrivalThatFindsOneLoaded()
+    public void At_most_one_start_up_app_open_ad_is_shown_at_the_first_menu_arrival_that_finds_one_loaded()
     {
         using var screens = new ScreenFixture();
         screens.Host.LoadScene(SceneNames.Menu);
@@ -108,7 +108,7 @@ public class AdRequestTests
     }
 
     [Fact]
-    public void AnAppOpenAdShownAtTheSplashKeepsTheMenuFromShowingOne()
+    public void An_app_open_ad_shown_at_the_splash_keeps_the_menu_from_showing_one()
     {
         using var screens = new ScreenFixture();
         ScreenAds.AddFirstNetwork(start: true);
@@ -125,7 +125,7 @@ public class AdRequestTests
     }
 
     [Fact]
-    public void ClaimTwoXPaysDoubleAfterTheWholeVideoAndNothingWhenItIsClosedEarly()
+    public void Claim_two_x_pays_double_after_the_whole_video_and_nothing_when_it_is_closed_early()
     {
         using var screens = new ScreenFixture();
         var network = ScreenAds.AddFirstNetwork(start: true);

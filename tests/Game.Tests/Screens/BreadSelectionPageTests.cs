@@ -19,7 +19,7 @@ public class BreadSelectionPageTests
         page.btnSelected[i].GameObject.ActiveSelf ? 'U' : page.btnSelect[i].GameObject.ActiveSelf ? 'S' : page.btnBuy[i].GameObject.ActiveSelf ? 'B' : '-'));
 
     [Fact]
-    public void AFreshInstallUsesBreadZeroAndOffersTheRestForShortPrices()
+    public void A_fresh_install_uses_bread_zero_and_offers_the_rest_for_short_prices()
     {
         using var screens = new ScreenFixture();
         var page = Open(screens);
@@ -30,7 +30,7 @@ public class BreadSelectionPageTests
     }
 
     [Fact]
-    public void BuyingWithExactlyEnoughCoinsLeavesZeroAndPutsTheBreadOnTheSandwich()
+    public void Buying_with_exactly_enough_coins_leaves_zero_and_puts_the_bread_on_the_sandwich()
     {
         using var screens = new ScreenFixture(store =>
         {
@@ -58,7 +58,7 @@ public class BreadSelectionPageTests
     private static Color Face(BreadSelectionPage page, int bread) => ((Image)page.btnBuy[bread].TargetGraphic!).Color;
 
     [Fact]
-    public void BuyingWithTooFewCoinsOnlySaysSo()
+    public void Buying_with_too_few_coins_only_says_so()
     {
         using var screens = new ScreenFixture(store => store.SetString("primary", "1199.5"));
         var page = Open(screens);
@@ -78,7 +78,7 @@ public class BreadSelectionPageTests
     }
 
     [Fact]
-    public void SelectingAnOwnedBreadSwapsTheMarkersAndTheSandwich()
+    public void Selecting_an_owned_bread_swaps_the_markers_and_the_sandwich()
     {
         using var screens = new ScreenFixture(store => store.SetString("IsRewardUnlock2", "true"));
         var page = Open(screens);

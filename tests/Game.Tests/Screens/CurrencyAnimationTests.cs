@@ -39,7 +39,7 @@ public class CurrencyAnimationTests
     }
 
     [Fact]
-    public void ThreeUnitsOverTenImagesFlyThreeAndEndAtTheThirdLanding()
+    public void Three_units_over_ten_images_fly_three_and_end_at_the_third_landing()
     {
         var (animation, from, to) = Build(10);
         int landings = 0;
@@ -59,7 +59,7 @@ public class CurrencyAnimationTests
     }
 
     [Fact]
-    public void FortyUnitsOverTenImagesCarryFourEach()
+    public void Forty_units_over_ten_images_carry_four_each()
     {
         var (animation, from, to) = Build(10);
         bool done = false;

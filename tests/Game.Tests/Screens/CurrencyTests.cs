@@ -17,7 +17,7 @@ public class CurrencyTests
     public CurrencyTests() => host = new HeadlessHost(new EngineServices { Preferences = store });
 
     [Fact]
-    public void BalancesAreDecimalTextUnderTheKindsName()
+    public void Balances_are_decimal_text_under_the_kinds_name()
     {
         Assert.Equal(0, GameData.GetCurrency(eQuibCurrencyType.primary));
 
@@ -31,7 +31,7 @@ public class CurrencyTests
     }
 
     [Fact]
-    public void TheCounterShowsTheShortFormFromItsFirstFrame()
+    public void The_counter_shows_the_short_form_from_its_first_frame()
     {
         GameData.SetCurrency(eQuibCurrencyType.primary, 2_500_000);
         CurrecyManager? counter = null;
@@ -56,7 +56,7 @@ public class CurrencyTests
     [InlineData(40, 10, 10, 4.0)]
     [InlineData(10, 10, 10, 1.0)]
     [InlineData(100, 30, 30, 100 / 30.0)]
-    public void AFlightSplitsTheAmountOverTheImages(int amount, int images, int flying, double perLanding)
+    public void A_flight_splits_the_amount_over_the_images(int amount, int images, int flying, double perLanding)
     {
         var flight = CoinFlight.Plan(amount, images, null, null);
 

@@ -18,7 +18,7 @@ public class FailedAndPausePageTests
     }
 
     [Fact]
-    public void SkippingAfterTheVideoAdvancesBothCountersWithoutCoins()
+    public void Skipping_after_the_video_advances_both_counters_without_coins()
     {
         using var screens = new ScreenFixture(store =>
         {
@@ -44,7 +44,7 @@ public class FailedAndPausePageTests
     }
 
     [Fact]
-    public void RetryReloadsTheSameLevel()
+    public void Retry_reloads_the_same_level()
     {
         using var screens = new ScreenFixture(store => store.SetInt("Level", 3));
         var failed = Lose(screens);
@@ -61,7 +61,7 @@ public class FailedAndPausePageTests
     [InlineData("btnResume", null)]
     [InlineData("btnRetry", "Game")]
     [InlineData("btnHome", "Menu")]
-    public void EveryWayOutOfPauseRestoresFullSpeedFirst(string buttonName, string? loads)
+    public void Every_way_out_of_pause_restores_full_speed_first(string buttonName, string? loads)
     {
         using var screens = new ScreenFixture();
         screens.Game.Play();

@@ -34,7 +34,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void TheMenuShowsTheLevelPlaysItsMusicAndPlayLoadsTheGame()
+    public void The_menu_shows_the_level_plays_its_music_and_play_loads_the_game()
     {
         store.SetInt("GlobalLevel", 12);
         var menu = OpenMenu();
@@ -53,7 +53,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void ArrivalsAreCountedForTheProcessAcrossScenes()
+    public void Arrivals_are_counted_for_the_process_across_scenes()
     {
         var menu = OpenMenu();
         Assert.Equal(1, Menu.adsCounter);
@@ -66,7 +66,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void AStoredSoundOffStartsTheMenuSilent()
+    public void A_stored_sound_off_starts_the_menu_silent()
     {
         store.SetInt("Sound", 0);
         OpenMenu();
@@ -77,7 +77,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void TheSoundSwitchStoresItsSettingAndSilencesEffects()
+    public void The_sound_switch_stores_its_setting_and_silences_effects()
     {
         OpenMenu();
         var sound = Toggle("Sound");
@@ -100,7 +100,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void TheMusicSwitchAppliesWhenMusicNextStarts()
+    public void The_music_switch_applies_when_music_next_starts()
     {
         OpenMenu();
         var musicSwitch = Toggle("Music");

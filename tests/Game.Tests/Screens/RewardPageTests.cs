@@ -23,7 +23,7 @@ public class RewardPageTests
     }
 
     [Fact]
-    public void ClaimingUnlocksAndSelectsTheBreadOnceTheVideoPays()
+    public void Claiming_unlocks_and_selects_the_bread_once_the_video_pays()
     {
         using var screens = OfferOpen(2);
         var reward = screens.Reward;
@@ -50,7 +50,7 @@ public class RewardPageTests
     }
 
     [Fact]
-    public void DecliningGivesTheBreadUpAndMovesTheOfferOn()
+    public void Declining_gives_the_bread_up_and_moves_the_offer_on()
     {
         using var screens = OfferOpen(2);
 
@@ -67,7 +67,7 @@ public class RewardPageTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ClosingTheLastOfferSwitchesTheBarOffForGood(bool claim)
+    public void Closing_the_last_offer_switches_the_bar_off_for_good(bool claim)
     {
         int last = BreadArt.Count - 1;
         using var screens = OfferOpen(last);
@@ -91,7 +91,7 @@ public class RewardPageTests
     }
 
     [Fact]
-    public void AnOfferBeyondTheBreadListShowsTheLastBread()
+    public void An_offer_beyond_the_bread_list_shows_the_last_bread()
     {
         using var screens = OfferOpen(BreadArt.Count + 3);
 

@@ -9,7 +9,7 @@ namespace SnackStack.Game.Tests.Screens;
 public class ScreenAutoPresserTests
 {
     [Fact]
-    public void AutoplayGoesFromTheSplashPastTheFirstRunPanelThroughLevelAfterLevelAndBanksEveryPrize()
+    public void Autoplay_goes_from_the_splash_past_the_first_run_panel_through_level_after_level_and_banks_every_prize()
     {
         var host = new HeadlessHost();
         GameContent.RegisterScenes(host.Engine, ScreenFixture.SixTracks);

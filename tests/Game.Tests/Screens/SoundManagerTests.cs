@@ -46,7 +46,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void EffectsTakeTheFirstIdleChannelWithTheirTableVolume()
+    public void Effects_take_the_first_idle_channel_with_their_table_volume()
     {
         var manager = LoadSceneWithManager();
 
@@ -88,7 +88,7 @@ public class SoundManagerTests
     [Theory]
     [InlineData(eSoundType.hit)]
     [InlineData(eSoundType.none)]
-    public void AKindWithoutATableEntryPlaysNothing(eSoundType kind)
+    public void A_kind_without_a_table_entry_plays_nothing(eSoundType kind)
     {
         var manager = LoadSceneWithManager();
 
@@ -98,7 +98,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void TheSoundSettingOffSilencesEffects()
+    public void The_sound_setting_off_silences_effects()
     {
         var manager = LoadSceneWithManager();
         Prefs.SetInt(SoundManager.SoundKey, 0);
@@ -109,7 +109,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void EffectsAreIgnoredWhileThereIsNoManager()
+    public void Effects_are_ignored_while_there_is_no_manager()
     {
         SoundManager.PlayClip(eSoundType.click);
         SoundManager.PlayBackground("Menu");
@@ -117,7 +117,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void ASecondManagerIsDestroyedAtOnceAndTheFirstSurvivesSceneLoads()
+    public void A_second_manager_is_destroyed_at_once_and_the_first_survives_scene_loads()
     {
         var first = LoadSceneWithManager("A");
         SoundManager? second = null;
@@ -136,7 +136,7 @@ public class SoundManagerTests
     [Theory]
     [InlineData("Menu", 0.5f, 0.3f)]
     [InlineData("InGame", 0.4f, 0.2f)]
-    public void MusicPicksTheClipAndItsVolume(string id, float volume, float volume2)
+    public void Music_picks_the_clip_and_its_volume(string id, float volume, float volume2)
     {
         var manager = LoadSceneWithManager();
 
@@ -152,7 +152,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void AnUnknownMusicIdKeepsTheClipAndRestartsIt()
+    public void An_unknown_music_id_keeps_the_clip_and_restarts_it()
     {
         var manager = LoadSceneWithManager();
         manager.PlayBG("InGame");
@@ -165,7 +165,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void MusicOffSilencesBothChannelsWhenMusicStarts()
+    public void Music_off_silences_both_channels_when_music_starts()
     {
         var manager = LoadSceneWithManager();
         manager.bgAS2!.Clip = Game;
@@ -179,7 +179,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void StopStopsOnlyItsOwnChannel()
+    public void Stop_stops_only_its_own_channel()
     {
         var manager = LoadSceneWithManager();
         manager.PlayBG("Menu");

@@ -8,7 +8,7 @@ namespace SnackStack.Game.Tests.Screens;
 public class VictoryPageLayoutTests
 {
     [Fact]
-    public void OnTheVictoryPageNoLabelShowsThroughTheCoinCounterOrAnotherLabel()
+    public void On_the_victory_page_no_label_shows_through_the_coin_counter_or_another_label()
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(30)));
         game.Play();

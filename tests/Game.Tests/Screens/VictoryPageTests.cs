@@ -11,7 +11,7 @@ namespace SnackStack.Game.Tests.Screens;
 public class VictoryPageTests
 {
     [Fact]
-    public void FirstWinPaysTheBreadsValueAdvancesTheCountersAndLoadsTheNextLevel()
+    public void First_win_pays_the_breads_value_advances_the_counters_and_loads_the_next_level()
     {
         using var screens = new ScreenFixture();
         var victory = screens.Win();
@@ -39,7 +39,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void TheStarsComeOutHalfASecondApartEachWithItsSound()
+    public void The_stars_come_out_half_a_second_apart_each_with_its_sound()
     {
         using var screens = new ScreenFixture();
         var victory = screens.Win();
@@ -53,7 +53,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void FourWinsInARowOpenTheRewardScreenOnTheFourth()
+    public void Four_wins_in_a_row_open_the_reward_screen_on_the_fourth()
     {
         using var screens = new ScreenFixture();
         for (int win = 1; win <= 3; win++)
@@ -80,7 +80,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void WithEveryBreadOfferedTheBarIsHiddenAndTheProgressLeftAlone()
+    public void With_every_bread_offered_the_bar_is_hidden_and_the_progress_left_alone()
     {
         using var screens = new ScreenFixture(store => store.SetString("CanShowRewardTo", "false"));
         var victory = screens.Win();
@@ -93,7 +93,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void AStoredProgressAbove100StartsFullAndOpensTheRewardAtOnce()
+    public void A_stored_progress_above_100_starts_full_and_opens_the_reward_at_once()
     {
         using var screens = new ScreenFixture(store => store.SetString("ProgressValue", "125"));
         var victory = screens.Win();
@@ -107,7 +107,7 @@ public class VictoryPageTests
     [Theory]
     [InlineData(3, 3, 1.0)]
     [InlineData(500, 10, 50.0)]
-    public void TheFlightSendsOneImagePerCoinOrSplitsOverAllImages(int prize, int flying, double perLanding)
+    public void The_flight_sends_one_image_per_coin_or_splits_over_all_images(int prize, int flying, double perLanding)
     {
         using var screens = new ScreenFixture();
         var victory = screens.Win();
@@ -130,7 +130,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void ManyLandingsWithinATenthOfASecondPlayOneCoinSound()
+    public void Many_landings_within_a_tenth_of_a_second_play_one_coin_sound()
     {
         using var screens = new ScreenFixture();
         var victory = screens.Win();
@@ -166,7 +166,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void TheLastLandingsCoinsAreStoredAlthoughItAsksForTheReload()
+    public void The_last_landings_coins_are_stored_although_it_asks_for_the_reload()
     {
         using var screens = new ScreenFixture(store => store.SetInt("Level", 3));
         var victory = screens.Win();
@@ -185,7 +185,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void ClaimTwoXPaysDoubleOnlyWhenTheVideosRewardArrives()
+    public void Claim_two_x_pays_double_only_when_the_videos_reward_arrives()
     {
         using var screens = new ScreenFixture();
         var victory = screens.Win();
@@ -202,7 +202,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void ThePrizeIsPaidOnceHoweverOftenTheButtonsArePressed()
+    public void The_prize_is_paid_once_however_often_the_buttons_are_pressed()
     {
         using var screens = new ScreenFixture();
         var victory = screens.Win();
@@ -219,7 +219,7 @@ public class VictoryPageTests
     [InlineData(700, 1000, true)]
     [InlineData(720, 1000, true)]
     [InlineData(540, 960, false)]
-    public void OnWideScreensTheSubscribeButtonMovesToItsChangePoint(int width, int height, bool moves)
+    public void On_wide_screens_the_subscribe_button_moves_to_its_change_point(int width, int height, bool moves)
     {
         using var screens = new ScreenFixture();
         screens.Host.Engine.Screen.Width = width;
@@ -236,7 +236,7 @@ public class VictoryPageTests
     [InlineData(1, NetworkReachability.ReachableViaLocalAreaNetwork, true)]
     [InlineData(1, NetworkReachability.NotReachable, false)]
     [InlineData(0, NetworkReachability.ReachableViaLocalAreaNetwork, false)]
-    public void TheSubscribeButtonShowsOnlyWhileAdsAreOnAndTheDeviceIsOnline(int adsVisibility, NetworkReachability reachability, bool shown)
+    public void The_subscribe_button_shows_only_while_ads_are_on_and_the_device_is_online(int adsVisibility, NetworkReachability reachability, bool shown)
     {
         using var screens = new ScreenFixture();
         screens.Host.Services.App.Reachability = reachability;
@@ -248,7 +248,7 @@ public class VictoryPageTests
     }
 
     [Fact]
-    public void TheCoinCounterMakesWayForThePauseButtonWhileTheRunIsOn()
+    public void The_coin_counter_makes_way_for_the_pause_button_while_the_run_is_on()
     {
         using var screens = new ScreenFixture();
         var pill = CurrecyManager.instance!.GameObject;

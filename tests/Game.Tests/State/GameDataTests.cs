@@ -15,7 +15,7 @@ public class GameDataTests
     private IPreferenceStore Store => host.Services.Preferences;
 
     [Fact]
-    public void FreshInstallReadsTheDefaults()
+    public void Fresh_install_reads_the_defaults()
     {
         Assert.Equal(1, GameData.GetLevel());
         Assert.Equal(1, GameData.GetGlobalLevel());
@@ -34,7 +34,7 @@ public class GameDataTests
     [InlineData("FALSE", true)]
     [InlineData("true", true)]
     [InlineData("", true)]
-    public void CanShowRewardIsFalseOnlyForTheExactText(string stored, bool expected)
+    public void Can_show_reward_is_false_only_for_the_exact_text(string stored, bool expected)
     {
         GameData.SetCanShowRewardTo(stored);
         Assert.Equal(expected, GameData.CanShowReward());
@@ -45,7 +45,7 @@ public class GameDataTests
     [InlineData("TRUE", false)]
     [InlineData("True", false)]
     [InlineData("false", false)]
-    public void IsRewardUnlockIsTrueOnlyForTheExactText(string stored, bool expected)
+    public void Is_reward_unlock_is_true_only_for_the_exact_text(string stored, bool expected)
     {
         GameData.SetIsRewardUnlockTo(2, stored);
         Assert.Equal(expected, GameData.IsRewardUnlock(2));
@@ -58,7 +58,7 @@ public class GameDataTests
     [InlineData(25, "25")]
     [InlineData(0.1, "0.1")]
     [InlineData(1250, "1250")]
-    public void ProgressIsStoredAsDecimalTextThatReadsBack(double value, string text)
+    public void Progress_is_stored_as_decimal_text_that_reads_back(double value, string text)
     {
         GameData.SetProgressValue(value);
         Assert.Equal(text, Store.GetString("ProgressValue"));
@@ -67,7 +67,7 @@ public class GameDataTests
 
     [Fact]
     [ExpectsLogError("GameData: the value under 'ProgressValue' is not a number (\"half\"); reading it as 0.")]
-    public void DamagedProgressTextReadsAsZeroWithAnErrorLine()
+    public void Damaged_progress_text_reads_as_zero_with_an_error_line()
     {
         using var log = new LogCapture();
         Store.SetString("ProgressValue", "half");
@@ -77,7 +77,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void KeysCarryTheirIndexInDecimal()
+    public void Keys_carry_their_index_in_decimal()
     {
         GameData.SetIsRewardUnlockTo(12, "true");
         GameData.SetIsRewardUsed(7, 1);
@@ -97,14 +97,14 @@ public class GameDataTests
     [InlineData(1, 20)]
     [InlineData(0, 10)]
     [InlineData(2, 30)]
-    public void RewardValuesBeyondTheListUseTheLastOne(int bread, int expected)
+    public void Reward_values_beyond_the_list_use_the_last_one(int bread, int expected)
     {
         var data = new RewardDataScriptable { rewardValues = { 10, 20, 30 } };
         Assert.Equal(expected, data.GetRewardValue(bread));
     }
 
     [Fact]
-    public void ButtonClickGivesAPulse()
+    public void Button_click_gives_a_pulse()
     {
         var haptics = new CountingHaptics();
         var withHaptics = new HeadlessHost(new EngineServices { Haptics = haptics });
@@ -134,7 +134,7 @@ public class GameDataTests
     [Theory]
     [MemberData(nameof(OutOfRange))]
     [ExpectsLogError("is out of range; reading it as")]
-    public void AStoredNumberOutOfRangeReadsAsTheNearestSoundValueWithOneLine(string key, object stored, string sound)
+    public void A_stored_number_out_of_range_reads_as_the_nearest_sound_value_with_one_line(string key, object stored, string sound)
     {
         using var log = new LogCapture();
         if (stored is int number)
@@ -154,7 +154,7 @@ public class GameDataTests
     [Fact]
     [ExpectsLogError("GameData: the stored 'GlobalLevel' (2147483647) is out of range; reading it as 1000000000.")]
     [ExpectsLogError("GameData: the stored 'GlobalLevel' (1000000001) is out of range; reading it as 1000000000.")]
-    public void CountersAtTheCeilingStayThereWhenAdvanced()
+    public void Counters_at_the_ceiling_stay_there_when_advanced()
     {
         Store.SetInt("GlobalLevel", int.MaxValue);
 

@@ -34,7 +34,7 @@ public class LevelProgressionTests
     }
 
     [Fact]
-    public void AWonLevelStoresLevelThenGlobalLevel()
+    public void A_won_level_stores_level_then_global_level()
     {
         var store = new CounterWrites();
         using var screens = store.Play(level: 3, globalLevel: 9);
@@ -45,7 +45,7 @@ public class LevelProgressionTests
     }
 
     [Fact]
-    public void ASkippedLevelStoresGlobalLevelThenLevel()
+    public void A_skipped_level_stores_global_level_then_level()
     {
         var store = new CounterWrites();
         using var screens = store.Play(level: 5, globalLevel: 17);
@@ -59,7 +59,7 @@ public class LevelProgressionTests
     }
 
     [Fact]
-    public void AfterTheLastTrackIsWonTheNextSceneWrapsButTheShownNumberGoesOn()
+    public void After_the_last_track_is_won_the_next_scene_wraps_but_the_shown_number_goes_on()
     {
         var store = new CounterWrites();
         using var screens = store.Play(level: 5, globalLevel: 5);

@@ -19,7 +19,7 @@ public class AdKitStartupTests
     }
 
     [Fact]
-    public void KitStartPutsTheAdComponentsInPlaceConfiguredFromTheContentFile()
+    public void Kit_start_puts_the_ad_components_in_place_configured_from_the_content_file()
     {
         using var kit = new KitTestHost();
         using var server = LoopbackServer.Sequence(LoopbackResponse.Json(Answer(1)));
@@ -43,7 +43,7 @@ public class AdKitStartupTests
     }
 
     [Fact]
-    public void TheFirstNetworksUnitsAreGivenOnceAndTheFrontsIdentifiersFollowThem()
+    public void The_first_networks_units_are_given_once_and_the_fronts_identifiers_follow_them()
     {
         using var kit = new KitTestHost();
         using var folder = new TemporaryFolder();
@@ -64,7 +64,7 @@ public class AdKitStartupTests
     }
 
     [Fact]
-    public void WithAdsOffByTheServerTheSimulatedAdPaysTheReward()
+    public void With_ads_off_by_the_server_the_simulated_ad_pays_the_reward()
     {
         using var kit = new KitTestHost();
         using var server = LoopbackServer.Sequence(LoopbackResponse.Json(Answer(0)));

@@ -7,7 +7,7 @@ namespace SnackStack.Kit.Tests.Ads;
 public class BridgeBannerTests
 {
     [Fact]
-    public void WithOnlyTheFirstNetworkShowBannerShowsNothingButHideAndVisibleStillUseIt()
+    public void With_only_the_first_network_show_banner_shows_nothing_but_hide_and_visible_still_use_it()
     {
         using var rig = AdRig.Start(first: true);
         rig.StartNetworks();
@@ -29,7 +29,7 @@ public class BridgeBannerTests
     }
 
     [Fact]
-    public void SecondNetworkBannerVisibleHidesTheFirstNetworksBanner()
+    public void Second_network_banner_visible_hides_the_first_networks_banner()
     {
         using var rig = AdRig.Start(first: true, second: true);
         rig.StartNetworks();
@@ -47,7 +47,7 @@ public class BridgeBannerTests
     }
 
     [Fact]
-    public void SecondNetworkWithoutABannerStandsAsideForTheFirst()
+    public void Second_network_without_a_banner_stands_aside_for_the_first()
     {
         using var rig = AdRig.Start(first: true, second: true, configure: c => c.MediationBanner = AdRig.Instant(fill: 0));
         rig.StartNetworks();
@@ -66,7 +66,7 @@ public class BridgeBannerTests
     }
 
     [Fact]
-    public void WithoutTheFirstNetworkVisibilityAndHidingFallToTheSecond()
+    public void Without_the_first_network_visibility_and_hiding_fall_to_the_second()
     {
         using var rig = AdRig.Start(first: false, second: true);
         rig.StartNetworks();
@@ -82,7 +82,7 @@ public class BridgeBannerTests
     }
 
     [Fact]
-    public void WithNoNetworkTheBannerIsNeverVisible()
+    public void With_no_network_the_banner_is_never_visible()
     {
         using var rig = AdRig.Start(first: false);
         QuibBridge.ShowBanner();

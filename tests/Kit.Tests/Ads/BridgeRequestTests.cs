@@ -19,7 +19,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void UnderReviewBannerAppOpenAndBigAdAreRefusedButInterstitialAndRewardedAreServed()
+    public void Under_review_banner_app_open_and_big_ad_are_refused_but_interstitial_and_rewarded_are_served()
     {
         using var rig = ReadyRig(second: true);
         rig.Settings.inReview = 1;
@@ -47,7 +47,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void FirstInterstitialIsServedAtOnceAndASecondWithinTheDelayIsIgnored()
+    public void First_interstitial_is_served_at_once_and_a_second_within_the_delay_is_ignored()
     {
         using var rig = ReadyRig();
         QuibBridge.delayInAds = 30;
@@ -70,7 +70,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void RewardedVideoBeforeTheFirstInterstitialStartsThePacing()
+    public void Rewarded_video_before_the_first_interstitial_starts_the_pacing()
     {
         using var rig = ReadyRig();
         QuibBridge.delayInAds = 60;
@@ -85,7 +85,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void SettingsNotificationSetsTheSpacing()
+    public void Settings_notification_sets_the_spacing()
     {
         using var rig = AdRig.Start(first: false);
         rig.Settings.delayInAds = 45;
@@ -94,7 +94,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void TwoRewardsWithoutANewRequestRunTheSameCallbackTwice()
+    public void Two_rewards_without_a_new_request_run_the_same_callback_twice()
     {
         using var rig = AdRig.Start(first: false);
         int runs = 0;
@@ -108,7 +108,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void EachRequestReplacesThePendingCallback()
+    public void Each_request_replaces_the_pending_callback()
     {
         using var rig = ReadyRig();
         string paid = "";
@@ -121,7 +121,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void RewardedWithAdsOffAndNoSimulatedAdManagerDoesNothing()
+    public void Rewarded_with_ads_off_and_no_simulated_ad_manager_does_nothing()
     {
         using var rig = AdRig.Start(first: true);
         rig.Settings.adsVisibility = 0;
@@ -139,7 +139,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void RewardedWithNoVideoAnywhereToastsAndKeepsTheCallbackForTheScheduledShow()
+    public void Rewarded_with_no_video_anywhere_toasts_and_keeps_the_callback_for_the_scheduled_show()
     {
         using var rig = AdRig.Start(first: true, configure: c => c.Rewarded = new AdFormatBehaviour { LoadSeconds = 0.5f, WatchSeconds = 1 });
         rig.StartNetworks();
@@ -157,7 +157,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void SecondNetworkServesRewardedFirstAndTheFirstNetworkStandsIn()
+    public void Second_network_serves_rewarded_first_and_the_first_network_stands_in()
     {
         using var rig = ReadyRig(second: true);
         QuibBridge.ShowRewardedVideo(() => { });
@@ -171,7 +171,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void ShowAdvanceAdSixTimesAlternatesBigAdAndTwoInterstitials()
+    public void Show_advance_ad_six_times_alternates_big_ad_and_two_interstitials()
     {
         using var rig = AdRig.Start(first: true, configure: c => c.Interstitial = AdRig.Instant(fill: 0));
         rig.StartNetworks();
@@ -191,7 +191,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void AppOpenRequestIsSpacedFromTheLastAppOpenRewardedAndInterstitial()
+    public void App_open_request_is_spaced_from_the_last_app_open_rewarded_and_interstitial()
     {
         using var rig = ReadyRig();
         QuibBridge.delayInAds = 20;
@@ -215,7 +215,7 @@ public class BridgeRequestTests
     }
 
     [Fact]
-    public void ConvertTextureToSpriteCopiesThePixels()
+    public void Convert_texture_to_sprite_copies_the_pixels()
     {
         using var rig = AdRig.Start(first: false);
         var source = new Texture2D(3, 2);
@@ -233,6 +233,6 @@ public class BridgeRequestTests
     [InlineData("https://video.quib.invalid/@Quib", "https://video.quib.invalid/@Quib?sub_confirmation=1")]
     [InlineData("https://video.quib.invalid/@Quib?sub_confirmation=1", "https://video.quib.invalid/@Quib?sub_confirmation=1")]
     [InlineData("https://video.quib.invalid/watch?c=Quib", "https://video.quib.invalid/watch?c=Quib&sub_confirmation=1")]
-    public void SubscribePageCarriesTheConfirmationQueryOnce(string channel, string opened)
+    public void Subscribe_page_carries_the_confirmation_query_once(string channel, string opened)
         => Assert.Equal(opened, QuibBridge.WithQuery(channel, "sub_confirmation", "1"));
 }

@@ -13,7 +13,7 @@ public class ConsentTests
 {
     [Fact]
     [ExpectsLogError("Consent information could not be updated: the network is unreachable.")]
-    public void ThreeConsentErrorsInARowStartTheAdsAfterTheThirdAndAFourthStartsThemAtOnce()
+    public void Three_consent_errors_in_a_row_start_the_ads_after_the_third_and_a_fourth_starts_them_at_once()
     {
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = false, UpdateSeconds = 0, UpdateFailures = 4 });
         rig.Notify();
@@ -40,7 +40,7 @@ public class ConsentTests
 
     [Fact]
     [ExpectsLogError("The consent form could not be loaded.")]
-    public void FormErrorRetriesAndIsLoggedAsAnError()
+    public void Form_error_retries_and_is_logged_as_an_error()
     {
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0, FormFailures = 1 });
         rig.Notify();
@@ -51,7 +51,7 @@ public class ConsentTests
     }
 
     [Fact]
-    public void ConsentFormOnFirstStartCoversTheGameAndItsAnswerStartsTheAds()
+    public void Consent_form_on_first_start_covers_the_game_and_its_answer_starts_the_ads()
     {
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
         rig.Notify();
@@ -73,7 +73,7 @@ public class ConsentTests
     }
 
     [Fact]
-    public void AnsweredConsentIsRememberedSoTheNextStartShowsNoForm()
+    public void Answered_consent_is_remembered_so_the_next_start_shows_no_form()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(ConsentSdk.StoredConsentKey, 1);
@@ -86,7 +86,7 @@ public class ConsentTests
     }
 
     [Fact]
-    public void ConsentThatDoesNotAllowAdsLeavesThemUnstarted()
+    public void Consent_that_does_not_allow_ads_leaves_them_unstarted()
     {
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = false, UpdateSeconds = 0, AdsAllowed = false });
         rig.Notify();
@@ -100,7 +100,7 @@ public class ConsentTests
     [InlineData(1, "1.0.0", true)]
     [InlineData(1, "0.9.0", false)]
     [InlineData(2, "", false)]
-    public void SettingsSwitchAdsOffByVisibilityOrThisVersion(int adsVisibility, string disableAdsVersions, bool off)
+    public void Settings_switch_ads_off_by_visibility_or_this_version(int adsVisibility, string disableAdsVersions, bool off)
     {
         using var rig = AdRig.Start(second: true, configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
         rig.Settings.adsVisibility = adsVisibility;
@@ -119,7 +119,7 @@ public class ConsentTests
     }
 
     [Fact]
-    public void LaterNotificationRunsTheConsentStepAgainOrSwitchesStartedAdsOff()
+    public void Later_notification_runs_the_consent_step_again_or_switches_started_ads_off()
     {
         using var rig = AdRig.Start();
         rig.StartNetworks();
@@ -137,7 +137,7 @@ public class ConsentTests
 
     [Fact]
     [ExpectsLogError("Error showing privacy options form with error: The privacy options form could not be loaded.")]
-    public void PrivacyOptionsFormErrorOpensThePrivacyPolicy()
+    public void Privacy_options_form_error_opens_the_privacy_policy()
     {
         var opener = new RecordingUrlOpener();
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormFailures = 1 });
@@ -152,7 +152,7 @@ public class ConsentTests
     }
 
     [Fact]
-    public void PrivacyOptionsFormComesUpWhereAFormIsRequired()
+    public void Privacy_options_form_comes_up_where_a_form_is_required()
     {
         using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = true });
         GoogleAdMobController.ShowPrivacyOptionsForm();

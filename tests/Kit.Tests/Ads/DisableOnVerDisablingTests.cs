@@ -12,7 +12,7 @@ public class DisableOnVerDisablingTests
     [InlineData(0, "0.9", "1.0.0", NetworkReachability.ReachableViaLocalAreaNetwork, false)]
     [InlineData(1, "1.0.0", "1.0.0", NetworkReachability.ReachableViaCarrierDataNetwork, false)]
     [InlineData(1, "0.9", "", NetworkReachability.ReachableViaLocalAreaNetwork, false)]
-    public void ObjectFollowsAdsVersionAndConnection(int adsVisibility, string disabledVersion, string version,
+    public void Object_follows_ads_version_and_connection(int adsVisibility, string disabledVersion, string version,
         NetworkReachability reachability, bool visible)
     {
         var host = new HeadlessHost();
@@ -29,7 +29,7 @@ public class DisableOnVerDisablingTests
     }
 
     [Fact]
-    public void CheckOnEnableFollowsALaterRecordOnlyWhenAskedTo()
+    public void Check_on_enable_follows_a_later_record_only_when_asked_to()
     {
         var host = new HeadlessHost();
         QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = 1 };

@@ -9,7 +9,7 @@ namespace SnackStack.Kit.Tests.Ads;
 public class FirstNetworkTests
 {
     [Fact]
-    public void FailedLoadsAreRetriedEveryTwoSecondsWithoutLimit()
+    public void Failed_loads_are_retried_every_two_seconds_without_limit()
     {
         using var rig = AdRig.Start(configure: c => c.Interstitial = AdRig.Instant(fill: 0));
         rig.StartNetworks();
@@ -37,7 +37,7 @@ public class FirstNetworkTests
 
     [Theory]
     [MemberData(nameof(FullScreenLines))]
-    public void EachFullScreenFormatLogsItsOwnLinesForFailedLoadLoadCloseAndFailedShow(
+    public void Each_full_screen_format_logs_its_own_lines_for_failed_load_load_close_and_failed_show(
         string format, string loadFailed, string loaded, string closed, string showFailed)
     {
         bool Logged(AdRig rig, string head) => rig.Log.Infos.Any(l => l.StartsWith(head, StringComparison.Ordinal));
@@ -108,7 +108,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void ShowWithNothingLoadedLoadsAndRetriesAfterOneSecondShowingTheAdOnceLoaded()
+    public void Show_with_nothing_loaded_loads_and_retries_after_one_second_showing_the_ad_once_loaded()
     {
         using var rig = AdRig.Start(configure: c => c.Interstitial = new AdFormatBehaviour { LoadSeconds = 0.6f });
         rig.StartNetworks();
@@ -125,7 +125,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void RetryThatFindsALoadUnderWayEndsTheChain()
+    public void Retry_that_finds_a_load_under_way_ends_the_chain()
     {
         using var rig = AdRig.Start(configure: c => c.Interstitial = new AdFormatBehaviour { LoadSeconds = 1.5f });
         rig.StartNetworks();
@@ -143,7 +143,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void ClosedAdReloadsAtOnce()
+    public void Closed_ad_reloads_at_once()
     {
         using var rig = AdRig.Start();
         rig.StartNetworks();
@@ -161,7 +161,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void StartSchedulesTheFirstLoadsAndTheBannerView()
+    public void Start_schedules_the_first_loads_and_the_banner_view()
     {
         using var rig = AdRig.Start();
         rig.StartNetworks();
@@ -180,7 +180,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void BannerBeforeInitialisationDoesNothingAndShowsOnceTheViewExists()
+    public void Banner_before_initialisation_does_nothing_and_shows_once_the_view_exists()
     {
         using var rig = AdRig.Start(configure: c => c.MobileInitializeSeconds = 1);
         rig.Notify();
@@ -197,7 +197,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void BannerIsRenewedOnTheFirstRequestPastTwoMinutesAndShownAgainByTheNext()
+    public void Banner_is_renewed_on_the_first_request_past_two_minutes_and_shown_again_by_the_next()
     {
         using var rig = AdRig.Start(frameTime: 0.1f);
         rig.StartNetworks();
@@ -223,7 +223,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void BannerLoadFailureRecreatesTheViewAndAShowWithinTwoSecondsCreatesOneAtOnce()
+    public void Banner_load_failure_recreates_the_view_and_a_show_within_two_seconds_creates_one_at_once()
     {
         using var rig = AdRig.Start(configure: c => c.Banner = AdRig.Instant(fill: 0));
         rig.StartNetworks();
@@ -241,7 +241,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void ReturnToTheAppShowsAnAppOpenAdButNotAfterThisNetworksOwnFullScreenAd()
+    public void Return_to_the_app_shows_an_app_open_ad_but_not_after_this_networks_own_full_screen_ad()
     {
         using var rig = AdRig.Start();
         rig.StartNetworks();
@@ -263,7 +263,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void ClosingTheAppOpenAdDoesNotBringUpAnother()
+    public void Closing_the_app_open_ad_does_not_bring_up_another()
     {
         using var rig = AdRig.Start();
         rig.StartNetworks();
@@ -280,7 +280,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void AppOpenWithNothingLoadedOnlySaysSo()
+    public void App_open_with_nothing_loaded_only_says_so()
     {
         using var rig = AdRig.Start(configure: c => c.AppOpen = AdRig.Instant(fill: 0));
         rig.StartNetworks();
@@ -291,7 +291,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void IsRewardedAvailableWithNothingLoadedLoadsAndShowsASecondLater()
+    public void Is_rewarded_available_with_nothing_loaded_loads_and_shows_a_second_later()
     {
         using var rig = AdRig.Start(configure: c => c.Rewarded = new AdFormatBehaviour { LoadSeconds = 0.5f, WatchSeconds = 1 });
         rig.StartNetworks();
@@ -304,7 +304,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void WithAdsOffNothingLoadsOrShowsButAnExistingBannerStillHides()
+    public void With_ads_off_nothing_loads_or_shows_but_an_existing_banner_still_hides()
     {
         using var rig = AdRig.Start();
         rig.StartNetworks();
@@ -327,7 +327,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void RewardPaysTheBridgeCallbackThenLogsTypeAndAmount()
+    public void Reward_pays_the_bridge_callback_then_logs_type_and_amount()
     {
         using var rig = AdRig.Start(configure: c => { c.RewardType = "coins"; c.RewardAmount = 5; });
         rig.StartNetworks();
@@ -349,7 +349,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void RewardedAdClosedEarlyPaysNothing()
+    public void Rewarded_ad_closed_early_pays_nothing()
     {
         using var rig = AdRig.Start();
         rig.StartNetworks();
@@ -365,7 +365,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void RewardedInterstitialPaysThroughItsOwnCallbackEntry()
+    public void Rewarded_interstitial_pays_through_its_own_callback_entry()
     {
         using var rig = AdRig.Start(configure: c => c.RewardedInterstitial = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 1 });
         rig.StartNetworks();
@@ -382,7 +382,7 @@ public class FirstNetworkTests
     }
 
     [Fact]
-    public void ShowFailureIsLoggedAndReloadsAtOnce()
+    public void Show_failure_is_logged_and_reloads_at_once()
     {
         using var rig = AdRig.Start(configure: c => c.Interstitial = new AdFormatBehaviour { LoadSeconds = 0, ShowFailureRate = 1 });
         rig.StartNetworks();
@@ -404,7 +404,7 @@ public class FirstNetworkTests
     [InlineData("app_open_id", "test-pub-0/0000000005")]
     [InlineData("interstitial", "")]
     [InlineData("ios_banner", "")]
-    public void IdsAreLookedUpByTheFiveKeysOnly(string key, string expected)
+    public void Ids_are_looked_up_by_the_five_keys_only(string key, string expected)
     {
         using var log = new LogCapture();
         if (expected == "")

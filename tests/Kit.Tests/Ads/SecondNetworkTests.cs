@@ -13,7 +13,7 @@ public class SecondNetworkTests
         => AdRig.Start(first: false, second: true, configure: configure);
 
     [Fact]
-    public void InitialisationBeforeFiveSecondsRequestsNoInterstitialLoad()
+    public void Initialisation_before_five_seconds_requests_no_interstitial_load()
     {
         using var rig = SecondOnly();
         rig.StartNetworks();
@@ -24,7 +24,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void EachInterstitialLoadWaitsFiveSecondsLongerThanThePrevious()
+    public void Each_interstitial_load_waits_five_seconds_longer_than_the_previous()
     {
         using var rig = SecondOnly();
         rig.StartNetworks();
@@ -46,7 +46,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void InterstitialClosedSoonerThanTheThrottleAllowsLeavesTheFirstNetworkToServe()
+    public void Interstitial_closed_sooner_than_the_throttle_allows_leaves_the_first_network_to_serve()
     {
         using var rig = AdRig.Start(first: true, second: true);
         rig.StartNetworks();
@@ -70,7 +70,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void ReturnFromTheSecondNetworksInterstitialCountsAsAReturnToTheApp()
+    public void Return_from_the_second_networks_interstitial_counts_as_a_return_to_the_app()
     {
         using var rig = AdRig.Start(first: true, second: true);
         rig.StartNetworks();
@@ -85,7 +85,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void FailedLoadIsRetriedByTheNextShowRequestThroughTheThrottle()
+    public void Failed_load_is_retried_by_the_next_show_request_through_the_throttle()
     {
         using var rig = SecondOnly(c => c.MediationInterstitial = AdRig.Instant(fill: 0));
         rig.StartNetworks();
@@ -102,7 +102,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void RewardedRequestWithoutAVideoToastsAndLogs()
+    public void Rewarded_request_without_a_video_toasts_and_logs()
     {
         using var rig = SecondOnly(c => c.MediationRewarded = AdRig.Instant(fill: 0));
         rig.StartNetworks();
@@ -115,7 +115,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void RewardedVideoPaysThroughTheBridgeAndLogsEveryEvent()
+    public void Rewarded_video_pays_through_the_bridge_and_logs_every_event()
     {
         using var rig = SecondOnly();
         rig.StartNetworks();
@@ -134,7 +134,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void TwoNotificationsThatAllowAdsInitialiseTwiceAndLeaveOneBanner()
+    public void Two_notifications_that_allow_ads_initialise_twice_and_leave_one_banner()
     {
         using var rig = SecondOnly();
         rig.Notify();
@@ -148,7 +148,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void BannerIsVisibleOnlyOnceTheNetworkReportsItLoaded()
+    public void Banner_is_visible_only_once_the_network_reports_it_loaded()
     {
         using var rig = SecondOnly(c => c.MediationBanner = new AdFormatBehaviour { LoadSeconds = 1 });
         rig.StartNetworks();
@@ -160,7 +160,7 @@ public class SecondNetworkTests
     }
 
     [Fact]
-    public void AdsOffByTheSettingsRefusesInterstitialsAndRewardedAvailability()
+    public void Ads_off_by_the_settings_refuses_interstitials_and_rewarded_availability()
     {
         using var rig = SecondOnly();
         rig.StartNetworks();
@@ -184,7 +184,7 @@ public class SecondNetworkTests
     [InlineData("interstital", "test-interstitial")]
     [InlineData("rewarded", "test-rewarded")]
     [InlineData("interstitial", QuibIronSourceIdsScriptable.FallbackUnitId)]
-    public void UnitKeysFallBackWithAnErrorForUnknownKeys(string key, string expected)
+    public void Unit_keys_fall_back_with_an_error_for_unknown_keys(string key, string expected)
     {
         using var log = new LogCapture();
         if (expected == QuibIronSourceIdsScriptable.FallbackUnitId)

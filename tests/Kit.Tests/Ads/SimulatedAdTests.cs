@@ -17,7 +17,7 @@ public class SimulatedAdTests
     }
 
     [Fact]
-    public void CountsDownInRealTimeWhileTheGameIsFrozenThenPays()
+    public void Counts_down_in_real_time_while_the_game_is_frozen_then_pays()
     {
         using var rig = AdsOff();
         var manager = rig.Simulated!;
@@ -43,7 +43,7 @@ public class SimulatedAdTests
     }
 
     [Fact]
-    public void SecondRequestRestartsTheCountdownAndOnlyItsCallbackIsPaid()
+    public void Second_request_restarts_the_countdown_and_only_its_callback_is_paid()
     {
         using var rig = AdsOff();
         string paid = "";
@@ -59,7 +59,7 @@ public class SimulatedAdTests
     }
 
     [Fact]
-    public void CountdownOfOneSecondOrLessEndsInTheFirstFrame()
+    public void Countdown_of_one_second_or_less_ends_in_the_first_frame()
     {
         using var rig = AdsOff();
         rig.Simulated!.totalTime = 1;
@@ -71,7 +71,7 @@ public class SimulatedAdTests
     }
 
     [Fact]
-    public void TheManagerCanStartItselfAndSetsTheTimeScaleToOneWhateverItWas()
+    public void The_manager_can_start_itself_and_sets_the_time_scale_to_one_whatever_it_was()
     {
         using var rig = AdRig.Start(first: false, simulated: true);
         GameTime.TimeScale = 0.5f;
@@ -82,7 +82,7 @@ public class SimulatedAdTests
     }
 
     [Fact]
-    public void PanelSurvivesASceneLoad()
+    public void Panel_survives_a_scene_load()
     {
         using var rig = AdsOff();
         rig.Host.Engine.Scenes.Register("Game", () => { });

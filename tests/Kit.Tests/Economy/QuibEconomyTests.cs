@@ -14,7 +14,7 @@ public class QuibEconomyTests
     public QuibEconomyTests() => _ = new HeadlessHost(new EngineServices { Preferences = store });
 
     [Fact]
-    public void BalancesLiveUnderTheKitsOwnKeysAndReadBack()
+    public void Balances_live_under_the_kits_own_keys_and_read_back()
     {
         Assert.Equal(0, QuibEconomy.GetCurrency(eQuibCurrencyType.primary));
 
@@ -30,7 +30,7 @@ public class QuibEconomyTests
     }
 
     [Fact]
-    public void AddingToTheDefaultCounterAddsTheWholePart()
+    public void Adding_to_the_default_counter_adds_the_whole_part()
     {
         QuibEconomy.SetCurrency(eQuibCurrencyType.primary, 10.75, true);
         QuibEconomy.SetCurrency(eQuibCurrencyType.primary, 5, true);
@@ -41,7 +41,7 @@ public class QuibEconomyTests
 
     [Fact]
     [ExpectsLogError("QuibEconomy: the balance under 'QuibEconomyprimary' is not a number (\"lots\"); reading it as 0.")]
-    public void AStoredTextThatIsNotANumberReadsAsZeroWithAnErrorLine()
+    public void A_stored_text_that_is_not_a_number_reads_as_zero_with_an_error_line()
     {
         using var log = new LogCapture();
         store.SetString("QuibEconomyprimary", "lots");

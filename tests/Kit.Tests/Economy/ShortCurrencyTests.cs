@@ -50,7 +50,7 @@ public class ShortCurrencyTests
     [Theory]
     [InlineData(double.PositiveInfinity)]
     [InlineData(double.NaN)]
-    public void NonFiniteAmountsGetNoSuffix(double value)
+    public void Non_finite_amounts_get_no_suffix(double value)
     {
         string text = QuibHelper.ConvertToShortCurrency(value, "");
         Assert.DoesNotContain("K", text);
@@ -59,7 +59,7 @@ public class ShortCurrencyTests
 
     [Fact]
     [ExpectsLogError("QuibHelper: no decimal tail was given; the amount is written as a whole number.")]
-    public void AMissingDecimalTailGivesTheWholeNumberFormWithOneErrorLine()
+    public void A_missing_decimal_tail_gives_the_whole_number_form_with_one_error_line()
     {
         using var log = new LogCapture();
         Assert.Equal("2K", QuibHelper.ConvertToShortCurrency(1500, null));
@@ -78,7 +78,7 @@ public class ShortCurrencyTests
     [InlineData(1500, ";", "2K")]
     [InlineData(1500, ".0'", "1.5K")]
     [InlineData(12.5, "E", "13E")]
-    public void OddTailsGiveTheFormattersReadingWithoutAThrow(double value, string extraDecimal, string expected)
+    public void Odd_tails_give_the_formatters_reading_without_a_throw(double value, string extraDecimal, string expected)
     {
         using var log = new LogCapture();
         Assert.Equal(expected, QuibHelper.ConvertToShortCurrency(value, extraDecimal));
@@ -86,7 +86,7 @@ public class ShortCurrencyTests
     }
 
     [Fact]
-    public void TablesHoldTheSuffixesInOrder()
+    public void Tables_hold_the_suffixes_in_order()
     {
         Assert.Equal(57, QuibHelper.priceMoney.Count);
         Assert.Equal(new[] { "K", "M", "B", "T", "AA" }, QuibHelper.priceMoney.Take(5));

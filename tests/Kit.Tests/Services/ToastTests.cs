@@ -10,7 +10,7 @@ namespace SnackStack.Kit.Tests;
 public class ToastTests
 {
     [Fact]
-    public void RewardedRequestWithoutAnyNetworkShowsTheUnavailableToast()
+    public void Rewarded_request_without_any_network_shows_the_unavailable_toast()
     {
         var host = new HeadlessHost();
         var ui = QuibUI.Create();
@@ -25,7 +25,7 @@ public class ToastTests
     }
 
     [Fact]
-    public void ToastWithoutOverlayIsDropped()
+    public void Toast_without_overlay_is_dropped()
     {
         _ = new HeadlessHost();
         QuibBridge.ToastMessage("Insufficient Coins");
@@ -33,7 +33,7 @@ public class ToastTests
     }
 
     [Fact]
-    public void SecondToastReplacesTextAndStaysTwoSecondsFromItsOwnStart()
+    public void Second_toast_replaces_text_and_stays_two_seconds_from_its_own_start()
     {
         var host = new HeadlessHost(frameTime: 0.1f);
         var ui = QuibUI.Create();
@@ -48,7 +48,7 @@ public class ToastTests
     }
 
     [Fact]
-    public void ToastSurvivesASceneLoad()
+    public void Toast_survives_a_scene_load()
     {
         var host = new HeadlessHost();
         host.Engine.Scenes.Register("Empty", () => { });

@@ -17,7 +17,7 @@ public class GeneratedLevelsTests
     }
 
     [Fact]
-    public void GeneratedLevelsAreFairWonByTheBotAndNoneFallsBackToAShippedOne()
+    public void Generated_levels_are_fair_won_by_the_bot_and_none_falls_back_to_a_shipped_one()
     {
         foreach (var (_, made) in GeneratedSample.Levels)
         {
@@ -31,7 +31,7 @@ public class GeneratedLevelsTests
     }
 
     [Fact]
-    public void TheRunningAverageOfTheScoreRisesAndEveryFifthLevelIsABreather()
+    public void The_running_average_of_the_score_rises_and_every_fifth_level_is_a_breather()
     {
         var others = GeneratedSample.Levels.Where(l => !DifficultyCurve.IsRest(l.Generated))
             .Select(l => l.Made.Score).ToArray();
@@ -57,7 +57,7 @@ public class GeneratedLevelsTests
     }
 
     [Fact]
-    public void ThePlaceAloneGivesTheLevelOnEveryMachineAndRuntime()
+    public void The_place_alone_gives_the_level_on_every_machine_and_runtime()
     {
         // Fixed by the seed and the code: a change to either changes these, and every player's levels with them.
         var generator = new LevelGenerator(Loader.Tuning);
@@ -69,7 +69,7 @@ public class GeneratedLevelsTests
     }
 
     [Fact]
-    public void TheBotWinsGeneratedLevelsInTheEngineAsInItsRehearsal()
+    public void The_bot_wins_generated_levels_in_the_engine_as_in_its_rehearsal()
     {
         foreach (var (_, made) in GeneratedSample.Levels.Where(l => l.Generated % 100 == 37))
         {
@@ -80,7 +80,7 @@ public class GeneratedLevelsTests
     }
 
     [Fact]
-    public void TheListIsTheShippedLevelsAndFiveHundredMadeWhenFirstAskedForAndKept()
+    public void The_list_is_the_shipped_levels_and_five_hundred_made_when_first_asked_for_and_kept()
     {
         using var cache = new TemporaryFolder();
         ContentCache.UseRoot(cache.Path);
