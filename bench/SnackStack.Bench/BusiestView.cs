@@ -43,12 +43,15 @@ public static class BusiestView
                 GameData.SetLevel(level);
                 if (LevelProgression.PlayedTrack(GameContent.Levels.Count) != level)
                 {
-                    output.WriteLine($"{level,5}  {GameContent.Levels[level].Name,-20}  (the level counter never picks this track)");
+                    output.WriteLine(
+                        $"{level,5}  {GameContent.Levels[level].Name,-20}  (the level counter never picks this track)");
                     continue;
                 }
                 var seen = PlayLevel(host);
                 worst = Math.Max(worst, seen.Triangles);
-                output.WriteLine($"{level,5}  {GameContent.Levels[level].Name,-20}  {seen.Triangles,9}  {seen.DrawCalls,9}  {seen.AtZ,5:0}"
+                output.WriteLine(
+                    $"{level,5}  {GameContent.Levels[level].Name,-20}  {seen.Triangles,9}  "
+                    + $"{seen.DrawCalls,9}  {seen.AtZ,5:0}"
                                  + $"  {seen.MedianMs,13:0.000}  {seen.Frames,6}");
             }
             output.WriteLine($"busiest view: {worst} triangles");
@@ -103,7 +106,9 @@ public static class BusiestView
             }
             drawCalls = Math.Max(drawCalls, drawn.DrawCalls);
             var manager = GameManager.instance;
-            if (manager != null && (manager.victoryPage.GameObject.ActiveInHierarchy || manager.failedPage.GameObject.ActiveInHierarchy))
+            if (manager != null
+                && (manager.victoryPage.GameObject.ActiveInHierarchy
+                || manager.failedPage.GameObject.ActiveInHierarchy))
                 break;
         }
         frameMs.Sort();

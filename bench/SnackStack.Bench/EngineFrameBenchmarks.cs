@@ -51,7 +51,8 @@ public class EngineFrameBenchmarks
             labels[i] = label;
         }
         var centre = held!.RectTransform.WorldRect;
-        host.Engine.Input.SetPointer(true, canvas.CanvasToScreen(new Vector2(centre.X + centre.Width / 2, centre.Y + centre.Height / 2)));
+        host.Engine.Input.SetPointer(true,
+            canvas.CanvasToScreen(new Vector2(centre.X + centre.Width / 2, centre.Y + centre.Height / 2)));
         host.Step(10);
     }
 

@@ -38,14 +38,16 @@ public static class FrameRace
 
     private static double BareMedian()
     {
-        string printed = StartupCommands.Output("dotnet",
-            StartupCommands.BareProgram ?? throw new InvalidOperationException("Set BARE_RAYLIB_DLL to a build of the bare Raylib-cs program."),
+        string bare = StartupCommands.BareProgram
+            ?? throw new InvalidOperationException("Set BARE_RAYLIB_DLL to a build of the bare Raylib-cs program.");
+        string printed = StartupCommands.Output("dotnet", bare,
             "--frames", "600", "--boxes", "60", "--labels", "6", "--window", "540x960");
         const string key = "frameMsMedian=";
         int at = printed.IndexOf(key, StringComparison.Ordinal);
         if (at < 0)
             throw new InvalidOperationException($"The bare program printed no {key}:\n{printed}");
         int end = printed.IndexOf(' ', at);
-        return double.Parse(printed.AsSpan(at + key.Length, (end < 0 ? printed.Length : end) - at - key.Length), CultureInfo.InvariantCulture);
+        return double.Parse(printed.AsSpan(at + key.Length, (end < 0 ? printed.Length : end) - at - key.Length),
+            CultureInfo.InvariantCulture);
     }
 }

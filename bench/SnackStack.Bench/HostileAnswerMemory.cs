@@ -96,13 +96,20 @@ public static class HostileAnswerMemory
         var ids = Enumerable.Range(0, Games).Select(i => $"com.hostile.game{i}").ToArray();
         var settings = new JsonObject
         {
-            ["sno"] = 1, ["adsVisibility"] = 1, ["packageName"] = "com.quib.snackstack",
-            ["bigAd"] = ids[0], ["smallAd"] = ids[1], ["featureAd"] = ids[2], ["exitAd"] = ids[3],
-            ["moregamesAd"] = string.Join('|', ids), ["delayInAds"] = 20,
+            ["sno"] = 1,
+            ["adsVisibility"] = 1,
+            ["packageName"] = "com.quib.snackstack",
+            ["bigAd"] = ids[0],
+            ["smallAd"] = ids[1],
+            ["featureAd"] = ids[2],
+            ["exitAd"] = ids[3],
+            ["moregamesAd"] = string.Join('|', ids),
+            ["delayInAds"] = 20,
         };
         var games = new JsonArray(ids.Select((id, i) => (JsonNode)new JsonObject
         {
-            ["sno"] = (i + 1).ToString(CultureInfo.InvariantCulture), ["packageName"] = id,
+            ["sno"] = (i + 1).ToString(CultureInfo.InvariantCulture),
+            ["packageName"] = id,
             ["appStoreId"] = (1000000000 + i).ToString(CultureInfo.InvariantCulture),
         }).ToArray());
         return new JsonObject { ["basic_settings"] = settings, ["more_games"] = games }.ToJsonString();

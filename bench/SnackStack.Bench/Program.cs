@@ -13,15 +13,14 @@ public static class Program
     /// time (needs a display). With --startup [N]:
     /// N alternating pairs of start-ups of the game and the bare Raylib-cs program (needs a display and
     /// BARE_RAYLIB_DLL). With --frame-race [N] [LEVEL]: N alternating pairs of the median window frame of a level
-    /// (7 unless given) and of the bare program (the same needs). With --whole-run: the bytes a whole headless autoplay run of the built game allocates per
-    /// steady frame (SNACKSTACK_EXE, as for --startup). With --recording: what recording a run costs a steady
-    /// frame, in bytes allocated and CPU time, and what its replay grows by.
-    /// With --reload: the bytes one reload of the game scene
-    /// allocates, per shipped level. With --views LEVEL FOLDER FRAME...: pictures of a level's autoplay at those
-    /// frames, in fixed steps (needs a display). With --hostile-memory [N] [window] [jpeg|picture=FILE]: the peak
-    /// resident memory of N alternating runs against a hostile and a normal settings answer, and their ratio
-    /// (SNACKSTACK_EXE; a display for window). Otherwise the BenchmarkDotNet suite (pass its own arguments, for
-    /// example --filter *).
+    /// (7 unless given) and of the bare program (the same needs). With --whole-run: the bytes a whole headless autoplay
+    /// run of the built game allocates per steady frame (SNACKSTACK_EXE, as for --startup). With --recording: what
+    /// recording a run costs a steady frame, in bytes allocated and CPU time, and what its replay grows by. With
+    /// --reload: the bytes one reload of the game scene allocates, per shipped level. With --views LEVEL FOLDER
+    /// FRAME...: pictures of a level's autoplay at those frames, in fixed steps (needs a display). With
+    /// --hostile-memory [N] [window] [jpeg|picture=FILE]: the peak resident memory of N alternating runs against a
+    /// hostile and a normal settings answer, and their ratio (SNACKSTACK_EXE; a display for window). Otherwise the
+    /// BenchmarkDotNet suite (pass its own arguments, for example --filter *).
     /// </summary>
     /// <remarks>
     /// The quick pass first runs a scene of its own, unmeasured, so that the runtime has finished compiling the
@@ -43,7 +42,8 @@ public static class Program
         if (args.Length > 2 && args[0] == "--views" && int.TryParse(args[1], out int viewLevel))
             return ViewShots.Run(Console.Out, viewLevel, args[2], args.Skip(3).Select(int.Parse).ToArray());
         if (args.Length > 0 && args[0] == "--frame-race")
-            return FrameRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int framePairs) && framePairs > 0 ? framePairs : 5,
+            return FrameRace.Run(Console.Out,
+                args.Length > 1 && int.TryParse(args[1], out int framePairs) && framePairs > 0 ? framePairs : 5,
                 args.Length > 2 && int.TryParse(args[2], out int raceLevel) ? raceLevel : 7);
         if (args.Length > 0 && args[0] == "--hostile-memory")
         {
@@ -53,7 +53,8 @@ public static class Program
                 jpeg: args.Contains("jpeg"), picture?["picture=".Length..]);
         }
         if (args.Length > 0 && args[0] == "--startup")
-            return StartupRace.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
+            return StartupRace.Run(Console.Out,
+                args.Length > 1 && int.TryParse(args[1], out int pairs) && pairs > 0 ? pairs : 5);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
@@ -84,7 +85,9 @@ public static class Program
         clock.Stop();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
 
-        Console.WriteLine($"{title}: frames {RunBenchmark.Frames}, items taken in them {scene.CountItemsTaken() - takenBefore}, stacked at the end {scene.StackCount}, runner z {scene.RunnerZ:0.0}");
+        Console.WriteLine(
+            $"{title}: frames {RunBenchmark.Frames}, items taken in them {scene.CountItemsTaken() - takenBefore}, "
+            + $"stacked at the end {scene.StackCount}, runner z {scene.RunnerZ:0.0}");
         Console.WriteLine($"  allocated bytes per frame: {(double)bytes / RunBenchmark.Frames:0.###}");
         Console.WriteLine($"  cpu ms per frame: {cpu.TotalMilliseconds / RunBenchmark.Frames:0.0000}");
         Console.WriteLine($"  wall ms per frame: {clock.Elapsed.TotalMilliseconds / RunBenchmark.Frames:0.0000}");

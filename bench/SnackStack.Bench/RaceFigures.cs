@@ -1,6 +1,9 @@
 namespace SnackStack.Bench;
 
-/// <summary>How a race of the game against the bare program is printed: min/median/max of each side and the ratio of the medians.</summary>
+/// <summary>
+/// How a race of the game against the bare program is printed: min/median/max of each side and the ratio of the
+/// medians.
+/// </summary>
 public static class RaceFigures
 {
     public static string Line(double[] game, double[] bare, string format)
@@ -15,5 +18,6 @@ public static class RaceFigures
         $"{sorted[0].ToString(format)}/{Median(sorted).ToString(format)}/{sorted[^1].ToString(format)}";
 
     private static double Median(double[] sorted) =>
-        sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+        sorted.Length % 2 == 1 ? sorted[sorted.Length / 2]
+        : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }

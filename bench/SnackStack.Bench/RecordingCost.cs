@@ -84,7 +84,10 @@ public static class RecordingCost
         {
             var start = new Platform.Hosts.FrameStart
             {
-                Seconds = (16_000 + (i % 7) * 300) / 1e6f, ViewWidth = 540, ViewHeight = 960, Focused = true,
+                Seconds = (16_000 + (i % 7) * 300) / 1e6f,
+                ViewWidth = 540,
+                ViewHeight = 960,
+                Focused = true,
             };
             input.SetPointer(true, new System.Numerics.Vector2(270 + (i % 40), 700));
             input.AddPointerMotion(i % 40 < 20 ? 1 : -1, 540);

@@ -2,7 +2,9 @@ using BenchmarkDotNet.Attributes;
 
 namespace SnackStack.Bench;
 
-/// <summary>10,000 frames of running per operation group, with and without pick-ups; the memory column is bytes per frame.</summary>
+/// <summary>
+/// 10,000 frames of running per operation group, with and without pick-ups; the memory column is bytes per frame.
+/// </summary>
 [MemoryDiagnoser]
 public class RunBenchmark
 {

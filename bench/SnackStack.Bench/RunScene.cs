@@ -18,7 +18,8 @@ public sealed class RunScene
     /// <summary>Long enough for a warm-up and a measured pass of running through items.</summary>
     public const float PickUpTrackLength = 3200;
 
-    private static readonly string[] RowKinds = { "Tomato", "Cheese", "Poop", "Lettuce", "FishBone", "Ham", "Patty", "RedPepper" };
+    private static readonly string[] RowKinds = { "Tomato", "Cheese", "Poop", "Lettuce", "FishBone", "Ham", "Patty",
+        "RedPepper" };
 
     private int frame;
 
@@ -52,10 +53,17 @@ public sealed class RunScene
     public static RunScene SteadyRunning() =>
         new(new LevelFile { FileName = "bench.json", Name = "Bench", Length = TrackLength }, StackedItems);
 
-    /// <summary>A row of items across the track every 6 units, a cleaning gate every 90 and a half-width barrier every 150.</summary>
+    /// <summary>
+    /// A row of items across the track every 6 units, a cleaning gate every 90 and a half-width barrier every 150.
+    /// </summary>
     public static RunScene PickingUp()
     {
-        var track = new LevelFile { FileName = "bench-pickups.json", Name = "Bench pick-ups", Length = PickUpTrackLength };
+        var track = new LevelFile
+        {
+            FileName = "bench-pickups.json",
+            Name = "Bench pick-ups",
+            Length = PickUpTrackLength
+        };
         int row = 0;
         for (float z = 12; z < PickUpTrackLength - 20; z += 6, row++)
             track.Items.Add(new ItemRow(RowKinds[row % RowKinds.Length], -3, z, 7, 1, 0));

@@ -3,9 +3,10 @@ using BenchmarkDotNet.Attributes;
 namespace SnackStack.Bench;
 
 /// <summary>
-/// Start-up to the first drawn frame, as whole processes: the game on the menu, on the game scene and on its own start against the
-/// bare Raylib-cs program (the baseline, so the ratio column is the figure). See <see cref="StartupCommands"/>
-/// for the paths and the display it needs; <c>--startup</c> runs the same comparison alternating A and B.
+/// Start-up to the first drawn frame, as whole processes: the game on the menu, on the game scene and on its own start
+/// against the bare Raylib-cs program (the baseline, so the ratio column is the figure). See <see
+/// cref="StartupCommands"/> for the paths and the display it needs; <c>--startup</c> runs the same comparison
+/// alternating A and B.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 10)]
 public class StartupBenchmark

@@ -10,9 +10,11 @@ namespace SnackStack.Bench;
 public static class StartupCommands
 {
     public static string GameExecutable =>
-        Environment.GetEnvironmentVariable("SNACKSTACK_EXE") is { Length: > 0 } exe ? exe : Path.Combine(AppContext.BaseDirectory, "SnackStack");
+        Environment.GetEnvironmentVariable("SNACKSTACK_EXE") is { Length: > 0 } exe ? exe
+        : Path.Combine(AppContext.BaseDirectory, "SnackStack");
 
-    public static string? BareProgram => Environment.GetEnvironmentVariable("BARE_RAYLIB_DLL") is { Length: > 0 } dll ? dll : null;
+    public static string? BareProgram
+        => Environment.GetEnvironmentVariable("BARE_RAYLIB_DLL") is { Length: > 0 } dll ? dll : null;
 
     /// <summary>
     /// Starts the game on a scene for one frame, in a data folder of its own, and waits for it to exit; a null scene
@@ -22,12 +24,16 @@ public static class StartupCommands
         ? Run(GameExecutable, "--frames", "1", "--data-dir", dataFolder)
         : Run(GameExecutable, "--frames", "1", "--scene", scene, "--data-dir", dataFolder);
 
-    /// <summary>The bot plays every level headless from an empty data folder; the run's report is written to the path.</summary>
+    /// <summary>
+    /// The bot plays every level headless from an empty data folder; the run's report is written to the path.
+    /// </summary>
     public static TimeSpan RunWholeAutoplay(string dataFolder, string reportPath) =>
         Run(GameExecutable, "--headless", "--autoplay", "--data-dir", dataFolder, "--report", reportPath);
 
     public static TimeSpan RunBare() =>
-        Run("dotnet", BareProgram ?? throw new InvalidOperationException("Set BARE_RAYLIB_DLL to a build of the bare Raylib-cs program."),
+        Run("dotnet",
+        BareProgram
+        ?? throw new InvalidOperationException("Set BARE_RAYLIB_DLL to a build of the bare Raylib-cs program."),
             "--frames", "1");
 
     public static TimeSpan Run(string file, params string[] arguments) => Run(file, arguments, null);

@@ -20,7 +20,9 @@ public static class WholeRunAllocation
             var root = document.RootElement;
             int frames = root.GetProperty("frames").GetInt32();
             double perFrame = root.GetProperty("allocatedBytesPerFrame").GetDouble();
-            output.WriteLine($"whole autoplay run: frames {frames} ({frames / 60.0:0.0} s of play) in {wall.TotalSeconds:0.000} s of wall time");
+            output.WriteLine(
+                $"whole autoplay run: frames {frames} ({frames / 60.0:0.0} s of play) in "
+                + $"{wall.TotalSeconds:0.000} s of wall time");
             output.WriteLine($"  allocated bytes per steady frame: {perFrame:0.##}");
             return perFrame == 0 ? 0 : 1;
         }

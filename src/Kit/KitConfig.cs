@@ -26,7 +26,9 @@ public sealed class KitConfig
     /// <summary>The section the simulated ad networks are set up from.</summary>
     public const string AdSimulationSection = "adSimulation";
 
-    /// <summary>The sections other parts of the kit read through <see cref="Section{T}"/>, with the type each is read as.</summary>
+    /// <summary>
+    /// The sections other parts of the kit read through <see cref="Section{T}"/>, with the type each is read as.
+    /// </summary>
     private static readonly Dictionary<string, Type> SectionTypes = new(StringComparer.Ordinal)
     {
         ["GoogleAdIdsScriptable"] = typeof(GoogleAdIdsScriptable),
@@ -50,7 +52,9 @@ public sealed class KitConfig
     /// <summary>Base address of the in-house promo pictures.</summary>
     public string imglink = "";
 
-    /// <summary>The maker's sites; their privacy and terms pages are also the links used while no sites data is set.</summary>
+    /// <summary>
+    /// The maker's sites; their privacy and terms pages are also the links used while no sites data is set.
+    /// </summary>
     public QuibSitesDataScriptable sites = new();
 
     public string youtubeDefaultLink = "";
@@ -58,7 +62,9 @@ public sealed class KitConfig
     /// <summary>Store page prefix to which a package id is appended.</summary>
     public string urlPlayStore = "";
 
-    /// <summary>Where the game posts its progression events for the maker; empty: they stay in the local file only.</summary>
+    /// <summary>
+    /// Where the game posts its progression events for the maker; empty: they stay in the local file only.
+    /// </summary>
     public string analyticsLink = "";
 
     public string testDeviceId = "";
@@ -111,7 +117,9 @@ public sealed class KitConfig
     /// <summary>A configuration's text laid over the built-in one; <paramref name="source"/> names it.</summary>
     public static KitConfig FromText(string text, string source) => Parse(text, source, BuiltinText());
 
-    /// <summary>A section other parts of the kit own (an ad network's identifiers); a fresh object when absent.</summary>
+    /// <summary>
+    /// A section other parts of the kit own (an ad network's identifiers); a fresh object when absent.
+    /// </summary>
     public T Section<T>(string name) where T : new()
     {
         if (!document.TryGetPropertyValue(name, out var node) || node == null)
@@ -126,7 +134,8 @@ public sealed class KitConfig
         }
         catch (JsonException ex)
         {
-            throw new KitConfigException($"Kit configuration '{Source}': section '{name}' is not valid: {ex.Message}", ex);
+            throw new KitConfigException(
+                $"Kit configuration '{Source}': section '{name}' is not valid: {ex.Message}", ex);
         }
     }
 
@@ -228,8 +237,10 @@ public sealed class KitConfig
     private void RequireAddress(string field, string value)
     {
         RequireText(field, value);
-        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            throw new KitConfigException($"Kit configuration '{Source}': {field} must be an http or https address, not '{value}'.");
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new KitConfigException(
+                $"Kit configuration '{Source}': {field} must be an http or https address, not '{value}'.");
     }
 
     /// <summary>Every key must name a field of the type read at its place (or a section, at the top).</summary>
@@ -241,7 +252,8 @@ public sealed class KitConfig
                 continue;
             string where = path.Length == 0 ? key : path + "." + key;
             var memberType = MemberType(type, key)
-                ?? throw new KitConfigException($"Kit configuration '{source}': unknown key '{where}' (known here: {string.Join(", ", KnownKeys(type))}).");
+                ?? throw new KitConfigException($"Kit configuration '{source}': unknown key '{where}' "
+                    + $"(known here: {string.Join(", ", KnownKeys(type))}).");
             if (value is JsonObject inner && IsRecord(memberType))
                 RefuseUnknownKeys(inner, memberType, where, source);
         }
@@ -253,7 +265,8 @@ public sealed class KitConfig
             return section;
         if (type.GetField(key, BindingFlags.Public | BindingFlags.Instance) is { } field)
             return field.FieldType;
-        return type.GetProperty(key, BindingFlags.Public | BindingFlags.Instance) is { SetMethod.IsPublic: true } property
+        return type.GetProperty(key,
+            BindingFlags.Public | BindingFlags.Instance) is { SetMethod.IsPublic: true } property
             ? property.PropertyType
             : null;
     }
@@ -267,7 +280,8 @@ public sealed class KitConfig
         return fields.Concat(properties).Concat(sections).Order(StringComparer.Ordinal);
     }
 
-    private static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type);
+    private static bool IsRecord(Type type)
+        => type.IsClass && type != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type);
 
     private static JsonObject AsObject(JsonNode? node, string source)
         => node as JsonObject ?? throw new KitConfigException($"Kit configuration '{source}' must hold a JSON object.");

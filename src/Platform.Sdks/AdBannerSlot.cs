@@ -68,7 +68,8 @@ public sealed class AdBannerSlot
     }
 
     /// <summary>The height of the standard banner on a screen of this size, in pixels.</summary>
-    public static float HeightOn(float screenWidth, float screenHeight) => HeightDp * PixelsPerDp(screenWidth, screenHeight);
+    public static float HeightOn(float screenWidth, float screenHeight)
+        => HeightDp * PixelsPerDp(screenWidth, screenHeight);
 
     /// <summary>The strip's area on a screen of the given size in pixels, with the given cut-outs.</summary>
     public AdArea AreaOn(float screenWidth, float screenHeight, ScreenInsets insets = default)

@@ -14,7 +14,8 @@ public sealed class AdPresentation
 
     private readonly List<AdButton> buttons = new();
 
-    internal AdPresentation(AdPresentationKind kind, string network, string title, string message, float watchSeconds = 0)
+    internal AdPresentation(AdPresentationKind kind, string network, string title, string message,
+        float watchSeconds = 0)
         => Reset(kind, network, title, message, watchSeconds);
 
     public AdPresentationKind Kind { get; private set; }

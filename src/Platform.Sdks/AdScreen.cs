@@ -1,6 +1,6 @@
 using SnackStack.Platform.Controls;
-using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Core;
+using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Randomness;
 using SnackStack.Platform.Replays;
@@ -98,7 +98,9 @@ public sealed class AdScreen : IOverlay, IHashedState
         random = null;
     }
 
-    /// <summary>Advances the networks' clock, delivers their due events and runs the countdown of the ad on screen.</summary>
+    /// <summary>
+    /// Advances the networks' clock, delivers their due events and runs the countdown of the ad on screen.
+    /// </summary>
     public void Tick(float realSeconds)
     {
         if (realSeconds > 0)

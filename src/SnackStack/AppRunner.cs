@@ -92,7 +92,9 @@ public static class AppRunner
         using var instance = InstanceLock.Acquire(dataFolder);
         if (instance.HeldElsewhere)
         {
-            error.WriteLine($"snackstack: another Snack Stack is running on the data folder '{dataFolder}'; only one may use it at a time.");
+            error.WriteLine(
+                $"snackstack: another Snack Stack is running on the data folder '{dataFolder}'; only "
+                + $"one may use it at a time.");
             return ExitCodes.Failure;
         }
         // The log comes before the preference store, so that what the store finds wrong with its file is in it.
@@ -223,7 +225,8 @@ public static class AppRunner
         }
         if (problem != null)
             return UsageError(error, problem);
-        Log.Info($"Started on scene '{GameComposition.StartScene(options)}' with data in {Application.PersistentDataPath}.");
+        Log.Info(
+            $"Started on scene '{GameComposition.StartScene(options)}' with data in {Application.PersistentDataPath}.");
 
         bool gameEnded = RunFrames(host, window, options, stats, stop, store, journal, hand);
         int code = journal?.Finish(gameEnded, output, error) ?? ExitCodes.Success;
@@ -239,7 +242,9 @@ public static class AppRunner
         Log.Info($"Screenshot written to {Path.GetFullPath(path)}.");
     }
 
-    /// <summary>Puts the kit and the game into the engine and loads the first scene; the problem when there is no such scene.</summary>
+    /// <summary>
+    /// Puts the kit and the game into the engine and loads the first scene; the problem when there is no such scene.
+    /// </summary>
     private static string? ComposeAndLoad(Engine engine, CommandLineOptions options)
     {
         GameComposition.Compose(engine, options);
@@ -276,7 +281,9 @@ public static class AppRunner
         return engine.QuitRequested;
     }
 
-    /// <summary>The report is written however the run ended, with what it got to; false (said) when it cannot be.</summary>
+    /// <summary>
+    /// The report is written however the run ended, with what it got to; false (said) when it cannot be.
+    /// </summary>
     private static bool WriteReport(Engine engine, FrameStats stats, ReplayReport? replay, string path,
         TextWriter error)
     {
@@ -284,12 +291,14 @@ public static class AppRunner
         {
             var run = RunStats.Of(engine);
             var report = RunReport.From(engine, stats, run.levelsWon, run.levelsLost, run.prizesPaid)
-                with { Replay = replay };
+                with
+            { Replay = replay };
             report.WriteToFile(path);
             Log.Info($"Report written to {Path.GetFullPath(path)}.");
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (
+            ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error.WriteLine($"snackstack: the report could not be written to '{path}': {ex.Message}");
             return false;

@@ -1,8 +1,8 @@
 using System.Reflection;
 using System.Security.Cryptography;
 using SnackStack.Kit;
-using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Desktop.Services;
+using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Services;
 using SnackStack.Platform.Storage;
 
@@ -14,7 +14,8 @@ internal static class AppServices
     public const string PackageIdentifier = "com.quib.snackstack";
     public const string ProductName = "Snack Stack";
 
-    /// <param name="copyToClipboard">Where shared text goes; the window's clipboard, or nowhere without a window.</param>
+    /// <param name="copyToClipboard">Where shared text goes; the window's clipboard, or nowhere without a
+    /// window.</param>
     public static EngineServices Create(CommandLineOptions options, string dataFolder, Action<string> copyToClipboard)
     {
         return new EngineServices
@@ -45,7 +46,8 @@ internal static class AppServices
     {
         if (string.IsNullOrEmpty(config.analyticsLink) || services.Analytics is AnalyticsSender)
             return;
-        services.Analytics = new AnalyticsSender(services.Analytics, new Uri(config.analyticsLink), services.App.DataPath, services.App);
+        services.Analytics = new AnalyticsSender(services.Analytics, new Uri(config.analyticsLink),
+            services.App.DataPath, services.App);
         Log.Info($"Analytics events also go to {config.analyticsLink}.");
     }
 
@@ -58,7 +60,8 @@ internal static class AppServices
     public static string Version()
     {
         var assembly = typeof(AppServices).Assembly;
-        string? informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        string? informational =
+            assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (!string.IsNullOrEmpty(informational))
         {
             int plus = informational.IndexOf('+');

@@ -12,14 +12,17 @@ namespace SnackStack;
 /// </summary>
 public static class AudioExport
 {
-    /// <summary>The victory page's coins sound at most once every tenth of a second; ten in a row at that pace.</summary>
+    /// <summary>
+    /// The victory page's coins sound at most once every tenth of a second; ten in a row at that pace.
+    /// </summary>
     private const int StreamLandings = 10;
     private const float StreamSpacing = 0.1f;
 
     public static void Write(string folder, TextWriter output)
     {
         Directory.CreateDirectory(folder);
-        output.WriteLine($"{"clip",-12}{"seconds",8}{"peak dBFS",11}{"LUFS",8}{"volume",8}{"as played",11}{"distortion",12}");
+        output.WriteLine(
+            $"{"clip",-12}{"seconds",8}{"peak dBFS",11}{"LUFS",8}{"volume",8}{"as played",11}{"distortion",12}");
         int written = 0;
         var clips = GameAudio.Shared.All().ToList();
         foreach (var clip in clips)
@@ -30,8 +33,9 @@ public static class AudioExport
                 peak = MathF.Max(peak, MathF.Abs(sample));
             double loudness = Loudness.Integrated(clip.Clip.Samples, clip.Clip.SampleRate);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{clip.Name,-12}{clip.Clip.Length,8:0.000}{Loudness.Decibels(peak),11:0.0}{loudness,8:0.0}{clip.Volume,8:0.00}"
-                + $"{loudness + Loudness.Decibels(clip.Volume),11:0.0}{clip.DistortionAgainstPlainGain(),12:0.000%}"));
+                $"{clip.Name,-12}{clip.Clip.Length,8:0.000}{Loudness.Decibels(peak),11:0.0}{loudness,8:0.0}"
+                + $"{clip.Volume,8:0.00}{loudness + Loudness.Decibels(clip.Volume),11:0.0}"
+                + $"{clip.DistortionAgainstPlainGain(),12:0.000%}"));
             written++;
         }
         output.WriteLine($"Wrote {written} clips to {Path.GetFullPath(folder)}, at {SampleBuffer.SampleRate} Hz.");
@@ -41,7 +45,8 @@ public static class AudioExport
         var stream = ClipMix.Repeated(coin.Clip.Samples, coin.Clip.SampleRate, StreamLandings, StreamSpacing,
             SoundManagerBuilder.EffectChannels);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{StreamLandings} coins {StreamSpacing:0.0} s apart: {Loudness.Integrated(stream, coin.Clip.SampleRate):0.0} LUFS "
+            $"{StreamLandings} coins {StreamSpacing:0.0} s apart: "
+            + $"{Loudness.Integrated(stream, coin.Clip.SampleRate):0.0} LUFS "
             + $"as played, the fanfare {fanfare.LoudnessAsPlayed:0.0} LUFS."));
         DescribeFade(output);
     }
@@ -64,6 +69,7 @@ public static class AudioExport
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Music fade: {length * 1000.0 / rate:0.0} ms over {length} samples, a straight line: every sample "
-            + $"{smallest:0.000000} to {largest:0.000000} lower than the one before; a fade in is the same line rising."));
+            + $"{smallest:0.000000} to {largest:0.000000} lower than the one before; a fade in "
+            + $"is the same line rising."));
     }
 }

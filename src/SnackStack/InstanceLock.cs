@@ -24,7 +24,9 @@ internal sealed class InstanceLock : IDisposable
     /// <summary>Another running instance holds the lock: this one must not start.</summary>
     public bool HeldElsewhere { get; }
 
-    /// <summary>Why no lock could be taken, when that was not for another instance (a read-only folder); else null.</summary>
+    /// <summary>
+    /// Why no lock could be taken, when that was not for another instance (a read-only folder); else null.
+    /// </summary>
     public string? Problem { get; }
 
     public static InstanceLock Acquire(string dataFolder)
@@ -37,7 +39,9 @@ internal sealed class InstanceLock : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new InstanceLock(null, heldElsewhere: false, $"no instance lock could be taken in '{path}' ({ex.Message}); a second instance on this folder would not be stopped");
+            return new InstanceLock(null, heldElsewhere: false,
+                $"no instance lock could be taken in '{path}' ({ex.Message}); a second instance on this "
+                + $"folder would not be stopped");
         }
         if (file == null)
             return new InstanceLock(null, heldElsewhere: true, null);

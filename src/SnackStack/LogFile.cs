@@ -100,7 +100,8 @@ internal sealed class LogFile : IDisposable
             int length = stampLength + 1 + kind.Length + 1 + message.Length;
             if (written + length + 1 > MaxFileBytes)
             {
-                file.WriteLine(Line("INFO", $"The log file has reached {MaxFileBytes} bytes; later lines are not written to it."));
+                file.WriteLine(
+                    Line("INFO", $"The log file has reached {MaxFileBytes} bytes; later lines are not written to it."));
                 Close();
                 return;
             }
@@ -114,7 +115,8 @@ internal sealed class LogFile : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            console.WriteLine($"snackstack: the log file '{Path}' could not be written ({ex.Message}); the game goes on without it.");
+            console.WriteLine(
+                $"snackstack: the log file '{Path}' could not be written ({ex.Message}); the game goes on without it.");
             Close();
         }
     }

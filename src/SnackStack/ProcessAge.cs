@@ -7,7 +7,9 @@ internal static class ProcessAge
 {
     private static readonly DateTime StartedAt = ReadStart();
 
-    /// <summary>Milliseconds since the process started; the system keeps its start to a clock tick (10 ms on Linux).</summary>
+    /// <summary>
+    /// Milliseconds since the process started; the system keeps its start to a clock tick (10 ms on Linux).
+    /// </summary>
     public static double Milliseconds => (DateTime.Now - StartedAt).TotalMilliseconds;
 
     private static DateTime ReadStart()

@@ -130,7 +130,9 @@ internal sealed class RunRecording : IRunJournal
             File.Delete(writer.Path);
     }
 
-    /// <summary>Stops recording; the run goes on. Only a recording the command line asked for makes it an error.</summary>
+    /// <summary>
+    /// Stops recording; the run goes on. Only a recording the command line asked for makes it an error.
+    /// </summary>
     private void Stop(string why)
     {
         stopped = true;

@@ -21,7 +21,8 @@ public sealed record RunReport
     public double Coins { get; init; }
 
     /// <summary>Every stored key with its value (a number or a text), in key order.</summary>
-    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> StoredCounters { get; init; } = Array.Empty<KeyValuePair<string, PreferenceValue>>();
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> StoredCounters { get; init; } =
+        Array.Empty<KeyValuePair<string, PreferenceValue>>();
 
     public double FrameMsMedian { get; init; }
 
@@ -92,7 +93,8 @@ public sealed record RunReport
         string text = store.GetString(key, "");
         if (text.Length == 0)
             return store.GetInt(key, 0);
-        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) ? value : 0;
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value)
+            && double.IsFinite(value) ? value : 0;
     }
 
     public void WriteTo(Stream stream)

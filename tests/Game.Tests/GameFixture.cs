@@ -15,7 +15,8 @@ internal sealed class GameFixture : IDisposable
 {
     private static IReadOnlyList<LevelFile>? shipped;
 
-    public GameFixture(IReadOnlyList<LevelFile>? levels = null, Action<IPreferenceStore>? seed = null, Action<EngineServices>? services = null)
+    public GameFixture(IReadOnlyList<LevelFile>? levels = null, Action<IPreferenceStore>? seed = null,
+        Action<EngineServices>? services = null)
     {
         Analytics = new RecordingAnalytics();
         var engineServices = new EngineServices { Analytics = Analytics, Haptics = Haptics };
@@ -67,17 +68,18 @@ internal sealed class GameFixture : IDisposable
     public void Dispose() => Logs.Dispose();
 
     /// <summary>A plain straight track with whatever the test puts on it.</summary>
-    public static LevelFile Track(float length = 200, IEnumerable<ItemRow>? items = null, IEnumerable<BarrierPlacement>? barriers = null,
-        IEnumerable<FallZone>? falls = null, IEnumerable<GatePlacement>? gates = null) => new()
-    {
-        FileName = "test.json",
-        Name = "Test",
-        Length = length,
-        Items = items?.ToList() ?? new(),
-        Barriers = barriers?.ToList() ?? new(),
-        Falls = falls?.ToList() ?? new(),
-        Gates = gates?.ToList() ?? new(),
-    };
+    public static LevelFile Track(float length = 200, IEnumerable<ItemRow>? items = null,
+        IEnumerable<BarrierPlacement>? barriers = null, IEnumerable<FallZone>? falls = null,
+        IEnumerable<GatePlacement>? gates = null) => new()
+        {
+            FileName = "test.json",
+            Name = "Test",
+            Length = length,
+            Items = items?.ToList() ?? new(),
+            Barriers = barriers?.ToList() ?? new(),
+            Falls = falls?.ToList() ?? new(),
+            Gates = gates?.ToList() ?? new(),
+        };
 
     /// <summary>The given track as entry 1 of a two-entry list (entry 0 is never played).</summary>
     public static IReadOnlyList<LevelFile> Single(LevelFile track) => new[] { Track(60), track };

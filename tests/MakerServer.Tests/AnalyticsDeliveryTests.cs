@@ -56,7 +56,9 @@ public sealed class AnalyticsDeliveryTests
             Assert.Equal(0, again.Finish(TimeSpan.FromSeconds(90)));
 
         var local = GameRun.LocalEvents(data);
-        Assert.True(local.Count > storedAtKill, $"the kill came after every event was sent: {local.Count} local, {storedAtKill} stored, {batchesBeforeKill} batches, {string.Join("|", relayed.Select(b => Ids(b).Count()))}");
+        Assert.True(local.Count > storedAtKill,
+            $"the kill came after every event was sent: {local.Count} local, {storedAtKill} stored, "
+            + $"{batchesBeforeKill} batches, {string.Join("|", relayed.Select(b => Ids(b).Count()))}");
         Assert.Contains(relayed.Skip(batchesBeforeKill).SelectMany(Ids), idsBeforeKill.Contains);
         Assert.Equal(local.Count, await server.Events().CountAsync(Package));
         var stored = Funnel.From(await server.Events().CountsAsync(Package));
@@ -72,6 +74,7 @@ public sealed class AnalyticsDeliveryTests
     private static IEnumerable<string> Ids(string batch)
     {
         using var document = JsonDocument.Parse(batch);
-        return document.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("id").GetString()!).ToList();
+        return document.RootElement.GetProperty("events").EnumerateArray().Select(
+            e => e.GetProperty("id").GetString()!).ToList();
     }
 }

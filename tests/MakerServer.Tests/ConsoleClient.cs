@@ -38,7 +38,8 @@ public sealed partial class ConsoleClient : IDisposable
     {
         await CreateAccountAsync(server);
         var client = new ConsoleClient(server);
-        var response = await client.SubmitAsync("/console/sign-in", new() { ["UserName"] = UserName, ["Password"] = Password });
+        var response = await client.SubmitAsync("/console/sign-in",
+            new() { ["UserName"] = UserName, ["Password"] = Password });
         Assert.Equal(HttpStatusCode.Redirect, response.StatusCode);
         return client;
     }
@@ -52,9 +53,11 @@ public sealed partial class ConsoleClient : IDisposable
         return await response.Content.ReadAsStringAsync();
     }
 
-    /// <summary>Loads the page, takes its form's token, and posts the fields to it (or to <paramref name="action"/>).</summary>
-    public async Task<HttpResponseMessage> SubmitAsync(string page, Dictionary<string, string> fields, string? action = null,
-        bool withToken = true)
+    /// <summary>
+    /// Loads the page, takes its form's token, and posts the fields to it (or to <paramref name="action"/>).
+    /// </summary>
+    public async Task<HttpResponseMessage> SubmitAsync(string page, Dictionary<string, string> fields,
+        string? action = null, bool withToken = true)
     {
         string html = await PageAsync(page);
         var form = new MultipartFormDataContent();

@@ -34,7 +34,11 @@ public sealed class ConsoleTests
         await using var server = await RunningMakerServer.StartAsync();
         await ConsoleClient.CreateAccountAsync(server);
         using var client = new ConsoleClient(server);
-        var wrong = new Dictionary<string, string> { ["UserName"] = ConsoleClient.UserName, ["Password"] = "not the password" };
+        var wrong = new Dictionary<string, string>
+        {
+            ["UserName"] = ConsoleClient.UserName,
+            ["Password"] = "not the password"
+        };
 
         var first = await client.SubmitAsync("/console/sign-in", wrong);
         for (int i = 0; i < 4; i++)
@@ -55,7 +59,8 @@ public sealed class ConsoleTests
         using var client = await ConsoleClient.SignedInAsync(server);
 
         var response = await client.SubmitAsync("/console/games",
-            new() { ["Title"] = "Forged", ["PackageName"] = "com.maker.forged", ["AppStoreId"] = "" }, withToken: false);
+            new() { ["Title"] = "Forged", ["PackageName"] = "com.maker.forged", ["AppStoreId"] = "" },
+            withToken: false);
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Null(await server.Games().FindAsync("com.maker.forged"));
@@ -87,7 +92,8 @@ public sealed class ConsoleTests
         const string page = "/console/settings?package=com.quib.tacotower";
         Assert.Contains("has no settings row", await client.PageAsync(page));
 
-        var created = await client.SubmitAsync(page, new() { ["package"] = "com.quib.tacotower" }, page + "&handler=Create");
+        var created = await client.SubmitAsync(page, new() { ["package"] = "com.quib.tacotower" },
+            page + "&handler=Create");
         using var http = new HttpClient();
         var fetch = await http.PostAsync(server.SettingsUrl, new FormUrlEncodedContent(
         [
@@ -114,7 +120,8 @@ public sealed class ConsoleTests
         { "moregamesAd", "com.quib.a|com.quib.b'; DROP TABLE settings; --", "is not a package id" },
         { "disableAdsVersions", "latest", "A version such as" },
         { "iosmoregameurl", "javascript:alert(1)", "An http or https address" },
-        { "youtubesubscriptionlinks", "https://video.example.invalid/" + new string('x', 600), "At most 512 characters" },
+        { "youtubesubscriptionlinks", "https://video.example.invalid/" + new string('x', 600),
+        "At most 512 characters" },
     };
 
     [Theory, MemberData(nameof(BadSettings))]
@@ -181,7 +188,8 @@ public sealed class ConsoleTests
 
         var response = await client.UploadAsync(PicturesPage, "/console/pictures?handler=Upload",
             new() { ["package"] = Package, ["slot"] = "icons" }, png, "icon.png", "image/png");
-        var served = await new HttpClient().GetAsync(server.BaseUrl + "mobilegames/datagames/imgads/icons/" + Package + ".jpg");
+        var served = await new HttpClient().GetAsync(server.BaseUrl + "mobilegames/datagames/imgads/icons/" + Package
+            + ".jpg");
         byte[] jpeg = await served.Content.ReadAsByteArrayAsync();
 
         Assert.Equal(HttpStatusCode.Redirect, response.StatusCode);
@@ -191,7 +199,9 @@ public sealed class ConsoleTests
         Assert.Equal((300, 300), (info.Width, info.Height));
     }
 
-    /// <summary>The bad files by name: theory data is serialised at discovery, so the bytes are made in the test.</summary>
+    /// <summary>
+    /// The bad files by name: theory data is serialised at discovery, so the bytes are made in the test.
+    /// </summary>
     public static TheoryData<string, string, string> BadUploads => new()
     {
         { "text", "icons", "not a JPEG or PNG" },
@@ -216,7 +226,8 @@ public sealed class ConsoleTests
     };
 
     [Theory, MemberData(nameof(BadUploads))]
-    public async Task An_upload_that_is_not_a_fitting_picture_gets_a_clear_message(string what, string slot, string message)
+    public async Task An_upload_that_is_not_a_fitting_picture_gets_a_clear_message(string what, string slot,
+        string message)
     {
         byte[] file = BadUpload(what);
         await using var server = await RunningMakerServer.StartAsync();
@@ -227,7 +238,8 @@ public sealed class ConsoleTests
             new() { ["package"] = Package, ["slot"] = slot }, file, "upload.bin", "application/octet-stream");
         string page = await response.Content.ReadAsStringAsync();
 
-        Assert.True(response.StatusCode is HttpStatusCode.BadRequest or HttpStatusCode.RequestEntityTooLarge, $"{what}: {response.StatusCode}");
+        Assert.True(response.StatusCode is HttpStatusCode.BadRequest or HttpStatusCode.RequestEntityTooLarge,
+            $"{what}: {response.StatusCode}");
         Assert.Contains(message, System.Net.WebUtility.HtmlDecode(page));
         Assert.Equal(before?.Jpeg, (await server.Pictures().FindAsync(Package, slot))?.Jpeg);
     }
@@ -240,7 +252,8 @@ public sealed class ConsoleTests
         await server.PostEventsAsync(EventEndpointTests.Batch(2));
 
         foreach (string page in new[] { "/console/games", "/console/game?package=" + Package, "/console/settings",
-            SettingsPage, "/console/pictures", PicturesPage, "/console/analytics", "/console/analytics?package=" + Package })
+            SettingsPage, "/console/pictures", PicturesPage, "/console/analytics",
+            "/console/analytics?package=" + Package })
         {
             var response = await client.GetAsync(page);
             Assert.Contains("Maker console", await response.Content.ReadAsStringAsync());
@@ -258,8 +271,12 @@ public sealed class ConsoleTests
         using var client = await ConsoleClient.SignedInAsync(server);
         await server.PostEventsAsync(EventEndpointTests.Batch(1, name: "=HYPERLINK(\"x\")"));
 
-        string events = await (await client.GetAsync($"/console/analytics/export.csv?package={Package}&what=events")).Content.ReadAsStringAsync();
-        string funnel = await (await client.GetAsync($"/console/analytics/export.csv?package={Package}&what=funnel")).Content.ReadAsStringAsync();
+        string events = await (
+            await client.GetAsync(
+                $"/console/analytics/export.csv?package={Package}&what=events")).Content.ReadAsStringAsync();
+        string funnel = await (
+            await client.GetAsync(
+                $"/console/analytics/export.csv?package={Package}&what=funnel")).Content.ReadAsStringAsync();
 
         Assert.StartsWith("time,event_id,install_id,session_id,build,name,status\r\n", events);
         Assert.Contains(",\"'=HYPERLINK(\"\"x\"\")\",start\r\n", events);
@@ -273,7 +290,8 @@ public sealed class ConsoleTests
         using var client = await ConsoleClient.SignedInAsync(server);
         const string page = "/console/game?package=com.quib.donutdrop";
 
-        var unconfirmed = await client.SubmitAsync(page, new() { ["package"] = "com.quib.donutdrop" }, page + "&handler=Remove");
+        var unconfirmed = await client.SubmitAsync(page, new() { ["package"] = "com.quib.donutdrop" },
+            page + "&handler=Remove");
         var removed = await client.SubmitAsync(page, new() { ["package"] = "com.quib.donutdrop", ["confirm"] = "yes" },
             page + "&handler=Remove");
 
@@ -284,7 +302,8 @@ public sealed class ConsoleTests
     }
 
     [Theory, PostgresData]
-    public async Task A_maker_signed_in_through_one_server_is_signed_in_through_another_whose_keys_are_sealed(string kind)
+    public async Task A_maker_signed_in_through_one_server_is_signed_in_through_another_whose_keys_are_sealed(
+        string kind)
     {
         await using var first = await RunningMakerServer.StartOnAsync(kind);
         await using var second = await first.StartAnotherAsync();
@@ -296,7 +315,8 @@ public sealed class ConsoleTests
 
         Assert.Equal(HttpStatusCode.Redirect, saved.StatusCode);
         Assert.NotNull(await first.Games().FindAsync("com.maker.elsewhere"));
-        var stored = new Storage.DatabaseKeyRepository(first.Services.GetService(typeof(Storage.IMakerDatabase)) as Storage.IMakerDatabase
+        var stored = new Storage.DatabaseKeyRepository(
+            first.Services.GetService(typeof(Storage.IMakerDatabase)) as Storage.IMakerDatabase
             ?? throw new InvalidOperationException()).GetAllElements();
         Assert.NotEmpty(stored);
         Assert.All(stored, key =>

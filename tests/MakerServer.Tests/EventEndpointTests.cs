@@ -49,7 +49,8 @@ public sealed class EventEndpointTests
 
     public static TheoryData<string, string, HttpStatusCode> BadBatches => new()
     {
-        { "oversized", Batch(1, name: new string('x', 64)) + new string(' ', 70 * 1024), HttpStatusCode.RequestEntityTooLarge },
+        { "oversized", Batch(1, name: new string('x', 64)) + new string(' ', 70 * 1024),
+            HttpStatusCode.RequestEntityTooLarge },
         { "not JSON", "{\"package\":", HttpStatusCode.BadRequest },
         { "too deep", "{\"package\":[[[[[[1]]]]]]}", HttpStatusCode.BadRequest },
         { "from the future", Batch(1, time: DateTimeOffset.UtcNow.AddHours(2)), HttpStatusCode.BadRequest },
@@ -61,7 +62,8 @@ public sealed class EventEndpointTests
     };
 
     [Theory, MemberData(nameof(BadBatches))]
-    public async Task What_is_not_a_batch_is_refused_and_nothing_is_stored(string what, string body, HttpStatusCode expected)
+    public async Task What_is_not_a_batch_is_refused_and_nothing_is_stored(string what, string body,
+        HttpStatusCode expected)
     {
         await using var server = await RunningMakerServer.StartAsync();
 
@@ -76,7 +78,8 @@ public sealed class EventEndpointTests
     {
         await using var server = await RunningMakerServer.StartAsync();
 
-        var response = await Client.PostAsync(server.EventsUrl, new StringContent(Batch(1), Encoding.UTF8, "text/plain"));
+        var response = await Client.PostAsync(server.EventsUrl,
+            new StringContent(Batch(1), Encoding.UTF8, "text/plain"));
 
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, response.StatusCode);
     }
@@ -101,7 +104,8 @@ public sealed class EventEndpointTests
         await using var second = await first.StartAnotherAsync();
         string batch = Batch(5);
 
-        var answers = await Task.WhenAll(Client.PostAsync(first.EventsUrl, Json(batch)), Client.PostAsync(second.EventsUrl, Json(batch)));
+        var answers = await Task.WhenAll(Client.PostAsync(first.EventsUrl, Json(batch)),
+            Client.PostAsync(second.EventsUrl, Json(batch)));
 
         Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.StatusCode));
         Assert.Equal(5, await first.Events().CountAsync("com.quib.snackstack"));

@@ -35,8 +35,15 @@ internal sealed class GameRun : IDisposable
 
     public static GameRun Start(string dataFolder, string kitConfig, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in (string[])[BuiltGame.Path(), "--headless", "--data-dir", dataFolder, "--kit-config", kitConfig, .. args])
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true
+        };
+        foreach (
+            string arg in (string[])[BuiltGame.Path(), "--headless", "--data-dir", dataFolder, "--kit-config",
+            kitConfig, .. args])
             start.ArgumentList.Add(arg);
         return new GameRun(Process.Start(start)!);
     }
@@ -77,6 +84,8 @@ internal sealed class GameRun : IDisposable
             return (e.RootElement.GetProperty("name").GetString()!, e.RootElement.GetProperty("status").GetString()!);
         }).ToList();
 
-    /// <summary>The shipped levels beside the game: played alone, a whole autoplay run takes minutes, not hours.</summary>
+    /// <summary>
+    /// The shipped levels beside the game: played alone, a whole autoplay run takes minutes, not hours.
+    /// </summary>
     public static string ShippedLevels() => Path.Combine(Path.GetDirectoryName(BuiltGame.Path())!, "content", "levels");
 }

@@ -18,14 +18,17 @@ public sealed class KitAgainstMakerServerTests
         {
             string configFile = Path.Combine(folder, "kit-config.json");
             File.WriteAllText(configFile,
-                $"{{\"gameSettingsLink\":\"{server.BaseUrl}quib/mobile/db/\",\"imglink\":\"{server.BaseUrl}mobilegames/datagames/imgads/\"}}");
+                $"{{\"gameSettingsLink\":\"{server.BaseUrl}quib/mobile/db/\","
+                + $"\"imglink\":\"{server.BaseUrl}mobilegames/datagames/imgads/\"}}");
             var host = new HeadlessHost(new EngineServices { App = new ApplicationInfo { DataPath = folder } });
             KitStartup.Start(configFile);
             var ads = QuibInHouseAds.instance!;
-            var records = new List<InHouseAdsData> { ads.bigAdData, ads.bigAdDataPortrait, ads.smallAdData, ads.featureAdData, ads.exitAdData };
+            var records = new List<InHouseAdsData> { ads.bigAdData, ads.bigAdDataPortrait, ads.smallAdData,
+                ads.featureAdData, ads.exitAdData };
 
             var deadline = DateTime.UtcNow.AddSeconds(20);
-            while (!(ads.moregamesAdData.Count > 0 && records.Concat(ads.moregamesAdData).All(r => r.IsReady)) && DateTime.UtcNow < deadline)
+            while (!(ads.moregamesAdData.Count > 0 && records.Concat(ads.moregamesAdData).All(r => r.IsReady))
+                && DateTime.UtcNow < deadline)
             {
                 host.Step();
                 await Task.Delay(1);
@@ -55,7 +58,8 @@ public sealed class KitAgainstMakerServerTests
             File.WriteAllText(configFile, $"{{\"gameSettingsLink\":\"{server.BaseUrl}quib/mobile/db/\"}}");
             using (var store = FilePreferenceStore.InDataFolder(folder))
             {
-                var host = new HeadlessHost(new EngineServices { Preferences = store, App = new ApplicationInfo { DataPath = folder } });
+                var host = new HeadlessHost(
+                    new EngineServices { Preferences = store, App = new ApplicationInfo { DataPath = folder } });
                 var heard = new List<string>();
                 QuibSettings.GameSettingsFetchNotifies += heard.Add;
 
@@ -78,7 +82,8 @@ public sealed class KitAgainstMakerServerTests
 
             // The answer was written to the preference file, so the next run finds it.
             var reopened = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
-            Assert.Contains("\"packageName\":\"com.quib.snackstack\"", reopened.GetString(QuibSettings.CachedSettingsKey));
+            Assert.Contains("\"packageName\":\"com.quib.snackstack\"",
+                reopened.GetString(QuibSettings.CachedSettingsKey));
         }
         finally
         {

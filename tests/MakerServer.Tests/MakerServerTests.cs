@@ -51,7 +51,8 @@ public sealed class MakerServerTests
                   { "sno": 2, "packageName": "com.quib.burgerblast", "delayInAds": "soon" },
                   { "sno": 3, "packageName": "not a package" } ]
                 """);
-            File.WriteAllBytes(Path.Combine(folder, "imgads", "icons", "com.quib.tacotower.jpg"), "not a picture"u8.ToArray());
+            File.WriteAllBytes(Path.Combine(folder, "imgads", "icons", "com.quib.tacotower.jpg"),
+                "not a picture"u8.ToArray());
         });
 
         var kept = await server.Settings().FindAsync("com.quib.snackstack");
@@ -76,7 +77,8 @@ public sealed class MakerServerTests
 
         Assert.InRange((int)many.StatusCode, 400, 499);
         Assert.InRange((int)long_.StatusCode, 400, 499);
-        Assert.Equal(HttpStatusCode.OK, (await Client.PostAsync(server.SettingsUrl, Form("com.quib.snackstack"))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK,
+            (await Client.PostAsync(server.SettingsUrl, Form("com.quib.snackstack"))).StatusCode);
     }
 
     [Theory]
@@ -119,7 +121,8 @@ public sealed class MakerServerTests
         for (int i = 0; i < 3; i++)
             codes.Add((await Client.PostAsync(server.SettingsUrl, Form("com.quib.snackstack"))).StatusCode);
 
-        Assert.Equal([HttpStatusCode.InternalServerError, HttpStatusCode.InternalServerError, HttpStatusCode.OK], codes);
+        Assert.Equal(
+            [HttpStatusCode.InternalServerError, HttpStatusCode.InternalServerError, HttpStatusCode.OK], codes);
     }
 
     [Theory]

@@ -13,7 +13,8 @@ public sealed class RunningMakerServer : IAsyncDisposable
     private readonly TestDatabase? ownDatabase;
     private readonly string? ownFolder;
 
-    private RunningMakerServer(WebApplication app, MakerServerOptions options, TestDatabase? ownDatabase, string? ownFolder)
+    private RunningMakerServer(WebApplication app, MakerServerOptions options, TestDatabase? ownDatabase,
+        string? ownFolder)
     {
         this.app = app;
         this.ownDatabase = ownDatabase;
@@ -32,27 +33,37 @@ public sealed class RunningMakerServer : IAsyncDisposable
 
     public IServiceProvider Services => app.Services;
 
-    public static Task<RunningMakerServer> StartAsync(params string[] extra) => StartOnAsync(TestDatabase.Sqlite, extra);
+    public static Task<RunningMakerServer> StartAsync(params string[] extra)
+        => StartOnAsync(TestDatabase.Sqlite, extra);
 
-    public static Task<RunningMakerServer> StartOnAsync(string kind, params string[] extra) => StartOnAsync(kind, _ => { }, extra);
+    public static Task<RunningMakerServer> StartOnAsync(string kind, params string[] extra)
+        => StartOnAsync(kind, _ => { }, extra);
 
-    /// <summary>A server whose data folder (a copy of the shipped one) the test changes before the first start.</summary>
-    public static async Task<RunningMakerServer> StartOnAsync(string kind, Action<string> prepare, params string[] extra)
+    /// <summary>
+    /// A server whose data folder (a copy of the shipped one) the test changes before the first start.
+    /// </summary>
+    public static async Task<RunningMakerServer> StartOnAsync(string kind, Action<string> prepare,
+        params string[] extra)
     {
         string folder = Path.Combine(Path.GetTempPath(), "snackstack-maker-" + Guid.NewGuid().ToString("N"));
         CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), folder);
         prepare(folder);
-        TestDatabase? database = kind == TestDatabase.Postgres ? await TestDatabase.CreateAsync(kind, migrate: false) : null;
+        TestDatabase? database = kind == TestDatabase.Postgres
+            ? await TestDatabase.CreateAsync(kind, migrate: false) : null;
         string[] store = database != null
-            ? ["--postgres", database.ConnectionString!, "--key-file", Path.Combine(folder, Accounts.MasterKey.DefaultFileName)]
+            ? ["--postgres", database.ConnectionString!, "--key-file",
+                Path.Combine(folder, Accounts.MasterKey.DefaultFileName)]
             : [];
         return await StartWithAsync(["--data", folder, .. store, .. extra], database, folder);
     }
 
-    /// <summary>A second server over the same database and data folder, as a second machine behind a balancer.</summary>
+    /// <summary>
+    /// A second server over the same database and data folder, as a second machine behind a balancer.
+    /// </summary>
     public Task<RunningMakerServer> StartAnotherAsync(params string[] extra)
     {
-        string[] store = Options.Postgres != null ? ["--postgres", Options.Postgres, "--key-file", Options.KeyFile] : [];
+        string[] store = Options.Postgres != null
+            ? ["--postgres", Options.Postgres, "--key-file", Options.KeyFile] : [];
         return StartWithAsync(["--data", Options.DataFolder, .. store, .. extra], null, null);
     }
 
@@ -89,7 +100,8 @@ public sealed class RunningMakerServer : IAsyncDisposable
         Directory.CreateDirectory(to);
         foreach (string file in Directory.GetFiles(from))
         {
-            if (Path.GetFileName(file).StartsWith(Storage.SqliteMakerDatabase.DefaultFileName, StringComparison.Ordinal))
+            if (Path.GetFileName(file).StartsWith(Storage.SqliteMakerDatabase.DefaultFileName,
+                StringComparison.Ordinal))
                 continue;
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         }

@@ -8,16 +8,19 @@ public static class ServerServices
 {
     public static EventStore Events(this RunningMakerServer server) => server.Services.GetRequiredService<EventStore>();
 
-    public static SettingsStore Settings(this RunningMakerServer server) => server.Services.GetRequiredService<SettingsStore>();
+    public static SettingsStore Settings(this RunningMakerServer server)
+        => server.Services.GetRequiredService<SettingsStore>();
 
     public static GameStore Games(this RunningMakerServer server) => server.Services.GetRequiredService<GameStore>();
 
-    public static PictureStore Pictures(this RunningMakerServer server) => server.Services.GetRequiredService<PictureStore>();
+    public static PictureStore Pictures(this RunningMakerServer server)
+        => server.Services.GetRequiredService<PictureStore>();
 
     /// <summary>Posts a batch of events as the game does.</summary>
     public static async Task<HttpResponseMessage> PostEventsAsync(this RunningMakerServer server, string batch)
     {
         using var http = new HttpClient();
-        return await http.PostAsync(server.EventsUrl, new StringContent(batch, System.Text.Encoding.UTF8, "application/json"));
+        return await http.PostAsync(server.EventsUrl,
+            new StringContent(batch, System.Text.Encoding.UTF8, "application/json"));
     }
 }

@@ -25,8 +25,9 @@ public sealed class StoreTests
         await settings.SaveAsync(SettingsRow.Defaults("com.maker.two", 2));
         await pictures.SaveAsync("com.maker.two", "icons", [0xFF, 0xD8, 0xFF, 1], 64, 64);
 
-        Assert.Equal([new MakerGame("com.maker.one", 1, "1000000009", "One again"), new MakerGame("com.maker.two", 2, "", "Two")],
-            await games.ListAsync());
+        Assert.Equal(
+            [new MakerGame("com.maker.one", 1, "1000000009", "One again"),
+            new MakerGame("com.maker.two", 2, "", "Two")], await games.ListAsync());
         Assert.True(await games.RemoveAsync("com.maker.two"));
         Assert.Null(await settings.FindAsync("com.maker.two"));
         Assert.Null(await pictures.FindAsync("com.maker.two", "icons"));
@@ -80,7 +81,8 @@ public sealed class StoreTests
         var clock = new SetClock(Noon);
         var events = new EventStore(db.Database, clock);
         string installA = Guid.NewGuid().ToString("D"), installB = Guid.NewGuid().ToString("D");
-        string session1 = Guid.NewGuid().ToString("D"), session2 = Guid.NewGuid().ToString("D"), session3 = Guid.NewGuid().ToString("D");
+        string session1 = Guid.NewGuid().ToString("D"), session2 = Guid.NewGuid().ToString(
+            "D"), session3 = Guid.NewGuid().ToString("D");
         GameEvent Event(string install, string session, string name, string status, DateTimeOffset time)
             => new(Guid.NewGuid().ToString("D"), "com.maker.one", install, session, "1.0.0", name, status, time);
         var yesterday = Noon.AddDays(-1);
@@ -96,7 +98,8 @@ public sealed class StoreTests
 
         Assert.Equal(6, await events.AddAsync(batch));
         Assert.Equal(0, await events.AddAsync(batch));
-        Assert.Equal(1, await events.AddAsync([.. batch.Take(2), Event(installB, session3, "Level1", "complete", Noon)]));
+        Assert.Equal(1,
+            await events.AddAsync([.. batch.Take(2), Event(installB, session3, "Level1", "complete", Noon)]));
 
         var funnel = Funnel.From(await events.CountsAsync("com.maker.one"));
         Assert.Equal([new FunnelStep("Level1", 1, 2, 2, 0), new FunnelStep("Level2", 2, 1, 0, 1)], funnel.Levels);
@@ -111,7 +114,8 @@ public sealed class StoreTests
     }
 
     [Theory, InlineData(TestDatabase.Sqlite), PostgresData]
-    public async Task Five_wrong_passwords_lock_the_account_even_against_the_right_one_until_the_lockout_ends(string kind)
+    public async Task Five_wrong_passwords_lock_the_account_even_against_the_right_one_until_the_lockout_ends(
+        string kind)
     {
         await using var db = await TestDatabase.CreateAsync(kind);
         var accounts = new AccountStore(db.Database);
@@ -152,7 +156,8 @@ public sealed class StoreTests
     public async Task The_cookie_keys_one_server_writes_another_reads(string kind)
     {
         await using var db = await TestDatabase.CreateAsync(kind);
-        var element = new System.Xml.Linq.XElement("key", new System.Xml.Linq.XAttribute("id", "k1"), "secret material");
+        var element = new System.Xml.Linq.XElement("key", new System.Xml.Linq.XAttribute("id", "k1"),
+            "secret material");
 
         new DatabaseKeyRepository(db.Database).StoreElement(element, "k1");
 

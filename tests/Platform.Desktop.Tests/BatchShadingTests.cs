@@ -47,14 +47,16 @@ public sealed class BatchShadingTests
         }
         Assert.True(ball > 2000, $"{scene}: the ball covers only {ball} pixels");
         // A pixel or two on the outline may fall to the other side: the corners are placed by different sums.
-        Assert.True(differ <= ball / 500, $"{scene}: {differ} of the ball's {ball} pixels differ by more than {Rounding} (at most {worst})");
+        Assert.True(differ <= ball / 500,
+            $"{scene}: {differ} of the ball's {ball} pixels differ by more than {Rounding} (at most {worst})");
     }
 
     private static int Difference((int R, int G, int B) a, (int R, int G, int B) b) =>
         Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
 
     private static Screenshot Render(string scene, bool onItsOwn) =>
-        WindowShot.Take(new DesktopHostOptions { WindowWidth = Width, WindowHeight = Height }, _ => Build(scene, onItsOwn));
+        WindowShot.Take(new DesktopHostOptions { WindowWidth = Width, WindowHeight = Height },
+        _ => Build(scene, onItsOwn));
 
     private static void Build(string scene, bool onItsOwn)
     {

@@ -33,13 +33,15 @@ public sealed class BatchedSceneTests
                 {
                     int channel = (row + column) % 3;
                     var obj = new GameObject($"Ball {row},{column}");
-                    obj.Transform.Position = new Vector3((column - (Columns - 1) / 2f) * Spacing, 0, (row - (Rows - 1) / 2f) * Spacing);
+                    obj.Transform.Position = new Vector3((column - (Columns - 1) / 2f) * Spacing, 0,
+                        (row - (Rows - 1) / 2f) * Spacing);
                     // Every fourth ball is mirrored: its corners must be taken the other way round.
                     obj.Transform.LocalScale = (row + column) % 4 == 0 ? new Vector3(-1, 1, 1) : Vector3.One;
                     var renderer = obj.AddComponent<MeshRenderer>();
                     renderer.Mesh = ball;
                     renderer.CastShadows = false;
-                    renderer.Material = new Material("Ball", new Color(channel == 0 ? 1 : 0.05f, channel == 1 ? 1 : 0.05f, channel == 2 ? 1 : 0.05f));
+                    renderer.Material = new Material("Ball",
+                        new Color(channel == 0 ? 1 : 0.05f, channel == 1 ? 1 : 0.05f, channel == 2 ? 1 : 0.05f));
                     centres.Add((camera.WorldToViewport(obj.Transform.Position + new Vector3(0, Radius, 0)), channel));
                 }
             }

@@ -94,7 +94,8 @@ public sealed class DesktopDrawingTests
         }, beforeShot: () => hit = seen!.Engine.EventSystem.Raycast(new Vector2(60, 100)));
 
         Assert.Same(blueButton!.GameObject, hit);
-        Assert.True(Bluish(shot[60, 100]), $"the canvas that takes the click is not the one drawn on top: {shot[60, 100]}");
+        Assert.True(Bluish(shot[60, 100]),
+            $"the canvas that takes the click is not the one drawn on top: {shot[60, 100]}");
     }
 
     private static Canvas FullScreenCanvas(GameObject root, Color color, out Button button)
@@ -147,8 +148,10 @@ public sealed class DesktopDrawingTests
         Assert.True(shot[20, 20].B < 150, "the cut-out's margin is not shaded");
     }
 
-    private static Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null, ScreenInsets insets = default) =>
-        WindowShot.Take(new DesktopHostOptions { WindowWidth = width, WindowHeight = height, SafeAreaInsets = insets }, build, beforeShot);
+    private static Screenshot Render(int width, int height, Action<DesktopHost> build, Action? beforeShot = null,
+        ScreenInsets insets = default) =>
+        WindowShot.Take(new DesktopHostOptions { WindowWidth = width, WindowHeight = height, SafeAreaInsets = insets },
+        build, beforeShot);
 
     private static void BuildScene(DesktopHost host)
     {

@@ -155,7 +155,8 @@ public sealed class DesktopServicesTests
         Assert.Equal(TestReviewPrompt.PickAStarMessage, prompt.Status);
         prompt.Press("4");
         Assert.Equal(4, prompt.Rating);
-        Assert.Equal([true, true, true, true, false], prompt.Buttons.Where(b => b.Style == PanelButtonStyle.Star).Select(b => b.IsLit));
+        Assert.Equal([true, true, true, true, false],
+            prompt.Buttons.Where(b => b.Style == PanelButtonStyle.Star).Select(b => b.IsLit));
         prompt.Press(TestReviewPrompt.SubmitLabel);
 
         Assert.False(prompt.IsOpen);

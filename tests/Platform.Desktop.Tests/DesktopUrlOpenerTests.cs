@@ -46,8 +46,10 @@ public sealed class DesktopUrlOpenerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("echo \"opener: no method available for opening '$1'\" >&2; exit 3", "status 3: opener: no method available")]
-    [InlineData("echo 'Running as root without --no-sandbox is not supported.' >&2; exit 4", "status 4: Running as root")]
+    [InlineData("echo \"opener: no method available for opening '$1'\" >&2; exit 3",
+        "status 3: opener: no method available")]
+    [InlineData("echo 'Running as root without --no-sandbox is not supported.' >&2; exit 4",
+        "status 4: Running as root")]
     [ExpectsLogError("Could not open 'https://video.quib.invalid/@QuibGames'")]
     public void An_opener_program_without_a_working_browser_fails_saying_why(string body, string reason)
     {

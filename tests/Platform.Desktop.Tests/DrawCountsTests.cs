@@ -6,13 +6,16 @@ using SnackStack.Platform.Services;
 
 namespace SnackStack.Platform.Desktop.Tests;
 
-/// <summary>What a frame is counted as drawing, and the interface font's letters from outside the game's own texts.</summary>
+/// <summary>
+/// What a frame is counted as drawing, and the interface font's letters from outside the game's own texts.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class DrawCountsTests
 {
     private static DrawCountsAfterFrames Frames(Action build)
     {
-        using var host = new DesktopHost(new EngineServices(), new DesktopHostOptions { WindowWidth = 180, WindowHeight = 320 });
+        using var host = new DesktopHost(new EngineServices(),
+            new DesktopHostOptions { WindowWidth = 180, WindowHeight = 320 });
         host.Open();
         host.Engine.Scenes.Register("Test", build);
         host.Engine.Scenes.LoadNow("Test");
@@ -50,7 +53,8 @@ public sealed class DrawCountsTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
-    public void A_frame_counts_the_meshes_it_draws_with_the_shadow_pass_and_not_what_is_culled(bool castsShadow, int draws)
+    public void A_frame_counts_the_meshes_it_draws_with_the_shadow_pass_and_not_what_is_culled(bool castsShadow,
+        int draws)
     {
         int boxTriangles = TestMeshes.Box().Indices.Length / 3;
         var counted = Frames(() => Scene(castsShadow));
@@ -61,7 +65,8 @@ public sealed class DrawCountsTests
     [Fact]
     public void An_accented_letter_from_outside_is_drawn_as_itself_not_as_the_stand_in()
     {
-        using var host = new DesktopHost(new EngineServices(), new DesktopHostOptions { WindowWidth = 180, WindowHeight = 320 });
+        using var host = new DesktopHost(new EngineServices(),
+            new DesktopHostOptions { WindowWidth = 180, WindowHeight = 320 });
         host.Open();
         var font = host.InterfaceFont;
         if (host.FontSource == "raylib")

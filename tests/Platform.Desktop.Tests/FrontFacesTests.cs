@@ -3,7 +3,10 @@ using SnackStack.Platform.Desktop.Drawing;
 
 namespace SnackStack.Platform.Desktop.Tests;
 
-/// <summary>Which triangles a batch sends: those whose front the camera sees once the world is bent, as the card would find them.</summary>
+/// <summary>
+/// Which triangles a batch sends: those whose front the camera sees once the world is bent, as the card would find
+/// them.
+/// </summary>
 public class FrontFacesTests
 {
     private static readonly Vector4 Straight = Vector4.Zero;
@@ -25,7 +28,8 @@ public class FrontFacesTests
 
     [Theory]
     [MemberData(nameof(Triangles))]
-    public void A_triangle_is_sent_when_its_bent_front_faces_the_camera(string what, Vector3[] corners, Vector4 bend, bool sent)
+    public void A_triangle_is_sent_when_its_bent_front_faces_the_camera(string what, Vector3[] corners, Vector4 bend,
+        bool sent)
     {
         var facing = new FrontFaces(Vector3.Zero, bend, 0);
         bool faces = facing.Faces(facing.Bent(corners[0]), facing.Bent(corners[1]), facing.Bent(corners[2]));

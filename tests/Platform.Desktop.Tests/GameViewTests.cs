@@ -13,7 +13,8 @@ public sealed class GameViewTests
     [InlineData(1000, 960, 140, 0, 720, 960)]
     [InlineData(1920, 1080, 555, 0, 810, 1080)]
     [InlineData(540, 1500, 0, 150, 540, 1200)]
-    public void Phone_to_tablet_windows_are_used_whole_and_others_get_bars(int windowWidth, int windowHeight, int x, int y, int width, int height)
+    public void Phone_to_tablet_windows_are_used_whole_and_others_get_bars(int windowWidth, int windowHeight, int x,
+        int y, int width, int height)
         => Assert.Equal(new GameView(x, y, width, height), GameView.Fit(windowWidth, windowHeight));
 
     [Fact]

@@ -18,7 +18,8 @@ public sealed class SceneShadowTests
     private const int Height = 400;
 
     /// <summary>Where a point of the ground shows in the window: +x to the right, +z up the screen.</summary>
-    private static (int X, int Y) Pixel(float x, float z) => (Width / 2 + (int)(x * 28.9f), Height / 2 - (int)(z * 28.9f));
+    private static (int X, int Y) Pixel(float x, float z)
+        => (Width / 2 + (int)(x * 28.9f), Height / 2 - (int)(z * 28.9f));
 
     [WindowFact]
     public void A_shadow_darkens_the_floor_once_however_many_fall_there_and_leaves_other_surfaces_alone()
@@ -30,7 +31,8 @@ public sealed class SceneShadowTests
         var (lx, ly) = Pixel(4, 0);
         var shaded = one[sx, sy];
         var lit = one[lx, ly];
-        Assert.True(shaded.R < lit.R * 0.85f && shaded.G < lit.G * 0.85f, $"no shadow on the floor: {shaded} against {lit}");
+        Assert.True(shaded.R < lit.R * 0.85f && shaded.G < lit.G * 0.85f,
+            $"no shadow on the floor: {shaded} against {lit}");
         Assert.True(Math.Abs(shaded.R - two[sx, sy].R) <= 3 && Math.Abs(shaded.B - two[sx, sy].B) <= 3,
             $"two overlapping shadows darken more than one: {two[sx, sy]} against {shaded}");
 
@@ -39,7 +41,8 @@ public sealed class SceneShadowTests
         var (ox, oy) = Pixel(4, 3);
         var plateInShadow = one[px, py];
         var plateInOpen = one[ox, oy];
-        Assert.True(plateInShadow.R > 150 && plateInShadow.R > plateInShadow.G + 60, $"the plate is not drawn: {plateInShadow}");
+        Assert.True(plateInShadow.R > 150 && plateInShadow.R > plateInShadow.G + 60,
+            $"the plate is not drawn: {plateInShadow}");
         Assert.True(Math.Abs(plateInShadow.R - plateInOpen.R) <= 6 && Math.Abs(plateInShadow.G - plateInOpen.G) <= 6,
             $"a surface that receives no shadows was darkened: {plateInShadow} against {plateInOpen}");
     }
@@ -63,12 +66,14 @@ public sealed class SceneShadowTests
         {
             var (px, py) = Pixel(x, z);
             var ground = shot[px, py];
-            Assert.True(ground.R < lit.R * 0.85f && ground.G < lit.G * 0.85f, $"the {name} sheet casts no shadow: {ground} against {lit}");
+            Assert.True(ground.R < lit.R * 0.85f && ground.G < lit.G * 0.85f,
+                $"the {name} sheet casts no shadow: {ground} against {lit}");
         }
     }
 
     private static Screenshot Render(bool secondCaster) =>
-        WindowShot.Take(new DesktopHostOptions { WindowWidth = Width, WindowHeight = Height }, _ => BuildScene(secondCaster));
+        WindowShot.Take(new DesktopHostOptions { WindowWidth = Width, WindowHeight = Height },
+        _ => BuildScene(secondCaster));
 
     private static void BuildScene(bool secondCaster)
     {
@@ -88,10 +93,12 @@ public sealed class SceneShadowTests
             Box("Second caster", new Vector3(-3, 3, 0), Vector3.One, new Color(0.2f, 0.8f, 0.2f));
         Box("Plate caster", new Vector3(-2, 2, 3), Vector3.One, new Color(0.2f, 0.8f, 0.2f));
         foreach (float x in new[] { 0f, 4f })
-            Box("Plate", new Vector3(x, 0.005f, 3), new Vector3(1.6f, 0.01f, 0.8f), new Color(0.9f, 0.2f, 0.2f)).CastShadows = false;
+            Box("Plate", new Vector3(x, 0.005f, 3), new Vector3(1.6f, 0.01f, 0.8f),
+                new Color(0.9f, 0.2f, 0.2f)).CastShadows = false;
         Sheet("Sheet", new Vector3(-2, 2, -1.2f), new Vector3(1, 1, 1));
         Sheet("Mirrored sheet", new Vector3(-5, 2, 1.2f), new Vector3(-1, 1, 1));
-        Box("Mirrored", new Vector3(3, 0.5f, -3.5f), new Vector3(-1.5f, 1, 1.5f), new Color(0.1f, 0.2f, 0.95f)).CastShadows = false;
+        Box("Mirrored", new Vector3(3, 0.5f, -3.5f), new Vector3(-1.5f, 1, 1.5f),
+            new Color(0.1f, 0.2f, 0.95f)).CastShadows = false;
     }
 
     /// <summary>A flat square facing up, drawn on its upper side only.</summary>

@@ -26,9 +26,15 @@ internal static class TestMeshes
             var c = n * 0.5f;
             vertices.AddRange(new[] { c - (u + v) * 0.5f, c + (u - v) * 0.5f, c + (u + v) * 0.5f, c + (v - u) * 0.5f });
             normals.AddRange(new[] { n, n, n, n });
-            indices.AddRange(new[] { (ushort)a, (ushort)(a + 1), (ushort)(a + 2), (ushort)a, (ushort)(a + 2), (ushort)(a + 3) });
+            indices.AddRange(
+                new[] { (ushort)a, (ushort)(a + 1), (ushort)(a + 2), (ushort)a, (ushort)(a + 2), (ushort)(a + 3) });
         }
-        var mesh = new Mesh("Box") { Vertices = vertices.ToArray(), Normals = normals.ToArray(), Indices = indices.ToArray() };
+        var mesh = new Mesh("Box")
+        {
+            Vertices = vertices.ToArray(),
+            Normals = normals.ToArray(),
+            Indices = indices.ToArray()
+        };
         mesh.MarkChanged();
         return mesh;
     }

@@ -16,10 +16,12 @@ public sealed class TextLayoutTests
 
     private static readonly MonoMetrics Metrics = new();
 
-    private static TextLayout Lay(string text, float size, float width, float height, TextAlignment alignment = TextAlignment.UpperLeft, bool bestFit = false)
+    private static TextLayout Lay(string text, float size, float width, float height,
+        TextAlignment alignment = TextAlignment.UpperLeft, bool bestFit = false)
     {
         var layout = new TextLayout();
-        layout.Layout(text, [new TextRun(0, text.Length, false, Color.White, false)], size, width, height, alignment, bestFit, Metrics);
+        layout.Layout(text, [new TextRun(0, text.Length, false, Color.White, false)], size, width, height, alignment,
+            bestFit, Metrics);
         return layout;
     }
 
@@ -66,8 +68,8 @@ public sealed class TextLayoutTests
     {
         var layout = new TextLayout();
         var red = new Color(1, 0, 0);
-        layout.Layout("ab cd", [new TextRun(0, 3, true, red, false), new TextRun(3, 2, false, Color.White, true)], 20, 500, 100,
-            TextAlignment.UpperLeft, false, Metrics);
+        layout.Layout("ab cd", [new TextRun(0, 3, true, red, false), new TextRun(3, 2, false, Color.White, true)], 20,
+            500, 100, TextAlignment.UpperLeft, false, Metrics);
         var glyphs = layout.Glyphs.ToArray();
         Assert.Equal(4, glyphs.Length);
         Assert.True(glyphs[0].HasColor && glyphs[1].HasColor && glyphs[0].Color == red);

@@ -48,7 +48,8 @@ public sealed class TextOutlineTests
             }
         }
         Assert.True(outlined > 150, $"the label has no outline to compare ({outlined} dark pixels)");
-        Assert.True(seen * 20 <= outlined, $"{seen} pixels differ visibly (the worst by {worst}) of {outlined} outline pixels");
+        Assert.True(seen * 20 <= outlined,
+            $"{seen} pixels differ visibly (the worst by {worst}) of {outlined} outline pixels");
     }
 
     private static Screenshot Render(float outlineAlpha, int fontSize, bool onePass) =>

@@ -27,7 +27,8 @@ public class ViewCullingTests
         { "across the camera's plane, reaching into the view", new Vector3(1.3f, 0, 0.5f), 1, Vector4.Zero, true },
         { "just outside the view's edge, its side inside", new Vector3(12.5f, 0, 20), 1, Vector4.Zero, true },
         // Far ahead, the bend can carry into the view what stands outside it in the straight world.
-        { "far ahead, outside the straight view, carried into it by the bend", new Vector3(-130, 0, 200), 2, HardBend, true },
+        { "far ahead, outside the straight view, carried into it by the bend", new Vector3(-130, 0, 200), 2,
+            HardBend, true },
         { "the same in a straight world", new Vector3(-130, 0, 200), 2, Vector4.Zero, false },
     };
 
@@ -51,7 +52,8 @@ public class ViewCullingTests
         int inside = 0;
         for (int i = 0; i < 20000; i++)
         {
-            var point = new Vector3(random.NextSingle() * 400 - 200, random.NextSingle() * 400 - 200, random.NextSingle() * 320 - 10);
+            var point = new Vector3(random.NextSingle() * 400 - 200, random.NextSingle() * 400 - 200,
+                random.NextSingle() * 320 - 10);
             var bent = WorldBend.Apply(HardBend, point, eye, BendStart);
             if (bent.Z <= 0.3f || MathF.Abs(bent.X) > bent.Z * tan || MathF.Abs(bent.Y) > bent.Z * tan || bent.Z > 300)
                 continue;

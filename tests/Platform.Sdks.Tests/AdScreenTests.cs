@@ -64,7 +64,13 @@ public class AdScreenTests
     [Fact]
     public void Rewarded_countdown_runs_in_real_time_and_pays_only_when_it_ends()
     {
-        var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Rewarded = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 2 } });
+        var (host,
+            _) = StartHost(
+                new AdSimulationConfig
+                {
+                    MobileInitializeSeconds = 0,
+                    Rewarded = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 2 }
+                });
         var rewards = new List<AdReward>();
         var early = LoadAd(host, AdFormat.Rewarded);
         early.Show(rewards.Add);
@@ -86,13 +92,20 @@ public class AdScreenTests
         {
             var host = new HeadlessHost(frameTime: 0.1f);
             host.AttachSimulatedAds(autoDismiss: false);
-            AdScreen.Shared.Configure(new AdSimulationConfig { Seed = seed, MobileInitializeSeconds = 0, Interstitial = new AdFormatBehaviour { LoadSeconds = 0, FillRate = 0.5f } });
+            AdScreen.Shared.Configure(
+                new AdSimulationConfig
+                {
+                    Seed = seed,
+                    MobileInitializeSeconds = 0,
+                    Interstitial = new AdFormatBehaviour { LoadSeconds = 0, FillRate = 0.5f }
+                });
             MobileAdsSdk.Initialize(() => { });
             host.Step();
             var outcome = new System.Text.StringBuilder();
             for (int i = 0; i < 40; i++)
             {
-                FullScreenAd.Load(AdFormat.Interstitial, "unit", null, (ad, _) => outcome.Append(ad != null ? '1' : '0'));
+                FullScreenAd.Load(AdFormat.Interstitial, "unit", null,
+                    (ad, _) => outcome.Append(ad != null ? '1' : '0'));
                 host.Step();
             }
             return outcome.ToString();
@@ -181,7 +194,13 @@ public class AdScreenTests
     [Fact]
     public void Destroyed_banner_views_handle_acts_on_nothing_of_the_view_made_after_it()
     {
-        var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Banner = new AdFormatBehaviour { LoadSeconds = 0 } });
+        var (host,
+            _) = StartHost(
+                new AdSimulationConfig
+                {
+                    MobileInitializeSeconds = 0,
+                    Banner = new AdFormatBehaviour { LoadSeconds = 0 }
+                });
         var old = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
         old.Destroy();
         var fresh = new BannerView("unit", AdSize.Banner, AdPosition.Top);
@@ -211,7 +230,12 @@ public class AdScreenTests
     public void Loading_and_showing_an_ad_again_makes_nothing()
     {
         var host = new HeadlessHost(frameTime: 0.1f);
-        AdScreen.Shared.Configure(new AdSimulationConfig { MobileInitializeSeconds = 0, Interstitial = new AdFormatBehaviour { LoadSeconds = 0 } });
+        AdScreen.Shared.Configure(
+            new AdSimulationConfig
+            {
+                MobileInitializeSeconds = 0,
+                Interstitial = new AdFormatBehaviour { LoadSeconds = 0 }
+            });
         host.AttachSimulatedAds(autoDismiss: false);
         MobileAdsSdk.Initialize(() => { });
         host.Step();
@@ -241,7 +265,9 @@ public class AdScreenTests
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>An ad that opens as the player taps (the pause page's interstitial, say) does not take that tap.</summary>
+    /// <summary>
+    /// An ad that opens as the player taps (the pause page's interstitial, say) does not take that tap.
+    /// </summary>
     [Fact]
     public void A_tap_in_an_ads_first_half_second_does_nothing_and_one_after_it_works_as_before()
     {
@@ -284,7 +310,13 @@ public class AdScreenTests
     [Fact]
     public void Banner_is_drawn_only_while_shown_and_filled()
     {
-        var (host, _) = StartHost(new AdSimulationConfig { MobileInitializeSeconds = 0, Banner = new AdFormatBehaviour { LoadSeconds = 0.5f } });
+        var (host,
+            _) = StartHost(
+                new AdSimulationConfig
+                {
+                    MobileInitializeSeconds = 0,
+                    Banner = new AdFormatBehaviour { LoadSeconds = 0.5f }
+                });
         var view = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
         view.Show();
         var slot = Assert.Single(host.Ads.Banners);
@@ -307,13 +339,14 @@ public class AdScreenTests
     [InlineData(1536, 2048, 0, 0, 640, 100, 1948, 1948)]
     [InlineData(720, 960, 0, 0, 300, 46.875, 913.125, 913.125)]
     [InlineData(540, 960, 50, 80, 432, 67.5, 842.5, 892.5)]
-    public void A_banner_is_the_standard_size_on_the_device_the_window_stands_for(int width, int height, float bottomInset,
-        float topInset, float bannerWidth, float bannerHeight, float firstTop, float secondTop)
+    public void A_banner_is_the_standard_size_on_the_device_the_window_stands_for(int width, int height,
+        float bottomInset, float topInset, float bannerWidth, float bannerHeight, float firstTop, float secondTop)
     {
         _ = StartHost();
         var insets = new ScreenInsets(0, bottomInset, 0, topInset);
         _ = new BannerView("unit", AdSize.Banner, AdPosition.Bottom);
-        _ = new MediationBannerAd("unit", AdSize.Banner, MediationBannerPosition.BottomCenter, "", false, respectSafeArea: false);
+        _ = new MediationBannerAd("unit", AdSize.Banner, MediationBannerPosition.BottomCenter, "", false,
+            respectSafeArea: false);
         var (first, second) = (AdScreen.Shared.Banners[0], AdScreen.Shared.Banners[1]);
 
         foreach (var (slot, top) in new[] { (first, firstTop), (second, secondTop) })
@@ -336,7 +369,8 @@ public class AdScreenTests
             Consent = new ConsentBehaviour { UpdateSeconds = 0 },
         });
         host.Ads.AutoDismiss = true;
-        ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => ConsentSdk.LoadAndShowConsentFormIfRequired(_ => { }));
+        ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters(),
+            _ => ConsentSdk.LoadAndShowConsentFormIfRequired(_ => { }));
         Assert.True(host.StepUntilAd(1));
         host.StepSeconds(1);
         Assert.Equal(ConsentStatus.Obtained, ConsentSdk.Status);
@@ -358,7 +392,8 @@ public class AdScreenTests
             Rewarded = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 3 },
             Consent = new ConsentBehaviour { UpdateSeconds = 0 },
         });
-        ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => ConsentSdk.LoadAndShowConsentFormIfRequired(_ => { }));
+        ConsentSdk.RequestConsentInfoUpdate(new ConsentRequestParameters(),
+            _ => ConsentSdk.LoadAndShowConsentFormIfRequired(_ => { }));
         Assert.True(host.StepUntilAd(1));
         host.PressKeys(Keys.Escape);
         Assert.True(host.Ads.IsCovering);

@@ -16,5 +16,6 @@ internal static class Journal
     public static void Clear() => Entries.Clear();
 
     /// <summary>The entries that start with the prefix, in order.</summary>
-    public static List<string> Of(string prefix) => Entries.Where(e => e.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+    public static List<string> Of(string prefix)
+        => Entries.Where(e => e.StartsWith(prefix, StringComparison.Ordinal)).ToList();
 }

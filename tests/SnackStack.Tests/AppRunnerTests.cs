@@ -38,14 +38,16 @@ public sealed class AppRunnerTests : IDisposable
     [InlineData(null, "could not be read")]
     [InlineData("{ \"gameSettingsLink\": ", "is not valid JSON")]
     [InlineData("{ \"imglinks\": \"https://images.quib.invalid/\" }", "unknown key 'imglinks'")]
-    public void A_kit_configuration_that_cannot_be_used_exits_1_with_one_line_and_no_usage(string? content, string expected)
+    public void A_kit_configuration_that_cannot_be_used_exits_1_with_one_line_and_no_usage(string? content,
+        string expected)
     {
         string config = folder.File("kit.json");
         if (content != null)
             File.WriteAllText(config, content);
         var error = new StringWriter();
 
-        int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.File("data"), "--kit-config", config], error);
+        int code = AppRunner.Run(
+            ["--headless", "--frames", "1", "--data-dir", folder.File("data"), "--kit-config", config], error);
 
         Assert.Equal(ExitCodes.Failure, code);
         string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -64,11 +66,14 @@ public sealed class AppRunnerTests : IDisposable
             int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.Path], error);
 
             Assert.Equal(ExitCodes.Failure, code);
-            Assert.Equal($"snackstack: another Snack Stack is running on the data folder '{folder.Path}'; only one may use it at a time.", error.ToString().Trim());
+            Assert.Equal(
+                $"snackstack: another Snack Stack is running on the data folder '{folder.Path}'; only "
+                + $"one may use it at a time.", error.ToString().Trim());
             Assert.False(File.Exists(folder.File(LogFile.FileName)), "the second instance touched the first one's log");
         }
 
-        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.Path], new StringWriter()));
+        Assert.Equal(ExitCodes.Success,
+            AppRunner.Run(["--headless", "--frames", "1", "--data-dir", folder.Path], new StringWriter()));
     }
 
     [Fact]
@@ -83,7 +88,8 @@ public sealed class AppRunnerTests : IDisposable
                 Platform.Diagnostics.Log.Info($"line {i}");
         }
 
-        Assert.Single(error.ToString().Split('\n'), l => l.Contains("the log file") && l.Contains("the game goes on without it"));
+        Assert.Single(error.ToString().Split('\n'),
+            l => l.Contains("the log file") && l.Contains("the game goes on without it"));
     }
 
     [Fact]
@@ -109,7 +115,9 @@ public sealed class AppRunnerTests : IDisposable
 
         int code;
         using (Unprivileged.Files())
-            code = AppRunner.Run(["--headless", "--scene", "Game", "--autoplay", "--frames", "600", "--report", report, "--data-dir", folder.Path], error);
+            code = AppRunner.Run(
+                ["--headless", "--scene", "Game", "--autoplay", "--frames", "600", "--report", report, "--data-dir",
+                folder.Path], error);
 
         string errors = error.ToString();
         Assert.True(code == ExitCodes.Success, errors);
@@ -131,7 +139,9 @@ public sealed class AppRunnerTests : IDisposable
         string report = folder.File("report.json");
 
         // No scene runs, so nothing in the game reads (and mends) the balance before the report does.
-        int code = AppRunner.Run(["--headless", "--frames", "1", "--scene", "Nowhere", "--report", report, "--data-dir", folder.Path], new StringWriter());
+        int code = AppRunner.Run(
+            ["--headless", "--frames", "1", "--scene", "Nowhere", "--report", report, "--data-dir", folder.Path],
+            new StringWriter());
 
         Assert.Equal(ExitCodes.Usage, code);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -168,7 +178,9 @@ public sealed class AppRunnerTests : IDisposable
         }
         string report = folder.File("report.json");
 
-        int code = AppRunner.Run(["--headless", "--scene", "Game", "--frames", "150", "--report", report, "--data-dir", folder.Path], new StringWriter());
+        int code = AppRunner.Run(
+            ["--headless", "--scene", "Game", "--frames", "150", "--report", report, "--data-dir", folder.Path],
+            new StringWriter());
 
         Assert.Equal(ExitCodes.Success, code);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -197,11 +209,18 @@ public sealed class AppRunnerTests : IDisposable
     {
         string first = folder.File("first.json");
         string second = folder.File("second.json");
-        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--headless", "--scene", "Game", "--autoplay", "--frames", "3000", "--report", first, "--data-dir", folder.Path], new StringWriter()));
+        Assert.Equal(ExitCodes.Success,
+            AppRunner.Run(
+                ["--headless", "--scene", "Game", "--autoplay", "--frames", "3000", "--report", first, "--data-dir",
+                folder.Path], new StringWriter()));
         int reached = Read(first, "level");
-        Assert.True(Read(first, "levelsWon") + Read(first, "levelsLost") > 0, "the bot finished no level in 3000 frames");
+        Assert.True(Read(first, "levelsWon") + Read(first, "levelsLost") > 0,
+            "the bot finished no level in 3000 frames");
 
-        Assert.Equal(ExitCodes.Success, AppRunner.Run(["--headless", "--scene", "Game", "--frames", "1", "--report", second, "--data-dir", folder.Path], new StringWriter()));
+        Assert.Equal(ExitCodes.Success,
+            AppRunner.Run(
+                ["--headless", "--scene", "Game", "--frames", "1", "--report", second, "--data-dir", folder.Path],
+                new StringWriter()));
         Assert.Equal(reached, Read(second, "level"));
         Assert.True(File.Exists(folder.File(LogFile.FileName)));
     }
@@ -232,10 +251,14 @@ public sealed class AppRunnerTests : IDisposable
             seed.SetInt("Aggred", 1);
         int port = LoopbackServer.UnusedPort();
         string config = folder.File("kit.json");
-        File.WriteAllText(config, $"{{\"gameSettingsLink\":\"http://127.0.0.1:{port}/quib/mobile/db/\",\"imglink\":\"http://127.0.0.1:{port}/mobilegames/datagames/imgads/\"}}");
+        File.WriteAllText(config,
+            $"{{\"gameSettingsLink\":\"http://127.0.0.1:{port}/quib/mobile/db/\","
+            + $"\"imglink\":\"http://127.0.0.1:{port}/mobilegames/datagames/imgads/\"}}");
         string report = folder.File("start.json");
 
-        int code = AppRunner.Run(["--headless", "--frames", "900", "--kit-config", config, "--report", report, "--data-dir", folder.Path], new StringWriter());
+        int code = AppRunner.Run(
+            ["--headless", "--frames", "900", "--kit-config", config, "--report", report, "--data-dir", folder.Path],
+            new StringWriter());
 
         Assert.Equal(ExitCodes.Success, code);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -257,8 +280,9 @@ public sealed class AppRunnerTests : IDisposable
         Assert.Equal("", error.ToString());
         string help = output.ToString();
         Assert.StartsWith(CommandLineParser.Usage, help);
-        foreach (var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames", "--screenshot", "--report", "--window", "--kit-config",
-            "--safe-area", "--review-fails", "--help" })
+        foreach (
+            var flag in new[] { "--data-dir", "--scene", "--dev", "--autoplay", "--headless", "--frames",
+            "--screenshot", "--report", "--window", "--kit-config", "--safe-area", "--review-fails", "--help" })
             Assert.Contains("  " + flag, help);
         Assert.Contains("Splash", help);
         Assert.Contains("Menu", help);

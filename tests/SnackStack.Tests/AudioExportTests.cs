@@ -17,13 +17,16 @@ public sealed class AudioExportTests : IDisposable
         string target = folder.File("new/sounds");
         var output = new StringWriter();
 
-        int code = AppRunner.Run(["--export-audio", target, "--data-dir", folder.File("data")], new StringWriter(), output);
+        int code = AppRunner.Run(["--export-audio", target, "--data-dir", folder.File("data")],
+            new StringWriter(), output);
 
         Assert.Equal(ExitCodes.Success, code);
         var clips = GameAudio.Shared.All().ToList();
-        string[] expected = ["click", "coin", "star", "failed", "completed", "itemCollect", "oops", "hit", "gate", "Menu", "InGame", "Menu2", "InGame2"];
+        string[] expected = ["click", "coin", "star", "failed", "completed", "itemCollect", "oops", "hit", "gate",
+            "Menu", "InGame", "Menu2", "InGame2"];
         Assert.Equal(expected.Order(), clips.Select(c => c.Name).Order());
-        Assert.Equal(expected.Select(n => n + ".wav").Order(), Directory.GetFiles(target).Select(Path.GetFileName).Order());
+        Assert.Equal(expected.Select(n => n + ".wav").Order(),
+            Directory.GetFiles(target).Select(Path.GetFileName).Order());
         foreach (var clip in clips)
         {
             var (rate, samples) = ReadWav(Path.Combine(target, clip.Name + ".wav"));

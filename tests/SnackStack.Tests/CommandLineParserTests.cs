@@ -5,15 +5,16 @@ public sealed class CommandLineParserTests
     public static TheoryData<string[], CommandLineOptions> GoodLines => new()
     {
         { [], new CommandLineOptions() },
-        { ["--dev", "--autoplay", "--headless"], new CommandLineOptions { Dev = true, Autoplay = true, Headless = true } },
-        { ["--data-dir", "/tmp/x", "--scene", "Game"], new CommandLineOptions { DataDir = "/tmp/x", Scene = "Game" } },
-        { ["--frames", "600", "--screenshot", "shot.png"], new CommandLineOptions { Frames = 600, ScreenshotPath = "shot.png" } },
-        { ["--report", "r.json", "--headless", "--frames", "1"], new CommandLineOptions { ReportPath = "r.json", Headless = true, Frames = 1 } },
-        { ["--window", "720x1280"], new CommandLineOptions { WindowWidth = 720, WindowHeight = 1280 } },
-        { ["--kit-config", "kit.json"], new CommandLineOptions { KitConfigPath = "kit.json" } },
-        { ["--screenshot", "Shot.PNG"], new CommandLineOptions { ScreenshotPath = "Shot.PNG" } },
-        { ["--safe-area", "0,48,0,96"], new CommandLineOptions { SafeAreaInsets = new(0, 48, 0, 96) } },
-        {
+        { ["--dev", "--autoplay", "--headless"],
+        new CommandLineOptions { Dev = true, Autoplay = true, Headless = true } }, { ["--data-dir", "/tmp/x",
+        "--scene", "Game"], new CommandLineOptions { DataDir = "/tmp/x", Scene = "Game" } }, { ["--frames", "600",
+        "--screenshot", "shot.png"], new CommandLineOptions { Frames = 600,
+        ScreenshotPath = "shot.png" } }, { ["--report", "r.json", "--headless", "--frames",
+        "1"], new CommandLineOptions { ReportPath = "r.json", Headless = true, Frames = 1 } }, { ["--window",
+        "720x1280"], new CommandLineOptions { WindowWidth = 720, WindowHeight = 1280 } }, { ["--kit-config",
+        "kit.json"], new CommandLineOptions { KitConfigPath = "kit.json" } }, { ["--screenshot",
+        "Shot.PNG"], new CommandLineOptions { ScreenshotPath = "Shot.PNG" } }, { ["--safe-area",
+        "0,48,0,96"], new CommandLineOptions { SafeAreaInsets = new(0, 48, 0, 96) } }, {
             ["--window", "1080x1920", "--safe-area", "300,0,240,960"],
             new CommandLineOptions { WindowWidth = 1080, WindowHeight = 1920, SafeAreaInsets = new(300, 0, 240, 960) }
         },

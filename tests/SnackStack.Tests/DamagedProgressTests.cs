@@ -22,7 +22,9 @@ public sealed class DamagedProgressTests : IDisposable
         ByteOrderMark, DuplicateKey, WrongKind, Fifo, LinkToDevZero,
     }
 
-    /// <summary>What is on disk afterwards: the original set aside whole, copied beside a cleaned file, or left as it was.</summary>
+    /// <summary>
+    /// What is on disk afterwards: the original set aside whole, copied beside a cleaned file, or left as it was.
+    /// </summary>
     public enum Kept { SetAside, CopyBeside, Untouched }
 
     public void Dispose() => folder.Dispose();
@@ -34,10 +36,13 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData(Damage.NotJson, "", "could not be read (it is not JSON", Kept.SetAside)]
     [InlineData(Damage.Array, "", "could not be read (it does not hold a JSON object)", Kept.SetAside)]
     [InlineData(Damage.BadValuesAmongGood, "Level=4 GlobalLevel=9 primary=120",
-        "the entry 'Sound' was dropped (true is neither an integer nor a text)|the entry 'Music' was dropped (5.5 is not a whole number within the integer range)|the entry 'skin' was dropped (an object is neither an integer nor a text)",
-        Kept.CopyBeside)]
-    [InlineData(Damage.InvalidUtf8, "Level=4 GlobalLevel=9", "the entry 'name' was dropped (its text is not valid UTF-8 or holds a lone surrogate)", Kept.CopyBeside)]
-    [InlineData(Damage.LoneSurrogate, "Level=4 GlobalLevel=9", "the entry 'primary' was dropped (its text is not valid UTF-8 or holds a lone surrogate)", Kept.CopyBeside)]
+        "the entry 'Sound' was dropped (true is neither an integer nor a text)|the entry 'Music' was dropped (5.5 is "
+        + "not a whole number within the integer range)|the entry 'skin' was dropped (an object is "
+        + "neither an integer nor a text)", Kept.CopyBeside)]
+    [InlineData(Damage.InvalidUtf8, "Level=4 GlobalLevel=9",
+        "the entry 'name' was dropped (its text is not valid UTF-8 or holds a lone surrogate)", Kept.CopyBeside)]
+    [InlineData(Damage.LoneSurrogate, "Level=4 GlobalLevel=9",
+        "the entry 'primary' was dropped (its text is not valid UTF-8 or holds a lone surrogate)", Kept.CopyBeside)]
     [InlineData(Damage.Unreadable, "", "cannot be read (", Kept.Untouched)]
     [InlineData(Damage.Folder, "", "cannot be read (it is a folder, not a regular file)", Kept.Untouched)]
     [InlineData(Damage.ByteOrderMark, "Level=4 GlobalLevel=9", "", Kept.Untouched)]
@@ -79,10 +84,13 @@ public sealed class DamagedProgressTests : IDisposable
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var stored = json.RootElement.GetProperty("storedCounters");
-        var expected = survivors.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(s => s.Split('=')).ToDictionary(p => p[0], p => p[1]);
+        var expected = survivors.Split(' ',
+            StringSplitOptions.RemoveEmptyEntries).Select(s => s.Split('=')).ToDictionary(p => p[0], p => p[1]);
         foreach (var (key, value) in expected)
             Assert.Equal(value, stored.GetProperty(key).ToString());
-        foreach (string key in new[] { "Level", "GlobalLevel", "primary", "Sound", "Music", "skin", "name" }.Except(expected.Keys))
+        foreach (
+            string key in new[] { "Level", "GlobalLevel", "primary", "Sound", "Music", "skin",
+            "name" }.Except(expected.Keys))
             Assert.False(stored.TryGetProperty(key, out _), $"'{key}' should not have survived");
 
         string[] aside = Directory.GetFiles(data, FilePreferenceStore.DefaultFileName + ".damaged-*");
@@ -95,7 +103,9 @@ public sealed class DamagedProgressTests : IDisposable
             case Kept.CopyBeside:
                 Assert.Equal(original, File.ReadAllBytes(Assert.Single(aside)));
                 using (var cleaned = JsonDocument.Parse(File.ReadAllBytes(prefs)))
-                    Assert.Equal(expected.Keys.Order(), cleaned.RootElement.EnumerateObject().Select(p => p.Name).Intersect(["Level", "GlobalLevel", "primary", "Sound", "Music", "skin", "name"]).Order());
+                    Assert.Equal(expected.Keys.Order(),
+                        cleaned.RootElement.EnumerateObject().Select(p => p.Name).Intersect(
+                            ["Level", "GlobalLevel", "primary", "Sound", "Music", "skin", "name"]).Order());
                 break;
             case Kept.Untouched:
                 Assert.Empty(aside);
@@ -132,9 +142,15 @@ public sealed class DamagedProgressTests : IDisposable
             Damage.Empty => [],
             Damage.NotJson => Ascii("Level=4"),
             Damage.Array => Ascii("[{\"Level\": 4, \"GlobalLevel\": 9}]"),
-            Damage.BadValuesAmongGood => Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"primary\": \"120\", \"Sound\": true, \"Music\": 5.5, \"skin\": {\"hat\": 1}}"),
-            Damage.InvalidUtf8 => [.. Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"name\": \""), 0xC3, 0x28, .. Ascii("\"}")],
-            Damage.LoneSurrogate => Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"primary\": \"\\uD800\"}"),
+            Damage.BadValuesAmongGood
+            => Ascii(
+                "{\"Level\": 4, \"GlobalLevel\": 9, \"primary\": \"120\", \"Sound\": true, \"Music\": "
+                + "5.5, \"skin\": {\"hat\": 1}}"),
+            Damage.InvalidUtf8
+            => [.. Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"name\": \""), 0xC3, 0x28,
+                .. Ascii("\"}")],
+            Damage.LoneSurrogate
+                => Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"primary\": \"\\uD800\"}"),
             Damage.ByteOrderMark => [0xEF, 0xBB, 0xBF, .. Ascii("{\"Level\": 4, \"GlobalLevel\": 9}")],
             Damage.DuplicateKey => Ascii("{\"Level\": 2, \"GlobalLevel\": 9, \"Level\": 4}"),
             Damage.WrongKind => Ascii("{\"Level\": 4, \"GlobalLevel\": 9, \"primary\": 420}"),

@@ -4,7 +4,9 @@ namespace SnackStack.Tests;
 
 public class FrameStatsTests
 {
-    /// <summary>Runs frames; those whose number is in <paramref name="loadsAt"/> load a scene and allocate on the way.</summary>
+    /// <summary>
+    /// Runs frames; those whose number is in <paramref name="loadsAt"/> load a scene and allocate on the way.
+    /// </summary>
     private static FrameStats Run(int frames, int[] loadsAt, Func<int, DrawCounts>? drawn = null)
     {
         var stats = new FrameStats(frames);
@@ -26,11 +28,13 @@ public class FrameStatsTests
     [Fact]
     public void A_frame_that_loads_a_scene_and_the_new_scenes_first_are_left_out_of_the_steady_figures()
     {
-        var stats = Run(FrameStats.WarmUpFrames + 100, new[] { FrameStats.WarmUpFrames + 10, FrameStats.WarmUpFrames + 50 });
+        var stats = Run(FrameStats.WarmUpFrames + 100,
+            new[] { FrameStats.WarmUpFrames + 10, FrameStats.WarmUpFrames + 50 });
 
         Assert.Equal(4, stats.ReloadFrames);
         Assert.Equal(96, stats.SteadyFrames);
-        Assert.True(stats.AllocatedBytesPerFrame < 1024, $"the loads' allocations were counted: {stats.AllocatedBytesPerFrame} B a frame");
+        Assert.True(stats.AllocatedBytesPerFrame < 1024,
+            $"the loads' allocations were counted: {stats.AllocatedBytesPerFrame} B a frame");
         Assert.True(stats.StartupMsToFirstFrame > 0);
     }
 

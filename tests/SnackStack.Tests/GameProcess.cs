@@ -35,14 +35,21 @@ internal sealed partial class GameProcess : IDisposable
 
     public static GameProcess Start(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true
+        };
         start.ArgumentList.Add(WindowSmokeTests.ExecutablePath());
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
         return new GameProcess(Process.Start(start)!);
     }
 
-    /// <summary>Waits until the game runs frames (its log says so once the scene is up); false if it ended or took too long.</summary>
+    /// <summary>
+    /// Waits until the game runs frames (its log says so once the scene is up); false if it ended or took too long.
+    /// </summary>
     public bool WaitUntilRunning(string dataFolder, TimeSpan timeout)
     {
         string log = Path.Combine(dataFolder, LogFile.FileName);
@@ -59,7 +66,8 @@ internal sealed partial class GameProcess : IDisposable
     /// <summary>Sends a signal by name ("TERM", "INT") as the kill command does.</summary>
     public void Signal(string name)
     {
-        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { $"-{name}", Id.ToString() }, UseShellExecute = false })!;
+        using var kill = Process.Start(
+            new ProcessStartInfo("kill") { ArgumentList = { $"-{name}", Id.ToString() }, UseShellExecute = false })!;
         kill.WaitForExit();
     }
 

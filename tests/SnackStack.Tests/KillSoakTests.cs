@@ -39,7 +39,8 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
         {
             // With a frame count the bot keeps playing the levels in turn, so a fast machine cannot finish them all
             // and leave before the kill.
-            using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--frames", EndlessFrames, "--data-dir", data);
+            using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--frames",
+                EndlessFrames, "--data-dir", data);
             if (kills == 0)
                 await SecondInstanceIsRefused(game, data);
             await Task.Delay(TimeSpan.FromSeconds(0.1 + random.NextDouble() * 1.1));
@@ -50,13 +51,15 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
             kills++;
 
             int level = StoredGlobalLevel(prefs, kills);
-            Assert.True(level >= highest, $"after kill {kills} the stored GlobalLevel went back from {highest} to {level}");
+            Assert.True(level >= highest,
+                $"after kill {kills} the stored GlobalLevel went back from {highest} to {level}");
             highest = level;
             lastReplay = LastReplayReadsWhole(data, kills);
         }
         await PlaysToItsLastFrame(lastReplay!);
 
-        output.WriteLine($"{kills} kills survived in {watch.Elapsed.TotalSeconds:0.0} s; GlobalLevel reached {highest}");
+        output.WriteLine(
+            $"{kills} kills survived in {watch.Elapsed.TotalSeconds:0.0} s; GlobalLevel reached {highest}");
         Assert.Equal(Kills, kills);
         Assert.True(highest > 1, "no level was won between the kills");
         Assert.Empty(Directory.GetFiles(data, FilePreferenceStore.DefaultFileName + ".damaged-*"));
@@ -72,7 +75,9 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
         return newest.FullName;
     }
 
-    /// <summary>Played in a process of its own, as the rest of the soak, so the test shares nothing in this one.</summary>
+    /// <summary>
+    /// Played in a process of its own, as the rest of the soak, so the test shares nothing in this one.
+    /// </summary>
     private static async Task PlaysToItsLastFrame(string path)
     {
         int frames = Replay.Read(File.ReadAllBytes(path), path).FrameCount;

@@ -113,7 +113,8 @@ public sealed class ReplayRunTests : IDisposable
     [InlineData("--autoplay cannot be used with --replay", "--autoplay")]
     [InlineData("--window cannot be used with --replay", "--window", "720x1280")]
     [InlineData("--record cannot be used with --replay", "--record", "again.replay")]
-    public void A_flag_that_changes_play_beside_a_replay_prints_the_usage_and_exits_2(string expected, params string[] more)
+    public void A_flag_that_changes_play_beside_a_replay_prints_the_usage_and_exits_2(string expected,
+        params string[] more)
     {
         var (code, _, error) = Run(["--replay", folder.File("run.replay"), "--headless", .. more]);
         Assert.Equal(ExitCodes.Usage, code);

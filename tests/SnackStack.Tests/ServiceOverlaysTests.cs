@@ -13,7 +13,7 @@ public sealed class ServiceOverlaysTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_headless_run_puts_the_share_panel_and_the_review_prompt_over_the_ads_and_lets_them_close_on_their_own()
+    public void A_headless_run_puts_the_share_panel_and_review_prompt_over_the_ads_and_lets_them_close_on_their_own()
     {
         var options = new CommandLineOptions { Headless = true, ReviewFails = true };
         var services = AppServices.Create(options, folder.Path, _ => { });

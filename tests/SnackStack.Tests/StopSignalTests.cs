@@ -20,7 +20,8 @@ public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
     {
         string report = folder.File("report.json");
         string data = folder.File("data");
-        using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--report", report, "--data-dir", data);
+        using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--report", report,
+            "--data-dir", data);
         Assert.True(game.WaitUntilRunning(data, TimeSpan.FromSeconds(30)), "the game did not start running frames");
         await Task.Delay(300);
 
@@ -42,9 +43,11 @@ public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
         File.WriteAllText(config, $"{{ \"gameSettingsLink\": \"{server.BaseUrl}quib/mobile/db/\" }}");
         string data = folder.File("data");
         string report = folder.File("report.json");
-        using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--kit-config", config, "--report", report, "--data-dir", data);
+        using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--kit-config", config,
+            "--report", report, "--data-dir", data);
         Assert.True(game.WaitUntilRunning(data, TimeSpan.FromSeconds(30)), "the game did not start running frames");
-        Assert.True(SpinWait.SpinUntil(() => server.Requests.Count > 0, TimeSpan.FromSeconds(10)), "the settings request was not sent");
+        Assert.True(SpinWait.SpinUntil(() => server.Requests.Count > 0, TimeSpan.FromSeconds(10)),
+            "the settings request was not sent");
 
         var watch = Stopwatch.StartNew();
         game.Signal("TERM");

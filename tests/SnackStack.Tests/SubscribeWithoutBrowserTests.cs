@@ -40,7 +40,8 @@ public sealed class SubscribeWithoutBrowserTests : IDisposable
         int prizes = 0;
 
         QuibShare.OnYoutubeSubscribeBy(() => prizes++);
-        Assert.True(host.StepUntilRealTime(() => overlay.objToastMsg!.ActiveSelf, 20), "nobody was told the page did not open");
+        Assert.True(host.StepUntilRealTime(() => overlay.objToastMsg!.ActiveSelf, 20),
+            "nobody was told the page did not open");
 
         Assert.Equal(QuibUI.LinkFailedMessage, overlay.textToastMsg!.Value);
         Assert.Equal("", QuibShare.freeCreditType);

@@ -20,12 +20,14 @@ public sealed class WindowSmokeTests : IDisposable
     {
         string shot = folder.File("shot.png");
         var (code, output) = RunExecutable(
-            "--scene", "Game", "--autoplay", "--frames", "180", "--screenshot", shot, "--data-dir", folder.File("data"));
+            "--scene", "Game", "--autoplay", "--frames", "180", "--screenshot", shot, "--data-dir", folder.File(
+                "data"));
 
         Assert.True(code == 0, $"the executable exited with {code}:\n{output}");
         // The sound libraries' own chatter stays off the terminal; at most the game's line about sound is there.
         string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.True(lines.Length == 0 || (lines.Length == 1 && lines[0].Contains("no audio device")), $"the terminal shows:\n{output}");
+        Assert.True(lines.Length == 0 || (lines.Length == 1 && lines[0].Contains("no audio device")),
+            $"the terminal shows:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot was written");
         ImageResult image;
         using (var stream = File.OpenRead(shot))

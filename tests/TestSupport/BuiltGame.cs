@@ -11,10 +11,12 @@ public static class BuiltGame
         string configuration = testOutput.Parent!.Name;
         for (var dir = testOutput; dir != null; dir = dir.Parent)
         {
-            string candidate = System.IO.Path.Combine(dir.FullName, "src", "SnackStack", "bin", configuration, framework, "SnackStack.dll");
+            string candidate = System.IO.Path.Combine(dir.FullName, "src", "SnackStack", "bin", configuration,
+                framework, "SnackStack.dll");
             if (File.Exists(candidate))
                 return candidate;
         }
-        throw new FileNotFoundException($"SnackStack.dll ({configuration}/{framework}) was not found above {testOutput.FullName}");
+        throw new FileNotFoundException(
+            $"SnackStack.dll ({configuration}/{framework}) was not found above {testOutput.FullName}");
     }
 }

@@ -27,7 +27,9 @@ public static class HeadlessAdSteps
             return ads;
         }
 
-        /// <summary>Closes the full-screen ad on screen with its close button, then steps the frame of the return.</summary>
+        /// <summary>
+        /// Closes the full-screen ad on screen with its close button, then steps the frame of the return.
+        /// </summary>
         public bool CloseAd()
         {
             // An ad shown from outside a frame has not yet sent the app to the background; it goes first.
@@ -38,7 +40,9 @@ public static class HeadlessAdSteps
             return true;
         }
 
-        /// <summary>Watches the full-screen ad on screen until its reward is earned (or its time is up), then closes it.</summary>
+        /// <summary>
+        /// Watches the full-screen ad on screen until its reward is earned (or its time is up), then closes it.
+        /// </summary>
         public bool WatchAd(float maxSeconds = 60f)
         {
             var ads = AdScreen.Shared;

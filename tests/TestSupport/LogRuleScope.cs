@@ -40,7 +40,8 @@ internal sealed class LogRuleScope(string testName, LogRuleScope? outer)
                 .Where(line => !expected.Any(e => line.Message.Contains(e.Text, StringComparison.Ordinal)))
                 .Select(line => $"logged but not declared: {line.Level.ToString().ToUpperInvariant()} {line.Message}")
                 .Concat(expected
-                    .Where(e => e.Required && !lines.Any(line => line.Message.Contains(e.Text, StringComparison.Ordinal)))
+                    .Where(e => e.Required
+                    && !lines.Any(line => line.Message.Contains(e.Text, StringComparison.Ordinal)))
                     .Select(e => $"declared but never logged: an error containing \"{e.Text}\""))
                 .ToList();
         }

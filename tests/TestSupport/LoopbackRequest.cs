@@ -1,4 +1,5 @@
 namespace SnackStack.TestSupport;
 
 /// <summary>One request as the loopback server received it.</summary>
-public sealed record LoopbackRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, string Body, DateTime ReceivedAt);
+public sealed record LoopbackRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers,
+    string Body, DateTime ReceivedAt);

@@ -1,7 +1,8 @@
 namespace SnackStack.TestSupport;
 
 /// <summary>What the loopback server does with a request.</summary>
-public sealed record LoopbackResponse(int Status, string Body, string ContentType = "application/json", LoopbackBehaviour Behaviour = LoopbackBehaviour.Answer)
+public sealed record LoopbackResponse(int Status, string Body, string ContentType = "application/json",
+    LoopbackBehaviour Behaviour = LoopbackBehaviour.Answer)
 {
     public byte[]? RawBody { get; init; }
 

@@ -102,7 +102,8 @@ public sealed class LoopbackServer : IDisposable
             }
             int announced = response.Behaviour == LoopbackBehaviour.Truncate ? body.Length + 100 : body.Length;
             string extra = string.Concat(response.ExtraHeaders.Select(header => header + "\r\n"));
-            string head = $"HTTP/1.1 {response.Status} {Reason(response.Status)}\r\nContent-Type: {response.ContentType}\r\n"
+            string head =
+                $"HTTP/1.1 {response.Status} {Reason(response.Status)}\r\nContent-Type: {response.ContentType}\r\n"
                 + $"{extra}Content-Length: {announced}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
             await stream.WriteAsync(body, stopping.Token);
@@ -120,7 +121,8 @@ public sealed class LoopbackServer : IDisposable
 
     private async Task SendEndless(NetworkStream stream, LoopbackResponse response, byte[] body)
     {
-        string head = $"HTTP/1.1 {response.Status} {Reason(response.Status)}\r\nContent-Type: {response.ContentType}\r\n"
+        string head =
+            $"HTTP/1.1 {response.Status} {Reason(response.Status)}\r\nContent-Type: {response.ContentType}\r\n"
             + "Transfer-Encoding: chunked\r\nConnection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token);
         byte[] chunk = [.. Encoding.ASCII.GetBytes($"{body.Length:X}\r\n"), .. body, (byte)'\r', (byte)'\n'];
@@ -138,7 +140,8 @@ public sealed class LoopbackServer : IDisposable
                 return null;
             buffer.Add(one[0]);
             int n = buffer.Count;
-            if (n >= 4 && buffer[n - 4] == '\r' && buffer[n - 3] == '\n' && buffer[n - 2] == '\r' && buffer[n - 1] == '\n')
+            if (n >= 4 && buffer[n - 4] == '\r' && buffer[n - 3] == '\n' && buffer[n - 2] == '\r'
+                && buffer[n - 1] == '\n')
                 break;
         }
         var lines = Encoding.ASCII.GetString(buffer.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
@@ -160,7 +163,8 @@ public sealed class LoopbackServer : IDisposable
                 break;
             read += got;
         }
-        return new LoopbackRequest(parts[0], parts[1], headers, Encoding.UTF8.GetString(body, 0, read), DateTime.UtcNow);
+        return new LoopbackRequest(parts[0], parts[1], headers, Encoding.UTF8.GetString(body, 0, read),
+            DateTime.UtcNow);
     }
 
     private static string Reason(int status) => status switch

@@ -2,7 +2,9 @@ using SnackStack.Platform.UI;
 
 namespace SnackStack.TestSupport;
 
-/// <summary>Where interface rectangles of different canvases lie on the screen, to tell whether one covers another.</summary>
+/// <summary>
+/// Where interface rectangles of different canvases lie on the screen, to tell whether one covers another.
+/// </summary>
 public static class ScreenRects
 {
     /// <summary>The rectangle in screen pixels, from the bottom left.</summary>
@@ -14,5 +16,6 @@ public static class ScreenRects
     }
 
     /// <summary>Whether the two rectangles share some area (touching edges do not count).</summary>
-    public static bool Overlaps(this RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    public static bool Overlaps(this RectangleF a, RectangleF b)
+        => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

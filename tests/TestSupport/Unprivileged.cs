@@ -21,7 +21,8 @@ public sealed class Unprivileged : IDisposable
         setfsuid(Nobody);
         switched = setfsuid(uint.MaxValue) == Nobody;
         if (!switched)
-            throw new InvalidOperationException("The file-system identity could not be changed: run the tests as an ordinary user.");
+            throw new InvalidOperationException(
+                "The file-system identity could not be changed: run the tests as an ordinary user.");
     }
 
     public static bool IsRoot => OperatingSystem.IsLinux() && geteuid() == 0;

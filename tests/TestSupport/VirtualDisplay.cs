@@ -17,7 +17,9 @@ public static class VirtualDisplay
     /// <summary>Why no display can be had; null when there is one.</summary>
     public static string? Unavailable => Problem.Value;
 
-    /// <summary>Whether this is a CI run, where a window test without a display fails instead of being skipped.</summary>
+    /// <summary>
+    /// Whether this is a CI run, where a window test without a display fails instead of being skipped.
+    /// </summary>
     public static bool InContinuousIntegration =>
         string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
@@ -44,8 +46,14 @@ public static class VirtualDisplay
         if (xvfb == null)
             return "the window tests need a display: set DISPLAY or install Xvfb (apt-get install xvfb xauth)";
 
-        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1280x24", "-nolisten", "tcp", "-noreset" })
+        var start = new ProcessStartInfo(xvfb)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true
+        };
+        foreach (
+            string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1280x24", "-nolisten", "tcp", "-noreset" })
             start.ArgumentList.Add(arg);
         Process process;
         try
@@ -97,7 +105,9 @@ public static class VirtualDisplay
 
     public static string? FindOnPath(string name)
     {
-        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        foreach (
+            string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':',
+            StringSplitOptions.RemoveEmptyEntries))
         {
             string candidate = Path.Combine(folder, name);
             if (File.Exists(candidate))

@@ -2,7 +2,9 @@ using System.Net;
 
 namespace SnackStack.MakerLoad;
 
-/// <summary>What a load run does: which servers it posts to, with how many clients, for how long, and where it counts.</summary>
+/// <summary>
+/// What a load run does: which servers it posts to, with how many clients, for how long, and where it counts.
+/// </summary>
 public sealed record LoadOptions(IReadOnlyList<Uri> Targets, int Clients, TimeSpan Duration, int EventsPerBatch,
     string? CountSqlite, string? CountPostgres)
 {
@@ -17,7 +19,8 @@ public sealed record LoadOptions(IReadOnlyList<Uri> Targets, int Clients, TimeSp
         string? sqlite = null, postgres = null;
         for (int i = 0; i < args.Length; i++)
         {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
+            string Value()
+                => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value.");
             switch (args[i])
             {
                 case "--target":
@@ -52,7 +55,8 @@ public sealed record LoadOptions(IReadOnlyList<Uri> Targets, int Clients, TimeSp
         if (targets.Count == 0)
             throw new ArgumentException("--target is needed.");
         if ((sqlite == null) == (postgres == null))
-            throw new ArgumentException("one of --count-sqlite and --count-postgres is needed, to count what was stored.");
+            throw new ArgumentException(
+                "one of --count-sqlite and --count-postgres is needed, to count what was stored.");
         return new LoadOptions(targets, clients, TimeSpan.FromSeconds(seconds), perBatch, sqlite, postgres);
     }
 

@@ -42,7 +42,8 @@ var clients = Enumerable.Range(0, options.Clients).Select(client => Task.Run(asy
         for (int i = 0; i < options.EventsPerBatch; i++, level++)
         {
             body.Append(i == 0 ? "" : ",").Append("{\"id\":\"").Append(Guid.NewGuid().ToString("D"))
-                .Append("\",\"time\":\"").Append(time).Append("\",\"status\":\"").Append(level % 3 == 0 ? "fail" : "start")
+                .Append("\",\"time\":\"").Append(time)
+                .Append("\",\"status\":\"").Append(level % 3 == 0 ? "fail" : "start")
                 .Append("\",\"name\":\"Level").Append(level % 40 + 1).Append("\"}");
         }
         body.Append("]}");
@@ -83,12 +84,14 @@ await using (database)
     inDatabase = await new EventStore(database, TimeProvider.System).CountAsync(package);
 
 var all = latencies.SelectMany(l => l).Order().ToArray();
-double Percentile(double p) => all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)Math.Ceiling(p * all.Length) - 1)];
+double Percentile(double p)
+    => all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)Math.Ceiling(p * all.Length) - 1)];
 bool same = inDatabase == sent && storedByAnswers == sent;
 string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 Console.WriteLine(
-    Invariant($"{options.Clients} clients, {options.Targets.Count} server(s), {seconds:0.0} s: {all.Length} batches, ") +
-    Invariant($"{sent} events taken ({sent / seconds:0} events/s, {all.Length / seconds:0} batches/s), {failed} failed posts; ") +
+    Invariant($"{options.Clients} clients, {options.Targets.Count} server(s), {seconds:0.0} s: ") +
+    Invariant($"{all.Length} batches, {sent} events taken ({sent / seconds:0} events/s, ") +
+    Invariant($"{all.Length / seconds:0} batches/s), {failed} failed posts; ") +
     Invariant($"latency p50 {Percentile(0.5):0.0} ms, p99 {Percentile(0.99):0.0} ms, max {Percentile(1):0.0} ms; ") +
     Invariant($"stored by the answers {storedByAnswers}, in the database {inDatabase}: ") +
     (same ? "stored = sent" : "STORED DIFFERS FROM SENT"));

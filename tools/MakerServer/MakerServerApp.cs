@@ -83,7 +83,8 @@ public static class MakerServerApp
         services.AddSingleton<FirstImport>();
         var masterKey = MasterKey.LoadOrMake(options.KeyFile);
         if (masterKey.WasMade)
-            Console.WriteLine($"Made the key file '{masterKey.FilePath}'; servers sharing this database need a copy of it.");
+            Console.WriteLine(
+                $"Made the key file '{masterKey.FilePath}'; servers sharing this database need a copy of it.");
         services.AddSingleton(masterKey);
         services.AddDataProtection().SetApplicationName("snackstack-maker");
         services.AddSingleton<Microsoft.Extensions.Options.IConfigureOptions<KeyManagementOptions>>(provider =>

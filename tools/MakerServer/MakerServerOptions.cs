@@ -10,7 +10,9 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
         "usage: MakerServer [--urls http://127.0.0.1:PORT] [--data DIR] [--images DIR] [--postgres CONNECTION]\n" +
         "                   [--key-file FILE] [--events-per-minute N] [--fail-first N] [--create-account NAME]";
 
-    /// <summary>The variable a PostgreSQL connection string may come in, so its password stays off the command line.</summary>
+    /// <summary>
+    /// The variable a PostgreSQL connection string may come in, so its password stays off the command line.
+    /// </summary>
     public const string PostgresVariable = "SNACKSTACK_MAKER_POSTGRES";
 
     /// <summary>A PostgreSQL connection string; SQLite in the data folder when none is given.</summary>
@@ -58,13 +60,15 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
                 case "--create-account":
                     createAccount = Value(args, ref i);
                     if (!Accounts.MakerSignIn.IsUserName(createAccount))
-                        throw new ArgumentException("--create-account needs a name of 1 to 64 letters, digits, dots, dashes or underscores.");
+                        throw new ArgumentException(
+                            "--create-account needs a name of 1 to 64 letters, digits, dots, dashes or underscores.");
                     break;
                 case "--urls":
                     foreach (string url in Value(args, ref i).Split(';', StringSplitOptions.RemoveEmptyEntries))
                     {
                         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsLoopbackHost(uri.Host))
-                            throw new ArgumentException($"The maker server listens on this machine only, not on '{url}'.");
+                            throw new ArgumentException(
+                                $"The maker server listens on this machine only, not on '{url}'.");
                     }
                     break;
                 case "--fail-first":
@@ -83,7 +87,8 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
             throw new ArgumentException($"The data folder '{data}' does not exist.");
         postgres = string.IsNullOrWhiteSpace(postgres) ? null : postgres;
         if (postgres != null && keyFile == null && createAccount == null)
-            throw new ArgumentException("With PostgreSQL, --key-file must name the key file every server sharing the database reads.");
+            throw new ArgumentException(
+                "With PostgreSQL, --key-file must name the key file every server sharing the database reads.");
         return new MakerServerOptions(data, images, failFirst)
         {
             Postgres = postgres,
@@ -95,7 +100,8 @@ public sealed record MakerServerOptions(string DataFolder, string ImageFolder, i
 
     private static bool IsLoopbackHost(string host)
         => host == "localhost"
-            || (System.Net.IPAddress.TryParse(host.Trim('[', ']'), out var address) && System.Net.IPAddress.IsLoopback(address));
+            || (System.Net.IPAddress.TryParse(host.Trim('[', ']'), out var address)
+            && System.Net.IPAddress.IsLoopback(address));
 
     private static int Count(string[] args, ref int i, int least)
     {

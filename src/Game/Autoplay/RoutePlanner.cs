@@ -116,9 +116,11 @@ public sealed class RoutePlanner
         float half = TrackLayout.RunnerHalfWidth;
 
         foreach (var hole in scan.holes)
-            Mark(hole.Min.X - half - 0.35f, hole.Max.X + half + 0.35f, hole.Min.Z - half - 1f, hole.Max.Z + half + 1f, z0, z1, Hole);
+            Mark(hole.Min.X - half - 0.35f, hole.Max.X + half + 0.35f, hole.Min.Z - half - 1f, hole.Max.Z + half + 1f,
+                z0, z1, Hole);
         foreach (var wall in scan.barriers)
-            Mark(wall.Min.X - half - 0.3f, wall.Max.X + half + 0.3f, wall.Min.Z - half - 0.8f, wall.Max.Z + half + 0.8f, z0, z1, Barrier);
+            Mark(wall.Min.X - half - 0.3f, wall.Max.X + half + 0.3f, wall.Min.Z - half - 0.8f,
+                wall.Max.Z + half + 0.8f, z0, z1, Barrier);
         foreach (var item in scan.items)
         {
             if (item.box.Max.Z < z0 || item.box.Min.Z > z1 || scan.IsGone(item))
@@ -127,11 +129,13 @@ public sealed class RoutePlanner
             float value = !bad ? GoodItem : scan.IsCleanedLater(item) ? CleanedBadItem : BadItem;
             float reachX = bad && value < 0 ? half + 0.3f : half - 0.1f;
             var centre = item.box.Center;
-            Mark(item.box.Min.X - reachX, item.box.Max.X + reachX, centre.Z - 0.5f, centre.Z + 0.5f, z0, z1, value, once: true);
+            Mark(item.box.Min.X - reachX, item.box.Max.X + reachX, centre.Z - 0.5f, centre.Z + 0.5f, z0, z1, value,
+                once: true);
         }
     }
 
-    private void Mark(float xMin, float xMax, float zMin, float zMax, float z0, float z1, float value, bool once = false)
+    private void Mark(float xMin, float xMax, float zMin, float zMax, float z0, float z1, float value,
+        bool once = false)
     {
         // A box starting exactly at the far end would fall in the slice past the last one.
         if (zMax < z0 || zMin >= z1)

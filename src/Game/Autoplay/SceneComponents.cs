@@ -14,7 +14,9 @@ public sealed class SceneComponents<T> where T : Component
     private int loads = -1;
     private int objects = -1;
 
-    /// <summary>The first one, in creation order, that is live in an active object: what a scene-wide search would find.</summary>
+    /// <summary>
+    /// The first one, in creation order, that is live in an active object: what a scene-wide search would find.
+    /// </summary>
     public T? FirstActive()
     {
         Refresh();

@@ -1,6 +1,8 @@
 namespace SnackStack.Game;
 
-/// <summary>The game's breads, in bread index order: the same list for the sandwich, the bread pages and the rewards.</summary>
+/// <summary>
+/// The game's breads, in bread index order: the same list for the sandwich, the bread pages and the rewards.
+/// </summary>
 public static class BreadCatalog
 {
     // One entry a bread, in bread order: a dearer bread earns more coins per level.
@@ -9,7 +11,8 @@ public static class BreadCatalog
 
     public static int Count => BreadArt.Count;
 
-    public static IReadOnlyList<string> Names { get; } = Enumerable.Range(0, BreadArt.Count).Select(BreadArt.Name).ToArray();
+    public static IReadOnlyList<string> Names { get; } = Enumerable.Range(0,
+        BreadArt.Count).Select(BreadArt.Name).ToArray();
 
     public static BreadTopBottom BuildPair(int index) => new()
     {

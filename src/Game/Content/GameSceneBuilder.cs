@@ -16,7 +16,9 @@ public static class GameSceneBuilder
     public const float CameraPitch = 20;
     public const float CameraFieldOfView = 54;
 
-    /// <summary>The pop of a taken item and the crumbs and shake of a barrier hit, with their bursts made now.</summary>
+    /// <summary>
+    /// The pop of a taken item and the crumbs and shake of a barrier hit, with their bursts made now.
+    /// </summary>
     private static void AddRunFeedback(PlayerController runner)
     {
         var pop = runner.GameObject.AddComponent<StackPop>();
@@ -108,7 +110,9 @@ public static class GameSceneBuilder
         managerObject.AddComponent<ReviewAfterWins>().review = review;
     }
 
-    /// <summary>One resting copy, stacked and flying, for every item on the track, so play itself creates none.</summary>
+    /// <summary>
+    /// One resting copy, stacked and flying, for every item on the track, so play itself creates none.
+    /// </summary>
     private static void FillStackPool(Cook cook, GameObject track)
     {
         var counts = new Dictionary<SandwichData, int>();

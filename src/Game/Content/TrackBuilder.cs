@@ -129,7 +129,8 @@ public static class TrackBuilder
         foreach (var barrier in level.Barriers)
         {
             float width = barrier.XMax - barrier.XMin;
-            string name = n == 0 ? TrackNames.BarrierWall : $"{TrackNames.BarrierWall} ({n.ToString(CultureInfo.InvariantCulture)})";
+            string name = n == 0 ? TrackNames.BarrierWall
+                : $"{TrackNames.BarrierWall} ({n.ToString(CultureInfo.InvariantCulture)})";
             n++;
             var wall = new GameObject(name, parent);
             wall.Transform.LocalPosition = new Vector3((barrier.XMin + barrier.XMax) / 2, 0, barrier.Z);

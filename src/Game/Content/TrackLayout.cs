@@ -21,7 +21,9 @@ public static class TrackLayout
     /// </summary>
     public const float RunnerHalfWidth = BreadArt.Width / 2;
 
-    /// <summary>How far the runner's volume reaches ahead of it: the bread's front edge and a physics step's run at top speed.</summary>
+    /// <summary>
+    /// How far the runner's volume reaches ahead of it: the bread's front edge and a physics step's run at top speed.
+    /// </summary>
     public const float RunnerReach = BreadArt.Width / 2 + 0.2f;
 
     /// <summary>How far the runner's volume reaches behind it, to the character's back.</summary>

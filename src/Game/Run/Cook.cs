@@ -27,7 +27,9 @@ public sealed class Cook : Component, IHashedState
     public float tiltSpeed = 2;
     public List<SandwichData> sandwichData = new();
 
-    /// <summary>Where stacked and flying copies come from and go back to; without one they are made and destroyed.</summary>
+    /// <summary>
+    /// Where stacked and flying copies come from and go back to; without one they are made and destroyed.
+    /// </summary>
     public StackItemPool? itemPool;
 
     protected override void Start() => UpdateBread();
@@ -112,7 +114,8 @@ public sealed class Cook : Component, IHashedState
             }
             Retire(item);
             var at = breadBottom.Transform.Position;
-            var flying = itemPool != null ? itemPool.TakeFlying(kind, at) : kind.templateHitOut.Instantiate(at, Quaternion.Identity);
+            var flying = itemPool != null
+                ? itemPool.TakeFlying(kind, at) : kind.templateHitOut.Instantiate(at, Quaternion.Identity);
             var body = flying.GetComponent<Rigidbody>();
             body?.AddRelativeForce(Vector3.UnitZ * HitOutForward * dt);
             body?.AddRelativeForce(Vector3.UnitY * HitOutUp * dt);
@@ -174,7 +177,8 @@ public sealed class Cook : Component, IHashedState
     {
         var pool = PoolManager.instance;
         if (pool != null)
-            pool.LoadEffectAt(gate.Transform.Position + Vector3.UnitY, burger ? pool.burgerEffectList : pool.broccoliesList);
+            pool.LoadEffectAt(gate.Transform.Position + Vector3.UnitY,
+                burger ? pool.burgerEffectList : pool.broccoliesList);
     }
 
     /// <summary>An item leaves the sandwich: back to the pool it came from, or destroyed.</summary>

@@ -63,7 +63,9 @@ public sealed class PoolManager : Component
         return null;
     }
 
-    /// <summary>Shows a free copy of the list's effect just above and beyond the point; skipped when none is free.</summary>
+    /// <summary>
+    /// Shows a free copy of the list's effect just above and beyond the point; skipped when none is free.
+    /// </summary>
     public void LoadEffectAt(Vector3 toPoint, List<GameObject> effectList)
     {
         var effect = GetEffect(effectList);
@@ -73,7 +75,9 @@ public sealed class PoolManager : Component
         effect.SetActive(true);
     }
 
-    /// <summary>Shows a gate body effect chosen by the part's name suffix and its kind; wings use the second pool.</summary>
+    /// <summary>
+    /// Shows a gate body effect chosen by the part's name suffix and its kind; wings use the second pool.
+    /// </summary>
     public void LoadEffectAt(Vector3 toPoint, string nameId, eAvatarType avatarType)
     {
         var pool = BodyPool(nameId, avatarType);

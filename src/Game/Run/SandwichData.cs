@@ -2,7 +2,9 @@ using SnackStack.Platform.Core;
 
 namespace SnackStack.Game;
 
-/// <summary>One item kind the sandwich knows: how track objects of the kind are named, what is stacked, how tall.</summary>
+/// <summary>
+/// One item kind the sandwich knows: how track objects of the kind are named, what is stacked, how tall.
+/// </summary>
 public sealed class SandwichData
 {
     /// <summary>Identifying part of the names of the track objects of this kind.</summary>

@@ -14,7 +14,9 @@ namespace SnackStack.Game;
 /// </summary>
 public sealed class StackFall : Component
 {
-    /// <summary>Downward speed, in units per second, the sandwich starts its fall with as the tray drops away.</summary>
+    /// <summary>
+    /// Downward speed, in units per second, the sandwich starts its fall with as the tray drops away.
+    /// </summary>
     public float dropSpeed = 3;
 
     public Cook cook = null!;

@@ -49,7 +49,9 @@ public sealed class StackItemPool : Component
         return item;
     }
 
-    /// <summary>A copy of the kind's flying piece at rest at the position with no rotation, still switched off.</summary>
+    /// <summary>
+    /// A copy of the kind's flying piece at rest at the position with no rotation, still switched off.
+    /// </summary>
     public GameObject TakeFlying(SandwichData kind, Vector3 position)
     {
         if (!flying.TryGetValue(kind, out var resting) || resting.Count == 0)

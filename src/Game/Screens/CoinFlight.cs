@@ -1,6 +1,8 @@
 namespace SnackStack.Game;
 
-/// <summary>What one coin flight shares between its images: how many fly, what each landing adds, and the actions.</summary>
+/// <summary>
+/// What one coin flight shares between its images: how many fly, what each landing adds, and the actions.
+/// </summary>
 public sealed class CoinFlight
 {
     public int NImagesToShow;

@@ -2,7 +2,9 @@ using SnackStack.Platform.Core;
 
 namespace SnackStack.Game;
 
-/// <summary>One launched image of a coin flight: its object, its place in the image list and the flight it belongs to.</summary>
+/// <summary>
+/// One launched image of a coin flight: its object, its place in the image list and the flight it belongs to.
+/// </summary>
 public sealed class CoinFlightImage(GameObject toDisable, int currentIndex, CoinFlight flight)
 {
     public GameObject toDisable = toDisable;

@@ -5,7 +5,9 @@ using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 
-/// <summary>The coin counter: shows the stored coin balance in short form and is refreshed by whoever changes it.</summary>
+/// <summary>
+/// The coin counter: shows the stored coin balance in short form and is refreshed by whoever changes it.
+/// </summary>
 public sealed class CurrecyManager : Component
 {
     public static CurrecyManager? instance;

@@ -18,10 +18,12 @@ public sealed class CurrencyAnimation : Component
     public double currentV;
     public float lastCoinsSoundTime;
 
-    public void StartAnimatoin(GameObject fromPoint, GameObject toPoint, int valueToIncrease, Action callBack, Action textAction)
+    public void StartAnimatoin(GameObject fromPoint, GameObject toPoint, int valueToIncrease, Action callBack,
+        Action textAction)
         => StartCoroutine(StartAnimationDelay(fromPoint, toPoint, valueToIncrease, callBack, textAction));
 
-    public IEnumerator StartAnimationDelay(GameObject fromPoint, GameObject toPoint, int valueToIncrease, Action callBack, Action textAction)
+    public IEnumerator StartAnimationDelay(GameObject fromPoint, GameObject toPoint, int valueToIncrease,
+        Action callBack, Action textAction)
     {
         var flight = CoinFlight.Plan(valueToIncrease, listOfImages.Count, callBack, textAction);
         currentV = 0;

@@ -30,7 +30,9 @@ public sealed class FailedPage : Component
         QuibBridge.ShowInterstialAd();
     }
 
-    /// <summary>The reward of the skip video: the level counts as passed, without coins, and the next one loads.</summary>
+    /// <summary>
+    /// The reward of the skip video: the level counts as passed, without coins, and the next one loads.
+    /// </summary>
     public void CallBackSkip()
     {
         Analytics.Progression(ProgressionStatus.Complete, LevelName());

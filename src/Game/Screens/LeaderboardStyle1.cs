@@ -62,7 +62,9 @@ public sealed class LeaderboardStyle1 : Component
             playerLContent.element.Transform.Position = currentRankElement.Transform.Position;
     }
 
-    /// <summary>Builds the rows around <paramref name="rank"/> and starts the climb by <paramref name="rankUpValue"/> places.</summary>
+    /// <summary>
+    /// Builds the rows around <paramref name="rank"/> and starts the climb by <paramref name="rankUpValue"/> places.
+    /// </summary>
     public void SetLeaderboard(int rank, int rankUpValue)
     {
         playerRank = rank;

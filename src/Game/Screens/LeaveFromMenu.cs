@@ -21,7 +21,9 @@ public sealed class LeaveFromMenu : Component
             Application.RequestQuit();
     }
 
-    /// <summary>False while the exit ad has just been put up in answer to the request, true when the app may go.</summary>
+    /// <summary>
+    /// False while the exit ad has just been put up in answer to the request, true when the app may go.
+    /// </summary>
     public bool OnWantsToQuit()
     {
         if (Engine.Current.IsApplicationPaused || QuibBridge.IsExitAdVisible())

@@ -32,7 +32,8 @@ public sealed class MenuShareButton : Component
         wallet.SetCurrency(eQuibCurrencyType.primary, wallet.GetCurrency(eQuibCurrencyType.primary) + coinsForSharing);
         wallet.UpdateCurrency();
         SoundManager.PlayClip(eSoundType.coin);
-        QuibBridge.ToastMessage("Thanks for sharing! +" + coinsForSharing.ToString(CultureInfo.InvariantCulture) + " coins");
+        QuibBridge.ToastMessage("Thanks for sharing! +" + coinsForSharing.ToString(CultureInfo.InvariantCulture)
+            + " coins");
         if (!IsDestroyed)
             objReward.SetActive(false);
     }

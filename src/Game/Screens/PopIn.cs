@@ -4,7 +4,9 @@ using SnackStack.Platform.Tweening;
 
 namespace SnackStack.Game;
 
-/// <summary>Makes an interface element pop into view, growing past its size and settling back, each time it is shown.</summary>
+/// <summary>
+/// Makes an interface element pop into view, growing past its size and settling back, each time it is shown.
+/// </summary>
 public sealed class PopIn : Component
 {
     public float duration = 0.3f;

@@ -36,5 +36,6 @@ public sealed class ResolutionAdjustor : Component
             LogAspect(camera.Aspect);
     }
 
-    private static void LogAspect(float aspect) => Log.Info("Aspect Ration " + aspect.ToString(CultureInfo.InvariantCulture));
+    private static void LogAspect(float aspect)
+        => Log.Info("Aspect Ration " + aspect.ToString(CultureInfo.InvariantCulture));
 }

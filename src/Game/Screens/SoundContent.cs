@@ -9,6 +9,8 @@ public sealed class SoundContent
     public eSoundType soundType;
     public float volume = 1;
 
-    /// <summary>Each play's pitch is 1 plus or minus up to this share, drawn afresh, so a repeated sound stays alive.</summary>
+    /// <summary>
+    /// Each play's pitch is 1 plus or minus up to this share, drawn afresh, so a repeated sound stays alive.
+    /// </summary>
     public float pitchJitter;
 }

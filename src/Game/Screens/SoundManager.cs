@@ -41,10 +41,14 @@ public sealed class SoundManager : Component
 
     static SoundManager() => ProcessStatics.Register(static () => instance = null);
 
-    /// <summary>True when a setting ("Sound" or "Music") is on: its stored integer is 1, or it was never stored.</summary>
+    /// <summary>
+    /// True when a setting ("Sound" or "Music") is on: its stored integer is 1, or it was never stored.
+    /// </summary>
     public static bool IsSettingOn(string key) => Prefs.GetInt(key, 1) == 1;
 
-    /// <summary>The "Sound" setting drives the master volume of all audio, music included: 1 when on, 0 when off.</summary>
+    /// <summary>
+    /// The "Sound" setting drives the master volume of all audio, music included: 1 when on, 0 when off.
+    /// </summary>
     public static void ApplySoundSetting() => Engine.Current.Audio.MasterVolume = IsSettingOn(SoundKey) ? 1 : 0;
 
     /// <summary>Plays the effect of that kind through the one manager; nothing happens while there is none.</summary>
@@ -84,7 +88,9 @@ public sealed class SoundManager : Component
         instance = this;
     }
 
-    /// <summary>Plays the effect on the first idle pool channel; dropped when the sound is off or all are busy.</summary>
+    /// <summary>
+    /// Plays the effect on the first idle pool channel; dropped when the sound is off or all are busy.
+    /// </summary>
     public void PlayClipType(eSoundType soundType) => PlayClipType(soundType, null);
 
     private void PlayClipType(eSoundType soundType, float? pitch)
@@ -102,7 +108,9 @@ public sealed class SoundManager : Component
         }
     }
 
-    /// <summary>Puts the kind's clip and volume on the channel and starts it; silence for a kind with no entry.</summary>
+    /// <summary>
+    /// Puts the kind's clip and volume on the channel and starts it; silence for a kind with no entry.
+    /// </summary>
     public void PlayClip(AudioSource aSource, eSoundType soundType) => PlayClip(aSource, soundType, null);
 
     private void PlayClip(AudioSource aSource, eSoundType soundType, float? pitch)

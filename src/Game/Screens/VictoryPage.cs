@@ -21,7 +21,9 @@ namespace SnackStack.Game;
 /// </summary>
 public sealed class VictoryPage : Component
 {
-    /// <summary>From this aspect ratio (width over height) up, the subscribe button moves to its change point.</summary>
+    /// <summary>
+    /// From this aspect ratio (width over height) up, the subscribe button moves to its change point.
+    /// </summary>
     public const float WideAspect = 0.7f;
 
     private const int ScatterRange = 180;
@@ -105,7 +107,8 @@ public sealed class VictoryPage : Component
         AddListeners();
 
         int globalLevel = GameData.GetGlobalLevel();
-        Analytics.Progression(ProgressionStatus.Complete, globalLevel == preparedLevel ? preparedLevelName : LevelName(globalLevel));
+        Analytics.Progression(ProgressionStatus.Complete,
+            globalLevel == preparedLevel ? preparedLevelName : LevelName(globalLevel));
 
         DebugAspectVal();
         if (cam.Aspect >= WideAspect)
@@ -122,7 +125,9 @@ public sealed class VictoryPage : Component
         LevelProgression.AdvanceAfterWin();
     }
 
-    /// <summary>Moves the bar one point per frame towards the stored progress; a full bar opens the reward screen.</summary>
+    /// <summary>
+    /// Moves the bar one point per frame towards the stored progress; a full bar opens the reward screen.
+    /// </summary>
     protected override void Update()
     {
         if (isInReward || !GameData.CanShowReward())
@@ -298,7 +303,8 @@ public sealed class VictoryPage : Component
             image.flight.Landing = false;
             image.flight.callBack?.Invoke();
         }
-        GameData.SetCurrency(eQuibCurrencyType.primary, GameData.GetCurrency(eQuibCurrencyType.primary) + image.flight.increaseBy);
+        GameData.SetCurrency(eQuibCurrencyType.primary,
+            GameData.GetCurrency(eQuibCurrencyType.primary) + image.flight.increaseBy);
         image.flight.textAction?.Invoke();
     }
 

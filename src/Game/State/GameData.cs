@@ -15,10 +15,14 @@ namespace SnackStack.Game;
 /// </summary>
 public static partial class GameData
 {
-    /// <summary>Far beyond any level a player reaches, and far enough below the integer limit that adding never wraps.</summary>
+    /// <summary>
+    /// Far beyond any level a player reaches, and far enough below the integer limit that adding never wraps.
+    /// </summary>
     public const int MaxLevelCounter = 1_000_000_000;
 
-    /// <summary>The largest balance (a thousand million million coins), well within the whole numbers a double holds exactly.</summary>
+    /// <summary>
+    /// The largest balance (a thousand million million coins), well within the whole numbers a double holds exactly.
+    /// </summary>
     public const double MaxBalance = 1e15;
 
     /// <summary>Progress is a percentage; anything from 100 up fills the bar, so this only keeps it finite.</summary>
@@ -59,7 +63,8 @@ public static partial class GameData
 
     public static bool IsRewardUnlock(int no) => Prefs.GetString(IsRewardUnlockKey + Suffix(no)) == "true";
 
-    public static void SetIsRewardUnlockTo(int no, string trueFalse) => Prefs.SetString(IsRewardUnlockKey + Suffix(no), trueFalse);
+    public static void SetIsRewardUnlockTo(int no, string trueFalse)
+        => Prefs.SetString(IsRewardUnlockKey + Suffix(no), trueFalse);
 
     public static bool IsRewardUsed(int id) => Prefs.GetInt(IsRewardUsedKey + Suffix(id), 0) == 1;
 

@@ -7,7 +7,9 @@ namespace SnackStack.Game;
 /// </summary>
 public static class LevelProgression
 {
-    /// <summary>The track a stored "Level" plays on a list of <paramref name="trackCount"/>: beyond the list, 1.</summary>
+    /// <summary>
+    /// The track a stored "Level" plays on a list of <paramref name="trackCount"/>: beyond the list, 1.
+    /// </summary>
     public static int Track(int storedLevel, int trackCount) => storedLevel >= trackCount ? 1 : storedLevel;
 
     /// <summary>The track the stored "Level" plays, without storing anything.</summary>

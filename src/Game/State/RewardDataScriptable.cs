@@ -2,7 +2,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>The bread list by bread index: pictures, coin prices and the coins each bread earns per level unit.</summary>
+/// <summary>
+/// The bread list by bread index: pictures, coin prices and the coins each bread earns per level unit.
+/// </summary>
 public sealed class RewardDataScriptable
 {
     public List<Sprite> rewardSprite = new();

@@ -12,7 +12,9 @@ public static class WholeNumberTexts
 
     private static readonly string[] Texts = Make();
 
-    /// <summary>The text of a whole number from 0 to 999 (as any invariant format writes it); null for any other value.</summary>
+    /// <summary>
+    /// The text of a whole number from 0 to 999 (as any invariant format writes it); null for any other value.
+    /// </summary>
     public static string? Of(double value)
     {
         if (!(value >= 0 && value < Count) || double.IsNegative(value) || value != Math.Floor(value))

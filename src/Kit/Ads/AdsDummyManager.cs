@@ -90,7 +90,8 @@ public sealed class AdsDummyManager : Component
         }
     }
 
-    private static Text AddLabel(GameObject parent, string name, string value, float size, Vector2 position, Color color)
+    private static Text AddLabel(GameObject parent, string name, string value, float size, Vector2 position,
+        Color color)
     {
         var label = new GameObject(name, parent.Transform, ui: true);
         var rect = label.RectTransform;

@@ -20,7 +20,9 @@ public sealed class DisableOnVerDisabling : Component
 
     protected override void Start() => CheckTheObject();
 
-    /// <summary>Shows the object when the settings allow ads for this version, then hides it if the device is offline.</summary>
+    /// <summary>
+    /// Shows the object when the settings allow ads for this version, then hides it if the device is offline.
+    /// </summary>
     public void CheckTheObject()
     {
         var settings = QuibSettings.basicSettings;

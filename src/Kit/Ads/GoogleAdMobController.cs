@@ -53,7 +53,9 @@ public sealed class GoogleAdMobController : Component
         consentRequestCalled = 0;
     });
 
-    /// <summary>Puts the front and its controller on the kit's object, configured from the kit's configuration.</summary>
+    /// <summary>
+    /// Puts the front and its controller on the kit's object, configured from the kit's configuration.
+    /// </summary>
     public static GoogleAdMobController AddTo(GameObject holder, KitConfig config)
     {
         var units = config.Section<GoogleAdIdsScriptable>("GoogleAdIdsScriptable");
@@ -160,7 +162,9 @@ public sealed class GoogleAdMobController : Component
             adsBridge.StartAds(disableAds);
     }
 
-    /// <summary>Two retries in the app's run, two seconds apart; after that the ads start without a settled consent.</summary>
+    /// <summary>
+    /// Two retries in the app's run, two seconds apart; after that the ads start without a settled consent.
+    /// </summary>
     public void TryRequestingConsentAgain()
     {
         if (consentRequestCalled >= 2)

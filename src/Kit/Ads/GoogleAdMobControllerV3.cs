@@ -66,9 +66,9 @@ public sealed class GoogleAdMobControllerV3 : Component
             loadInterstitial, () => Invoke(loadInterstitial, LoadRetrySeconds));
         rewarded = new(AdFormat.Rewarded, "Rewarded ad", "Rewarded ad", "Rewarded Ad",
             loadRewarded, () => Invoke(loadRewarded, LoadRetrySeconds));
-        rewardedInterstitial = new(AdFormat.RewardedInterstitial, "Rewarded interstitial ad", "rewarded interstitial ad",
-            "Rewarded interstitial ad", loadRewardedInterstitial, () => Invoke(loadRewardedInterstitial, LoadRetrySeconds),
-            logsPaid: false);
+        rewardedInterstitial = new(AdFormat.RewardedInterstitial, "Rewarded interstitial ad",
+            "rewarded interstitial ad", "Rewarded interstitial ad", loadRewardedInterstitial,
+            () => Invoke(loadRewardedInterstitial, LoadRetrySeconds), logsPaid: false);
         appOpen = new(AdFormat.AppOpen, "App open ad", "app open ad", "App open ad",
             loadAppOpen, () => Invoke(loadAppOpen, LoadRetrySeconds));
         initialized = () =>
@@ -86,9 +86,21 @@ public sealed class GoogleAdMobControllerV3 : Component
     public string rewardedId { get => rewarded.UnitId; set => rewarded.UnitId = value; }
     public eAdStatus rewardedAdStatus { get => rewarded.Status; set => rewarded.Status = value; }
     public FullScreenAd? rewardedAd { get => rewarded.Ad; set => rewarded.Ad = value; }
-    public string rewardedInterstitialId { get => rewardedInterstitial.UnitId; set => rewardedInterstitial.UnitId = value; }
-    public eAdStatus rewardedInterstitialAdStatus { get => rewardedInterstitial.Status; set => rewardedInterstitial.Status = value; }
-    public FullScreenAd? rewardedInterstitialAd { get => rewardedInterstitial.Ad; set => rewardedInterstitial.Ad = value; }
+    public string rewardedInterstitialId
+    {
+        get => rewardedInterstitial.UnitId;
+        set => rewardedInterstitial.UnitId = value;
+    }
+    public eAdStatus rewardedInterstitialAdStatus
+    {
+        get => rewardedInterstitial.Status;
+        set => rewardedInterstitial.Status = value;
+    }
+    public FullScreenAd? rewardedInterstitialAd
+    {
+        get => rewardedInterstitial.Ad;
+        set => rewardedInterstitial.Ad = value;
+    }
     public string appOpenAdId { get => appOpen.UnitId; set => appOpen.UnitId = value; }
     public FullScreenAd? appOpenAd { get => appOpen.Ad; set => appOpen.Ad = value; }
     public eAdStatus appOpenAdStatus { get => appOpen.Status; set => appOpen.Status = value; }
@@ -330,7 +342,9 @@ public sealed class GoogleAdMobControllerV3 : Component
 
     public void ShowRewardedAd() => ShowRewarding(rewarded, QuibBridge.CallBackRewarded, loadRewarded, showRewarded);
 
-    /// <summary>Whether a rewarded ad can be shown now; when none is loaded it starts a load and a show a second later.</summary>
+    /// <summary>
+    /// Whether a rewarded ad can be shown now; when none is loaded it starts a load and a show a second later.
+    /// </summary>
     public bool IsRewardedAvailable()
     {
         if (Refuses)
@@ -350,11 +364,14 @@ public sealed class GoogleAdMobControllerV3 : Component
     }
 
     public void ShowRewardedInterstitialAd()
-        => ShowRewarding(rewardedInterstitial, QuibBridge.CallBackIRewarded, loadRewardedInterstitial, showRewardedInterstitial);
+        => ShowRewarding(rewardedInterstitial, QuibBridge.CallBackIRewarded, loadRewardedInterstitial,
+            showRewardedInterstitial);
 
-    public void RegisterRewardedInterstitialEventHandlers(FullScreenAd ad) => rewardedInterstitial.RegisterEventHandlers(ad);
+    public void RegisterRewardedInterstitialEventHandlers(FullScreenAd ad)
+        => rewardedInterstitial.RegisterEventHandlers(ad);
 
-    public void RegisterRewardedInterstitialReloadHandler(FullScreenAd ad) => rewardedInterstitial.RegisterReloadHandler(ad);
+    public void RegisterRewardedInterstitialReloadHandler(FullScreenAd ad)
+        => rewardedInterstitial.RegisterReloadHandler(ad);
 
     /// <summary>The app-open request carries no keyword.</summary>
     public void LoadAppOpenAd()
@@ -381,7 +398,9 @@ public sealed class GoogleAdMobControllerV3 : Component
 
     public void RegisterAppOpenReloadHandler(FullScreenAd ad) => appOpen.RegisterReloadHandler(ad);
 
-    /// <summary>Shows a loaded rewarding format, whose reward pays through the bridge; else loads it and retries.</summary>
+    /// <summary>
+    /// Shows a loaded rewarding format, whose reward pays through the bridge; else loads it and retries.
+    /// </summary>
     private void ShowRewarding(FirstNetworkFullScreen format, Action pay, Action load, Action show)
     {
         if (Refuses)

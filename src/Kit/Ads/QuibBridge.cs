@@ -37,7 +37,8 @@ public sealed class QuibBridge : Component
 
     private static float Now => GameTime.Time;
 
-    private static GoogleAdMobController? First => GoogleAdMobController.instance is { IsDestroyed: false } f ? f : null;
+    private static GoogleAdMobController? First
+        => GoogleAdMobController.instance is { IsDestroyed: false } f ? f : null;
 
     private static QuibIronSource? Second => QuibIronSource.instance is { IsDestroyed: false } s ? s : null;
 
@@ -45,7 +46,9 @@ public sealed class QuibBridge : Component
 
     private static QuibUI? Overlay => QuibUI.instance is { IsDestroyed: false } u ? u : null;
 
-    /// <summary>The current record says the app is in store review; with no record nothing counts as in review.</summary>
+    /// <summary>
+    /// The current record says the app is in store review; with no record nothing counts as in review.
+    /// </summary>
     private static bool UnderReview => QuibSettings.basicSettings is { inReview: 1 };
 
     protected override void OnEnable() => QuibSettings.GameSettingsFetchNotifies += GameSettingsFetchNotifies;

@@ -29,7 +29,8 @@ public sealed class QuibIronSource : Component
     public string unitKeyInterstitial = "";
     public MediationInterstitialAd? interstitialAd;
     public MediationBannerAd? m_BannerAd;
-    public List<MediationAdFormat> legacyAdFormats = [MediationAdFormat.Banner, MediationAdFormat.Interstitial, MediationAdFormat.RewardedVideo];
+    public List<MediationAdFormat> legacyAdFormats = [MediationAdFormat.Banner, MediationAdFormat.Interstitial,
+        MediationAdFormat.RewardedVideo];
     public bool disableAds;
     public MediationBannerPosition bannerPosition = MediationBannerPosition.BottomCenter;
     public bool isLastInterstitialFailed;
@@ -100,7 +101,8 @@ public sealed class QuibIronSource : Component
         Agent.RewardedVideoOnAdClicked -= RewardedVideoOnAdClickedEvent;
     }
 
-    protected override void OnApplicationPause(bool paused) => Log.Info(paused ? "Application paused: True" : "Application paused: False");
+    protected override void OnApplicationPause(bool paused)
+        => Log.Info(paused ? "Application paused: True" : "Application paused: False");
 
     public void ServerCallBack(string msg)
     {
@@ -145,7 +147,9 @@ public sealed class QuibIronSource : Component
 
     public bool IsInterstialAvailable() => interstitialAd != null && interstitialAd.IsAdReady();
 
-    /// <summary>Loads an interstitial unless the throttle holds it back; each load lengthens the next wait by five seconds.</summary>
+    /// <summary>
+    /// Loads an interstitial unless the throttle holds it back; each load lengthens the next wait by five seconds.
+    /// </summary>
     public void LoadInterstital()
     {
         if (disableAds)

@@ -31,7 +31,9 @@ public class PinToSafeArea : Component
 
     public RectangleF GetSafeArea() => Engine.Current.Screen.SafeArea;
 
-    /// <summary>Anchors the panel to the rectangle's share of the screen; a screen without area leaves it as it is.</summary>
+    /// <summary>
+    /// Anchors the panel to the rectangle's share of the screen; a screen without area leaves it as it is.
+    /// </summary>
     public void ApplySafeArea(RectangleF r)
     {
         LastSafeArea = r;

@@ -27,9 +27,11 @@ public static class JsonXmlHelper
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static string JsonPath(string fileName) => Application.PersistentDataPath + "/" + JsonFolder + "/" + fileName + ".json";
+    public static string JsonPath(string fileName)
+        => Application.PersistentDataPath + "/" + JsonFolder + "/" + fileName + ".json";
 
-    public static string XmlPath(string fileName) => Application.PersistentDataPath + "/" + XmlFolder + "/" + fileName + ".xml";
+    public static string XmlPath(string fileName)
+        => Application.PersistentDataPath + "/" + XmlFolder + "/" + fileName + ".xml";
 
     public static void SetToJson<T>(T obj, string fileName)
     {
@@ -65,7 +67,9 @@ public static class JsonXmlHelper
 
     public static string LoadFromObjToString<T>(T obj) => JsonUtility.ToJson(obj);
 
-    /// <summary>Replaces the target by the file's object; a missing file logs "File Not Exist" and changes nothing.</summary>
+    /// <summary>
+    /// Replaces the target by the file's object; a missing file logs "File Not Exist" and changes nothing.
+    /// </summary>
     public static void LoadFromXml<T>(ref T target, string fileName)
     {
         string path = XmlPath(fileName);
@@ -84,14 +88,17 @@ public static class JsonXmlHelper
     /// <summary>Whether the name keeps its file inside the form's folder; says so when it does not.</summary>
     private static bool Inside(string folder, string fileName, string path)
     {
-        string root = Path.GetFullPath(Path.Combine(Application.PersistentDataPath, folder)) + Path.DirectorySeparatorChar;
+        string root = Path.GetFullPath(Path.Combine(Application.PersistentDataPath, folder))
+            + Path.DirectorySeparatorChar;
         string name = fileName ?? "";
         bool inside = !Path.IsPathRooted(name)
             && name.IndexOf('\0') < 0
             && !name.Split('/', '\\').Contains("..")
             && Path.GetFullPath(path).StartsWith(root, StringComparison.Ordinal);
         if (!inside)
-            Log.Error($"JsonXmlHelper: the file name \"{fileName}\" leads outside the {folder} folder of the data folder; nothing was read or written.");
+            Log.Error(
+                $"JsonXmlHelper: the file name \"{fileName}\" leads outside the {folder} folder of the data folder; "
+                + $"nothing was read or written.");
         return inside;
     }
 

@@ -21,7 +21,10 @@ public sealed class MoreGamesContent
     /// <summary>The button on the picture's object.</summary>
     public Button? ImageButton => img.GetComponent<Button>();
 
-    /// <summary>The cell made of a cell object's "IconMask/Icon" picture and "Download" button; null, with a line, when one is missing.</summary>
+    /// <summary>
+    /// The cell made of a cell object's "IconMask/Icon" picture and "Download" button; null, with a line, when one is
+    /// missing.
+    /// </summary>
     public static MoreGamesContent? From(GameObject cell)
     {
         var image = cell.Find(IconPath)?.GetComponent<Image>();

@@ -20,7 +20,8 @@ public static class PromoPictureAddress
     /// The picture's address, or false with the reason; <paramref name="unsafeId"/> tells a refused id (an error)
     /// from an empty one (nothing promoted).
     /// </summary>
-    public static bool TryBuild(string imglink, string folder, string? id, out string url, out string refusal, out bool unsafeId)
+    public static bool TryBuild(string imglink, string folder, string? id, out string url, out string refusal,
+        out bool unsafeId)
     {
         url = "";
         unsafeId = false;

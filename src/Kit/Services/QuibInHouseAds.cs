@@ -76,7 +76,9 @@ public sealed class QuibInHouseAds : Component
         return ads;
     }
 
-    /// <summary>Runs for every settings notification: downloads everything again unless the record switches ads off.</summary>
+    /// <summary>
+    /// Runs for every settings notification: downloads everything again unless the record switches ads off.
+    /// </summary>
     public void ServerCallBack(string msg)
     {
         if (Application.IsEditor)

@@ -154,7 +154,9 @@ public sealed class QuibSettings : Component
             if (request.Result != WebRequestResult.Success)
             {
                 retryCount++;
-                Log.Info($"Retrying... ({retryCount}/{maxRetries}), Error: {request.Error}, Response Code: {request.ResponseCode}, URL: {url}");
+                Log.Info(
+                    $"Retrying... ({retryCount}/{maxRetries}), Error: {request.Error}, Response Code: "
+                    + $"{request.ResponseCode}, URL: {url}");
                 Notify($"Error: {request.Error}, Attempt: {retryCount}");
                 continue;
             }

@@ -102,7 +102,8 @@ public sealed class QuibShare : Component
 
     public static bool IsWhatAppShared(string shareType) => Prefs.GetString(SharedKeyPrefix + shareType) == True;
 
-    public static void SetIsWhatAppShare(string shareType, string val) => Prefs.SetString(SharedKeyPrefix + shareType, val);
+    public static void SetIsWhatAppShare(string shareType, string val)
+        => Prefs.SetString(SharedKeyPrefix + shareType, val);
 
     /// <summary>
     /// Opens the maker's channel to subscribe; the reward is paid on the return to the app. When the system could

@@ -97,7 +97,9 @@ public sealed class QuibUI : Component
 
     public void DisableToastMessage() => objToastMsg?.SetActive(false);
 
-    /// <summary>Moves the toast into the first slot on screen: over an open panel's title, else over the game.</summary>
+    /// <summary>
+    /// Moves the toast into the first slot on screen: over an open panel's title, else over the game.
+    /// </summary>
     private void PlaceToast()
     {
         if (objToastMsg == null)
@@ -276,7 +278,9 @@ public sealed class QuibUI : Component
         Bind(toContent.btnDownload, toContent);
     }
 
-    /// <summary>The store page of a promoted game; the id is escaped so it stays the value of the page's query.</summary>
+    /// <summary>
+    /// The store page of a promoted game; the id is escaped so it stays the value of the page's query.
+    /// </summary>
     public static string StorePageOf(string appid) => QuibBridge.urlPlayStore + Uri.EscapeDataString(appid ?? "");
 
     private void Bind(Button? button, MoreGamesContent content)
@@ -287,7 +291,9 @@ public sealed class QuibUI : Component
         button.AddListener(() => OpenLink(StorePageOf(content.appid)));
     }
 
-    /// <summary>Shows the variant of an overlay for the current orientation, hides the other, and takes the banner.</summary>
+    /// <summary>
+    /// Shows the variant of an overlay for the current orientation, hides the other, and takes the banner.
+    /// </summary>
     private void Open(RectTransform? portrait, RectTransform? landscape)
     {
         bool upright = IsPortrait();

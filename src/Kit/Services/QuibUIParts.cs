@@ -31,7 +31,9 @@ internal static class QuibUIParts
         return page;
     }
 
-    /// <summary>A box of a fixed design size in the middle of a page, scaled down to fit smaller screens above the banner.</summary>
+    /// <summary>
+    /// A box of a fixed design size in the middle of a page, scaled down to fit smaller screens above the banner.
+    /// </summary>
     public static GameObject Fitted(Transform page, string name, Vector2 designSize)
     {
         var box = Box(page, name, Vector2.Zero, designSize);
@@ -52,7 +54,8 @@ internal static class QuibUIParts
     }
 
     /// <summary>A plain or rounded rectangle; it takes taps only when asked (a card that swallows them).</summary>
-    public static Image Shape(Transform parent, string name, Vector2 position, Vector2 size, Color color, float radius, bool takesTaps = false)
+    public static Image Shape(Transform parent, string name, Vector2 position, Vector2 size, Color color, float radius,
+        bool takesTaps = false)
     {
         var image = Box(parent, name, position, size).AddComponent<Image>();
         image.Color = color;
@@ -61,15 +64,17 @@ internal static class QuibUIParts
         return image;
     }
 
-    /// <summary>A cream card with a soft darker rim under it; it takes taps so the shade around it closes nothing.</summary>
+    /// <summary>
+    /// A cream card with a soft darker rim under it; it takes taps so the shade around it closes nothing.
+    /// </summary>
     public static void CardBehind(Transform parent, Vector2 size)
     {
         Shape(parent, "Rim", new Vector2(0, -14), size + new Vector2(18, 18), Card * 0.72f, 62);
         Shape(parent, "Card", Vector2.Zero, size, Card, 56, takesTaps: true);
     }
 
-    public static Text Label(Transform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color,
-        bool bold = true)
+    public static Text Label(Transform parent, string name, string value, Vector2 position, Vector2 size,
+        float fontSize, Color color, bool bold = true)
     {
         var text = Box(parent, name, position, size).AddComponent<Text>();
         text.Value = value;
@@ -84,21 +89,23 @@ internal static class QuibUIParts
     /// A rounded button: a darker lip under a coloured face and a white caption; the corners round by
     /// <paramref name="cornerRadius"/>, or by four tenths of the shorter side.
     /// </summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color, float fontSize,
-        bool shine = true, float? cornerRadius = null)
+    public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size,
+        Color color, float fontSize, bool shine = true, float? cornerRadius = null)
     {
         var root = Box(parent, name, position, size);
         float radius = cornerRadius ?? MathF.Min(size.X, size.Y) * 0.4f;
         Shape(root.Transform, "Lip", new Vector2(0, -10), size, color * 0.62f, radius);
-        var face = Shape(root.Transform, "Face", new Vector2(0, 4), size - new Vector2(0, 8), color, radius, takesTaps: true);
+        var face = Shape(root.Transform, "Face", new Vector2(0, 4), size - new Vector2(0, 8), color, radius,
+            takesTaps: true);
         if (shine)
         {
-            Shape(face.Transform, "Shine", new Vector2(0, size.Y * 0.26f), new Vector2(size.X - radius * 1.4f, size.Y * 0.16f),
-                new Color(1, 1, 1, 0.22f), size.Y * 0.08f);
+            Shape(face.Transform, "Shine", new Vector2(0, size.Y * 0.26f),
+                new Vector2(size.X - radius * 1.4f, size.Y * 0.16f), new Color(1, 1, 1, 0.22f), size.Y * 0.08f);
         }
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
-        var label = Label(face.Transform, "Caption", caption, Vector2.Zero, size - new Vector2(size.Y * 0.5f, 20), fontSize, Color.White);
+        var label = Label(face.Transform, "Caption", caption, Vector2.Zero, size - new Vector2(size.Y * 0.5f, 20),
+            fontSize, Color.White);
         label.Outline = new Color(0.1f, 0.05f, 0.1f, 0.35f);
         return button;
     }
@@ -129,13 +136,14 @@ internal static class QuibUIParts
     }
 
     /// <summary>A promo cell: a framed picture and its "Download" button under it.</summary>
-    public static GameObject Cell(Transform parent, string name, Vector2 position, Vector2 size, Vector2 pictureSize, string caption,
-        Vector2 buttonSize, float fontSize)
+    public static GameObject Cell(Transform parent, string name, Vector2 position, Vector2 size, Vector2 pictureSize,
+        string caption, Vector2 buttonSize, float fontSize)
     {
         var cell = Box(parent, name, position, size);
         float pictureY = (size.Y - pictureSize.Y) / 2 - 12;
         FramedPicture(cell.Transform, new Vector2(0, pictureY), pictureSize);
-        Button(cell.Transform, MoreGamesContent.DownloadPath, caption, new Vector2(0, -size.Y / 2 + buttonSize.Y / 2), buttonSize, Play, fontSize);
+        Button(cell.Transform, MoreGamesContent.DownloadPath, caption, new Vector2(0, -size.Y / 2 + buttonSize.Y / 2),
+            buttonSize, Play, fontSize);
         return cell;
     }
 

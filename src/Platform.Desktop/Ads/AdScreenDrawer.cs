@@ -72,7 +72,8 @@ public sealed class AdScreenDrawer : IOverlayDrawer
 
         var badge = new Rectangle(unit, h * 0.035f, w * 0.32f, h * 0.05f);
         Raylib.DrawRectangleRounded(badge, 0.5f, 8, Accent);
-        text.DrawCentred("TEST AD", badge.X + badge.Width / 2, badge.Y + badge.Height * 0.2f, badge.Height * 0.6f, Backdrop);
+        text.DrawCentred("TEST AD", badge.X + badge.Width / 2, badge.Y + badge.Height * 0.2f, badge.Height * 0.6f,
+            Backdrop);
 
         var card = new Rectangle(unit, h * 0.2f, w - 2 * unit, h * 0.38f);
         Raylib.DrawRectangleRounded(card, 0.08f, 12, Card);
@@ -84,7 +85,8 @@ public sealed class AdScreenDrawer : IOverlayDrawer
 
         if (ad.HasCountdown)
         {
-            var track = new Rectangle(card.X + unit, card.Y + card.Height - h * 0.07f, card.Width - 2 * unit, h * 0.022f);
+            var track = new Rectangle(card.X + unit, card.Y + card.Height - h * 0.07f, card.Width - 2 * unit,
+                h * 0.022f);
             float done = ad.WatchSeconds > 0 ? 1 - ad.RemainingSeconds / ad.WatchSeconds : 1;
             Raylib.DrawRectangleRounded(track, 1, 8, Backdrop);
             Raylib.DrawRectangleRounded(track with { Width = track.Width * Math.Clamp(done, 0, 1) }, 1, 8, Accent);
@@ -100,7 +102,8 @@ public sealed class AdScreenDrawer : IOverlayDrawer
         Raylib.DrawRectangleRounded(area, 0.5f, 10, primary ? Accent : Card);
         Raylib.DrawRectangleRoundedLinesEx(area, 0.5f, 10, 2, Accent);
         float size = area.Height * 0.42f;
-        text.DrawCentred(button.Label, area.X + area.Width / 2, area.Y + (area.Height - size) / 2, size, primary ? Backdrop : Ink);
+        text.DrawCentred(button.Label, area.X + area.Width / 2, area.Y + (area.Height - size) / 2, size,
+            primary ? Backdrop : Ink);
     }
 
     private static Rectangle Pixels(AdArea area, GameView view)

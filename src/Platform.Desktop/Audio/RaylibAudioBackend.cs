@@ -33,7 +33,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
             var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
-            var loop = new LoopingVoice(stream, clip, new FadeRamp(RampSeconds(source), clip.SampleRate) { Target = volume });
+            var loop = new LoopingVoice(stream, clip,
+                new FadeRamp(RampSeconds(source), clip.SampleRate) { Target = volume });
             loops[source] = loop;
             Refill(loop);
             Raylib.PlayAudioStream(stream);
@@ -70,7 +71,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
 
-    /// <summary>Keeps the looping streams fed, and lets go of stopped ones once their ramp down has been heard; once a frame.</summary>
+    /// <summary>
+    /// Keeps the looping streams fed, and lets go of stopped ones once their ramp down has been heard; once a frame.
+    /// </summary>
     public void Update()
     {
         foreach (var loop in loops.Values)
@@ -153,7 +156,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.UnloadAudioStream(loop.Stream);
     }
 
-    /// <summary>The ramp's length: the channel's fade, or a few milliseconds so that even a channel without one never clicks.</summary>
+    /// <summary>
+    /// The ramp's length: the channel's fade, or a few milliseconds so that even a channel without one never clicks.
+    /// </summary>
     private static float RampSeconds(AudioSource source) => MathF.Max(source.FadeSeconds, 0.005f);
 
     private sealed class LoopingVoice(AudioStream stream, AudioClip clip, FadeRamp ramp)

@@ -6,8 +6,8 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// <summary>
 /// Fills a frame's gathered batches on a few threads of its own as well as the drawing one: placing, bending,
 /// culling and lighting every small mesh's corners is the largest part of a frame the game itself works out, and
-/// the drawing thread has the rasteriser's own work to do meanwhile. The threads are made once and wait between frames; each run
-/// of rooms is taken by whichever thread comes first, and the drawing thread, once it has sent what needs no
+/// the drawing thread has the rasteriser's own work to do meanwhile. The threads are made once and wait between frames;
+/// each run of rooms is taken by whichever thread comes first, and the drawing thread, once it has sent what needs no
 /// batch, fills what is left and waits until all are filled.
 /// </summary>
 internal sealed class BatchFilling : IDisposable
@@ -118,7 +118,8 @@ internal sealed class BatchFilling : IDisposable
         var scene = first!;
         var shadows = second!;
         int sceneRuns = scene.RunCount;
-        for (int run = Interlocked.Increment(ref nextRun) - 1; run < totalRuns; run = Interlocked.Increment(ref nextRun) - 1)
+        for (int run = Interlocked.Increment(ref nextRun) - 1; run < totalRuns; run = Interlocked.Increment(
+            ref nextRun) - 1)
         {
             if (run < sceneRuns)
                 scene.FillRun(run, work);

@@ -34,7 +34,9 @@ internal sealed class BatchShader : IDisposable
         material.Shader = shader;
     }
 
-    /// <summary>The material the batches are drawn with, white so that the vertex colours go through as they are.</summary>
+    /// <summary>
+    /// The material the batches are drawn with, white so that the vertex colours go through as they are.
+    /// </summary>
     public Material Material => material;
 
     public unsafe void Dispose()

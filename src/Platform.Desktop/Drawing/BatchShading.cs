@@ -59,11 +59,15 @@ internal readonly struct BatchShading
         return Vector3.Lerp(color, sky, fog * fog);
     }
 
-    /// <summary>How much of the direct light reaches a surface turned <paramref name="facing"/> (the cosine) to it, wrapping a little round.</summary>
+    /// <summary>
+    /// How much of the direct light reaches a surface turned <paramref name="facing"/> (the cosine) to it, wrapping a
+    /// little round.
+    /// </summary>
     public static float Wrap(float facing) => MathF.Max((facing + 0.35f) / 1.35f, 0);
 
     /// <summary>A colour eased toward white past the shoulder instead of burning out, channel by channel.</summary>
-    public static Vector3 Shouldered(Vector3 color) => new(Shouldered(color.X), Shouldered(color.Y), Shouldered(color.Z));
+    public static Vector3 Shouldered(Vector3 color)
+        => new(Shouldered(color.X), Shouldered(color.Y), Shouldered(color.Z));
 
     private static float Shouldered(float channel) =>
         channel <= Shoulder ? channel : Shoulder + (1 - MathF.Exp(-(channel - Shoulder) * 4.5f)) * 0.22f;

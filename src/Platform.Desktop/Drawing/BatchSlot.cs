@@ -15,15 +15,22 @@ internal struct BatchSlot
     /// <summary>The tint of a lit mesh's own colours, or the one colour of a flat one.</summary>
     public Raylib_cs.Color Colour;
 
-    /// <summary>Lit: tinted colours shaded at each corner, and only the triangles facing the camera. Flat: one colour, every triangle.</summary>
+    /// <summary>
+    /// Lit: tinted colours shaded at each corner, and only the triangles facing the camera. Flat: one colour, every
+    /// triangle.
+    /// </summary>
     public bool Lit;
 
-    /// <summary>Whether the placement turns the triangles around, so their corners are taken the other way round.</summary>
+    /// <summary>
+    /// Whether the placement turns the triangles around, so their corners are taken the other way round.
+    /// </summary>
     public bool Mirrored;
 
     public int FirstVertex;
 
-    /// <summary>Where the slot's indices are written: room for all of them, of which <see cref="KeptIndices"/> are used.</summary>
+    /// <summary>
+    /// Where the slot's indices are written: room for all of them, of which <see cref="KeptIndices"/> are used.
+    /// </summary>
     public int FirstIndex;
 
     public int KeptIndices;

@@ -14,7 +14,8 @@ internal static class CameraMatrices
     {
         if (forward.LengthSquared() < 1e-8f)
             forward = Vector3.UnitZ;
-        if (up.LengthSquared() < 1e-8f || MathF.Abs(Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(up))) > 0.999f)
+        if (up.LengthSquared() < 1e-8f
+            || MathF.Abs(Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(up))) > 0.999f)
             up = MathF.Abs(forward.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
         return Raymath.MatrixLookAt(position, position + forward, up);
     }
@@ -23,7 +24,8 @@ internal static class CameraMatrices
     {
         near = MathF.Max(near, 0.01f);
         far = MathF.Max(far, near + 0.01f);
-        var p = Raymath.MatrixPerspective(Math.Clamp(verticalFovDegrees, 1, 179) * MathF.PI / 180f, MathF.Max(aspect, 0.01f), near, far);
+        var p = Raymath.MatrixPerspective(Math.Clamp(verticalFovDegrees, 1, 179) * MathF.PI / 180f,
+            MathF.Max(aspect, 0.01f), near, far);
         p.M11 = -p.M11;
         p.M12 = -p.M12;
         p.M13 = -p.M13;

@@ -12,6 +12,8 @@ internal readonly struct FrontFaces(Vector3 camera, Vector4 bend, float bendStar
 {
     public Vector3 Bent(Vector3 world) => WorldBend.Apply(bend, world, camera, bendStart);
 
-    /// <summary>Whether the triangle of bent corners a, b, c, counter-clockwise on its front, shows its front.</summary>
+    /// <summary>
+    /// Whether the triangle of bent corners a, b, c, counter-clockwise on its front, shows its front.
+    /// </summary>
     public bool Faces(Vector3 a, Vector3 b, Vector3 c) => Vector3.Dot(Vector3.Cross(b - a, c - a), camera - a) > 0;
 }

@@ -29,7 +29,8 @@ internal sealed unsafe class GpuTexture : GpuUpload
         {
             if (texture.MipChain)
             {
-                handle = MipmappedUpload.Load(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4);
+                handle = MipmappedUpload.Load(pixels, texture.Width, texture.Height,
+                    PixelFormat.UncompressedR8G8B8A8, 4);
             }
             else
             {

@@ -67,7 +67,8 @@ internal sealed class ImageDrawer
         }
     }
 
-    private static void DrawPlain(Image image, Rectangle dest, float fill, in UiTransform transform, Raylib_cs.Color color)
+    private static void DrawPlain(Image image, Rectangle dest, float fill, in UiTransform transform,
+        Raylib_cs.Color color)
     {
         dest = Normalised(dest);
         switch (fill >= 1 ? ImageFillMethod.Horizontal : image.FillMethod)
@@ -91,8 +92,11 @@ internal sealed class ImageDrawer
             Raylib.DrawRectangleRounded(dest, MathF.Min(1, 2 * radius / shortest), 0, color);
     }
 
-    /// <summary>A fan from the centre, sweeping clockwise from the top; each edge point lies on the rectangle.</summary>
-    private static void DrawRadial(uint textureId, Rectangle dest, float fill, Raylib_cs.Color color, bool flipU, bool flipV)
+    /// <summary>
+    /// A fan from the centre, sweeping clockwise from the top; each edge point lies on the rectangle.
+    /// </summary>
+    private static void DrawRadial(uint textureId, Rectangle dest, float fill, Raylib_cs.Color color, bool flipU,
+        bool flipV)
     {
         var center = new Vector2(dest.X + dest.Width * 0.5f, dest.Y + dest.Height * 0.5f);
         float halfWidth = dest.Width * 0.5f;
@@ -115,7 +119,9 @@ internal sealed class ImageDrawer
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>The point where a ray from the centre at the given clockwise angle from straight up leaves the rectangle.</summary>
+    /// <summary>
+    /// The point where a ray from the centre at the given clockwise angle from straight up leaves the rectangle.
+    /// </summary>
     private static Vector2 EdgePoint(float angle, float halfWidth, float halfHeight)
     {
         float dx = MathF.Sin(angle);
@@ -126,7 +132,8 @@ internal sealed class ImageDrawer
         return new Vector2(dx * t, dy * t);
     }
 
-    private static void Vertex(Vector2 center, Vector2 offset, float halfWidth, float halfHeight, bool flipU, bool flipV)
+    private static void Vertex(Vector2 center, Vector2 offset, float halfWidth, float halfHeight, bool flipU,
+        bool flipV)
     {
         float u = 0.5f + offset.X / (2 * halfWidth);
         float v = 0.5f + offset.Y / (2 * halfHeight);
@@ -145,7 +152,8 @@ internal sealed class ImageDrawer
             height = area.Height;
             width = height * aspect;
         }
-        return new RectangleF(area.X + (area.Width - width) * 0.5f, area.Y + (area.Height - height) * 0.5f, width, height);
+        return new RectangleF(area.X + (area.Width - width) * 0.5f, area.Y + (area.Height - height) * 0.5f,
+            width, height);
     }
 
     private static Rectangle Normalised(Rectangle r)

@@ -21,7 +21,9 @@ internal sealed unsafe class MeshBatch : IDisposable
     /// </summary>
     public const int MaxVertices = 16384;
 
-    /// <summary>A mesh larger than this is drawn on its own: copying it every frame would cost more than its call.</summary>
+    /// <summary>
+    /// A mesh larger than this is drawn on its own: copying it every frame would cost more than its call.
+    /// </summary>
     public const int MaxVerticesPerMesh = 2048;
 
     private const int MaxIndices = MaxVertices * 3;
@@ -44,7 +46,8 @@ internal sealed unsafe class MeshBatch : IDisposable
     public bool IsEmpty => reservedIndices == 0;
 
     /// <summary>Whether a mesh fits an empty batch.</summary>
-    public static bool Fits(in Raylib_cs.Mesh source) => source.VertexCount <= MaxVertices && IndexCount(source) <= MaxIndices;
+    public static bool Fits(in Raylib_cs.Mesh source)
+        => source.VertexCount <= MaxVertices && IndexCount(source) <= MaxIndices;
 
     /// <summary>Whether this frame's batch still fits the mesh; one larger than a whole batch never does.</summary>
     public bool HasRoomFor(in Raylib_cs.Mesh source) =>
@@ -58,7 +61,9 @@ internal sealed unsafe class MeshBatch : IDisposable
         addedTriangles = 0;
     }
 
-    /// <summary>Sets aside room for a mesh's vertices and all its indices; the caller has checked <see cref="HasRoomFor"/>.</summary>
+    /// <summary>
+    /// Sets aside room for a mesh's vertices and all its indices; the caller has checked <see cref="HasRoomFor"/>.
+    /// </summary>
     public void Reserve(ref BatchSlot slot)
     {
         slot.Batch = this;
@@ -99,7 +104,9 @@ internal sealed unsafe class MeshBatch : IDisposable
         new ReadOnlySpan<Vector3>(bent, 0, count).CopyTo(new Span<Vector3>(positions, count));
     }
 
-    /// <summary>Moves a filled slot's kept indices up behind those kept before it; slots go in the order reserved.</summary>
+    /// <summary>
+    /// Moves a filled slot's kept indices up behind those kept before it; slots go in the order reserved.
+    /// </summary>
     public void Keep(in BatchSlot slot)
     {
         if (slot.FirstIndex != indexCount)
@@ -110,12 +117,15 @@ internal sealed unsafe class MeshBatch : IDisposable
         indexCount += slot.KeptIndices;
     }
 
-    /// <summary>Sends what was kept to the graphics card and draws it; returns the draw for the frame's counts.</summary>
+    /// <summary>
+    /// Sends what was kept to the graphics card and draws it; returns the draw for the frame's counts.
+    /// </summary>
     public DrawCounts Draw(Raylib_cs.Material material)
     {
         if (indexCount == 0)
             return new DrawCounts(0, addedTriangles);
-        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices,
+            vertexCount * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexColors, mesh.Colors, vertexCount * 4, 0);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexIndices, mesh.Indices, indexCount * sizeof(ushort), 0);
         var used = mesh;
@@ -140,10 +150,11 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     /// <summary>
     /// Writes the lit colours of the corners the kept triangles use: the vertex colours (white where the mesh has
-    /// none) tinted, shaded at the placed corner with its placed normal, and fogged by how far ahead the bent corner lies.
+    /// none) tinted, shaded at the placed corner with its placed normal, and fogged by how far ahead the bent corner
+    /// lies.
     /// </summary>
-    private void Shade(in Raylib_cs.Mesh source, int first, in Matrix4x4 placement, Raylib_cs.Color tint, in BatchShading shading,
-        FillRoom work)
+    private void Shade(in Raylib_cs.Mesh source, int first, in Matrix4x4 placement, Raylib_cs.Color tint,
+        in BatchShading shading, FillRoom work)
     {
         var bent = work.Bent;
         // Normals go by the inverse transpose, which keeps them square to surfaces under uneven scaling.

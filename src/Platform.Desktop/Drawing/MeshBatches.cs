@@ -46,11 +46,14 @@ internal sealed class MeshBatches : IDisposable
         shading = light;
     }
 
-    /// <summary>A lit mesh of at most <see cref="MeshBatch.MaxVerticesPerMesh"/> vertices, its colours tinted.</summary>
+    /// <summary>
+    /// A lit mesh of at most <see cref="MeshBatch.MaxVerticesPerMesh"/> vertices, its colours tinted.
+    /// </summary>
     public void Add(in Raylib_cs.Mesh source, in Matrix4x4 world, Raylib_cs.Color tint)
     {
         if (source.VertexCount > MeshBatch.MaxVerticesPerMesh)
-            throw new ArgumentException($"A lit mesh of {source.VertexCount} vertices is too large for a batch.", nameof(source));
+            throw new ArgumentException($"A lit mesh of {source.VertexCount} vertices is too large for a batch.",
+                nameof(source));
         Gather(source, world, tint, lit: true, mirrored: world.GetDeterminant() < 0);
     }
 
@@ -58,7 +61,10 @@ internal sealed class MeshBatches : IDisposable
     public void AddFlat(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour, bool mirrored) =>
         Gather(source, placement, colour, lit: false, mirrored);
 
-    /// <summary>Fills one run of rooms, working in <paramref name="work"/>; runs may be filled at once on different threads, each in a room of its own.</summary>
+    /// <summary>
+    /// Fills one run of rooms, working in <paramref name="work"/>; runs may be filled at once on different threads,
+    /// each in a room of its own.
+    /// </summary>
     public void FillRun(int run, FillRoom work)
     {
         int end = run + 1 < runCount ? runStarts[run + 1] : slotCount;
@@ -90,10 +96,13 @@ internal sealed class MeshBatches : IDisposable
             batch.Dispose();
     }
 
-    private void Gather(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour, bool lit, bool mirrored)
+    private void Gather(in Raylib_cs.Mesh source, in Matrix4x4 placement, Raylib_cs.Color colour, bool lit,
+        bool mirrored)
     {
         if (!MeshBatch.Fits(source))
-            throw new ArgumentException($"A mesh of {source.VertexCount} vertices and {source.TriangleCount} triangles is larger than a batch.", nameof(source));
+            throw new ArgumentException(
+                $"A mesh of {source.VertexCount} vertices and {source.TriangleCount} "
+                + $"triangles is larger than a batch.", nameof(source));
         if (slotCount == slots.Length)
             Array.Resize(ref slots, slotCount * 2);
         ref var slot = ref slots[slotCount];

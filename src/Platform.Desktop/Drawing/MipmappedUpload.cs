@@ -8,7 +8,10 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// </summary>
 internal static unsafe class MipmappedUpload
 {
-    /// <summary>Uploads <paramref name="pixels"/> (<paramref name="channels"/> bytes a pixel, rows top first) with every level down to 1 x 1.</summary>
+    /// <summary>
+    /// Uploads <paramref name="pixels"/> (<paramref name="channels"/> bytes a pixel, rows top first) with every level
+    /// down to 1 x 1.
+    /// </summary>
     public static Raylib_cs.Texture2D Load(byte* pixels, int width, int height, PixelFormat format, int channels)
     {
         byte* chain = Chain(pixels, width, height, channels, out int levels);
@@ -43,7 +46,9 @@ internal static unsafe class MipmappedUpload
         return levels;
     }
 
-    /// <summary>The whole mipmap chain of a picture, in memory the caller frees with <see cref="Raylib.MemFree"/>.</summary>
+    /// <summary>
+    /// The whole mipmap chain of a picture, in memory the caller frees with <see cref="Raylib.MemFree"/>.
+    /// </summary>
     public static byte* Chain(byte* pixels, int width, int height, int channels, out int levels)
     {
         levels = Levels(width, height, channels, out long bytes);
@@ -63,7 +68,8 @@ internal static unsafe class MipmappedUpload
         return chain;
     }
 
-    private static void HalveInto(byte* source, int width, int height, byte* target, int nextWidth, int nextHeight, int channels)
+    private static void HalveInto(byte* source, int width, int height, byte* target, int nextWidth, int nextHeight,
+        int channels)
     {
         for (int y = 0; y < nextHeight; y++)
         {

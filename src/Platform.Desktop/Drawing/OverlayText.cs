@@ -37,10 +37,11 @@ internal sealed class OverlayText(DesktopHost host)
     }
 
     /// <summary>
-    /// Draws the text centred in lines no wider than the width, breaking at spaces (inside a word only when it is wider than a line) and at line breaks; returns
-    /// where the next line would start.
+    /// Draws the text centred in lines no wider than the width, breaking at spaces (inside a word only when it is wider
+    /// than a line) and at line breaks; returns where the next line would start.
     /// </summary>
-    public float DrawWrapped(ReadOnlySpan<char> text, float centreX, float top, float width, float size, Raylib_cs.Color color)
+    public float DrawWrapped(ReadOnlySpan<char> text, float centreX, float top, float width, float size,
+        Raylib_cs.Color color)
     {
         float y = top;
         while (true)
@@ -54,7 +55,8 @@ internal sealed class OverlayText(DesktopHost host)
         }
     }
 
-    private float DrawParagraph(ReadOnlySpan<char> text, float centreX, float top, float width, float size, Raylib_cs.Color color)
+    private float DrawParagraph(ReadOnlySpan<char> text, float centreX, float top, float width, float size,
+        Raylib_cs.Color color)
     {
         float y = top;
         while (text.Length > 0)

@@ -9,8 +9,9 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// <summary>
 /// Shadows of the directional light on the ground: each caster's mesh is pressed flat onto the ground along
 /// the light and laid over the floor, darkening it by as much as the light it blocks. They are drawn in the
-/// scene's own pass, the casters batched together (in the batches' shader, one darkness a caster), with no picture to render first
-/// and wait for; the stencil marks keep them on the surfaces that receive shadows and darken each pixel once.
+/// scene's own pass, the casters batched together (in the batches' shader, one darkness a caster), with no picture to
+/// render first and wait for; the stencil marks keep them on the surfaces that receive shadows and darken each pixel
+/// once.
 /// </summary>
 internal sealed class PlanarShadows
 {
@@ -75,8 +76,12 @@ internal sealed class PlanarShadows
         darkness = Darkness(lighting);
     }
 
-    /// <summary>Gathers the casters' shadows into batches, bent as <paramref name="camera"/> tells, to be filled and then drawn by <see cref="Draw"/>.</summary>
-    public void Gather(List<MeshRenderer> casters, GpuResources gpu, in ViewCulling culling, in FrontFaces camera, MeshBatches batches)
+    /// <summary>
+    /// Gathers the casters' shadows into batches, bent as <paramref name="camera"/> tells, to be filled and then drawn
+    /// by <see cref="Draw"/>.
+    /// </summary>
+    public void Gather(List<MeshRenderer> casters, GpuResources gpu, in ViewCulling culling, in FrontFaces camera,
+        MeshBatches batches)
     {
         batches.Clear(camera);
         if (!IsOn)

@@ -28,7 +28,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawQueue opaque = new();
     private readonly DrawQueue seeThrough = new();
 
-    /// <summary>Where in <see cref="opaque"/> the meshes drawn on their own stand, found while the batches are gathered.</summary>
+    /// <summary>
+    /// Where in <see cref="opaque"/> the meshes drawn on their own stand, found while the batches are gathered.
+    /// </summary>
     private readonly List<int> unbatched = new();
     private readonly List<ParticleBurst> bursts = new();
     private readonly Raylib_cs.Texture2D white;
@@ -187,7 +189,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
-    /// <summary>Whether a renderer is drawn this frame, and how far from the camera the middle of its mesh is.</summary>
+    /// <summary>
+    /// Whether a renderer is drawn this frame, and how far from the camera the middle of its mesh is.
+    /// </summary>
     private bool IsDrawn(MeshRenderer r, out float distance)
     {
         distance = 0;

@@ -9,7 +9,9 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// </summary>
 internal static class SceneShading
 {
-    /// <summary>A fragment shader for colours worked out at the corners: each pixel takes the blend it is given.</summary>
+    /// <summary>
+    /// A fragment shader for colours worked out at the corners: each pixel takes the blend it is given.
+    /// </summary>
     public const string ColourFragmentSource = """
         #version 330
         in vec4 fragColor;

@@ -47,5 +47,6 @@ internal sealed class SceneUniforms
         Raylib.SetShaderValue(shader, bendStart, bendStartAhead, ShaderUniformDataType.Float);
     }
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+    private void Set(int location, Vector3 value)
+        => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
 }

@@ -22,7 +22,8 @@ internal sealed class SliderDrawer
         if (value <= 0)
             return;
         float inset = MathF.Min(track.Height * 0.12f, 3);
-        var fill = new Rectangle(track.X + inset, track.Y + inset, (track.Width - 2 * inset) * value, track.Height - 2 * inset);
+        var fill = new Rectangle(track.X + inset, track.Y + inset, (track.Width - 2 * inset) * value,
+            track.Height - 2 * inset);
         if (fill.Width > 0 && fill.Height > 0)
             Raylib.DrawRectangleRounded(fill, 1, 0, ColorBytes.From(slider.FillColor, tint));
     }

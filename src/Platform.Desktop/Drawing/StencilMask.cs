@@ -35,7 +35,8 @@ internal sealed unsafe class StencilMask
         clearValue = (delegate* unmanaged<int, void>)GlEntryPoints.Find("glClearStencil");
         clear = (delegate* unmanaged<uint, void>)GlEntryPoints.Find("glClear");
         var query = (delegate* unmanaged<int, int*, void>)GlEntryPoints.Find("glGetIntegerv");
-        if (enable == null || disable == null || function == null || operation == null || clearValue == null || clear == null || query == null)
+        if (enable == null || disable == null || function == null || operation == null || clearValue == null
+            || clear == null || query == null)
             return;
         int bits = 0;
         query(StencilBits, &bits);
@@ -58,7 +59,9 @@ internal sealed unsafe class StencilMask
         lastMark = -1;
     }
 
-    /// <summary>Whether the next draws mark their pixels as receiving shadows (where they pass the depth test).</summary>
+    /// <summary>
+    /// Whether the next draws mark their pixels as receiving shadows (where they pass the depth test).
+    /// </summary>
     public void Mark(bool receivesShadows)
     {
         int mark = receivesShadows ? Receiver : 0;

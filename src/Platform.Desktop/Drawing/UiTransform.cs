@@ -9,7 +9,8 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// </summary>
 internal readonly record struct UiTransform(float Ax, float Bx, float Ay, float By, float CanvasScale, float ViewHeight)
 {
-    public static UiTransform ForCanvas(float canvasScale, float viewHeight) => new(1, 0, 1, 0, canvasScale, viewHeight);
+    public static UiTransform ForCanvas(float canvasScale, float viewHeight)
+        => new(1, 0, 1, 0, canvasScale, viewHeight);
 
     /// <summary>This transform followed inward by a scale about a canvas point.</summary>
     public UiTransform ScaledAbout(Vector2 pivot, float scaleX, float scaleY)

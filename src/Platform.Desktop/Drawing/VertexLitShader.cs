@@ -6,8 +6,8 @@ namespace SnackStack.Platform.Desktop.Drawing;
 /// <summary>
 /// The scene's light worked out at the corners of the triangles instead of at every pixel, for the lit,
 /// untextured meshes that make up most of a view: the same <see cref="SceneShading"/> as
-/// <see cref="LitShader"/>, blended across each triangle. The pixels then only take a colour, and a software rasteriser carries one value across each
-/// triangle instead of five.
+/// <see cref="LitShader"/>, blended across each triangle. The pixels then only take a colour, and a software rasteriser
+/// carries one value across each triangle instead of five.
 /// </summary>
 internal sealed class VertexLitShader : IDisposable
 {

@@ -20,7 +20,8 @@ internal struct ViewCulling
     private float squareBend;
     private float linearBend;
 
-    public void Set(in Matrix4x4 view, Camera camera, Vector3 cameraPosition, float aspect, Vector4 bend, float bendStart)
+    public void Set(in Matrix4x4 view, Camera camera, Vector3 cameraPosition, float aspect, Vector4 bend,
+        float bendStart)
     {
         this.view = view;
         far = camera.FarClip;

@@ -13,7 +13,8 @@ internal static class WorldBounds
         center = Vector3.Transform((min + max) * 0.5f, world);
         float scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(),
+            new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         radius = (max - min).Length() * 0.5f * scale;
     }
 }

@@ -6,10 +6,10 @@ namespace SnackStack.Platform.Desktop.Services;
 
 /// <summary>
 /// Opens an address with the desktop's opener program (<c>xdg-open</c>; <c>open</c> on macOS, the URL handler of
-/// <c>rundll32</c> on Windows), the address passed as a single argument, never through a shell. Whether it worked is the program's exit status: it is waited for
-/// off the frame's thread for at most <see cref="WaitSeconds"/>; an opener still running then has started
-/// something (some run the browser until it closes) and counts as opened. A program that cannot be started, or
-/// that ends with a failure (no browser, a browser that would not start), makes a failed opening.
+/// <c>rundll32</c> on Windows), the address passed as a single argument, never through a shell. Whether it worked is
+/// the program's exit status: it is waited for off the frame's thread for at most <see cref="WaitSeconds"/>; an opener
+/// still running then has started something (some run the browser until it closes) and counts as opened. A program that
+/// cannot be started, or that ends with a failure (no browser, a browser that would not start), makes a failed opening.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
@@ -71,7 +71,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
         if (status == 0)
             return null;
         string said = errors.Wait(TimeSpan.FromSeconds(1)) ? LastLine(errors.Result) : "";
-        return said.Length > 0 ? $"{program} ended with status {status}: {said}" : $"{program} ended with status {status}";
+        return said.Length > 0 ? $"{program} ended with status {status}: {said}"
+            : $"{program} ended with status {status}";
     }
 
     private static async Task<byte[]> Drain(Stream stream, MemoryStream? kept)

@@ -42,7 +42,9 @@ public abstract class ServicePanel : IOverlay, IHashedState
     /// <summary>The button the keyboard's or the pad's focus is on; -1 while it is not shown.</summary>
     public int FocusedIndex => focus.Index < buttons.Count ? focus.Index : -1;
 
-    /// <summary>Whether the panel closes itself after <see cref="AutoCloseSeconds"/>, as a patient player would.</summary>
+    /// <summary>
+    /// Whether the panel closes itself after <see cref="AutoCloseSeconds"/>, as a patient player would.
+    /// </summary>
     public bool AutoDismiss { get; set; }
 
     public float AutoCloseSeconds { get; set; } = 1.5f;

@@ -40,7 +40,8 @@ public sealed class ServicePanelDrawer : IOverlayDrawer
         Raylib.DrawRectangleRounded(card, 0.08f, 12, Card);
 
         var badgeWidth = text.Measure(panel.Badge, unit * 0.8f) + unit * 1.6f;
-        var badge = new Rectangle(card.X + (card.Width - badgeWidth) / 2, card.Y - unit * 0.7f, badgeWidth, unit * 1.4f);
+        var badge = new Rectangle(card.X + (card.Width - badgeWidth) / 2, card.Y - unit * 0.7f, badgeWidth,
+            unit * 1.4f);
         Raylib.DrawRectangleRounded(badge, 0.5f, 8, Accent);
         float cx = card.X + card.Width / 2;
         text.DrawCentred(panel.Badge, cx, badge.Y + unit * 0.3f, unit * 0.8f, Ink);
@@ -63,8 +64,8 @@ public sealed class ServicePanelDrawer : IOverlayDrawer
         var area = Pixels(button.Area, view);
         if (button.Style == PanelButtonStyle.Star)
         {
-            DrawStar(new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2), MathF.Min(area.Width, area.Height) * 0.5f,
-                button.IsLit ? Accent : StarOff);
+            DrawStar(new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2),
+                MathF.Min(area.Width, area.Height) * 0.5f, button.IsLit ? Accent : StarOff);
             return;
         }
         bool primary = button.Style == PanelButtonStyle.Primary;

@@ -41,7 +41,8 @@ public sealed class SharePanel : ServicePanel, IShareSheet
         Open("Share " + subject, text ?? "",
         [
             new PanelButton(CopyLabel, new PanelArea(0.12f, 0.85f, 0.36f, 0.075f), PanelButtonStyle.Primary, Copy),
-            new PanelButton(CloseLabel, new PanelArea(0.52f, 0.85f, 0.36f, 0.075f), PanelButtonStyle.Secondary, () => Close()),
+            new PanelButton(CloseLabel, new PanelArea(0.52f, 0.85f, 0.36f, 0.075f), PanelButtonStyle.Secondary,
+            () => Close()),
         ]);
         Log.Info($"Share panel open for '{subject}'.");
     }

@@ -38,10 +38,15 @@ public sealed class TestReviewPrompt : ServicePanel, IReviewService
         {
             int stars = i;
             var area = new PanelArea(0.17f + (i - 1) * 0.135f, 0.475f, 0.12f, 0.07f);
-            promptButtons.Add(new PanelButton(stars.ToString(CultureInfo.InvariantCulture), area, PanelButtonStyle.Star, () => Rate(stars)));
+            promptButtons.Add(
+                new PanelButton(stars.ToString(CultureInfo.InvariantCulture), area, PanelButtonStyle.Star,
+                () => Rate(stars)));
         }
-        promptButtons.Add(new PanelButton(NotNowLabel, new PanelArea(0.14f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Secondary, () => Close()));
-        promptButtons.Add(new PanelButton(SubmitLabel, new PanelArea(0.52f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Primary, Submit));
+        promptButtons.Add(
+            new PanelButton(NotNowLabel, new PanelArea(0.14f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Secondary,
+            () => Close()));
+        promptButtons.Add(
+            new PanelButton(SubmitLabel, new PanelArea(0.52f, 0.59f, 0.34f, 0.07f), PanelButtonStyle.Primary, Submit));
     }
 
     public override PanelArea Card => new(0.08f, 0.3f, 0.84f, 0.41f);

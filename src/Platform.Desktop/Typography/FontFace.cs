@@ -16,7 +16,10 @@ internal sealed unsafe class FontFace
     /// <summary>The largest font file read: the largest faces, with every script, are some tens of megabytes.</summary>
     public const long MaxFileBytes = 64L << 20;
 
-    /// <summary>The room round each glyph in the atlas: enough that its outline (<see cref="OutlineMask"/>) reaches no other glyph.</summary>
+    /// <summary>
+    /// The room round each glyph in the atlas: enough that its outline (<see cref="OutlineMask"/>) reaches no other
+    /// glyph.
+    /// </summary>
     public const int CellPadding = 10;
 
     private FontFace(string path, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Image atlas, int size)
@@ -43,7 +46,10 @@ internal sealed unsafe class FontFace
 
     public int Size { get; }
 
-    /// <summary>Rasterises <paramref name="codepoints"/> of the file at <paramref name="size"/> pixels; empty on failure or for a file over <see cref="MaxFileBytes"/>.</summary>
+    /// <summary>
+    /// Rasterises <paramref name="codepoints"/> of the file at <paramref name="size"/> pixels; empty on failure or for
+    /// a file over <see cref="MaxFileBytes"/>.
+    /// </summary>
     public static FontFace Rasterise(string path, int size, int[] codepoints)
     {
         byte[] file;

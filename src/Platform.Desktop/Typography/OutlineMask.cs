@@ -37,7 +37,8 @@ internal static unsafe class OutlineMask
     /// </summary>
     public static Image Make(in Image atlas, float reach, ParallelOptions threads)
     {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null || atlas.Width <= 0 || atlas.Height <= 0)
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null || atlas.Width <= 0
+            || atlas.Height <= 0)
             return default;
         int width = atlas.Width, height = atlas.Height;
         byte* glyphs = MipmappedUpload.Chain((byte*)atlas.Data, width, height, 2, out int levels);
@@ -63,7 +64,14 @@ internal static unsafe class OutlineMask
                 Raylib.MemFree(mask);
                 throw;
             }
-            return new Image { Data = mask, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+            return new Image
+            {
+                Data = mask,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedGrayAlpha
+            };
         }
         finally
         {
@@ -142,7 +150,9 @@ internal static unsafe class OutlineMask
         cover = Math.Min(1, sum / copies);
     }
 
-    /// <summary>The glyphs' coverage at a point between pixel centres, blended from the four nearest; none off the atlas.</summary>
+    /// <summary>
+    /// The glyphs' coverage at a point between pixel centres, blended from the four nearest; none off the atlas.
+    /// </summary>
     private static float Coverage(byte* glyphs, int width, int height, float x, float y)
     {
         float fx = MathF.Floor(x), fy = MathF.Floor(y);

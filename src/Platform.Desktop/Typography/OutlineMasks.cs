@@ -32,7 +32,10 @@ internal sealed unsafe class OutlineMasks : IDisposable
         });
     }
 
-    /// <summary>The mask, uploaded the first time it is asked for once it is worked out; none (id 0) until then. Drawing thread only.</summary>
+    /// <summary>
+    /// The mask, uploaded the first time it is asked for once it is worked out; none (id 0) until then. Drawing thread
+    /// only.
+    /// </summary>
     public Raylib_cs.Texture2D Texture
     {
         get
@@ -57,7 +60,9 @@ internal sealed unsafe class OutlineMasks : IDisposable
         Take();
     }
 
-    /// <summary>Stops the work if it is still going (a window closed at once need not wait for it) and frees the mask.</summary>
+    /// <summary>
+    /// Stops the work if it is still going (a window closed at once need not wait for it) and frees the mask.
+    /// </summary>
     public void Dispose()
     {
         stop.Cancel();
@@ -92,7 +97,9 @@ internal sealed unsafe class OutlineMasks : IDisposable
             return;
         if (!done.IsCompletedSuccessfully)
         {
-            Log.Error($"The outline mask could not be made; outlines are drawn copy by copy: {done.Exception?.GetBaseException().Message}");
+            Log.Error(
+                $"The outline mask could not be made; outlines are drawn copy by copy: "
+                + $"{done.Exception?.GetBaseException().Message}");
             return;
         }
         var mask = done.Result;

@@ -34,7 +34,8 @@ internal static class SystemFontLocator
             string path = output.Result.Trim();
             return IsUsable(path) ? path : null;
         }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception ex) when (
+            ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Info($"No system font: {ex.Message}");
             return null;
@@ -43,5 +44,6 @@ internal static class SystemFontLocator
 
     private static bool IsUsable(string path)
         => path.Length > 0 && File.Exists(path)
-           && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+           && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)
+           || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 }

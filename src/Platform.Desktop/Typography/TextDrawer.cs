@@ -26,11 +26,14 @@ internal sealed class TextDrawer : IDisposable
         if (value.Length == 0 || text.Color.A * tint.A <= 0)
             return;
         var layout = LayoutOf(text);
-        if (!layout.IsCurrent(value, text.Version, area.Width, area.Height, text.FontSize, text.Alignment, text.BestFit, text.RichText))
+        if (!layout.IsCurrent(value, text.Version, area.Width, area.Height, text.FontSize, text.Alignment,
+            text.BestFit, text.RichText))
         {
             richText.Read(text);
-            layout.Layout(richText.Shown, richText.Runs, text.FontSize, area.Width, area.Height, text.Alignment, text.BestFit, font);
-            layout.Remember(value, text.Version, area.Width, area.Height, text.FontSize, text.Alignment, text.BestFit, text.RichText);
+            layout.Layout(richText.Shown, richText.Runs, text.FontSize, area.Width, area.Height, text.Alignment,
+                text.BestFit, font);
+            layout.Remember(value, text.Version, area.Width, area.Height, text.FontSize, text.Alignment, text.BestFit,
+                text.RichText);
         }
         var glyphs = layout.Glyphs;
         if (glyphs.Length == 0)
@@ -46,7 +49,8 @@ internal sealed class TextDrawer : IDisposable
             for (int i = 0; i < glyphs.Length; i++)
             {
                 ref readonly var g = ref glyphs[i];
-                font.DrawOutline(g.Codepoint, transform.ToPixel(area.X + g.X, top - g.Y), pixelWidth, pixelHeight, thickness, outline);
+                font.DrawOutline(g.Codepoint, transform.ToPixel(area.X + g.X, top - g.Y), pixelWidth, pixelHeight,
+                    thickness, outline);
             }
             font.EndOutlines();
         }

@@ -48,11 +48,13 @@ internal sealed class TextLayout
     public ReadOnlySpan<PlacedGlyph> Glyphs => glyphs.AsSpan(0, GlyphCount);
 
     /// <summary>Whether the last layout was made for exactly these inputs.</summary>
-    public bool IsCurrent(string text, int version, float width, float height, float fontSize, TextAlignment alignment, bool bestFit, bool rich)
+    public bool IsCurrent(string text, int version, float width, float height, float fontSize, TextAlignment alignment,
+        bool bestFit, bool rich)
         => version == keyVersion && ReferenceEquals(text, keyText) && width == keyWidth && height == keyHeight
            && fontSize == keyFontSize && alignment == keyAlignment && bestFit == keyBestFit && rich == keyRich;
 
-    public void Remember(string text, int version, float width, float height, float fontSize, TextAlignment alignment, bool bestFit, bool rich)
+    public void Remember(string text, int version, float width, float height, float fontSize, TextAlignment alignment,
+        bool bestFit, bool rich)
     {
         keyText = text;
         keyVersion = version;
@@ -65,8 +67,8 @@ internal sealed class TextLayout
     }
 
     /// <summary>Lays out the shown text (markup already removed) with its style runs.</summary>
-    public void Layout(ReadOnlySpan<char> shown, ReadOnlySpan<TextRun> styleRuns, float fontSize, float width, float height,
-        TextAlignment alignment, bool bestFit, IGlyphMetrics metrics)
+    public void Layout(ReadOnlySpan<char> shown, ReadOnlySpan<TextRun> styleRuns, float fontSize, float width,
+        float height, TextAlignment alignment, bool bestFit, IGlyphMetrics metrics)
     {
         Decode(shown, styleRuns);
         float size = Math.Max(fontSize, 0.01f);
@@ -219,7 +221,8 @@ internal sealed class TextLayout
             float left = alignment switch
             {
                 TextAlignment.UpperLeft or TextAlignment.MiddleLeft or TextAlignment.LowerLeft => 0,
-                TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => width - lineWidth[line],
+                TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight
+                => width - lineWidth[line],
                 _ => (width - lineWidth[line]) * 0.5f,
             };
             float x = left;

@@ -73,7 +73,9 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 
     public float BaseSize => font.BaseSize;
 
-    /// <summary>Whether outlines of their full thickness are drawn from the glyphs' outline masks, in one pass (the usual way).</summary>
+    /// <summary>
+    /// Whether outlines of their full thickness are drawn from the glyphs' outline masks, in one pass (the usual way).
+    /// </summary>
     internal bool OnePassOutlines { get; set; } = true;
 
     /// <summary>Waits until the outline masks made so far are worked out and uploaded.</summary>
@@ -118,16 +120,18 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     public void Draw(int codepoint, Vector2 topLeft, float pixelWidth, float pixelHeight, Raylib_cs.Color tint)
     {
         ref readonly var face = ref Face(codepoint, out int index, out _);
-        DrawCell(face.Texture, face, index, topLeft, pixelWidth / face.BaseSize, pixelHeight / face.BaseSize, face.GlyphPadding, tint);
+        DrawCell(face.Texture, face, index, topLeft, pixelWidth / face.BaseSize, pixelHeight / face.BaseSize,
+            face.GlyphPadding, tint);
     }
 
     /// <summary>
     /// Draws one glyph's outline, <paramref name="thickness"/> pixels wide, for the glyph drawn at the same place
     /// and size over it: in one pass from its outline mask when the mask has that thickness at this size (and the
-    /// glyph is neither stretched nor small), otherwise as the glyph pushed out each way in turn. <see cref="EndOutlines"/>
-    /// follows a label's outline, before its glyphs.
+    /// glyph is neither stretched nor small), otherwise as the glyph pushed out each way in turn. <see
+    /// cref="EndOutlines"/> follows a label's outline, before its glyphs.
     /// </summary>
-    public void DrawOutline(int codepoint, Vector2 topLeft, float pixelWidth, float pixelHeight, float thickness, Raylib_cs.Color tint)
+    public void DrawOutline(int codepoint, Vector2 topLeft, float pixelWidth, float pixelHeight, float thickness,
+        Raylib_cs.Color tint)
     {
         ref readonly var face = ref Face(codepoint, out int index, out var faceMasks);
         var masks = faceMasks?.Texture ?? default;
@@ -171,12 +175,16 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         accentOutlines?.Dispose();
     }
 
-    /// <summary>How far round a glyph its outline mask is drawn, in atlas pixels: the mask's reach and a pixel to fade out in.</summary>
+    /// <summary>
+    /// How far round a glyph its outline mask is drawn, in atlas pixels: the mask's reach and a pixel to fade out in.
+    /// </summary>
     private static int OutlineMargin(in Font face) => (int)MathF.Ceiling(OutlineShare * face.BaseSize) + 1;
 
-    /// <summary>Draws a glyph's cell, <paramref name="pad"/> atlas pixels round the glyph, from a texture laid out as the atlas.</summary>
-    private static void DrawCell(Raylib_cs.Texture2D texture, in Font face, int index, Vector2 topLeft, float sx, float sy, float pad,
-        Raylib_cs.Color tint)
+    /// <summary>
+    /// Draws a glyph's cell, <paramref name="pad"/> atlas pixels round the glyph, from a texture laid out as the atlas.
+    /// </summary>
+    private static void DrawCell(Raylib_cs.Texture2D texture, in Font face, int index, Vector2 topLeft, float sx,
+        float sy, float pad, Raylib_cs.Color tint)
     {
         var rec = face.Recs[index];
         var glyph = face.Glyphs[index];
@@ -222,7 +230,8 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     /// <summary>Uploads an atlas filtered across its mipmaps; no texture (id 0) when it could not be.</summary>
     private static Raylib_cs.Texture2D UploadMipmapped(Image image)
     {
-        int channels = image.Format == PixelFormat.UncompressedGrayAlpha ? 2 : image.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 0;
+        int channels = image.Format == PixelFormat.UncompressedGrayAlpha ? 2
+            : image.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 0;
         var texture = channels > 0
             ? MipmappedUpload.Load((byte*)image.Data, image.Width, image.Height, image.Format, channels)
             : Raylib.LoadTextureFromImage(image);
@@ -233,7 +242,9 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
 
     private ref readonly Font Face(int codepoint, out int index) => ref Face(codepoint, out index, out _);
 
-    /// <summary>The face that draws a codepoint, its glyph there and the face's outline mask (none for the built-in font).</summary>
+    /// <summary>
+    /// The face that draws a codepoint, its glyph there and the face's outline mask (none for the built-in font).
+    /// </summary>
     private ref readonly Font Face(int codepoint, out int index, out OutlineMasks? masks)
     {
         int entry = codepoint >= 0 && codepoint < DirectLookup ? glyphIndex[codepoint] : Missing;

@@ -81,10 +81,14 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <summary>Drawers of the overlays, drawn after the interface in the order added.</summary>
     public IList<IOverlayDrawer> OverlayDrawers => overlayDrawers;
 
-    /// <summary>The font file the interface uses ("raylib" for the built-in one); known once the window is open.</summary>
+    /// <summary>
+    /// The font file the interface uses ("raylib" for the built-in one); known once the window is open.
+    /// </summary>
     public string FontSource => font?.Source ?? "";
 
-    /// <summary>The interface's font, for overlays to letter with; there is one only while the window is open.</summary>
+    /// <summary>
+    /// The interface's font, for overlays to letter with; there is one only while the window is open.
+    /// </summary>
     internal UiFont InterfaceFont => font ?? throw new InvalidOperationException("Open the window first.");
 
     public void Open()
@@ -291,7 +295,9 @@ public sealed class DesktopHost : IHost, IDisposable
             PrepareScene();
     }
 
-    /// <summary>Readies what a freshly loaded scene draws, so that its first showing makes nothing in the middle of play.</summary>
+    /// <summary>
+    /// Readies what a freshly loaded scene draws, so that its first showing makes nothing in the middle of play.
+    /// </summary>
     private void PrepareScene()
     {
         var objects = Engine.Objects;

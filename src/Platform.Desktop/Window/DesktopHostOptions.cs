@@ -20,7 +20,9 @@ public sealed record DesktopHostOptions
     /// </summary>
     public float? FixedFrameSeconds { get; init; }
 
-    /// <summary>A simulated cut-out: what it takes from each edge of the game view, in pixels. None by default.</summary>
+    /// <summary>
+    /// A simulated cut-out: what it takes from each edge of the game view, in pixels. None by default.
+    /// </summary>
     public ScreenInsets SafeAreaInsets { get; init; }
 
     /// <summary>Colour of the bars beside a letterboxed game view.</summary>

@@ -16,7 +16,9 @@ internal sealed partial class DisplayConnection : IDisposable
 
     private DisplayConnection(nint handle) => this.handle = handle;
 
-    /// <summary>Connects to the display, trying again for a moment while it is busy; null elsewhere than Linux.</summary>
+    /// <summary>
+    /// Connects to the display, trying again for a moment while it is busy; null elsewhere than Linux.
+    /// </summary>
     /// <exception cref="InvalidOperationException">There is no display to open a window on.</exception>
     public static DisplayConnection? Open()
     {
@@ -24,7 +26,8 @@ internal sealed partial class DisplayConnection : IDisposable
             return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
-            throw new InvalidOperationException("there is no display (DISPLAY is not set); run with --headless, or under xvfb-run");
+            throw new InvalidOperationException(
+                "there is no display (DISPLAY is not set); run with --headless, or under xvfb-run");
         try
         {
             for (int attempt = 0; attempt < Attempts; attempt++)
@@ -47,7 +50,9 @@ internal sealed partial class DisplayConnection : IDisposable
     /// for one) OpenGL runs in software, where multisampling costs about as much as the rest of the frame.
     /// </summary>
     public bool HasDirectRendering
-        => handle != 0 && (XQueryExtension(handle, "DRI3", out _, out _, out _) != 0 || XQueryExtension(handle, "DRI2", out _, out _, out _) != 0);
+        => handle != 0
+        && (XQueryExtension(handle, "DRI3", out _, out _, out _) != 0
+        || XQueryExtension(handle, "DRI2", out _, out _, out _) != 0);
 
     public void Dispose()
     {
@@ -64,5 +69,6 @@ internal sealed partial class DisplayConnection : IDisposable
     private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent,
+        out int firstError);
 }

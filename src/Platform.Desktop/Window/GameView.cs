@@ -16,7 +16,8 @@ public readonly record struct GameView(int X, int Y, int Width, int Height)
     /// <summary>Width over height of the widest view: a 3:4 tablet.</summary>
     public const float WidestAspect = 3f / 4f;
 
-    public static GameView Fit(int windowWidth, int windowHeight, float tallest = TallestAspect, float widest = WidestAspect)
+    public static GameView Fit(int windowWidth, int windowHeight, float tallest = TallestAspect,
+        float widest = WidestAspect)
     {
         if (windowWidth <= 0 || windowHeight <= 0)
             return new GameView(0, 0, Math.Max(1, windowWidth), Math.Max(1, windowHeight));

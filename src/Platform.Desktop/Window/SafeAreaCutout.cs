@@ -31,13 +31,15 @@ internal sealed class SafeAreaCutout(ScreenInfo screen) : IOverlayDrawer
         if (top > 0)
         {
             float notchWidth = w * 0.34f;
-            Raylib.DrawRectangleRounded(new Rectangle((w - notchWidth) / 2, -top, notchWidth, top * 1.8f), 0.6f, 10, Hardware);
+            Raylib.DrawRectangleRounded(new Rectangle((w - notchWidth) / 2, -top, notchWidth, top * 1.8f), 0.6f, 10,
+                Hardware);
         }
         if (bottom > 0)
         {
             float barWidth = w * 0.3f;
             float barHeight = MathF.Max(3, bottom * 0.12f);
-            Raylib.DrawRectangleRounded(new Rectangle((w - barWidth) / 2, h - bottom / 2f - barHeight / 2, barWidth, barHeight), 1, 8, HomeBar);
+            Raylib.DrawRectangleRounded(
+                new Rectangle((w - barWidth) / 2, h - bottom / 2f - barHeight / 2, barWidth, barHeight), 1, 8, HomeBar);
         }
     }
 

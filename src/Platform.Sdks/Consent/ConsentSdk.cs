@@ -15,7 +15,8 @@ public static class ConsentSdk
     /// <summary>Preference key under which the service remembers an answered form.</summary>
     public const string StoredConsentKey = "AdConsentObtained";
 
-    private static readonly ConsentError Unreachable = new(2, "Consent information could not be updated: the network is unreachable.");
+    private static readonly ConsentError Unreachable = new(2,
+        "Consent information could not be updated: the network is unreachable.");
     private static readonly ConsentError FormNotLoaded = new(5, "The consent form could not be loaded.");
     private static readonly ConsentError PrivacyFormNotLoaded = new(5, "The privacy options form could not be loaded.");
     private static readonly ConsentError FormNotShown = new(6, "The consent form could not be shown over another ad.");
@@ -46,7 +47,9 @@ public static class ConsentSdk
     /// <summary>Makes the service's form and handlers ahead, as the ad screen is attached.</summary>
     public static void Prepare() => _ = S;
 
-    /// <summary>Loads the consent form and shows it when consent is still required; the completion runs when it is done.</summary>
+    /// <summary>
+    /// Loads the consent form and shows it when consent is still required; the completion runs when it is done.
+    /// </summary>
     public static void LoadAndShowConsentFormIfRequired(Action<ConsentError?> completion)
     {
         var state = S;

@@ -33,7 +33,8 @@ public sealed class MediationAgent
     {
         presentation = new AdPresentation(AdPresentationKind.Rewarded, MediationSdk.NetworkName, "Rewarded video",
             "Watch to the end for your reward.");
-        presentation.AddButton(new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(presentation)));
+        presentation.AddButton(
+            new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(presentation)));
         presentation.CountdownEnded = () => RewardedVideoOnAdRewarded?.Invoke(placement, showing);
         presentation.BodyClicked = () => RewardedVideoOnAdClicked?.Invoke(placement, showing);
         presentation.Closed = () =>

@@ -25,7 +25,8 @@ public sealed class MediationBannerAd
         DisplayOnLoad = displayOnLoad;
         RespectSafeArea = respectSafeArea;
         slot = new AdBannerSlot(MediationSdk.NetworkName, adUnitId,
-            position == MediationBannerPosition.TopCenter ? AdBannerPlacement.Top : AdBannerPlacement.Bottom, respectSafeArea);
+            position == MediationBannerPosition.TopCenter ? AdBannerPlacement.Top : AdBannerPlacement.Bottom,
+            respectSafeArea);
         var screen = MediationSdk.Screen;
         screen.AddBanner(slot);
         var behaviour = screen.Config.MediationBanner;
@@ -105,7 +106,9 @@ public sealed class MediationBannerAd
         MediationSdk.Screen.RemoveBanner(slot);
     }
 
-    /// <summary>A press on the banner: counted, its landing page opened and closed again, leaving the app meanwhile.</summary>
+    /// <summary>
+    /// A press on the banner: counted, its landing page opened and closed again, leaving the app meanwhile.
+    /// </summary>
     public void Click()
     {
         if (info is not { } clicked || !slot.IsVisible)

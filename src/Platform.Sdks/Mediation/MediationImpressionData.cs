@@ -3,7 +3,8 @@ using System.Globalization;
 namespace SnackStack.Platform.Sdks.Mediation;
 
 /// <summary>The impression data the second network reports for every ad it shows.</summary>
-public readonly struct MediationImpressionData(MediationAdInfo info, long valueMicros, string currency) : ISpanFormattable
+public readonly struct MediationImpressionData(MediationAdInfo info, long valueMicros,
+    string currency) : ISpanFormattable
 {
     private readonly long micros = valueMicros;
     private readonly string currency = currency;
@@ -17,12 +18,15 @@ public readonly struct MediationImpressionData(MediationAdInfo info, long valueM
     /// <summary>The data as the network's JSON, for a log line to take without a string being made.</summary>
     public AllDataFormat AllDataText => new(this);
 
-    public override string ToString() => $"ImpressionData {{ adUnit: {Info.AdUnit}, revenue: {Revenue.ToString(CultureInfo.InvariantCulture)} }}";
+    public override string ToString()
+        => $"ImpressionData {{ adUnit: {Info.AdUnit}, revenue: {Revenue.ToString(CultureInfo.InvariantCulture)} }}";
 
     public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
 
-    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
-        => destination.TryWrite(CultureInfo.InvariantCulture, $"ImpressionData {{ adUnit: {Info.AdUnit}, revenue: {Revenue} }}", out charsWritten);
+    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format,
+        IFormatProvider? provider)
+        => destination.TryWrite(CultureInfo.InvariantCulture,
+            $"ImpressionData {{ adUnit: {Info.AdUnit}, revenue: {Revenue} }}", out charsWritten);
 
     /// <summary>The impression data's JSON text.</summary>
     public readonly struct AllDataFormat(MediationImpressionData data) : ISpanFormattable
@@ -35,7 +39,8 @@ public readonly struct MediationImpressionData(MediationAdInfo info, long valueM
 
         public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
 
-        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
+        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format,
+            IFormatProvider? provider)
         {
             charsWritten = 0;
             if (destination.Length < 1)
@@ -43,7 +48,8 @@ public readonly struct MediationImpressionData(MediationAdInfo info, long valueM
             destination[0] = '{';
             if (!data.Info.TryFormatJson(destination[1..], out int info, CultureInfo.InvariantCulture))
                 return false;
-            if (!destination[(1 + info)..].TryWrite(CultureInfo.InvariantCulture, $",\"revenue\":{data.Revenue},\"currency\":\"{data.currency}\"}}", out int rest))
+            if (!destination[(1 + info)..].TryWrite(CultureInfo.InvariantCulture,
+                $",\"revenue\":{data.Revenue},\"currency\":\"{data.currency}\"}}", out int rest))
                 return false;
             charsWritten = 1 + info + rest;
             return true;

@@ -27,7 +27,8 @@ public sealed class MediationInterstitialAd
         AdUnitId = adUnitId;
         presentation = new AdPresentation(AdPresentationKind.Interstitial, MediationSdk.NetworkName, "Interstitial",
             "A full-screen ad between levels.");
-        presentation.AddButton(new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(presentation)));
+        presentation.AddButton(
+            new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(presentation)));
         presentation.BodyClicked = () => OnAdClicked?.Invoke(showing);
         presentation.Closed = () => OnAdClosed?.Invoke(showing);
         loadDone = LoadDone;
@@ -84,7 +85,8 @@ public sealed class MediationInterstitialAd
     private void LoadDone()
     {
         loading = false;
-        if (!MediationSdk.IsInitialized || string.IsNullOrEmpty(AdUnitId) || !Screen.Roll(Screen.Config.MediationInterstitial.FillRate))
+        if (!MediationSdk.IsInitialized || string.IsNullOrEmpty(AdUnitId)
+            || !Screen.Roll(Screen.Config.MediationInterstitial.FillRate))
         {
             OnAdLoadFailed?.Invoke(NoFill);
             return;

@@ -13,6 +13,8 @@ public readonly struct MediationPlacement(string name, string rewardName, int re
 
     public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
 
-    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
-        => destination.TryWrite(provider, $" {{ placement: {Name}, reward: {RewardName} x{RewardAmount} }} ", out charsWritten);
+    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format,
+        IFormatProvider? provider)
+        => destination.TryWrite(provider, $" {{ placement: {Name}, reward: {RewardName} x{RewardAmount} }} ",
+            out charsWritten);
 }

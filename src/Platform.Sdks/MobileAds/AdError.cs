@@ -1,6 +1,8 @@
 namespace SnackStack.Platform.Sdks.MobileAds;
 
-/// <summary>An error a simulated network reports: a code and a message. It writes itself into a log line as it prints.</summary>
+/// <summary>
+/// An error a simulated network reports: a code and a message. It writes itself into a log line as it prints.
+/// </summary>
 public sealed class AdError(int code, string message) : ISpanFormattable
 {
     public const int InternalError = 0;
@@ -17,6 +19,7 @@ public sealed class AdError(int code, string message) : ISpanFormattable
 
     public string ToString(string? format, IFormatProvider? formatProvider) => ToString();
 
-    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
+    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format,
+        IFormatProvider? provider)
         => destination.TryWrite(provider, $"Code: {Code}, Message: {Message}", out charsWritten);
 }

@@ -90,7 +90,9 @@ public readonly struct BannerView : IEquatable<BannerView>
             s.Hide();
     }
 
-    /// <summary>Takes the banner off the screen for good; the handle, and every copy of it, reads as destroyed from now on.</summary>
+    /// <summary>
+    /// Takes the banner off the screen for good; the handle, and every copy of it, reads as destroyed from now on.
+    /// </summary>
     public void Destroy()
     {
         if (Live(out var s))

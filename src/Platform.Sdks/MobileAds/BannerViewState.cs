@@ -10,7 +10,8 @@ internal sealed class BannerViewState
     private static readonly AdError NoFill = new(AdError.NoFill, "No fill.");
 
     // The first network places its banners inside the safe area, clear of a notch or a home indicator.
-    private readonly AdBannerSlot slot = new(MobileAdsSdk.NetworkName, "", AdBannerPlacement.Bottom, respectsSafeArea: true);
+    private readonly AdBannerSlot slot = new(MobileAdsSdk.NetworkName, "", AdBannerPlacement.Bottom,
+        respectsSafeArea: true);
     private readonly Action loadDone;
     // The loads on the way, oldest first: the load they answer and what the request already got wrong.
     private readonly Queue<(int Load, AdError? Error)> loads = new(2);

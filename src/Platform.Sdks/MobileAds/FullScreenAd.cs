@@ -63,7 +63,8 @@ public readonly struct FullScreenAd : IEquatable<FullScreenAd>
     public bool IsDestroyed => !Live(out _);
 
     /// <summary>Loads an ad of the format; the completion receives the ad, or none and the error.</summary>
-    public static void Load(AdFormat format, string unitId, AdRequest? request, Action<FullScreenAd?, AdError?> completion)
+    public static void Load(AdFormat format, string unitId, AdRequest? request,
+        Action<FullScreenAd?, AdError?> completion)
     {
         _ = request;
         MobileAdsSdk.TakeSlot().Load(format, unitId, completion);
@@ -80,7 +81,9 @@ public readonly struct FullScreenAd : IEquatable<FullScreenAd>
             s.Show(userEarnedReward);
     }
 
-    /// <summary>Lets the network have the ad back; the handle, and every copy of it, reads as destroyed from now on.</summary>
+    /// <summary>
+    /// Lets the network have the ad back; the handle, and every copy of it, reads as destroyed from now on.
+    /// </summary>
     public void Destroy()
     {
         if (Live(out var s))

@@ -9,7 +9,8 @@ namespace SnackStack.Platform.Sdks.MobileAds;
 internal sealed class FullScreenAdSlot
 {
     private static readonly AdError NoFill = new(AdError.NoFill, "No fill.");
-    private static readonly AdError AlreadyShownOrDestroyed = new(AdError.ShowFailed, "The ad has already been shown or destroyed.");
+    private static readonly AdError AlreadyShownOrDestroyed = new(AdError.ShowFailed,
+        "The ad has already been shown or destroyed.");
     private static readonly AdError AnotherShowing = new(AdError.ShowFailed, "Another full-screen ad is showing.");
     private static readonly AdError FailedToShow = new(AdError.ShowFailed, "The ad failed to show.");
 
@@ -33,7 +34,8 @@ internal sealed class FullScreenAdSlot
     public FullScreenAdSlot()
     {
         presentation = new AdPresentation(AdPresentationKind.Interstitial, MobileAdsSdk.NetworkName, "", "");
-        presentation.AddButton(new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(presentation)));
+        presentation.AddButton(
+            new AdButton("Close", SimulatedAdLayout.CloseButton, () => Screen.Dismiss(presentation)));
         presentation.CountdownEnded = () =>
             userEarnedReward?.Invoke(new AdReward(Screen.Config.RewardType, Screen.Config.RewardAmount));
         presentation.Closed = () =>
@@ -98,7 +100,9 @@ internal sealed class FullScreenAdSlot
         Deliver(0, opened);
     }
 
-    /// <summary>The state goes back once nothing of the ad is on the way or on the screen, whose close it still reports.</summary>
+    /// <summary>
+    /// The state goes back once nothing of the ad is on the way or on the screen, whose close it still reports.
+    /// </summary>
     public void Destroy()
     {
         Generation++;

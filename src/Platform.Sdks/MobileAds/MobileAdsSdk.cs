@@ -15,10 +15,13 @@ public static class MobileAdsSdk
     /// <summary>The marker that stands for every emulator in a test device list.</summary>
     public const string EmulatorDeviceId = "EMULATOR";
 
-    /// <summary>Full-screen ads a game holds at once, and one more on the way: what <see cref="Prepare"/> makes.</summary>
+    /// <summary>
+    /// Full-screen ads a game holds at once, and one more on the way: what <see cref="Prepare"/> makes.
+    /// </summary>
     public const int PreparedFullScreenAds = 6;
 
-    private static readonly AdError NotInitialised = new(AdError.InternalError, "The ads SDK has not been initialised.");
+    private static readonly AdError NotInitialised = new(AdError.InternalError,
+        "The ads SDK has not been initialised.");
     private static readonly AdError InvalidUnit = new(AdError.InvalidRequest, "Invalid ad unit id.");
 
     public static bool IsInitialized => S.IsInitialized;
@@ -32,7 +35,9 @@ public static class MobileAdsSdk
         set => S.RaiseAdEventsOnMainThread = value;
     }
 
-    /// <summary>The mobile option that pauses the app while a full-screen ad is up (always so on this screen).</summary>
+    /// <summary>
+    /// The mobile option that pauses the app while a full-screen ad is up (always so on this screen).
+    /// </summary>
     public static bool PauseAppWhileInBackground => S.PauseAppWhileInBackground;
 
     public static AdRequestConfiguration RequestConfiguration => S.RequestConfiguration;

@@ -32,7 +32,9 @@ public sealed class AudioClip
     /// <summary>Whether the samples exist yet.</summary>
     public bool IsMade => samples.IsValueCreated;
 
-    /// <summary>Works the samples out now, if they are not yet: a scene's build does this for what it plays first.</summary>
+    /// <summary>
+    /// Works the samples out now, if they are not yet: a scene's build does this for what it plays first.
+    /// </summary>
     public void Make() => _ = samples.Value;
 
     public float Length => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0;

@@ -82,7 +82,9 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Seconds a start fades in over and a stop fades out over; 0, the default, starts and stops at once.</summary>
+    /// <summary>
+    /// Seconds a start fades in over and a stop fades out over; 0, the default, starts and stops at once.
+    /// </summary>
     public float FadeSeconds { get; set; }
 
     /// <summary>Where the fade stands, from 0 (silent) to 1 (full volume).</summary>
@@ -102,7 +104,9 @@ public sealed class AudioSource : Component
     /// <summary>The volume the device plays this channel at, before the master volume.</summary>
     internal float EffectiveVolume => mute ? 0 : volume * FadeLevel;
 
-    /// <summary>Plays the clip from its start; does nothing without a clip or while the channel is switched off.</summary>
+    /// <summary>
+    /// Plays the clip from its start; does nothing without a clip or while the channel is switched off.
+    /// </summary>
     public void Play()
     {
         if (Clip == null || IsDestroyed || !Enabled || !GameObject.ActiveInHierarchy)

@@ -25,7 +25,9 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>The sound device; when one is plugged in it hears the master volume and every channel already playing.</summary>
+    /// <summary>
+    /// The sound device; when one is plugged in it hears the master volume and every channel already playing.
+    /// </summary>
     public IAudioBackend? Backend
     {
         get => backend;

@@ -6,7 +6,9 @@ namespace SnackStack.Platform.Audio;
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>Start the source's clip from its beginning, at <paramref name="volume"/>, looping if the source loops.</summary>
+    /// <summary>
+    /// Start the source's clip from its beginning, at <paramref name="volume"/>, looping if the source loops.
+    /// </summary>
     void Play(AudioSource source, float volume);
 
     void Stop(AudioSource source);

@@ -103,7 +103,9 @@ public sealed class InputState
     /// <summary>Scripted input (tests, the autoplay bot): the exact "Mouse X" value of the coming frame.</summary>
     public void SetMouseAxis(float value) => scriptedAxis = value;
 
-    /// <summary>Scripted input: whether the pointer is held in the coming frame, over whatever the host reports.</summary>
+    /// <summary>
+    /// Scripted input: whether the pointer is held in the coming frame, over whatever the host reports.
+    /// </summary>
     public void SetScriptedPointer(bool held) => scriptedHeld = held;
 
     /// <summary>What the coming frame will read, as the host and scripts have left it; a replay sets it back.</summary>

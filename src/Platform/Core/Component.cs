@@ -128,7 +128,8 @@ public abstract class Component : EngineObject
     /// Reports an exception thrown by one of the component's calls (a frame call, a trigger, a timed sequence, a
     /// delayed call) as one error line; the frame goes on.
     /// </summary>
-    internal void LogFault(Exception ex) => Log.Error($"{GetType().Name} on '{GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
+    internal void LogFault(Exception ex)
+        => Log.Error($"{GetType().Name} on '{GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
 
     internal void Bind(GameObject owner) => gameObject = owner;
 }

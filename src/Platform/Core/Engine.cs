@@ -75,7 +75,9 @@ public sealed class Engine
     /// <summary>Where every random draw of the run comes from, seeded from the services.</summary>
     public RunRandomness Randomness { get; }
 
-    /// <summary>The objects that live as long as this engine, one of each type, in place of statics of the process.</summary>
+    /// <summary>
+    /// The objects that live as long as this engine, one of each type, in place of statics of the process.
+    /// </summary>
     public RunObjects RunObjects { get; } = new();
 
     public SceneManager Scenes { get; }
@@ -354,7 +356,8 @@ public sealed class Engine
 
     internal void QueueDestroy(EngineObject target) => destroyQueue.Add(target);
 
-    internal void DestroyLater(EngineObject target, float seconds) => timedDestroys.Add((target, Clock.TimeAsDouble + seconds));
+    internal void DestroyLater(EngineObject target, float seconds)
+        => timedDestroys.Add((target, Clock.TimeAsDouble + seconds));
 
     /// <summary>Destroys everything not kept across loads, at once; part of a scene load.</summary>
     internal void DestroySceneObjects()

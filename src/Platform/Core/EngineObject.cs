@@ -36,7 +36,8 @@ public abstract class EngineObject
 
     public static GameObject Instantiate(ObjectTemplate template) => template.Instantiate();
 
-    public static GameObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    public static GameObject Instantiate(ObjectTemplate template, System.Numerics.Vector3 position,
+        System.Numerics.Quaternion rotation)
         => template.Instantiate(position, rotation);
 
     public override string ToString() => Name;

@@ -31,7 +31,9 @@ public sealed class RunObjects
             return objects.TryGetValue(typeof(T), out var found) ? (T)found : null;
     }
 
-    /// <summary>Puts the engine's object of this type in place of the one before (a configuration read at start).</summary>
+    /// <summary>
+    /// Puts the engine's object of this type in place of the one before (a configuration read at start).
+    /// </summary>
     public void Set<T>(T value) where T : class
     {
         lock (gate)

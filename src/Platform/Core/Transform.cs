@@ -126,7 +126,8 @@ public class Transform
         for (var p = parent; p != null; p = p.Parent)
         {
             if (p == this)
-                throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant.");
+                throw new InvalidOperationException(
+                    $"'{GameObject.Name}' cannot become a child of its own descendant.");
         }
         var worldPosition = Position;
         var worldRotation = Rotation;

@@ -111,12 +111,14 @@ public ref struct LogLine
         if (value is ISpanFormattable)
         {
             int written;
-            while (!((ISpanFormattable)value).TryFormat(buffer.AsSpan(length), out written, format, CultureInfo.InvariantCulture))
+            while (!((ISpanFormattable)value).TryFormat(buffer.AsSpan(length), out written, format,
+                CultureInfo.InvariantCulture))
                 Grow(buffer.Length);
             length += written;
             return;
         }
-        Append((value is IFormattable f ? f.ToString(format, CultureInfo.InvariantCulture) : value?.ToString()).AsSpan());
+        Append((value is IFormattable f ? f.ToString(format, CultureInfo.InvariantCulture)
+            : value?.ToString()).AsSpan());
     }
 
     /// <summary>Gives the kept buffer back to the thread for its next line.</summary>

@@ -15,7 +15,9 @@ public sealed class HostFrame
 {
     private readonly FocusWatcher focus = new();
 
-    /// <summary>A fresh engine for a host; the process's statics are reset first, so that each host starts clean.</summary>
+    /// <summary>
+    /// A fresh engine for a host; the process's statics are reset first, so that each host starts clean.
+    /// </summary>
     public HostFrame(EngineServices? services)
     {
         ProcessStatics.ResetAll();
@@ -62,7 +64,9 @@ public sealed class HostFrame
         Overlays.Navigate(commands);
     }
 
-    /// <summary>The engine's part of the frame; false when a full-screen overlay stops the game and it did not step.</summary>
+    /// <summary>
+    /// The engine's part of the frame; false when a full-screen overlay stops the game and it did not step.
+    /// </summary>
     public bool StepEngine()
     {
         bool stepped = !Overlays.StopsGame;

@@ -19,6 +19,8 @@ public interface IFrameInputs
     /// <summary>The input state as the engine's step will read it, once for each frame the engine steps.</summary>
     void Input(InputState input);
 
-    /// <summary>The frame has run; <paramref name="engineStepped"/> is false when a full-screen ad stopped it.</summary>
+    /// <summary>
+    /// The frame has run; <paramref name="engineStepped"/> is false when a full-screen ad stopped it.
+    /// </summary>
     void Ended(bool engineStepped);
 }

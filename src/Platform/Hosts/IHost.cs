@@ -17,7 +17,9 @@ public interface IHost
     /// <summary>The frame both hosts run, with the seam of its inputs.</summary>
     HostFrame Frame { get; }
 
-    /// <summary>Gets a frame ready: its time step, the overlays' tick, the input. False once the host is closing.</summary>
+    /// <summary>
+    /// Gets a frame ready: its time step, the overlays' tick, the input. False once the host is closing.
+    /// </summary>
     bool BeginFrame();
 
     /// <summary>The engine's step (and, in a window, the drawing of the game).</summary>

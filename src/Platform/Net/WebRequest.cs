@@ -29,7 +29,9 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
 {
     public const float StandardTimeoutSeconds = 10f;
 
-    /// <summary>Body limit of a form POST or a GET: a settings answer is a few kilobytes, its game list included.</summary>
+    /// <summary>
+    /// Body limit of a form POST or a GET: a settings answer is a few kilobytes, its game list included.
+    /// </summary>
     public const long AnswerLimitBytes = 1L << 20;
 
     /// <summary>Body limit of <see cref="GetTexture"/>: a promo picture is some tens of kilobytes.</summary>
@@ -332,7 +334,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(dropped, timer.Token);
         try
         {
-            if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri)
+                || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                 return Outcome.Failed(WebRequestResult.ConnectionError, $"Malformed URL: '{Url}'");
             var (sent, refused) = await SendFollowingRedirectsAsync(uri, linked.Token).ConfigureAwait(false);
             if (refused != null)
@@ -341,7 +344,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
             long code = (long)response.StatusCode;
             long limit = Math.Max(0, BodyLimitBytes);
             if (response.IsSuccessStatusCode && response.Content.Headers.ContentLength > limit)
-                return Outcome.Refused(code, $"Answer of {response.Content.Headers.ContentLength} bytes is over the limit of {limit} bytes");
+                return Outcome.Refused(code,
+                    $"Answer of {response.Content.Headers.ContentLength} bytes is over the limit of {limit} bytes");
             var (body, complete) = await ReadBodyAsync(response.Content, limit, linked.Token).ConfigureAwait(false);
             // An error status keeps what fits of its body: it only explains the status.
             if (!response.IsSuccessStatusCode)
@@ -358,7 +362,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
             }
             catch (Exception ex)
             {
-                return new Outcome(WebRequestResult.DataProcessingError, $"Picture could not be decoded: {ex.Message}", code, body, null);
+                return new Outcome(WebRequestResult.DataProcessingError, $"Picture could not be decoded: {ex.Message}",
+                    code, body, null);
             }
         }
         catch (OperationCanceledException) when (timer.IsCancellationRequested && !dropped.IsCancellationRequested)
@@ -419,7 +424,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
     private static string Shown(string address) => address.Length <= 200 ? address : address[..200] + "...";
 
     /// <summary>The body up to the limit, read in chunks; <c>complete</c> is false when there was more.</summary>
-    private static async Task<(byte[] Body, bool Complete)> ReadBodyAsync(HttpContent content, long limit, CancellationToken token)
+    private static async Task<(byte[] Body, bool Complete)> ReadBodyAsync(HttpContent content, long limit,
+        CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var body = new MemoryStream((int)Math.Min(limit, content.Headers.ContentLength ?? ReadChunkBytes));
@@ -445,7 +451,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
 
     private static string StatusLine(HttpResponseMessage response)
     {
-        string reason = string.IsNullOrEmpty(response.ReasonPhrase) ? response.StatusCode.ToString() : response.ReasonPhrase;
+        string reason = string.IsNullOrEmpty(response.ReasonPhrase)
+            ? response.StatusCode.ToString() : response.ReasonPhrase;
         return $"HTTP/{response.Version.Major}.{response.Version.Minor} {(int)response.StatusCode} {reason}";
     }
 
@@ -457,7 +464,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
         public static Outcome Failed(WebRequestResult result, string error) => new(result, error, 0, [], null);
 
         /// <summary>An answer over a bound: nothing of it is kept.</summary>
-        public static Outcome Refused(long code, string error) => new(WebRequestResult.DataProcessingError, error, code, [], null);
+        public static Outcome Refused(long code, string error)
+            => new(WebRequestResult.DataProcessingError, error, code, [], null);
     }
 
     /// <summary>A request in flight and how much longer it may hold a waiting frame loop.</summary>

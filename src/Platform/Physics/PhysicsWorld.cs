@@ -115,7 +115,9 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Takes each collider's state for this step, re-sorts along z and splits them into the working lists.</summary>
+    /// <summary>
+    /// Takes each collider's state for this step, re-sorts along z and splits them into the working lists.
+    /// </summary>
     private void RefreshColliders()
     {
         for (int i = 0; i < colliders.Count; i++)
@@ -255,10 +257,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodyColliderCount; i++)
         {
             var c = bodyColliders[i];
-            for (int t = triggers.FirstReaching(c.StepMin.Z); t < triggers.Count && triggers[t].StepMin.Z < c.StepMax.Z; t++)
+            for (int t = triggers.FirstReaching(c.StepMin.Z); t < triggers.Count
+                && triggers[t].StepMin.Z < c.StepMax.Z; t++)
             {
                 var trigger = triggers[t];
-                if (trigger == c || (trigger.StepBody != null && trigger.StepBody == c.StepBody) || !Overlaps(c, trigger))
+                if (trigger == c || (trigger.StepBody != null && trigger.StepBody == c.StepBody)
+                    || !Overlaps(c, trigger))
                     continue;
                 long key = PairKey(c, trigger);
                 // A trigger that is also a body's collider meets the other side twice; the pair counts once.
@@ -294,7 +298,9 @@ public sealed class PhysicsWorld
         contactCount = 0;
     }
 
-    /// <summary>Tells the components of the collider's object, and of its body's object when that is another one.</summary>
+    /// <summary>
+    /// Tells the components of the collider's object, and of its body's object when that is another one.
+    /// </summary>
     private void Notify(Collider receiver, Collider other)
     {
         var own = receiver.GameObject;

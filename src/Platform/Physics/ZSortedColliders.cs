@@ -20,7 +20,9 @@ internal sealed class ZSortedColliders
         Count = 0;
     }
 
-    /// <summary>Makes room for <paramref name="capacity"/> colliders now, so that adding that many never grows the buffers.</summary>
+    /// <summary>
+    /// Makes room for <paramref name="capacity"/> colliders now, so that adding that many never grows the buffers.
+    /// </summary>
     public void Reserve(int capacity)
     {
         if (capacity <= items.Length)
@@ -40,7 +42,9 @@ internal sealed class ZSortedColliders
         items[Count++] = collider;
     }
 
-    /// <summary>Insertion sort: linear when the order barely changed since the last step, which is the usual case.</summary>
+    /// <summary>
+    /// Insertion sort: linear when the order barely changed since the last step, which is the usual case.
+    /// </summary>
     public void Sort()
     {
         for (int i = 1; i < Count; i++)

@@ -11,7 +11,9 @@ namespace SnackStack.Platform.Rendering;
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimationClip> clipsByTrigger = new(StringComparer.Ordinal);
-    /// <summary>How many of the latest triggers are remembered; a long run fires thousands, and keeps none of them.</summary>
+    /// <summary>
+    /// How many of the latest triggers are remembered; a long run fires thousands, and keeps none of them.
+    /// </summary>
     public const int TriggerHistory = 64;
 
     private readonly List<string> firedTriggers = new(TriggerHistory);
@@ -56,7 +58,9 @@ public sealed class Animator : Component
 
     public AnimationClip? GetClip(string trigger) => clipsByTrigger.GetValueOrDefault(trigger);
 
-    /// <summary>Starts the trigger's clip from its beginning; a trigger with no clip is noted and changes nothing.</summary>
+    /// <summary>
+    /// Starts the trigger's clip from its beginning; a trigger with no clip is noted and changes nothing.
+    /// </summary>
     public void SetTrigger(string name)
     {
         if (firedTriggers.Count == TriggerHistory)

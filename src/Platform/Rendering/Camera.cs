@@ -29,7 +29,8 @@ public sealed class Camera : Component
         var local = Vector3.Transform(drawn - eye, Quaternion.Inverse(Transform.Rotation));
         float tanHalfY = MathF.Tan(FieldOfView * MathF.PI / 360f);
         float tanHalfX = tanHalfY * Aspect;
-        return new Vector3(0.5f + local.X / (local.Z * tanHalfX) / 2, 0.5f - local.Y / (local.Z * tanHalfY) / 2, local.Z);
+        return new Vector3(0.5f + local.X / (local.Z * tanHalfX) / 2, 0.5f - local.Y / (local.Z * tanHalfY) / 2,
+            local.Z);
     }
 
     /// <summary>The camera the scene is drawn with: the first active one.</summary>

@@ -14,11 +14,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static Color FromHex(string hex)
     {
         var text = hex.TrimStart('#');
-        if ((text.Length != 6 && text.Length != 8) || !uint.TryParse(text, System.Globalization.NumberStyles.HexNumber, null, out var v))
+        if ((text.Length != 6 && text.Length != 8)
+            || !uint.TryParse(text, System.Globalization.NumberStyles.HexNumber, null, out var v))
             return White;
         if (text.Length == 6)
             v = (v << 8) | 0xFF;
-        return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f,
+            (v & 0xFF) / 255f);
     }
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);

@@ -18,7 +18,8 @@ internal static class EnclosedTriangles
     private static readonly ConditionalWeakTable<Mesh, StrongBox<bool>> closedParts = new();
 
     /// <summary>Flags for the triangles enclosed by some closed part; null when there are none.</summary>
-    public static bool[]? Find(IReadOnlyList<Vector3> positions, IReadOnlyList<ushort> indices, IReadOnlyList<PlacedPart> parts)
+    public static bool[]? Find(IReadOnlyList<Vector3> positions, IReadOnlyList<ushort> indices,
+        IReadOnlyList<PlacedPart> parts)
     {
         bool[]? enclosed = null;
         bool[]? inside = null;

@@ -64,7 +64,8 @@ public sealed class MeshBuilder
         ArgumentNullException.ThrowIfNull(part);
         var vertices = part.Vertices;
         if (positions.Count + vertices.Length > MaxVertices)
-            throw new InvalidOperationException($"A mesh holds at most {MaxVertices} vertices; '{part.Name}' does not fit.");
+            throw new InvalidOperationException(
+                $"A mesh holds at most {MaxVertices} vertices; '{part.Name}' does not fit.");
         var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
         bool hasNormals = part.Normals.Length == vertices.Length;
         bool hasUvs = part.UVs.Length == vertices.Length;
@@ -93,13 +94,17 @@ public sealed class MeshBuilder
 
     /// <summary>Adds a copy of a mesh scaled, then rotated, then moved, and tinted.</summary>
     public MeshBuilder Add(Mesh part, Vector3 position, Quaternion rotation, Vector3 scale, Color tint) =>
-        Add(part, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), tint);
+        Add(part,
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(
+            position), tint);
 
     /// <summary>Adds a copy of a mesh scaled and moved, without rotation.</summary>
     public MeshBuilder Add(Mesh part, Vector3 position, Vector3 scale, Color tint) =>
         Add(part, position, Quaternion.Identity, scale, tint);
 
-    /// <summary>A new mesh from everything added so far, but what a closed part hides; the builder can go on being used.</summary>
+    /// <summary>
+    /// A new mesh from everything added so far, but what a closed part hides; the builder can go on being used.
+    /// </summary>
     public Mesh Build(string name)
     {
         var enclosed = parts.Count > 1 ? EnclosedTriangles.Find(positions, indices, parts) : null;
@@ -162,7 +167,8 @@ public sealed class MeshBuilder
     private void CheckIndex(int index)
     {
         if ((uint)index >= (uint)positions.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"Vertex {index} has not been added (count {positions.Count}).");
+            throw new ArgumentOutOfRangeException(nameof(index),
+                $"Vertex {index} has not been added (count {positions.Count}).");
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -2,7 +2,9 @@ using SnackStack.Platform.Core;
 
 namespace SnackStack.Platform.Rendering;
 
-/// <summary>Draws a mesh at its object's transform with a list of materials (one per sub-mesh; the first for a single mesh).</summary>
+/// <summary>
+/// Draws a mesh at its object's transform with a list of materials (one per sub-mesh; the first for a single mesh).
+/// </summary>
 public sealed class MeshRenderer : Component
 {
     private Material[] materials = Array.Empty<Material>();

@@ -47,7 +47,9 @@ public sealed class ParticleBurst : Component
     /// <summary>The middle of the spray, in the object's frame.</summary>
     public Vector3 Direction { get; set; } = Vector3.UnitY;
 
-    /// <summary>Half-angle of the spray cone in degrees: 0 sends every particle along the direction, 180 all around.</summary>
+    /// <summary>
+    /// Half-angle of the spray cone in degrees: 0 sends every particle along the direction, 180 all around.
+    /// </summary>
     public float Spread { get; set; } = 60;
 
     /// <summary>Downward pull in units per second squared.</summary>
@@ -59,7 +61,9 @@ public sealed class ParticleBurst : Component
     /// <summary>Seconds a particle lives.</summary>
     public float Lifetime { get; set; } = 0.8f;
 
-    /// <summary>How much each particle's lifetime may differ from <see cref="Lifetime"/>, as a fraction (0 to 1).</summary>
+    /// <summary>
+    /// How much each particle's lifetime may differ from <see cref="Lifetime"/>, as a fraction (0 to 1).
+    /// </summary>
     public float LifetimeVariation { get; set; } = 0.25f;
 
     public float StartSize { get; set; } = 0.15f;
@@ -102,7 +106,8 @@ public sealed class ParticleBurst : Component
             Allocate(count);
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
-        var axis = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Vector3.Transform(Direction, rotation)) : Vector3.UnitY;
+        var axis = Direction.LengthSquared() > 1e-12f
+            ? Vector3.Normalize(Vector3.Transform(Direction, rotation)) : Vector3.UnitY;
         Basis(axis, out var side, out var up);
         float cosSpread = MathF.Cos(Math.Clamp(Spread, 0, 180) * MathF.PI / 180f);
         float speedJitter = Math.Clamp(SpeedVariation, 0, 1);

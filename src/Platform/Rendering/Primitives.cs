@@ -109,7 +109,8 @@ public static class Primitives
     }
 
     /// <summary>A cylinder with half-sphere ends; <paramref name="height"/> runs from tip to tip.</summary>
-    public static Mesh CreateCapsule(float radius, float height, int segments = 16, int capRings = 4, string name = "Capsule")
+    public static Mesh CreateCapsule(float radius, float height, int segments = 16, int capRings = 4,
+        string name = "Capsule")
     {
         var b = new MeshBuilder();
         float straight = MathF.Max(0, height * 0.5f - radius);
@@ -141,8 +142,12 @@ public static class Primitives
         return b.Build(name);
     }
 
-    /// <summary>A ring around the y axis: <paramref name="ringRadius"/> to the tube's centre, <paramref name="tubeRadius"/> across it.</summary>
-    public static Mesh CreateTorus(float ringRadius, float tubeRadius, int ringSegments = 24, int tubeSegments = 10, string name = "Torus")
+    /// <summary>
+    /// A ring around the y axis: <paramref name="ringRadius"/> to the tube's centre, <paramref name="tubeRadius"/>
+    /// across it.
+    /// </summary>
+    public static Mesh CreateTorus(float ringRadius, float tubeRadius, int ringSegments = 24, int tubeSegments = 10,
+        string name = "Torus")
     {
         var b = new MeshBuilder();
         AddGrid(b, ringSegments, tubeSegments, (u, v) =>
@@ -156,7 +161,9 @@ public static class Primitives
         return b.Build(name);
     }
 
-    /// <summary>A box whose edges and corners are rounded to <paramref name="radius"/> (at most half the smallest side).</summary>
+    /// <summary>
+    /// A box whose edges and corners are rounded to <paramref name="radius"/> (at most half the smallest side).
+    /// </summary>
     public static Mesh CreateRoundedBox(Vector3 size, float radius, int segments = 3, string name = "RoundedBox")
     {
         var half = size * 0.5f;
@@ -234,8 +241,8 @@ public static class Primitives
     /// A surface over a grid of <paramref name="columns"/> x <paramref name="rows"/> cells, parameters from 0 to 1.
     /// The surface must be laid so that d/du x d/dv points outwards; collapsed cells (at poles, tips) are left out.
     /// </summary>
-    private static void AddGrid(MeshBuilder b, int columns, int rows, Func<float, float, (Vector3 Position, Vector3 Normal)> surface,
-        Func<float, float, Vector2>? uvOf = null)
+    private static void AddGrid(MeshBuilder b, int columns, int rows,
+        Func<float, float, (Vector3 Position, Vector3 Normal)> surface, Func<float, float, Vector2>? uvOf = null)
     {
         int first = b.VertexCount;
         var at = new Vector3[(columns + 1) * (rows + 1)];
@@ -262,7 +269,8 @@ public static class Primitives
         }
     }
 
-    private static bool Collapsed(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a).LengthSquared() < 1e-14f;
+    private static bool Collapsed(Vector3 a, Vector3 b, Vector3 c)
+        => Vector3.Cross(b - a, c - a).LengthSquared() < 1e-14f;
 
     /// <summary>A flat circle at height <paramref name="y"/> facing up or down.</summary>
     private static void AddCap(MeshBuilder b, float radius, float y, int segments, bool up)
@@ -274,7 +282,8 @@ public static class Primitives
         {
             float theta = i / (float)segments * MathF.Tau;
             float cos = MathF.Cos(theta), sin = MathF.Sin(theta);
-            b.AddVertex(new Vector3(radius * cos, y, radius * sin), n, new Vector2(0.5f + 0.5f * cos, 0.5f - 0.5f * sin));
+            b.AddVertex(new Vector3(radius * cos, y, radius * sin), n,
+                new Vector2(0.5f + 0.5f * cos, 0.5f - 0.5f * sin));
         }
         for (int i = 0; i < segments; i++)
         {

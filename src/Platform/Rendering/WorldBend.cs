@@ -44,7 +44,9 @@ public sealed class WorldBend : Component
     /// <summary>Where a world position is drawn when seen from <paramref name="camera"/>.</summary>
     public Vector3 Apply(Vector3 position, Vector3 camera) => Apply(Parameters, position, camera, StartAhead);
 
-    /// <summary>The bend for the given parameters; with no controller the parameters are zero and nothing moves.</summary>
+    /// <summary>
+    /// The bend for the given parameters; with no controller the parameters are zero and nothing moves.
+    /// </summary>
     public static Vector3 Apply(Vector4 parameters, Vector3 position, Vector3 camera, float startAhead = 0)
     {
         float d = MathF.Max(0, position.Z - camera.Z - startAhead);

@@ -34,7 +34,9 @@ public static class JsonUtility
 
     public static string ToJson<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);
 
-    /// <summary>A fresh set of the options every reading and writing here uses (compact writing unless asked).</summary>
+    /// <summary>
+    /// A fresh set of the options every reading and writing here uses (compact writing unless asked).
+    /// </summary>
     public static JsonSerializerOptions CreateOptions(bool indented = false)
     {
         var options = new JsonSerializerOptions

@@ -3,7 +3,9 @@ using System.Xml.Serialization;
 
 namespace SnackStack.Platform.Serialization;
 
-/// <summary>Objects to and from XML documents through <see cref="XmlSerializer"/>. Documents may not carry a DTD.</summary>
+/// <summary>
+/// Objects to and from XML documents through <see cref="XmlSerializer"/>. Documents may not carry a DTD.
+/// </summary>
 public static class XmlUtility
 {
     private static readonly XmlReaderSettings ReaderSettings = new()
@@ -21,7 +23,9 @@ public static class XmlUtility
 
     public static void Write<T>(Stream stream, T value) => Serializer<T>().Serialize(stream, value);
 
-    /// <summary>The object read from the document; malformed text raises <see cref="InvalidOperationException"/>.</summary>
+    /// <summary>
+    /// The object read from the document; malformed text raises <see cref="InvalidOperationException"/>.
+    /// </summary>
     public static T FromXml<T>(string xml)
     {
         using var text = new StringReader(xml);

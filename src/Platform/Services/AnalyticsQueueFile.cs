@@ -60,7 +60,9 @@ public sealed class AnalyticsQueueFile
 
     public IReadOnlyList<QueuedEvent> Events => events;
 
-    /// <summary>Adds the event to the end of the file (a small write, no flush: a killed process loses nothing written).</summary>
+    /// <summary>
+    /// Adds the event to the end of the file (a small write, no flush: a killed process loses nothing written).
+    /// </summary>
     public void Append(QueuedEvent queued)
     {
         events.Add(queued);
@@ -81,7 +83,9 @@ public sealed class AnalyticsQueueFile
         }
     }
 
-    /// <summary>Removes the first <paramref name="count"/> events and, past the bound, the oldest; writes the rest whole.</summary>
+    /// <summary>
+    /// Removes the first <paramref name="count"/> events and, past the bound, the oldest; writes the rest whole.
+    /// </summary>
     public int RemoveFirst(int count)
     {
         events.RemoveRange(0, Math.Min(count, events.Count));
@@ -179,7 +183,8 @@ public sealed class AnalyticsQueueFile
         {
             using var document = JsonDocument.Parse(line, new JsonDocumentOptions { MaxDepth = 2 });
             var root = document.RootElement;
-            JsonElement? Field(string key) => root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var value)
+            JsonElement? Field(string key)
+                => root.ValueKind == JsonValueKind.Object && root.TryGetProperty(key, out var value)
                 && value.ValueKind == JsonValueKind.String ? value : null;
             return Field("id") is { } id && id.TryGetGuid(out var eventId)
                 && Field("time") is { } time && time.TryGetDateTime(out var when)

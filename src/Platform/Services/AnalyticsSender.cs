@@ -25,7 +25,9 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
     public static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(5);
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(20);
 
-    /// <summary>How long closing the game waits for the last events to go out; they stay queued for the next start if not.</summary>
+    /// <summary>
+    /// How long closing the game waits for the last events to go out; they stay queued for the next start if not.
+    /// </summary>
     public static readonly TimeSpan ClosingGrace = TimeSpan.FromSeconds(3);
 
     private readonly IAnalytics local;
@@ -47,8 +49,8 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
     private int batchesSent;
     private volatile bool stopping;
 
-    public AnalyticsSender(IAnalytics local, Uri address, string dataFolder, ApplicationInfo app, TimeProvider? clock = null,
-        int maxQueued = DefaultMaxQueued, HttpMessageHandler? handler = null)
+    public AnalyticsSender(IAnalytics local, Uri address, string dataFolder, ApplicationInfo app,
+        TimeProvider? clock = null, int maxQueued = DefaultMaxQueued, HttpMessageHandler? handler = null)
     {
         this.local = local;
         this.address = address;
@@ -105,7 +107,9 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
         wake.Release();
     }
 
-    /// <summary>Stops the sender: what is in hand goes to the file, and the queue gets a last short chance to go out.</summary>
+    /// <summary>
+    /// Stops the sender: what is in hand goes to the file, and the queue gets a last short chance to go out.
+    /// </summary>
     public void Dispose()
     {
         stopping = true;
@@ -180,10 +184,13 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
         }
     }
 
-    /// <summary>2 s, 4 s, 8 s ... up to 5 min, each a little shorter or longer so many games do not retry together.</summary>
+    /// <summary>
+    /// 2 s, 4 s, 8 s ... up to 5 min, each a little shorter or longer so many games do not retry together.
+    /// </summary>
     public static TimeSpan NextPause(int failuresSoFar)
     {
-        double seconds = Math.Min(LongestRetry.TotalSeconds, FirstRetry.TotalSeconds * Math.Pow(2, Math.Min(failuresSoFar, 20)));
+        double seconds = Math.Min(LongestRetry.TotalSeconds,
+            FirstRetry.TotalSeconds * Math.Pow(2, Math.Min(failuresSoFar, 20)));
         return TimeSpan.FromSeconds(seconds * RandomNumberGenerator.GetInt32(800, 1201) / 1000.0);
     }
 
@@ -196,7 +203,9 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
         }
     }
 
-    /// <summary>On the sender's thread: the events in hand into the queue, then the queue back within its bound.</summary>
+    /// <summary>
+    /// On the sender's thread: the events in hand into the queue, then the queue back within its bound.
+    /// </summary>
     private void TakeHandedOver()
     {
         DrainHandedOver();
@@ -233,14 +242,18 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
             int code = (int)response.StatusCode;
             if (response.IsSuccessStatusCode)
                 return PostOutcome.Taken;
-            if (code is >= 400 and < 500 && response.StatusCode is not (HttpStatusCode.RequestTimeout or HttpStatusCode.TooManyRequests))
+            if (code is >= 400 and < 500
+                && response.StatusCode is not (HttpStatusCode.RequestTimeout or HttpStatusCode.TooManyRequests))
             {
-                Log.Error($"The analytics service at {address} refused a batch of {batch.Length} event(s) with {code}; they are dropped.");
+                Log.Error(
+                    $"The analytics service at {address} refused a batch of {batch.Length} event(s) with "
+                    + $"{code}; they are dropped.");
                 return PostOutcome.Refused;
             }
             Note($"answered {code}");
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
+        catch (Exception ex) when (
+            ex is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
         {
             Note(ex.Message);
         }
@@ -251,7 +264,8 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
     private void Note(string what)
     {
         if (!lastPostFailed)
-            Log.Info($"The analytics service at {address} could not be reached ({what}); the events wait in the queue.");
+            Log.Info(
+                $"The analytics service at {address} could not be reached ({what}); the events wait in the queue.");
     }
 
     private byte[] BatchJson(QueuedEvent[] batch)

@@ -77,7 +77,8 @@ public sealed class FileAnalytics : IAnalytics
         buffer.ResetWrittenCount();
         json.Reset(buffer);
         Span<char> time = stackalloc char[32];
-        clock.GetUtcNow().UtcDateTime.TryFormat(time, out int timeLength, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+        clock.GetUtcNow().UtcDateTime.TryFormat(time, out int timeLength, "yyyy-MM-ddTHH:mm:ss.fffZ",
+            CultureInfo.InvariantCulture);
         json.WriteStartObject();
         json.WriteString("time", time[..timeLength]);
         json.WriteString("status", StatusText(status));

@@ -6,9 +6,13 @@ namespace SnackStack.Platform.Services;
 /// </summary>
 public interface IReviewService
 {
-    /// <summary>Asks for a review flow; completes with the flow's information, or with an error text and no flow.</summary>
+    /// <summary>
+    /// Asks for a review flow; completes with the flow's information, or with an error text and no flow.
+    /// </summary>
     void RequestFlow(Action<ReviewInfo?, string?> completed);
 
-    /// <summary>Runs a flow; completes when it is over, whatever the player did in it (the outcome is not told).</summary>
+    /// <summary>
+    /// Runs a flow; completes when it is over, whatever the player did in it (the outcome is not told).
+    /// </summary>
     void LaunchFlow(ReviewInfo info, Action completed);
 }

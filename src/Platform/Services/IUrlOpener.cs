@@ -6,6 +6,8 @@ namespace SnackStack.Platform.Services;
 /// </summary>
 public interface IUrlOpener
 {
-    /// <summary>Starts opening the address without holding the frame; the opening tells later whether it worked.</summary>
+    /// <summary>
+    /// Starts opening the address without holding the frame; the opening tells later whether it worked.
+    /// </summary>
     UrlOpening Open(string address);
 }

@@ -39,7 +39,9 @@ public sealed class InAppReview
 
     public ReviewOperation LaunchFlow(ReviewInfo info) => LaunchFlow(info, new ReviewOperation());
 
-    /// <summary>Launches a flow through an operation the caller keeps, as <see cref="RequestFlow(ReviewOperation)"/> asks.</summary>
+    /// <summary>
+    /// Launches a flow through an operation the caller keeps, as <see cref="RequestFlow(ReviewOperation)"/> asks.
+    /// </summary>
     public ReviewOperation LaunchFlow(ReviewInfo info, ReviewOperation operation)
     {
         operation.Restart();

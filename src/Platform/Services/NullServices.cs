@@ -21,7 +21,8 @@ internal sealed class NullServices : IHaptics, IAnalytics, IUrlOpener, IShareShe
     {
     }
 
-    public void RequestFlow(Action<ReviewInfo?, string?> completed) => completed(null, "there is no store to review in");
+    public void RequestFlow(Action<ReviewInfo?, string?> completed)
+        => completed(null, "there is no store to review in");
 
     public void LaunchFlow(ReviewInfo info, Action completed) => completed();
 }

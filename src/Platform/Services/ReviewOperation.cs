@@ -9,7 +9,8 @@ public sealed class ReviewOperation : CustomYieldInstruction
 
     public ReviewOperation()
     {
-        RequestCompleted = (result, error) => Complete(result, error ?? (result == null ? "the store gave no review flow" : null));
+        RequestCompleted = (result, error)
+            => Complete(result, error ?? (result == null ? "the store gave no review flow" : null));
         LaunchCompleted = () => Complete(null, null);
     }
 

@@ -53,7 +53,9 @@ public sealed class UrlOpening : CustomYieldInstruction, IArrival
 
     public override bool KeepWaiting => !IsDone;
 
-    /// <summary>An opening whose answer comes from the task: null when the address opened, else why it did not.</summary>
+    /// <summary>
+    /// An opening whose answer comes from the task: null when the address opened, else why it did not.
+    /// </summary>
     public static UrlOpening Of(string url, Task<string?> answer) => new(url, answer, null);
 
     /// <summary>An address the system took at once.</summary>

@@ -33,7 +33,10 @@ internal sealed class AtomicFileWriter
 
     public string TemporaryPath { get; }
 
-    /// <summary>Replaces the file with the bytes; throws an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
+    /// <summary>
+    /// Replaces the file with the bytes; throws an <see cref="IOException"/> or <see
+    /// cref="UnauthorizedAccessException"/> when it cannot.
+    /// </summary>
     public void Write(ReadOnlySpan<byte> content)
     {
         if (UnixFiles.Available)

@@ -102,7 +102,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         Write();
     }
 
-    /// <summary>Called by the host every frame: writes pending changes once they are old enough. Cheap when clean.</summary>
+    /// <summary>
+    /// Called by the host every frame: writes pending changes once they are old enough. Cheap when clean.
+    /// </summary>
     public void Update(double unscaledTime)
     {
         if (!IsDirty)
@@ -284,29 +286,40 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Nothing of the file can be used: it is moved aside whole and the game starts from the defaults.</summary>
+    /// <summary>
+    /// Nothing of the file can be used: it is moved aside whole and the game starts from the defaults.
+    /// </summary>
     private void SetAside(string reason)
     {
         string aside = AsidePath();
         try
         {
             File.Move(FilePath, aside, overwrite: false);
-            Log.Error($"Preferences in '{FilePath}' could not be read ({reason}); the file was set aside as '{aside}' and defaults are used.");
+            Log.Error(
+                $"Preferences in '{FilePath}' could not be read ({reason}); the file was set aside as "
+                + $"'{aside}' and defaults are used.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             IsReadOnly = true;
-            Log.Error($"Preferences in '{FilePath}' could not be read ({reason}) nor set aside ({ex.Message}); defaults are used and the file is not saved over.");
+            Log.Error(
+                $"Preferences in '{FilePath}' could not be read ({reason}) nor set aside ({ex.Message}); defaults are "
+                + $"used and the file is not saved over.");
         }
     }
 
-    /// <summary>A file that is there but cannot be read may hold good progress: it is left alone and never saved over.</summary>
+    /// <summary>
+    /// A file that is there but cannot be read may hold good progress: it is left alone and never saved over.
+    /// </summary>
     private void CannotRead(string reason)
     {
         IsReadOnly = true;
-        Log.Error($"Preferences in '{FilePath}' cannot be read ({reason}); the game runs with defaults and does not save over the file.");
+        Log.Error(
+            $"Preferences in '{FilePath}' cannot be read ({reason}); the game runs with defaults and "
+            + $"does not save over the file.");
     }
 
     private string AsidePath()
-        => FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
+        => FilePath + ".damaged-"
+        + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", System.Globalization.CultureInfo.InvariantCulture);
 }

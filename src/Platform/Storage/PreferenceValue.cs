@@ -11,7 +11,8 @@ public readonly record struct PreferenceValue(bool IsInt, int Int, string? Text)
 
     // Compared field by field: the generated equality goes through each field type's default comparer, and the one
     // for bool would be made in the frame of the first comparison.
-    public bool Equals(PreferenceValue other) => IsInt == other.IsInt && Int == other.Int && string.Equals(Text, other.Text);
+    public bool Equals(PreferenceValue other)
+        => IsInt == other.IsInt && Int == other.Int && string.Equals(Text, other.Text);
 
     public override int GetHashCode() => HashCode.Combine(IsInt, Int, Text);
 }

@@ -18,7 +18,9 @@ public readonly struct Coroutine
         generation = run.Generation;
     }
 
-    /// <summary>The component the sequence runs on; none once the sequence has ended and its state is used again.</summary>
+    /// <summary>
+    /// The component the sequence runs on; none once the sequence has ended and its state is used again.
+    /// </summary>
     public Component? Owner => Live(out var r) ? r.Owner : null;
 
     public bool IsFinished => !Live(out var r) || r.IsFinished;

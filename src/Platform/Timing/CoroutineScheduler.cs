@@ -76,7 +76,9 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
     }
 
-    /// <summary>The end-of-frame phase: resumes sequences waiting for the end of the frame, then lets go of ended ones.</summary>
+    /// <summary>
+    /// The end-of-frame phase: resumes sequences waiting for the end of the frame, then lets go of ended ones.
+    /// </summary>
     public void TickEndOfFrame()
     {
         inEndOfFrame = true;

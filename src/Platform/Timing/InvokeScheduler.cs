@@ -92,5 +92,6 @@ internal sealed class InvokeScheduler(Engine engine)
         pending.RemoveAll(static e => e.Dropped);
     }
 
-    private readonly record struct Entry(Component Owner, Action Operation, double Due, long EarliestFrame, bool Dropped = false);
+    private readonly record struct Entry(Component Owner, Action Operation, double Due, long EarliestFrame,
+        bool Dropped = false);
 }

@@ -13,7 +13,9 @@ public static class Tweens
     public static void MoveUnheld(GameObject target, Vector3 to, float duration, Action? onComplete = null)
         => Engine.Current.Tweens.MoveUnheld(target.Transform, to, duration, onComplete);
 
-    /// <summary>Readies room for <paramref name="count"/> unheld tweens at once (see <see cref="TweenRunner.ReserveUnheld"/>).</summary>
+    /// <summary>
+    /// Readies room for <paramref name="count"/> unheld tweens at once (see <see cref="TweenRunner.ReserveUnheld"/>).
+    /// </summary>
     public static void ReserveUnheld(int count) => Engine.Current.Tweens.ReserveUnheld(count);
 
     public static Tween MoveLocalY(GameObject target, float y, float duration, Action? onComplete = null)

@@ -16,10 +16,14 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>What the button stands for on its page for the keyboard and the pad (back, pause, first focus).</summary>
+    /// <summary>
+    /// What the button stands for on its page for the keyboard and the pad (back, pause, first focus).
+    /// </summary>
     public ButtonRoles Roles { get; set; }
 
-    /// <summary>The graphic drawn pressed or greyed out; when it is a raycast target the button takes the pointer.</summary>
+    /// <summary>
+    /// The graphic drawn pressed or greyed out; when it is a raycast target the button takes the pointer.
+    /// </summary>
     public Graphic? TargetGraphic { get; set; }
 
     /// <summary>True while the pointer is held down on the button (the backend draws it pressed).</summary>
@@ -47,7 +51,8 @@ public sealed class Button : Component
         // A listener may add or remove listeners; this click runs the ones present when it began. Their list is
         // copied into a kept array, a new one only for a click made from inside one of its own listeners.
         int count = listeners.Count;
-        var snapshot = inClick ? new Action[count] : clicking.Length >= count ? clicking : clicking = new Action[listeners.Capacity];
+        var snapshot = inClick ? new Action[count] : clicking.Length >= count ? clicking
+            : clicking = new Action[listeners.Capacity];
         listeners.CopyTo(snapshot);
         bool outermost = !inClick;
         inClick = true;

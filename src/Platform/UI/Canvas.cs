@@ -18,7 +18,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases are drawn in ascending order; a higher one takes clicks first.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>Screen pixels per canvas unit; 1 while the screen or the reference has no area (a minimised window).</summary>
+    /// <summary>
+    /// Screen pixels per canvas unit; 1 while the screen or the reference has no area (a minimised window).
+    /// </summary>
     public float ScaleFactor
     {
         get

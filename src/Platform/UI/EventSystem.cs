@@ -102,10 +102,14 @@ public sealed class EventSystem
         return null;
     }
 
-    /// <summary>Whether the canvas stands on its own; a canvas inside another is drawn and hit with its parent's tree.</summary>
+    /// <summary>
+    /// Whether the canvas stands on its own; a canvas inside another is drawn and hit with its parent's tree.
+    /// </summary>
     public static bool IsRootCanvas(Canvas canvas) => !canvas.IsDestroyed && canvas.RectTransform.RootCanvas == canvas;
 
-    /// <summary>The button a press at the screen point would go to; null when none, or when something covers it.</summary>
+    /// <summary>
+    /// The button a press at the screen point would go to; null when none, or when something covers it.
+    /// </summary>
     public Button? ButtonAt(Vector2 screenPoint) => ButtonFor(Raycast(screenPoint));
 
     /// <summary>The enabled button on the object or nearest above it: the one a hit on the object presses.</summary>
@@ -136,7 +140,11 @@ public sealed class EventSystem
             {
                 case Graphic { RaycastTarget: true, IsActiveAndEnabled: true }:
                     return true;
-                case Button { IsActiveAndEnabled: true, TargetGraphic: { RaycastTarget: true, IsActiveAndEnabled: true } }:
+                case Button
+                {
+                    IsActiveAndEnabled: true,
+                    TargetGraphic: { RaycastTarget: true, IsActiveAndEnabled: true }
+                }:
                     return true;
             }
         }
@@ -326,7 +334,8 @@ public sealed class EventSystem
             CollectFocusable(t.GetChild(i));
     }
 
-    private static bool CanTakePress(Button button) => !button.IsDestroyed && button.IsActiveAndEnabled && button.Interactable;
+    private static bool CanTakePress(Button button)
+        => !button.IsDestroyed && button.IsActiveAndEnabled && button.Interactable;
 
     private void ReleasePress()
     {

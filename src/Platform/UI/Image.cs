@@ -2,7 +2,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Platform.UI;
 
-/// <summary>An interface picture: a sprite (or a plain rectangle when none), tinted, optionally filled partly.</summary>
+/// <summary>
+/// An interface picture: a sprite (or a plain rectangle when none), tinted, optionally filled partly.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float fillAmount = 1;

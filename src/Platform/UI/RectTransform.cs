@@ -64,7 +64,9 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The laid-out rectangle in canvas units (scale not applied): bottom-left corner, width, height.</summary>
+    /// <summary>
+    /// The laid-out rectangle in canvas units (scale not applied): bottom-left corner, width, height.
+    /// </summary>
     public RectangleF Rect
     {
         get

@@ -76,7 +76,8 @@ public static class RichTextParser
                 return false;
             if (digits.Length == 6)
                 v = (v << 8) | 0xFF;
-            color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+            color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f,
+                (v & 0xFF) / 255f);
             return true;
         }
         return NamedColors.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(value, out color);
@@ -127,7 +128,8 @@ public static class RichTextParser
             return TokenKind.CloseBold;
         if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
             return TokenKind.CloseColor;
-        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryParseColor(tag["color=".Length..], out color))
+        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase)
+            && TryParseColor(tag["color=".Length..], out color))
             return TokenKind.OpenColor;
         return TokenKind.Text;
     }

@@ -4,9 +4,9 @@ using SnackStack.Platform.Rendering;
 namespace SnackStack.Platform.UI;
 
 /// <summary>
-/// A text label. With rich text on, colour and bold tags are honoured (&lt;color=#RRGGBB&gt;…&lt;/color&gt;, &lt;b&gt;…&lt;/b&gt;);
-/// see <see cref="RichTextParser"/>. The parse is kept until the text changes, so drawing a label every frame
-/// costs nothing.
+/// A text label. With rich text on, colour and bold tags are honoured (&lt;color=#RRGGBB&gt;…&lt;/color&gt;,
+/// &lt;b&gt;…&lt;/b&gt;); see <see cref="RichTextParser"/>. The parse is kept until the text changes, so drawing a
+/// label every frame costs nothing.
 /// </summary>
 public sealed class Text : Graphic
 {

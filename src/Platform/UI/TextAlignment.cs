@@ -1,3 +1,7 @@
 namespace SnackStack.Platform.UI;
 
-public enum TextAlignment { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+public enum TextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft,
+    LowerCenter, LowerRight
+}

@@ -14,7 +14,8 @@ public class AdAutoPresserTests
     {
         var host = new HeadlessHost();
         GameContent.RegisterScenes(host.Engine, ScreenFixture.SixTracks);
-        var front = GoogleAdMobController.AddTo(new GameObject("GoogleAdMobController"), new GoogleAdIdsScriptable(), "", "");
+        var front = GoogleAdMobController.AddTo(new GameObject("GoogleAdMobController"),
+            new GoogleAdIdsScriptable(), "", "");
         front.disableAds = true;
         AdsDummyManager.Create();
         host.LoadScene(GameContent.StartScene);
@@ -23,7 +24,8 @@ public class AdAutoPresserTests
 
         bool won = host.StepUntil(() =>
         {
-            screenPresserHeld |= AdsDummyManager.instance!.rect!.ActiveInHierarchy && !bot.GetComponent<ScreenAutoPresser>()!.Enabled;
+            screenPresserHeld |= AdsDummyManager.instance!.rect!.ActiveInHierarchy
+                && !bot.GetComponent<ScreenAutoPresser>()!.Enabled;
             return RunStats.Current.levelsWon >= 3;
         }, 200_000);
 

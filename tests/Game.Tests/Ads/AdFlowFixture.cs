@@ -24,7 +24,8 @@ internal sealed class AdFlowFixture : IDisposable
 
     public AdFlowFixture(int adsVisibility)
     {
-        string answer = $"{{\"basic_settings\":{{\"adsVisibility\":{adsVisibility},\"delayInAds\":0}},\"more_games\":[]}}";
+        string answer =
+            $"{{\"basic_settings\":{{\"adsVisibility\":{adsVisibility},\"delayInAds\":0}},\"more_games\":[]}}";
         server = new LoopbackServer(_ => LoopbackResponse.Json(answer));
         Store = FilePreferenceStore.InDataFolder(folder.Path);
         Host = new HeadlessHost(new EngineServices
@@ -44,8 +45,8 @@ internal sealed class AdFlowFixture : IDisposable
                 "Interstitial": { "LoadSeconds": 0.1, "FillRate": 1, "ShowFailureRate": 0 },
                 "Rewarded": { "LoadSeconds": 0.1, "WatchSeconds": 5, "FillRate": 1, "ShowFailureRate": 0 },
                 "AppOpen": { "LoadSeconds": 0.1, "FillRate": 0 },
-                "MediationBanner": { "FillRate": 0 }, "MediationInterstitial": { "FillRate": 0 }, "MediationRewarded": { "FillRate": 0 },
-                "Consent": { "FormRequired": true, "UpdateSeconds": 0.1 }
+                "MediationBanner": { "FillRate": 0 }, "MediationInterstitial": { "FillRate": 0 },
+                "MediationRewarded": { "FillRate": 0 }, "Consent": { "FormRequired": true, "UpdateSeconds": 0.1 }
               }
             }
             """);
@@ -67,13 +68,20 @@ internal sealed class AdFlowFixture : IDisposable
 
     public double Coins => GameData.GetCurrency(eQuibCurrencyType.primary);
 
-    /// <summary>Steps frames with a short real pause, so the settings answer can arrive, until the condition holds.</summary>
+    /// <summary>
+    /// Steps frames with a short real pause, so the settings answer can arrive, until the condition holds.
+    /// </summary>
     public bool StepUntil(Func<bool> condition, double seconds = 10) => Host.StepUntilRealTime(condition, seconds);
 
-    /// <summary>Waits for the settings answer and, with ads on, answers the first start's consent form and waits for a rewarded ad.</summary>
+    /// <summary>
+    /// Waits for the settings answer and, with ads on, answers the first start's consent form and waits for a rewarded
+    /// ad.
+    /// </summary>
     public void WaitForAds(bool adsOn)
     {
-        Assert.True(StepUntil(() => QuibSettings.basicSettings.adsVisibility == (adsOn ? 1 : 0) && QuibBridge.IsAdsDisable() == !adsOn));
+        Assert.True(
+            StepUntil(() => QuibSettings.basicSettings.adsVisibility == (adsOn ? 1 : 0)
+            && QuibBridge.IsAdsDisable() == !adsOn));
         if (!adsOn)
             return;
         Assert.True(StepUntil(() => Host.Ads.Current?.Kind == AdPresentationKind.ConsentForm));
@@ -90,7 +98,9 @@ internal sealed class AdFlowFixture : IDisposable
 
     public int Loads => Host.Engine.Scenes.LoadCount;
 
-    /// <summary>Steps until a scene load after the given count, closing any interstitial on the way as a player would.</summary>
+    /// <summary>
+    /// Steps until a scene load after the given count, closing any interstitial on the way as a player would.
+    /// </summary>
     public void StepUntilReloaded(int loadsBefore)
     {
         bool reloaded = Host.StepUntil(() =>

@@ -1,6 +1,6 @@
-using SnackStack.Platform.Controls;
 using SnackStack.Game;
 using SnackStack.Kit;
+using SnackStack.Platform.Controls;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Diagnostics;
 using SnackStack.Platform.Sdks;
@@ -118,7 +118,9 @@ public class RewardedFlowTests
         Assert.Equal(2 * victory.rewardValue, app.Coins);
     }
 
-    /// <summary>With ads off by the server, wins and claims the doubled prize: the simulated ad starts counting.</summary>
+    /// <summary>
+    /// With ads off by the server, wins and claims the doubled prize: the simulated ad starts counting.
+    /// </summary>
     private static (VictoryPage Victory, AdsDummyManager Panel, int Loads) ClaimWithAdsOff(AdFlowFixture app)
     {
         app.WaitForAds(adsOn: false);

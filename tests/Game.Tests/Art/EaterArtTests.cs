@@ -35,7 +35,8 @@ public class EaterArtTests
     {
         var head = EaterArt.Build().Head.Mesh!;
         foreach (var c in head.Colors)
-            Assert.True(MathF.Abs(c.R - c.G) < 0.01f && MathF.Abs(c.G - c.B) < 0.01f, "the head mesh carries a hue of its own");
+            Assert.True(MathF.Abs(c.R - c.G) < 0.01f && MathF.Abs(c.G - c.B) < 0.01f,
+                "the head mesh carries a hue of its own");
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public class EffectArtTests
             host.Step();
             var burst = effect.GetComponent<ParticleBurst>()!;
             Assert.True(burst.LiveCount > 0, "nothing was thrown out");
-            Assert.True(host.StepUntil(() => !effect.ActiveSelf, 240), "the effect did not switch itself off within 4 s");
+            Assert.True(host.StepUntil(() => !effect.ActiveSelf, 240),
+                "the effect did not switch itself off within 4 s");
         }
     }
 

@@ -16,7 +16,8 @@ public class GateArtTests
 
     public static TheoryData<string> Gates => new() { "CleanPoop", "CleanFish" };
 
-    private static GameObject Build(string name) => name == "CleanPoop" ? GateArt.BuildCleanPoop() : GateArt.BuildCleanFish();
+    private static GameObject Build(string name)
+        => name == "CleanPoop" ? GateArt.BuildCleanPoop() : GateArt.BuildCleanFish();
 
     [Theory]
     [MemberData(nameof(Gates))]

@@ -74,7 +74,8 @@ public class ItemArtTests
                 var mesh = ItemArt.Mesh(kind);
                 float top = MeshProbe.Overlap(badTop, MeshProbe.Look(mesh, FromAbove).Hit);
                 float side = MeshProbe.Overlap(badSide, MeshProbe.Look(mesh, Vector3.UnitZ).Hit);
-                Assert.True(MathF.Min(top, side) < 0.6f, $"{bad.Id} looks like {kind.Id} (overlap {top:0.00} from above, {side:0.00} from the side)");
+                Assert.True(MathF.Min(top, side) < 0.6f,
+                    $"{bad.Id} looks like {kind.Id} (overlap {top:0.00} from above, {side:0.00} from the side)");
             }
         }
     }

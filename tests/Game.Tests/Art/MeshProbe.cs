@@ -15,7 +15,8 @@ internal static class MeshProbe
     /// <paramref name="extent"/> around <paramref name="centre"/>, looking along <paramref name="direction"/>;
     /// and the share of covered pixels whose nearest surface faces the viewer.
     /// </summary>
-    public static (bool[] Hit, float FrontFacing) Look(Mesh mesh, Vector3 direction, Vector3? centre = null, float extent = 1.2f, int resolution = 64)
+    public static (bool[] Hit, float FrontFacing) Look(Mesh mesh, Vector3 direction, Vector3? centre = null,
+        float extent = 1.2f, int resolution = 64)
     {
         var d = Vector3.Normalize(direction);
         var right = Vector3.Normalize(Vector3.Cross(MathF.Abs(d.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY, d));
@@ -29,7 +30,8 @@ internal static class MeshProbe
         for (int i = 0; i < projected.Length; i++)
         {
             var p = mesh.Vertices[i] - c;
-            projected[i] = new Vector3((Vector3.Dot(p, right) + extent) * scale, (Vector3.Dot(p, up) + extent) * scale, Vector3.Dot(p, d));
+            projected[i] = new Vector3((Vector3.Dot(p, right) + extent) * scale, (Vector3.Dot(p, up) + extent) * scale,
+                Vector3.Dot(p, d));
         }
         var idx = mesh.Indices;
         for (int t = 0; t + 2 < idx.Length; t += 3)
@@ -40,7 +42,8 @@ internal static class MeshProbe
             float area = (b.X - a.X) * (e.Y - a.Y) - (b.Y - a.Y) * (e.X - a.X);
             if (MathF.Abs(area) < 1e-9f)
                 continue;
-            var world = Vector3.Cross(mesh.Vertices[idx[t + 1]] - mesh.Vertices[idx[t]], mesh.Vertices[idx[t + 2]] - mesh.Vertices[idx[t]]);
+            var world = Vector3.Cross(mesh.Vertices[idx[t + 1]] - mesh.Vertices[idx[t]],
+                mesh.Vertices[idx[t + 2]] - mesh.Vertices[idx[t]]);
             bool front = Vector3.Dot(world, d) < 0;
             int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, e.X))));
             int x1 = Math.Min(resolution - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, e.X))));

@@ -22,12 +22,15 @@ public class PicturePainterTests
         { "circle", PictureShape.Circle(new Vector2(64, 64), 30), MathF.PI * 900 },
         { "ellipse", PictureShape.Ellipse(new Vector2(64, 64), new Vector2(40, 20)), MathF.PI * 800 },
         { "square", PictureShape.RoundedRect(new Vector2(20, 30), new Vector2(60, 40), 0), 2400 },
-        { "rounded", PictureShape.RoundedRect(new Vector2(20, 30), new Vector2(60, 40), 10), 2400 - (4 - MathF.PI) * 100 },
-        { "triangle clockwise", PictureShape.Polygon(new(10, 10), new(110, 10), new(10, 110)), 5000 },
-        { "triangle anticlockwise", PictureShape.Polygon(new(10, 10), new(10, 110), new(110, 10)), 5000 },
-        { "turned square", PictureShape.RoundedRect(new Vector2(34, 34), new Vector2(60, 60), 0).Rotate(new Vector2(64, 64), 0.7f), 3600 },
-        { "ring", PictureShape.Circle(new Vector2(64, 64), 40).Outline(10), MathF.PI * (45 * 45 - 35 * 35) },
-        { "disc minus hole", PictureShape.Circle(new Vector2(64, 64), 40).Subtract(PictureShape.Circle(new Vector2(64, 64), 20)), MathF.PI * 1200 },
+        { "rounded", PictureShape.RoundedRect(new Vector2(20, 30), new Vector2(60, 40), 10),
+        2400 - (4 - MathF.PI) * 100 }, { "triangle clockwise",
+        PictureShape.Polygon(new(10, 10), new(110, 10), new(10, 110)), 5000 }, { "triangle anticlockwise",
+        PictureShape.Polygon(new(10, 10), new(10, 110), new(110, 10)), 5000 }, { "turned square",
+        PictureShape.RoundedRect(new Vector2(34, 34), new Vector2(60, 60), 0).Rotate(new Vector2(64, 64), 0.7f),
+        3600 }, { "ring", PictureShape.Circle(new Vector2(64, 64), 40).Outline(10),
+        MathF.PI * (45 * 45 - 35 * 35) }, { "disc minus hole",
+        PictureShape.Circle(new Vector2(64, 64), 40).Subtract(PictureShape.Circle(new Vector2(64, 64), 20)),
+        MathF.PI * 1200 },
     };
 
     [Theory]

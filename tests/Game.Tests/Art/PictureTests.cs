@@ -8,7 +8,8 @@ public class PictureTests
 {
     public static TheoryData<string> UiNames => new()
     {
-        "Coin", "Star", "StarEmpty", "Pause", "Play", "SoundOn", "SoundOff", "MusicOn", "MusicOff", "Lock", "Check", "Panel", "Button",
+        "Coin", "Star", "StarEmpty", "Pause", "Play", "SoundOn", "SoundOff", "MusicOn", "MusicOff", "Lock", "Check",
+        "Panel", "Button",
     };
 
     private static Sprite Ui(string name) => name switch

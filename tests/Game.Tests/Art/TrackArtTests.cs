@@ -113,7 +113,9 @@ public class TrackArtTests
         Assert.Equal(0, min.Y, 2);
         Assert.InRange(max.Y, BarrierArt.Height, BarrierArt.Height + 0.5f);
         var mesh = barrier.GetComponent<MeshRenderer>()!.Mesh!;
-        Assert.True(MeshProbe.Look(mesh, new Vector3(0, -0.7f, 1), new Vector3(0, 0.6f, 0), width / 2 + 0.5f).FrontFacing > 0.98f);
+        Assert.True(
+            MeshProbe.Look(mesh, new Vector3(0, -0.7f, 1), new Vector3(0, 0.6f, 0),
+            width / 2 + 0.5f).FrontFacing > 0.98f);
     }
 
     [Fact]

@@ -42,7 +42,8 @@ public class TriangleBudgetTests
                 if (distant * 3 > near * 2)
                     over.Add($"{what} from afar: {distant} of {near}");
                 if (r.FarMesh != null && r.FarMesh.Indices.Length / 3 > distant)
-                    over.Add($"{what} near the horizon: {r.FarMesh.Indices.Length / 3}, more than its distant {distant}");
+                    over.Add(
+                        $"{what} near the horizon: {r.FarMesh.Indices.Length / 3}, more than its distant {distant}");
             }
         }
         foreach (var kind in ItemKinds.All)
@@ -67,8 +68,10 @@ public class TriangleBudgetTests
     {
         _ = new HeadlessHost();
         var withFar = ItemKinds.All.Select(kind => ItemArt.Build(kind.Id))
-            .Concat(new[] { EaterArt.Build().Root, GateArt.BuildCleanPoop(), GateArt.BuildCleanFish(), BarrierArt.Build(7) });
-        Assert.All(withFar.SelectMany(Renderers), r => Assert.True(r.FarMesh != null && r.FarBeyond > r.DistantBeyond, r.GameObject.Name));
+            .Concat(new[] { EaterArt.Build().Root, GateArt.BuildCleanPoop(), GateArt.BuildCleanFish(),
+                BarrierArt.Build(7) });
+        Assert.All(withFar.SelectMany(Renderers),
+            r => Assert.True(r.FarMesh != null && r.FarBeyond > r.DistantBeyond, r.GameObject.Name));
         // Always seen from the same few units, the runner keeps one form (its coarse one is only for its shadow).
         Assert.All(Renderers(CharacterArt.BuildRunner()), r => Assert.Null(r.FarMesh));
     }
@@ -79,10 +82,12 @@ public class TriangleBudgetTests
         _ = new HeadlessHost();
         Assert.All(new[]
         {
-            TrackArt.BuildFloor(20, 7), TrackArt.BuildScenery(40, 7), GateArt.BuildCleanPoop(), GateArt.BuildCleanFish(),
+            TrackArt.BuildFloor(20, 7), TrackArt.BuildScenery(40,
+                7), GateArt.BuildCleanPoop(), GateArt.BuildCleanFish(),
             BarrierArt.Build(3), FallArt.BuildGapEdge(3),
         }.SelectMany(Renderers), r => Assert.False(r.CastShadows, r.GameObject.Name));
-        Assert.All(new[] { ItemArt.Build("Tomato"), BreadArt.BuildTop(0), CharacterArt.BuildRunner(), EaterArt.Build().Root }
+        Assert.All(
+            new[] { ItemArt.Build("Tomato"), BreadArt.BuildTop(0), CharacterArt.BuildRunner(), EaterArt.Build().Root }
             .SelectMany(Renderers), r => Assert.True(r.CastShadows, r.GameObject.Name));
     }
 }

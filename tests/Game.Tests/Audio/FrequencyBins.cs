@@ -31,7 +31,8 @@ internal sealed class FrequencyBins
         for (int i = 0; i < samples.Length; i++)
         {
             double x = 2 * Math.PI * i / (samples.Length - 1);
-            double window = windowed ? 0.35875 - 0.48829 * Math.Cos(x) + 0.14128 * Math.Cos(2 * x) - 0.01168 * Math.Cos(3 * x) : 1;
+            double window = windowed
+                ? 0.35875 - 0.48829 * Math.Cos(x) + 0.14128 * Math.Cos(2 * x) - 0.01168 * Math.Cos(3 * x) : 1;
             bins[i] = samples[i] * window;
         }
         Transform(bins);
@@ -41,7 +42,9 @@ internal sealed class FrequencyBins
         return new FrequencyBins(power, sampleRate / (double)size);
     }
 
-    /// <summary>The strongest bin within <paramref name="toleranceHz"/> of a frequency, in dB under the loudest bin.</summary>
+    /// <summary>
+    /// The strongest bin within <paramref name="toleranceHz"/> of a frequency, in dB under the loudest bin.
+    /// </summary>
     public double LevelAt(double hz, double toleranceHz = 15)
     {
         int from = Math.Max(0, (int)((hz - toleranceHz) / BinHz));
@@ -52,7 +55,10 @@ internal sealed class FrequencyBins
         return Decibels(strongest);
     }
 
-    /// <summary>The strongest bin farther than <paramref name="toleranceHz"/> from every given frequency, in dB under the loudest bin.</summary>
+    /// <summary>
+    /// The strongest bin farther than <paramref name="toleranceHz"/> from every given frequency, in dB under the
+    /// loudest bin.
+    /// </summary>
     public (double Hz, double Level) LoudestAwayFrom(IReadOnlyCollection<double> frequencies, double toleranceHz)
     {
         double strongest = 0;
@@ -68,7 +74,9 @@ internal sealed class FrequencyBins
         return (at * BinHz, Decibels(strongest));
     }
 
-    /// <summary>The part of all the power that lies from <paramref name="lowHz"/> to <paramref name="highHz"/>.</summary>
+    /// <summary>
+    /// The part of all the power that lies from <paramref name="lowHz"/> to <paramref name="highHz"/>.
+    /// </summary>
     public double ShareBetween(double lowHz, double highHz)
     {
         double inside = 0, total = 0;

@@ -44,14 +44,16 @@ public class GameAudioTests
         Assert.InRange(Loudness.Integrated(samples, Rate), clip.Loudness - 0.05, clip.Loudness + 0.05);
         Assert.True(samples.Max(MathF.Abs) < ClipMastering.Ceiling, $"{name} peaks at {samples.Max(MathF.Abs)}");
         Assert.Equal(1f, clip.Volume);
-        Assert.True(clip.DistortionAgainstPlainGain() < 0.001, $"{name} strays {clip.DistortionAgainstPlainGain():P2} from a plain gain");
+        Assert.True(clip.DistortionAgainstPlainGain() < 0.001,
+            $"{name} strays {clip.DistortionAgainstPlainGain():P2} from a plain gain");
         if (Loops.Contains(name))
         {
             Assert.InRange(clip.Clip.Length, 8f, 40f);
             Assert.InRange(clip.LoudnessAsPlayed, -27, -21);
             // Back from the last sample to the first is a step like any other in the music.
             float seam = MathF.Abs(samples[0] - samples[^1]);
-            Assert.True(seam <= Steps(samples, 0.99), $"{name}: seam {seam} against a 99th-percentile step of {Steps(samples, 0.99)}");
+            Assert.True(seam <= Steps(samples, 0.99),
+                $"{name}: seam {seam} against a 99th-percentile step of {Steps(samples, 0.99)}");
         }
         else
         {
@@ -73,7 +75,8 @@ public class GameAudioTests
         var stream = ClipMix.Repeated(coin.Samples, Rate, 10, 0.1f, SoundManagerBuilder.EffectChannels);
 
         Assert.True(Loudness.Integrated(stream, Rate) <= AsPlayed("completed") - 1,
-            $"ten coins {Loudness.Integrated(stream, Rate):0.0} LUFS against the fanfare's {AsPlayed("completed"):0.0}");
+            $"ten coins {Loudness.Integrated(stream, Rate):0.0} LUFS against the fanfare's "
+            + $"{AsPlayed("completed"):0.0}");
     }
 
     [Fact]
@@ -96,20 +99,25 @@ public class GameAudioTests
     {
         var spectrum = FrequencyBins.Of(Clip("hit").Clip.Samples, Rate, windowed: false);
 
-        Assert.True(spectrum.ShareBetween(200, 800) >= 0.5, $"only {spectrum.ShareBetween(200, 800):P0} of the hit lies in 200-800 Hz");
-        Assert.True(spectrum.ShareBetween(0, 100) <= 0.25, $"{spectrum.ShareBetween(0, 100):P0} of the hit lies under 100 Hz");
+        Assert.True(spectrum.ShareBetween(200, 800) >= 0.5,
+            $"only {spectrum.ShareBetween(200, 800):P0} of the hit lies in 200-800 Hz");
+        Assert.True(spectrum.ShareBetween(0, 100) <= 0.25,
+            $"{spectrum.ShareBetween(0, 100):P0} of the hit lies under 100 Hz");
     }
 
     [Fact]
     public void The_in_game_melody_carries_over_its_kick_and_bass()
     {
         double melody = Loudness.Integrated(MusicClips.InGameTrack(MusicPart.Melody).Buffer.Samples, Rate);
-        double bottom = Loudness.Integrated(MusicClips.InGameTrack(MusicPart.Kick | MusicPart.Bass).Buffer.Samples, Rate);
+        double bottom = Loudness.Integrated(
+            MusicClips.InGameTrack(MusicPart.Kick | MusicPart.Bass).Buffer.Samples, Rate);
 
         Assert.True(melody >= bottom + 3, $"melody {melody:0.0} LUFS against kick and bass {bottom:0.0} LUFS");
     }
 
-    /// <summary>The size of step between neighbouring samples that <paramref name="share"/> of all steps stay under.</summary>
+    /// <summary>
+    /// The size of step between neighbouring samples that <paramref name="share"/> of all steps stay under.
+    /// </summary>
     private static float Steps(float[] samples, double share)
     {
         var steps = new float[samples.Length - 1];

@@ -25,7 +25,8 @@ public class LoudnessTests
     [InlineData(200, -3.966, 22050, 0.1)]
     [InlineData(997, -3.010, 22050, 0.1)]
     [InlineData(4000, 0.267, 22050, 0.3)]
-    public void A_full_scale_sine_reads_as_the_weighting_curve_says(float hz, double expected, int sampleRate, double tolerance)
+    public void A_full_scale_sine_reads_as_the_weighting_curve_says(float hz, double expected, int sampleRate,
+        double tolerance)
     {
         double measured = Loudness.Integrated(Sine(hz, 3, sampleRate), sampleRate);
         Assert.InRange(measured, expected - tolerance, expected + tolerance);

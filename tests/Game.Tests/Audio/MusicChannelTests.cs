@@ -4,7 +4,9 @@ using SnackStack.Platform.SceneManagement;
 
 namespace SnackStack.Game.Tests.Audio;
 
-/// <summary>The built sound manager's music channels, heard through a device that writes down what it is told.</summary>
+/// <summary>
+/// The built sound manager's music channels, heard through a device that writes down what it is told.
+/// </summary>
 public sealed class MusicChannelTests
 {
     private readonly HeadlessHost host = new();
@@ -24,7 +26,8 @@ public sealed class MusicChannelTests
     {
         var manager = BuildManager();
         host.Step();
-        Assert.All(new[] { audio.Menu, audio.InGame, audio.MenuLayer, audio.InGameLayer }, clip => Assert.False(clip.IsMade, clip.Name));
+        Assert.All(new[] { audio.Menu, audio.InGame, audio.MenuLayer, audio.InGameLayer },
+            clip => Assert.False(clip.IsMade, clip.Name));
 
         manager.PlayBG("InGame");
         host.Step();

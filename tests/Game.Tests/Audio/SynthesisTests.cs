@@ -59,6 +59,7 @@ public class SynthesisTests
         Assert.InRange(spectrum.LevelAt(2.76 * hz), -20, -3);
         Assert.InRange(spectrum.LevelAt(5.4 * hz), -30, -6);
         foreach (int harmonic in new[] { 2, 3, 4, 5 })
-            Assert.True(spectrum.LevelAt(harmonic * hz) < -60, $"{note}: harmonic {harmonic} at {spectrum.LevelAt(harmonic * hz):0.0} dB");
+            Assert.True(spectrum.LevelAt(harmonic * hz) < -60,
+                $"{note}: harmonic {harmonic} at {spectrum.LevelAt(harmonic * hz):0.0} dB");
     }
 }

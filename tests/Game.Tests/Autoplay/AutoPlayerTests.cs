@@ -22,7 +22,8 @@ public class AutoPlayerTests
         bot.quitWhenAllPlayed = false;
         var manager = game.Manager;
 
-        bool reached = game.Host.StepUntil(() => manager.victoryPage.GameObject.ActiveSelf || manager.failedPage.GameObject.ActiveSelf, 60 * 120);
+        bool reached = game.Host.StepUntil(() => manager.victoryPage.GameObject.ActiveSelf
+            || manager.failedPage.GameObject.ActiveSelf, 60 * 120);
 
         Assert.True(reached, $"level {level} did not end; runner at {game.RunnerPosition}");
         Assert.True(manager.victoryPage.GameObject.ActiveSelf, $"level {level} was lost at {game.RunnerPosition}");

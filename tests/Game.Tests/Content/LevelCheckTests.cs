@@ -72,7 +72,8 @@ public class LevelCheckTests
 
     [Theory]
     [MemberData(nameof(BadFolders))]
-    public void A_bad_file_gets_one_line_naming_it_within_bounds_of_time_and_memory(string why, Action<string> make, string line)
+    public void A_bad_file_gets_one_line_naming_it_within_bounds_of_time_and_memory(string why, Action<string> make,
+        string line)
     {
         using var folder = new TemporaryFolder();
         File.Copy(Path.Combine(Shipped, "level01.json"), folder.File("level01.json"));

@@ -63,8 +63,8 @@ public class LevelFairnessTests
 
     [Theory]
     [MemberData(nameof(Unfair))]
-    public void An_unfair_layout_is_named_with_its_rule_field_and_z(string why, LevelFile level, FairnessRule rule, string field,
-        float z)
+    public void An_unfair_layout_is_named_with_its_rule_field_and_z(string why, LevelFile level, FairnessRule rule,
+        string field, float z)
     {
         var breaches = LevelFairness.Check(level, Tuning);
 

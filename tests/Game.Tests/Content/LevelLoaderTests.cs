@@ -13,15 +13,29 @@ public class LevelLoaderTests
     [InlineData("{ \"name\": \"A\", \"length\": 5 }", "length", "outside")]
     [InlineData("{ \"length\": 100 }", "name", "is missing")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"lenght\": 3 }", "lenght", "unknown field")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 5 }, { \"kind\": \"Tomatoo\", \"x\": 0, \"z\": 9 } ] }", "items[1].kind", "unknown item kind \"Tomatoo\"")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 4, \"z\": 5 } ] }", "items[0].x", "outside")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 90, \"count\": 6, \"dz\": 3 } ] }", "items[0].dz", "past the end")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 9, \"count\": 2.5 } ] }", "items[0].count", "whole number")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"barriers\": [ { \"z\": 20, \"xMin\": 1, \"xMax\": 1.2 } ] }", "barriers[0].xMax", "at least 0.5")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"falls\": [ { \"z\": 20, \"length\": 6, \"xMin\": -3, \"xMax\": 3 } ] }", "falls[0]", "no way past")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"barriers\": [ { \"z\": 20, \"xMin\": -2.2, \"xMax\": 3.5 } ] }", "barriers[0]", "no way past")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"falls\": [ { \"z\": 20, \"length\": 6, \"xMin\": -3.5, \"xMax\": 0 }, { \"z\": 24, \"length\": 6, \"xMin\": 0, \"xMax\": 3.5 } ] }", "falls[1].z", "overlaps")]
-    [InlineData("{ \"name\": \"A\", \"length\": 100, \"gates\": [ { \"type\": \"CleanAll\", \"z\": 20 } ] }", "gates[0].type", "not a gate")]
+    [InlineData(
+        "{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 5 }, { \"kind\": "
+        + "\"Tomatoo\", \"x\": 0, \"z\": 9 } ] }", "items[1].kind", "unknown item kind \"Tomatoo\"")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 4, \"z\": 5 } ] }",
+        "items[0].x", "outside")]
+    [InlineData(
+        "{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, \"z\": 90, "
+        + "\"count\": 6, \"dz\": 3 } ] }", "items[0].dz", "past the end")]
+    [InlineData(
+        "{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Tomato\", \"x\": 0, "
+        + "\"z\": 9, \"count\": 2.5 } ] }", "items[0].count", "whole number")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"barriers\": [ { \"z\": 20, \"xMin\": 1, \"xMax\": 1.2 } ] }",
+        "barriers[0].xMax", "at least 0.5")]
+    [InlineData(
+        "{ \"name\": \"A\", \"length\": 100, \"falls\": [ { \"z\": 20, \"length\": 6, \"xMin\": -3, \"xMax\": 3 } ] }",
+        "falls[0]", "no way past")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"barriers\": [ { \"z\": 20, \"xMin\": -2.2, \"xMax\": 3.5 } ] }",
+        "barriers[0]", "no way past")]
+    [InlineData(
+        "{ \"name\": \"A\", \"length\": 100, \"falls\": [ { \"z\": 20, \"length\": 6, \"xMin\": -3.5, \"xMax\": 0 }, { "
+        + "\"z\": 24, \"length\": 6, \"xMin\": 0, \"xMax\": 3.5 } ] }", "falls[1].z", "overlaps")]
+    [InlineData("{ \"name\": \"A\", \"length\": 100, \"gates\": [ { \"type\": \"CleanAll\", \"z\": 20 } ] }",
+        "gates[0].type", "not a gate")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": {} }", "items", "must be a list")]
     [InlineData("[1, 2]", "(root)", "must be an object")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, ", "line 1", "not valid JSON")]
@@ -37,10 +51,14 @@ public class LevelLoaderTests
 
     public static TheoryData<string, string, string> OverABound => new()
     {
-        { Level("items", 501, "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5 }"), "items", "holds 501 entries, more than 500" },
+        { Level("items", 501, "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5 }"), "items",
+            "holds 501 entries, more than 500" },
         { Level("gates", 501, "{ \"type\": \"CleanPoop\", \"z\": 50 }"), "gates", "holds 501 entries, more than 500" },
-        { Level("items", 11, "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5, \"count\": 200, \"dz\": 0 }"), "items[10].count", "more than 2000 items" },
-        { Level("items", 1, "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5, \"count\": 201, \"dz\": 0 }"), "items[0].count", "201 is outside 1 to 200" },
+        { Level("items", 11, "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5, \"count\": 200, \"dz\": 0 }"),
+        "items[10].count",
+        "more than 2000 items" }, { Level("items", 1,
+        "{ \"kind\": \"Tomato\", \"x\": 0, \"z\": 5, "
+        + "\"count\": 201, \"dz\": 0 }"), "items[0].count", "201 is outside 1 to 200" },
     };
 
     [Theory]
@@ -60,7 +78,8 @@ public class LevelLoaderTests
         try
         {
             File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
-            File.WriteAllText(Path.Combine(folder, "b.json"), "{ \"name\": \"B\", \"length\": 40 }" + new string(' ', (int)LevelLoader.MaxFileBytes));
+            File.WriteAllText(Path.Combine(folder, "b.json"),
+                "{ \"name\": \"B\", \"length\": 40 }" + new string(' ', (int)LevelLoader.MaxFileBytes));
 
             var error = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
 
@@ -99,12 +118,15 @@ public class LevelLoaderTests
     }
 
     private static string Level(string list, int entries, string entry)
-        => $"{{ \"name\": \"Big\", \"length\": 100, \"{list}\": [ {string.Join(", ", Enumerable.Repeat(entry, entries))} ] }}";
+        => $"{{ \"name\": \"Big\", \"length\": 100, \"{list}\": "
+            + $"[ {string.Join(", ", Enumerable.Repeat(entry, entries))} ] }}";
 
     [Fact]
     public void A_row_expands_with_defaults()
     {
-        var level = loader.Parse("a.json", "{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Cheese\", \"x\": -1, \"z\": 10, \"count\": 3 } ] }");
+        var level = loader.Parse("a.json",
+            "{ \"name\": \"A\", \"length\": 100, \"items\": [ { \"kind\": \"Cheese\", \"x\": -1, "
+            + "\"z\": 10, \"count\": 3 } ] }");
         Assert.Equal(new ItemRow("Cheese", -1, 10, 3, 0, 2), Assert.Single(level.Items));
         Assert.Equal(100, level.Length);
     }
@@ -123,7 +145,8 @@ public class LevelLoaderTests
             Assert.Equal(new[] { "a.json", "b.json" }, loader.LoadFolder(folder).Select(l => l.FileName));
 
             File.WriteAllText(Path.Combine(folder, "c.json"), "{ \"name\": \"C\" }");
-            Assert.Equal("c.json: length: is missing", Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder)).Message);
+            Assert.Equal("c.json: length: is missing",
+                Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder)).Message);
         }
         finally
         {
@@ -192,9 +215,12 @@ public class LevelLoaderTests
         Assert.Contains(playable, l => l.Falls.Count > 0);
         Assert.Contains(playable, l => l.Gates.Any(g => g.Type == "CleanPoop"));
         Assert.Contains(playable, l => l.Gates.Any(g => g.Type == "CleanFish"));
-        Assert.Contains(playable, l => l.Items.Where(r => r.Kind.Contains("Pepper")).Sum(r => r.Count) >= EndPoint.HotChilliCount);
-        Assert.Contains(playable, l => l.Items.Any(r => r.Kind == "Poop" && l.Gates.Any(g => g.Type == "CleanPoop" && g.Z > r.Z)));
-        Assert.Contains(playable, l => l.Items.Any(r => r.Kind == "Poop" && !l.Gates.Any(g => g.Type == "CleanPoop" && g.Z > r.Z)));
+        Assert.Contains(playable,
+            l => l.Items.Where(r => r.Kind.Contains("Pepper")).Sum(r => r.Count) >= EndPoint.HotChilliCount);
+        Assert.Contains(playable,
+            l => l.Items.Any(r => r.Kind == "Poop" && l.Gates.Any(g => g.Type == "CleanPoop" && g.Z > r.Z)));
+        Assert.Contains(playable,
+            l => l.Items.Any(r => r.Kind == "Poop" && !l.Gates.Any(g => g.Type == "CleanPoop" && g.Z > r.Z)));
         Assert.Equal(playable.Select(l => l.Length).OrderBy(x => x), playable.Select(l => l.Length));
     }
 }

@@ -1,16 +1,19 @@
 using System.Numerics;
 using SnackStack.Game;
-using SnackStack.Platform.Core;
 using SnackStack.Platform.Controls;
+using SnackStack.Platform.Core;
 using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game.Tests.Content;
 
-/// <summary>The run's camera: fixed under its rig but for the sideways ease, and framed so the runner never leaves it.</summary>
+/// <summary>
+/// The run's camera: fixed under its rig but for the sideways ease, and framed so the runner never leaves it.
+/// </summary>
 public class RunCameraTests
 {
     /// <summary>A "Mouse X" of a drag across the whole screen width in one frame.</summary>
-    private static float FullDrag(GameFixture game) => game.Host.Engine.Input.ReferenceWidth * InputState.MouseAxisFactor;
+    private static float FullDrag(GameFixture game)
+        => game.Host.Engine.Input.ReferenceWidth * InputState.MouseAxisFactor;
 
     private static void Stack(GameFixture game, int items)
     {
@@ -65,7 +68,8 @@ public class RunCameraTests
             seen.Add((camera.LocalPosition.Y, camera.LocalPosition.Z, camera.LocalRotation));
         }
 
-        Assert.True(RunStats.Current.levelsLost == 0 && game.Cook.breadMiddleItems.Count == 0, "the run went through the barrier's knock-off");
+        Assert.True(RunStats.Current.levelsLost == 0 && game.Cook.breadMiddleItems.Count == 0,
+            "the run went through the barrier's knock-off");
         Assert.All(seen, s => Assert.Equal(laid, s));
         Assert.Equal(GameSceneBuilder.CameraOffset.Y, laid.Y);
         Assert.Equal(GameSceneBuilder.CameraOffset.Z, laid.Z);
@@ -76,7 +80,8 @@ public class RunCameraTests
     [InlineData(3f, -1)]
     [InlineData(0f, 1)]
     [InlineData(0f, -1)]
-    public void After_a_full_drag_in_one_frame_the_runner_at_the_bound_is_wholly_in_the_picture(float startX, int direction)
+    public void After_a_full_drag_in_one_frame_the_runner_at_the_bound_is_wholly_in_the_picture(float startX,
+        int direction)
     {
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(300)));
         Stack(game, 12);
@@ -93,7 +98,8 @@ public class RunCameraTests
         for (int frame = 0; frame < 60; frame++)
         {
             game.Host.Step();
-            AssertInPicture(game.Runner.cam, RunnerBox(game.RunnerPosition), $"{frame + 1} frames after the drag from {startX}");
+            AssertInPicture(game.Runner.cam, RunnerBox(game.RunnerPosition),
+                $"{frame + 1} frames after the drag from {startX}");
         }
     }
 
@@ -111,8 +117,10 @@ public class RunCameraTests
         // Track from 15 units ahead is drawn above the tower's top, and the tower's top is in the picture.
         var ahead = camera.WorldToViewport(runner + new Vector3(0, 0, 15));
         var drawnTop = camera.WorldToViewport(top);
-        Assert.True(ahead.Y < drawnTop.Y, $"the track 15 ahead ({ahead.Y}) is hidden by the tower's top ({drawnTop.Y})");
-        AssertInPicture(camera, new[] { top, runner + new Vector3(0, 0, 40) }, "the tower's top and the track 40 ahead");
+        Assert.True(ahead.Y < drawnTop.Y,
+            $"the track 15 ahead ({ahead.Y}) is hidden by the tower's top ({drawnTop.Y})");
+        AssertInPicture(camera, new[] { top, runner + new Vector3(0, 0, 40) },
+            "the tower's top and the track 40 ahead");
 
         // Seen from the side: the camera looks at the tower's middle from less than 32 degrees above it.
         var middle = (runner + top) / 2;

@@ -46,7 +46,8 @@ public class ShippedLevelTests
     /// </summary>
     [Theory]
     [MemberData(nameof(ShippedBarriers))]
-    public void A_late_player_who_runs_into_a_barrier_at_top_speed_is_never_thrown_back_past_what_came_before(int level, int index)
+    public void A_late_player_who_runs_into_a_barrier_at_top_speed_is_never_thrown_back_past_what_came_before(
+        int level, int index)
     {
         using var game = new GameFixture(seed: store => store.SetInt("Level", level));
         var track = GameFixture.Shipped[level];
@@ -88,7 +89,8 @@ public class ShippedLevelTests
         foreach (var arch in new[] { GateArt.BuildCleanPoop(), GateArt.BuildCleanFish() })
         {
             float top = arch.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Max.Y;
-            Assert.True(GameSceneBuilder.CameraOffset.Y - game.Runner.cam.NearClip > top + 1, $"the camera at {GameSceneBuilder.CameraOffset.Y} passes through an arch {top} high");
+            Assert.True(GameSceneBuilder.CameraOffset.Y - game.Runner.cam.NearClip > top + 1,
+                $"the camera at {GameSceneBuilder.CameraOffset.Y} passes through an arch {top} high");
         }
     }
 }

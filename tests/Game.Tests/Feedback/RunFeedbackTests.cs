@@ -72,9 +72,11 @@ public class RunFeedbackTests
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
-    public void The_hand_shows_the_drag_on_the_first_level_only_and_goes_once_the_player_steers(int globalLevel, bool shown)
+    public void The_hand_shows_the_drag_on_the_first_level_only_and_goes_once_the_player_steers(int globalLevel,
+        bool shown)
     {
-        using var game = new GameFixture(GameFixture.Single(GameFixture.Track(300)), store => store.SetInt(GameData.GlobalLevelKey, globalLevel));
+        using var game = new GameFixture(GameFixture.Single(GameFixture.Track(300)),
+            store => store.SetInt(GameData.GlobalLevelKey, globalLevel));
         var hint = game.Manager.inGameAfter.GetComponentInChildren<DragHint>(includeInactive: true)!;
         game.Play();
         game.Host.Step(30);

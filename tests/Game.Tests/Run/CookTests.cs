@@ -9,7 +9,9 @@ namespace SnackStack.Game.Tests.Run;
 
 public class CookTests
 {
-    /// <summary>A stack with its own kinds: Small (0.5), Big (2), Unit (1), Poop and FishBone (1), Pepper and RedPepper.</summary>
+    /// <summary>
+    /// A stack with its own kinds: Small (0.5), Big (2), Unit (1), Poop and FishBone (1), Pepper and RedPepper.
+    /// </summary>
     private static Cook Stack(GameFixture game)
     {
         var cook = game.Cook;
@@ -41,7 +43,8 @@ public class CookTests
             cook.AddItem(new GameObject(name));
     }
 
-    private static float[] Heights(Cook cook) => cook.breadMiddleItems.Select(i => i.Transform.LocalPosition.Y).ToArray();
+    private static float[] Heights(Cook cook)
+        => cook.breadMiddleItems.Select(i => i.Transform.LocalPosition.Y).ToArray();
 
     [Fact]
     public void Items_are_laid_at_the_running_height()
@@ -124,7 +127,8 @@ public class CookTests
         Assert.All(stacked, i => Assert.True(i.IsDestroyed));
         var flying = game.Host.Engine.Objects.Where(o => o.Name is "UnitOut" or "BigOut").ToList();
         Assert.Equal(2, flying.Count);
-        Assert.All(flying, f => Assert.True(f.GetComponent<Rigidbody>()!.Velocity.Z > 0, "pushed along its forward axis"));
+        Assert.All(flying,
+            f => Assert.True(f.GetComponent<Rigidbody>()!.Velocity.Z > 0, "pushed along its forward axis"));
         Assert.Equal(cook.breadBottom.Transform.Position.Y + cook.breadTopSize, cook.breadTop.Transform.Position.Y, 4);
     }
 
@@ -145,7 +149,8 @@ public class CookTests
     [Fact]
     public void The_stored_bread_is_shown_and_an_unknown_one_leaves_the_breads_alone()
     {
-        using var game = new GameFixture(GameFixture.Single(GameFixture.Track()), store => store.SetInt("SelectedBread", 2));
+        using var game = new GameFixture(GameFixture.Single(GameFixture.Track()),
+            store => store.SetInt("SelectedBread", 2));
         var cook = game.Cook;
         Assert.Same(cook.breadTopBottomList[2].bottom, cook.breadBottom);
         Assert.Equal(new[] { false, false, true }, cook.breadTopBottomList.Take(3).Select(p => p.bottom.ActiveSelf));

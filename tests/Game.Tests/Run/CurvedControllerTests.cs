@@ -9,7 +9,9 @@ namespace SnackStack.Game.Tests.Run;
 
 public sealed class CurvedControllerTests
 {
-    /// <summary>One frame is one fixed step; a component's first fixed step comes in the frame after it starts.</summary>
+    /// <summary>
+    /// One frame is one fixed step; a component's first fixed step comes in the frame after it starts.
+    /// </summary>
     private readonly HeadlessHost host = new(frameTime: 0.02f);
 
     private CurvedController Curve(Action<CurvedController> setUp)
@@ -39,7 +41,8 @@ public sealed class CurvedControllerTests
             host.Step();
             var now = Numbers(curve);
             var step = Vector4.Abs(now - before);
-            Assert.True(step.X <= 0.01f && step.Y <= 0.01f && step.Z <= 0.01f && step.W <= 0.01f, $"step {step} at frame {i}");
+            Assert.True(step.X <= 0.01f && step.Y <= 0.01f && step.Z <= 0.01f && step.W <= 0.01f,
+                $"step {step} at frame {i}");
             before = now;
         }
         Assert.NotEqual(start, before);

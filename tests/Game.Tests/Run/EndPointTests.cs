@@ -72,7 +72,8 @@ public class EndPointTests
     [Fact]
     public void A_bad_item_outweighs_any_chilli()
     {
-        var (game, eater) = EaterWith("FishBone", "GreenPepper", "RedPepper", "GreenPepper", "RedPepper", "GreenPepper", "RedPepper");
+        var (game, eater) = EaterWith("FishBone", "GreenPepper", "RedPepper", "GreenPepper", "RedPepper",
+            "GreenPepper", "RedPepper");
         using var _ = game;
         float seconds = EatAndTime(game, eater);
 

@@ -10,7 +10,8 @@ namespace SnackStack.Game.Tests.Run;
 
 public class GameManagerTests
 {
-    private static IReadOnlyList<LevelFile> SixTracks => Enumerable.Range(0, 6).Select(_ => GameFixture.Track(80)).ToArray();
+    private static IReadOnlyList<LevelFile> SixTracks
+        => Enumerable.Range(0, 6).Select(_ => GameFixture.Track(80)).ToArray();
 
     [Fact]
     public void Fresh_install_plays_entry_one_and_names_level_one()

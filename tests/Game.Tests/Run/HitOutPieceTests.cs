@@ -22,7 +22,8 @@ public class HitOutPieceTests
         var xs = pieces.Select(p => p.Transform.Position.X).ToArray();
         Assert.True(xs.Max() - xs.Min() > 1.5f, "the pieces fly off as one lump");
         Assert.Equal(8, xs.Distinct().Count());
-        Assert.All(pieces, p => Assert.True(p.Transform.Position.Y > bottomY, "a piece did not leave the sandwich upwards"));
+        Assert.All(pieces,
+            p => Assert.True(p.Transform.Position.Y > bottomY, "a piece did not leave the sandwich upwards"));
 
         game.Host.Step((int)(ItemCatalog.HitOutLifetime * 60));
         pieces.Clear();

@@ -78,7 +78,8 @@ public class PlayerControllerTests
         using var game = new GameFixture(GameFixture.Single(GameFixture.Track(2000)));
         game.Play();
         game.Host.Step(3000);
-        Assert.InRange(game.Runner.forwardSpeed, game.Runner.maxSpeed, game.Runner.maxSpeed + PlayerController.SpeedGrowthPerFrame);
+        Assert.InRange(game.Runner.forwardSpeed, game.Runner.maxSpeed,
+            game.Runner.maxSpeed + PlayerController.SpeedGrowthPerFrame);
     }
 
     [Theory]
@@ -179,7 +180,8 @@ public class PlayerControllerTests
         game.Host.Drag(500);
         Assert.True(game.Host.StepUntil(() => eater.eaten, 600));
 
-        Assert.True(Vector3.Distance(game.RunnerPosition, eater.objToGo.Transform.Position) <= PlayerController.EatDistance);
+        Assert.True(
+            Vector3.Distance(game.RunnerPosition, eater.objToGo.Transform.Position) <= PlayerController.EatDistance);
         Assert.Equal(speed, game.Runner.forwardSpeed);
         Assert.Equal("Eat", eater.anim.LastTrigger);
     }

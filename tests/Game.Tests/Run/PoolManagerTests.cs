@@ -8,7 +8,8 @@ public class PoolManagerTests
 {
     private static IEnumerable<List<GameObject>> Pools(PoolManager p) => new[]
     {
-        p.burgerEffectList, p.broccoliesList, p.gateBody1Effect, p.gateBody2Effect, p.gateBody3Effect, p.gateBody4Effect,
+        p.burgerEffectList, p.broccoliesList,
+        p.gateBody1Effect, p.gateBody2Effect, p.gateBody3Effect, p.gateBody4Effect,
     };
 
     [Fact]
@@ -74,7 +75,8 @@ public class PoolManagerTests
         var pools = PoolManager.instance!;
         pools.LoadEffectAt(Vector3.Zero, nameId, kind);
 
-        var lists = new[] { pools.gateBody1Effect, pools.gateBody2Effect, pools.gateBody3Effect, pools.gateBody4Effect };
+        var lists = new[] { pools.gateBody1Effect, pools.gateBody2Effect, pools.gateBody3Effect,
+            pools.gateBody4Effect };
         var shown = lists.Select(l => l.Count(e => e.ActiveSelf)).ToArray();
         for (int i = 0; i < 4; i++)
             Assert.Equal(i + 1 == pool ? 1 : 0, shown[i]);

@@ -41,11 +41,13 @@ public class StackFallTests
                     continue;
                 lastAbove = GameTime.Time - left;
                 Assert.True(p.Z < HoleStart + HoleLength,
-                    $"{piece.GameObject.Name} rides on above the floor at {p} past the hole, {lastAbove:0.00} s after the runner dropped");
+                    $"{piece.GameObject.Name} rides on above the floor at {p} past the hole, {lastAbove:0.00} s "
+                    + $"after the runner dropped");
             }
         }
         Assert.True(lastAbove < 1.2f, $"a piece stayed above the floor for {lastAbove:0.00} s");
         // Nothing is left hanging when the failed page stops the run.
-        Assert.All(Pieces(game.Cook), piece => Assert.True(piece.Position.Y < -1, $"{piece.GameObject.Name} hangs at {piece.Position}"));
+        Assert.All(Pieces(game.Cook),
+            piece => Assert.True(piece.Position.Y < -1, $"{piece.GameObject.Name} hangs at {piece.Position}"));
     }
 }

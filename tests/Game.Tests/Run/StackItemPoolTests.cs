@@ -6,8 +6,8 @@ namespace SnackStack.Game.Tests.Run;
 public class StackItemPoolTests
 {
     private static LevelFile TrackWithItems() => GameFixture.Track(160,
-        items: new[] { new ItemRow("Tomato", 0, 10, 4, 0, 2), new ItemRow("Poop", 0, 22, 2, 0, 2), new ItemRow("Cheese", 0, 40, 3, 0, 2) },
-        gates: new[] { new GatePlacement("CleanPoop", 32) },
+        items: new[] { new ItemRow("Tomato", 0, 10, 4, 0, 2), new ItemRow("Poop", 0, 22, 2, 0, 2),
+        new ItemRow("Cheese", 0, 40, 3, 0, 2) }, gates: new[] { new GatePlacement("CleanPoop", 32) },
         barriers: new[] { new BarrierPlacement(60, -3.5f, 3.5f) });
 
     [Fact]
@@ -20,7 +20,8 @@ public class StackItemPoolTests
         game.Play();
         int objects = game.Host.Engine.ObjectCount;
         game.RunTo(28);
-        Assert.Equal(new[] { "Tomato", "Tomato", "Tomato", "Tomato", "Poop", "Poop" }, game.Cook.breadMiddleItems.Select(i => i.Name));
+        Assert.Equal(new[] { "Tomato", "Tomato", "Tomato", "Tomato", "Poop", "Poop" },
+            game.Cook.breadMiddleItems.Select(i => i.Name));
         game.RunTo(50);
         Assert.Equal(7, game.Cook.breadMiddleItems.Count);
         Assert.DoesNotContain(game.Cook.breadMiddleItems, i => i.Name == "Poop");
@@ -39,7 +40,9 @@ public class StackItemPoolTests
         game.Host.Step();
 
         Assert.Empty(game.Cook.breadMiddleItems);
-        Assert.All(stacked, i => Assert.False(i.ActiveInHierarchy || i.IsDestroyed, "a knocked-off item stays in view or is destroyed"));
+        Assert.All(stacked,
+            i => Assert.False(i.ActiveInHierarchy || i.IsDestroyed,
+            "a knocked-off item stays in view or is destroyed"));
         var flying = new List<HitOutPiece>();
         game.Host.Engine.FindObjectsOfType(flying);
         Assert.Equal(stacked.Count, flying.Count);

@@ -18,7 +18,8 @@ public class StackSwayTests
         return game;
     }
 
-    private static Vector3[] Positions(GameFixture game) => game.Cook.breadMiddleItems.Select(i => i.Transform.Position).ToArray();
+    private static Vector3[] Positions(GameFixture game)
+        => game.Cook.breadMiddleItems.Select(i => i.Transform.Position).ToArray();
 
     [Fact]
     public void A_sideways_move_travels_up_the_stack()

@@ -144,7 +144,8 @@ public class AdRequestTests
         Assert.Equal(0, screens.Coins);
         Assert.True(victory.GameObject.ActiveSelf && victory.btnClam2X.Interactable);
 
-        Assert.True(screens.Host.StepUntil(RewardedReady, 600), $"status {network.adsBridge.rewardedAdStatus} covering {screens.Host.Ads.Current?.Kind}");
+        Assert.True(screens.Host.StepUntil(RewardedReady, 600),
+            $"status {network.adsBridge.rewardedAdStatus} covering {screens.Host.Ads.Current?.Kind}");
         screens.Host.Click(victory.btnClam2X);
         Assert.Equal(AdPresentationKind.Rewarded, screens.Host.Ads.Current?.Kind);
         Assert.True(screens.Host.WatchAd());

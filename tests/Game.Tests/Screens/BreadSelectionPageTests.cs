@@ -15,8 +15,10 @@ public class BreadSelectionPageTests
         return screens.Manager.selectYourBreadPage.GetComponent<BreadSelectionPage>()!;
     }
 
-    private static string States(BreadSelectionPage page) => string.Concat(Enumerable.Range(0, page.btnBuy.Count).Select(i =>
-        page.btnSelected[i].GameObject.ActiveSelf ? 'U' : page.btnSelect[i].GameObject.ActiveSelf ? 'S' : page.btnBuy[i].GameObject.ActiveSelf ? 'B' : '-'));
+    private static string States(BreadSelectionPage page)
+        => string.Concat(Enumerable.Range(0, page.btnBuy.Count).Select(i =>
+        page.btnSelected[i].GameObject.ActiveSelf ? 'U' : page.btnSelect[i].GameObject.ActiveSelf ? 'S'
+        : page.btnBuy[i].GameObject.ActiveSelf ? 'B' : '-'));
 
     [Fact]
     public void A_fresh_install_uses_bread_zero_and_offers_the_rest_for_short_prices()
@@ -25,8 +27,10 @@ public class BreadSelectionPageTests
         var page = Open(screens);
 
         Assert.Equal("U" + new string('B', BreadArt.Count - 1), States(page));
-        Assert.Equal(new[] { "0.00", "250.00", "600.00", "1.20K", "2.50K", "5.00K" }, page.textPrices.Take(6).Select(t => t.Value));
-        Assert.Equal(Enumerable.Range(0, BreadArt.Count).Select(BreadArt.Picture), page.breadImages.Select(i => i.Sprite));
+        Assert.Equal(new[] { "0.00", "250.00", "600.00", "1.20K", "2.50K", "5.00K" },
+            page.textPrices.Take(6).Select(t => t.Value));
+        Assert.Equal(Enumerable.Range(0, BreadArt.Count).Select(BreadArt.Picture),
+            page.breadImages.Select(i => i.Sprite));
     }
 
     [Fact]

@@ -22,14 +22,19 @@ internal sealed class FrontDoorFixture : IDisposable
         Store = new MemoryPreferenceStore();
         if (agreed)
             Store.SetInt(SplashScreen.AgreedKey, 1);
-        Host = new HeadlessHost(new EngineServices { Preferences = Store, Analytics = Analytics, UrlOpener = Opener }, frameTime);
+        Host = new HeadlessHost(new EngineServices { Preferences = Store, Analytics = Analytics, UrlOpener = Opener },
+            frameTime);
         Ads = Host.AttachSimulatedAds(autoDismiss: false);
         Logs = new LogCapture();
         GameContent.RegisterScenes(Host.Engine, ScreenFixture.SixTracks);
         Overlay = QuibUI.Create();
         InHouse = new GameObject("QuibInHouseAds").AddComponent<QuibInHouseAds>();
         EngineObject.DontDestroyOnLoad(InHouse.GameObject);
-        QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = 1, androidmoregameurl = "https://store.quib.invalid/dev?id=Quib" };
+        QuibSettings.basicSettings = new QuibBasicGameSettingsData
+        {
+            adsVisibility = 1,
+            androidmoregameurl = "https://store.quib.invalid/dev?id=Quib"
+        };
     }
 
     public HeadlessHost Host { get; }
@@ -56,7 +61,9 @@ internal sealed class FrontDoorFixture : IDisposable
 
     public static Sprite Picture(string name) => new(new Texture2D(9, 16, name));
 
-    /// <summary>The menu scene after its first frame, agreed to, with the exit ad's picture unless told otherwise.</summary>
+    /// <summary>
+    /// The menu scene after its first frame, agreed to, with the exit ad's picture unless told otherwise.
+    /// </summary>
     public static FrontDoorFixture OnTheMenu(bool exitPicture = true)
     {
         var app = new FrontDoorFixture(agreed: true);

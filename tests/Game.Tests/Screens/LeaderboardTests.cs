@@ -61,7 +61,9 @@ public sealed class LeaderboardTests
         Assert.True(board.nextButton.ActiveSelf);
     }
 
-    /// <summary>Places gained are capped at the rows less ten once they reach the rows less five; ranks may go below 1.</summary>
+    /// <summary>
+    /// Places gained are capped at the rows less ten once they reach the rows less five; ranks may go below 1.
+    /// </summary>
     [Theory]
     [InlineData(40, 12, 35, "#35   You")]
     [InlineData(40, 0, 40, "#40   You")]

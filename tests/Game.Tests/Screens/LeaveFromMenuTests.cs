@@ -80,7 +80,8 @@ public class LeaveFromMenuTests
         Assert.Equal([QuibSettings.basicSettings.androidmoregameurl], app.Opener.Opened);
         Assert.False(app.Overlay.rectMoreGamesP!.GameObject.ActiveSelf);
 
-        app.InHouse.moregamesAdData.Add(new InHouseAdsData { appId = "com.quib.other", sprite = FrontDoorFixture.Picture("icon") });
+        app.InHouse.moregamesAdData.Add(
+            new InHouseAdsData { appId = "com.quib.other", sprite = FrontDoorFixture.Picture("icon") });
         app.Host.Click(button);
 
         Assert.True(app.Overlay.rectMoreGamesP.GameObject.ActiveSelf);

@@ -18,7 +18,8 @@ public class ScoreTests
         var notes = Score.Parse("E5:1 R:0.5 C4+E4+G4:2 A5:0.5");
 
         Assert.Equal(new[] { 0f, 1.5f, 1.5f, 1.5f, 3.5f }, notes.Select(n => n.Beat));
-        Assert.Equal(new[] { Pitch.Midi("C4"), Pitch.Midi("E4"), Pitch.Midi("G4") }, notes.Skip(1).Take(3).Select(n => n.Midi));
+        Assert.Equal(new[] { Pitch.Midi("C4"), Pitch.Midi("E4"), Pitch.Midi("G4") },
+            notes.Skip(1).Take(3).Select(n => n.Midi));
         Assert.Equal(4f, Score.Length("E5:1 R:0.5 C4+E4+G4:2 A5:0.5"));
     }
 

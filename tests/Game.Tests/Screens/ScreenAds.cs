@@ -45,5 +45,6 @@ internal static class ScreenAds
     /// <summary>Interstitials and rewarded videos the bridge has handed to a network in this process.</summary>
     public static int Requests => QuibBridge.firstAdCount;
 
-    private static AdFormatBehaviour Instant(float watch = 5) => new() { LoadSeconds = 0, FillRate = 1, WatchSeconds = watch };
+    private static AdFormatBehaviour Instant(float watch = 5)
+        => new() { LoadSeconds = 0, FillRate = 1, WatchSeconds = watch };
 }

@@ -18,7 +18,8 @@ public class ScreenAutoPresserTests
         host.LoadScene(GameContent.StartScene);
         global::SnackStack.Game.Autoplay.Enable();
 
-        Assert.True(host.StepUntil(() => RunStats.Current.levelsWon >= 5, 200_000), $"won {RunStats.Current.levelsWon}, lost {RunStats.Current.levelsLost}");
+        Assert.True(host.StepUntil(() => RunStats.Current.levelsWon >= 5, 200_000),
+            $"won {RunStats.Current.levelsWon}, lost {RunStats.Current.levelsLost}");
         int loads = scenes.Count;
         Assert.True(host.StepUntil(() => scenes.Count > loads, 2000), "the fifth victory did not load the next level");
         host.Step(2);

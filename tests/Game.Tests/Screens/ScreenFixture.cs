@@ -10,7 +10,8 @@ namespace SnackStack.Game.Tests.Screens;
 /// <summary>The real game scene on six short tracks, with helpers to win, lose and press through the pages.</summary>
 internal sealed class ScreenFixture : IDisposable
 {
-    public static IReadOnlyList<LevelFile> SixTracks => Enumerable.Range(0, 6).Select(_ => GameFixture.Track(80)).ToArray();
+    public static IReadOnlyList<LevelFile> SixTracks
+        => Enumerable.Range(0, 6).Select(_ => GameFixture.Track(80)).ToArray();
 
     public ScreenFixture(Action<IPreferenceStore>? seed = null, Action<EngineServices>? services = null)
     {
@@ -44,7 +45,9 @@ internal sealed class ScreenFixture : IDisposable
         return Victory;
     }
 
-    /// <summary>Steps until a scene has been loaded since the last one this fixture saw (at once if it already was).</summary>
+    /// <summary>
+    /// Steps until a scene has been loaded since the last one this fixture saw (at once if it already was).
+    /// </summary>
     public void StepUntilReloaded(int maxFrames = 1200)
     {
         var scenes = Host.Engine.Scenes;

@@ -24,10 +24,16 @@ public sealed class ShareSubscribeReviewTests
         services.Review = review;
     }
 
-    /// <summary>What the kit's start-up provides here: a settings record that allows ads, and the share component.</summary>
+    /// <summary>
+    /// What the kit's start-up provides here: a settings record that allows ads, and the share component.
+    /// </summary>
     private static void KitReady()
     {
-        QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = 1, youtubesubscriptionlinks = ChannelLink };
+        QuibSettings.basicSettings = new QuibBasicGameSettingsData
+        {
+            adsVisibility = 1,
+            youtubesubscriptionlinks = ChannelLink
+        };
         var share = QuibShare.AddTo(new GameObject("QuibShare"), KitConfig.Builtin);
         EngineObject.DontDestroyOnLoad(share.GameObject);
     }
@@ -57,7 +63,8 @@ public sealed class ShareSubscribeReviewTests
     [Fact]
     public void A_subscription_rewarded_before_leaves_the_slot_empty()
     {
-        using var screens = new ScreenFixture(seed: s => s.SetString(QuibShare.SubscribedKey, "true"), services: Services);
+        using var screens = new ScreenFixture(seed: s => s.SetString(QuibShare.SubscribedKey, "true"),
+            services: Services);
         KitReady();
 
         var victory = screens.Win();

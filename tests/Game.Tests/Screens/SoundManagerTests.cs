@@ -30,8 +30,10 @@ public class SoundManagerTests
         manager.volumeBgIngame = 0.4f;
         manager.volumeBg2Menu = 0.3f;
         manager.volumeBg2Ingame = 0.2f;
-        manager.listOfSoundContent.Add(new SoundContent { soundType = eSoundType.click, clip = ClickClip, volume = 0.6f });
-        manager.listOfSoundContent.Add(new SoundContent { soundType = eSoundType.coin, clip = CoinClip, volume = 0.8f });
+        manager.listOfSoundContent.Add(
+            new SoundContent { soundType = eSoundType.click, clip = ClickClip, volume = 0.6f });
+        manager.listOfSoundContent.Add(
+            new SoundContent { soundType = eSoundType.coin, clip = CoinClip, volume = 0.8f });
         for (int i = 0; i < channels; i++)
             manager.listOfAudioSource.Add(root.AddComponent<AudioSource>());
         return manager;
@@ -62,7 +64,9 @@ public class SoundManagerTests
         Assert.Equal(0.8f, first.Volume);
     }
 
-    /// <summary>A kind with a pitch jitter plays a little higher or lower each time, within it; the others as made.</summary>
+    /// <summary>
+    /// A kind with a pitch jitter plays a little higher or lower each time, within it; the others as made.
+    /// </summary>
     [Fact]
     public void A_jittered_kind_plays_at_a_fresh_pitch_within_its_jitter_and_the_others_as_made()
     {

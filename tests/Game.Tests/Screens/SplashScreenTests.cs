@@ -46,7 +46,8 @@ public class SplashScreenTests
 
         Assert.True(app.Host.StepUntil(() =>
         {
-            Assert.True(splash.splashPage.ActiveSelf || splash.loadingPage.ActiveSelf, "the first-run panel was uncovered");
+            Assert.True(splash.splashPage.ActiveSelf || splash.loadingPage.ActiveSelf,
+                "the first-run panel was uncovered");
             if (splashGone < 0 && !splash.splashPage.ActiveSelf)
                 splashGone = GameTime.Time;
             if (QuibBridge.IsBigAdVisible())

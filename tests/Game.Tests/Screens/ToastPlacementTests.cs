@@ -7,7 +7,9 @@ using SnackStack.TestSupport;
 
 namespace SnackStack.Game.Tests.Screens;
 
-/// <summary>The kit's toast covers nothing a player could tap, on the screens it shows over, on phones and tablets.</summary>
+/// <summary>
+/// The kit's toast covers nothing a player could tap, on the screens it shows over, on phones and tablets.
+/// </summary>
 public sealed class ToastPlacementTests
 {
     public static TheoryData<int, int, int, int> Screens => new()
@@ -62,7 +64,8 @@ public sealed class ToastPlacementTests
                 continue;
             reachable++;
             var area = button.RectTransform.OnScreen();
-            Assert.False(toast.Overlaps(area), $"on {screen} the toast at {toast} covers {button.GameObject.Name} at {area}");
+            Assert.False(toast.Overlaps(area),
+                $"on {screen} the toast at {toast} covers {button.GameObject.Name} at {area}");
         }
         Assert.True(reachable >= 2, $"only {reachable} buttons to tap on {screen}");
         overlay.DisableToastMessage();

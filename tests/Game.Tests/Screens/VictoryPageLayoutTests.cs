@@ -24,11 +24,13 @@ public class VictoryPageLayoutTests
         var pill = game.Host.Engine.Objects.Single(o => o.Name == "CoinCounter" && o.ActiveInHierarchy);
         var pillRect = pill.RectTransform.WorldRect;
         foreach (var label in labels.Where(l => l.Name != "TextCurrency"))
-            Assert.False(Overlap(pillRect, label.Rect), $"{label.Name} at {label.Rect} runs under the coin counter at {pillRect}");
+            Assert.False(Overlap(pillRect, label.Rect),
+                $"{label.Name} at {label.Rect} runs under the coin counter at {pillRect}");
         for (int i = 0; i < labels.Count; i++)
         {
             for (int j = i + 1; j < labels.Count; j++)
-                Assert.False(Overlap(labels[i].Rect, labels[j].Rect), $"{labels[i].Name} at {labels[i].Rect} overlaps {labels[j].Name} at {labels[j].Rect}");
+                Assert.False(Overlap(labels[i].Rect, labels[j].Rect),
+                    $"{labels[i].Name} at {labels[i].Rect} overlaps {labels[j].Name} at {labels[j].Rect}");
         }
     }
 
@@ -64,11 +66,14 @@ public class VictoryPageLayoutTests
         for (int i = 0; i < parts.Length; i++)
         {
             var (name, rect) = parts[i];
-            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= screen.X && rect.YMax <= screen.Y, $"{name} at {rect} is off the screen {screen}");
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= screen.X && rect.YMax <= screen.Y,
+                $"{name} at {rect} is off the screen {screen}");
             for (int j = i + 1; j < parts.Length; j++)
-                Assert.False(Overlap(rect, parts[j].Rect), $"{name} at {rect} overlaps {parts[j].Name} at {parts[j].Rect}");
+                Assert.False(Overlap(rect, parts[j].Rect),
+                    $"{name} at {rect} overlaps {parts[j].Name} at {parts[j].Rect}");
         }
     }
 
-    private static bool Overlap(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    private static bool Overlap(RectangleF a, RectangleF b)
+        => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

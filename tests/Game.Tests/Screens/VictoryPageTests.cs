@@ -236,7 +236,8 @@ public class VictoryPageTests
     [InlineData(1, NetworkReachability.ReachableViaLocalAreaNetwork, true)]
     [InlineData(1, NetworkReachability.NotReachable, false)]
     [InlineData(0, NetworkReachability.ReachableViaLocalAreaNetwork, false)]
-    public void The_subscribe_button_shows_only_while_ads_are_on_and_the_device_is_online(int adsVisibility, NetworkReachability reachability, bool shown)
+    public void The_subscribe_button_shows_only_while_ads_are_on_and_the_device_is_online(int adsVisibility,
+        NetworkReachability reachability, bool shown)
     {
         using var screens = new ScreenFixture();
         screens.Host.Services.App.Reachability = reachability;

@@ -73,7 +73,8 @@ public class GameDataTests
         Store.SetString("ProgressValue", "half");
 
         Assert.Equal(0, GameData.GetProgressValue());
-        Assert.Equal("GameData: the value under 'ProgressValue' is not a number (\"half\"); reading it as 0.", Assert.Single(log.Errors));
+        Assert.Equal("GameData: the value under 'ProgressValue' is not a number (\"half\"); reading it as 0.",
+            Assert.Single(log.Errors));
     }
 
     [Fact]
@@ -89,7 +90,9 @@ public class GameDataTests
         Assert.Equal("true", Store.GetString("IsRewardUnlock12"));
         Assert.Equal(1, Store.GetInt("IsRewardUsed7"));
         Assert.True(GameData.IsRewardUsed(7));
-        Assert.Equal((4, 9, 2, 3), (Store.GetInt("Level"), Store.GetInt("GlobalLevel"), Store.GetInt("SelectedBread"), Store.GetInt("CurrentLevelReward")));
+        Assert.Equal((4, 9, 2, 3),
+            (Store.GetInt("Level"), Store.GetInt("GlobalLevel"), Store.GetInt("SelectedBread"),
+            Store.GetInt("CurrentLevelReward")));
     }
 
     [Theory]
@@ -134,7 +137,8 @@ public class GameDataTests
     [Theory]
     [MemberData(nameof(OutOfRange))]
     [ExpectsLogError("is out of range; reading it as")]
-    public void A_stored_number_out_of_range_reads_as_the_nearest_sound_value_with_one_line(string key, object stored, string sound)
+    public void A_stored_number_out_of_range_reads_as_the_nearest_sound_value_with_one_line(string key, object stored,
+        string sound)
     {
         using var log = new LogCapture();
         if (stored is int number)
@@ -147,8 +151,12 @@ public class GameDataTests
 
         Assert.Equal(sound, first);
         Assert.Equal(sound, second);
-        Assert.Equal($"GameData: the {(stored is int ? $"stored '{key}' ({stored})" : $"{(key == "ProgressValue" ? "value" : "balance")} under '{key}' ({stored})")} is out of range; reading it as {sound}.", Assert.Single(log.Errors));
-        Assert.Equal(sound, stored is int ? Store.GetInt(key).ToString(CultureInfo.InvariantCulture) : Store.GetString(key));
+        string what = stored is int
+            ? $"stored '{key}' ({stored})"
+            : $"{(key == "ProgressValue" ? "value" : "balance")} under '{key}' ({stored})";
+        Assert.Equal($"GameData: the {what} is out of range; reading it as {sound}.", Assert.Single(log.Errors));
+        Assert.Equal(sound,
+            stored is int ? Store.GetInt(key).ToString(CultureInfo.InvariantCulture) : Store.GetString(key));
     }
 
     [Fact]

@@ -61,7 +61,8 @@ internal sealed class AdRig : IDisposable
         QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = 1 };
         QuibBridge.AddTo(new GameObject("QuibBridge"));
         if (first)
-            rig.First = GoogleAdMobController.AddTo(new GameObject("GoogleAdMobController"), Ids.First, "test-keyword", "0123456789abcdef0123456789abcdef");
+            rig.First = GoogleAdMobController.AddTo(new GameObject("GoogleAdMobController"), Ids.First, "test-keyword",
+                "0123456789abcdef0123456789abcdef");
         if (second)
             rig.Second = QuibIronSource.AddTo(new GameObject("QuibIronSource"), Ids.Second);
         if (simulated)
@@ -82,7 +83,8 @@ internal sealed class AdRig : IDisposable
     public void StartNetworks()
     {
         Notify();
-        Host.StepUntil(() => (First == null || FirstController.IsInitilaize) && (Second == null || MediationSdk.IsInitialized), 200);
+        Host.StepUntil(() => (First == null || FirstController.IsInitilaize)
+            && (Second == null || MediationSdk.IsInitialized), 200);
     }
 
     public void Seconds(float seconds) => Host.StepSeconds(seconds);

@@ -49,7 +49,8 @@ public class BridgeBannerTests
     [Fact]
     public void Second_network_without_a_banner_stands_aside_for_the_first()
     {
-        using var rig = AdRig.Start(first: true, second: true, configure: c => c.MediationBanner = AdRig.Instant(fill: 0));
+        using var rig = AdRig.Start(first: true, second: true,
+            configure: c => c.MediationBanner = AdRig.Instant(fill: 0));
         rig.StartNetworks();
         rig.Seconds(0.5f);
         Assert.False(rig.Second!.isBannerVisible);

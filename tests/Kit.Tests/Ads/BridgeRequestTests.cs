@@ -141,7 +141,8 @@ public class BridgeRequestTests
     [Fact]
     public void Rewarded_with_no_video_anywhere_toasts_and_keeps_the_callback_for_the_scheduled_show()
     {
-        using var rig = AdRig.Start(first: true, configure: c => c.Rewarded = new AdFormatBehaviour { LoadSeconds = 0.5f, WatchSeconds = 1 });
+        using var rig = AdRig.Start(first: true,
+            configure: c => c.Rewarded = new AdFormatBehaviour { LoadSeconds = 0.5f, WatchSeconds = 1 });
         rig.StartNetworks();
         rig.Seconds(0.2f);
         Assert.Equal(0, rig.Count("Loading the rewarded ad."));
@@ -231,8 +232,10 @@ public class BridgeRequestTests
 
     [Theory]
     [InlineData("https://video.quib.invalid/@Quib", "https://video.quib.invalid/@Quib?sub_confirmation=1")]
-    [InlineData("https://video.quib.invalid/@Quib?sub_confirmation=1", "https://video.quib.invalid/@Quib?sub_confirmation=1")]
-    [InlineData("https://video.quib.invalid/watch?c=Quib", "https://video.quib.invalid/watch?c=Quib&sub_confirmation=1")]
+    [InlineData("https://video.quib.invalid/@Quib?sub_confirmation=1",
+        "https://video.quib.invalid/@Quib?sub_confirmation=1")]
+    [InlineData("https://video.quib.invalid/watch?c=Quib",
+        "https://video.quib.invalid/watch?c=Quib&sub_confirmation=1")]
     public void Subscribe_page_carries_the_confirmation_query_once(string channel, string opened)
         => Assert.Equal(opened, QuibBridge.WithQuery(channel, "sub_confirmation", "1"));
 }

@@ -9,7 +9,8 @@ public class ConsentHoldTests
     [Fact]
     public void A_held_consent_step_waits_for_the_release_and_then_runs_once()
     {
-        using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
+        using var rig = AdRig.Start(
+            configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
         QuibBridge.HoldConsent();
 
         rig.Notify();

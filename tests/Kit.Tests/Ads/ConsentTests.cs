@@ -15,7 +15,9 @@ public class ConsentTests
     [ExpectsLogError("Consent information could not be updated: the network is unreachable.")]
     public void Three_consent_errors_in_a_row_start_the_ads_after_the_third_and_a_fourth_starts_them_at_once()
     {
-        using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = false, UpdateSeconds = 0, UpdateFailures = 4 });
+        using var rig = AdRig.Start(
+            configure: c
+            => c.Consent = new ConsentBehaviour { FormRequired = false, UpdateSeconds = 0, UpdateFailures = 4 });
         rig.Notify();
         rig.Seconds(0.1f);
         Assert.Equal(1, ConsentSdk.UpdateCount);
@@ -42,7 +44,9 @@ public class ConsentTests
     [ExpectsLogError("The consent form could not be loaded.")]
     public void Form_error_retries_and_is_logged_as_an_error()
     {
-        using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0, FormFailures = 1 });
+        using var rig = AdRig.Start(
+            configure: c
+            => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0, FormFailures = 1 });
         rig.Notify();
         rig.Seconds(0.1f);
         Assert.Equal(["The consent form could not be loaded."], rig.Log.Errors);
@@ -53,7 +57,8 @@ public class ConsentTests
     [Fact]
     public void Consent_form_on_first_start_covers_the_game_and_its_answer_starts_the_ads()
     {
-        using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
+        using var rig = AdRig.Start(
+            configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
         rig.Notify();
         rig.Seconds(0.2f);
         Assert.True(rig.Host.Ads.IsCovering);
@@ -77,7 +82,8 @@ public class ConsentTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(ConsentSdk.StoredConsentKey, 1);
-        using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
+        using var rig = AdRig.Start(
+            configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
         rig.Host.Services.Preferences = store;
         rig.Notify();
         rig.Seconds(0.2f);
@@ -88,7 +94,9 @@ public class ConsentTests
     [Fact]
     public void Consent_that_does_not_allow_ads_leaves_them_unstarted()
     {
-        using var rig = AdRig.Start(configure: c => c.Consent = new ConsentBehaviour { FormRequired = false, UpdateSeconds = 0, AdsAllowed = false });
+        using var rig = AdRig.Start(
+            configure: c
+            => c.Consent = new ConsentBehaviour { FormRequired = false, UpdateSeconds = 0, AdsAllowed = false });
         rig.Notify();
         rig.Seconds(3);
         Assert.Equal(0, MobileAdsSdk.InitializeCount);
@@ -100,9 +108,11 @@ public class ConsentTests
     [InlineData(1, "1.0.0", true)]
     [InlineData(1, "0.9.0", false)]
     [InlineData(2, "", false)]
-    public void Settings_switch_ads_off_by_visibility_or_this_version(int adsVisibility, string disableAdsVersions, bool off)
+    public void Settings_switch_ads_off_by_visibility_or_this_version(int adsVisibility, string disableAdsVersions,
+        bool off)
     {
-        using var rig = AdRig.Start(second: true, configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
+        using var rig = AdRig.Start(second: true,
+            configure: c => c.Consent = new ConsentBehaviour { FormRequired = true, UpdateSeconds = 0 });
         rig.Settings.adsVisibility = adsVisibility;
         rig.Settings.disableAdsVersions = disableAdsVersions;
 
@@ -147,7 +157,8 @@ public class ConsentTests
         rig.Host.Step();
 
         Assert.Equal([QuibGames.privacyPolicyUrl], opener.Opened);
-        Assert.Equal(["Error showing privacy options form with error: The privacy options form could not be loaded."], rig.Log.Errors);
+        Assert.Equal(["Error showing privacy options form with error: The privacy options form could not be loaded."],
+            rig.Log.Errors);
         Assert.Contains("Showing privacy options form.", rig.Log.Infos);
     }
 

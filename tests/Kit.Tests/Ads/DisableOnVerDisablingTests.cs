@@ -18,7 +18,11 @@ public class DisableOnVerDisablingTests
         var host = new HeadlessHost();
         host.Services.App.Version = version;
         host.Services.App.Reachability = reachability;
-        QuibSettings.basicSettings = new QuibBasicGameSettingsData { adsVisibility = adsVisibility, disableAdsVersions = disabledVersion };
+        QuibSettings.basicSettings = new QuibBasicGameSettingsData
+        {
+            adsVisibility = adsVisibility,
+            disableAdsVersions = disabledVersion
+        };
         var button = new GameObject("WatchVideo");
         button.AddComponent<DisableOnVerDisabling>();
 

@@ -18,14 +18,17 @@ public class FirstNetworkTests
         rig.Seconds(6.5f);
 
         Assert.Equal(4, rig.Count("Loading the interstitial ad."));
-        Assert.Equal(4, rig.Log.Infos.Count(l => l.StartsWith("interstitial ad failed to load an ad with error : ", StringComparison.Ordinal)));
+        Assert.Equal(4,
+            rig.Log.Infos.Count(
+                l => l.StartsWith("interstitial ad failed to load an ad with error : ", StringComparison.Ordinal)));
         Assert.Equal(eAdStatus.failed, rig.FirstController.interstitialAdStatus);
     }
 
     public static TheoryData<string, string, string, string, string> FullScreenLines => new()
     {
-        { "interstitial", "interstitial ad failed to load an ad with error : ", "Interstitial ad loaded with response : ",
-            "Interstitial Ad full screen content closed.", "Interstitial ad failed to open full screen content with error : " },
+        { "interstitial", "interstitial ad failed to load an ad with error : ",
+            "Interstitial ad loaded with response : ", "Interstitial Ad full screen content closed.",
+            "Interstitial ad failed to open full screen content with error : " },
         { "rewarded", "Rewarded ad failed to load an ad with error : ", "Rewarded ad loaded with response : ",
             "Rewarded Ad full screen content closed.", "Rewarded ad failed to open full screen content with error : " },
         { "rewarded interstitial", "rewarded interstitial ad failed to load an ad with error : ",
@@ -167,7 +170,8 @@ public class FirstNetworkTests
         rig.StartNetworks();
         Assert.Equal(eAdStatus.none, rig.FirstController.bannerAdStatus);
         rig.Seconds(0.25f);
-        Assert.Equal(["Creating banner view"], rig.Log.Infos.Where(l => l.Contains("banner", StringComparison.OrdinalIgnoreCase)));
+        Assert.Equal(["Creating banner view"],
+            rig.Log.Infos.Where(l => l.Contains("banner", StringComparison.OrdinalIgnoreCase)));
         rig.Seconds(0.3f);
         Assert.Equal(eAdStatus.ready, rig.FirstController.appOpenAdStatus);
         Assert.Equal(eAdStatus.none, rig.FirstController.rewardedAdStatus);
@@ -293,7 +297,8 @@ public class FirstNetworkTests
     [Fact]
     public void Is_rewarded_available_with_nothing_loaded_loads_and_shows_a_second_later()
     {
-        using var rig = AdRig.Start(configure: c => c.Rewarded = new AdFormatBehaviour { LoadSeconds = 0.5f, WatchSeconds = 1 });
+        using var rig = AdRig.Start(
+            configure: c => c.Rewarded = new AdFormatBehaviour { LoadSeconds = 0.5f, WatchSeconds = 1 });
         rig.StartNetworks();
         Assert.False(rig.FirstController.IsRewardedAvailable());
         Assert.Equal(eAdStatus.loading, rig.FirstController.rewardedAdStatus);
@@ -367,7 +372,8 @@ public class FirstNetworkTests
     [Fact]
     public void Rewarded_interstitial_pays_through_its_own_callback_entry()
     {
-        using var rig = AdRig.Start(configure: c => c.RewardedInterstitial = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 1 });
+        using var rig = AdRig.Start(
+            configure: c => c.RewardedInterstitial = new AdFormatBehaviour { LoadSeconds = 0, WatchSeconds = 1 });
         rig.StartNetworks();
         int paid = 0;
         QuibBridge.ShowInterstitialRewardedVideo(() => paid++);
@@ -378,13 +384,16 @@ public class FirstNetworkTests
         rig.Host.WatchAd();
 
         Assert.Equal(1, paid);
-        Assert.Equal(1, rig.Log.Infos.Count(l => l.StartsWith("Rewarded interstitial ad rewarded the user. Type: ", StringComparison.Ordinal)));
+        Assert.Equal(1,
+            rig.Log.Infos.Count(
+                l => l.StartsWith("Rewarded interstitial ad rewarded the user. Type: ", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Show_failure_is_logged_and_reloads_at_once()
     {
-        using var rig = AdRig.Start(configure: c => c.Interstitial = new AdFormatBehaviour { LoadSeconds = 0, ShowFailureRate = 1 });
+        using var rig = AdRig.Start(
+            configure: c => c.Interstitial = new AdFormatBehaviour { LoadSeconds = 0, ShowFailureRate = 1 });
         rig.StartNetworks();
         rig.FirstController.LoadInterstitialAd();
         rig.Host.Step();
@@ -392,7 +401,9 @@ public class FirstNetworkTests
         rig.Host.Step();
 
         Assert.False(rig.Host.Ads.IsCovering);
-        Assert.Single(rig.Log.Infos, l => l.StartsWith("Interstitial ad failed to open full screen content with error : ", StringComparison.Ordinal));
+        Assert.Single(rig.Log.Infos,
+            l => l.StartsWith("Interstitial ad failed to open full screen content with error : ",
+            StringComparison.Ordinal));
         Assert.Equal(2, rig.Count("Loading the interstitial ad."));
     }
 

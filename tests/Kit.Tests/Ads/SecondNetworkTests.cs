@@ -59,7 +59,8 @@ public class SecondNetworkTests
         Assert.Equal(MediationSdk.NetworkName, rig.Host.Ads.Current!.Network);
         Assert.False(QuibBridge.isFocusByAds);
         rig.Host.CloseAd();
-        Assert.Single(rig.Log.Infos, l => l.StartsWith("Interstitial ad closed with ad info ", StringComparison.Ordinal));
+        Assert.Single(rig.Log.Infos,
+            l => l.StartsWith("Interstitial ad closed with ad info ", StringComparison.Ordinal));
         Assert.Equal(1, rig.Second.interstitialAd!.LoadCount);
 
         rig.Host.CloseAd();
@@ -127,10 +128,14 @@ public class SecondNetworkTests
 
         Assert.Equal(1, paid);
         string tag = QuibIronSource.RewardedLogTag;
-        Assert.Contains(rig.Log.Infos, l => l.StartsWith(tag + "I got RewardedVideoOnAdOpenedEvent With AdInfo ", StringComparison.Ordinal));
-        Assert.Contains(rig.Log.Infos, l => l.StartsWith(tag + "I got RewardedVideoOnAdRewardedEvent With Placement", StringComparison.Ordinal));
-        Assert.Contains(rig.Log.Infos, l => l.StartsWith(tag + "I got RewardedVideoOnAdClosedEvent With AdInfo ", StringComparison.Ordinal));
-        Assert.Contains(QuibIronSource.ImpressionLogTag + "I got ImpressionDataReadyEvent allData: ", string.Join("\n", rig.Log.Infos));
+        Assert.Contains(rig.Log.Infos,
+            l => l.StartsWith(tag + "I got RewardedVideoOnAdOpenedEvent With AdInfo ", StringComparison.Ordinal));
+        Assert.Contains(rig.Log.Infos,
+            l => l.StartsWith(tag + "I got RewardedVideoOnAdRewardedEvent With Placement", StringComparison.Ordinal));
+        Assert.Contains(rig.Log.Infos,
+            l => l.StartsWith(tag + "I got RewardedVideoOnAdClosedEvent With AdInfo ", StringComparison.Ordinal));
+        Assert.Contains(QuibIronSource.ImpressionLogTag + "I got ImpressionDataReadyEvent allData: ",
+            string.Join("\n", rig.Log.Infos));
     }
 
     [Fact]

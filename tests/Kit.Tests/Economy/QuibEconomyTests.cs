@@ -40,7 +40,8 @@ public class QuibEconomyTests
     }
 
     [Fact]
-    [ExpectsLogError("QuibEconomy: the balance under 'QuibEconomyprimary' is not a number (\"lots\"); reading it as 0.")]
+    [ExpectsLogError(
+        "QuibEconomy: the balance under 'QuibEconomyprimary' is not a number (\"lots\"); reading it as 0.")]
     public void A_stored_text_that_is_not_a_number_reads_as_zero_with_an_error_line()
     {
         using var log = new LogCapture();

@@ -78,7 +78,8 @@ public class ShortCurrencyTests
     [InlineData(1500, ";", "2K")]
     [InlineData(1500, ".0'", "1.5K")]
     [InlineData(12.5, "E", "13E")]
-    public void Odd_tails_give_the_formatters_reading_without_a_throw(double value, string extraDecimal, string expected)
+    public void Odd_tails_give_the_formatters_reading_without_a_throw(double value, string extraDecimal,
+        string expected)
     {
         using var log = new LogCapture();
         Assert.Equal(expected, QuibHelper.ConvertToShortCurrency(value, extraDecimal));

@@ -12,8 +12,8 @@ public sealed class PinToSafeAreaTests
     [InlineData(0, 0, 0, 0, 0, 0, 1, 1)]
     [InlineData(0, 80, 0, 80, 0, 80f / 2400, 1, 2320f / 2400)]
     [InlineData(54, 0, 108, 0, 0.05f, 0, 0.9f, 1)]
-    public void The_panel_is_anchored_to_the_safe_areas_share_of_the_screen(float left, float bottom, float right, float top,
-        float minX, float minY, float maxX, float maxY)
+    public void The_panel_is_anchored_to_the_safe_areas_share_of_the_screen(float left, float bottom, float right,
+        float top, float minX, float minY, float maxX, float maxY)
     {
         var host = new HeadlessHost();
         host.Engine.Screen.Width = 1080;

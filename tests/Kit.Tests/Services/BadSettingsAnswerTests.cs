@@ -8,7 +8,11 @@ namespace SnackStack.Kit.Tests;
 /// <summary>Whatever the server does wrong, the app keeps running on the record it had.</summary>
 public sealed class BadSettingsAnswerTests
 {
-    public enum Fault { Status500, ConnectionRefused, NeverAnswers, InvalidJson, WrongValueTypes, TruncatedBody, TextForNumber, EndlessBody, BodyOverLimit }
+    public enum Fault
+    {
+        Status500, ConnectionRefused, NeverAnswers, InvalidJson, WrongValueTypes, TruncatedBody,
+        TextForNumber, EndlessBody, BodyOverLimit
+    }
 
     [Theory]
     [InlineData(Fault.Status500, 3, "Error: HTTP/1.1 500 Internal Server Error, Attempt: 3")]
@@ -29,7 +33,8 @@ public sealed class BadSettingsAnswerTests
             LogRule.Expect(said);
         WebRequest.DefaultTimeoutSeconds = 0.3f;
         using var server = Server(fault);
-        string baseUrl = fault == Fault.ConnectionRefused ? $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/" : server.BaseUrl;
+        string baseUrl = fault == Fault.ConnectionRefused ? $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/"
+            : server.BaseUrl;
         var heard = new List<string>();
         var settings = CreateSettings(server, heard);
         settings.gameSettingsLink = baseUrl + "quib/mobile/db/";

@@ -11,7 +11,8 @@ public sealed class InHouseAdsTests
     [InlineData("a|b||c", new[] { "a", "b", "c" })]
     [InlineData("|a|", new[] { "a" })]
     [InlineData("", new string[0])]
-    public void Every_piece_of_the_more_games_text_becomes_an_entry_and_an_icon_request_in_its_order(string moregamesAd, string[] ids)
+    public void Every_piece_of_the_more_games_text_becomes_an_entry_and_an_icon_request_in_its_order(
+        string moregamesAd, string[] ids)
     {
         using var rig = new PromoRig();
         rig.Settings.moregamesAd = moregamesAd;
@@ -50,9 +51,11 @@ public sealed class InHouseAdsTests
 
         rig.NotifyAndSettle(5);
 
-        Assert.Equal(["bigadlandscape/x.jpg", "bigadportrait/x.jpg", "exitad/e.jpg", "featuread/f.jpg", "icons/s.jpg"], rig.Pictures.Order());
+        Assert.Equal(["bigadlandscape/x.jpg", "bigadportrait/x.jpg", "exitad/e.jpg", "featuread/f.jpg", "icons/s.jpg"],
+            rig.Pictures.Order());
         Assert.Equal(["x", "x", "s", "f", "e"],
-            new[] { rig.Ads.bigAdData, rig.Ads.bigAdDataPortrait, rig.Ads.smallAdData, rig.Ads.featureAdData, rig.Ads.exitAdData }.Select(d => d.appId));
+            new[] { rig.Ads.bigAdData, rig.Ads.bigAdDataPortrait, rig.Ads.smallAdData, rig.Ads.featureAdData,
+            rig.Ads.exitAdData }.Select(d => d.appId));
         Assert.NotSame(rig.Ads.bigAdData, rig.Ads.bigAdDataPortrait);
         Assert.False(rig.Ads.disableAds);
     }
@@ -60,7 +63,8 @@ public sealed class InHouseAdsTests
     [Theory]
     [InlineData(0, "")]
     [InlineData(1, "1.0.0")]
-    public void Ads_switched_off_by_the_settings_request_nothing_and_keep_what_was_loaded(int adsVisibility, string disableAdsVersions)
+    public void Ads_switched_off_by_the_settings_request_nothing_and_keep_what_was_loaded(int adsVisibility,
+        string disableAdsVersions)
     {
         using var rig = new PromoRig();
         var earlier = Picture();
@@ -81,7 +85,8 @@ public sealed class InHouseAdsTests
     [Fact]
     public void Three_failed_fetches_give_three_rounds_of_requests()
     {
-        using var rig = new PromoRig(request => request.Method == "POST" ? LoopbackResponse.Error(500) : LoopbackResponse.Error(404));
+        using var rig = new PromoRig(request => request.Method == "POST" ? LoopbackResponse.Error(500)
+            : LoopbackResponse.Error(404));
         var settings = SettingsFixture.CreateSettings(rig.Server);
         settings.basicGameSettings.basicSettings.bigAd = "x";
         settings.basicGameSettings.basicSettings.featureAd = "f";
@@ -90,7 +95,9 @@ public sealed class InHouseAdsTests
         rig.Settle(3 * 5);
 
         Assert.Equal(3, rig.Server.Requests.Count(r => r.Method == "POST"));
-        foreach (string picture in new[] { "bigadlandscape/x.jpg", "bigadportrait/x.jpg", "featuread/f.jpg", "icons/a.jpg", "icons/b.jpg" })
+        foreach (
+            string picture in new[] { "bigadlandscape/x.jpg", "bigadportrait/x.jpg", "featuread/f.jpg", "icons/a.jpg",
+            "icons/b.jpg" })
             Assert.Equal(3, rig.Pictures.Count(p => p == picture));
         Assert.False(rig.Ads.bigAdData.IsReady);
     }
@@ -131,7 +138,9 @@ public sealed class InHouseAdsTests
         Assert.Empty(rig.Server.Requests);
         Assert.Empty(rig.Kit.Log.Errors);
         foreach (string folder in new[] { "bigadlandscape", "bigadportrait", "icons", "featuread", "exitad" })
-            Assert.Equal(1, rig.Kit.Log.Count($"No promo picture in '{folder}': the settings name no game there, so nothing is requested."));
+            Assert.Equal(1,
+                rig.Kit.Log.Count(
+                    $"No promo picture in '{folder}': the settings name no game there, so nothing is requested."));
     }
 
     [Theory]
@@ -156,7 +165,8 @@ public sealed class InHouseAdsTests
     {
         using var rig = new PromoRig(request => request.Path switch
         {
-            var p when p.EndsWith("bigadlandscape/x.jpg", StringComparison.Ordinal) => Served(TinyJpeg.FlatGrey(32, 18)),
+            var p when p.EndsWith("bigadlandscape/x.jpg", StringComparison.Ordinal)
+                => Served(TinyJpeg.FlatGrey(32, 18)),
             var p when p.EndsWith("bigadportrait/x.jpg", StringComparison.Ordinal) => Served(TinyJpeg.FlatGrey(18, 32)),
             var p when p.EndsWith("icons/a.jpg", StringComparison.Ordinal) => Served(TinyPng.RedAndBlue()),
             _ => LoopbackResponse.Error(404),
@@ -179,14 +189,17 @@ public sealed class InHouseAdsTests
         { "missing", LoopbackResponse.Error(404) },
         { "not a picture", new LoopbackResponse(200, "<html>no picture here</html>", "text/html") },
         { "cut short", LoopbackResponse.Truncated("") with { RawBody = TinyJpeg.FlatGrey(64, 64)[..40] } },
-        { "over the size bound", new LoopbackResponse(200, "", "image/jpeg") { RawBody = new byte[WebRequest.PictureLimitBytes + 1] } },
-        { "declaring 60000 x 60000", Served(TinyPng.Declaring(60000, 60000)) },
+        { "over the size bound",
+        new LoopbackResponse(200, "",
+        "image/jpeg") { RawBody = new byte[WebRequest.PictureLimitBytes + 1] } }, { "declaring 60000 x 60000", Served(
+            TinyPng.Declaring(60000, 60000)) },
         { "of 5000 x 5000 pixels", Served(TinyJpeg.HeaderOnly(5000, 5000)) },
     };
 
     [Theory]
     [MemberData(nameof(UnusableAnswers))]
-    public void A_picture_that_cannot_be_used_leaves_its_record_not_ready_with_one_line_and_the_app_running(string what, LoopbackResponse answer)
+    public void A_picture_that_cannot_be_used_leaves_its_record_not_ready_with_one_line_and_the_app_running(
+        string what, LoopbackResponse answer)
     {
         using var rig = new PromoRig(_ => answer);
         rig.Settings.exitAd = "x";
@@ -195,7 +208,9 @@ public sealed class InHouseAdsTests
         rig.NotifyAndSettle(1);
 
         Assert.False(rig.Ads.exitAdData.IsReady, what);
-        Assert.Single(rig.Kit.Log.Lines, line => line.Message.StartsWith("Promo picture '", StringComparison.Ordinal) && line.Message.Contains("exitad/x.jpg"));
+        Assert.Single(rig.Kit.Log.Lines,
+            line => line.Message.StartsWith("Promo picture '", StringComparison.Ordinal)
+            && line.Message.Contains("exitad/x.jpg"));
         Assert.Empty(rig.Kit.Log.Errors);
         rig.Kit.Host.Step(10);
         Assert.True(Platform.Timing.GameTime.FrameCount >= frames + 10);

@@ -55,7 +55,8 @@ public sealed class JsonXmlHelperTests
         JsonXmlHelper.SetToXml(new Saved { name = new string('y', 200) }, "slot");
         JsonXmlHelper.SetToXml(new Saved { name = "short" }, "slot");
 
-        Assert.Equal(JsonUtility.ToJson(new Saved { name = "short" }), File.ReadAllText(JsonXmlHelper.JsonPath("slot")));
+        Assert.Equal(JsonUtility.ToJson(new Saved { name = "short" }),
+            File.ReadAllText(JsonXmlHelper.JsonPath("slot")));
         Assert.Equal("short", XmlUtility.FromXml<Saved>(File.ReadAllText(JsonXmlHelper.XmlPath("slot"))).name);
     }
 
@@ -119,7 +120,8 @@ public sealed class JsonXmlHelperTests
     {
         using var kit = new KitTestHost();
 
-        Assert.Equal("{\"level\":2,\"name\":\"a\",\"scores\":[]}", JsonXmlHelper.LoadFromObjToString(new Saved { level = 2, name = "a" }));
+        Assert.Equal("{\"level\":2,\"name\":\"a\",\"scores\":[]}",
+            JsonXmlHelper.LoadFromObjToString(new Saved { level = 2, name = "a" }));
     }
 
     [Theory]
@@ -133,7 +135,8 @@ public sealed class JsonXmlHelperTests
     [InlineData("progress", true)]
     [InlineData("slot..2", true)]
     [InlineData("saves/slot", true)]
-    public void A_name_that_leads_out_of_its_folder_is_refused_with_one_line_and_nothing_read_or_written(string name, bool allowed)
+    public void A_name_that_leads_out_of_its_folder_is_refused_with_one_line_and_nothing_read_or_written(string name,
+        bool allowed)
     {
         using var kit = HostWithFolders();
         if (!allowed)
@@ -164,7 +167,8 @@ public sealed class JsonXmlHelperTests
         Assert.Equal(5, target.level);
         Assert.Equal(filesBefore, AllFiles(kit.DataPath));
         if (!name.Contains('\0'))
-            Assert.False(File.Exists(JsonXmlHelper.JsonPath(name)) || File.Exists(JsonXmlHelper.XmlPath(name)), "a file was written outside");
+            Assert.False(File.Exists(JsonXmlHelper.JsonPath(name)) || File.Exists(JsonXmlHelper.XmlPath(name)),
+                "a file was written outside");
     }
 
     [Fact]

@@ -27,7 +27,9 @@ public sealed class KitConfigTests
         Assert.Equal("com.quib.snackstack", config.defaultSettings.packageName);
         Assert.NotEqual("", config.sites.urlPlayStoreAccount);
         Assert.NotEqual("", config.Section<AdIds>("GoogleAdIdsScriptable").google_android_banner_id);
-        foreach (string address in new[] { config.gameSettingsLink, config.imglink, config.youtubeDefaultLink, config.sites.privacyPolicyUrl })
+        foreach (
+            string address in new[] { config.gameSettingsLink, config.imglink, config.youtubeDefaultLink,
+            config.sites.privacyPolicyUrl })
             Assert.EndsWith(".invalid", new Uri(address).Host);
     }
 
@@ -51,7 +53,8 @@ public sealed class KitConfigTests
         Assert.Equal(KitConfig.Builtin.defaultSettings.adsVisibility, config.defaultSettings.adsVisibility);
         var ids = config.Section<AdIds>("GoogleAdIdsScriptable");
         Assert.Equal("local", ids.google_ios_app_open_id);
-        Assert.Equal(KitConfig.Builtin.Section<AdIds>("GoogleAdIdsScriptable").google_android_banner_id, ids.google_android_banner_id);
+        Assert.Equal(KitConfig.Builtin.Section<AdIds>("GoogleAdIdsScriptable").google_android_banner_id,
+            ids.google_android_banner_id);
         Assert.Equal("", config.Section<AdIds>("NoSuchSection").google_android_banner_id);
         Assert.Equal(path, config.Source);
     }
@@ -64,9 +67,12 @@ public sealed class KitConfigTests
     [InlineData("{ \"gameSettingsLink\": \"\" }", "gameSettingsLink must not be empty")]
     [InlineData("{ \"imglink\": \"file:///tmp/pics/\" }", "imglink must be an http or https address")]
     [InlineData("{ \"tableName\": \" \" }", "tableName must not be empty")]
-    [InlineData("{ \"gameSettingLink\": \"https://x.invalid/\" }", "unknown key 'gameSettingLink' (known here: GoogleAdIdsScriptable, ")]
-    [InlineData("{ \"defaultSettings\": { \"adVisibility\": 0 } }", "unknown key 'defaultSettings.adVisibility' (known here: adsNetworkPriority, adsVisibility, ")]
-    [InlineData("{ \"adSimulation\": { \"Banner\": { \"FillRat\": 0 } } }", "unknown key 'adSimulation.Banner.FillRat' (known here: FillRate, LoadSeconds, ShowFailureRate, WatchSeconds)")]
+    [InlineData("{ \"gameSettingLink\": \"https://x.invalid/\" }",
+        "unknown key 'gameSettingLink' (known here: GoogleAdIdsScriptable, ")]
+    [InlineData("{ \"defaultSettings\": { \"adVisibility\": 0 } }",
+        "unknown key 'defaultSettings.adVisibility' (known here: adsNetworkPriority, adsVisibility, ")]
+    [InlineData("{ \"adSimulation\": { \"Banner\": { \"FillRat\": 0 } } }",
+        "unknown key 'adSimulation.Banner.FillRat' (known here: FillRate, LoadSeconds, ShowFailureRate, WatchSeconds)")]
     [InlineData("{ \"tableName\": \"a\", \"tableName\": \"b\" }", "is not valid JSON: Duplicate property 'tableName'")]
     [InlineData("{ \"defaultSettings\": { \"bigAd\": \"a\", \"bigAd\": \"b\" } }",
         "is not valid JSON: Duplicate property 'bigAd'")]
@@ -77,7 +83,8 @@ public sealed class KitConfigTests
         "adSimulation.Rewarded.LoadSeconds is -1, outside 0 to 600")]
     [InlineData("{ \"adSimulation\": { \"Consent\": { \"UpdateFailures\": -2 } } }",
         "adSimulation.Consent.UpdateFailures is -2, outside 0 to")]
-    public void A_file_that_cannot_be_used_is_refused_with_a_message_naming_file_and_field(string? content, string expected)
+    public void A_file_that_cannot_be_used_is_refused_with_a_message_naming_file_and_field(string? content,
+        string expected)
     {
         using var folder = new TemporaryFolder();
         string path = folder.File("kit.json");

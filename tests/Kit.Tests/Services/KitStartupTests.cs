@@ -14,7 +14,8 @@ public sealed class KitStartupTests
         using var server = LoopbackServer.Sequence(LoopbackResponse.Json(FullAnswer));
         using var folder = new TemporaryFolder();
         string configFile = folder.File("kit.json");
-        File.WriteAllText(configFile, $"{{\"gameSettingsLink\":\"{server.BaseUrl}quib/mobile/db/\",\"defaultSettings\":{{\"sno\":42}}}}");
+        File.WriteAllText(configFile,
+            $"{{\"gameSettingsLink\":\"{server.BaseUrl}quib/mobile/db/\",\"defaultSettings\":{{\"sno\":42}}}}");
         int builds = 0;
         kit.Host.Engine.Scenes.Register("Menu", () => { builds++; _ = new GameObject("menu"); });
         kit.Host.LoadScene("Menu");

@@ -34,7 +34,9 @@ public sealed class KitTestHost : IDisposable
 
     public IPreferenceStore Preferences => Host.Services.Preferences;
 
-    /// <summary>Steps frames, with a short real pause between them, until the condition holds or time runs out.</summary>
+    /// <summary>
+    /// Steps frames, with a short real pause between them, until the condition holds or time runs out.
+    /// </summary>
     public bool StepUntil(Func<bool> condition, double seconds = 10) => Host.StepUntilRealTime(condition, seconds);
 
     /// <summary>Steps for a while of real time, for checks that nothing more happens.</summary>

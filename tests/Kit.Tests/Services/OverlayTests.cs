@@ -17,7 +17,8 @@ public sealed class OverlayTests : IDisposable
     public OverlayTests()
     {
         // The second network has no banner to show, so the bridge shows and hides the first network's.
-        rig = AdRig.Start(first: true, second: true, overlay: false, configure: c => c.MediationBanner = AdRig.Instant(fill: 0));
+        rig = AdRig.Start(first: true, second: true, overlay: false,
+            configure: c => c.MediationBanner = AdRig.Instant(fill: 0));
         rig.Host.Services.UrlOpener = opener;
         rig.StartNetworks();
         rig.Seconds(0.5f);
@@ -40,12 +41,19 @@ public sealed class OverlayTests : IDisposable
     {
         ads.moregamesAdData.Clear();
         for (int i = 0; i < readyOrNot.Length; i++)
-            ads.moregamesAdData.Add(new InHouseAdsData { appId = "game" + i, sprite = readyOrNot[i] == null ? null : Picture(readyOrNot[i]!) });
+            ads.moregamesAdData.Add(
+                new InHouseAdsData
+                {
+                    appId = "game" + i,
+                    sprite = readyOrNot[i] == null ? null : Picture(readyOrNot[i]!)
+                });
     }
 
     private static Sprite Picture(string name) => new(new Texture2D(4, 4, name));
 
-    /// <summary>Four games, the feature, big and exit pictures all arrived, on a screen of this size; true in portrait.</summary>
+    /// <summary>
+    /// Four games, the feature, big and exit pictures all arrived, on a screen of this size; true in portrait.
+    /// </summary>
     private bool EveryPictureOn(int width, int height)
     {
         _ = ui;
@@ -85,11 +93,13 @@ public sealed class OverlayTests : IDisposable
 
         QuibBridge.ShowMoreGames();
 
-        var (shown, hidden) = portrait ? (ui.rectMoreGamesP!, ui.rectMoreGamesL!) : (ui.rectMoreGamesL!, ui.rectMoreGamesP!);
+        var (shown, hidden) = portrait
+            ? (ui.rectMoreGamesP!, ui.rectMoreGamesL!) : (ui.rectMoreGamesL!, ui.rectMoreGamesP!);
         Assert.True(shown.GameObject.ActiveInHierarchy);
         Assert.False(hidden.GameObject.ActiveSelf);
         Assert.Same(portrait ? ui.listOfMoreGamesRectP : ui.listOfMoreGamesRectL, ui.currentListRect);
-        Assert.Equal([true, true, true, false, false], ui.listOfMoreGames.Select(cell => cell.rect.GameObject.ActiveSelf));
+        Assert.Equal([true, true, true, false, false],
+            ui.listOfMoreGames.Select(cell => cell.rect.GameObject.ActiveSelf));
         Assert.Equal([null, "icon1", null], ui.listOfMoreGames.Take(3).Select(cell => cell.img.Sprite?.Name));
         Assert.Equal(["game0", "game1", "game2"], ui.listOfMoreGames.Take(3).Select(cell => cell.appid));
         Assert.Empty(opener.Opened);
@@ -181,7 +191,8 @@ public sealed class OverlayTests : IDisposable
         }
         QuibBridge.ShowMoreGames();
 
-        var cells = ui.listOfMoreGames.Append(ui.featureAdContentP!).Append(ui.bigAdContentP!).Append(ui.exitAdContentL!).ToList();
+        var cells = ui.listOfMoreGames.Append(ui.featureAdContentP!).Append(ui.bigAdContentP!).Append(
+            ui.exitAdContentL!).ToList();
         Assert.All(cells, cell =>
         {
             Assert.Equal(1, cell.ImageButton!.ListenerCount);
@@ -190,7 +201,9 @@ public sealed class OverlayTests : IDisposable
         rig.Host.Click(ui.listOfMoreGames[2].btnDownload);
         rig.Host.Click(ui.listOfMoreGames[3].ImageButton!);
         rig.Host.Click(ui.featureAdContentP!.btnDownload);
-        Assert.Equal([QuibBridge.urlPlayStore + "game2", QuibBridge.urlPlayStore + "game3", QuibBridge.urlPlayStore + "feature%20game"], opener.Opened);
+        Assert.Equal(
+            [QuibBridge.urlPlayStore + "game2", QuibBridge.urlPlayStore + "game3",
+            QuibBridge.urlPlayStore + "feature%20game"], opener.Opened);
         Assert.True(ui.rectMoreGamesP!.GameObject.ActiveSelf);
     }
 
@@ -234,7 +247,8 @@ public sealed class OverlayTests : IDisposable
         QuibBridge.ShowBigAd();
         rig.Host.Step();
         AssertOnScreen((portrait ? ui.bigAdContentP! : ui.bigAdContentL!).rect);
-        Assert.NotEqual(Vector2.Zero, rig.Host.ScreenCentreOf((portrait ? ui.bigAdContentP! : ui.bigAdContentL!).btnDownload));
+        Assert.NotEqual(Vector2.Zero,
+            rig.Host.ScreenCentreOf((portrait ? ui.bigAdContentP! : ui.bigAdContentL!).btnDownload));
         rig.Host.Click(portrait ? ui.btnCloseBigAdP! : ui.btnCloseBigAdL!);
 
         QuibBridge.ShowExitAds();
@@ -281,7 +295,8 @@ public sealed class OverlayTests : IDisposable
         foreach (var button in buttons)
         {
             var area = button.RectTransform.OnScreen();
-            Assert.False(toast.Overlaps(area), $"over {page.GameObject.Name} the toast at {toast} covers {button.GameObject.Name} at {area}");
+            Assert.False(toast.Overlaps(area),
+                $"over {page.GameObject.Name} the toast at {toast} covers {button.GameObject.Name} at {area}");
         }
         ui.DisableToastMessage();
     }

@@ -32,7 +32,9 @@ internal sealed class PromoRig : IDisposable
     public List<string> Pictures => Server.Requests.Where(r => r.Path.StartsWith(ImagesPath, StringComparison.Ordinal))
         .Select(r => r.Path[ImagesPath.Length..]).ToList();
 
-    /// <summary>Raises the settings notification and waits until the given number of pictures has been asked for and answered.</summary>
+    /// <summary>
+    /// Raises the settings notification and waits until the given number of pictures has been asked for and answered.
+    /// </summary>
     public void NotifyAndSettle(int pictures)
     {
         QuibSettings.Notify(QuibSettings.SuccessMessage);
@@ -42,7 +44,8 @@ internal sealed class PromoRig : IDisposable
     /// <summary>Waits until the pictures have been asked for and their answers have reached the records.</summary>
     public void Settle(int pictures)
     {
-        Assert.True(Kit.StepUntil(() => Pictures.Count >= pictures), $"asked for {Pictures.Count} of {pictures} pictures");
+        Assert.True(Kit.StepUntil(() => Pictures.Count >= pictures),
+            $"asked for {Pictures.Count} of {pictures} pictures");
         Kit.StepFor(0.3);
     }
 

@@ -48,7 +48,8 @@ public sealed class QuibGamesTests
         games.sitesBasicData = Sites();
         var settings = CreateSettings(server);
 
-        Assert.True(kit.StepUntil(() => server.Requests.Count == 3 && kit.Log.Count("Failed after multiple retries.") == 1));
+        Assert.True(
+            kit.StepUntil(() => server.Requests.Count == 3 && kit.Log.Count("Failed after multiple retries.") == 1));
 
         Assert.Same(settings.basicGameSettings.basicSettings, QuibSettings.basicSettings);
         Assert.Equal("https://sites.quib.invalid/android-account", QuibSettings.basicSettings.androidmoregameurl);

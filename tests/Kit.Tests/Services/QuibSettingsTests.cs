@@ -29,7 +29,9 @@ public sealed class QuibSettingsTests
         string url = server.BaseUrl + "quib/mobile/db/get_data_for_game.php";
         for (int i = 0; i < 3; i++)
         {
-            Assert.Equal($"Retrying... ({Attempts123[i]}), Error: HTTP/1.1 500 Internal Server Error, Response Code: 500, URL: {url}", retries[i]);
+            Assert.Equal(
+                $"Retrying... ({Attempts123[i]}), Error: HTTP/1.1 500 Internal Server Error, "
+                + $"Response Code: 500, URL: {url}", retries[i]);
             Assert.Equal($"Error: HTTP/1.1 500 Internal Server Error, Attempt: {i + 1}", heard[i]);
         }
         Assert.Equal(3, heard.Count);
@@ -93,7 +95,9 @@ public sealed class QuibSettingsTests
         var request = server.Requests[0];
         Assert.Equal("POST", request.Method);
         Assert.Equal("/quib/mobile/dbget_data_for_game.php", request.Path);
-        Assert.Equal("basicSettingsTable=basic+settings%26more&moreGamesTable=gamesdata&packageName=com.quib.snackstack", request.Body);
+        Assert.Equal(
+            "basicSettingsTable=basic+settings%26more&moreGamesTable=gamesdata&packageName=com.quib.snackstack",
+            request.Body);
     }
 
     [Fact]

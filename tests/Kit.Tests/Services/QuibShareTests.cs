@@ -198,7 +198,8 @@ public sealed class QuibShareTests
 
         public int Refreshes { get; private set; }
 
-        public double GetCurrency(eQuibCurrencyType currencyType) => currencyType == eQuibCurrencyType.primary ? Balance : 0;
+        public double GetCurrency(eQuibCurrencyType currencyType)
+            => currencyType == eQuibCurrencyType.primary ? Balance : 0;
 
         public void SetCurrency(eQuibCurrencyType currencyType, double val)
         {

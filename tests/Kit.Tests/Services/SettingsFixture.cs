@@ -9,9 +9,10 @@ public static class SettingsFixture
     public const string Package = "com.quib.snackstack";
 
     public const string ServerRecord =
-        "{\"sno\":7,\"adsVisibility\":1,\"packageName\":\"com.quib.snackstack\",\"bigAd\":\"com.quib.other\",\"smallAd\":\"\","
-        + "\"featureAd\":\"\",\"exitAd\":\"\",\"moregamesAd\":\"a|b\",\"disableAdsVersions\":\"\",\"delayInAds\":\"25\","
-        + "\"adsNetworkPriority\":2,\"inReview\":0,\"iosmoregameurl\":\"\",\"androidmoregameurl\":\"https://server.quib.invalid/dev\","
+        "{\"sno\":7,\"adsVisibility\":1,\"packageName\":\"com.quib.snackstack\",\"bigAd\":\"com.quib.other\","
+        + "\"smallAd\":\"\",\"featureAd\":\"\",\"exitAd\":\"\",\"moregamesAd\":\"a|b\",\"disableAdsVersions\":\"\","
+        + "\"delayInAds\":\"25\",\"adsNetworkPriority\":2,\"inReview\":0,\"iosmoregameurl\":\"\","
+        + "\"androidmoregameurl\":\"https://server.quib.invalid/dev\","
         + "\"youtubesubscriptionlinks\":\"\"}";
 
     public const string GamesList =

@@ -58,7 +58,9 @@ public class ToastTests
         Assert.Same(ui, QuibUI.instance);
     }
 
-    /// <summary>Every page the player can ask for (a store page, the privacy policy, the rating page) goes this way.</summary>
+    /// <summary>
+    /// Every page the player can ask for (a store page, the privacy policy, the rating page) goes this way.
+    /// </summary>
     [Fact]
     [ExpectsLogError("Could not open 'https://store.quib.invalid/store/apps/details?id=com.quib.other'")]
     public void A_page_the_system_cannot_open_is_told_in_a_toast_and_one_it_opens_is_not()

@@ -103,8 +103,11 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
         Open("/console/settings");
         HeadlessChromium.Screenshot(browser, "04-settings-list");
         browser.Manage().Window.Size = new System.Drawing.Size(390, 844);
-        foreach (var (page, name) in new[] { ("/console/games", "07-phone-games"), ($"/console/settings?package={Game}", "08-phone-settings"),
-            ($"/console/pictures?package={Game}", "09-phone-pictures"), ($"/console/analytics?package={Game}", "10-phone-analytics") })
+        foreach (
+            var (page, name) in new[] { ("/console/games", "07-phone-games"),
+            ($"/console/settings?package={Game}", "08-phone-settings"),
+            ($"/console/pictures?package={Game}", "09-phone-pictures"),
+            ($"/console/analytics?package={Game}", "10-phone-analytics") })
         {
             Open(page);
             long overflow = (long)((IJavaScriptExecutor)browser).ExecuteScript(
@@ -146,7 +149,9 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
         return JsonDocument.Parse(cached).RootElement.GetProperty("basic_settings").Clone();
     }
 
-    /// <summary>The kit started as the game starts it, until its small ad's picture (the promoted game's icon) arrives.</summary>
+    /// <summary>
+    /// The kit started as the game starts it, until its small ad's picture (the promoted game's icon) arrives.
+    /// </summary>
     private async Task<(float, float)> KitsSmallAdPictureAsync()
     {
         string kitFolder = Path.Combine(folder.Path, "kit");
@@ -177,7 +182,8 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
         for (int i = 0; i < pixels.Length; i += 3)
             (pixels[i], pixels[i + 1], pixels[i + 2]) = ((byte)(i % 251), 120, 200);
         using var png = new MemoryStream();
-        new StbImageWriteSharp.ImageWriter().WritePng(pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlue, png);
+        new StbImageWriteSharp.ImageWriter().WritePng(pixels, width, height,
+            StbImageWriteSharp.ColorComponents.RedGreenBlue, png);
         return png.ToArray();
     }
 }

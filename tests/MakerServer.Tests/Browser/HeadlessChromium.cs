@@ -24,7 +24,8 @@ public static class HeadlessChromium
     {
         if (Unavailable is { } why)
             throw new InvalidOperationException(why);
-        var service = ChromeDriverService.CreateDefaultService(Path.GetDirectoryName(Driver)!, Path.GetFileName(Driver));
+        var service = ChromeDriverService.CreateDefaultService(Path.GetDirectoryName(Driver)!,
+            Path.GetFileName(Driver));
         service.SuppressInitialDiagnosticInformation = true;
         service.HideCommandPromptWindow = true;
         var options = new ChromeOptions { BinaryLocation = Browser };
@@ -41,8 +42,10 @@ public static class HeadlessChromium
             return;
         Directory.CreateDirectory(folder);
         var size = driver.Manage().Window.Size;
-        long height = (long)((IJavaScriptExecutor)driver).ExecuteScript("return document.documentElement.scrollHeight;")!;
-        driver.Manage().Window.Size = new System.Drawing.Size(size.Width, (int)Math.Min(6000, Math.Max(size.Height, height + 120)));
+        long height = (long)((IJavaScriptExecutor)driver).ExecuteScript(
+            "return document.documentElement.scrollHeight;")!;
+        driver.Manage().Window.Size = new System.Drawing.Size(size.Width,
+            (int)Math.Min(6000, Math.Max(size.Height, height + 120)));
         ((ITakesScreenshot)driver).GetScreenshot().SaveAsFile(Path.Combine(folder, name + ".png"));
         driver.Manage().Window.Size = size;
     }

@@ -29,7 +29,9 @@ public sealed class PostgresCluster
     /// <summary>Why there is no PostgreSQL to test on; null when there is.</summary>
     public static string? Unavailable => Shared.Value.Problem;
 
-    /// <summary>Skipped outside CI when PostgreSQL cannot be had; under CI such a test runs and fails, saying why.</summary>
+    /// <summary>
+    /// Skipped outside CI when PostgreSQL cannot be had; under CI such a test runs and fails, saying why.
+    /// </summary>
     public static string? SkipReason => VirtualDisplay.InContinuousIntegration ? null : Unavailable;
 
     public static PostgresCluster Require()
@@ -52,10 +54,12 @@ public sealed class PostgresCluster
             if (root)
                 Run("chown", ["postgres:postgres", folder], asPostgres: false);
             string data = Path.Combine(folder, "data");
-            Run(Path.Combine(bin, "initdb"), ["-D", data, "-U", "postgres", "--auth=trust", "-E", "UTF8", "--no-sync"], root);
+            Run(Path.Combine(bin, "initdb"),
+                ["-D", data, "-U", "postgres", "--auth=trust", "-E", "UTF8", "--no-sync"], root);
             string pgCtl = Path.Combine(bin, "pg_ctl");
             Run(pgCtl, ["-D", data, "-l", Path.Combine(folder, "server.log"), "-w", "-t", StartSeconds.ToString(), "-o",
-                $"-c listen_addresses='' -k {folder} -c fsync=off -c synchronous_commit=off -c max_connections=300", "start"], root);
+                $"-c listen_addresses='' -k {folder} -c fsync=off -c synchronous_commit=off -c max_connections=300",
+                "start"], root);
             var cluster = new PostgresCluster(folder, pgCtl);
             AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Stop(root);
             return (cluster, null);

@@ -35,8 +35,8 @@ public sealed class TestDatabase : IAsyncDisposable
         {
             string folder = Path.Combine(Path.GetTempPath(), "snackstack-db-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(folder);
-            created = new TestDatabase(new SqliteMakerDatabase(Path.Combine(folder, SqliteMakerDatabase.DefaultFileName)),
-                folder, null, null);
+            created = new TestDatabase(
+                new SqliteMakerDatabase(Path.Combine(folder, SqliteMakerDatabase.DefaultFileName)), folder, null, null);
         }
         else
         {

@@ -9,7 +9,8 @@ public class AudioModelTests
 {
     private readonly HeadlessHost host = new(frameTime: 0.1f);
 
-    private static AudioClip Clip(float seconds, string name = "clip") => new(name, new float[(int)(seconds * 1000)], 1000);
+    private static AudioClip Clip(float seconds, string name = "clip")
+        => new(name, new float[(int)(seconds * 1000)], 1000);
 
     private static AudioSource Channel(string name, AudioClip? clip = null)
     {
@@ -138,7 +139,8 @@ public class AudioModelTests
         music.Play();
         Assert.True(music.IsPlaying);
         host.Step(4);
-        Assert.Equal(["volume Music 0.25", "stop Music", "play Music game 0", "volume Music 0.25", "volume Music 0.5"], backend.Calls);
+        Assert.Equal(["volume Music 0.25", "stop Music", "play Music game 0", "volume Music 0.25", "volume Music 0.5"],
+            backend.Calls);
         Assert.Equal(0.2f, music.PlaybackTime, 4); // two frames since the new clip began to sound
 
         backend.Calls.Clear();

@@ -28,7 +28,8 @@ public sealed class FadeRampTests
         float step = 1 / (0.06f * 44100);
         int length = (int)MathF.Ceiling(MathF.Abs(to - from) / step);
         for (int i = 1; i < heard.Count; i++)
-            Assert.True(MathF.Abs(heard[i] - heard[i - 1]) <= step * 1.001f, $"a jump of {heard[i] - heard[i - 1]} at sample {i}");
+            Assert.True(MathF.Abs(heard[i] - heard[i - 1]) <= step * 1.001f,
+                $"a jump of {heard[i] - heard[i - 1]} at sample {i}");
         Assert.NotEqual(to, heard[length - 2]);
         Assert.Equal(to, heard[length]);
         Assert.True(ramp.IsSettled);

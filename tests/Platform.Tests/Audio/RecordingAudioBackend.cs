@@ -7,7 +7,8 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 {
     public List<string> Calls { get; } = new();
 
-    public void Play(AudioSource source, float volume) => Calls.Add($"play {source.Name} {source.Clip?.Name} {volume:0.##}");
+    public void Play(AudioSource source, float volume)
+        => Calls.Add($"play {source.Name} {source.Clip?.Name} {volume:0.##}");
 
     public void Stop(AudioSource source) => Calls.Add($"stop {source.Name}");
 

@@ -88,7 +88,9 @@ public class DestroyAndFindTests
         Assert.NotNull(EngineObject.FindObjectOfType<OtherProbe>());
     }
 
-    /// <summary>The searches match a component by its own class, any class it derives from, or an interface it has.</summary>
+    /// <summary>
+    /// The searches match a component by its own class, any class it derives from, or an interface it has.
+    /// </summary>
     [Fact]
     public void Searches_match_by_class_base_class_and_interface_and_nothing_else()
     {

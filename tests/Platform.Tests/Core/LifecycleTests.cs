@@ -126,7 +126,8 @@ public class LifecycleTests
 
         Assert.Equal("Crate", copy.Name);
         Assert.Equal(2, childrenSeenByRootAwake);
-        Assert.Equal(["Crate.Awake", "Crate.OnEnable", "Lid.Awake", "Lid.OnEnable", "Box.Awake", "Box.OnEnable"], Journal.All);
+        Assert.Equal(["Crate.Awake", "Crate.OnEnable", "Lid.Awake", "Lid.OnEnable", "Box.Awake", "Box.OnEnable"],
+            Journal.All);
     }
 
     [Fact]

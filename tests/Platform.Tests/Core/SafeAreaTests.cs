@@ -11,10 +11,15 @@ public sealed class SafeAreaTests
     [InlineData(40, 10, 20, 100, 40, 10, 1020, 2290)]
     [InlineData(700, 0, 700, 3000, 700, 0, 0, 0)]
     [InlineData(-5, -5, 0, 0, 0, 0, 1080, 2400)]
-    public void The_safe_area_is_the_screen_less_its_insets_and_never_negative(float left, float bottom, float right, float top,
-        float x, float y, float width, float height)
+    public void The_safe_area_is_the_screen_less_its_insets_and_never_negative(float left, float bottom, float right,
+        float top, float x, float y, float width, float height)
     {
-        var screen = new ScreenInfo { Width = 1080, Height = 2400, SafeAreaInsets = new ScreenInsets(left, bottom, right, top) };
+        var screen = new ScreenInfo
+        {
+            Width = 1080,
+            Height = 2400,
+            SafeAreaInsets = new ScreenInsets(left, bottom, right, top)
+        };
 
         Assert.Equal(new RectangleF(x, y, width, height), screen.SafeArea);
     }

@@ -12,8 +12,10 @@ public class TransformTests
         => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     private static void SameRotation(Quaternion expected, Quaternion actual)
-        => Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(expected), Quaternion.Normalize(actual))) > 0.9999f,
-            $"expected {expected}, got {actual}");
+        => Assert.True(
+            MathF.Abs(
+                Quaternion.Dot(Quaternion.Normalize(expected),
+                Quaternion.Normalize(actual))) > 0.9999f, $"expected {expected}, got {actual}");
 
     [Fact]
     public void World_values_compose_through_a_moved_turned_and_scaled_parent()

@@ -33,7 +33,8 @@ public class LogRuleTests
         });
 
         var unexpected = Assert.IsType<UnexpectedLogException>(failure);
-        Assert.Contains("logged but not declared: ERROR Runner on 'Track': IndexOutOfRangeException: boom", unexpected.Message);
+        Assert.Contains("logged but not declared: ERROR Runner on 'Track': IndexOutOfRangeException: boom",
+            unexpected.Message);
         Assert.DoesNotContain("all is well", unexpected.Message);
     }
 

@@ -7,11 +7,14 @@ public sealed class OverlayCoverTests
 {
     private readonly HeadlessHost host = new();
 
-    /// <summary>A full-screen ad stops the game; a sheet over it lets it run. Either way the app is in the background.</summary>
+    /// <summary>
+    /// A full-screen ad stops the game; a sheet over it lets it run. Either way the app is in the background.
+    /// </summary>
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 5)]
-    public void A_covering_overlay_sends_the_app_to_the_background_and_stops_the_frames_only_if_it_says_so(bool stops, int framesRun)
+    public void A_covering_overlay_sends_the_app_to_the_background_and_stops_the_frames_only_if_it_says_so(bool stops,
+        int framesRun)
     {
         var sheet = new Sheet(stops);
         host.Overlays.Add(sheet);

@@ -17,7 +17,9 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
 {
     private const long MiB = 1 << 20;
 
-    /// <summary>What one refused request may allocate: the body limit and a picture's header, with room to spare.</summary>
+    /// <summary>
+    /// What one refused request may allocate: the body limit and a picture's header, with room to spare.
+    /// </summary>
     private const long AllocationBound = 16 * MiB;
 
     // A request takes its time-out from the running engine.
@@ -41,10 +43,13 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
         bool picture = fault >= Case.HeaderDeclares60000Square;
         long before = GC.GetTotalAllocatedBytes(precise: true);
 
-        var request = Finish(picture ? WebRequest.GetTexture(server.BaseUrl + "imgs/big.jpg") : WebRequest.Get(server.BaseUrl));
+        var request = Finish(picture ? WebRequest.GetTexture(server.BaseUrl + "imgs/big.jpg")
+            : WebRequest.Get(server.BaseUrl));
 
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
-        output.WriteLine($"{fault}: {allocated / (double)MiB:0.0} MiB allocated while it ran; process peak resident {PeakResidentMiB()} MiB");
+        output.WriteLine(
+            $"{fault}: {allocated / (double)MiB:0.0} MiB allocated while it ran; process peak "
+            + $"resident {PeakResidentMiB()} MiB");
         Assert.Equal(WebRequestResult.DataProcessingError, request.Result);
         Assert.Equal(error, request.Error);
         Assert.Equal(200, request.ResponseCode);

@@ -38,7 +38,8 @@ internal sealed class PhysicsScene
         return box.GameObject.AddComponent<Rigidbody>();
     }
 
-    public static TriggerRecorder Recorder(Component c) => c.GameObject.GetComponent<TriggerRecorder>() ?? c.GameObject.AddComponent<TriggerRecorder>();
+    public static TriggerRecorder Recorder(Component c)
+        => c.GameObject.GetComponent<TriggerRecorder>() ?? c.GameObject.AddComponent<TriggerRecorder>();
 
     /// <summary>Runs the given seconds of game time.</summary>
     public void Run(float seconds) => Host.StepSeconds(seconds);

@@ -57,7 +57,11 @@ public class TriggerEventTests
         Assert.Same(root.GetComponent<Rigidbody>(), feet.AttachedRigidbody);
     }
 
-    public enum Absent { TriggerDisabled, TriggerObjectInactive, BodyColliderDisabled, BodyObjectInactive, NoBody, NeitherIsTrigger }
+    public enum Absent
+    {
+        TriggerDisabled, TriggerObjectInactive, BodyColliderDisabled, BodyObjectInactive, NoBody,
+        NeitherIsTrigger
+    }
 
     [Theory]
     [InlineData(Absent.TriggerDisabled)]

@@ -32,7 +32,8 @@ public class CameraTests
         Assert.Equal(1, right.X, 4);
         var left = camera.WorldToViewport(new Vector3(-10 * tan * 540 / 960, 5, 10));
         Assert.Equal(0, left.X, 4);
-        Assert.True(camera.WorldToViewport(new Vector3(0, 5, -10)).Z < 0, "a point behind the camera has a negative depth");
+        Assert.True(camera.WorldToViewport(new Vector3(0, 5, -10)).Z < 0,
+            "a point behind the camera has a negative depth");
     }
 
     [Fact]
@@ -55,6 +56,7 @@ public class CameraTests
         var bend = new GameObject("Bend").AddComponent<WorldBend>();
         bend.BendX = 2;
 
-        Assert.True(camera.WorldToViewport(new Vector3(0, 5, 30)).X > straight.X, "a sideways bend draws the far track aside");
+        Assert.True(camera.WorldToViewport(new Vector3(0, 5, 30)).X > straight.X,
+            "a sideways bend draws the far track aside");
     }
 }

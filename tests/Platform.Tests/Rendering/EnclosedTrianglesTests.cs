@@ -7,7 +7,9 @@ public class EnclosedTrianglesTests
 {
     private static readonly Color Red = new(1, 0, 0);
 
-    /// <summary>A ball of diameter 0.4 set into a 2 x 2 x 2 box or a ring: how many of its triangles the mesh keeps.</summary>
+    /// <summary>
+    /// A ball of diameter 0.4 set into a 2 x 2 x 2 box or a ring: how many of its triangles the mesh keeps.
+    /// </summary>
     [Theory]
     [InlineData("box", 0f, "none")]
     [InlineData("box", 0.5f, "none")]
@@ -40,7 +42,9 @@ public class EnclosedTrianglesTests
         if (container == "box")
         {
             int outside = Triangles(ball).Count(t => t.Any(v => ball.Vertices[v].X * 0.4f + x > 1 - 2e-3f));
-            Assert.Equal(outside, Triangles(mesh).Count(t => t.Any(v => mesh.Colors[v] == Color.White && mesh.Vertices[v].X > 1 - 2e-3f)));
+            Assert.Equal(outside,
+                Triangles(mesh).Count(
+                    t => t.Any(v => mesh.Colors[v] == Color.White && mesh.Vertices[v].X > 1 - 2e-3f)));
         }
         Assert.Equal(0, MeshChecks.MisWoundTriangles(mesh));
     }
@@ -54,7 +58,8 @@ public class EnclosedTrianglesTests
         {
             Vertices = cube.Vertices,
             Normals = cube.Normals,
-            Indices = Triangles(cube).Where(t => t.Any(v => cube.Vertices[v].Y < 0.49f)).SelectMany(t => t).Select(v => (ushort)v).ToArray(),
+            Indices = Triangles(cube).Where(t => t.Any(v => cube.Vertices[v].Y < 0.49f)).SelectMany(t => t).Select(
+                v => (ushort)v).ToArray(),
         };
         openBox.MarkChanged();
         var ball = Primitives.CreateSphere(0.5f, 12, 8);

@@ -34,6 +34,7 @@ public class MeshRendererFormsTests
     [InlineData(true, false, 500, "distant")]
     [InlineData(false, true, 60, "near")]
     [InlineData(false, true, 500, "far")]
-    public void The_form_drawn_goes_by_the_distance_and_the_forms_there_are(bool distant, bool far, float distance, string drawn) =>
+    public void The_form_drawn_goes_by_the_distance_and_the_forms_there_are(bool distant, bool far, float distance,
+        string drawn) =>
         Assert.Equal(drawn, Renderer(distant, far).MeshAt(distance)!.Name);
 }

@@ -5,7 +5,8 @@ namespace SnackStack.Platform.Tests.Rendering;
 
 public class PrimitivesTests
 {
-    public static TheoryData<string> Shapes => new() { "Cube", "Sphere", "Cylinder", "Cone", "Capsule", "Plane", "Torus", "RoundedBox", "Disc" };
+    public static TheoryData<string> Shapes
+        => new() { "Cube", "Sphere", "Cylinder", "Cone", "Capsule", "Plane", "Torus", "RoundedBox", "Disc" };
 
     private static Mesh Get(string name) => name switch
     {

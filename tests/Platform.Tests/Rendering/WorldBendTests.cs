@@ -12,7 +12,8 @@ public class WorldBendTests
     [InlineData(0, -3, 0, 0, 20, 0, -1.2)] // over the horizon
     [InlineData(0, 0, 5, 1, 10, 0.05, 0.01)] // biases tilt evenly with distance
     [InlineData(1, 1, 1, 1, -10, 0, 0)] // behind the camera nothing moves
-    public void Bends_with_the_square_of_the_distance_ahead(float bendX, float bendY, float biasX, float biasY, float ahead, double dx, double dy)
+    public void Bends_with_the_square_of_the_distance_ahead(float bendX, float bendY, float biasX, float biasY,
+        float ahead, double dx, double dy)
     {
         var camera = new Vector3(1, 5, 100);
         var point = new Vector3(0.5f, 0, 100 + ahead);

@@ -24,8 +24,12 @@ public sealed class ReplayFileTests : IDisposable
         {
             Start = new FrameStart
             {
-                Seconds = seconds, Focused = true, ViewWidth = width, ViewHeight = 960,
-                OverlayPressed = press != null, OverlayPress = press ?? default,
+                Seconds = seconds,
+                Focused = true,
+                ViewWidth = width,
+                ViewHeight = 960,
+                OverlayPressed = press != null,
+                OverlayPress = press ?? default,
             },
             EngineStepped = true,
             Input = new PendingInput { Position = new Vector2(x, y), Held = held, MotionPixels = motion },

@@ -40,7 +40,8 @@ public sealed class JsonUtilityTests
     [Fact]
     public void Reading_ignores_unknown_keys_keeps_initialisers_and_takes_quoted_integers()
     {
-        var record = JsonUtility.FromJson<Record>("{\"count\":\"42\",\"Label\":\"wrong case\",\"unknown\":{\"deep\":[1]}}")!;
+        var record = JsonUtility.FromJson<Record>(
+            "{\"count\":\"42\",\"Label\":\"wrong case\",\"unknown\":{\"deep\":[1]}}")!;
 
         Assert.Equal(42, record.count);
         Assert.Equal("initial", record.label);

@@ -26,7 +26,8 @@ public sealed class XmlUtilityTests
     [Fact]
     public void Malformed_documents_and_documents_with_a_DTD_are_refused()
     {
-        const string withEntity = "<?xml version=\"1.0\"?><!DOCTYPE Saved [<!ENTITY x \"boom\">]><Saved><name>&x;</name></Saved>";
+        const string withEntity =
+            "<?xml version=\"1.0\"?><!DOCTYPE Saved [<!ENTITY x \"boom\">]><Saved><name>&x;</name></Saved>";
 
         Assert.Throws<InvalidOperationException>(() => XmlUtility.FromXml<Saved>("<Saved><level>1</lev"));
         Assert.ThrowsAny<Exception>(() => XmlUtility.FromXml<Saved>(withEntity));

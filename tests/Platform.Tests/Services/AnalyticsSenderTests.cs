@@ -59,7 +59,8 @@ public sealed class AnalyticsSenderTests : IDisposable
             Assert.StartsWith("application/json", r.Headers["content-type"]);
             using var batch = JsonDocument.Parse(r.Body);
             var root = batch.RootElement;
-            Assert.Equal(["package", "install", "session", "build", "events"], root.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(["package", "install", "session", "build", "events"],
+                root.EnumerateObject().Select(p => p.Name));
             Assert.Equal("com.maker.game", root.GetProperty("package").GetString());
             Assert.Equal(install, root.GetProperty("install").GetString());
             Assert.Equal("1.2.3", root.GetProperty("build").GetString());
@@ -96,7 +97,8 @@ public sealed class AnalyticsSenderTests : IDisposable
         }
 
         using var batch = JsonDocument.Parse(Assert.Single(server.Requests).Body);
-        Assert.Equal(kept, batch.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("id").GetGuid()));
+        Assert.Equal(kept,
+            batch.RootElement.GetProperty("events").EnumerateArray().Select(e => e.GetProperty("id").GetGuid()));
         Assert.Equal(install, batch.RootElement.GetProperty("install").GetString());
     }
 
@@ -118,7 +120,8 @@ public sealed class AnalyticsSenderTests : IDisposable
     [ExpectsLogError("refused a batch of 1 event(s) with 400")]
     public void A_batch_the_server_refuses_as_such_is_dropped_so_it_does_not_block_the_queue()
     {
-        using var server = LoopbackServer.Sequence(LoopbackResponse.Error(400, "from the future"), LoopbackResponse.Json("{}"));
+        using var server = LoopbackServer.Sequence(LoopbackResponse.Error(400, "from the future"),
+            LoopbackResponse.Json("{}"));
         using var sender = Sender(new RecordingAnalytics(), server.BaseUrl + "e");
 
         sender.Progression(ProgressionStatus.Start, "Level1");
@@ -133,14 +136,16 @@ public sealed class AnalyticsSenderTests : IDisposable
     [Fact]
     public void Past_its_bound_the_queue_drops_the_oldest()
     {
-        using (var sender = Sender(new RecordingAnalytics(), $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/e", maxQueued: 5))
+        using (var sender = Sender(new RecordingAnalytics(), $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/e",
+            maxQueued: 5))
         {
             for (int i = 1; i <= 8; i++)
                 sender.Progression(ProgressionStatus.Start, "Level" + i);
             WaitFor(() => sender.Pending <= 5);
         }
 
-        Assert.Equal(["Level4", "Level5", "Level6", "Level7", "Level8"], new AnalyticsQueueFile(folder.Path, 5).Events.Select(e => e.Name));
+        Assert.Equal(["Level4", "Level5", "Level6", "Level7", "Level8"],
+            new AnalyticsQueueFile(folder.Path, 5).Events.Select(e => e.Name));
     }
 
     [Fact]
@@ -165,7 +170,9 @@ public sealed class AnalyticsSenderTests : IDisposable
         File.CreateSymbolicLink(folder.File(AnalyticsQueueFile.DefaultFileName), target);
         var queue = new AnalyticsQueueFile(folder.Path, 100);
 
-        queue.Append(new QueuedEvent(Guid.NewGuid(), DateTime.UtcNow, ProgressionStatus.Start, "Level1", Guid.NewGuid(), "1.0.0"));
+        queue.Append(
+            new QueuedEvent(Guid.NewGuid(), DateTime.UtcNow, ProgressionStatus.Start, "Level1", Guid.NewGuid(),
+            "1.0.0"));
         queue.RemoveFirst(0);
 
         Assert.Equal("keep me", File.ReadAllText(target));
@@ -194,7 +201,8 @@ public sealed class AnalyticsSenderTests : IDisposable
     [InlineData(0, 1.6, 2.4)]
     [InlineData(3, 12.8, 19.2)]
     [InlineData(30, 240, 300 * 1.2)]
-    public void The_pause_doubles_from_two_seconds_up_to_five_minutes_give_or_take_a_fifth(int failures, double least, double most)
+    public void The_pause_doubles_from_two_seconds_up_to_five_minutes_give_or_take_a_fifth(int failures, double least,
+        double most)
     {
         Assert.InRange(AnalyticsSender.NextPause(failures).TotalSeconds, least, most);
     }

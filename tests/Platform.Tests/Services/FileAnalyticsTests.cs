@@ -17,7 +17,8 @@ public sealed class FileAnalyticsTests
     public void Each_progression_event_is_one_JSON_line_with_time_status_and_name()
     {
         using var folder = new TemporaryFolder();
-        var analytics = new FileAnalytics(folder.Path, new FixedClock(new DateTimeOffset(2025, 3, 4, 5, 6, 7, 89, TimeSpan.Zero)));
+        var analytics = new FileAnalytics(folder.Path,
+            new FixedClock(new DateTimeOffset(2025, 3, 4, 5, 6, 7, 89, TimeSpan.Zero)));
         analytics.Initialize();
 
         analytics.Progression(ProgressionStatus.Start, "Level1");

@@ -34,7 +34,8 @@ public sealed class InAppReviewTests
 
     private sealed class Throwing : IReviewService
     {
-        public void RequestFlow(Action<ReviewInfo?, string?> completed) => throw new InvalidOperationException("no store");
+        public void RequestFlow(Action<ReviewInfo?, string?> completed)
+            => throw new InvalidOperationException("no store");
 
         public void LaunchFlow(ReviewInfo info, Action completed) => throw new InvalidOperationException("no store");
     }

@@ -12,7 +12,8 @@ public sealed class OpenUrlTests
     public OpenUrlTests() => _ = new HeadlessHost(new EngineServices { UrlOpener = opener });
 
     [Theory]
-    [InlineData("https://play.example/store/apps/details?id=com.quib.game", "https://play.example/store/apps/details?id=com.quib.game")]
+    [InlineData("https://play.example/store/apps/details?id=com.quib.game",
+        "https://play.example/store/apps/details?id=com.quib.game")]
     [InlineData("http://quib.example/privacy", "http://quib.example/privacy")]
     [InlineData("  HTTPS://Quib.Example/a b  ", "https://quib.example/a%20b")]
     public void Http_and_https_addresses_reach_the_opener_in_their_escaped_form(string url, string opened)

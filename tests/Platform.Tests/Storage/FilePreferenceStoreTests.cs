@@ -112,7 +112,8 @@ public sealed class FilePreferenceStoreTests
         Assert.False(store.HasKey("Level"));
         Assert.Equal(3, store.GetInt("GlobalLevel"));
         Assert.Equal("40", store.GetString("primary"));
-        string aside = Assert.Single(Directory.GetFiles(folder.Path, FilePreferenceStore.DefaultFileName + ".damaged-*"));
+        string aside = Assert.Single(
+            Directory.GetFiles(folder.Path, FilePreferenceStore.DefaultFileName + ".damaged-*"));
         Assert.Equal(original, File.ReadAllText(aside));
         Assert.Contains("the entry 'Level' was dropped", Assert.Single(log.Errors));
         Assert.True(store.IsDirty);

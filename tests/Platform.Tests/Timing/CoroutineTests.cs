@@ -141,7 +141,9 @@ public class CoroutineTests
         Assert.Contains("s:1", Journal.All);
     }
 
-    /// <summary>Deactivation stops it at once; a destroy takes effect at the end of the frame it was asked in.</summary>
+    /// <summary>
+    /// Deactivation stops it at once; a destroy takes effect at the end of the frame it was asked in.
+    /// </summary>
     [Theory]
     [InlineData("deactivate", 1)]
     [InlineData("deactivate parent", 1)]
@@ -203,7 +205,8 @@ public class CoroutineTests
     {
         using var log = new LogCapture();
         var failing = runner.StartCoroutine(FailsAfterAFrame());
-        var condition = runner.StartCoroutine(Runner.Marks("cond", new WaitUntil(() => throw new FormatException("bad answer"))));
+        var condition = runner.StartCoroutine(
+            Runner.Marks("cond", new WaitUntil(() => throw new FormatException("bad answer"))));
         var healthy = runner.StartCoroutine(Runner.Marks("ok", Runner.NextFrame, Runner.NextFrame));
 
         host.Step(3);

@@ -10,7 +10,8 @@ public class RichTextParserTests
         $"[{r.Text}]" + (r.HasColor ? ":" + Hex(r.Color) : "") + (r.Bold ? "+b" : "")));
 
     private static string Hex(Color c)
-        => $"{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}{(int)MathF.Round(c.A * 255):X2}";
+        => $"{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}"
+            + $"{(int)MathF.Round(c.B * 255):X2}{(int)MathF.Round(c.A * 255):X2}";
 
     [Theory]
     [InlineData("", "")]
@@ -49,6 +50,7 @@ public class RichTextParserTests
         Assert.Equal("[1 <2 ] [x]+b [ <i>y]", Describe(RichTextParser.Parse("1 <2 <b>x</b> <i>y")));
         Assert.Equal("[<b>a ] [b]:FF0000FF", Describe(RichTextParser.Parse("<b>a <color=red>b</color>")));
         // A closing tag pairs only with the innermost open one, so crossed tags leave the outer one as text.
-        Assert.Equal("[<b>] [crossed</b>]:FF0000FF", Describe(RichTextParser.Parse("<b><color=red>crossed</b></color>")));
+        Assert.Equal("[<b>] [crossed</b>]:FF0000FF",
+            Describe(RichTextParser.Parse("<b><color=red>crossed</b></color>")));
     }
 }

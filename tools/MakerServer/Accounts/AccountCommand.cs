@@ -8,7 +8,8 @@ namespace SnackStack.MakerServer.Accounts;
 /// </summary>
 public static class AccountCommand
 {
-    public static async Task<int> RunAsync(MakerServerOptions options, TextReader input, TextWriter output, TextWriter error)
+    public static async Task<int> RunAsync(MakerServerOptions options, TextReader input, TextWriter output,
+        TextWriter error)
     {
         string userName = options.CreateAccount!;
         string? password = ReadPassword(input, output, error);

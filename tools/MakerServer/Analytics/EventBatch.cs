@@ -91,7 +91,8 @@ public static class EventBatch
     }
 
     private static string? Text(JsonElement element, string key)
-        => element.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        => element.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String
+        ? value.GetString() : null;
 
     /// <summary>A GUID in its plain written form, kept as lower-case text so one id is one key.</summary>
     private static string? Id(JsonElement element, string key)

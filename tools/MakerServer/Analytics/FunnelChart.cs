@@ -19,12 +19,14 @@ public static class FunnelChart
 
     public static string Svg(IReadOnlyList<FunnelStep> levels)
     {
-        long most = Math.Max(1, levels.Select(l => Math.Max(l.Starts, Math.Max(l.Completions, l.Fails))).DefaultIfEmpty(0).Max());
+        long most = Math.Max(1,
+            levels.Select(l => Math.Max(l.Starts, Math.Max(l.Completions, l.Fails))).DefaultIfEmpty(0).Max());
         int barRoom = Width - LabelWidth - NumbersWidth - 16;
         int height = Top + levels.Count * RowHeight + 12;
         var svg = new StringBuilder();
         svg.Append(Invariant($"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {Width} {height}\" "))
-            .Append("role=\"img\" aria-label=\"Level funnel: starts, completions and fails per level\" class=\"funnel\">");
+            .Append("role=\"img\" aria-label=\"Level funnel: starts, completions and fails per level\" ")
+            .Append("class=\"funnel\">");
         Legend(svg);
         for (int i = 0; i < levels.Count; i++)
         {
@@ -34,11 +36,16 @@ public static class FunnelChart
             svg.Append(Invariant($"<g class=\"level\" transform=\"translate(0,{y})\">"));
             svg.Append(Invariant($"<text x=\"{LabelWidth - 10}\" y=\"16\" text-anchor=\"end\" class=\"name\">"))
                 .Append(WebUtility.HtmlEncode(level.Name)).Append("</text>");
-            svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"3\" width=\"{barRoom}\" height=\"18\" rx=\"4\" class=\"track\"/>"));
-            svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"3\" width=\"{Scale(level.Starts)}\" height=\"18\" rx=\"4\" class=\"starts\"/>"));
-            svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"3\" width=\"{Scale(level.Completions)}\" height=\"18\" rx=\"4\" class=\"completions\"/>"));
-            svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"24\" width=\"{Scale(level.Fails)}\" height=\"5\" rx=\"2\" class=\"fails\"/>"));
-            svg.Append(Invariant($"<text x=\"{Width - 8}\" y=\"16\" text-anchor=\"end\" class=\"rate\">{level.RateText}</text>"));
+            svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"3\" width=\"{barRoom}\" height=\"18\" rx=\"4\" "))
+                .Append("class=\"track\"/>");
+            svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"3\" width=\"{Scale(level.Starts)}\" height=\"18\" "))
+                .Append("rx=\"4\" class=\"starts\"/>");
+            svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"3\" width=\"{Scale(level.Completions)}\" "))
+                .Append("height=\"18\" rx=\"4\" class=\"completions\"/>");
+            svg.Append(Invariant($"<rect x=\"{LabelWidth}\" y=\"24\" width=\"{Scale(level.Fails)}\" height=\"5\" "))
+                .Append("rx=\"2\" class=\"fails\"/>");
+            svg.Append(Invariant($"<text x=\"{Width - 8}\" y=\"16\" text-anchor=\"end\" class=\"rate\">"))
+                .Append(level.RateText).Append("</text>");
             svg.Append("</g>");
         }
         return svg.Append("</svg>").ToString();

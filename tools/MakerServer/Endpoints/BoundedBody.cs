@@ -3,7 +3,9 @@ using Microsoft.AspNetCore.Http.Features;
 
 namespace SnackStack.MakerServer.Endpoints;
 
-/// <summary>Reads a request body up to a stated size, counting as it reads; a longer body is refused, not read.</summary>
+/// <summary>
+/// Reads a request body up to a stated size, counting as it reads; a longer body is refused, not read.
+/// </summary>
 public static class BoundedBody
 {
     /// <summary>The body, or null when it is longer than <paramref name="maxBytes"/>.</summary>
@@ -31,7 +33,9 @@ public static class BoundedBody
         return buffer.ToArray();
     }
 
-    /// <summary>Tells the server itself to stop taking the body past the bound, for readers other than this one.</summary>
+    /// <summary>
+    /// Tells the server itself to stop taking the body past the bound, for readers other than this one.
+    /// </summary>
     public static void Limit(HttpContext context, long maxBytes)
     {
         var feature = context.Features.Get<IHttpMaxRequestBodySizeFeature>();

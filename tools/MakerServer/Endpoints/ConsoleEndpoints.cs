@@ -24,7 +24,8 @@ public static class ConsoleEndpoints
             context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
             context.Response.ContentType = "text/plain; charset=utf-8";
             await context.Response.WriteAsync(
-                $"The upload is larger than {Pictures.PictureUpload.MaxFileBytes / (1024 * 1024)} MB, the most a picture may be. " +
+                $"The upload is larger than {Pictures.PictureUpload.MaxFileBytes / (1024 * 1024)} MB, "
+                    + $"the most a picture may be. " +
                 "Go back and choose a smaller file.");
             return;
         }
@@ -41,7 +42,8 @@ public static class ConsoleEndpoints
         {
             var headers = context.Response.Headers;
             headers.ContentSecurityPolicy =
-                "default-src 'none'; style-src 'self'; img-src 'self'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
+                "default-src 'none'; style-src 'self'; img-src 'self'; form-action 'self'; "
+                + "frame-ancestors 'none'; base-uri 'none'";
             headers.XContentTypeOptions = "nosniff";
             headers["Referrer-Policy"] = "same-origin";
         }
@@ -70,20 +72,25 @@ public static class ConsoleEndpoints
             if (what == "funnel")
             {
                 var funnel = Funnel.From(await events.CountsAsync(package, cancel));
-                await writer.WriteAsync(CsvText.Line("name", "level", "starts", "completions", "fails", "completion_rate"));
+                await writer.WriteAsync(
+                    CsvText.Line("name", "level", "starts", "completions", "fails", "completion_rate"));
                 foreach (var step in funnel.Levels.Concat(funnel.Others))
                 {
-                    await writer.WriteAsync(CsvText.Line(step.Name, step.Level?.ToString(CultureInfo.InvariantCulture) ?? "",
-                        Text(step.Starts), Text(step.Completions), Text(step.Fails),
+                    await writer.WriteAsync(
+                        CsvText.Line(step.Name, step.Level?.ToString(CultureInfo.InvariantCulture) ?? "",
+                            Text(step.Starts), Text(step.Completions), Text(step.Fails),
                         step.CompletionRate?.ToString("0.####", CultureInfo.InvariantCulture) ?? ""));
                 }
             }
             else
             {
-                await writer.WriteAsync(CsvText.Line("time", "event_id", "install_id", "session_id", "build", "name", "status"));
+                await writer.WriteAsync(
+                    CsvText.Line("time", "event_id", "install_id", "session_id", "build", "name", "status"));
                 await foreach (var e in events.ReadAllAsync(package, cancel))
                 {
-                    await writer.WriteAsync(CsvText.Line(e.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+                    await writer.WriteAsync(
+                        CsvText.Line(
+                            e.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
                         e.Id, e.InstallId, e.SessionId, e.Build, e.Name, e.Status));
                 }
             }
@@ -96,7 +103,8 @@ public static class ConsoleEndpoints
     private static byte[] ReadStyle()
     {
         using var stream = typeof(ConsoleEndpoints).Assembly.GetManifestResourceStream(StyleResource)
-            ?? throw new InvalidOperationException($"The console's style sheet '{StyleResource}' is missing from the build.");
+            ?? throw new InvalidOperationException(
+                $"The console's style sheet '{StyleResource}' is missing from the build.");
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
         return copy.ToArray();

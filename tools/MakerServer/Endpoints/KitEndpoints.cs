@@ -85,7 +85,8 @@ public static class KitEndpoints
             if (slot == null || !file.EndsWith(".jpg", StringComparison.Ordinal))
                 return Results.NotFound();
             string package = file[..^".jpg".Length];
-            var picture = FieldChecks.IsPackageId(package) ? await pictures.FindAsync(package, slot.Folder, cancel) : null;
+            var picture = FieldChecks.IsPackageId(package)
+                ? await pictures.FindAsync(package, slot.Folder, cancel) : null;
             if (picture == null)
                 return Results.NotFound();
             response.Headers.CacheControl = "public, max-age=60";
@@ -95,11 +96,13 @@ public static class KitEndpoints
         app.MapPost(EventsPath, async (HttpRequest request, EventStore events, TimeProvider clock,
             CancellationToken cancel) =>
         {
-            if (!string.Equals(request.ContentType?.Split(';')[0].Trim(), "application/json", StringComparison.OrdinalIgnoreCase))
+            if (!string.Equals(request.ContentType?.Split(';')[0].Trim(), "application/json",
+                StringComparison.OrdinalIgnoreCase))
                 return Results.Text("expected application/json", statusCode: StatusCodes.Status415UnsupportedMediaType);
             byte[]? body = await BoundedBody.ReadAsync(request, EventBatch.MaxBytes, cancel);
             if (body == null)
-                return Results.Text($"a batch holds at most {EventBatch.MaxBytes} bytes", statusCode: StatusCodes.Status413PayloadTooLarge);
+                return Results.Text($"a batch holds at most {EventBatch.MaxBytes} bytes",
+                    statusCode: StatusCodes.Status413PayloadTooLarge);
             var batch = EventBatch.Read(body, clock.GetUtcNow(), out string problem);
             if (batch == null)
                 return Results.BadRequest(problem);

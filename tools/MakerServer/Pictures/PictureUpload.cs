@@ -33,9 +33,11 @@ public static class PictureUpload
         if (info is not { } header)
             return Refuse("The picture cannot be read.", out problem);
         if (header.Width > MaxSide || header.Height > MaxSide)
-            return Refuse($"The picture is {header.Width} × {header.Height}; at most {MaxSide} pixels a side.", out problem);
+            return Refuse($"The picture is {header.Width} × {header.Height}; at most {MaxSide} pixels a side.",
+                out problem);
         if (header.Width < MinSide || header.Height < MinSide)
-            return Refuse($"The picture is {header.Width} × {header.Height}; at least {MinSide} pixels a side.", out problem);
+            return Refuse($"The picture is {header.Width} × {header.Height}; at least {MinSide} pixels a side.",
+                out problem);
         if (ShapeProblem(slot, header.Width, header.Height) is { } shape)
             return Refuse(shape, out problem);
         ImageResult decoded;
@@ -57,15 +59,21 @@ public static class PictureUpload
 
     public static string? ShapeProblem(PictureSlot slot, int width, int height) => slot.Shape switch
     {
-        PictureShape.Square when width != height => $"{slot.Label} pictures are square; this one is {width} × {height}.",
-        PictureShape.Landscape when width <= height => $"{slot.Label} pictures are wider than tall; this one is {width} × {height}.",
-        PictureShape.Portrait when height <= width => $"{slot.Label} pictures are taller than wide; this one is {width} × {height}.",
+        PictureShape.Square when width != height
+            => $"{slot.Label} pictures are square; this one is {width} × {height}.",
+        PictureShape.Landscape when width <= height
+        => $"{slot.Label} pictures are wider than tall; this "
+        + $"one is {width} × {height}.",
+        PictureShape.Portrait when height <= width
+        => $"{slot.Label} pictures are taller than wide; this one is {width} × {height}.",
         _ => null,
     };
 
-    public static bool IsJpeg(ReadOnlySpan<byte> file) => file.Length > 3 && file[0] == 0xFF && file[1] == 0xD8 && file[2] == 0xFF;
+    public static bool IsJpeg(ReadOnlySpan<byte> file)
+        => file.Length > 3 && file[0] == 0xFF && file[1] == 0xD8 && file[2] == 0xFF;
 
-    private static bool IsPng(ReadOnlySpan<byte> file) => file.StartsWith((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+    private static bool IsPng(ReadOnlySpan<byte> file)
+        => file.StartsWith((ReadOnlySpan<byte>)[0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
 
     /// <summary>The sides a PNG's header declares, which the decoder will not even report when they are huge.</summary>
     private static (int?, int?) DeclaredPngSides(byte[] file)

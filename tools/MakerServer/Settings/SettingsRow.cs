@@ -56,7 +56,8 @@ public sealed class SettingsRow
         foreach (var field in SettingsFields.All)
         {
             string value = values[field.Key];
-            json[field.Key] = field.IsNumeric ? JsonValue.Create(int.Parse(value, CultureInfo.InvariantCulture)) : value;
+            json[field.Key] = field.IsNumeric
+                ? JsonValue.Create(int.Parse(value, CultureInfo.InvariantCulture)) : value;
         }
         return json;
     }

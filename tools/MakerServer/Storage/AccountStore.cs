@@ -32,15 +32,19 @@ public sealed class AccountStore(IMakerDatabase database)
             await using (var clear = connection.Command("DELETE FROM accounts", transaction))
                 await clear.ExecuteNonQueryAsync(cancel);
             await using (var insert = connection.Command("""
-                INSERT INTO accounts (user_name, password_hash, failed_count, locked_until_ms) VALUES (@user, @hash, 0, 0)
+                INSERT INTO accounts (user_name, password_hash, failed_count, locked_until_ms) VALUES (@user,
+                    @hash, 0, 0)
                 """, transaction).With("@user", userName).With("@hash", passwordHash))
                 await insert.ExecuteNonQueryAsync(cancel);
             await transaction.CommitAsync(cancel);
             return 0;
         }, cancel);
 
-    /// <summary>Counts a failed sign-in; at <paramref name="limit"/> failures the account locks until the time given.</summary>
-    public Task RecordFailureAsync(string userName, int limit, DateTimeOffset lockUntil, CancellationToken cancel = default)
+    /// <summary>
+    /// Counts a failed sign-in; at <paramref name="limit"/> failures the account locks until the time given.
+    /// </summary>
+    public Task RecordFailureAsync(string userName, int limit, DateTimeOffset lockUntil,
+        CancellationToken cancel = default)
         => database.WriteAsync(async () =>
         {
             await using var connection = await database.OpenAsync(cancel);
@@ -53,7 +57,9 @@ public sealed class AccountStore(IMakerDatabase database)
             return await command.ExecuteNonQueryAsync(cancel);
         }, cancel);
 
-    /// <summary>A good sign-in clears the count; a new hash (a stronger one the hasher asks for) replaces the old.</summary>
+    /// <summary>
+    /// A good sign-in clears the count; a new hash (a stronger one the hasher asks for) replaces the old.
+    /// </summary>
     public Task RecordSuccessAsync(string userName, string? newHash, CancellationToken cancel = default)
         => database.WriteAsync(async () =>
         {

@@ -24,7 +24,8 @@ public sealed class DatabaseKeyRepository(IMakerDatabase database) : IXmlReposit
     public void StoreElement(XElement element, string friendlyName) => Task.Run(() => database.WriteAsync(async () =>
     {
         await using var connection = await database.OpenAsync();
-        await using var command = connection.Command("INSERT INTO protection_keys (friendly_name, xml) VALUES (@name, @xml)")
+        await using var command = connection.Command(
+            "INSERT INTO protection_keys (friendly_name, xml) VALUES (@name, @xml)")
             .With("@name", friendlyName).With("@xml", element.ToString(SaveOptions.DisableFormatting));
         return await command.ExecuteNonQueryAsync();
     })).GetAwaiter().GetResult();

@@ -22,7 +22,8 @@ public sealed class EventStore(IMakerDatabase database, TimeProvider clock)
             var rows = events.Select((_, i) => $"(@id{i}, @p{i}, @in{i}, @se{i}, @b{i}, @n{i}, @st{i}, @t{i}, @r)");
             await using var connection = await database.OpenAsync(cancel);
             await using var command = connection.Command($"""
-                INSERT INTO events (event_id, package_name, install_id, session_id, build, name, status, occurred_ms, received_ms)
+                INSERT INTO events (event_id, package_name, install_id, session_id, build, name, status, occurred_ms,
+                    received_ms)
                 VALUES {string.Join(", ", rows)}
                 ON CONFLICT (event_id) DO NOTHING
                 """).With("@r", received);
@@ -71,8 +72,11 @@ public sealed class EventStore(IMakerDatabase database, TimeProvider clock)
         return counts;
     }
 
-    /// <summary>Installs first seen and sessions begun per day over the last <paramref name="days"/> days (UTC).</summary>
-    public async Task<IReadOnlyList<DayCount>> DaysAsync(string packageName, int days, CancellationToken cancel = default)
+    /// <summary>
+    /// Installs first seen and sessions begun per day over the last <paramref name="days"/> days (UTC).
+    /// </summary>
+    public async Task<IReadOnlyList<DayCount>> DaysAsync(string packageName, int days,
+        CancellationToken cancel = default)
     {
         long today = clock.GetUtcNow().ToUnixTimeMilliseconds() / DayMs;
         long first = today - days + 1;
@@ -106,7 +110,9 @@ public sealed class EventStore(IMakerDatabase database, TimeProvider clock)
         }
     }
 
-    /// <summary>For each install (or session), the day of its first event, counted per day from the first day on.</summary>
+    /// <summary>
+    /// For each install (or session), the day of its first event, counted per day from the first day on.
+    /// </summary>
     private static async Task<Dictionary<long, long>> FirstDaysAsync(DbConnection connection, string column,
         string packageName, long firstDay, CancellationToken cancel)
     {

@@ -12,7 +12,8 @@ namespace SnackStack.MakerServer.Storage;
 /// development server kept them in), so a fresh server answers the game as before. A row or picture that does not
 /// pass the console's checks is left out with a warning naming the file and the field.
 /// </summary>
-public sealed class FirstImport(GameStore games, SettingsStore settings, PictureStore pictures, ILogger<FirstImport> log)
+public sealed class FirstImport(GameStore games, SettingsStore settings, PictureStore pictures,
+    ILogger<FirstImport> log)
 {
     public const string SettingsFile = "basicsettings.json";
     public const string GamesFile = "gamesdata.json";
@@ -26,7 +27,8 @@ public sealed class FirstImport(GameStore games, SettingsStore settings, Picture
             string where = $"'{Path.Combine(dataFolder, GamesFile)}' entry {index}";
             string package = Text(entry, "packageName");
             string store = Text(entry, "appStoreId");
-            if (FieldChecks.PackageProblem(package) is { } problem || (problem = FieldChecks.StoreIdProblem(store)) != null)
+            if (FieldChecks.PackageProblem(package) is { } problem
+                || (problem = FieldChecks.StoreIdProblem(store)) != null)
             {
                 log.LogWarning("{Where}: left out: {Problem}", where, problem);
                 continue;
@@ -61,7 +63,8 @@ public sealed class FirstImport(GameStore games, SettingsStore settings, Picture
                 byte[]? bytes = FieldChecks.IsPackageId(package) ? ReadBounded(file, PictureUpload.MaxFileBytes) : null;
                 if (bytes == null)
                 {
-                    log.LogWarning("'{File}': left out: not a package's picture of at most {Max} bytes", file, PictureUpload.MaxFileBytes);
+                    log.LogWarning("'{File}': left out: not a package's picture of at most {Max} bytes", file,
+                        PictureUpload.MaxFileBytes);
                     continue;
                 }
                 var prepared = PictureUpload.Prepare(bytes, slot, out string problem);
@@ -70,8 +73,8 @@ public sealed class FirstImport(GameStore games, SettingsStore settings, Picture
                     log.LogWarning("'{File}': left out: {Problem}", file, problem);
                     continue;
                 }
-                pictureCount += await pictures.SaveAsync(package, slot.Folder, prepared.Jpeg, prepared.Width, prepared.Height,
-                    replace: false, cancel);
+                pictureCount += await pictures.SaveAsync(package, slot.Folder, prepared.Jpeg, prepared.Width,
+                    prepared.Height, replace: false, cancel);
             }
         }
         log.LogInformation("Imported {Games} games, {Rows} settings rows and {Pictures} pictures from '{Folder}'.",

@@ -20,7 +20,9 @@ public sealed class GameStore(IMakerDatabase database)
     public async Task<MakerGame?> FindAsync(string packageName, CancellationToken cancel = default)
         => (await ListAsync(cancel)).FirstOrDefault(game => game.PackageName == packageName);
 
-    /// <summary>Adds the game, or changes it when its package is known; a new game goes to the end of the list.</summary>
+    /// <summary>
+    /// Adds the game, or changes it when its package is known; a new game goes to the end of the list.
+    /// </summary>
     public Task SaveAsync(string packageName, string appStoreId, string title, CancellationToken cancel = default)
         => database.WriteAsync(async () =>
         {
@@ -54,7 +56,8 @@ public sealed class GameStore(IMakerDatabase database)
             int removed = 0;
             foreach (string table in new[] { "pictures", "settings", "games" })
             {
-                await using var command = connection.Command($"DELETE FROM {table} WHERE package_name = @package", transaction)
+                await using var command = connection.Command($"DELETE FROM {table} WHERE package_name = @package",
+                    transaction)
                     .With("@package", packageName);
                 removed = await command.ExecuteNonQueryAsync(cancel);
             }

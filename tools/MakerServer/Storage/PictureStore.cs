@@ -1,6 +1,8 @@
 namespace SnackStack.MakerServer.Storage;
 
-/// <summary>The promotion pictures, one per game and slot, kept in the database so every server serves the same.</summary>
+/// <summary>
+/// The promotion pictures, one per game and slot, kept in the database so every server serves the same.
+/// </summary>
 public sealed class PictureStore(IMakerDatabase database, TimeProvider clock)
 {
     public async Task<StoredPicture?> FindAsync(string packageName, string slot, CancellationToken cancel = default)
@@ -37,7 +39,8 @@ public sealed class PictureStore(IMakerDatabase database, TimeProvider clock)
         => database.WriteAsync(async () =>
         {
             string onConflict = replace
-                ? "DO UPDATE SET jpeg = excluded.jpeg, width = excluded.width, height = excluded.height, updated_ms = excluded.updated_ms"
+                ? "DO UPDATE SET jpeg = excluded.jpeg, width = excluded.width, height = excluded.height, "
+                + "updated_ms = excluded.updated_ms"
                 : "DO NOTHING";
             await using var connection = await database.OpenAsync(cancel);
             await using var command = connection.Command($"""

@@ -9,7 +9,9 @@ namespace SnackStack.MakerServer.Storage;
 /// </summary>
 public sealed class PostgresMakerDatabase(string connectionString) : IMakerDatabase
 {
-    /// <summary>The advisory lock the migrations hold; any number the other users of the database leave alone.</summary>
+    /// <summary>
+    /// The advisory lock the migrations hold; any number the other users of the database leave alone.
+    /// </summary>
     private const long SchemaLock = 0x5E7713_4B45;
 
     private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);

@@ -72,7 +72,8 @@ public static class Schema
     {
         await using var connection = await database.OpenAsync(cancel);
         await using var schemaLock = await database.LockSchemaAsync(connection, cancel);
-        await using (var create = connection.Command("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)"))
+        await using (
+            var create = connection.Command("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)"))
             await create.ExecuteNonQueryAsync(cancel);
         long version;
         await using (var read = connection.Command("SELECT MAX(version) FROM schema_version"))
@@ -80,13 +81,15 @@ public static class Schema
         var steps = Steps(database);
         if (version > steps.Length)
             throw new InvalidOperationException(
-                $"The {database.Name} database is at schema version {version}, newer than this server's {steps.Length}.");
+                $"The {database.Name} database is at schema version {version}, newer than this "
+                    + $"server's {steps.Length}.");
         for (long step = version; step < steps.Length; step++)
         {
             await using DbTransaction transaction = await connection.BeginTransactionAsync(cancel);
             await using (var run = connection.Command(steps[step], transaction))
                 await run.ExecuteNonQueryAsync(cancel);
-            await using (var mark = connection.Command("INSERT INTO schema_version (version) VALUES (@version)", transaction)
+            await using (
+                var mark = connection.Command("INSERT INTO schema_version (version) VALUES (@version)", transaction)
                 .With("@version", step + 1))
                 await mark.ExecuteNonQueryAsync(cancel);
             await transaction.CommitAsync(cancel);

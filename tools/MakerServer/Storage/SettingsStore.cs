@@ -38,7 +38,9 @@ public sealed class SettingsStore(IMakerDatabase database)
         return packages;
     }
 
-    /// <summary>Writes the row; <paramref name="replace"/> false keeps a row already there (the import's way).</summary>
+    /// <summary>
+    /// Writes the row; <paramref name="replace"/> false keeps a row already there (the import's way).
+    /// </summary>
     public Task<int> SaveAsync(SettingsRow row, bool replace = true, CancellationToken cancel = default)
         => database.WriteAsync(async () =>
         {

@@ -50,7 +50,8 @@ public sealed class SqliteMakerDatabase : IMakerDatabase
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancel);
         await using var pragmas = connection.CreateCommand();
-        pragmas.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000; PRAGMA foreign_keys=ON;";
+        pragmas.CommandText =
+            "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000; PRAGMA foreign_keys=ON;";
         await pragmas.ExecuteNonQueryAsync(cancel);
         return connection;
     }

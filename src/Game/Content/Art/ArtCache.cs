@@ -20,7 +20,9 @@ public static class ArtCache
 
     public static int MeshCount => Meshes.Count;
 
-    /// <summary>The mesh cached under the key (in the form being built: near, distant or far), built the first time.</summary>
+    /// <summary>
+    /// The mesh cached under the key (in the form being built: near, distant or far), built the first time.
+    /// </summary>
     public static Mesh Mesh(string key, Func<MeshBuilder, Mesh> build)
     {
         var form = (key, ArtParts.Detail);
@@ -54,10 +56,11 @@ public static class ArtCache
 
     /// <summary>
     /// Gives a renderer the distant and far forms of its mesh, built by the same code: drawn from
-    /// <paramref name="beyond"/> and <paramref name="farBeyond"/> away, where the finer form's detail is too small to see.
+    /// <paramref name="beyond"/> and <paramref name="farBeyond"/> away, where the finer form's detail is too small to
+    /// see.
     /// </summary>
-    public static MeshRenderer WithDistant(this MeshRenderer renderer, Func<Mesh> mesh, float beyond = ArtParts.DistantBeyond,
-        float farBeyond = ArtParts.FarBeyond)
+    public static MeshRenderer WithDistant(this MeshRenderer renderer, Func<Mesh> mesh,
+        float beyond = ArtParts.DistantBeyond, float farBeyond = ArtParts.FarBeyond)
     {
         renderer.DistantMesh = ArtParts.BuildAt(ArtDetail.Distant, mesh);
         renderer.DistantBeyond = beyond;

@@ -20,7 +20,8 @@ public static class ArtMath
     /// Places a part that runs along its own y axis (capsule, cylinder) from <paramref name="from"/> to
     /// <paramref name="to"/>, <paramref name="thickness"/> across.
     /// </summary>
-    public static Matrix4x4 Between(Vector3 from, Vector3 to, float thickness, float partLength = 1, float partWidth = 1)
+    public static Matrix4x4 Between(Vector3 from, Vector3 to, float thickness, float partLength = 1,
+        float partWidth = 1)
     {
         var span = to - from;
         return Matrix4x4.CreateScale(thickness / partWidth, span.Length() / partLength, thickness / partWidth)

@@ -43,7 +43,9 @@ public static class ArtParts
     /// <summary>Diameter 1, for seeds, crumbs and other details a few pixels across.</summary>
     public static Mesh Speck => SphereOf(6, 3);
 
-    /// <summary>Diameter 1 with a single ring at the middle: for flattened blobs that are only seen from above.</summary>
+    /// <summary>
+    /// Diameter 1 with a single ring at the middle: for flattened blobs that are only seen from above.
+    /// </summary>
     public static Mesh Lens => SphereOf(8, 2);
 
     /// <summary>A lens of four sides, for flecks a pixel or two across, whose outline nobody sees.</summary>
@@ -59,7 +61,9 @@ public static class ArtParts
     public static Mesh Cone => ConeOf(12);
 
     /// <summary>Diameter 0.5, height 1 from tip to tip.</summary>
-    public static Mesh Capsule => Part("Capsule", 10, 2, static (around, rings) => Primitives.CreateCapsule(0.25f, 1, around, Math.Max(1, rings), "Capsule"));
+    public static Mesh Capsule
+        => Part("Capsule", 10, 2,
+            static (around, rings) => Primitives.CreateCapsule(0.25f, 1, around, Math.Max(1, rings), "Capsule"));
 
     /// <summary>A ring around the y axis, outer diameter 1, tube diameter 0.25.</summary>
     public static Mesh Torus => Ring(0.375f, 0.125f);
@@ -72,12 +76,16 @@ public static class ArtParts
     /// <summary>A flat circle of diameter 1 facing +y.</summary>
     public static Mesh Disc => DiscOf(14);
 
-    /// <summary>A flat circle of diameter 1 facing +y, cut in the given number of segments: fewer for small spots.</summary>
-    public static Mesh DiscOf(int segments) => Part("Disc", segments, 1, static (around, _) => Primitives.CreateDisc(0.5f, around, "Disc"));
+    /// <summary>
+    /// A flat circle of diameter 1 facing +y, cut in the given number of segments: fewer for small spots.
+    /// </summary>
+    public static Mesh DiscOf(int segments)
+        => Part("Disc", segments, 1, static (around, _) => Primitives.CreateDisc(0.5f, around, "Disc"));
 
     /// <summary>A sphere of diameter 1 with the given slices around and stacks from pole to pole.</summary>
     public static Mesh SphereOf(int slices, int stacks) =>
-        Part("Sphere", slices, stacks, static (around, rings) => Primitives.CreateSphere(0.5f, around, Math.Max(2, rings), "Sphere"));
+        Part("Sphere", slices, stacks,
+        static (around, rings) => Primitives.CreateSphere(0.5f, around, Math.Max(2, rings), "Sphere"));
 
     public static Mesh CylinderOf(int segments) =>
         Part("Cylinder", segments, 1, static (around, _) => Primitives.CreateCylinder(0.5f, 1, around, "Cylinder"));
@@ -85,10 +93,14 @@ public static class ArtParts
     public static Mesh ConeOf(int segments) =>
         Part("Cone", segments, 1, static (around, _) => Primitives.CreateCone(0.5f, 1, around, "Cone"));
 
-    /// <summary>A ring of the given measures: <paramref name="around"/> segments along it, <paramref name="across"/> round its tube.</summary>
+    /// <summary>
+    /// A ring of the given measures: <paramref name="around"/> segments along it, <paramref name="across"/> round its
+    /// tube.
+    /// </summary>
     public static Mesh Ring(float ringRadius, float tubeRadius, int around = 16, int across = 6) =>
         ArtCache.Mesh(FormattableString.Invariant($"PartRing{ringRadius:0.###}/{tubeRadius:0.###}/{around}/{across}"),
-            _ => Primitives.CreateTorus(ringRadius, tubeRadius, Segments(around), Math.Max(3, Segments(across)), "Ring"));
+            _ => Primitives.CreateTorus(ringRadius, tubeRadius, Segments(around), Math.Max(3, Segments(across)),
+            "Ring"));
 
     /// <summary>
     /// The segments to cut for a count meant for near art: about half in the distant form and a third in the far
@@ -128,5 +140,6 @@ public static class ArtParts
     }
 
     private static Mesh Part(string shape, int around, int rings, Func<int, int, Mesh> create) =>
-        ArtCache.Mesh(FormattableString.Invariant($"Part{shape}{around}x{rings}"), _ => create(Segments(around), Segments(rings)));
+        ArtCache.Mesh(FormattableString.Invariant($"Part{shape}{around}x{rings}"),
+        _ => create(Segments(around), Segments(rings)));
 }

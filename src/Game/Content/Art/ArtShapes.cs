@@ -3,7 +3,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>Food-shaped surfaces the plain primitives do not give: ruffled slabs, domes, wavy ribbons, bent tubes.</summary>
+/// <summary>
+/// Food-shaped surfaces the plain primitives do not give: ruffled slabs, domes, wavy ribbons, bent tubes.
+/// </summary>
 public static class ArtShapes
 {
     /// <summary>
@@ -34,8 +36,8 @@ public static class ArtShapes
     }
 
     /// <summary>A half ellipsoid standing on y = 0 with a flat floor (bun tops, yolks).</summary>
-    public static void Dome(MeshBuilder builder, Vector3 centre, float radius, float height, Func<float, float, Color> colour,
-        Color floorColour, int segments = 16, int rings = 5)
+    public static void Dome(MeshBuilder builder, Vector3 centre, float radius, float height,
+        Func<float, float, Color> colour, Color floorColour, int segments = 16, int rings = 5)
     {
         SurfaceBuilder.Add(builder, segments, rings, (u, v) =>
         {
@@ -44,7 +46,8 @@ public static class ArtShapes
             return centre + new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height,
                 MathF.Sin(angle) * MathF.Sin(polar) * radius);
         }, colour);
-        builder.Add(ArtParts.Disc, Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateRotationX(MathF.PI)
+        builder.Add(ArtParts.Disc,
+            Matrix4x4.CreateScale(radius * 2, 1, radius * 2) * Matrix4x4.CreateRotationX(MathF.PI)
             * Matrix4x4.CreateTranslation(centre), floorColour);
     }
 
@@ -59,8 +62,8 @@ public static class ArtShapes
     /// A flat strip along x, waving up and down (bacon): <paramref name="colour"/> takes the position along and
     /// across (0 to 1) so it can be striped.
     /// </summary>
-    public static void Ribbon(MeshBuilder builder, Vector3 centre, float length, float width, float thickness, int waves,
-        float amplitude, Func<float, float, Color> colour)
+    public static void Ribbon(MeshBuilder builder, Vector3 centre, float length, float width, float thickness,
+        int waves, float amplitude, Func<float, float, Color> colour)
     {
         float Wave(float u) => MathF.Sin(u * waves * MathF.Tau) * amplitude;
         for (int face = 0; face < 2; face++)

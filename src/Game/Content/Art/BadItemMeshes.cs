@@ -33,19 +33,23 @@ internal static class BadItemMeshes
         {
             var (ring, tube) = levels[i];
             y += i == 0 ? tube : (levels[i - 1].Tube + tube) * 0.6f;
-            b.Add(ArtParts.Ring(ring, tube, 14, 5), new Vector3(0, y * scale, 0), new Vector3(scale), brown * (1 - i * 0.06f));
+            b.Add(ArtParts.Ring(ring, tube, 14, 5), new Vector3(0, y * scale, 0), new Vector3(scale),
+                brown * (1 - i * 0.06f));
         }
-        b.Add(ArtParts.Cylinder, new Vector3(0, y * scale / 2, 0), new Vector3(0.6f * scale, y * scale, 0.6f * scale), brown * 0.8f);
+        b.Add(ArtParts.Cylinder, new Vector3(0, y * scale / 2, 0), new Vector3(0.6f * scale, y * scale, 0.6f * scale),
+            brown * 0.8f);
         float tip = height - 0.07f * scale;
         b.Add(ArtParts.Bead, new Vector3(0.02f, tip, 0), new Vector3(0.14f * scale), brown * 1.05f);
-        b.Add(ArtParts.Cone, new Vector3(0.05f, tip + 0.03f * scale, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f),
+        b.Add(ArtParts.Cone, new Vector3(0.05f, tip + 0.03f * scale, 0),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f),
             new Vector3(0.08f * scale, 0.1f * scale, 0.08f * scale), brown * 1.05f);
         for (int side = -1; side <= 1; side += 2)
         {
             // Eyes look back at the runner coming down the track (along -z).
             var eye = new Vector3(side * 0.1f, 0.29f, -0.26f) * scale;
             b.Add(ArtParts.Bead, eye, new Vector3(0.13f * scale), Color.White);
-            b.Add(ArtParts.Speck, eye + new Vector3(side * 0.01f, 0, -0.05f) * scale, new Vector3(0.065f * scale), new Color(0.08f, 0.05f, 0.05f));
+            b.Add(ArtParts.Speck, eye + new Vector3(side * 0.01f, 0, -0.05f) * scale, new Vector3(0.065f * scale),
+                new Color(0.08f, 0.05f, 0.05f));
         }
     }
 
@@ -70,12 +74,15 @@ internal static class BadItemMeshes
             }
         }
         b.Add(ArtParts.Sphere, new Vector3(0.64f, height * 0.45f, 0), new Vector3(0.42f, height * 0.9f, 0.36f), bone);
-        b.Add(ArtParts.Speck, new Vector3(0.7f, height * 0.8f, -0.09f), new Vector3(0.09f, 0.06f, 0.09f), new Color(0.15f, 0.15f, 0.2f));
-        b.Add(ArtParts.Speck, new Vector3(0.7f, height * 0.8f, 0.09f), new Vector3(0.09f, 0.06f, 0.09f), new Color(0.15f, 0.15f, 0.2f));
+        b.Add(ArtParts.Speck, new Vector3(0.7f, height * 0.8f, -0.09f), new Vector3(0.09f, 0.06f, 0.09f),
+            new Color(0.15f, 0.15f, 0.2f));
+        b.Add(ArtParts.Speck, new Vector3(0.7f, height * 0.8f, 0.09f), new Vector3(0.09f, 0.06f, 0.09f),
+            new Color(0.15f, 0.15f, 0.2f));
         for (int side = -1; side <= 1; side += 2)
         {
             var fin = Matrix4x4.CreateScale(0.06f, 0.34f, 0.22f) * Matrix4x4.CreateRotationZ(MathF.PI / 2)
-                      * Matrix4x4.CreateRotationY(side * 0.6f) * Matrix4x4.CreateTranslation(-0.72f, spineY, side * 0.12f);
+                      * Matrix4x4.CreateRotationY(side * 0.6f) * Matrix4x4.CreateTranslation(-0.72f, spineY,
+                          side * 0.12f);
             b.Add(ArtParts.Cone, fin, bone * 0.95f);
         }
     }

@@ -34,15 +34,20 @@ public static class BarrierArt
         for (int i = 0; i < stripes; i++)
         {
             float x = -width / 2 + (i + 0.5f) * w;
-            b.Add(Primitives.Cube, new Vector3(x, 0.12f + panel / 2, 0), new Vector3(w, panel, Depth), i % 2 == 0 ? red : Color.White);
+            b.Add(Primitives.Cube, new Vector3(x, 0.12f + panel / 2, 0), new Vector3(w, panel, Depth),
+                i % 2 == 0 ? red : Color.White);
         }
-        b.Add(ArtParts.RoundedBox, new Vector3(0, Height - 0.07f, 0), new Vector3(width + 0.1f, 0.16f, Depth + 0.12f), new Color(1f, 0.82f, 0.15f));
-        b.Add(Primitives.Cube, new Vector3(0, 0.06f, 0), new Vector3(width, 0.12f, Depth + 0.06f), new Color(0.3f, 0.3f, 0.36f));
+        b.Add(ArtParts.RoundedBox, new Vector3(0, Height - 0.07f, 0), new Vector3(width + 0.1f, 0.16f, Depth + 0.12f),
+            new Color(1f, 0.82f, 0.15f));
+        b.Add(Primitives.Cube, new Vector3(0, 0.06f, 0), new Vector3(width, 0.12f, Depth + 0.06f),
+            new Color(0.3f, 0.3f, 0.36f));
         for (int side = -1; side <= 1; side += 2)
         {
             var post = new Vector3(side * (width / 2 + 0.05f), 0, 0);
-            b.Add(ArtParts.Rod, post + new Vector3(0, Height / 2 + 0.1f, 0), new Vector3(0.3f, Height + 0.2f, 0.3f), new Color(0.35f, 0.35f, 0.42f));
-            b.Add(ArtParts.Bead, post + new Vector3(0, Height + 0.25f, 0), new Vector3(0.34f), new Color(1f, 0.82f, 0.15f));
+            b.Add(ArtParts.Rod, post + new Vector3(0, Height / 2 + 0.1f, 0), new Vector3(0.3f, Height + 0.2f, 0.3f),
+                new Color(0.35f, 0.35f, 0.42f));
+            b.Add(ArtParts.Bead, post + new Vector3(0, Height + 0.25f, 0), new Vector3(0.34f),
+                new Color(1f, 0.82f, 0.15f));
         }
         return b.Build("Barrier");
     }

@@ -5,7 +5,8 @@ namespace SnackStack.Game;
 
 /// <summary>
 /// The breads: names, pictures for the bread pages, and the top and bottom halves the runner carries.
-/// Pictures are drawn the first time they are asked for and shared afterwards, for the whole process: they depend on nothing but the code.
+/// Pictures are drawn the first time they are asked for and shared afterwards, for the whole process: they depend on
+/// nothing but the code.
 /// </summary>
 public static class BreadArt
 {
@@ -31,7 +32,9 @@ public static class BreadArt
     /// <summary>The upper half of bread <paramref name="index"/>, standing on y = 0.</summary>
     public static GameObject BuildTop(int index) => BuildHalf(index, "Top", BreadMeshes.Top);
 
-    /// <summary>The lower half of bread <paramref name="index"/>, standing on y = 0 and <see cref="BottomHeight"/> tall.</summary>
+    /// <summary>
+    /// The lower half of bread <paramref name="index"/>, standing on y = 0 and <see cref="BottomHeight"/> tall.
+    /// </summary>
     public static GameObject BuildBottom(int index) => BuildHalf(index, "Bottom", BreadMeshes.Bottom);
 
     /// <summary>The bread's sandwich, 256 by 256 pixels over a transparent background.</summary>

@@ -19,7 +19,8 @@ internal static class BreadMeshes
                 break;
             case BreadShape.Bun:
                 b.Add(ArtParts.Cylinder, new Vector3(0, h * 0.6f, 0), new Vector3(1.56f, h * 0.8f, 1.56f), style.Crust);
-                b.Add(ArtParts.Sphere, new Vector3(0, h * 0.4f, 0), new Vector3(1.56f, h * 0.8f, 1.56f), style.Crust * 0.85f);
+                b.Add(ArtParts.Sphere, new Vector3(0, h * 0.4f, 0), new Vector3(1.56f, h * 0.8f, 1.56f),
+                    style.Crust * 0.85f);
                 b.Add(ArtParts.Disc, new Vector3(0, h + 0.001f, 0), new Vector3(1.48f, 1, 1.48f), style.Crumb);
                 break;
             default:
@@ -52,7 +53,8 @@ internal static class BreadMeshes
             return;
         for (int i = 0; i < 40; i++)
         {
-            var at = new Vector3(PicturePaint.Hash(i, 3) * 1.24f - 0.62f, h + 0.0045f, PicturePaint.Hash(i, 5) * 1.24f - 0.62f);
+            var at = new Vector3(PicturePaint.Hash(i, 3) * 1.24f - 0.62f, h + 0.0045f,
+                PicturePaint.Hash(i, 5) * 1.24f - 0.62f);
             b.Add(ArtParts.Disc, at, new Vector3(0.05f, 1, 0.035f), style.Flecks);
         }
     }
@@ -61,7 +63,8 @@ internal static class BreadMeshes
     {
         const float radius = 0.8f, height = 0.52f;
         var light = Color.Lerp(style.Crust, Color.White, 0.3f);
-        ArtShapes.Dome(b, Vector3.Zero, radius, height, (_, v) => Color.Lerp(light, style.Crust * 0.85f, v * v), style.Crumb, 24, 6);
+        ArtShapes.Dome(b, Vector3.Zero, radius, height, (_, v) => Color.Lerp(light, style.Crust * 0.85f, v * v),
+            style.Crumb, 24, 6);
         if (style.Toppings.Count == 0)
             return;
         bool sprinkles = style.Toppings.Count > 1;
@@ -71,13 +74,18 @@ internal static class BreadMeshes
             // Spread evenly over the crown by the golden angle, staying off the lowest band.
             float angle = i * 2.39996f;
             float polar = 1.2f * MathF.Sqrt((i + 0.5f) / count);
-            var normal = Vector3.Normalize(new Vector3(MathF.Cos(angle) * MathF.Sin(polar) / radius, MathF.Cos(polar) / height,
-                MathF.Sin(angle) * MathF.Sin(polar) / radius));
-            var at = new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height, MathF.Sin(angle) * MathF.Sin(polar) * radius);
-            var lie = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, PicturePaint.Hash(i, 9) * MathF.Tau), ArtMath.TurnUpTo(normal));
+            var normal = Vector3.Normalize(
+                new Vector3(MathF.Cos(angle) * MathF.Sin(polar) / radius, MathF.Cos(polar) / height,
+                    MathF.Sin(angle) * MathF.Sin(polar) / radius));
+            var at = new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height,
+                MathF.Sin(angle) * MathF.Sin(polar) * radius);
+            var lie = Quaternion.Concatenate(
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, PicturePaint.Hash(i, 9) * MathF.Tau),
+                ArtMath.TurnUpTo(normal));
             var colour = style.Toppings[i % style.Toppings.Count];
             if (sprinkles)
-                b.Add(ArtParts.Speck, at, Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2), lie),
+                b.Add(ArtParts.Speck, at,
+                    Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2), lie),
                     new Vector3(0.045f, 0.13f, 0.045f), colour);
             else if (style.Scored)
                 b.Add(Primitives.Cube, at, lie, new Vector3(0.035f, 0.025f, 0.035f), colour);
@@ -89,12 +97,15 @@ internal static class BreadMeshes
         for (int i = -1; i <= 1; i++)
         {
             float polar = 0.55f, angle = MathF.PI / 2 + i * 0.7f;
-            var normal = Vector3.Normalize(new Vector3(MathF.Cos(angle) * MathF.Sin(polar) / radius, MathF.Cos(polar) / height,
-                MathF.Sin(angle) * MathF.Sin(polar) / radius));
-            var at = new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height, MathF.Sin(angle) * MathF.Sin(polar) * radius);
-            b.Add(ArtParts.Capsule, at, Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
-                Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), ArtMath.TurnUpTo(normal))),
-                new Vector3(0.1f, 0.5f, 0.1f), Color.Lerp(style.Crumb, style.Crust, 0.2f));
+            var normal = Vector3.Normalize(
+                new Vector3(MathF.Cos(angle) * MathF.Sin(polar) / radius, MathF.Cos(polar) / height,
+                    MathF.Sin(angle) * MathF.Sin(polar) / radius));
+            var at = new Vector3(MathF.Cos(angle) * MathF.Sin(polar) * radius, MathF.Cos(polar) * height,
+                MathF.Sin(angle) * MathF.Sin(polar) * radius);
+            b.Add(ArtParts.Capsule, at,
+                Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
+                Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle),
+                ArtMath.TurnUpTo(normal))), new Vector3(0.1f, 0.5f, 0.1f), Color.Lerp(style.Crumb, style.Crust, 0.2f));
         }
     }
 
@@ -111,14 +122,17 @@ internal static class BreadMeshes
         SurfaceBuilder.Add(b, 42, 10, (u, v) =>
         {
             float t = u * 2 - 1, a = t * bend;
-            var centre = new Vector3(0.72f * MathF.Sin(a) / MathF.Sin(bend), 0, 0.3f - 0.66f * (1 - MathF.Cos(a)) / (1 - MathF.Cos(bend)));
-            var tangent = Vector3.Normalize(new Vector3(0.72f * MathF.Cos(a) / MathF.Sin(bend), 0, -0.66f * MathF.Sin(a) / (1 - MathF.Cos(bend))));
+            var centre = new Vector3(0.72f * MathF.Sin(a) / MathF.Sin(bend), 0,
+                0.3f - 0.66f * (1 - MathF.Cos(a)) / (1 - MathF.Cos(bend)));
+            var tangent = Vector3.Normalize(
+                new Vector3(0.72f * MathF.Cos(a) / MathF.Sin(bend), 0, -0.66f * MathF.Sin(a) / (1 - MathF.Cos(bend))));
             var across = Vector3.Cross(Vector3.UnitY, tangent);
             float profile = MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(MathF.Abs(t), 6))) * (1 - 0.5f * t * t);
             float ridge = 1 + ridgeDepth * MathF.Cos(u * rolls * MathF.Tau);
             float phi = v * MathF.Tau, up = MathF.Cos(phi);
             float lift = up >= 0 ? up * body : up * floor;
-            return centre + across * (MathF.Sin(phi) * 0.36f * profile * ridge) + Vector3.UnitY * (lift * profile * ridge + floor);
+            return centre + across * (MathF.Sin(phi) * 0.36f * profile * ridge)
+                + Vector3.UnitY * (lift * profile * ridge + floor);
         }, (u, v) =>
         {
             float crease = MathF.Pow(0.5f + 0.5f * MathF.Cos(u * rolls * MathF.Tau), 4);

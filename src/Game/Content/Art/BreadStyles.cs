@@ -2,7 +2,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>The breads of the game in the order of the bread list (bread 0 is the one every player starts with).</summary>
+/// <summary>
+/// The breads of the game in the order of the bread list (bread 0 is the one every player starts with).
+/// </summary>
 internal static class BreadStyles
 {
     private static readonly Color Sesame = new(1f, 0.95f, 0.8f);
@@ -31,7 +33,8 @@ internal static class BreadStyles
         {
             Toppings = new[]
             {
-                new Color(1f, 0.85f, 0.2f), new Color(0.25f, 0.85f, 1f), new Color(1f, 0.4f, 0.6f), new Color(0.5f, 1f, 0.4f),
+                new Color(1f, 0.85f, 0.2f), new Color(0.25f, 0.85f, 1f), new Color(1f, 0.4f, 0.6f), new Color(0.5f,
+                    1f, 0.4f),
             },
         },
         new BreadStyle("Pretzel Bun", BreadShape.Bun, new Color(0.5f, 0.25f, 0.08f), new Color(0.95f, 0.82f, 0.58f))

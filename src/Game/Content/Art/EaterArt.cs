@@ -20,9 +20,13 @@ public static class EaterArt
 
     public static Material HotMaterial => ArtCache.Material("EaterHot", new Color(1f, 0.22f, 0.1f));
 
-    /// <summary>One part of the eater, with a distant form: it stands at the far end of the track all level long.</summary>
-    private static MeshRenderer Part(string name, string key, Func<MeshBuilder, Mesh> shape, Material material, Transform parent) =>
-        ArtCache.Renderer(name, ArtCache.Mesh(key, shape), material, parent).WithDistant(() => ArtCache.Mesh(key, shape));
+    /// <summary>
+    /// One part of the eater, with a distant form: it stands at the far end of the track all level long.
+    /// </summary>
+    private static MeshRenderer Part(string name, string key, Func<MeshBuilder, Mesh> shape, Material material,
+        Transform parent) =>
+        ArtCache.Renderer(name, ArtCache.Mesh(key, shape), material,
+        parent).WithDistant(() => ArtCache.Mesh(key, shape));
 
     public static EaterParts Build(string name = "Eater")
     {
@@ -40,7 +44,8 @@ public static class EaterArt
         for (int side = 0; side < 2; side++)
         {
             var arm = Part(side == 0 ? "ArmL" : "ArmR", "EaterArm", EaterMeshes.Arm, painted, body).Transform;
-            arm.LocalPosition = new Vector3((side == 0 ? -1 : 1) * EaterMeshes.ShoulderSpread, EaterMeshes.ShoulderHeight, 0);
+            arm.LocalPosition = new Vector3((side == 0 ? -1 : 1) * EaterMeshes.ShoulderSpread,
+                EaterMeshes.ShoulderHeight, 0);
             arms[side] = arm;
         }
         var spray = EffectArt.BuildVomit();

@@ -24,7 +24,8 @@ public sealed class EaterClips
     private readonly GameObject spray;
     private readonly Vector3 mouthRest;
 
-    public EaterClips(Transform body, Transform mouth, Transform eyes, Transform armLeft, Transform armRight, GameObject spray)
+    public EaterClips(Transform body, Transform mouth, Transform eyes, Transform armLeft, Transform armRight,
+        GameObject spray)
     {
         this.body = body;
         this.mouth = mouth;
@@ -85,7 +86,8 @@ public sealed class EaterClips
     /// Hop height, forward lean (negative leans toward the runner), sideways shake, body height squash, mouth
     /// size, eye openness, arm raise sideways (negative lifts them out) and arm reach toward the runner.
     /// </summary>
-    private void Pose(float hop, float lean, float shake, float squash, Vector3 mouthSize, float eyeOpen, float raise, float reach)
+    private void Pose(float hop, float lean, float shake, float squash, Vector3 mouthSize, float eyeOpen, float raise,
+        float reach)
     {
         body.LocalPosition = new Vector3(0, hop, 0);
         body.LocalRotation = Quaternion.Concatenate(ArtMath.Pitch(lean), ArtMath.Roll(shake));

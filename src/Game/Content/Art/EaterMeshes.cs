@@ -24,7 +24,8 @@ internal static class EaterMeshes
         SurfaceBuilder.Add(b, 24, 12, (u, v) =>
         {
             float angle = u * MathF.Tau, polar = v * MathF.PI;
-            var n = new Vector3(MathF.Cos(angle) * MathF.Sin(polar), MathF.Cos(polar), MathF.Sin(angle) * MathF.Sin(polar));
+            var n = new Vector3(MathF.Cos(angle) * MathF.Sin(polar), MathF.Cos(polar),
+                MathF.Sin(angle) * MathF.Sin(polar));
             return new Vector3(0, HeadCentre, 0) + n * Radii;
         }, (u, v) =>
         {
@@ -36,7 +37,8 @@ internal static class EaterMeshes
         for (int side = -1; side <= 1; side += 2)
         {
             // Round ears on top, part of the skin so they change colour with it.
-            b.Add(ArtParts.Sphere, new Vector3(side * 1.0f, HeadCentre + 1.6f, 0.1f), new Vector3(0.7f, 0.6f, 0.45f), new Color(0.86f, 0.86f, 0.86f));
+            b.Add(ArtParts.Sphere, new Vector3(side * 1.0f, HeadCentre + 1.6f, 0.1f), new Vector3(0.7f, 0.6f, 0.45f),
+                new Color(0.86f, 0.86f, 0.86f));
         }
         return b.Build("EaterHead");
     }
@@ -48,8 +50,10 @@ internal static class EaterMeshes
         {
             var at = new Vector3(side * 0.55f, 0, -1.15f);
             b.Add(ArtParts.Sphere, at, new Vector3(0.72f, 0.8f, 0.5f), Color.White);
-            b.Add(ArtParts.Bead, at + new Vector3(side * -0.05f, -0.05f, -0.2f), new Vector3(0.36f, 0.42f, 0.2f), new Color(0.1f, 0.08f, 0.14f));
-            b.Add(ArtParts.Speck, at + new Vector3(side * -0.12f + 0.05f, 0.1f, -0.3f), new Vector3(0.12f, 0.12f, 0.05f), Color.White);
+            b.Add(ArtParts.Bead, at + new Vector3(side * -0.05f, -0.05f, -0.2f), new Vector3(0.36f, 0.42f, 0.2f),
+                new Color(0.1f, 0.08f, 0.14f));
+            b.Add(ArtParts.Speck, at + new Vector3(side * -0.12f + 0.05f, 0.1f, -0.3f),
+                new Vector3(0.12f, 0.12f, 0.05f), Color.White);
             var brow = Matrix4x4.CreateScale(0.12f, 0.5f, 0.12f) * Matrix4x4.CreateRotationZ(MathF.PI / 2 - side * 0.2f)
                        * Matrix4x4.CreateTranslation(at + new Vector3(0, 0.55f, -0.05f));
             b.Add(ArtParts.Capsule, brow, new Color(0.35f, 0.2f, 0.55f));
@@ -61,9 +65,11 @@ internal static class EaterMeshes
     public static Mesh Mouth(MeshBuilder b)
     {
         b.Add(ArtParts.Sphere, Vector3.Zero, new Vector3(1.5f, 0.9f, 0.4f), new Color(0.45f, 0.08f, 0.16f));
-        b.Add(ArtParts.Sphere, new Vector3(0, -0.22f, -0.12f), new Vector3(0.8f, 0.36f, 0.3f), new Color(1f, 0.45f, 0.55f));
+        b.Add(ArtParts.Sphere, new Vector3(0, -0.22f, -0.12f), new Vector3(0.8f, 0.36f, 0.3f),
+            new Color(1f, 0.45f, 0.55f));
         for (int side = -1; side <= 1; side += 2)
-            b.Add(ArtParts.RoundedBox, new Vector3(side * 0.17f, 0.33f, -0.13f), new Vector3(0.3f, 0.26f, 0.1f), Color.White);
+            b.Add(ArtParts.RoundedBox, new Vector3(side * 0.17f, 0.33f, -0.13f), new Vector3(0.3f, 0.26f, 0.1f),
+                Color.White);
         return b.Build("EaterMouth");
     }
 
@@ -80,11 +86,14 @@ internal static class EaterMeshes
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            b.Add(ArtParts.Sphere, new Vector3(side * 0.75f, 0.22f, -0.35f), new Vector3(0.95f, 0.5f, 1.3f), Skin * 0.75f);
+            b.Add(ArtParts.Sphere, new Vector3(side * 0.75f, 0.22f, -0.35f), new Vector3(0.95f, 0.5f, 1.3f),
+                Skin * 0.75f);
             for (int toe = -1; toe <= 1; toe++)
-                b.Add(ArtParts.Bead, new Vector3(side * 0.75f + toe * 0.25f, 0.18f, -0.95f), new Vector3(0.26f, 0.22f, 0.26f), Skin * 0.85f);
+                b.Add(ArtParts.Bead, new Vector3(side * 0.75f + toe * 0.25f, 0.18f, -0.95f),
+                    new Vector3(0.26f, 0.22f, 0.26f), Skin * 0.85f);
         }
-        b.Add(ArtParts.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(4.2f, 0.04f, 3.6f), new Color(0.35f, 0.7f, 0.35f));
+        b.Add(ArtParts.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(4.2f, 0.04f, 3.6f),
+            new Color(0.35f, 0.7f, 0.35f));
         return b.Build("EaterFeet");
     }
 
@@ -92,11 +101,13 @@ internal static class EaterMeshes
     public static Mesh Bib(MeshBuilder b)
     {
         var red = new Color(0.95f, 0.3f, 0.3f);
-        var bib = Matrix4x4.CreateScale(1.5f, 1.1f, 0.12f) * Matrix4x4.CreateRotationZ(MathF.PI) * ArtMath.PitchMatrix(-0.45f)
+        var bib = Matrix4x4.CreateScale(1.5f, 1.1f,
+            0.12f) * Matrix4x4.CreateRotationZ(MathF.PI) * ArtMath.PitchMatrix(-0.45f)
                   * Matrix4x4.CreateTranslation(0, 1.05f, -1.28f);
         b.Add(ArtParts.Cone, bib, Color.White);
         for (int i = 0; i < 3; i++)
-            b.Add(ArtParts.Bead, new Vector3((i - 1) * 0.32f, 1.2f - MathF.Abs(i - 1) * 0.05f, -1.42f + MathF.Abs(i - 1) * 0.04f),
+            b.Add(ArtParts.Bead,
+                new Vector3((i - 1) * 0.32f, 1.2f - MathF.Abs(i - 1) * 0.05f, -1.42f + MathF.Abs(i - 1) * 0.04f),
                 new Vector3(0.16f, 0.16f, 0.06f), red);
         return b.Build("EaterBib");
     }

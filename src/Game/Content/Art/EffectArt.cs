@@ -13,7 +13,8 @@ public static class EffectArt
     /// <summary>The soap gate's burst: bubbles rising with a few sparkles.</summary>
     public static GameObject BuildBurger() => Burst("EffectBurger", EffectMeshes.Bubble, b =>
     {
-        b.Colors = new[] { new Color(0.75f, 0.92f, 1f), new Color(0.5f, 0.8f, 1f), new Color(1f, 0.8f, 0.95f), Color.White };
+        b.Colors = new[] { new Color(0.75f, 0.92f, 1f), new Color(0.5f, 0.8f, 1f), new Color(1f, 0.8f, 0.95f),
+            Color.White };
         b.Count = 36;
         b.Speed = 4.5f;
         b.Spread = 80;
@@ -27,7 +28,8 @@ public static class EffectArt
     /// <summary>The fish wash's burst: a splash of green leaves and water drops.</summary>
     public static GameObject BuildBroccoli() => Burst("EffectBroccoli", EffectMeshes.Leaf, b =>
     {
-        b.Colors = new[] { new Color(0.3f, 0.85f, 0.3f), new Color(0.55f, 0.95f, 0.35f), new Color(0.3f, 0.8f, 0.95f), new Color(0.85f, 1f, 0.9f) };
+        b.Colors = new[] { new Color(0.3f, 0.85f, 0.3f), new Color(0.55f, 0.95f, 0.35f), new Color(0.3f, 0.8f, 0.95f),
+            new Color(0.85f, 1f, 0.9f) };
         b.Count = 32;
         b.Speed = 6;
         b.Spread = 65;
@@ -53,7 +55,8 @@ public static class EffectArt
         }),
         2 => Burst("EffectBody2", EffectMeshes.Confetti, b =>
         {
-            b.Colors = new[] { new Color(1f, 0.3f, 0.35f), new Color(1f, 0.85f, 0.2f), new Color(0.3f, 0.8f, 1f), new Color(0.5f, 0.95f, 0.4f), new Color(0.8f, 0.45f, 1f) };
+            b.Colors = new[] { new Color(1f, 0.3f, 0.35f), new Color(1f, 0.85f, 0.2f), new Color(0.3f, 0.8f, 1f),
+                new Color(0.5f, 0.95f, 0.4f), new Color(0.8f, 0.45f, 1f) };
             b.Count = 40;
             b.Speed = 6.5f;
             b.Spread = 70;
@@ -90,7 +93,9 @@ public static class EffectArt
         _ => throw new ArgumentOutOfRangeException(nameof(n), n, "Gate body effects are numbered 1 to 4."),
     };
 
-    /// <summary>The eater's sick spray: green lumps thrown forward and down, again and again while it is sick.</summary>
+    /// <summary>
+    /// The eater's sick spray: green lumps thrown forward and down, again and again while it is sick.
+    /// </summary>
     public static GameObject BuildVomit() => Burst("Vomit", EffectMeshes.Bubble, b =>
     {
         b.Colors = new[] { new Color(0.55f, 0.85f, 0.2f), new Color(0.7f, 0.9f, 0.3f), new Color(0.45f, 0.7f, 0.15f) };
@@ -108,7 +113,8 @@ public static class EffectArt
     public static GameObject BuildPickupSparkle() => Burst("PickupSparkle", EffectMeshes.Star, b =>
     {
         // Saturated gold and orange, so the puff shows over the pale bread the camera looks down on.
-        b.Colors = new[] { new Color(1f, 0.76f, 0.08f), new Color(1f, 0.5f, 0.12f), Color.White, new Color(1f, 0.88f, 0.2f) };
+        b.Colors = new[] { new Color(1f, 0.76f, 0.08f), new Color(1f, 0.5f, 0.12f), Color.White,
+            new Color(1f, 0.88f, 0.2f) };
         b.Count = 18;
         b.Speed = 4.5f;
         b.Spread = 75;
@@ -121,7 +127,8 @@ public static class EffectArt
     /// <summary>A sandwich hitting a barrier: crumbs and bits of filling sprayed back and up off the wall.</summary>
     public static GameObject BuildKnock() => Burst("KnockCrumbs", EffectMeshes.Confetti, b =>
     {
-        b.Colors = new[] { new Color(0.96f, 0.8f, 0.5f), new Color(0.85f, 0.6f, 0.3f), new Color(0.95f, 0.3f, 0.2f), new Color(0.45f, 0.8f, 0.25f), Color.White };
+        b.Colors = new[] { new Color(0.96f, 0.8f, 0.5f), new Color(0.85f, 0.6f, 0.3f), new Color(0.95f, 0.3f, 0.2f),
+            new Color(0.45f, 0.8f, 0.25f), Color.White };
         b.Count = 40;
         b.Direction = new System.Numerics.Vector3(0, 0.8f, -0.6f);
         b.Speed = 7;

@@ -6,7 +6,8 @@ namespace SnackStack.Game;
 /// <summary>White particle shapes about one unit across; a burst colours and sizes each particle itself.</summary>
 internal static class EffectMeshes
 {
-    public static Mesh Bubble => ArtCache.Mesh("ParticleBubble", _ => Primitives.CreateSphere(0.5f, 10, 6, "ParticleBubble"));
+    public static Mesh Bubble
+        => ArtCache.Mesh("ParticleBubble", _ => Primitives.CreateSphere(0.5f, 10, 6, "ParticleBubble"));
 
     /// <summary>A flat five-pointed star, seen from both sides.</summary>
     public static Mesh Star => ArtCache.Mesh("ParticleStar", b =>
@@ -34,7 +35,9 @@ internal static class EffectMeshes
         return b.Build("ParticleStar");
     });
 
-    public static Mesh Confetti => ArtCache.Mesh("ParticleConfetti", _ => Primitives.CreateBox(new Vector3(1, 0.15f, 0.6f), "ParticleConfetti"));
+    public static Mesh Confetti
+        => ArtCache.Mesh("ParticleConfetti",
+            _ => Primitives.CreateBox(new Vector3(1, 0.15f, 0.6f), "ParticleConfetti"));
 
     public static Mesh Leaf => ArtCache.Mesh("ParticleLeaf", b =>
     {
@@ -42,5 +45,6 @@ internal static class EffectMeshes
         return b.Build("ParticleLeaf");
     });
 
-    public static Mesh Ring => ArtCache.Mesh("ParticleRing", _ => Primitives.CreateTorus(0.4f, 0.1f, 16, 6, "ParticleRing"));
+    public static Mesh Ring
+        => ArtCache.Mesh("ParticleRing", _ => Primitives.CreateTorus(0.4f, 0.1f, 16, 6, "ParticleRing"));
 }

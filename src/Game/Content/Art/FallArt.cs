@@ -28,11 +28,13 @@ public static class FallArt
             for (int i = 0; i < blocks; i++)
             {
                 var colour = i % 2 == 0 ? new Color(1f, 0.8f, 0.1f) : new Color(0.15f, 0.15f, 0.18f);
-                b.Add(Primitives.Cube, new Vector3(-width / 2 + (i + 0.5f) * w, 0.012f, -Depth / 2), new Vector3(w, 0.024f, Depth), colour);
+                b.Add(Primitives.Cube, new Vector3(-width / 2 + (i + 0.5f) * w, 0.012f, -Depth / 2),
+                    new Vector3(w, 0.024f, Depth), colour);
             }
             // The lip stands a hair behind the floor's own end face, which shows wherever the two would meet,
             // whichever of them is drawn first.
-            b.Add(Primitives.Cube, new Vector3(0, -0.25f, -LipSetBack - 0.04f), new Vector3(width, 0.5f, 0.08f), new Color(0.55f, 0.35f, 0.25f));
+            b.Add(Primitives.Cube, new Vector3(0, -0.25f, -LipSetBack - 0.04f), new Vector3(width, 0.5f, 0.08f),
+                new Color(0.55f, 0.35f, 0.25f));
             return b.Build("GapEdge");
         });
         return ArtCache.StillRenderer("GapEdge", mesh, ArtCache.Painted).GameObject;

@@ -32,7 +32,8 @@ public static class GateArt
             _ => 0.32f,
             (u, v) => ((u * 24 + v) % 1 < 0.5f ? blue : new Color(0.85f, 0.94f, 1f)),
             Vector3.UnitZ);
-        var bubbleColours = new[] { new Color(0.82f, 0.94f, 1f), new Color(0.62f, 0.84f, 1f), new Color(1f, 0.86f, 0.96f), Color.White };
+        var bubbleColours = new[] { new Color(0.82f, 0.94f, 1f), new Color(0.62f, 0.84f, 1f),
+            new Color(1f, 0.86f, 0.96f), Color.White };
         for (int i = 0; i < 30; i++)
         {
             float t = (i + 0.5f) / 30 + (PicturePaint.Hash(i, 1) - 0.5f) * 0.02f;
@@ -45,11 +46,13 @@ public static class GateArt
         }
         for (int side = -1; side <= 1; side += 2)
             b.Add(ArtParts.RoundedBox, new Vector3(side * a, 0.2f, 0), new Vector3(0.9f, 0.4f, 0.9f), blue * 0.8f);
-        b.Add(Primitives.Cube, new Vector3(0, 0.006f, 0), new Vector3(Span - 0.4f, 0.012f, 0.9f), new Color(0.7f, 0.88f, 1f));
+        b.Add(Primitives.Cube, new Vector3(0, 0.006f, 0), new Vector3(Span - 0.4f, 0.012f, 0.9f),
+            new Color(0.7f, 0.88f, 1f));
         var sign = new Vector3(0, h + 0.15f, -0.2f);
         Sign(b, sign, blue);
         b.Add(ArtParts.BuildCoarser(() => ItemArt.Mesh(ItemKinds.Get("Poop"))),
-            Matrix4x4.CreateScale(0.95f) * Matrix4x4.CreateTranslation(sign + new Vector3(0, -0.26f, -0.25f)), Color.White);
+            Matrix4x4.CreateScale(0.95f) * Matrix4x4.CreateTranslation(sign + new Vector3(0, -0.26f, -0.25f)),
+            Color.White);
         Slash(b, sign);
         return b.Build("SoapGate");
     }
@@ -83,33 +86,41 @@ public static class GateArt
             float drop = 0.1f + PicturePaint.Hash(i, 8) * 0.3f;
             b.Add(ArtParts.Speck, new Vector3(x, h - 0.35f - drop, 0), new Vector3(0.16f, 0.22f, 0.16f), sea);
         }
-        b.Add(Primitives.Cube, new Vector3(0, 0.006f, 0), new Vector3(Span - 0.4f, 0.012f, 0.9f), new Color(0.7f, 1f, 0.82f));
+        b.Add(Primitives.Cube, new Vector3(0, 0.006f, 0), new Vector3(Span - 0.4f, 0.012f, 0.9f),
+            new Color(0.7f, 1f, 0.82f));
         var sign = new Vector3(0, h + 1.25f, -0.3f);
         Sign(b, sign, green);
         b.Add(ArtParts.BuildCoarser(() => ItemArt.Mesh(ItemKinds.Get("FishBone"))),
-            Matrix4x4.CreateScale(0.62f) * Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(sign + new Vector3(0.02f, 0, -0.12f)),
-            Color.White);
+            Matrix4x4.CreateScale(0.62f) * Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(sign
+            + new Vector3(0.02f, 0, -0.12f)), Color.White);
         Slash(b, sign);
         return b.Build("FishWashGate");
     }
 
-    /// <summary>A point on a squared-off arch (flat-topped, steep-sided) at an angle from 0 (right foot) to pi (left foot).</summary>
+    /// <summary>
+    /// A point on a squared-off arch (flat-topped, steep-sided) at an angle from 0 (right foot) to pi (left foot).
+    /// </summary>
     private static Vector3 Arch(float halfWidth, float height, float angle)
     {
         float c = MathF.Cos(angle), s = MathF.Sin(angle);
-        return new Vector3(halfWidth * MathF.Sign(c) * MathF.Pow(MathF.Abs(c), 0.4f), height * MathF.Pow(MathF.Max(0, s), 0.4f) - 0.2f, 0);
+        return new Vector3(halfWidth * MathF.Sign(c) * MathF.Pow(MathF.Abs(c), 0.4f),
+            height * MathF.Pow(MathF.Max(0, s), 0.4f) - 0.2f, 0);
     }
 
-    /// <summary>A round white board facing the runner (along -z) with a red ring, rimmed in the gate's colour.</summary>
+    /// <summary>
+    /// A round white board facing the runner (along -z) with a red ring, rimmed in the gate's colour.
+    /// </summary>
     private static void Sign(MeshBuilder b, Vector3 centre, Color rim)
     {
         var face = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         b.Add(ArtParts.Cylinder, centre, face, new Vector3(1.7f, 0.14f, 1.7f), Color.White);
         b.Add(ArtParts.Ring(0.86f, 0.1f, 20, 4), centre, face, Vector3.One, rim);
-        b.Add(ArtParts.Ring(0.66f, 0.085f, 20, 4), centre + new Vector3(0, 0, -0.08f), face, Vector3.One, new Color(0.92f, 0.15f, 0.15f));
+        b.Add(ArtParts.Ring(0.66f, 0.085f, 20, 4), centre + new Vector3(0, 0, -0.08f), face, Vector3.One,
+            new Color(0.92f, 0.15f, 0.15f));
     }
 
     private static void Slash(MeshBuilder b, Vector3 centre) =>
-        b.Add(ArtParts.RoundedBox, centre + new Vector3(0, 0, -0.42f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4),
+        b.Add(ArtParts.RoundedBox, centre + new Vector3(0, 0, -0.42f),
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4),
             new Vector3(1.36f, 0.17f, 0.06f), new Color(0.92f, 0.15f, 0.15f));
 }

@@ -16,7 +16,8 @@ public static class ItemArt
         return ArtCache.Renderer(kind.Id, Mesh(kind), ArtCache.Painted).WithDistant(() => Mesh(kind)).GameObject;
     }
 
-    public static Mesh Mesh(ItemKind kind) => ArtCache.Mesh("Item" + kind.Id, b => FitHeight(Shape(b, kind), kind.ItemSize, kind.Id));
+    public static Mesh Mesh(ItemKind kind)
+        => ArtCache.Mesh("Item" + kind.Id, b => FitHeight(Shape(b, kind), kind.ItemSize, kind.Id));
 
     private static MeshBuilder Shape(MeshBuilder b, ItemKind kind)
     {

@@ -29,7 +29,8 @@ public static class PictureCache
     private static Texture2D? Read(FileStream file, string name)
     {
         Span<byte> header = stackalloc byte[HeaderBytes];
-        if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
+        if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes
+            || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
             return null;
         int width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
         int height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);

@@ -121,7 +121,8 @@ public sealed class PictureShape
             var d = v - pivot;
             return pivot + new Vector2(d.X * c - d.Y * sin, d.X * sin + d.Y * c);
         }
-        var corners = new[] { Turn(Min, s), Turn(Max, s), Turn(new Vector2(Min.X, Max.Y), s), Turn(new Vector2(Max.X, Min.Y), s) };
+        var corners = new[] { Turn(Min, s), Turn(Max, s), Turn(new Vector2(Min.X, Max.Y), s),
+            Turn(new Vector2(Max.X, Min.Y), s) };
         var min = corners[0];
         var max = corners[0];
         foreach (var v in corners)

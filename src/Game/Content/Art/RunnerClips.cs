@@ -54,7 +54,8 @@ public sealed class RunnerClips
     {
         float phase = t / StridePeriod * MathF.Tau;
         float swing = MathF.Sin(phase) * 0.75f;
-        Pose(0.05f * MathF.Abs(MathF.Cos(phase)), 0.12f, MathF.Sin(phase) * 0.04f, swing, -swing, 0.04f * MathF.Sin(phase * 2));
+        Pose(0.05f * MathF.Abs(MathF.Cos(phase)), 0.12f, MathF.Sin(phase) * 0.04f, swing, -swing,
+            0.04f * MathF.Sin(phase * 2));
     }
 
     private void PoseStand(float t)
@@ -81,7 +82,9 @@ public sealed class RunnerClips
         Pose(hop * 0.3f, -0.05f, 0, -0.5f * hop, -0.5f * hop, 0.15f * hop);
     }
 
-    /// <summary>Lift of the hips, forward lean, sideways roll, swing of each leg (positive kicks forward) and head nod.</summary>
+    /// <summary>
+    /// Lift of the hips, forward lean, sideways roll, swing of each leg (positive kicks forward) and head nod.
+    /// </summary>
     private void Pose(float lift, float lean, float roll, float left, float right, float nod)
     {
         hips.LocalPosition = new Vector3(0, CharacterArt.HipHeight + lift, 0);

@@ -3,7 +3,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>The runner's body parts, each built around its own pivot (the hips, the neck, a hip joint, the tray's top).</summary>
+/// <summary>
+/// The runner's body parts, each built around its own pivot (the hips, the neck, a hip joint, the tray's top).
+/// </summary>
 internal static class RunnerMeshes
 {
     /// <summary>Neck above the hips.</summary>
@@ -23,7 +25,8 @@ internal static class RunnerMeshes
     {
         b.Add(ArtParts.Sphere, new Vector3(0, 0.27f, 0), new Vector3(0.6f, 0.66f, 0.46f), Shirt);
         b.Add(ArtParts.Sphere, new Vector3(0, 0.02f, 0), new Vector3(0.56f, 0.3f, 0.44f), Trousers);
-        b.Add(ArtParts.RoundedBox, new Vector3(0, 0.13f, 0.19f), ArtMath.Pitch(-0.1f), new Vector3(0.44f, 0.46f, 0.08f), Cloth);
+        b.Add(ArtParts.RoundedBox, new Vector3(0, 0.13f, 0.19f), ArtMath.Pitch(-0.1f),
+            new Vector3(0.44f, 0.46f, 0.08f), Cloth);
         // Apron strings tied in a bow at the back, which is what the camera sees.
         b.Add(Primitives.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.62f, 0.05f, 0.48f), Cloth);
         b.Add(ArtParts.Speck, new Vector3(-0.07f, 0.2f, -0.25f), new Vector3(0.14f, 0.09f, 0.06f), Cloth);
@@ -38,8 +41,10 @@ internal static class RunnerMeshes
         b.Add(ArtParts.Sphere, new Vector3(0, 0.29f, -0.06f), new Vector3(0.57f, 0.52f, 0.54f), Hair);
         for (int side = -1; side <= 1; side += 2)
         {
-            b.Add(ArtParts.Speck, new Vector3(side * 0.1f, 0.27f, 0.25f), new Vector3(0.07f, 0.09f, 0.05f), new Color(0.1f, 0.08f, 0.1f));
-            b.Add(ArtParts.Bead, new Vector3(side * 0.17f, 0.17f, 0.22f), new Vector3(0.09f, 0.06f, 0.04f), new Color(1f, 0.55f, 0.55f));
+            b.Add(ArtParts.Speck, new Vector3(side * 0.1f, 0.27f, 0.25f), new Vector3(0.07f, 0.09f, 0.05f),
+                new Color(0.1f, 0.08f, 0.1f));
+            b.Add(ArtParts.Bead, new Vector3(side * 0.17f, 0.17f, 0.22f), new Vector3(0.09f, 0.06f, 0.04f),
+                new Color(1f, 0.55f, 0.55f));
             b.Add(ArtParts.Speck, new Vector3(side * 0.28f, 0.22f, 0), new Vector3(0.08f, 0.11f, 0.06f), Skin);
         }
         b.Add(ArtParts.Bead, new Vector3(0, 0.2f, 0.28f), new Vector3(0.07f, 0.06f, 0.06f), Skin * 0.95f);
@@ -69,7 +74,8 @@ internal static class RunnerMeshes
     public static Mesh Leg(MeshBuilder b)
     {
         float sole = -CharacterArt.HipHeight;
-        b.Add(ArtParts.Capsule, ArtMath.Between(new Vector3(0, 0.02f, 0), new Vector3(0, sole + 0.16f, 0), 0.2f, 1, 0.5f), Trousers);
+        b.Add(ArtParts.Capsule,
+            ArtMath.Between(new Vector3(0, 0.02f, 0), new Vector3(0, sole + 0.16f, 0), 0.2f, 1, 0.5f), Trousers);
         b.Add(ArtParts.RoundedBox, new Vector3(0, sole + 0.07f, 0.05f), new Vector3(0.21f, 0.14f, 0.33f), Shoe);
         b.Add(Primitives.Cube, new Vector3(0, sole + 0.015f, 0.05f), new Vector3(0.2f, 0.03f, 0.32f), Cloth);
         return b.Build("RunnerLeg");
@@ -84,7 +90,8 @@ internal static class RunnerMeshes
         // The rims are a few pixels wide in the run, too thin for a bevel to show.
         for (int side = -1; side <= 1; side += 2)
         {
-            b.Add(Primitives.Cube, new Vector3(side * 0.93f, 0.02f, 0), new Vector3(0.07f, 0.06f, 1.74f), steel * 1.05f);
+            b.Add(Primitives.Cube, new Vector3(side * 0.93f, 0.02f, 0), new Vector3(0.07f, 0.06f, 1.74f),
+                steel * 1.05f);
             b.Add(Primitives.Cube, new Vector3(0, 0.02f, side * 0.85f), new Vector3(1.9f, 0.06f, 0.07f), steel * 1.05f);
         }
         return b.Build("RunnerTray");

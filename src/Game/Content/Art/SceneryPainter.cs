@@ -4,7 +4,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>Lays out one chunk of side decoration: floating islands carrying giant sweets, and clouds below the track.</summary>
+/// <summary>
+/// Lays out one chunk of side decoration: floating islands carrying giant sweets, and clouds below the track.
+/// </summary>
 internal static class SceneryPainter
 {
     public const int Designs = 3;
@@ -51,7 +53,8 @@ internal static class SceneryPainter
     private static void Island(MeshBuilder b, Vector3 top, float radius)
     {
         b.Add(Drum, top + new Vector3(0, -0.15f, 0), new Vector3(radius * 2, 0.3f, radius * 2), Grass);
-        b.Add(Funnel, top + new Vector3(0, -0.3f - radius * 0.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
+        b.Add(Funnel, top + new Vector3(0, -0.3f - radius * 0.6f, 0),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI),
             new Vector3(radius * 1.9f, radius * 1.2f, radius * 1.9f), Earth);
     }
 
@@ -59,8 +62,9 @@ internal static class SceneryPainter
     {
         b.Add(ArtParts.Rod, at + new Vector3(0, 1.1f, 0), new Vector3(0.16f, 2.2f, 0.16f), Color.White);
         b.Add(Ball, at + new Vector3(0, 2.6f, 0), new Vector3(1.5f), colour);
-        b.Add(Torus(0.5f, 0.12f), at + new Vector3(0, 2.6f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
-            new Vector3(1.05f), Color.Lerp(colour, Color.White, 0.6f));
+        b.Add(Torus(0.5f, 0.12f), at + new Vector3(0, 2.6f, 0),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), new Vector3(1.05f),
+            Color.Lerp(colour, Color.White, 0.6f));
     }
 
     private static void Cupcake(MeshBuilder b, Vector3 at, Color colour)
@@ -75,7 +79,8 @@ internal static class SceneryPainter
 
     private static void Donut(MeshBuilder b, Vector3 at, Color colour, int side)
     {
-        var stand = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var stand = Quaternion.CreateFromAxisAngle(Vector3.UnitY,
+            side * 0.6f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         b.Add(Torus(0.8f, 0.42f), at + new Vector3(0, 1.25f, 0), stand, Vector3.One, new Color(0.9f, 0.62f, 0.35f));
         b.Add(Torus(0.8f, 0.36f), at + new Vector3(0, 1.25f, 0) + Vector3.Transform(new Vector3(0, 0.12f, 0), stand),
             stand, Vector3.One, colour);

@@ -29,7 +29,8 @@ internal static class SplashPicturePainter
     public static PicturePainter Paint()
     {
         var painter = new PicturePainter(Width, Height);
-        painter.FillSoft(PictureShape.Ellipse(new Vector2(Cx, 600), new Vector2(200, 24)), new Color(0.1f, 0.05f, 0.1f, 0.35f), 18);
+        painter.FillSoft(PictureShape.Ellipse(new Vector2(Cx, 600), new Vector2(200, 24)),
+            new Color(0.1f, 0.05f, 0.1f, 0.35f), 18);
 
         BottomBun(painter, new Vector2(Cx, 560));
         PattyLayer(painter, new Vector2(Cx + 6, 514));
@@ -57,7 +58,8 @@ internal static class SplashPicturePainter
     {
         var body = PictureShape.RoundedRect(centre - new Vector2(186, 26), new Vector2(372, 52), 26);
         painter.Fill(body.Grow(3), Patty * 0.6f);
-        painter.Fill(body, PicturePaint.Speckled(PicturePaint.Vertical(centre.Y - 26, Patty * 1.25f, centre.Y + 26, Patty * 0.8f),
+        painter.Fill(body,
+            PicturePaint.Speckled(PicturePaint.Vertical(centre.Y - 26, Patty * 1.25f, centre.Y + 26, Patty * 0.8f),
             new Color(0.3f, 0.15f, 0.08f), 0.4f, 7));
         painter.Fill(PictureShape.Ellipse(centre - new Vector2(40, 14), new Vector2(90, 6)), new Color(1, 1, 1, 0.16f));
     }
@@ -66,9 +68,11 @@ internal static class SplashPicturePainter
     {
         float top = centre.Y - 12;
         var cheese = PictureShape.Polygon(
-            new Vector2(centre.X - half, top), new Vector2(centre.X + half, top), new Vector2(centre.X + half + 8, top + 18),
-            new Vector2(centre.X + half * 0.6f, top + 20), new Vector2(centre.X + half * 0.46f, top + 50), new Vector2(centre.X + half * 0.3f, top + 20),
-            new Vector2(centre.X - half * 0.4f, top + 20), new Vector2(centre.X - half * 0.55f, top + 44), new Vector2(centre.X - half * 0.72f, top + 20),
+            new Vector2(centre.X - half, top), new Vector2(centre.X + half, top), new Vector2(centre.X + half + 8,
+                top + 18),
+            new Vector2(centre.X + half * 0.6f, top + 20), new Vector2(centre.X + half * 0.46f, top + 50),
+            new Vector2(centre.X + half * 0.3f, top + 20), new Vector2(centre.X - half * 0.4f, top + 20),
+            new Vector2(centre.X - half * 0.55f, top + 44), new Vector2(centre.X - half * 0.72f, top + 20),
             new Vector2(centre.X - half - 8, top + 18)).Grow(3);
         painter.Fill(cheese.Offset(new Vector2(0, 3)), Cheese * 0.8f);
         painter.Fill(cheese, PicturePaint.Vertical(top - 2, Color.Lerp(Cheese, Color.White, 0.25f), top + 50, Cheese));
@@ -82,7 +86,8 @@ internal static class SplashPicturePainter
             var slice = PictureShape.Ellipse(at, new Vector2(62, 17));
             painter.Fill(slice.Offset(new Vector2(0, 4)), Tomato * 0.7f);
             painter.Fill(slice, Tomato);
-            painter.Fill(PictureShape.Ellipse(at - new Vector2(0, 1), new Vector2(44, 10)), new Color(1f, 0.48f, 0.38f));
+            painter.Fill(PictureShape.Ellipse(at - new Vector2(0, 1), new Vector2(44, 10)),
+                new Color(1f, 0.48f, 0.38f));
         }
     }
 
@@ -95,7 +100,9 @@ internal static class SplashPicturePainter
             return (q.Length() - 1) * 22 - 5 * MathF.Sin(angle * 15);
         }, centre - new Vector2(half + 20, 34), centre + new Vector2(half + 20, 34));
         painter.Fill(leaf.Offset(new Vector2(0, 4)), Lettuce * 0.6f);
-        painter.Fill(leaf, PicturePaint.Vertical(centre.Y - 26, Color.Lerp(Lettuce, Color.White, 0.3f), centre.Y + 26, Lettuce * 0.8f));
+        painter.Fill(leaf,
+            PicturePaint.Vertical(centre.Y - 26, Color.Lerp(Lettuce, Color.White, 0.3f), centre.Y + 26,
+            Lettuce * 0.8f));
     }
 
     private static void PickleLayer(PicturePainter painter, Vector2 centre)
@@ -132,7 +139,8 @@ internal static class SplashPicturePainter
             painter.Fill(seed.Offset(new Vector2(0, 1.5f)), Crust * 0.55f);
             painter.Fill(seed, new Color(1f, 0.96f, 0.84f));
         }
-        var gloss = PictureShape.Ellipse(highlight, new Vector2(70, 22)).Rotate(highlight, -0.3f).Intersect(dome.Grow(-10));
+        var gloss = PictureShape.Ellipse(highlight, new Vector2(70, 22)).Rotate(highlight,
+            -0.3f).Intersect(dome.Grow(-10));
         painter.Fill(gloss, new Color(1, 1, 1, 0.35f));
     }
 
@@ -142,7 +150,8 @@ internal static class SplashPicturePainter
         painter.Fill(PictureShape.Segment(foot, tip, 7), new Color(0.72f, 0.56f, 0.36f));
         var cloth = PictureShape.Polygon(tip + new Vector2(2, 4), tip + new Vector2(86, 26), tip + new Vector2(6, 58));
         painter.Fill(cloth.Offset(new Vector2(2, 3)), new Color(0.6f, 0.1f, 0.12f));
-        painter.Fill(cloth, PicturePaint.Vertical(tip.Y, new Color(1f, 0.34f, 0.3f), tip.Y + 58, new Color(0.88f, 0.16f, 0.16f)));
+        painter.Fill(cloth,
+            PicturePaint.Vertical(tip.Y, new Color(1f, 0.34f, 0.3f), tip.Y + 58, new Color(0.88f, 0.16f, 0.16f)));
         painter.Fill(PictureShape.Star(tip + new Vector2(30, 29), 13), new Color(1f, 0.9f, 0.4f));
         painter.Fill(PictureShape.Circle(tip, 7), new Color(1f, 0.82f, 0.2f));
     }

@@ -11,7 +11,8 @@ public static class SurfaceBuilder
 {
     private const float Step = 1e-3f;
 
-    public static void Add(MeshBuilder builder, int columns, int rows, Func<float, float, Vector3> surface, Func<float, float, Color> colour)
+    public static void Add(MeshBuilder builder, int columns, int rows, Func<float, float, Vector3> surface,
+        Func<float, float, Color> colour)
     {
         columns = ArtParts.Segments(columns);
         rows = ArtParts.Segments(rows);

@@ -29,7 +29,9 @@ public static class TrackArt
     /// </summary>
     public const float SceneryChunkLength = 20;
 
-    /// <summary>A scenery chunk is judged by its middle, 10 units from its ends: the one ahead keeps its detail too.</summary>
+    /// <summary>
+    /// A scenery chunk is judged by its middle, 10 units from its ends: the one ahead keeps its detail too.
+    /// </summary>
     private const float SceneryDistantBeyond = 50;
 
     private static readonly Color Cream = new(1f, 0.95f, 0.85f);
@@ -63,8 +65,11 @@ public static class TrackArt
         for (float z = 0; z < length - 1e-3f; z += SceneryChunkLength, chunk++)
         {
             int design = (int)((uint)(seed * 7 + chunk) % SceneryPainter.Designs);
-            Mesh Chunk() => ArtCache.Mesh(Key("Scenery", design, width), b => SceneryPainter.Chunk(b, design, width, SceneryChunkLength));
-            var part = ArtCache.StillRenderer("SceneryChunk", Chunk(), ArtCache.Painted, root.Transform).WithDistant(Chunk, SceneryDistantBeyond, float.PositiveInfinity);
+            Mesh Chunk()
+                => ArtCache.Mesh(Key("Scenery", design, width),
+                    b => SceneryPainter.Chunk(b, design, width, SceneryChunkLength));
+            var part = ArtCache.StillRenderer("SceneryChunk", Chunk(), ArtCache.Painted,
+                root.Transform).WithDistant(Chunk, SceneryDistantBeyond, float.PositiveInfinity);
             part.Transform.LocalPosition = new Vector3(0, 0, z);
         }
         return root;
@@ -72,7 +77,8 @@ public static class TrackArt
 
     private static Mesh FloorMesh(float length, float width) => ArtCache.Mesh(Key("Floor", length, width), b =>
     {
-        b.Add(Primitives.Cube, new Vector3(0, -Thickness / 2 - 0.01f, length / 2), new Vector3(width, Thickness - 0.02f, length), Crust);
+        b.Add(Primitives.Cube, new Vector3(0, -Thickness / 2 - 0.01f, length / 2),
+            new Vector3(width, Thickness - 0.02f, length), Crust);
         int bands = Math.Max(1, (int)MathF.Round(length / Band));
         float band = length / bands;
         for (int i = 0; i < bands; i++)
@@ -83,7 +89,8 @@ public static class TrackArt
             {
                 // Lane dashes a third of the way in from each side.
                 for (int lane = -1; lane <= 1; lane += 2)
-                    b.Add(Primitives.Plane, new Vector3(lane * width / 6, 0.004f, (i + 0.5f) * band), new Vector3(0.12f, 1, band * 0.6f), Color.White);
+                    b.Add(Primitives.Plane, new Vector3(lane * width / 6, 0.004f, (i + 0.5f) * band),
+                        new Vector3(0.12f, 1, band * 0.6f), Color.White);
             }
         }
         int blocks = Math.Max(1, (int)MathF.Round(length / 1.5f));
@@ -106,17 +113,25 @@ public static class TrackArt
         {
             var colour = i % 2 == 0 ? KerbRed : Color.White;
             float z0 = i * block, z1 = (i + 1) * block;
-            Face(b, new(inner, top, z0), new(outer, top, z0), new(outer, top, z1), new(inner, top, z1), Vector3.UnitY, colour);
-            Face(b, new(inner, 0, z0), new(inner, top, z0), new(inner, top, z1), new(inner, 0, z1), new Vector3(-side, 0, 0), colour);
-            Face(b, new(outer, bottom, z0), new(outer, top, z0), new(outer, top, z1), new(outer, bottom, z1), new Vector3(side, 0, 0), colour);
+            Face(b, new(inner, top, z0), new(outer, top, z0), new(outer, top, z1), new(inner, top, z1),
+                Vector3.UnitY, colour);
+            Face(b, new(inner, 0, z0), new(inner, top, z0), new(inner, top, z1), new(inner, 0, z1),
+                new Vector3(-side, 0, 0), colour);
+            Face(b, new(outer, bottom, z0), new(outer, top, z0), new(outer, top, z1), new(outer, bottom, z1),
+                new Vector3(side, 0, 0), colour);
         }
-        Face(b, new(inner, bottom, 0), new(outer, bottom, 0), new(outer, top, 0), new(inner, top, 0), -Vector3.UnitZ, KerbRed);
+        Face(b, new(inner, bottom, 0), new(outer, bottom, 0), new(outer, top, 0), new(inner, top, 0), -Vector3.UnitZ,
+            KerbRed);
         var last = blocks % 2 == 1 ? KerbRed : Color.White;
-        Face(b, new(inner, bottom, length), new(outer, bottom, length), new(outer, top, length), new(inner, top, length), Vector3.UnitZ, last);
+        Face(b, new(inner, bottom, length), new(outer, bottom, length), new(outer, top, length),
+            new(inner, top, length), Vector3.UnitZ, last);
     }
 
-    /// <summary>A flat four-cornered face of one colour, wound to show its front along <paramref name="normal"/>.</summary>
-    private static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color colour)
+    /// <summary>
+    /// A flat four-cornered face of one colour, wound to show its front along <paramref name="normal"/>.
+    /// </summary>
+    private static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal,
+        Color colour)
     {
         if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), normal) < 0)
             (p1, p3) = (p3, p1);

@@ -39,8 +39,10 @@ internal static class UiBadgePainter
         else
         {
             painter.Fill(outer, new Color(0.42f, 0.46f, 0.58f));
-            painter.Fill(inner, PicturePaint.Vertical(12, new Color(0.7f, 0.74f, 0.84f), 118, new Color(0.55f, 0.6f, 0.72f)));
-            painter.Fill(PictureShape.Star(centre + new Vector2(0, 3), 30, 0.5f).Grow(2), new Color(0.48f, 0.52f, 0.65f, 0.8f));
+            painter.Fill(inner,
+                PicturePaint.Vertical(12, new Color(0.7f, 0.74f, 0.84f), 118, new Color(0.55f, 0.6f, 0.72f)));
+            painter.Fill(PictureShape.Star(centre + new Vector2(0, 3), 30, 0.5f).Grow(2),
+                new Color(0.48f, 0.52f, 0.65f, 0.8f));
         }
         return painter;
     }
@@ -55,11 +57,13 @@ internal static class UiBadgePainter
         var body = PictureShape.RoundedRect(new Vector2(22, 56), new Vector2(84, 62), 14);
         painter.FillSoft(body.Union(shackle).Offset(new Vector2(0, 4)), Shadow, 6);
         painter.Fill(shackle.Grow(2), new Color(0.35f, 0.38f, 0.45f));
-        painter.Fill(shackle, PicturePaint.Vertical(18, new Color(0.92f, 0.94f, 0.98f), 62, new Color(0.62f, 0.66f, 0.74f)));
+        painter.Fill(shackle,
+            PicturePaint.Vertical(18, new Color(0.92f, 0.94f, 0.98f), 62, new Color(0.62f, 0.66f, 0.74f)));
         painter.Fill(body.Grow(2), new Color(0.68f, 0.38f, 0.04f));
         painter.Fill(body, PicturePaint.Vertical(56, new Color(1f, 0.86f, 0.3f), 118, new Color(0.95f, 0.58f, 0.1f)));
         var keyhole = PictureShape.Circle(new Vector2(64, 80), 9)
-            .Union(PictureShape.Polygon(new Vector2(59, 82), new Vector2(69, 82), new Vector2(72, 104), new Vector2(56, 104)).Grow(1));
+            .Union(PictureShape.Polygon(new Vector2(59, 82), new Vector2(69, 82), new Vector2(72, 104),
+                new Vector2(56, 104)).Grow(1));
         painter.Fill(keyhole, new Color(0.4f, 0.2f, 0.02f));
         Shine(painter, body);
         return painter;

@@ -3,7 +3,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>Draws the white glyph icons of the interface (pause, play, sound, music, more games, share, video channel).</summary>
+/// <summary>
+/// Draws the white glyph icons of the interface (pause, play, sound, music, more games, share, video channel).
+/// </summary>
 internal static class UiIconPainter
 {
     private static readonly Color Glyph = Color.White;
@@ -48,7 +50,8 @@ internal static class UiIconPainter
         var right = PictureShape.Ellipse(new Vector2(92, 84), new Vector2(15, 11)).Rotate(new Vector2(92, 84), -0.4f);
         var stems = PictureShape.Segment(new Vector2(52, 92), new Vector2(52, 32), 8)
             .Union(PictureShape.Segment(new Vector2(104, 82), new Vector2(104, 22), 8));
-        var beam = PictureShape.Polygon(new Vector2(48, 26), new Vector2(108, 14), new Vector2(108, 32), new Vector2(48, 44));
+        var beam = PictureShape.Polygon(new Vector2(48, 26), new Vector2(108, 14), new Vector2(108, 32),
+            new Vector2(48, 44));
         var note = left.Union(right).Union(stems).Union(beam);
         var painter = Glyphs(note);
         if (!on)
@@ -88,7 +91,8 @@ internal static class UiIconPainter
         var hub = new Vector2(40, 64);
         var top = new Vector2(90, 32);
         var bottom = new Vector2(90, 96);
-        var dots = PictureShape.Circle(hub, 16).Union(PictureShape.Circle(top, 16)).Union(PictureShape.Circle(bottom, 16));
+        var dots = PictureShape.Circle(hub,
+            16).Union(PictureShape.Circle(top, 16)).Union(PictureShape.Circle(bottom, 16));
         var lines = PictureShape.Segment(hub, top, 9).Union(PictureShape.Segment(hub, bottom, 9));
         return Glyphs(dots.Union(lines));
     }

@@ -4,7 +4,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>Meshes of the garden items: tomato, lettuce, onion, cucumber and the two chillies. Each stands on y = 0.</summary>
+/// <summary>
+/// Meshes of the garden items: tomato, lettuce, onion, cucumber and the two chillies. Each stands on y = 0.
+/// </summary>
 internal static class VegetableMeshes
 {
     private static Mesh CucumberSlice => ArtParts.CylinderOf(12);
@@ -12,18 +14,23 @@ internal static class VegetableMeshes
     public static void Tomato(MeshBuilder b, float height)
     {
         float body = height * 0.9f;
-        b.Add(ArtParts.Cylinder, new Vector3(0, body / 2, 0), new Vector3(1.32f, body, 1.32f), new Color(0.9f, 0.14f, 0.1f));
-        b.Add(ArtParts.Disc, new Vector3(0, body + 0.002f, 0), new Vector3(1.18f, 1, 1.18f), new Color(1f, 0.34f, 0.24f));
-        b.Add(ArtParts.DiscOf(8), new Vector3(0, body + 0.006f, 0), new Vector3(0.26f, 1, 0.26f), new Color(1f, 0.62f, 0.5f));
+        b.Add(ArtParts.Cylinder, new Vector3(0, body / 2, 0), new Vector3(1.32f, body, 1.32f),
+            new Color(0.9f, 0.14f, 0.1f));
+        b.Add(ArtParts.Disc, new Vector3(0, body + 0.002f, 0), new Vector3(1.18f, 1, 1.18f),
+            new Color(1f, 0.34f, 0.24f));
+        b.Add(ArtParts.DiscOf(8), new Vector3(0, body + 0.006f, 0), new Vector3(0.26f, 1, 0.26f),
+            new Color(1f, 0.62f, 0.5f));
         for (int i = 0; i < 6; i++)
         {
             float angle = i * MathF.Tau / 6;
             var radial = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
-            b.Add(ArtParts.Lens, radial * 0.33f + new Vector3(0, body + 0.004f, 0), turn, new Vector3(0.3f, 0.03f, 0.17f), new Color(1f, 0.56f, 0.3f));
+            b.Add(ArtParts.Lens, radial * 0.33f + new Vector3(0, body + 0.004f, 0), turn,
+                new Vector3(0.3f, 0.03f, 0.17f), new Color(1f, 0.56f, 0.3f));
             for (int s = -1; s <= 1; s += 2)
             {
-                var seed = radial * 0.33f + Vector3.Transform(new Vector3(0, 0, s * 0.045f), turn) + new Vector3(0, body + 0.012f, 0);
+                var seed = radial * 0.33f + Vector3.Transform(new Vector3(0, 0, s * 0.045f), turn)
+                    + new Vector3(0, body + 0.012f, 0);
                 b.Add(ArtParts.Fleck, seed, turn, new Vector3(0.07f, 0.025f, 0.045f), new Color(1f, 0.92f, 0.6f));
             }
         }
@@ -60,19 +67,23 @@ internal static class VegetableMeshes
     public static void Cucumber(MeshBuilder b, float height)
     {
         float slice = height * 0.72f;
-        var places = new[] { (-0.4f, -0.36f, 0f), (0.4f, -0.36f, 0f), (-0.4f, 0.36f, 0f), (0.4f, 0.36f, 0f), (0f, 0f, height - slice) };
+        var places = new[] { (-0.4f, -0.36f, 0f), (0.4f, -0.36f, 0f), (-0.4f, 0.36f, 0f), (0.4f, 0.36f, 0f),
+            (0f, 0f, height - slice) };
         foreach (var (x, z, lift) in places)
         {
             var at = new Vector3(x, lift, z);
-            b.Add(CucumberSlice, at + new Vector3(0, slice / 2, 0), new Vector3(0.7f, slice, 0.7f), new Color(0.16f, 0.46f, 0.12f));
-            b.Add(ArtParts.Disc, at + new Vector3(0, slice + 0.002f, 0), new Vector3(0.6f, 1, 0.6f), new Color(0.74f, 0.92f, 0.52f));
-            b.Add(ArtParts.Disc, at + new Vector3(0, slice + 0.004f, 0), new Vector3(0.32f, 1, 0.32f), new Color(0.86f, 0.96f, 0.66f));
+            b.Add(CucumberSlice, at + new Vector3(0, slice / 2, 0), new Vector3(0.7f, slice, 0.7f),
+                new Color(0.16f, 0.46f, 0.12f));
+            b.Add(ArtParts.Disc, at + new Vector3(0, slice + 0.002f, 0), new Vector3(0.6f, 1, 0.6f),
+                new Color(0.74f, 0.92f, 0.52f));
+            b.Add(ArtParts.Disc, at + new Vector3(0, slice + 0.004f, 0), new Vector3(0.32f, 1, 0.32f),
+                new Color(0.86f, 0.96f, 0.66f));
             for (int i = 0; i < 6; i++)
             {
                 float angle = i * MathF.Tau / 6 + x;
                 var seed = at + new Vector3(MathF.Cos(angle) * 0.1f, slice + 0.008f, MathF.Sin(angle) * 0.1f);
-                b.Add(ArtParts.Fleck, seed, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle), new Vector3(0.06f, 0.015f, 0.035f),
-                    new Color(0.97f, 1f, 0.85f));
+                b.Add(ArtParts.Fleck, seed, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle),
+                    new Vector3(0.06f, 0.015f, 0.035f), new Color(0.97f, 1f, 0.85f));
             }
         }
     }
@@ -85,15 +96,17 @@ internal static class VegetableMeshes
         for (int k = 0; k < 2; k++)
         {
             var one = new MeshBuilder();
-            float Radius(float u) => thick * MathF.Sqrt(Math.Clamp(u / 0.08f, 0, 1)) * MathF.Pow(MathF.Max(0, 1 - u * u), 0.55f) + 0.004f;
+            float Radius(float u)
+                => thick * MathF.Sqrt(Math.Clamp(u / 0.08f, 0, 1)) * MathF.Pow(MathF.Max(0, 1 - u * u), 0.55f) + 0.004f;
             SurfaceBuilder.Tube(one, 14, 7,
-                u => new Vector3(-0.56f + 1.12f * u, Radius(u) - 0.004f, 0.16f * MathF.Sin(MathF.PI * u) - 0.16f * MathF.Pow(u, 5)),
-                Radius,
+                u => new Vector3(-0.56f + 1.12f * u, Radius(u) - 0.004f,
+                0.16f * MathF.Sin(MathF.PI * u) - 0.16f * MathF.Pow(u, 5)), Radius,
                 (u, v) => Color.Lerp(skin * 1.12f, skin * 0.8f, MathF.Abs(v - 0.5f) * 2) * (1 - 0.1f * u),
                 Vector3.UnitY);
-            one.Add(ArtParts.Bead, new Vector3(-0.54f, thick * 0.9f, 0), new Vector3(0.12f, thick * 1.3f, thick * 1.7f), stem);
-            one.Add(ArtParts.Rod, new Vector3(-0.64f, thick * 1.1f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.2f),
-                new Vector3(0.05f, 0.2f, 0.05f), stem);
+            one.Add(ArtParts.Bead, new Vector3(-0.54f, thick * 0.9f, 0),
+                new Vector3(0.12f, thick * 1.3f, thick * 1.7f), stem);
+            one.Add(ArtParts.Rod, new Vector3(-0.64f, thick * 1.1f, 0),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.2f), new Vector3(0.05f, 0.2f, 0.05f), stem);
             var mesh = one.Build("Chilli");
             var place = k == 0
                 ? Matrix4x4.CreateRotationY(0.2f) * Matrix4x4.CreateTranslation(0.02f, 0, 0.22f)

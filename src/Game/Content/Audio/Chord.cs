@@ -1,6 +1,8 @@
 namespace SnackStack.Game;
 
-/// <summary>A chord held from <see cref="Beat"/> for <see cref="Beats"/> beats; its notes from the root up, as MIDI numbers.</summary>
+/// <summary>
+/// A chord held from <see cref="Beat"/> for <see cref="Beats"/> beats; its notes from the root up, as MIDI numbers.
+/// </summary>
 public readonly record struct Chord(float Beat, float Beats, int[] Notes)
 {
     /// <summary>Chords written as "C4+E4+G4:4 A3+C4+E4:4 …", one after the other.</summary>

@@ -50,11 +50,13 @@ public static class ClipCache
     private static float[]? ReadSamples(FileStream file)
     {
         Span<byte> header = stackalloc byte[HeaderBytes];
-        if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
+        if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes
+            || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
             return null;
         int rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
         int count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-        if (rate != SampleBuffer.SampleRate || count <= 0 || count > MaxSamples || (long)count * sizeof(float) != file.Length - HeaderBytes)
+        if (rate != SampleBuffer.SampleRate || count <= 0 || count > MaxSamples
+            || (long)count * sizeof(float) != file.Length - HeaderBytes)
             return null;
         var samples = new float[count];
         file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));

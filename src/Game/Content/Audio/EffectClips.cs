@@ -24,8 +24,10 @@ public static class EffectClips
     {
         var b = new SampleBuffer(0.22f, wrap: false, 32);
         b.AddTone(0, 0.035f, Pitch.Hz("B5"), Pitch.Hz("B5"), 0.45f, Waveform.SoftSquare, Envelope.Blip);
-        b.AddTone(0.045f, 0.05f, Pitch.Hz("E6"), Pitch.Hz("E6"), 0.5f, Waveform.SoftSquare, new Envelope(0.003f, 0.04f, 0.35f, 0.07f));
-        b.AddTone(0.045f, 0.03f, Pitch.Hz("E7"), Pitch.Hz("E7"), 0.1f, Waveform.Bell, new Envelope(0.002f, 0.03f, 0.2f, 0.08f));
+        b.AddTone(0.045f, 0.05f, Pitch.Hz("E6"), Pitch.Hz("E6"), 0.5f, Waveform.SoftSquare,
+            new Envelope(0.003f, 0.04f, 0.35f, 0.07f));
+        b.AddTone(0.045f, 0.03f, Pitch.Hz("E7"), Pitch.Hz("E7"), 0.1f, Waveform.Bell,
+            new Envelope(0.002f, 0.03f, 0.2f, 0.08f));
         return b;
     }
 
@@ -54,7 +56,8 @@ public static class EffectClips
             b.AddTone(i * 0.3f, 0.24f, hz, hz * 0.99f, 0.5f, Waveform.Organ, new Envelope(0.02f, 0.1f, 0.7f, 0.06f));
         }
         float last = Pitch.Hz("E4");
-        b.AddTone(0.9f, 0.5f, last, last * 0.97f, 0.5f, Waveform.Organ, new Envelope(0.02f, 0.1f, 0.75f, 0.18f), 6, 0.012f);
+        b.AddTone(0.9f, 0.5f, last, last * 0.97f, 0.5f, Waveform.Organ, new Envelope(0.02f, 0.1f, 0.75f, 0.18f),
+            6, 0.012f);
         return b;
     }
 
@@ -112,7 +115,8 @@ public static class EffectClips
     {
         var b = new SampleBuffer(0.7f, wrap: false, 39);
         b.AddNoise(0, 0.35f, 0.25f, 0.25f, new Envelope(0.12f, 0.1f, 0.7f, 0.2f));
-        b.AddTone(0.05f, 0.35f, Pitch.Hz("G5"), Pitch.Hz("G6"), 0.22f, Waveform.Bell, new Envelope(0.02f, 0.1f, 0.6f, 0.25f));
+        b.AddTone(0.05f, 0.35f, Pitch.Hz("G5"), Pitch.Hz("G6"), 0.22f, Waveform.Bell,
+            new Envelope(0.02f, 0.1f, 0.6f, 0.25f));
         return b;
     }
 }

@@ -66,7 +66,8 @@ public sealed class GameAudio
         for (int i = 0; i < Recipes.Count; i++)
         {
             var (entry, recipe) = (Effects[i], Recipes[i]);
-            yield return new GameClip(entry.soundType.ToString(), entry.clip!, entry.volume, recipe.Write, recipe.Loudness);
+            yield return new GameClip(entry.soundType.ToString(), entry.clip!, entry.volume, recipe.Write,
+                recipe.Loudness);
         }
         yield return new GameClip(SoundManager.MenuMusic, Menu, MenuVolume, () => MusicClips.MenuTrack().Buffer,
             MusicClips.LoopLoudness);
@@ -87,7 +88,9 @@ public sealed class GameAudio
             table[i] = new SoundContent
             {
                 soundType = recipe.Kind,
-                clip = ClipCache.Clip(recipe.Name, () => ClipMastering.Finish(recipe.Write(), recipe.Name, recipe.Loudness)),
+                clip = ClipCache.Clip(recipe.Name,
+                () => ClipMastering.Finish(recipe.Write(), recipe.Name,
+                recipe.Loudness)),
                 volume = ClipMastering.Volume,
                 pitchJitter = recipe.PitchJitter,
             };

@@ -9,7 +9,8 @@ namespace SnackStack.Game;
 public sealed record GameClip(string Name, AudioClip Clip, float Volume, Func<SampleBuffer> Write, double Loudness)
 {
     /// <summary>How loud the clip sounds when played at its volume, in LUFS.</summary>
-    public double LoudnessAsPlayed => Game.Loudness.Integrated(Clip.Samples, Clip.SampleRate) + Game.Loudness.Decibels(Volume);
+    public double LoudnessAsPlayed
+        => Game.Loudness.Integrated(Clip.Samples, Clip.SampleRate) + Game.Loudness.Decibels(Volume);
 
     /// <summary>
     /// How far the made clip strays from the written samples under one plain gain: the part of it, as a share of

@@ -60,7 +60,8 @@ public static class Loudness
     }
 
     /// <summary>Loudness in LUFS of a mean square energy.</summary>
-    public static double FromEnergy(double energy) => energy > 0 ? Offset + 10 * Math.Log10(energy) : double.NegativeInfinity;
+    public static double FromEnergy(double energy)
+        => energy > 0 ? Offset + 10 * Math.Log10(energy) : double.NegativeInfinity;
 
     /// <summary>The gain, as a factor on the samples, that moves a loudness by <paramref name="decibels"/>.</summary>
     public static float Gain(double decibels) => (float)Math.Pow(10, decibels / 20);

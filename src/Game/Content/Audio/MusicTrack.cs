@@ -24,7 +24,9 @@ public sealed class MusicTrack
 
     public float Seconds(float beats) => beats * secondsPerBeat;
 
-    /// <summary>Plays a written line (<see cref="Score"/>); each note sounds for <paramref name="legato"/> of its length.</summary>
+    /// <summary>
+    /// Plays a written line (<see cref="Score"/>); each note sounds for <paramref name="legato"/> of its length.
+    /// </summary>
     public void Line(string line, Waveform waveform, Envelope envelope, float amplitude, float legato = 0.9f,
         float vibratoHz = 0, float vibratoDepth = 0)
     {
@@ -39,7 +41,8 @@ public sealed class MusicTrack
     }
 
     /// <summary>Runs up and down the notes of each chord, one note per <paramref name="step"/> beats.</summary>
-    public void Arpeggio(IReadOnlyList<Chord> chords, float step, int octaveUp, Waveform waveform, Envelope envelope, float amplitude)
+    public void Arpeggio(IReadOnlyList<Chord> chords, float step, int octaveUp, Waveform waveform, Envelope envelope,
+        float amplitude)
     {
         if (!Sounds(MusicPart.Arpeggio))
             return;
@@ -90,7 +93,8 @@ public sealed class MusicTrack
     public void Kick(float beat, float amplitude)
     {
         if (Sounds(MusicPart.Kick))
-            Buffer.AddTone(Seconds(beat), 0.09f, 140, 48, amplitude, Waveform.Sine, new Envelope(0.002f, 0.08f, 0.3f, 0.08f));
+            Buffer.AddTone(Seconds(beat), 0.09f, 140, 48, amplitude, Waveform.Sine,
+                new Envelope(0.002f, 0.08f, 0.3f, 0.08f));
     }
 
     /// <summary>A brushed snare: a short burst of bright noise over a low tone.</summary>
@@ -99,14 +103,16 @@ public sealed class MusicTrack
         if (!Sounds(MusicPart.Beat))
             return;
         Buffer.AddNoise(Seconds(beat), 0.03f, amplitude, 0.45f, new Envelope(0.002f, 0.03f, 0.4f, 0.1f));
-        Buffer.AddTone(Seconds(beat), 0.04f, 210, 170, amplitude * 0.5f, Waveform.Triangle, new Envelope(0.002f, 0.03f, 0.3f, 0.05f));
+        Buffer.AddTone(Seconds(beat), 0.04f, 210, 170, amplitude * 0.5f, Waveform.Triangle,
+            new Envelope(0.002f, 0.03f, 0.3f, 0.05f));
     }
 
     /// <summary>A closed hi-hat or shaker tick.</summary>
     public void Hat(float beat, float amplitude)
     {
         if (Sounds(MusicPart.Beat))
-            Buffer.AddNoise(Seconds(beat), 0.01f, amplitude, 0.3f, new Envelope(0.001f, 0.01f, 0.3f, 0.035f), highPass: true);
+            Buffer.AddNoise(Seconds(beat), 0.01f, amplitude, 0.3f, new Envelope(0.001f, 0.01f, 0.3f, 0.035f),
+                highPass: true);
     }
 
     private bool Sounds(MusicPart part) => (parts & part) != 0;

@@ -90,7 +90,8 @@ public sealed class SampleBuffer
     /// Mixes in noise through a one-pole filter: <paramref name="brightness"/> near 0 gives a dull rumble, near 1
     /// a hiss; with <paramref name="highPass"/> the low part is taken away instead, leaving a crisp tick.
     /// </summary>
-    public void AddNoise(float start, float held, float amplitude, float brightness, Envelope envelope, bool highPass = false)
+    public void AddNoise(float start, float held, float amplitude, float brightness, Envelope envelope,
+        bool highPass = false)
     {
         var voice = Voice((int)((held + envelope.Release) * SampleRate));
         float low = 0;

@@ -15,7 +15,9 @@ public static class Score
         foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             int colon = word.IndexOf(':');
-            if (colon <= 0 || !float.TryParse(word.AsSpan(colon + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float beats) || beats <= 0)
+            if (colon <= 0
+                || !float.TryParse(word.AsSpan(colon + 1), NumberStyles.Float, CultureInfo.InvariantCulture,
+                    out float beats) || beats <= 0)
                 throw new FormatException($"'{word}' is not written as note:beats.");
             string pitches = word[..colon];
             if (pitches != "R")

@@ -3,12 +3,16 @@ using SnackStack.Platform.Core;
 
 namespace SnackStack.Game;
 
-/// <summary>Builds the sound manager object: two looping, fading music channels, a pool of effect channels and the clips.</summary>
+/// <summary>
+/// Builds the sound manager object: two looping, fading music channels, a pool of effect channels and the clips.
+/// </summary>
 public static class SoundManagerBuilder
 {
     public const int EffectChannels = 6;
 
-    /// <summary>Music fades in and out over this long when it starts, stops or changes, so no loop ends mid-note.</summary>
+    /// <summary>
+    /// Music fades in and out over this long when it starts, stops or changes, so no loop ends mid-note.
+    /// </summary>
     public const float MusicFadeSeconds = 0.06f;
 
     /// <summary>

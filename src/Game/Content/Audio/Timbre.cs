@@ -13,7 +13,8 @@ public sealed class Timbre
 
     // The odd harmonics of a triangle, each at 1/n² with alternating sign; past the 15th they are under -47 dB.
     private static readonly Timbre Triangle = new(Enumerable.Range(0, 8)
-        .Select(k => new Partial(2 * k + 1, (k % 2 == 0 ? 1 : -1) * 8 / (MathF.PI * MathF.PI * (2 * k + 1) * (2 * k + 1))))
+        .Select(k => new Partial(2 * k + 1,
+            (k % 2 == 0 ? 1 : -1) * 8 / (MathF.PI * MathF.PI * (2 * k + 1) * (2 * k + 1))))
         .ToArray());
 
     private static readonly Timbre SoftSquare = new([new(1, 0.9f), new(3, 0.3f), new(5, 0.18f)]);
@@ -21,7 +22,8 @@ public sealed class Timbre
     private static readonly Timbre Organ = new([new(1, 1 / 1.3f), new(2, 0.35f / 1.3f), new(3, 0.15f / 1.3f)]);
 
     // The first three modes of a free bar, as in a glockenspiel: the upper two are inharmonic and fade faster.
-    private static readonly Timbre Bell = new([new(1, 1 / 1.5f), new(2.76f, 0.45f / 1.5f, 6), new(5.4f, 0.25f / 1.5f, 11)]);
+    private static readonly Timbre Bell = new(
+        [new(1, 1 / 1.5f), new(2.76f, 0.45f / 1.5f, 6), new(5.4f, 0.25f / 1.5f, 11)]);
 
     private readonly Partial[] partials;
     private readonly Wavetable?[] cycles;
@@ -35,7 +37,9 @@ public sealed class Timbre
 
     public ReadOnlySpan<Partial> Partials => partials;
 
-    /// <summary>Whole-number partials that hold: a note of this colour can be read from one <see cref="Cycle"/>.</summary>
+    /// <summary>
+    /// Whole-number partials that hold: a note of this colour can be read from one <see cref="Cycle"/>.
+    /// </summary>
     public bool IsHarmonic { get; }
 
     public static Timbre Of(Waveform waveform) => waveform switch

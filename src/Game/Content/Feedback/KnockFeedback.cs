@@ -17,7 +17,9 @@ public sealed class KnockFeedback : Component
 
     public float shakeSeconds = 0.4f;
 
-    /// <summary>Largest offset of the shaken view, in world units; the camera stands well back from the runner.</summary>
+    /// <summary>
+    /// Largest offset of the shaken view, in world units; the camera stands well back from the runner.
+    /// </summary>
     public float shakeAmplitude = 0.5f;
 
     private float seenHitTime = float.NegativeInfinity;
@@ -28,7 +30,8 @@ public sealed class KnockFeedback : Component
         if (!runner.hit || runner.lastHitTime == seenHitTime)
             return;
         seenHitTime = runner.lastHitTime;
-        crumbs.Transform.Position = runner.cook.breadBottom.Transform.Position + new Vector3(0, 0.4f, TrackLayout.RunnerReach);
+        crumbs.Transform.Position = runner.cook.breadBottom.Transform.Position
+            + new Vector3(0, 0.4f, TrackLayout.RunnerReach);
         EffectArt.Replay(crumbs);
         Engine.Current.ViewShake.Start(shakeSeconds, shakeAmplitude);
     }

@@ -3,7 +3,9 @@ using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 
-/// <summary>How far the runner has come along the level's track, from the start line to the eater's zone; full once it is there.</summary>
+/// <summary>
+/// How far the runner has come along the level's track, from the start line to the eater's zone; full once it is there.
+/// </summary>
 public sealed class LevelProgressBar : Component
 {
     public PlayerController runner = null!;

@@ -58,15 +58,17 @@ public static class LeaderboardSceneBuilder
         leaderboard.b = RowAltColor;
         leaderboard.ySize = RowPitch;
 
-        ScreenUi.Label(board.Transform, "Title", "LEADERBOARD", ScreenUi.Top, new Vector2(0, -250), new Vector2(980, 200), 140, ScreenUi.Gold);
-        ScreenUi.Label(board.Transform, "Subtitle", "Every win climbs the ranks", ScreenUi.Top, new Vector2(0, -390), new Vector2(900, 90), 60,
-            Color.White, bold: false);
+        ScreenUi.Label(board.Transform, "Title", "LEADERBOARD", ScreenUi.Top, new Vector2(0, -250),
+            new Vector2(980, 200), 140, ScreenUi.Gold);
+        ScreenUi.Label(board.Transform, "Subtitle", "Every win climbs the ranks", ScreenUi.Top, new Vector2(0, -390),
+            new Vector2(900, 90), 60, Color.White, bold: false);
 
-        var card = ScreenUi.Card(board.Transform, "Card", ScreenUi.Centre, new Vector2(0, 20), new Vector2(920, RowsInView * RowPitch + 70),
-            new Color(0.36f, 0.27f, 0.55f));
+        var card = ScreenUi.Card(board.Transform, "Card", ScreenUi.Centre, new Vector2(0, 20),
+            new Vector2(920, RowsInView * RowPitch + 70), new Color(0.36f, 0.27f, 0.55f));
         BuildList(card.Transform, leaderboard, rows);
 
-        var next = ScreenUi.Button(board.Transform, "BtnNext", "NEXT", ScreenUi.Bottom, new Vector2(0, 330), new Vector2(640, 210), ScreenUi.Green, 110);
+        var next = ScreenUi.Button(board.Transform, "BtnNext", "NEXT", ScreenUi.Bottom, new Vector2(0, 330),
+            new Vector2(640, 210), ScreenUi.Green, 110);
         next.AddListener(StaticData.ButtonClick);
         next.AddListener(leaderboard.ButtonLeaderboardNext);
         next.GameObject.AddComponent<PopIn>();
@@ -89,15 +91,18 @@ public static class LeaderboardSceneBuilder
     /// </summary>
     private static void BuildList(Transform card, LeaderboardStyle1 leaderboard, int rows)
     {
-        var view = ScreenUi.Box(card, "View", ScreenUi.Centre, Vector2.Zero, new Vector2(ListWidth + 20, RowsInView * RowPitch));
+        var view = ScreenUi.Box(card, "View", ScreenUi.Centre, Vector2.Zero,
+            new Vector2(ListWidth + 20, RowsInView * RowPitch));
         view.AddComponent<RectMask>();
 
-        var content = ScreenUi.Box(view.Transform, "Content", ScreenUi.Top, Vector2.Zero, new Vector2(ListWidth, (rows + PlayerSlot + 1) * RowPitch));
+        var content = ScreenUi.Box(view.Transform, "Content", ScreenUi.Top, Vector2.Zero,
+            new Vector2(ListWidth, (rows + PlayerSlot + 1) * RowPitch));
         content.RectTransform.Pivot = new Vector2(0.5f, 1);
         leaderboard.rectL = content.RectTransform;
 
         for (int k = 0; k < rows; k++)
-            leaderboard.leaderboardElements.Add(Row(content.Transform, "Row" + k, RowY(k), k % 2 == 0 ? leaderboard.a : leaderboard.b));
+            leaderboard.leaderboardElements.Add(
+                Row(content.Transform, "Row" + k, RowY(k), k % 2 == 0 ? leaderboard.a : leaderboard.b));
 
         var player = Row(content.Transform, "PlayerRow", RowY(PlayerSlot), PlayerColor);
         leaderboard.playerLContent = LeaderboardContent.Of(player);
@@ -112,8 +117,8 @@ public static class LeaderboardSceneBuilder
         image.Color = color;
         image.CornerRadius = 40;
         image.RaycastTarget = false;
-        ScreenUi.Label(row.Transform, "Text", "", new Vector2(0, 0.5f), new Vector2(ListWidth / 2, 0), new Vector2(ListWidth - 80, RowPitch - 30), 62,
-            ScreenUi.Ink, alignment: TextAlignment.MiddleLeft);
+        ScreenUi.Label(row.Transform, "Text", "", new Vector2(0, 0.5f), new Vector2(ListWidth / 2, 0),
+            new Vector2(ListWidth - 80, RowPitch - 30), 62, ScreenUi.Ink, alignment: TextAlignment.MiddleLeft);
         return row;
     }
 

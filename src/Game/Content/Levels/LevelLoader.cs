@@ -138,11 +138,13 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = JsonDocument.Parse(json,
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException ex)
         {
-            throw new LevelFormatException(fileName, $"line {(ex.LineNumber ?? 0) + 1}", "not valid JSON: " + ex.Message);
+            throw new LevelFormatException(fileName, $"line {(ex.LineNumber ?? 0) + 1}",
+                "not valid JSON: " + ex.Message);
         }
         using (document)
         {
@@ -160,21 +162,25 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
             {
                 string kind = reader.String(e, "kind", path);
                 if (!itemKinds.Contains(kind))
-                    throw new LevelFormatException(fileName, path + ".kind", $"unknown item kind \"{kind}\" (known: {string.Join(", ", itemKinds)})");
+                    throw new LevelFormatException(fileName, path + ".kind",
+                        $"unknown item kind \"{kind}\" (known: {string.Join(", ", itemKinds)})");
                 float x = reader.Number(e, "x", -HalfWidth, HalfWidth, path);
                 float z = reader.Number(e, "z", 0, length, path);
                 int count = (int)reader.Number(e, "count", 1, MaxRowCount, path, fallback: 1, whole: true);
                 totalItems += count;
                 if (totalItems > MaxItems)
-                    throw new LevelFormatException(fileName, path + ".count", $"the level holds more than {MaxItems} items");
+                    throw new LevelFormatException(fileName, path + ".count",
+                        $"the level holds more than {MaxItems} items");
                 float dx = reader.Number(e, "dx", -HalfWidth * 2, HalfWidth * 2, path, fallback: 0);
                 float dz = reader.Number(e, "dz", 0, length, path, fallback: 2);
                 float lastX = x + dx * (count - 1);
                 float lastZ = z + dz * (count - 1);
                 if (lastX < -HalfWidth || lastX > HalfWidth)
-                    throw new LevelFormatException(fileName, path + ".dx", $"the row leaves the track (its last item is at x = {Text(lastX)})");
+                    throw new LevelFormatException(fileName, path + ".dx",
+                        $"the row leaves the track (its last item is at x = {Text(lastX)})");
                 if (lastZ > length)
-                    throw new LevelFormatException(fileName, path + ".dz", $"the row runs past the end (its last item is at z = {Text(lastZ)})");
+                    throw new LevelFormatException(fileName, path + ".dz",
+                        $"the row runs past the end (its last item is at z = {Text(lastZ)})");
                 level.Items.Add(new ItemRow(kind, x, z, count, dx, dz));
             });
             reader.Each(root, "barriers", BarrierKeys, (e, path) =>
@@ -188,7 +194,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
                 float z = reader.Number(e, "z", 0, length, path);
                 float fallLength = reader.Number(e, "length", 2, length, path);
                 if (z + fallLength > length)
-                    throw new LevelFormatException(fileName, path + ".length", "the hole runs past the end of the track");
+                    throw new LevelFormatException(fileName, path + ".length",
+                        "the hole runs past the end of the track");
                 var (xMin, xMax) = reader.Span(e, path);
                 foreach (var other in level.Falls)
                 {
@@ -201,7 +208,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
             {
                 string type = reader.String(e, "type", path);
                 if (!TrackNames.IsGateType(type))
-                    throw new LevelFormatException(fileName, path + ".type", $"\"{type}\" is not a gate (use CleanPoop or CleanFish)");
+                    throw new LevelFormatException(fileName, path + ".type",
+                        $"\"{type}\" is not a gate (use CleanPoop or CleanFish)");
                 float z = reader.Number(e, "z", 0, length, path);
                 level.Gates.Add(new GatePlacement(type, z));
             });
@@ -221,7 +229,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
             foreach (var property in element.EnumerateObject())
             {
                 if (Array.IndexOf(knownKeys, property.Name) < 0)
-                    throw new LevelFormatException(fileName, Join(path, property.Name), $"unknown field (expected one of {string.Join(", ", knownKeys)})");
+                    throw new LevelFormatException(fileName, Join(path, property.Name),
+                        $"unknown field (expected one of {string.Join(", ", knownKeys)})");
             }
         }
 
@@ -235,7 +244,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
             return value.GetString()!;
         }
 
-        public float Number(JsonElement element, string key, float min, float max, string path = "", float? fallback = null, bool whole = false)
+        public float Number(JsonElement element, string key, float min, float max, string path = "",
+            float? fallback = null, bool whole = false)
         {
             var field = Join(path, key);
             if (!element.TryGetProperty(key, out var value))
@@ -244,12 +254,14 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
                     return fallback.Value;
                 throw new LevelFormatException(fileName, field, "is missing");
             }
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number) || !double.IsFinite(number))
+            if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double number)
+                || !double.IsFinite(number))
                 throw new LevelFormatException(fileName, field, "must be a number");
             if (whole && number != Math.Floor(number))
                 throw new LevelFormatException(fileName, field, "must be a whole number");
             if (number < min || number > max)
-                throw new LevelFormatException(fileName, field, $"{Text((float)number)} is outside {Text(min)} to {Text(max)}");
+                throw new LevelFormatException(fileName, field,
+                    $"{Text((float)number)} is outside {Text(min)} to {Text(max)}");
             return (float)number;
         }
 
@@ -269,7 +281,8 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
             if (list.ValueKind != JsonValueKind.Array)
                 throw new LevelFormatException(fileName, key, "must be a list");
             if (list.GetArrayLength() > MaxRowsPerList)
-                throw new LevelFormatException(fileName, key, $"holds {list.GetArrayLength()} entries, more than {MaxRowsPerList}");
+                throw new LevelFormatException(fileName, key,
+                    $"holds {list.GetArrayLength()} entries, more than {MaxRowsPerList}");
             int index = 0;
             foreach (var element in list.EnumerateArray())
             {
@@ -279,6 +292,7 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
             }
         }
 
-        private static string Join(string path, string key) => path.Length == 0 || path == "(root)" ? key : path + "." + key;
+        private static string Join(string path, string key)
+            => path.Length == 0 || path == "(root)" ? key : path + "." + key;
     }
 }

@@ -26,27 +26,35 @@ public static class MenuSceneBuilder
         backdrop.RaycastTarget = false;
         root = ScreenUi.SafeArea(canvas.Transform).Transform;
 
-        ScreenUi.Label(root, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, -330), new Vector2(960, 230), 210, ScreenUi.Gold);
-        ScreenUi.Label(root, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, -540), new Vector2(960, 230), 210, Color.White);
+        ScreenUi.Label(root, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, -330), new Vector2(960, 230), 210,
+            ScreenUi.Gold);
+        ScreenUi.Label(root, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, -540), new Vector2(960, 230), 210,
+            Color.White);
 
         // The bread floats over a soft shadow rather than on a round plate, which would look like a button to press.
-        ScreenUi.Shape(root, "Shadow", ScreenUi.Centre, new Vector2(0, -178), new Vector2(330, 44), new Color(0.45f, 0.2f, 0.05f, 0.16f), 22);
-        var bread = ScreenUi.Picture(root, "Bread", BreadArt.Picture(SelectedBreadPicture()), ScreenUi.Centre, new Vector2(0, 40),
-            new Vector2(500, 500));
+        ScreenUi.Shape(root, "Shadow", ScreenUi.Centre, new Vector2(0, -178), new Vector2(330, 44),
+            new Color(0.45f, 0.2f, 0.05f, 0.16f), 22);
+        var bread = ScreenUi.Picture(root, "Bread", BreadArt.Picture(SelectedBreadPicture()), ScreenUi.Centre,
+            new Vector2(0, 40), new Vector2(500, 500));
         bread.GameObject.AddComponent<MenuBreadBob>();
 
         var menu = new GameObject("Menu").AddComponent<Menu>();
-        menu.textLevelVal = ScreenUi.Label(root, "TextLevel", "Level 1", ScreenUi.Bottom, new Vector2(0, 610), new Vector2(800, 120), 100, Color.White);
-        menu.btnPlay = ScreenUi.Button(root, "btnPlay", "PLAY", ScreenUi.Bottom, new Vector2(0, 400), new Vector2(700, 240), ScreenUi.Green, 130,
-            UiArt.Play());
+        menu.textLevelVal = ScreenUi.Label(root, "TextLevel", "Level 1", ScreenUi.Bottom, new Vector2(0, 610),
+            new Vector2(800, 120), 100, Color.White);
+        menu.btnPlay = ScreenUi.Button(root, "btnPlay", "PLAY", ScreenUi.Bottom, new Vector2(0, 400),
+            new Vector2(700, 240), ScreenUi.Green, 130, UiArt.Play());
         menu.btnPlay.GameObject.AddComponent<PopIn>();
 
-        ScreenUi.Toggle(root, "SoundSwitch", SoundManager.SoundKey, UiArt.SoundOn(), UiArt.SoundOff(), ScreenUi.TopLeft, new Vector2(115, -110));
-        ScreenUi.Toggle(root, "MusicSwitch", SoundManager.MusicKey, UiArt.MusicOn(), UiArt.MusicOff(), ScreenUi.TopLeft, new Vector2(290, -110));
+        ScreenUi.Toggle(root, "SoundSwitch", SoundManager.SoundKey, UiArt.SoundOn(), UiArt.SoundOff(),
+            ScreenUi.TopLeft, new Vector2(115, -110));
+        ScreenUi.Toggle(root, "MusicSwitch", SoundManager.MusicKey, UiArt.MusicOn(), UiArt.MusicOff(),
+            ScreenUi.TopLeft, new Vector2(290, -110));
         ShareButtonBuilder.Build(root);
 
-        var moreGames = ScreenUi.IconButton(root, "btnMoreGames", UiArt.MoreGames(), ScreenUi.Centre, new Vector2(372, -150), 170, ScreenUi.Orange);
-        ScreenUi.Label(root, "MoreGamesCaption", "MORE GAMES", ScreenUi.Centre, new Vector2(372, -282), new Vector2(330, 76), 56, Color.White);
+        var moreGames = ScreenUi.IconButton(root, "btnMoreGames", UiArt.MoreGames(), ScreenUi.Centre,
+            new Vector2(372, -150), 170, ScreenUi.Orange);
+        ScreenUi.Label(root, "MoreGamesCaption", "MORE GAMES", ScreenUi.Centre, new Vector2(372, -282),
+            new Vector2(330, 76), 56, Color.White);
         moreGames.GameObject.AddComponent<MoreGamesButton>().btnMoreGames = moreGames;
         menu.GameObject.AddComponent<LeaveFromMenu>();
 

@@ -3,7 +3,9 @@ using SnackStack.Platform.UI;
 
 namespace SnackStack.Game;
 
-/// <summary>What a scene's coin counter offers the pages: the counter, its coin icon and the layer coins fly in.</summary>
+/// <summary>
+/// What a scene's coin counter offers the pages: the counter, its coin icon and the layer coins fly in.
+/// </summary>
 public sealed class CoinCounterParts
 {
     public CurrecyManager counter = null!;

@@ -49,7 +49,9 @@ public static class ScreenUi
         return canvas;
     }
 
-    /// <summary>A group stretched over the part of the screen free of cut-outs; what needs to be seen and tapped goes in it.</summary>
+    /// <summary>
+    /// A group stretched over the part of the screen free of cut-outs; what needs to be seen and tapped goes in it.
+    /// </summary>
     public static GameObject SafeArea(Transform parent, string name = "SafeArea")
     {
         var group = Group(parent, name);
@@ -90,7 +92,9 @@ public static class ScreenUi
         return page;
     }
 
-    /// <summary>A rectangle of the given size whose centre sits at an offset from an anchor point of its parent.</summary>
+    /// <summary>
+    /// A rectangle of the given size whose centre sits at an offset from an anchor point of its parent.
+    /// </summary>
     public static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var box = new GameObject(name, parent, ui: true);
@@ -104,7 +108,8 @@ public static class ScreenUi
     }
 
     /// <summary>A plain or rounded rectangle that does not take taps.</summary>
-    public static Image Shape(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float cornerRadius)
+    public static Image Shape(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, float cornerRadius)
     {
         var image = Box(parent, name, anchor, position, size).AddComponent<Image>();
         image.Color = color;
@@ -114,9 +119,11 @@ public static class ScreenUi
     }
 
     /// <summary>A rounded card with a soft darker rim.</summary>
-    public static GameObject Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    public static GameObject Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color)
     {
-        Shape(parent, name + "Rim", anchor, position + new Vector2(0, -12), size + new Vector2(16, 16), color * 0.7f, 56);
+        Shape(parent, name + "Rim", anchor, position + new Vector2(0, -12), size + new Vector2(16, 16),
+            color * 0.7f, 56);
         var card = Box(parent, name, anchor, position, size);
         var image = card.AddComponent<Image>();
         image.Color = color;
@@ -124,8 +131,9 @@ public static class ScreenUi
         return card;
     }
 
-    public static Text Label(Transform parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize, Color color, bool bold = true, TextAlignment alignment = TextAlignment.MiddleCenter)
+    public static Text Label(Transform parent, string name, string value, Vector2 anchor, Vector2 position,
+        Vector2 size, float fontSize, Color color, bool bold = true,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var text = Box(parent, name, anchor, position, size).AddComponent<Text>();
         text.Value = value;
@@ -137,7 +145,8 @@ public static class ScreenUi
         return text;
     }
 
-    public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position,
+        Vector2 size)
     {
         var image = Box(parent, name, anchor, position, size).AddComponent<Image>();
         image.Sprite = sprite;
@@ -154,44 +163,53 @@ public static class ScreenUi
         Vector2 size, Color color, float fontSize = 80, Sprite? icon = null)
         => BuildButton(parent, name, caption, anchor, position, size, color, fontSize, icon).Button;
 
-    /// <summary>A button as <see cref="Button"/> makes it, handed back with its parts for a page to fill or restyle.</summary>
-    public static ButtonParts BuildButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position,
-        Vector2 size, Color color, float fontSize = 80, Sprite? icon = null)
+    /// <summary>
+    /// A button as <see cref="Button"/> makes it, handed back with its parts for a page to fill or restyle.
+    /// </summary>
+    public static ButtonParts BuildButton(Transform parent, string name, string caption, Vector2 anchor,
+        Vector2 position, Vector2 size, Color color, float fontSize = 80, Sprite? icon = null)
     {
         var root = Box(parent, name, anchor, position, size);
         float radius = MathF.Min(size.X, size.Y) * 0.32f;
         var lip = Shape(root.Transform, "Lip", Centre, new Vector2(0, -12), size, color * ButtonParts.LipShade, radius);
-        var face = Box(root.Transform, "Face", Centre, new Vector2(0, 4), size - new Vector2(0, 8)).AddComponent<Image>();
+        var face = Box(root.Transform, "Face", Centre, new Vector2(0, 4),
+            size - new Vector2(0, 8)).AddComponent<Image>();
         face.Color = color;
         face.CornerRadius = radius;
-        Shape(face.Transform, "Shine", Top, new Vector2(0, -size.Y * 0.16f), new Vector2(size.X - radius * 1.2f, size.Y * 0.2f),
-            new Color(1, 1, 1, 0.22f), size.Y * 0.1f);
+        Shape(face.Transform, "Shine", Top, new Vector2(0, -size.Y * 0.16f),
+            new Vector2(size.X - radius * 1.2f, size.Y * 0.2f), new Color(1, 1, 1, 0.22f), size.Y * 0.1f);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
 
         float iconSize = icon == null ? 0 : MathF.Min(size.Y * 0.62f, fontSize * 1.3f);
         float gap = icon == null || caption.Length == 0 ? 0 : 18;
-        float captionWidth = caption.Length == 0 ? 0 : MathF.Min(size.X - 60 - iconSize - gap, caption.Length * fontSize * 0.62f);
+        float captionWidth = caption.Length == 0 ? 0
+            : MathF.Min(size.X - 60 - iconSize - gap, caption.Length * fontSize * 0.62f);
         float start = -(iconSize + gap + captionWidth) / 2;
         var iconImage = icon == null
             ? null
-            : Picture(face.Transform, "Icon", icon, Centre, new Vector2(start + iconSize / 2, 0), new Vector2(iconSize, iconSize));
+            : Picture(face.Transform, "Icon", icon, Centre, new Vector2(start + iconSize / 2, 0),
+                new Vector2(iconSize, iconSize));
         var captionText = caption.Length == 0
             ? null
-            : Label(face.Transform, "Caption", caption, Centre, new Vector2(start + iconSize + gap + captionWidth / 2, 0),
-                new Vector2(captionWidth, size.Y - 24), fontSize, Color.White);
+            : Label(face.Transform, "Caption", caption, Centre,
+                new Vector2(start + iconSize + gap + captionWidth / 2, 0), new Vector2(captionWidth, size.Y - 24),
+                fontSize, Color.White);
         return new ButtonParts(button, face, lip, iconImage, captionText);
     }
 
     /// <summary>A round icon button (pause, sound, music).</summary>
-    public static Button IconButton(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Color color)
+    public static Button IconButton(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position,
+        float size, Color color)
         => BuildIconButton(parent, name, icon, anchor, position, size, color).Button;
 
-    private static ButtonParts BuildIconButton(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position,
-        float size, Color color) => BuildButton(parent, name, "", anchor, position, new Vector2(size, size), color, size * 0.5f, icon);
+    private static ButtonParts BuildIconButton(Transform parent, string name, Sprite icon, Vector2 anchor,
+        Vector2 position, float size, Color color)
+        => BuildButton(parent, name, "", anchor, position, new Vector2(size, size), color, size * 0.5f, icon);
 
     /// <summary>A sound or music toggle bound to its stored setting.</summary>
-    public static SwitchOnOff Toggle(Transform parent, string name, string prefId, Sprite on, Sprite off, Vector2 anchor, Vector2 position)
+    public static SwitchOnOff Toggle(Transform parent, string name, string prefId, Sprite on, Sprite off,
+        Vector2 anchor, Vector2 position)
     {
         var button = BuildIconButton(parent, name, on, anchor, position, 150, Blue);
         var toggle = button.Button.GameObject.AddComponent<SwitchOnOff>();

@@ -2,7 +2,9 @@ using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
 
-/// <summary>A soft shade that is solid at its top edge and fades out downwards; tint it with the image colour.</summary>
+/// <summary>
+/// A soft shade that is solid at its top edge and fades out downwards; tint it with the image colour.
+/// </summary>
 public static class ShadeSprite
 {
     private const int Height = 64;

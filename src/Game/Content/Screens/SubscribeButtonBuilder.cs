@@ -21,14 +21,16 @@ public static class SubscribeButtonBuilder
     {
         var subscribe = slot.AddComponent<QuibYoutubeSubscribeButton>();
         var t = slot.Transform;
-        ScreenUi.Label(t, "Caption", "SUBSCRIBE", ScreenUi.Top, new Vector2(0, -28), new Vector2(SlotSize.X, 56), 44, Color.White);
+        ScreenUi.Label(t, "Caption", "SUBSCRIBE", ScreenUi.Top, new Vector2(0, -28), new Vector2(SlotSize.X, 56), 44,
+            Color.White);
         var size = new Vector2(SlotSize.X, 124);
-        var parts = ScreenUi.BuildButton(t, "BtnSubscribe", "", ScreenUi.Bottom, new Vector2(0, size.Y / 2), size, ChannelRed);
+        var parts = ScreenUi.BuildButton(t, "BtnSubscribe", "", ScreenUi.Bottom, new Vector2(0, size.Y / 2), size,
+            ChannelRed);
         var button = parts.Button;
         var face = parts.Face.Transform;
         ScreenUi.Picture(face, "Icon", UiArt.Channel(), ScreenUi.Centre, new Vector2(-124, 0), new Vector2(92, 92));
-        ScreenUi.Label(face, "Value", "+" + subscribe.coinsToGive.ToString(CultureInfo.InvariantCulture), ScreenUi.Centre, new Vector2(6, 0),
-            new Vector2(176, 90), 54, Color.White);
+        ScreenUi.Label(face, "Value", "+" + subscribe.coinsToGive.ToString(CultureInfo.InvariantCulture),
+            ScreenUi.Centre, new Vector2(6, 0), new Vector2(176, 90), 54, Color.White);
         ScreenUi.Picture(face, "Coin", UiArt.Coin(), ScreenUi.Centre, new Vector2(130, 0), new Vector2(60, 60));
         // The game's own feedback first; the kit adds the subscription when it starts.
         button.AddListener(StaticData.ButtonClick);

@@ -27,7 +27,9 @@ public sealed class LoadingMotion : Component
         bar.FillAmount = 0;
     }
 
-    /// <summary>Takes the dots' places at rest, once; the page's builder calls it so that the first showing makes nothing.</summary>
+    /// <summary>
+    /// Takes the dots' places at rest, once; the page's builder calls it so that the first showing makes nothing.
+    /// </summary>
     public void TakeRestPositions()
     {
         if (rest.Length == dots.Length)

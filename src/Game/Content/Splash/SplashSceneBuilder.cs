@@ -40,20 +40,22 @@ public static class SplashSceneBuilder
     /// <summary>The game's name in the menu's lettering, two words one above the other.</summary>
     public static void Title(Transform page, float top, float size)
     {
-        ScreenUi.Label(page, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, top), new Vector2(960, size * 1.1f), size, ScreenUi.Gold);
-        ScreenUi.Label(page, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, top - size), new Vector2(960, size * 1.1f), size, Color.White);
+        ScreenUi.Label(page, "TitleSnack", "SNACK", ScreenUi.Top, new Vector2(0, top), new Vector2(960, size * 1.1f),
+            size, ScreenUi.Gold);
+        ScreenUi.Label(page, "TitleStack", "STACK", ScreenUi.Top, new Vector2(0, top - size),
+            new Vector2(960, size * 1.1f), size, Color.White);
     }
 
     private static GameObject SplashPage(Transform root)
     {
         var page = BackdropPage(root, "SplashPage");
-        var stack = ScreenUi.Picture(page.Transform, "Stack", SplashPicturePainter.Sprite(), ScreenUi.Centre, new Vector2(0, -80),
-            new Vector2(720, 900));
+        var stack = ScreenUi.Picture(page.Transform, "Stack", SplashPicturePainter.Sprite(), ScreenUi.Centre,
+            new Vector2(0, -80), new Vector2(720, 900));
         stack.GameObject.AddComponent<PopIn>().duration = 0.5f;
         stack.GameObject.AddComponent<MenuBreadBob>();
         Title(page.Transform, -280, 220);
-        ScreenUi.Label(page.Transform, "Maker", "by " + KitConfig.Current.sites.siteName, ScreenUi.Bottom, new Vector2(0, 150),
-            new Vector2(800, 80), 52, Color.White, bold: false);
+        ScreenUi.Label(page.Transform, "Maker", "by " + KitConfig.Current.sites.siteName, ScreenUi.Bottom,
+            new Vector2(0, 150), new Vector2(800, 80), 52, Color.White, bold: false);
         return page;
     }
 }

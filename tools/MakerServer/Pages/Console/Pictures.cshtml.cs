@@ -25,7 +25,8 @@ public sealed class PicturesModel(GameStore games, PictureStore pictures) : Page
 
     /// <summary>The address the kit fetches, with the upload time so the preview shows a new picture at once.</summary>
     public string PictureUrl(PictureSlot slot, StoredPicture picture)
-        => $"{KitEndpoints.ImagesPath}/{slot.Folder}/{Uri.EscapeDataString(picture.PackageName)}.jpg?v={picture.Updated.ToUnixTimeMilliseconds()}";
+        => $"{KitEndpoints.ImagesPath}/{slot.Folder}/{Uri.EscapeDataString(picture.PackageName)}.jpg"
+            + $"?v={picture.Updated.ToUnixTimeMilliseconds()}";
 
     public async Task<IActionResult> OnGetAsync(CancellationToken cancel)
     {
@@ -62,8 +63,11 @@ public sealed class PicturesModel(GameStore games, PictureStore pictures) : Page
             Response.StatusCode = StatusCodes.Status400BadRequest;
             return Page();
         }
-        await pictures.SaveAsync(Game!.PackageName, target.Folder, prepared.Jpeg, prepared.Width, prepared.Height, cancel: cancel);
-        TempData["Notice"] = $"The {target.Label.ToLowerInvariant()} picture of {Game.Title} was saved ({prepared.Width} × {prepared.Height}).";
+        await pictures.SaveAsync(Game!.PackageName, target.Folder, prepared.Jpeg, prepared.Width, prepared.Height,
+            cancel: cancel);
+        TempData[
+            "Notice"] = $"The {target.Label.ToLowerInvariant()} picture of {Game.Title} was saved "
+            + $"({prepared.Width} × {prepared.Height}).";
         return Redirect($"/console/pictures?package={Uri.EscapeDataString(Game.PackageName)}#slot-{target.Folder}");
     }
 

@@ -32,12 +32,14 @@ public sealed class SignInModel(MakerSignIn signIn, AccountStore accounts) : Pag
         {
             HasAccount = await accounts.AnyAsync(cancel);
             Problem = outcome == SignInOutcome.LockedOut
-                ? $"Too many wrong passwords: signing in is closed for {MakerSignIn.LockoutTime.TotalMinutes:0} minutes."
+                ? $"Too many wrong passwords: signing in is closed for "
+                + $"{MakerSignIn.LockoutTime.TotalMinutes:0} minutes."
                 : "That name and password do not match.";
             Response.StatusCode = StatusCodes.Status401Unauthorized;
             return Page();
         }
-        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, UserName!)], CookieAuthenticationDefaults.AuthenticationScheme);
+        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, UserName!)],
+            CookieAuthenticationDefaults.AuthenticationScheme);
         await HttpContext.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity));
         return LocalRedirect(Url.IsLocalUrl(ReturnUrl) ? ReturnUrl! : "/console/games");
     }
