@@ -58,13 +58,5 @@ public sealed class ReplayFixtureTests : IDisposable
         File.Copy(path, Path.Combine(SourceFolder(), fixture.Name + ".replay"), overwrite: true);
     }
 
-    private static string SourceFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "SnackStack.sln")))
-                return Path.Combine(dir.FullName, "tests", "SnackStack.Tests", "Fixtures");
-        }
-        throw new InvalidOperationException("The repository's folder was not found above " + AppContext.BaseDirectory);
-    }
+    private static string SourceFolder() => Path.Combine(SourceTree.Root, "tests", "SnackStack.Tests", "Fixtures");
 }
