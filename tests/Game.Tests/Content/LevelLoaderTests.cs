@@ -39,7 +39,7 @@ public class LevelLoaderTests
     [InlineData("{ \"name\": \"A\", \"length\": 100, \"items\": {} }", "items", "must be a list")]
     [InlineData("[1, 2]", "(root)", "must be an object")]
     [InlineData("{ \"name\": \"A\", \"length\": 100, ", "line 1", "not valid JSON")]
-    public void AMalformedFileNamesTheFileAndTheField(string json, string field, string problem)
+    public void A_malformed_file_names_the_file_and_the_field(string json, string field, string problem)
     {
         var error = Assert.Throws<LevelFormatException>(() => loader.Parse("level09.json", json));
 

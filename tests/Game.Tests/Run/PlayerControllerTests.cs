@@ -122,7 +122,7 @@ public class PlayerControllerTests
     [Theory]
     [InlineData(0)]
     [InlineData(7 * 24 * 3600)] // a week of play: the runner's hit time is a float, the game clock's reading of it
-    public void ABarrierRecoilsUntilTheFirstFrameAfterTheRecoilsDelay(double played)
+    public void A_barrier_recoils_until_the_first_frame_after_the_recoils_delay(double played)
     {
         var track = GameFixture.Track(barriers: new[] { new BarrierPlacement(6, -3.5f, 3.5f) });
         using var game = new GameFixture(GameFixture.Single(track));

@@ -44,7 +44,7 @@ public class ShortCurrencyTests
     [InlineData(2000, ".##", "2K")]
     [InlineData(1_250_000, ".0", "1.3M")]
     [InlineData(12.5, ".0#", "12.5")]
-    public void ShortFormMatchesTheTable(double value, string extraDecimal, string expected)
+    public void Short_form_matches_the_table(double value, string extraDecimal, string expected)
         => Assert.Equal(expected, QuibHelper.ConvertToShortCurrency(value, extraDecimal));
 
     [Theory]
