@@ -2,7 +2,7 @@ using SnackStack.Platform.UI;
 
 namespace SnackStack.Game.Tests.Screens;
 
-/// <summary>Every button gives its feedback, one warning pulse and one click, once for each press, before it acts.</summary>
+/// <summary>Every button gives its feedback, one warning pulse and one click, once a press, before it acts.</summary>
 public class ButtonFeedbackTests
 {
     public static TheoryData<string> Buttons => new()
