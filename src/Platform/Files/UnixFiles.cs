@@ -8,7 +8,7 @@ namespace SnackStack.Platform.Files;
 /// without following a link, asking what a name or an open file is and whose, and an exclusive lock. The flags
 /// that differ between processors are chosen once; the calls that take paths as bytes make nothing per call.
 /// </summary>
-internal static class UnixFiles
+internal static partial class UnixFiles
 {
     public static readonly bool Available = OperatingSystem.IsLinux();
 
@@ -177,42 +177,43 @@ internal static class UnixFiles
         public ushort Mode;
     }
 
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+    // Generated marshalling, so that the calls are compiled ahead of time with the rest of the game: a runtime
+    // marshalled call makes its stub by compiling it on first use, on the way to the window's first frame.
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags, int mode);
 
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    public static extern int Open(byte[] path, int flags, int mode);
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true)]
+    public static partial int Open(byte[] path, int flags, int mode);
 
-    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
-    public static extern nint WriteBytes(int fd, ref byte buffer, nint count);
+    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+    public static partial nint WriteBytes(int fd, ref byte buffer, nint count);
 
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    public static extern int FlushToDisk(int fd);
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    public static partial int FlushToDisk(int fd);
 
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    public static extern int Close(int fd);
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    public static partial int Close(int fd);
 
-    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
-    public static extern int Rename(byte[] from, byte[] to);
+    [LibraryImport("libc", EntryPoint = "rename", SetLastError = true)]
+    public static partial int Rename(byte[] from, byte[] to);
 
-    [DllImport("libc", EntryPoint = "unlink", SetLastError = true)]
-    private static extern int Unlink(byte[] path);
+    [LibraryImport("libc", EntryPoint = "unlink", SetLastError = true)]
+    private static partial int Unlink(byte[] path);
 
-    [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
-    private static extern int Control(int fd, int command, int argument);
+    [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int Control(int fd, int command, int argument);
 
-    [DllImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
-    private static extern int TruncateTo(int fd, long length);
+    [LibraryImport("libc", EntryPoint = "ftruncate", SetLastError = true)]
+    private static partial int TruncateTo(int fd, long length);
 
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Status(
-        int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref StatusBuffer status);
+    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Status(int folder, string path, int flags, uint mask, ref StatusBuffer status);
 
-    [DllImport("libc", EntryPoint = "geteuid")]
-    private static extern uint GetEffectiveUser();
+    [LibraryImport("libc", EntryPoint = "geteuid")]
+    private static partial uint GetEffectiveUser();
 
-    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static extern int Lock(SafeFileHandle file, int operation);
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Lock(SafeFileHandle file, int operation);
 
     /// <summary>Flags for <see cref="Open(byte[], int, int)"/> creating a file that must not be there yet.</summary>
     public static int CreateNewForWriting => WriteOnly | Create | Exclusive | NoFollow | CloseOnExec;
