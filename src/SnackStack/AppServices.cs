@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Security.Cryptography;
 using SnackStack.Kit;
 using SnackStack.Platform.Desktop.Services;
 using SnackStack.Platform.Diagnostics;
@@ -34,8 +33,21 @@ internal static class AppServices
             UrlOpener = new DesktopUrlOpener(),
             ShareSheet = new SharePanel(copyToClipboard),
             Review = new TestReviewPrompt(ProductName) { FailRequests = options.ReviewFails },
-            RandomSeed = BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(sizeof(ulong))),
+            RandomSeed = NewSeed(),
         };
+    }
+
+    /// <summary>
+    /// A run's seed from the system's secure random source, by way of a new GUID: the cryptography classes would
+    /// first load the TLS library for it, milliseconds on the way to the first frame.
+    /// </summary>
+    private static ulong NewSeed()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(bytes);
+        // A random GUID fixes six bits, the version's in byte 7 and the variant's in byte 8, one in each half: the
+        // halves XORed together leave every bit of the seed random.
+        return BitConverter.ToUInt64(bytes[..8]) ^ BitConverter.ToUInt64(bytes[8..]);
     }
 
     /// <summary>
