@@ -120,32 +120,50 @@ public static class AppRunner
         window = desktop;
         IHost host = (IHost?)desktop ?? Headless(services, options);
         ServiceOverlays.Attach(host, window, options, services);
-        using IRunJournal? journal = replay != null
-            ? RunJournals.Replay(replay, host)
-            : RunJournals.Record(options, host, dataFolder);
-        host.Frame.Inputs = journal;
+
+        // The journal is started where the game is put together, just before it: with a window, on the thread that
+        // does that while the window opens.
+        IRunJournal? journal = null;
+        IRunJournal? StartJournal()
+        {
+            journal = replay != null
+                ? RunJournals.Replay(replay, host)
+                : RunJournals.Record(options, host, dataFolder);
+            host.Frame.Inputs = journal;
+            return journal;
+        }
 
         var stats = new FrameStats(options.Frames ?? int.MaxValue);
         int code;
         try
         {
-            code = RunGame(host, desktop, options, stats, stop, store, journal, hand, error, output);
-        }
-        catch (Exception ex)
-        {
-            log.Fatal(ex);
-            code = ExitCodes.Failure;
+            try
+            {
+                code = RunGame(host, desktop, options, stats, stop, store, StartJournal, hand, error, output);
+            }
+            catch (Exception ex)
+            {
+                log.Fatal(ex);
+                code = ExitCodes.Failure;
+            }
+            finally
+            {
+                store.Flush();
+                WebRequest.AbortAll();
+                (host.Engine.Services.Analytics as IDisposable)?.Dispose();
+            }
+            if (replay == null)
+                LastRuns.Tidy(dataFolder);
+            if (options.ReportPath != null
+                && !WriteReport(host.Engine, stats, journal?.Report, options.ReportPath, error))
+            {
+                code = code == ExitCodes.Success ? ExitCodes.Failure : code;
+            }
         }
         finally
         {
-            store.Flush();
-            WebRequest.AbortAll();
-            (host.Engine.Services.Analytics as IDisposable)?.Dispose();
+            journal?.Dispose();
         }
-        if (replay == null)
-            LastRuns.Tidy(dataFolder);
-        if (options.ReportPath != null && !WriteReport(host.Engine, stats, journal?.Report, options.ReportPath, error))
-            code = code == ExitCodes.Success ? ExitCodes.Failure : code;
         return code;
     }
 
@@ -177,17 +195,20 @@ public static class AppRunner
     });
 
     /// <summary>
-    /// Puts the game together and runs its frames; a bad kit configuration or level file ends it by throwing. With a
-    /// window, the game is put together and its first scene loaded on another thread while the window opens.
+    /// Starts the journal, puts the game together and runs its frames; a bad kit configuration or level file ends it
+    /// by throwing. With a window, the journal is started, the game put together and its first scene loaded on
+    /// another thread while the window opens.
     /// </summary>
     private static int RunGame(IHost host, DesktopHost? window, CommandLineOptions options, FrameStats stats,
-        StopSignal stop, FilePreferenceStore store, IRunJournal? journal, IHeadlessHand? hand, TextWriter error,
-        TextWriter output)
+        StopSignal stop, FilePreferenceStore store, Func<IRunJournal?> startJournal, IHeadlessHand? hand,
+        TextWriter error, TextWriter output)
     {
         var engine = host.Engine;
+        IRunJournal? journal = null;
         string? problem;
         if (window == null)
         {
+            journal = startJournal();
             CastCacheWarmUp.Run();
             problem = ComposeAndLoad(engine, options);
         }
@@ -196,6 +217,7 @@ public static class AppRunner
             IReadOnlyList<Texture2D> icon = [];
             var composing = Task.Run(() =>
             {
+                journal = startJournal();
                 CastCacheWarmUp.Run();
                 string? failed = ComposeAndLoad(engine, options);
                 icon = GameIconPainter.WindowPictures();
