@@ -48,6 +48,7 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         this.options = options ?? new DesktopHostOptions();
         RasterizerThreads.Limit();
+        ComposeTable.LeaveUnread();
         Frame = new HostFrame(services);
         view = GameView.Fit(this.options.WindowWidth, this.options.WindowHeight);
         Engine.Screen.Width = view.Width;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace SnackStack.Platform.Desktop.Window;
 
@@ -9,7 +8,7 @@ namespace SnackStack.Platform.Desktop.Window;
 /// and beyond about eight, at the game's window size, the wake-ups cost the drawing thread more than the extra
 /// threads fill. A count the player set is kept; a graphics card's driver never reads it.
 /// </summary>
-internal static partial class RasterizerThreads
+internal static class RasterizerThreads
 {
     /// <summary>The variable the software rasteriser reads when its first context is made.</summary>
     public const string Variable = "LP_NUM_THREADS";
@@ -18,22 +17,16 @@ internal static partial class RasterizerThreads
 
     /// <summary>
     /// Sets the count unless it is set already. Call it before the window's context is made and before threads
-    /// of the game's own start: the process's environment is not safe to change while another thread reads it.
+    /// of the game's own start (see <see cref="NativeEnvironment"/>).
     /// </summary>
     public static void Limit(string variable = Variable)
     {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Read(variable)))
+        if (!OperatingSystem.IsLinux())
             return;
         int count = Math.Min(Environment.ProcessorCount, Most);
-        SetEnv(variable, count.ToString(CultureInfo.InvariantCulture), 0);
+        NativeEnvironment.SetUnlessSet(variable, count.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The variable as the native libraries see it (the runtime keeps a copy of its own).</summary>
-    public static string? Read(string variable) => Marshal.PtrToStringUTF8(GetEnv(variable));
-
-    [LibraryImport("libc", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint GetEnv(string name);
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
+    /// <summary>The variable as the native libraries see it.</summary>
+    public static string? Read(string variable) => NativeEnvironment.Read(variable);
 }
