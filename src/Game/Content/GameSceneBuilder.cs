@@ -64,10 +64,19 @@ public static class GameSceneBuilder
         int played = LevelProgression.PlayedTrack(levels.Count);
         var tracks = new List<GameObject>(levels.Count);
         var unbuilt = TrackBuilder.Unbuilt();
+        TrackParts? playedTrack = null;
         for (int i = 0; i < levels.Count; i++)
-            tracks.Add(i == played ? TrackBuilder.Build(levels[i], i) : unbuilt);
-        if (played >= 0 && played < tracks.Count)
-            FillStackPool(runner.GetComponent<Cook>()!, tracks[played]);
+        {
+            if (i != played)
+            {
+                tracks.Add(unbuilt);
+                continue;
+            }
+            playedTrack = TrackBuilder.Build(levels[i], i);
+            tracks.Add(playedTrack.Root);
+        }
+        if (playedTrack != null)
+            FillStackPool(runner.GetComponent<Cook>()!, playedTrack.Root);
 
         SoundManagerBuilder.Build(sceneMusic: SoundManager.InGameMusic);
         var rewardData = BreadCatalog.CreateRewardData();
@@ -99,6 +108,7 @@ public static class GameSceneBuilder
         var progress = hud.progressFill.GameObject.AddComponent<LevelProgressBar>();
         progress.runner = runner;
         progress.fill = hud.progressFill;
+        progress.end = playedTrack?.End;
         var hint = hud.dragHand.Transform.Parent!.GameObject.AddComponent<DragHint>();
         hint.hand = hud.dragHand;
         hint.caption = hud.dragCaption;

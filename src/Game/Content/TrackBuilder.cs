@@ -12,16 +12,16 @@ namespace SnackStack.Game;
 /// </summary>
 public static class TrackBuilder
 {
-    public static GameObject Build(LevelFile level, int index)
+    public static TrackParts Build(LevelFile level, int index)
     {
         var root = new GameObject("Track_" + index.ToString(CultureInfo.InvariantCulture));
         BuildFloor(level, root.Transform, index);
         BuildItems(level, root.Transform);
         BuildBarriers(level, root.Transform);
         BuildGates(level, root.Transform);
-        BuildEnd(level, root.Transform);
+        var end = BuildEnd(level, root.Transform);
         root.SetActive(false);
-        return root;
+        return new TrackParts(root, end);
     }
 
     /// <summary>
@@ -162,7 +162,7 @@ public static class TrackBuilder
         }
     }
 
-    private static void BuildEnd(LevelFile level, Transform parent)
+    private static EndPoint BuildEnd(LevelFile level, Transform parent)
     {
         var zone = new GameObject(TrackNames.EndPoint, parent);
         zone.Transform.LocalPosition = new Vector3(0, 0, level.Length);
@@ -181,5 +181,6 @@ public static class TrackBuilder
         endPoint.headRenderer = eater.Head;
         endPoint.vomitMat = eater.VomitMaterial;
         endPoint.hotMat = eater.HotMaterial;
+        return endPoint;
     }
 }

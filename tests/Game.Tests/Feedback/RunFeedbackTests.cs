@@ -53,16 +53,20 @@ public class RunFeedbackTests
         Assert.Equal(shakes, shake.StartCount); // one hit, one shake
     }
 
-    [Fact]
-    public void The_progress_bar_fills_from_the_start_line_to_the_eaters_zone()
+    [Theory]
+    [InlineData(1, 60)]
+    [InlineData(2, 120)]
+    [InlineData(9, 60)] // beyond the list: the first track is played again
+    public void The_progress_bar_fills_from_the_start_line_to_the_played_tracks_eater(int storedLevel, float length)
     {
-        using var game = new GameFixture(GameFixture.Single(GameFixture.Track(60)));
+        var levels = new[] { GameFixture.Track(60), GameFixture.Track(60), GameFixture.Track(120) };
+        using var game = new GameFixture(levels, store => store.SetInt(GameData.LevelKey, storedLevel));
         var fill = game.Manager.inGameAfter.GetComponentInChildren<LevelProgressBar>(includeInactive: true)!.fill;
         game.Play();
         game.Host.Step();
         Assert.Equal(0, fill.FillAmount, 2);
 
-        game.RunTo(30);
+        game.RunTo(length / 2);
         Assert.Equal(0.5f, fill.FillAmount, 1);
         Assert.True(game.Host.StepUntil(() => game.Runner.endPoint != null, 3000));
         game.Host.Step();

@@ -4,12 +4,14 @@ using SnackStack.Platform.UI;
 namespace SnackStack.Game;
 
 /// <summary>
-/// How far the runner has come along the level's track, from the start line to the eater's zone; full once it is there.
+/// How far the runner has come along the played track, from the start line to the eater's zone; full once it is
+/// there. Without a track to play (<see cref="end"/> unset) it stays empty.
 /// </summary>
 public sealed class LevelProgressBar : Component
 {
     public PlayerController runner = null!;
     public Image fill = null!;
+    public EndPoint? end;
 
     private float startZ;
     private float endZ;
@@ -17,14 +19,7 @@ public sealed class LevelProgressBar : Component
     protected override void Start()
     {
         startZ = runner.Transform.Position.Z;
-        endZ = startZ;
-        var manager = GameManager.instance;
-        int level = GameData.GetLevel();
-        if (manager == null || level < 0 || level >= manager.levels.Count)
-            return;
-        var end = manager.levels[level].Find(TrackNames.EndPoint);
-        if (end != null)
-            endZ = end.Transform.Position.Z;
+        endZ = end != null ? end.Transform.Position.Z : startZ;
         fill.FillAmount = 0;
     }
 
