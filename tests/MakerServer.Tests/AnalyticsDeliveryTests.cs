@@ -41,13 +41,14 @@ public sealed class AnalyticsDeliveryTests
             var deadline = DateTime.UtcNow.AddSeconds(60);
             while (relayed.Count < 3)
             {
-                Assert.False(playing.HasExited, "the game ended before it was killed: " + playing.ErrorOutput);
+                if (playing.HasExited)
+                    Assert.Fail("the game ended before it was killed: " + await playing.Errors);
                 Assert.True(DateTime.UtcNow < deadline, "the server received too few batches");
                 await Task.Delay(2);
             }
             // Halfway through the relay's wait: the third batch is stored, the game still waits for its answer.
             await Task.Delay(200);
-            playing.KillNow();
+            playing.Kill();
         }
         var idsBeforeKill = relayed.SelectMany(Ids).ToHashSet();
         int batchesBeforeKill = relayed.Count;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SnackStack.TestSupport;
 using StbImageSharp;
 
@@ -46,29 +45,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(counts.Values.Max() < pixels * 0.6, "one colour covers most of the picture");
     }
 
-    internal static (int Code, string Output) RunExecutable(params string[] args)
+    private static (int Code, string Output) RunExecutable(params string[] args)
     {
         VirtualDisplay.Require();
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(ExecutablePath());
-        foreach (string arg in args)
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the executable did not finish within 3 minutes");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        using var game = GameProcess.Start(args);
+        int code = game.Finish(TimeSpan.FromMinutes(3));
+        return (code, game.Output.Result + game.Errors.Result);
     }
-
-    /// <summary>The executable's own build output, next to its content files and native libraries.</summary>
-    internal static string ExecutablePath() => BuiltGame.Path();
 }

@@ -19,4 +19,11 @@ public static class BuiltGame
         throw new FileNotFoundException(
             $"SnackStack.dll ({configuration}/{framework}) was not found above {testOutput.FullName}");
     }
+
+    /// <summary>
+    /// The shipped levels beside the game: played alone (<c>--levels</c>), a whole autoplay run takes a minute or
+    /// two, not the hours of every generated level too.
+    /// </summary>
+    public static string ShippedLevels() => System.IO.Path.Combine(System.IO.Path.GetDirectoryName(Path())!,
+        "content", "levels");
 }

@@ -77,7 +77,7 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
         var (iconWidth, iconHeight) = QuibInHouseAds.PictureFitFor(QuibInHouseAds.IconsFolder).Fitted(320, 320);
         Assert.Equal(((float)iconWidth, (float)iconHeight), await KitsSmallAdPictureAsync());
 
-        using (var play = GameRun.Start(data, kit, "--autoplay", "--levels", GameRun.ShippedLevels()))
+        using (var play = GameRun.Start(data, kit, "--autoplay", "--levels", BuiltGame.ShippedLevels()))
             Assert.Equal(0, play.Finish(TimeSpan.FromSeconds(120)));
         var recorded = GameRun.LocalEvents(data);
         await WaitUntilStoredAsync(recorded.Count);
