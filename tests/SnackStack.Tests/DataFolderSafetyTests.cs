@@ -76,14 +76,7 @@ public sealed class DataFolderSafetyTests : IDisposable
     [Fact]
     public void A_data_folder_of_another_user_is_refused_with_one_line()
     {
-        // Run as root, a folder is handed to the unprivileged user; otherwise the file system's root is someone else's.
-        string others = "/";
-        if (Unprivileged.IsRoot)
-        {
-            others = folder.File("others");
-            Directory.CreateDirectory(others);
-            Unprivileged.GiveToNobody(others);
-        }
+        string others = Unprivileged.FolderOfAnotherUser(folder.File("others"));
         var error = new StringWriter();
 
         int code = AppRunner.Run(["--headless", "--frames", "1", "--data-dir", others], error);

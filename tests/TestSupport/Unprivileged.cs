@@ -36,6 +36,19 @@ public sealed class Unprivileged : IDisposable
             setfsuid(0);
     }
 
+    /// <summary>
+    /// A folder that belongs to another user: run as root, <paramref name="path"/> made and handed to the unprivileged
+    /// user; otherwise the file system's root, which is someone else's.
+    /// </summary>
+    public static string FolderOfAnotherUser(string path)
+    {
+        if (!IsRoot)
+            return "/";
+        Directory.CreateDirectory(path);
+        GiveToNobody(path);
+        return path;
+    }
+
     /// <summary>Hands the file or folder to the unprivileged user, as if that user had made it (needs root).</summary>
     public static void GiveToNobody(string path)
     {

@@ -9,6 +9,9 @@ namespace SnackStack.Game;
 /// of that code starts a fresh folder, and the folders of other builds are cleared away when it is made. A file
 /// that does not read back whole is made again, with one log line, and written anew. Writes go to a temporary
 /// file first and then take the kept file's place, so a reader never sees half a file.
+/// The folder is the user's alone, as the data folder is: made readable by its owner only, not used at all when it
+/// belongs to another user, and never written through a link planted in it; a kept file is read only when it is a
+/// regular file, within its bound as it is read.
 /// Off until a host gives it a root; tests and tools make everything every time.
 /// </summary>
 public static class ContentCache
@@ -18,19 +21,35 @@ public static class ContentCache
     /// <summary>Where the content of this build is kept; null keeps nothing.</summary>
     public static string? Folder => folder;
 
-    /// <summary>The folder of this build inside <paramref name="root"/> (such as ~/.cache/snack-stack).</summary>
+    /// <summary>
+    /// The folder of this build inside <paramref name="root"/> (such as ~/.cache/snack-stack), made when missing; a
+    /// root that cannot be used (another user's, or one that cannot be made) turns the cache off with one line.
+    /// </summary>
     public static void UseRoot(string? root)
     {
-        folder = root == null ? null : Path.Combine(root, BuildKey());
+        folder = null;
+        if (root == null)
+            return;
+        try
+        {
+            PrivateFolder.Prepare(root);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Made content is not kept: the cache folder {root} cannot be used, as {ex.Message}.");
+            return;
+        }
+        folder = Path.Combine(root, BuildKey());
     }
 
     /// <summary>
-    /// What <paramref name="read"/> makes of the kept file <paramref name="fileName"/>; null when the cache is off or
-    /// the file is not there. A file longer than <paramref name="maxBytes"/>, one that cannot be read, or one that
-    /// <paramref name="read"/> refuses (returns null, or stops short of the file's end) counts as damaged: one log
-    /// line, and null.
+    /// What <paramref name="read"/> makes of the kept file <paramref name="fileName"/>, given a stream of it and the
+    /// length it states; null when the cache is off or the file is not there. A file longer than
+    /// <paramref name="maxBytes"/>, one that is not a regular file or cannot be read, and one that
+    /// <paramref name="read"/> refuses (returns null, or stops short of the end, or the file grows past the length
+    /// it stated) counts as damaged: one log line, and null.
     /// </summary>
-    public static T? Read<T>(string fileName, long maxBytes, Func<FileStream, T?> read) where T : class
+    public static T? Read<T>(string fileName, long maxBytes, Func<Stream, long, T?> read) where T : class
     {
         if (folder == null)
             return null;
@@ -38,9 +57,12 @@ public static class ContentCache
         try
         {
             using var file = BoundedFile.OpenRegular(path);
-            if (file.Length > maxBytes)
+            long length = file.Length;
+            if (length > maxBytes)
                 return Damaged<T>(path);
-            return read(file) is { } value && file.Position == file.Length ? value : Damaged<T>(path);
+            // Read no further than the length stated: a file that grew since is as damaged as one cut short.
+            using var stream = BoundedFile.Bounded(file, path, length);
+            return read(stream, length) is { } value && stream.ReadByte() < 0 ? value : Damaged<T>(path);
         }
         catch (FileNotFoundException)
         {
@@ -71,10 +93,10 @@ public static class ContentCache
         {
             if (!Directory.Exists(folder))
             {
-                Directory.CreateDirectory(folder);
+                PrivateFolder.Prepare(folder);
                 ClearOtherBuilds(folder);
             }
-            using (var file = File.Create(temporary))
+            using (var file = PrivateFile.OpenStream(temporary, FileMode.Create))
                 write(file);
             File.Move(temporary, path, overwrite: true);
         }

@@ -55,8 +55,19 @@ public static class BoundedFile
         => bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
 
     /// <summary>
+    /// Reads <paramref name="file"/> (opened with <see cref="OpenRegular"/>) forward, throwing a
+    /// <see cref="FileTooLargeException"/> once more than <paramref name="maxBytes"/> came through, however the file
+    /// grows while read. Disposing it disposes the file.
+    /// </summary>
+    public static Stream Bounded(FileStream file, string path, long maxBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        return new BoundedReadStream(file, path, maxBytes);
+    }
+
+    /// <summary>
     /// The file opened for reading once it is known to be a regular file, with no bound of its own: for a reader
-    /// that checks the stated length first and reads no more than that (the game's own cache of made content).
+    /// that looks at the stated length first and then reads through <see cref="Bounded"/> or seeks to its end.
     /// </summary>
     public static FileStream OpenRegular(string path)
     {

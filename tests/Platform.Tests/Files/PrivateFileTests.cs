@@ -101,14 +101,7 @@ public sealed class PrivateFileTests : IDisposable
             File.GetUnixFileMode(made));
         PrivateFolder.Prepare(made);
 
-        // Run as root, a folder is handed to the unprivileged user; otherwise the file system's root is someone else's.
-        string others = "/";
-        if (Unprivileged.IsRoot)
-        {
-            others = folder.File("others");
-            Directory.CreateDirectory(others);
-            Unprivileged.GiveToNobody(others);
-        }
+        string others = Unprivileged.FolderOfAnotherUser(folder.File("others"));
         var error = Assert.Throws<IOException>(() => PrivateFolder.Prepare(others));
         Assert.Contains("belongs to another user", error.Message);
 

@@ -19,22 +19,24 @@ public static class PictureCache
     public static Sprite Sprite(string name, Func<PicturePainter> paint)
     {
         string fileName = name + ".rgba";
-        if (ContentCache.Read(fileName, MaxFileBytes, file => Read(file, name)) is { } kept)
+        if (ContentCache.Read(fileName, MaxFileBytes, (file, length) => Read(file, length, name)) is { } kept)
             return new Sprite(kept, name);
         var texture = paint().ToTexture(name);
         ContentCache.Write(fileName, file => Write(file, texture));
         return new Sprite(texture, name);
     }
 
-    private static Texture2D? Read(FileStream file, string name)
+    private static Texture2D? Read(Stream file, long length, string name)
     {
         Span<byte> header = stackalloc byte[HeaderBytes];
-        if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes
-            || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
+        if (length < HeaderBytes)
+            return null;
+        file.ReadExactly(header);
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
             return null;
         int width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
         int height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-        if (width <= 0 || height <= 0 || (long)width * height * 4 != file.Length - HeaderBytes)
+        if (width <= 0 || height <= 0 || (long)width * height * 4 != length - HeaderBytes)
             return null;
         var texture = new Texture2D(width, height, name);
         file.ReadExactly(texture.Pixels);

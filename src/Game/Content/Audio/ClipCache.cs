@@ -47,16 +47,18 @@ public static class ClipCache
             ContentCache.Write(FileName(name), file => Write(file, samples));
     }
 
-    private static float[]? ReadSamples(FileStream file)
+    private static float[]? ReadSamples(Stream file, long length)
     {
         Span<byte> header = stackalloc byte[HeaderBytes];
-        if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes
-            || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
+        if (length < HeaderBytes)
+            return null;
+        file.ReadExactly(header);
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
             return null;
         int rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
         int count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
         if (rate != SampleBuffer.SampleRate || count <= 0 || count > MaxSamples
-            || (long)count * sizeof(float) != file.Length - HeaderBytes)
+            || (long)count * sizeof(float) != length - HeaderBytes)
             return null;
         var samples = new float[count];
         file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));

@@ -28,7 +28,7 @@ public sealed class GeneratedLevels(IReadOnlyList<LevelFile> shipped, LevelLoade
     public LevelFile Get(int index)
     {
         string fileName = CacheName(index);
-        if (ContentCache.Read(fileName, LevelLoader.MaxFileBytes, file => Kept(fileName, file)) is { } kept)
+        if (ContentCache.Read(fileName, LevelLoader.MaxFileBytes, (file, _) => Kept(fileName, file)) is { } kept)
             return kept;
         var made = Make(index);
         ContentCache.Write(fileName, file =>
@@ -93,7 +93,7 @@ public sealed class GeneratedLevels(IReadOnlyList<LevelFile> shipped, LevelLoade
     private static string CacheName(int index)
         => string.Create(CultureInfo.InvariantCulture, $"level{index:0000}.json");
 
-    private LevelFile? Kept(string fileName, FileStream file)
+    private LevelFile? Kept(string fileName, Stream file)
     {
         using var reader = new StreamReader(file, Encoding.UTF8, false, 4096, leaveOpen: true);
         try
