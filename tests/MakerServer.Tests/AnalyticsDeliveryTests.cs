@@ -12,8 +12,9 @@ public sealed class AnalyticsDeliveryTests
     private const string Package = "com.quib.snackstack";
 
     /// <summary>
-    /// The game posts through a slow relay that hands each batch to the server at once and answers the game only
-    /// later, so the kill comes while a batch is stored on the server but not yet known to the game as sent.
+    /// The game posts through a relay that hands each batch to the server at once and answers the game then, but
+    /// holds back its answer to the third batch until the game has been killed: the kill comes while a batch is
+    /// stored on the server but not yet known to the game as sent, and newer events wait in the game's queue.
     /// </summary>
     [Fact]
     public async Task A_game_killed_while_sending_loses_nothing_and_the_server_stores_nothing_twice()
@@ -21,6 +22,7 @@ public sealed class AnalyticsDeliveryTests
         await using var server = await RunningMakerServer.StartAsync();
         using var http = new HttpClient();
         var relayed = new ConcurrentQueue<string>();
+        using var killed = new ManualResetEventSlim();
         using var relay = new LoopbackServer(request =>
         {
             using var forwarded = http.Send(new HttpRequestMessage(HttpMethod.Post, server.EventsUrl)
@@ -29,26 +31,28 @@ public sealed class AnalyticsDeliveryTests
             });
             string answer = forwarded.Content.ReadAsStringAsync().GetAwaiter().GetResult();
             relayed.Enqueue(request.Body);
-            Thread.Sleep(400);
+            if (relayed.Count == 3)
+                killed.Wait(TimeSpan.FromMinutes(2));
             return new LoopbackResponse((int)forwarded.StatusCode, answer);
         });
         using var folder = new TemporaryFolder();
         string data = Path.Combine(folder.Path, "data");
         string kit = GameRun.WriteKitConfig(server, folder.Path, relay.BaseUrl + "analytics/events");
 
-        using (var playing = GameRun.Start(data, kit, "--autoplay", "--frames", "400000"))
+        try
         {
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (relayed.Count < 3)
-            {
-                if (playing.HasExited)
-                    Assert.Fail("the game ended before it was killed: " + await playing.Errors);
-                Assert.True(DateTime.UtcNow < deadline, "the server received too few batches");
-                await Task.Delay(2);
-            }
-            // Halfway through the relay's wait: the third batch is stored, the game still waits for its answer.
-            await Task.Delay(200);
+            using var playing = GameRun.Start(data, kit, "--autoplay", "--frames", "400000");
+            bool held = playing.WaitUntil(
+                () => relayed.Count >= 3 && LocalEventCount(data) > relayed.Sum(b => Ids(b).Count()),
+                TimeSpan.FromSeconds(90));
+            if (!held && playing.HasExited)
+                Assert.Fail("the game ended before it was killed: " + await playing.Errors);
+            Assert.True(held, $"{relayed.Count} batches reached the server, {LocalEventCount(data)} events the file");
             playing.Kill();
+        }
+        finally
+        {
+            killed.Set();
         }
         var idsBeforeKill = relayed.SelectMany(Ids).ToHashSet();
         int batchesBeforeKill = relayed.Count;
@@ -71,6 +75,10 @@ public sealed class AnalyticsDeliveryTests
         }
         Assert.Equal("", File.ReadAllText(Path.Combine(data, Platform.Services.AnalyticsQueueFile.DefaultFileName)));
     }
+
+    /// <summary>The events the game has written whole to its local file so far.</summary>
+    private static int LocalEventCount(string data)
+        => GameProcess.ReadShared(Path.Combine(data, "analytics.jsonl")).Count(c => c == '\n');
 
     private static IEnumerable<string> Ids(string batch)
     {
