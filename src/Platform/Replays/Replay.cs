@@ -26,6 +26,9 @@ public sealed class Replay
 
     public int FrameCount { get; private set; }
 
+    /// <summary>The format it was written in.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Every answer, in the order they were let in.</summary>
     public IReadOnlyList<RecordedArrival> Arrivals => arrivals;
 
@@ -53,7 +56,7 @@ public sealed class Replay
     }
 
     /// <summary>The frames from the first, read as they are played; the file was checked whole already.</summary>
-    public ReplayFrames ReadFrames() => new(file, recordsStart, replay: null);
+    public ReplayFrames ReadFrames() => new(file, recordsStart, Version, replay: null);
 
     /// <summary>Every frame, one after the other (for tools and tests; playing reads them as it goes).</summary>
     public IEnumerable<ReplayFrame> EnumerateFrames()
@@ -78,12 +81,20 @@ public sealed class Replay
         if (bytes.Length > ReplayFormat.MaxFileBytes)
             throw new ReplayDamage($"holds {bytes.Length} bytes, more than a replay may ({ReplayFormat.MaxFileBytes})");
         ReadOnlySpan<byte> all = bytes;
+        // A run stopped as its recording began can leave the file empty or with part of its first write.
+        if (all.Length == 0)
+            throw new ReplayDamage("is empty: its recording was cut off before its header");
+        if (ReplayFormat.Magic.StartsWith(all))
+            throw new ReplayDamage("is cut off inside its header");
         if (!all.StartsWith(ReplayFormat.Magic))
             throw new ReplayDamage("is not a replay of this game (it does not begin as one)");
         var rest = all[ReplayFormat.Magic.Length..];
         int version = ReplayFrames.ReadLength(ref rest, "the header");
-        if (version != ReplayFormat.Version)
-            throw new ReplayDamage($"is a replay of format {version}; this build plays format {ReplayFormat.Version}");
+        if (version is < ReplayFormat.OldestVersion or > ReplayFormat.Version)
+        {
+            string formats = $"{ReplayFormat.OldestVersion} to {ReplayFormat.Version}";
+            throw new ReplayDamage($"is a replay of format {version}; this build plays formats {formats}");
+        }
         int headerLength = ReplayFrames.ReadLength(ref rest, "the header");
         if (headerLength > ReplayFormat.MaxHeaderBytes)
             throw new ReplayDamage($"has a header of {headerLength} bytes, over {ReplayFormat.MaxHeaderBytes}");
@@ -92,7 +103,8 @@ public sealed class Replay
         Header = rest[..headerLength].ToArray();
         file = bytes;
         recordsStart = bytes.Length - rest.Length + headerLength;
-        var frames = new ReplayFrames(bytes, recordsStart, this);
+        Version = version;
+        var frames = new ReplayFrames(bytes, recordsStart, version, this);
         while (frames.TryRead(out _))
         {
         }

@@ -5,7 +5,8 @@ namespace SnackStack.Platform.Replays;
 /// <summary>
 /// A growing byte buffer for one record of a replay, reused record after record: whole numbers as LEB128 varints
 /// (signed ones zigzagged first), floats that are small whole numbers as such a varint and any other as its four
-/// bytes. Its room grows only while the first records are written; steady frames write into room already there.
+/// bytes. Its room grows only while the first records are written (and after a record of unusual size, shrinks back);
+/// steady frames write into room already there.
 /// </summary>
 internal sealed class ReplayBytes
 {
@@ -16,6 +17,13 @@ internal sealed class ReplayBytes
     public ReadOnlySpan<byte> Written => buffer.AsSpan(0, Length);
 
     public void Clear() => Length = 0;
+
+    /// <summary>Gives back the room past <paramref name="room"/> bytes that a long record took, once written.</summary>
+    public void ShrinkTo(int room)
+    {
+        if (buffer.Length > room && Length <= room)
+            Array.Resize(ref buffer, room);
+    }
 
     public void Byte(byte value)
     {

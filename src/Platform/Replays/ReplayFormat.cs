@@ -4,12 +4,17 @@ namespace SnackStack.Platform.Replays;
 /// The layout of a replay file and its bounds (docs/replays.md describes it for people). A file is the
 /// <see cref="Magic"/>, the <see cref="Version"/> as a varint, the header (a varint length and that many bytes
 /// of UTF-8 JSON), then records, each a varint length and that many bytes: one per frame, in order, and an end
-/// record after the last. A frame record holds the frame's input as it differs from the frame before, the
-/// network's answers let in during it, and every few frames the state hash after it.
+/// record after the last, with the body of each new answer in a record of its own before its frame. A frame record
+/// holds the frame's input as it differs from the frame before, the answers let in during it, and every few frames
+/// the state hash after it.
 /// </summary>
 public static class ReplayFormat
 {
-    public const int Version = 1;
+    /// <summary>The format this build writes: 2 keeps an answer's body in a record of its own.</summary>
+    public const int Version = 2;
+
+    /// <summary>The oldest format this build reads: 1 kept bodies inside the frames' records.</summary>
+    public const int OldestVersion = 1;
 
     /// <summary>The most a replay file may hold: an hour of play with its pictures is a few megabytes.</summary>
     public const long MaxFileBytes = 64L << 20;
@@ -42,6 +47,9 @@ public static class ReplayFormat
 
     internal const byte FrameRecord = 1;
     internal const byte EndRecord = 2;
+
+    /// <summary>An answer's body (from format 2), written before the frame whose answer names it.</summary>
+    internal const byte BodyRecord = 3;
 
     // The first flags byte of a frame record.
     internal const byte StepSame = 0;
@@ -78,7 +86,8 @@ public static class ReplayFormat
     internal const byte AnswerArrival = 1;
     internal const byte OpeningArrival = 2;
 
-    // How an answer's body is given: none, new (its bytes follow), or the number of an earlier body plus this.
+    // How an answer's body is given: none, new (its bytes follow: format 1), or the number of an earlier body (a
+    // body record, or in format 1 a new body) plus this.
     internal const ulong NoBody = 0;
     internal const ulong NewBody = 1;
     internal const ulong EarlierBody = 2;

@@ -15,6 +15,7 @@ public sealed class ReplayFrames
 {
     private readonly byte[] file;
     private readonly Replay? replay;
+    private readonly int version;
     private readonly List<byte[]> bodies = new();
     private int at;
     private ReplayFrame last = ReplayFrame.Initial;
@@ -22,9 +23,10 @@ public sealed class ReplayFrames
     private long microseconds;
 
     /// <param name="replay">What takes the answers, the hashes and the end while checking; null to play.</param>
-    internal ReplayFrames(byte[] file, int recordsStart, Replay? replay)
+    internal ReplayFrames(byte[] file, int recordsStart, int version, Replay? replay)
     {
         this.file = file;
+        this.version = version;
         this.replay = replay;
         at = recordsStart;
     }
@@ -49,26 +51,31 @@ public sealed class ReplayFrames
             bool end = length > 0 && rest[0] == ReplayFormat.EndRecord;
             var record = new ReplaySpan(rest[..length]);
             at = file.Length - rest.Length + length;
+            byte kind;
             try
             {
-                bool isFrame = ReadRecord(ref record, out frame);
+                kind = ReadRecord(ref record, out frame);
                 if (!record.AtEnd)
                     throw new ReplayDamage("the record has bytes left over");
-                if (isFrame)
-                    return true;
             }
             catch (ReplayDamage damage)
             {
                 throw new ReplayDamage($"{(end ? "its end" : $"frame {number}")}: {damage.Message}");
             }
+            if (kind == ReplayFormat.FrameRecord)
+                return true;
+            if (kind == ReplayFormat.BodyRecord)
+                continue;
             if (at < file.Length)
                 throw new ReplayDamage("holds data after its end");
             return false;
         }
+        // A file cut off after the bodies of a frame and before its record ends with the frame before.
         return false;
     }
 
-    private bool ReadRecord(ref ReplaySpan record, out ReplayFrame frame)
+    /// <summary>Reads a record; its kind.</summary>
+    private byte ReadRecord(ref ReplaySpan record, out ReplayFrame frame)
     {
         frame = default;
         byte kind = record.Byte();
@@ -79,13 +86,20 @@ public sealed class ReplayFrames
                 throw new ReplayDamage($"it counts {count} frames where there are {Frames}");
             ulong hash = record.Fixed64();
             replay?.End(hash);
-            return false;
+            return kind;
+        }
+        if (kind == ReplayFormat.BodyRecord && version >= 2)
+        {
+            var body = record.Rest(ReplayFormat.MaxBodyBytes, "an answer's body");
+            // Read again to play, the answers are already known: a body is kept once, while checking.
+            bodies.Add(replay == null ? [] : body.ToArray());
+            return kind;
         }
         if (kind != ReplayFormat.FrameRecord)
             throw new ReplayDamage($"its record is of an unknown kind ({kind})");
         frame = ReadFrame(ref record);
         Frames++;
-        return true;
+        return kind;
     }
 
     private ReplayFrame ReadFrame(ref ReplaySpan record)
@@ -202,7 +216,7 @@ public sealed class ReplayFrames
         {
             bytes = [];
         }
-        else if (body == ReplayFormat.NewBody)
+        else if (body == ReplayFormat.NewBody && version == 1)
         {
             var kept = record.Bytes(ReplayFormat.MaxBodyBytes, "an answer's body");
             // Read again to play, the answers are already known: a body is kept once, while checking.

@@ -74,6 +74,15 @@ internal ref struct ReplaySpan(ReadOnlySpan<byte> data)
         return Take((int)length);
     }
 
+    /// <summary>What is left of the record, which may hold at most <paramref name="limit"/> bytes.</summary>
+    public ReadOnlySpan<byte> Rest(int limit, string what)
+    {
+        int length = data.Length - at;
+        if (length > limit)
+            throw new ReplayDamage($"{what} of {length} bytes is over the limit of {limit}");
+        return Take(length);
+    }
+
     public string Text(int limit, string what) => Encoding.UTF8.GetString(Bytes(limit, what));
 
     private ReadOnlySpan<byte> Take(int count)

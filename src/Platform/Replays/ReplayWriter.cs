@@ -8,27 +8,41 @@ namespace SnackStack.Platform.Replays;
 /// <summary>
 /// Writes a replay as the run goes: the header when it is created, then one record per frame, each handed to the
 /// system in one write as soon as the frame has run, so that a crash or a kill leaves a file that plays up to its
-/// last whole frame. Writing a steady frame allocates nothing.
+/// last whole frame. The body of an answer is not copied: it goes to the file as a record of its own, in one write
+/// straight from the answer, before the record of the frame that let it in, so the writer holds no more than a
+/// frame's fields however large the answers are. Writing a steady frame allocates nothing.
 /// </summary>
 public sealed class ReplayWriter : IDisposable, IArrivalRecorder
 {
     // Room kept before a record for its length, which is known only once the record is.
     private const int LengthRoom = 5;
 
-    private readonly FileStream file;
+    // What the end record takes at the most: its length, its kind, the number of frames and the hash.
+    private const int EndRoom = LengthRoom + 1 + 10 + 8;
+
+    // Room a buffer keeps from one frame to the next; a frame of unusually long texts gives back what it took.
+    private const int KeptRoom = 16 << 10;
+
+    private readonly SafeFileHandle file;
     private readonly ReplayBytes record = new();
     private readonly ReplayBytes arrivals = new();
     private readonly Dictionary<(ulong Hash, int Length), int> bodies = new();
+    private readonly List<byte[]> newBodies = new();
+    private readonly byte[] bodyStart = new byte[LengthRoom + 1];
+    private readonly ReadOnlyMemory<byte>[] bodyWrite = new ReadOnlyMemory<byte>[2];
     private ReplayFrame last = ReplayFrame.Initial;
     private PendingInput lastInput;
     private long lastMicroseconds;
     private int arrivalCount;
+    private long newBodyBytes;
+    private string? unrecordable;
     private bool ended;
 
-    private ReplayWriter(FileStream file, string path)
+    private ReplayWriter(SafeFileHandle file, string path, long length)
     {
         this.file = file;
         Path = path;
+        Length = length;
     }
 
     public string Path { get; }
@@ -36,7 +50,7 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
     public long Frames { get; private set; }
 
     /// <summary>Bytes written so far.</summary>
-    public long Length => file.Position;
+    public long Length { get; private set; }
 
     /// <summary>Creates (or replaces) the file and writes the header, a JSON text the caller made.</summary>
     public static ReplayWriter Create(string path, ReadOnlySpan<byte> headerJson)
@@ -45,21 +59,42 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
     /// <summary>Writes the header into a file opened for writing (and takes the file over).</summary>
     public static ReplayWriter Create(SafeFileHandle handle, string path, ReadOnlySpan<byte> headerJson)
     {
-        if (headerJson.Length > ReplayFormat.MaxHeaderBytes)
+        byte[] start;
+        try
+        {
+            start = StartOf(headerJson);
+            RandomAccess.Write(handle, start, 0);
+        }
+        catch
         {
             handle.Dispose();
-            throw new ArgumentException($"A replay header holds at most {ReplayFormat.MaxHeaderBytes} bytes.");
+            throw;
         }
-        // Unbuffered: each record goes to the system in the one write that hands it over.
-        var writer = new ReplayWriter(new FileStream(handle, FileAccess.Write, bufferSize: 0), path);
+        return Following(handle, path, start.Length);
+    }
+
+    /// <summary>
+    /// What a replay's file begins with: the magic, the format version and the header, a JSON text the caller made;
+    /// written in one write, so that a file holds the whole of it or nothing of it.
+    /// </summary>
+    public static byte[] StartOf(ReadOnlySpan<byte> headerJson)
+    {
+        if (headerJson.Length > ReplayFormat.MaxHeaderBytes)
+            throw new ArgumentException($"A replay header holds at most {ReplayFormat.MaxHeaderBytes} bytes.");
         var start = new ReplayBytes();
         foreach (byte b in ReplayFormat.Magic)
             start.Byte(b);
         start.Unsigned(ReplayFormat.Version);
         start.Bytes(headerJson);
-        writer.file.Write(start.Written);
-        return writer;
+        return start.Written.ToArray();
     }
+
+    /// <summary>
+    /// Goes on writing the records of a file opened for writing that holds its <see cref="StartOf"/> already, of
+    /// that length (and takes the file over).
+    /// </summary>
+    public static ReplayWriter Following(SafeFileHandle handle, string path, long startLength)
+        => new(handle, path, startLength);
 
     /// <summary>An answer let into the frame being run; it goes into that frame's record.</summary>
     public void Answered(int number, WebRequest request)
@@ -167,12 +202,16 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
         }
         if (stateHash is { } hash)
             record.Fixed64(hash);
+        CheckRoom();
+        WriteNewBodies();
         Flush();
         last = frame;
         if (stepped)
             lastInput = input;
         arrivals.Clear();
         arrivalCount = 0;
+        arrivals.ShrinkTo(KeptRoom);
+        record.ShrinkTo(KeptRoom);
         Frames++;
     }
 
@@ -189,6 +228,23 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
     }
 
     public void Dispose() => file.Dispose();
+
+    /// <summary>
+    /// A frame the file cannot take ends the recording, before any of the frame is written: an answer's body over
+    /// what a replay holds, a record over a record's bound, or the file grown to the most a replay may hold.
+    /// </summary>
+    private void CheckRoom()
+    {
+        if (unrecordable != null)
+            throw new IOException(unrecordable);
+        int recordLength = record.Length - LengthRoom;
+        if (recordLength > ReplayFormat.MaxRecordBytes)
+            throw new IOException($"frame {Frames + 1} holds more than a replay's record may "
+                + $"({ReplayFormat.MaxRecordBytes} bytes)");
+        long after = Length + newBodyBytes + newBodies.Count * (long)bodyStart.Length + record.Length + EndRoom;
+        if (after > ReplayFormat.MaxFileBytes)
+            throw new IOException($"it has reached the most a replay may hold ({ReplayFormat.MaxFileBytes} bytes)");
+    }
 
     /// <summary>An error line short enough for the format's bound on a text, whatever its characters.</summary>
     private static string Clipped(string text)
@@ -229,6 +285,10 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
         record.Byte(kind);
     }
 
+    /// <summary>
+    /// Names the answer's body in its arrival: none, or the number of its body record, written before the frame's
+    /// own record (a body seen before is named again, not written twice).
+    /// </summary>
     private void WriteBody(byte[] body)
     {
         if (body.Length == 0)
@@ -236,38 +296,63 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
             arrivals.Unsigned(ReplayFormat.NoBody);
             return;
         }
+        if (body.Length > ReplayFormat.MaxBodyBytes)
+        {
+            unrecordable ??= $"an answer's body of {body.Length} bytes is more than a replay holds "
+                + $"({ReplayFormat.MaxBodyBytes} bytes)";
+            arrivals.Unsigned(ReplayFormat.NoBody);
+            return;
+        }
         var hash = new StateHash();
         foreach (byte b in body)
             hash.Add(b);
         var key = (hash.Value, body.Length);
-        if (bodies.TryGetValue(key, out int earlier))
+        if (!bodies.TryGetValue(key, out int number))
         {
-            arrivals.Unsigned(ReplayFormat.EarlierBody + (ulong)earlier);
-            return;
+            number = bodies.Count;
+            bodies.Add(key, number);
+            newBodies.Add(body);
+            newBodyBytes += body.Length;
         }
-        bodies.Add(key, bodies.Count);
-        arrivals.Unsigned(ReplayFormat.NewBody);
-        arrivals.Bytes(body);
+        arrivals.Unsigned(ReplayFormat.EarlierBody + (ulong)number);
+    }
+
+    /// <summary>Each new body as a record of its own, in one write from the answer's bytes.</summary>
+    private void WriteNewBodies()
+    {
+        foreach (byte[] body in newBodies)
+        {
+            int n = Varint((uint)body.Length + 1, bodyStart);
+            bodyStart[n++] = ReplayFormat.BodyRecord;
+            bodyWrite[0] = bodyStart.AsMemory(0, n);
+            bodyWrite[1] = body;
+            RandomAccess.Write(file, bodyWrite, Length);
+            Length += n + body.Length;
+        }
+        newBodies.Clear();
+        newBodyBytes = 0;
+        bodyWrite[1] = default;
     }
 
     private void Flush()
     {
-        var written = record.Written;
-        int length = written.Length - LengthRoom;
         Span<byte> prefix = stackalloc byte[LengthRoom];
-        int n = 0;
-        for (uint v = (uint)length; ; v >>= 7)
-        {
-            if (v < 0x80)
-            {
-                prefix[n++] = (byte)v;
-                break;
-            }
-            prefix[n++] = (byte)(v | 0x80);
-        }
+        int n = Varint((uint)(record.Length - LengthRoom), prefix);
         int start = LengthRoom - n;
         for (int i = 0; i < n; i++)
             record.Patch(start + i, prefix[i]);
-        file.Write(record.Written[start..]);
+        var written = record.Written[start..];
+        RandomAccess.Write(file, written, Length);
+        Length += written.Length;
+    }
+
+    /// <summary>A record's length as a varint, at the start of the room; how many bytes it took.</summary>
+    private static int Varint(uint value, Span<byte> into)
+    {
+        int n = 0;
+        for (; value >= 0x80; value >>= 7)
+            into[n++] = (byte)(value | 0x80);
+        into[n++] = (byte)value;
+        return n;
     }
 }

@@ -124,6 +124,74 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Fact]
+    public void Answers_larger_together_than_a_record_are_written_from_their_own_bytes_and_read_back()
+    {
+        // Three pictures of 2 MiB let in at once: more than one record may hold, and each written without a copy.
+        var pictures = Enumerable.Range(1, 3).Select(n => Enumerable.Repeat((byte)n, 2 << 20).ToArray()).ToArray();
+        string path = folder.File("run.ssr");
+        long allocated;
+        using (var writer = ReplayWriter.Create(path, Header))
+        {
+            writer.WriteFrame(Frame(0.016f), null);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < pictures.Length; i++)
+                writer.WriteAnswer(i, $"http://a/{i}.jpg", WebRequestResult.Success, 200, "", pictures[i]);
+            writer.WriteAnswer(3, "http://a/again.jpg", WebRequestResult.Success, 200, "", pictures[0]);
+            writer.WriteFrame(Frame(0.016f), null);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            writer.End(1);
+        }
+
+        var replay = Read(path);
+        Assert.Equal(2, replay.FrameCount);
+        Assert.Equal([.. pictures, pictures[0]], replay.Arrivals.Select(a => a.Answer!.Body));
+        Assert.All(replay.Arrivals, a => Assert.Equal(2, a.Frame));
+        Assert.InRange(new FileInfo(path).Length, 3L * (2 << 20), 3L * (2 << 20) + 200);
+        Assert.True(allocated < 64 << 10, $"writing the frame took {allocated} bytes");
+    }
+
+    [Fact]
+    public void A_recording_cut_off_after_a_frames_bodies_and_before_its_record_ends_with_the_frame_before()
+    {
+        string path = folder.File("run.ssr");
+        long beforeBody;
+        using (var writer = ReplayWriter.Create(path, Header))
+        {
+            for (int i = 0; i < 5; i++)
+                writer.WriteFrame(Frame(0.016f, i, i, held: true), null);
+            beforeBody = writer.Length;
+            writer.WriteAnswer(0, "http://a/p.jpg", WebRequestResult.Success, 200, "", new byte[300]);
+            writer.WriteFrame(Frame(0.016f), null);
+        }
+        // The body's record: its length (two bytes), its kind and the body.
+        using (var file = File.OpenWrite(path))
+            file.SetLength(beforeBody + 2 + 1 + 300);
+
+        var replay = Read(path);
+        Assert.Equal((5, false), (replay.FrameCount, replay.HasEnd));
+        Assert.Empty(replay.Arrivals);
+        Assert.Equal(5, replay.EnumerateFrames().Count());
+    }
+
+    [Fact]
+    public void A_replay_of_the_first_format_with_its_bodies_inside_the_frames_is_read()
+    {
+        byte[] url = BitConverter.GetBytes(ReplayWriter.UrlHash("http://a/p.jpg"));
+        // A frame: stepped, with one answer (request 0, success, 200, no error, a new body of three bytes).
+        byte[] frame = [1, 4 | 128, 8, 1, 1, 0, .. url, 1, 200, 1, 0, 1, 3, 7, 8, 9];
+        byte[] end = [2, 1, 1, 0, 0, 0, 0, 0, 0, 0];
+        string path = folder.File("run.ssr");
+        File.WriteAllBytes(path, [.. Magic, 1, 2, (byte)'{', (byte)'}', (byte)frame.Length, .. frame,
+            (byte)end.Length, .. end]);
+
+        var replay = Read(path);
+
+        Assert.Equal((1, 1, true), (replay.Version, replay.FrameCount, replay.HasEnd));
+        Assert.Equal([7, 8, 9], replay.Arrivals.Single().Answer!.Body);
+        Assert.True(replay.Arrivals[0].Answers("http://a/p.jpg"));
+    }
+
+    [Fact]
     public void Steady_headless_frames_take_a_few_bytes_each()
     {
         string path = Write(Enumerable.Repeat(Frame(1f / 60f), 3600), end: false);
@@ -209,7 +277,10 @@ public sealed class ReplayFileTests : IDisposable
     public static TheoryData<byte[], string> NoReplays => new()
     {
         { "{}"u8.ToArray(), "run.ssr: is not a replay of this game (it does not begin as one)" },
-        { [.. Magic, 2, 0], "run.ssr: is a replay of format 2; this build plays format 1" },
+        { [], "run.ssr: is empty: its recording was cut off before its header" },
+        { Magic[..5], "run.ssr: is cut off inside its header" },
+        { [.. Magic, 3, 0], "run.ssr: is a replay of format 3; this build plays formats 1 to 2" },
+        { [.. Magic, 1, 0, 4, 3, 7, 8, 9], "run.ssr: frame 1: its record is of an unknown kind (3)" },
         { [.. Magic, 1, 9, (byte)'{'], "run.ssr: is cut off inside its header" },
         { [.. Magic, 1, 0, 2, 7, 0], "run.ssr: frame 1: its record is of an unknown kind (7)" },
         { [.. Magic, 1, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F], "run.ssr: frame 1: its record of 2147483647 bytes is over" },
