@@ -48,10 +48,14 @@ internal sealed class RunRecording : IRunJournal
     /// <param name="asked">Whether the command line asked for it: then a file that cannot be made is an error.</param>
     public static RunRecording? Start(string path, ReplayHeader header, HostFrame host, bool asked)
     {
+        // The header is made before the file, which then gets the whole of it in its first write.
+        byte[] json = header.ToJson();
         ReplayWriter writer;
         try
         {
-            writer = ReplayWriter.Create(PrivateFile.Open(path, FileMode.Create), path, header.ToJson());
+            writer = asked
+                ? ReplayWriter.Create(PrivateFile.Open(path, FileMode.Create), path, json)
+                : LastRuns.Keep(path, json);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -90,8 +94,6 @@ internal sealed class RunRecording : IRunJournal
             hash = lastHash = PlayState.Hash(host.Engine, host.Overlays, stored);
         try
         {
-            if (writer.Length > ReplayFormat.MaxFileBytes - ReplayFormat.MaxRecordBytes)
-                throw new IOException($"it has reached the most a replay may hold ({ReplayFormat.MaxFileBytes} bytes)");
             writer.WriteFrame(frame, hash);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

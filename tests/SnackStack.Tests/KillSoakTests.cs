@@ -65,6 +65,38 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(Directory.GetFiles(data, FilePreferenceStore.DefaultFileName + ".damaged-*"));
     }
 
+    [Fact]
+    public void Killed_as_its_recording_begins_a_run_leaves_no_replay_that_is_not_whole_among_the_kept_ones()
+    {
+        string data = folder.File("data");
+        string replays = Path.Combine(data, LastRuns.FolderName);
+        for (int kill = 1; kill <= 8; kill++)
+        {
+            var before = Entries(replays);
+            using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--frames",
+                EndlessFrames, "--data-dir", data);
+            // The kill comes the moment anything new stands in the folder: the file of the run's replay is then
+            // being made, its header perhaps not yet written.
+            var watch = Stopwatch.StartNew();
+            while (!game.HasExited && watch.Elapsed < TimeSpan.FromSeconds(30)
+                && Entries(replays).SetEquals(before))
+                Thread.SpinWait(200);
+            Assert.False(game.HasExited, $"the game ended by itself before kill {kill}");
+            game.Kill();
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)));
+
+            foreach (string kept in Directory.GetFiles(replays, "*" + LastRuns.Extension))
+                Replay.Read(File.ReadAllBytes(kept), kept);
+        }
+        // What a kill left unfinished goes with the next run.
+        using (var last = GameProcess.Start("--headless", "--frames", "1", "--data-dir", data))
+            Assert.True(last.WaitForExit(TimeSpan.FromSeconds(60)) && last.ExitCode == ExitCodes.Success);
+        Assert.Empty(Directory.GetFiles(replays, "*" + LastRuns.UnfinishedExtension));
+    }
+
+    private static HashSet<string> Entries(string folder)
+        => Directory.Exists(folder) ? [.. Directory.EnumerateFileSystemEntries(folder)] : [];
+
     /// <summary>The newest of the kept replays: cut off by the kill, but whole up to its last frame.</summary>
     private static string LastReplayReadsWhole(string data, int kill)
     {

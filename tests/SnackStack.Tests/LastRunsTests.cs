@@ -1,7 +1,11 @@
+using System.Runtime.Versioning;
+using SnackStack.Platform.Hosts;
+using SnackStack.Platform.Replays;
 using SnackStack.TestSupport;
 
 namespace SnackStack.Tests;
 
+[SupportedOSPlatform("linux")]
 public sealed class LastRunsTests : IDisposable
 {
     private readonly TemporaryFolder folder = new();
@@ -39,6 +43,47 @@ public sealed class LastRunsTests : IDisposable
         Assert.Equal(Path.Combine(Replays, "run-20270105-113015.replay"), next);
         Assert.Equal(Path.Combine(Replays, "run-20270105-113015-2.replay"), second);
         Assert.Equal(["run-04.replay", "run-05.replay", "run-06.replay", "run-20270105-113015.replay"], Left());
+    }
+
+    [Fact]
+    public void A_kept_run_appears_only_with_its_header_whole_and_one_left_unfinished_is_dropped()
+    {
+        var began = new DateTime(2027, 1, 5, 11, 30, 15, DateTimeKind.Utc);
+        string first = LastRuns.Next(folder.Path, began);
+        // A run stopped while writing its header leaves only the unfinished file, which is no kept run.
+        File.WriteAllBytes(first + LastRuns.UnfinishedExtension, [0x89, (byte)'S']);
+        Assert.Empty(Directory.GetFiles(Replays, "*" + LastRuns.Extension));
+
+        string next = LastRuns.Next(folder.Path, began);
+        using (var writer = LastRuns.Keep(next, """{"build":"test"}"""u8))
+        {
+            var whole = Replay.Read(File.ReadAllBytes(next), next);
+            Assert.Equal("""{"build":"test"}"""u8.ToArray(), whole.Header);
+            var start = new FrameStart { Seconds = 0.016f, ViewWidth = 540, ViewHeight = 960, Focused = true };
+            writer.WriteFrame(new ReplayFrame { Start = start }, null);
+        }
+
+        Assert.Equal(first, next);
+        Assert.Equal(["run-20270105-113015.replay"], Left());
+        Assert.Equal(1, Replay.Read(File.ReadAllBytes(next), next).FrameCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_replays_folder_is_the_users_alone_also_when_an_earlier_build_made_it_open(bool madeOpen)
+    {
+        if (madeOpen)
+            Directory.CreateDirectory(Replays, UnixFileMode.UserRead | UnixFileMode.UserWrite
+                | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute
+                | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+
+        string next = LastRuns.Next(folder.Path, DateTime.UtcNow);
+        LastRuns.Keep(next, "{}"u8).Dispose();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(Replays));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(next));
     }
 
     [Fact]

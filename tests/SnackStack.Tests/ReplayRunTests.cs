@@ -129,7 +129,9 @@ public sealed class ReplayRunTests : IDisposable
         { "fifo", "is a FIFO (named pipe), not a replay" },
         { "huge", "holds more than the 67108864 bytes a replay may" },
         { "text", "is not a replay of this game (it does not begin as one)" },
-        { "format2", "is a replay of format 2; this build plays format 1" },
+        { "format3", "is a replay of format 3; this build plays formats 1 to 2" },
+        { "empty", "is empty: its recording was cut off before its header" },
+        { "cut header", "is cut off inside its header" },
         { "cut", "is cut off inside frame" },
         { "negative", "frame 1: a time step of -0.5 s is impossible" },
         { "huge step", "frame 1: a time step of 10 s is impossible" },
@@ -177,8 +179,15 @@ public sealed class ReplayRunTests : IDisposable
             case "text":
                 File.WriteAllText(path, "{\"frames\": []}");
                 break;
-            case "format2":
-                File.WriteAllBytes(path, [0x89, (byte)'S', (byte)'S', (byte)'R', 0x0D, 0x0A, 0x1A, 0x0A, 2, 0]);
+            case "format3":
+                File.WriteAllBytes(path, [0x89, (byte)'S', (byte)'S', (byte)'R', 0x0D, 0x0A, 0x1A, 0x0A, 3, 0]);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "cut header":
+                // A run stopped as it began: of a --record file, only part of the first write reached the disk.
+                File.WriteAllBytes(path, File.ReadAllBytes(Record(frames: 20))[..40]);
                 break;
             case "cut":
                 File.WriteAllBytes(path, File.ReadAllBytes(Record(frames: 20))[..^3]);
