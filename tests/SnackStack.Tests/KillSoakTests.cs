@@ -42,7 +42,14 @@ public sealed class KillSoakTests(ITestOutputHelper output) : IDisposable
             using var game = GameProcess.Start("--headless", "--scene", "Game", "--autoplay", "--frames",
                 EndlessFrames, "--data-dir", data);
             if (kills == 0)
+            {
                 await SecondInstanceIsRefused(game, data);
+                // The first run keeps a won level, so that there is progress for the kills to take back, however
+                // slowly a loaded machine plays.
+                Assert.True(game.WaitUntil(() => StoredGlobalLevel(prefs, 0) > 1, TimeSpan.FromSeconds(90)),
+                    "the first run stored no won level");
+                watch.Restart();
+            }
             await Task.Delay(TimeSpan.FromSeconds(0.1 + random.NextDouble() * 1.1));
             if (game.HasExited)
                 Assert.Fail($"the game ended by itself before kill {kills + 1}: {await game.Errors}");
