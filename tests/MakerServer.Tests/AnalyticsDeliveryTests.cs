@@ -66,12 +66,12 @@ public sealed class AnalyticsDeliveryTests
             + $"{batchesBeforeKill} batches, {string.Join("|", relayed.Select(b => Ids(b).Count()))}");
         Assert.Contains(relayed.Skip(batchesBeforeKill).SelectMany(Ids), idsBeforeKill.Contains);
         Assert.Equal(local.Count, await server.Events().CountAsync(Package));
-        var stored = Funnel.From(await server.Events().CountsAsync(Package));
+        var stored = await server.Events().FunnelAsync(Package);
         foreach (var step in stored.Levels.Concat(stored.Others))
         {
-            Assert.Equal(local.Count(e => e.Name == step.Name && e.Status == "start"), step.Starts);
-            Assert.Equal(local.Count(e => e.Name == step.Name && e.Status == "complete"), step.Completions);
-            Assert.Equal(local.Count(e => e.Name == step.Name && e.Status == "fail"), step.Fails);
+            Assert.Equal(local.Count(e => e.Name == step.Name && e.Status == "start"), step.Counts.Starts);
+            Assert.Equal(local.Count(e => e.Name == step.Name && e.Status == "complete"), step.Counts.Completions);
+            Assert.Equal(local.Count(e => e.Name == step.Name && e.Status == "fail"), step.Counts.Fails);
         }
         Assert.Equal("", File.ReadAllText(Path.Combine(data, Platform.Services.AnalyticsQueueFile.DefaultFileName)));
     }

@@ -280,7 +280,7 @@ public sealed class ConsoleTests
 
         Assert.StartsWith("time,event_id,install_id,session_id,build,name,status\r\n", events);
         Assert.Contains(",\"'=HYPERLINK(\"\"x\"\")\",start\r\n", events);
-        Assert.Contains("\"'=HYPERLINK(\"\"x\"\")\",,1,0,0,0\r\n", funnel);
+        Assert.Contains("\"'=HYPERLINK(\"\"x\"\")\",,1,0,0,0,1,\r\n", funnel);
     }
 
     [Fact]

@@ -101,9 +101,11 @@ public sealed class StoreTests
         Assert.Equal(1,
             await events.AddAsync([.. batch.Take(2), Event(installB, session3, "Level1", "complete", Noon)]));
 
-        var funnel = Funnel.From(await events.CountsAsync("com.maker.one"));
-        Assert.Equal([new FunnelStep("Level1", 1, 2, 2, 0), new FunnelStep("Level2", 2, 1, 0, 1)], funnel.Levels);
-        Assert.Equal([new FunnelStep("YouTube", null, 1, 0, 0)], funnel.Others);
+        var funnel = await events.FunnelAsync("com.maker.one");
+        Assert.Equal(
+            [new FunnelStep("Level1", 1, new(2, 2, 0), Players: 2, Stopped: 1),
+            new FunnelStep("Level2", 2, new(1, 0, 1), Players: 1)], funnel.Levels);
+        Assert.Equal([new FunnelStep("YouTube", null, new(1, 0, 0), Players: 1)], funnel.Others);
         var days = await events.DaysAsync("com.maker.one", 3);
         Assert.Equal([0, 1, 1], days.Select(d => d.Installs));
         Assert.Equal([0, 1, 2], days.Select(d => d.Sessions));

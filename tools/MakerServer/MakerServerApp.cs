@@ -1,3 +1,5 @@
+using System.Text.Encodings.Web;
+using System.Text.Unicode;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Authentication.Cookies;
 using Microsoft.AspNetCore.Builder;
@@ -9,6 +11,7 @@ using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.WebEncoders;
 using SnackStack.MakerServer.Accounts;
 using SnackStack.MakerServer.Endpoints;
 using SnackStack.MakerServer.Storage;
@@ -120,6 +123,9 @@ public static class MakerServerApp
             antiforgery.Cookie.SameSite = SameSiteMode.Strict;
         });
         services.AddRouting(routing => routing.LowercaseUrls = true);
+        // The pages are UTF-8: a name's letters and the pages' dashes are written as themselves; markup never is.
+        services.Configure<WebEncoderOptions>(encoder =>
+            encoder.TextEncoderSettings = new TextEncoderSettings(UnicodeRanges.All));
         services.AddRazorPages(pages =>
         {
             pages.RootDirectory = "/Pages";

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using OpenQA.Selenium;
-using OpenQA.Selenium.Chrome;
 using SnackStack.Kit;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Services;
@@ -20,7 +19,7 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
 
     private readonly TemporaryFolder folder = new();
     private RunningMakerServer server = null!;
-    private ChromeDriver browser = null!;
+    private ConsoleBrowser browser = null!;
     private string data = "";
     private string kit = "";
 
@@ -30,12 +29,11 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
         await ConsoleClient.CreateAccountAsync(server);
         data = Path.Combine(folder.Path, "data");
         kit = GameRun.WriteKitConfig(server, folder.Path);
-        browser = HeadlessChromium.Start();
+        browser = new ConsoleBrowser(server);
     }
 
     public async Task DisposeAsync()
     {
-        browser?.Quit();
         browser?.Dispose();
         await server.DisposeAsync();
         folder.Dispose();
@@ -44,35 +42,33 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
     [BrowserFact]
     public async Task A_maker_changes_a_setting_uploads_a_picture_and_reads_the_funnel_of_a_played_game()
     {
-        Open("/console/games");
+        browser.Open("/console/games");
         Assert.Contains("/console/sign-in", browser.Url);
-        HeadlessChromium.Screenshot(browser, "01-sign-in");
-        browser.FindElement(By.Id("user")).SendKeys(ConsoleClient.UserName);
-        browser.FindElement(By.Id("password")).SendKeys(ConsoleClient.Password);
-        Submit(By.CssSelector("form button[type=submit]"));
+        browser.Screenshot("01-sign-in");
+        browser.SignIn();
         Assert.EndsWith("/console/games", browser.Url);
-        HeadlessChromium.Screenshot(browser, "02-games");
+        browser.Screenshot("02-games");
 
-        Open($"/console/settings?package={Game}");
-        var delay = browser.FindElement(By.Id("f-delayInAds"));
+        browser.Open($"/console/settings?package={Game}");
+        var delay = browser.Find(By.Id("f-delayInAds"));
         delay.Clear();
         delay.SendKeys("61");
-        Submit(By.CssSelector("form.settings button[type=submit]"));
-        Assert.Contains("were saved", browser.FindElement(By.CssSelector(".notice")).Text);
-        HeadlessChromium.Screenshot(browser, "04-settings");
+        browser.Submit(By.CssSelector("form.settings button[type=submit]"));
+        Assert.Contains("were saved", browser.Find(By.CssSelector(".notice")).Text);
+        browser.Screenshot("04-settings");
         using (var fetch = GameRun.Start(data, kit, "--frames", "120"))
             Assert.Equal(0, fetch.Finish(TimeSpan.FromSeconds(90)));
         Assert.Equal(61, CachedSettings().GetProperty("delayInAds").GetInt32());
 
-        Open($"/console/pictures?package={Promoted}");
+        browser.Open($"/console/pictures?package={Promoted}");
         string picture = Path.Combine(folder.Path, "icon.png");
         File.WriteAllBytes(picture, Png(320, 320));
-        browser.FindElement(By.Id("file-icons")).SendKeys(picture);
-        Submit(By.CssSelector("#slot-icons form.upload button"));
-        Assert.Contains("320 × 320", browser.FindElement(By.CssSelector(".notice")).Text);
-        Assert.True((bool)((IJavaScriptExecutor)browser).ExecuteScript(
-            "var i = document.querySelector('#slot-icons img'); return i.complete && i.naturalWidth === 320;")!);
-        HeadlessChromium.Screenshot(browser, "05-pictures");
+        browser.Find(By.Id("file-icons")).SendKeys(picture);
+        browser.Submit(By.CssSelector("#slot-icons form.upload button"));
+        Assert.Contains("320 × 320", browser.Find(By.CssSelector(".notice")).Text);
+        Assert.True(browser.Run<bool>(
+            "var i = document.querySelector('#slot-icons img'); return i.complete && i.naturalWidth === 320;"));
+        browser.Screenshot("05-pictures");
         // The kit takes it in at the size its overlay draws an icon at.
         var (iconWidth, iconHeight) = QuibInHouseAds.PictureFitFor(QuibInHouseAds.IconsFolder).Fitted(320, 320);
         Assert.Equal(((float)iconWidth, (float)iconHeight), await KitsSmallAdPictureAsync());
@@ -81,9 +77,9 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
             Assert.Equal(0, play.Finish(TimeSpan.FromSeconds(120)));
         var recorded = GameRun.LocalEvents(data);
         await WaitUntilStoredAsync(recorded.Count);
-        Open($"/console/analytics?package={Game}");
-        HeadlessChromium.Screenshot(browser, "06-analytics");
-        var shown = browser.FindElements(By.CssSelector("#funnel tbody tr")).Select(row => (
+        browser.Open($"/console/analytics?package={Game}");
+        browser.Screenshot("06-analytics");
+        var shown = browser.FindAll(By.CssSelector("#funnel tbody tr")).Select(row => (
             Name: row.GetAttribute("data-name") ?? "",
             Starts: int.Parse(row.FindElement(By.CssSelector(".starts")).Text),
             Completions: int.Parse(row.FindElement(By.CssSelector(".completions")).Text),
@@ -95,49 +91,24 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
             .ToList();
         Assert.NotEmpty(expected);
         Assert.Equal(expected, shown);
-        Assert.Equal(recorded.Count.ToString(), browser.FindElement(By.Id("total-events")).Text);
-        Assert.NotEmpty(browser.FindElements(By.CssSelector(".chart svg .level")));
+        Assert.Equal(recorded.Count.ToString(), browser.Find(By.Id("total-events")).Text);
+        Assert.NotEmpty(browser.FindAll(By.CssSelector(".chart svg .level")));
 
-        Open($"/console/game?package={Game}");
-        HeadlessChromium.Screenshot(browser, "03-game");
-        Open("/console/settings");
-        HeadlessChromium.Screenshot(browser, "04-settings-list");
-        browser.Manage().Window.Size = new System.Drawing.Size(390, 844);
+        browser.Open($"/console/game?package={Game}");
+        browser.Screenshot("03-game");
+        browser.Open("/console/settings");
+        browser.Screenshot("04-settings-list");
+        browser.Resize(390, 844);
         foreach (
             var (page, name) in new[] { ("/console/games", "07-phone-games"),
             ($"/console/settings?package={Game}", "08-phone-settings"),
             ($"/console/pictures?package={Game}", "09-phone-pictures"),
             ($"/console/analytics?package={Game}", "10-phone-analytics") })
         {
-            Open(page);
-            long overflow = (long)((IJavaScriptExecutor)browser).ExecuteScript(
-                "return document.documentElement.scrollWidth - document.documentElement.clientWidth;")!;
+            browser.Open(page);
+            long overflow = browser.Overflow();
             Assert.True(overflow <= 0, $"{page} is wider than a phone by {overflow} px");
-            HeadlessChromium.Screenshot(browser, name);
-        }
-    }
-
-    private void Open(string path) => browser.Navigate().GoToUrl(server.BaseUrl.TrimEnd('/') + path);
-
-    /// <summary>Presses a form's button and waits for the page the form leads to, as a person would.</summary>
-    private void Submit(By button)
-    {
-        var before = browser.FindElement(By.TagName("html"));
-        browser.FindElement(button).Click();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (true)
-        {
-            try
-            {
-                _ = before.TagName;
-            }
-            catch (StaleElementReferenceException)
-            {
-                if ((string)((IJavaScriptExecutor)browser).ExecuteScript("return document.readyState;")! == "complete")
-                    return;
-            }
-            Assert.True(DateTime.UtcNow < deadline, "the form led nowhere");
-            Thread.Sleep(20);
+            browser.Screenshot(name);
         }
     }
 

@@ -1,14 +1,11 @@
 namespace SnackStack.MakerServer.Analytics;
 
 /// <summary>
-/// One progression name's events: starts, completions (a skipped level counts as one, as the game sends it) and
-/// fails. The completion rate is completions over starts, or nothing before any start.
+/// One progression name's events: their counts and the players (installs) that started it. For a level other than
+/// the furthest any player reached, <see cref="Stopped"/> is how many of those players never started the next one.
 /// </summary>
-public sealed record FunnelStep(string Name, int? Level, long Starts, long Completions, long Fails)
+public sealed record FunnelStep(string Name, int? Level, FunnelCounts Counts, long Players, long? Stopped = null)
 {
-    public double? CompletionRate => Starts == 0 ? null : (double)Completions / Starts;
-
-    public string RateText => CompletionRate is { } rate
-        ? (rate * 100).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%"
-        : "–";
+    /// <summary>The share of the level's players that went no further, or nothing where that is not known.</summary>
+    public double? StoppedShare => Stopped is { } stopped && Players > 0 ? (double)stopped / Players : null;
 }

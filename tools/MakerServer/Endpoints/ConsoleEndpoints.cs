@@ -71,15 +71,16 @@ public static class ConsoleEndpoints
             await using var writer = new StreamWriter(response.Body, new System.Text.UTF8Encoding(false));
             if (what == "funnel")
             {
-                var funnel = Funnel.From(await events.CountsAsync(package, cancel));
-                await writer.WriteAsync(
-                    CsvText.Line("name", "level", "starts", "completions", "fails", "completion_rate"));
+                var funnel = await events.FunnelAsync(package, cancel);
+                await writer.WriteAsync(CsvText.Line("name", "level", "starts", "completions", "fails",
+                    "completion_rate", "players", "stopped_here"));
                 foreach (var step in funnel.Levels.Concat(funnel.Others))
                 {
-                    await writer.WriteAsync(
-                        CsvText.Line(step.Name, step.Level?.ToString(CultureInfo.InvariantCulture) ?? "",
-                            Text(step.Starts), Text(step.Completions), Text(step.Fails),
-                        step.CompletionRate?.ToString("0.####", CultureInfo.InvariantCulture) ?? ""));
+                    var counts = step.Counts;
+                    await writer.WriteAsync(CsvText.Line(step.Name, Text(step.Level), Text(counts.Starts),
+                        Text(counts.Completions), Text(counts.Fails),
+                        counts.CompletionRate?.ToString("0.####", CultureInfo.InvariantCulture) ?? "",
+                        Text(step.Players), Text(step.Stopped)));
                 }
             }
             else
@@ -98,7 +99,7 @@ public static class ConsoleEndpoints
         }).RequireAuthorization();
     }
 
-    private static string Text(long number) => number.ToString(CultureInfo.InvariantCulture);
+    private static string Text(long? number) => number?.ToString(CultureInfo.InvariantCulture) ?? "";
 
     private static byte[] ReadStyle()
     {

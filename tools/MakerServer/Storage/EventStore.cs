@@ -72,6 +72,26 @@ public sealed class EventStore(IMakerDatabase database, TimeProvider clock)
         return counts;
     }
 
+    /// <summary>One game's level funnel and its other events.</summary>
+    public async Task<Funnel> FunnelAsync(string packageName, CancellationToken cancel = default)
+        => Funnel.From(await CountsAsync(packageName, cancel), await PlayersAsync(packageName, cancel));
+
+    /// <summary>For each name one game sent, the players (installs) that started it.</summary>
+    public async Task<IReadOnlyDictionary<string, long>> PlayersAsync(string packageName,
+        CancellationToken cancel = default)
+    {
+        await using var connection = await database.OpenAsync(cancel);
+        await using var command = connection.Command("""
+            SELECT name, COUNT(DISTINCT install_id) FROM events WHERE package_name = @package AND status = 'start'
+            GROUP BY name
+            """).With("@package", packageName);
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        var players = new Dictionary<string, long>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancel))
+            players[reader.GetString(0)] = reader.GetInt64(1);
+        return players;
+    }
+
     /// <summary>
     /// Installs first seen and sessions begun per day over the last <paramref name="days"/> days (UTC).
     /// </summary>
