@@ -37,22 +37,25 @@ public sealed class ConsoleBrowser : IDisposable
         Submit(By.CssSelector("form button[type=submit]"));
     }
 
-    /// <summary>Presses a button or follows a link and waits for the page it leads to, as a person would.</summary>
+    /// <summary>
+    /// Presses a button or follows a link and waits for the page it leads to, as a person would: the page left is
+    /// marked, and anything the driver says while the next one replaces it means "not yet".
+    /// </summary>
     public void Submit(By button)
     {
-        var before = Find(By.TagName("html"));
+        Run<object?>("window.leaving = true; return null;");
         Find(button).Click();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (true)
         {
             try
             {
-                _ = before.TagName;
-            }
-            catch (StaleElementReferenceException)
-            {
-                if (Run<string>("return document.readyState;") == "complete")
+                if (Run<bool>("return window.leaving === undefined && document.readyState === 'complete';"))
                     return;
+            }
+            catch (WebDriverException)
+            {
+                // The next page is replacing this one.
             }
             Assert.True(DateTime.UtcNow < deadline, "the form led nowhere");
             Thread.Sleep(20);
