@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
@@ -144,8 +145,8 @@ public sealed class KitConfig
         JsonObject merged;
         try
         {
-            merged = baseText == null ? new JsonObject() : AsObject(JsonNode.Parse(baseText, null, Strict), "built-in");
-            var overlay = AsObject(JsonNode.Parse(text, null, Strict), source);
+            merged = baseText == null ? new JsonObject() : AsObject(ParseStrict(baseText), "built-in");
+            var overlay = AsObject(ParseStrict(text), source);
             if (UnreadableText(overlay, "") is { } where)
             {
                 throw new KitConfigException(
@@ -173,8 +174,55 @@ public sealed class KitConfig
         return config;
     }
 
-    /// <summary>A key given twice is refused, not left to whichever of its values a reader takes.</summary>
-    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+    /// <summary>
+    /// The text's value, with a key given twice in one object refused, not left to whichever of its values a reader
+    /// takes. The JSON library's own check is not used: it hashes the keys with a seed drawn through the TLS library,
+    /// whose loading cost the start about ten milliseconds.
+    /// </summary>
+    private static JsonNode? ParseStrict(string text)
+    {
+        RefuseKeyGivenTwice(text);
+        return JsonNode.Parse(text);
+    }
+
+    private static void RefuseKeyGivenTwice(string text)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+        // The keys of each object open around the reader; null for an array.
+        var open = new Stack<HashSet<string>?>();
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartObject:
+                    open.Push(new HashSet<string>(StringComparer.Ordinal));
+                    break;
+                case JsonTokenType.StartArray:
+                    open.Push(null);
+                    break;
+                case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                    open.Pop();
+                    break;
+                case JsonTokenType.PropertyName:
+                    string key = KeyText(ref reader);
+                    if (!open.Peek()!.Add(key))
+                        throw new JsonException($"Duplicate property '{key}' (a key given twice in one object).");
+                    break;
+            }
+        }
+    }
+
+    private static string KeyText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new JsonException("A key is not valid text (it holds half of a character).");
+        }
+    }
 
     /// <summary>Where the first text that cannot be read as text (it holds half of a character) is, or null.</summary>
     private static string? UnreadableText(JsonNode? node, string path)

@@ -77,6 +77,9 @@ public sealed class KitConfigTests
     [InlineData("{ \"defaultSettings\": { \"bigAd\": \"a\", \"bigAd\": \"b\" } }",
         "is not valid JSON: Duplicate property 'bigAd'")]
     [InlineData("{ \"tableName\": \"\\uD800\" }", "tableName is not valid text (a lone surrogate)")]
+    [InlineData("{ \"\\uD800\": 1 }", "is not valid JSON: A key is not valid text")]
+    [InlineData("{ \"sites\": [ { \"name\": \"a\" }, { \"name\": \"b\" } ], \"sites\": [] }",
+        "is not valid JSON: Duplicate property 'sites'")]
     [InlineData("{ \"adSimulation\": { \"Banner\": { \"FillRate\": 7 } } }",
         "adSimulation.Banner.FillRate is 7, outside 0 to 1")]
     [InlineData("{ \"adSimulation\": { \"Rewarded\": { \"LoadSeconds\": -1 } } }",
