@@ -127,7 +127,7 @@ public sealed class AnalyticsQueueFile
         json.WriteStartObject();
         json.WriteString("id", queued.Id);
         json.WriteString("time", queued.Time);
-        json.WriteString("status", queued.StatusText);
+        json.WriteString("status", ProgressionStatusText.Of(queued.Status));
         json.WriteString("name", queued.Name);
         json.WriteString("session", queued.Session);
         json.WriteString("build", queued.Build);
@@ -188,7 +188,7 @@ public sealed class AnalyticsQueueFile
                 && value.ValueKind == JsonValueKind.String ? value : null;
             return Field("id") is { } id && id.TryGetGuid(out var eventId)
                 && Field("time") is { } time && time.TryGetDateTime(out var when)
-                && QueuedEvent.StatusOf(Field("status")?.GetString()) is { } status
+                && ProgressionStatusText.Parse(Field("status")?.GetString()) is { } status
                 && Field("name")?.GetString() is { } name
                 && Field("session") is { } session && session.TryGetGuid(out var sessionId)
                 && Field("build")?.GetString() is { } build

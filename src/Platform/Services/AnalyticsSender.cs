@@ -284,7 +284,7 @@ public sealed class AnalyticsSender : IAnalytics, IDisposable
                 json.WriteStartObject();
                 json.WriteString("id", queued.Id);
                 json.WriteString("time", queued.Time);
-                json.WriteString("status", queued.StatusText);
+                json.WriteString("status", ProgressionStatusText.Of(queued.Status));
                 json.WriteString("name", queued.Name);
                 json.WriteEndObject();
             }

@@ -81,19 +81,11 @@ public sealed class FileAnalytics : IAnalytics
             CultureInfo.InvariantCulture);
         json.WriteStartObject();
         json.WriteString("time", time[..timeLength]);
-        json.WriteString("status", StatusText(status));
+        json.WriteString("status", ProgressionStatusText.Of(status));
         json.WriteString("name", name ?? "");
         json.WriteEndObject();
         json.Flush();
         buffer.Write("\n"u8);
         return buffer.WrittenSpan;
     }
-
-    private static string StatusText(ProgressionStatus status) => status switch
-    {
-        ProgressionStatus.Start => "start",
-        ProgressionStatus.Complete => "complete",
-        ProgressionStatus.Fail => "fail",
-        _ => status.ToString().ToLowerInvariant(),
-    };
 }

@@ -5,20 +5,4 @@ namespace SnackStack.Platform.Services;
 /// happened (UTC), what happened, and the session and build it happened in. A value, so queuing one makes nothing.
 /// </summary>
 public readonly record struct QueuedEvent(Guid Id, DateTime Time, ProgressionStatus Status, string Name, Guid Session,
-    string Build)
-{
-    public string StatusText => Status switch
-    {
-        ProgressionStatus.Start => "start",
-        ProgressionStatus.Complete => "complete",
-        _ => "fail",
-    };
-
-    public static ProgressionStatus? StatusOf(string? text) => text switch
-    {
-        "start" => ProgressionStatus.Start,
-        "complete" => ProgressionStatus.Complete,
-        "fail" => ProgressionStatus.Fail,
-        _ => null,
-    };
-}
+    string Build);
