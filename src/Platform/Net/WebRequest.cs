@@ -140,6 +140,9 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable, IArrival
     /// <summary>The decoded picture of a successful <see cref="GetTexture"/>.</summary>
     public Texture2D? Texture { get; private set; }
 
+    /// <summary>Whether the answer has come in on the request's own thread, seen by the main thread or not.</summary>
+    internal bool HasArrived => running is { IsCompleted: true };
+
     public bool IsDone
     {
         get

@@ -4,6 +4,7 @@ using SnackStack.Platform.Net;
 using SnackStack.Platform.Pictures;
 using SnackStack.TestSupport;
 using Xunit.Abstractions;
+using static SnackStack.Platform.Tests.Net.SentRequests;
 using WebRequest = SnackStack.Platform.Net.WebRequest;
 
 namespace SnackStack.Platform.Tests.Net;
@@ -141,13 +142,6 @@ public sealed class WebRequestBoundsTests(ITestOutputHelper output)
             _ => TinyJpeg.FlatGrey(16000, 16000),
         };
         return LoopbackServer.Sequence(new LoopbackResponse(200, "", "application/octet-stream") { RawBody = body });
-    }
-
-    private static WebRequest Finish(WebRequest request)
-    {
-        request.Send();
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(20)), "the request did not finish");
-        return request;
     }
 
     /// <summary>VmHWM of this process, in MiB; 0 where /proc is not there.</summary>

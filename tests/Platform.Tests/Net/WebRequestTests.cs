@@ -6,6 +6,7 @@ using SnackStack.Platform.Net;
 using SnackStack.Platform.Rendering;
 using SnackStack.Platform.UI;
 using SnackStack.TestSupport;
+using static SnackStack.Platform.Tests.Net.SentRequests;
 using WebRequest = SnackStack.Platform.Net.WebRequest;
 
 namespace SnackStack.Platform.Tests.Net;
@@ -14,18 +15,6 @@ public sealed class WebRequestTests
 {
     // A request takes its time-out from the running engine.
     private readonly HeadlessHost engine = new();
-
-    private static WebRequest Finish(WebRequest request, double seconds = 10)
-    {
-        request.Send();
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!request.IsDone)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the request did not finish in time");
-            Thread.Sleep(5);
-        }
-        return request;
-    }
 
     [Fact]
     public void Redirects_are_followed_on_the_same_server_and_a_form_becomes_a_get_after_a_303()
@@ -103,8 +92,7 @@ public sealed class WebRequestTests
         using var server = LoopbackServer.Sequence(LoopbackResponse.Json("body"));
         var request = WebRequest.Get(server.BaseUrl).Send();
 
-        SpinWait.SpinUntil(() => server.Requests.Count == 1, TimeSpan.FromSeconds(10));
-        Thread.Sleep(200);
+        Assert.True(SpinWait.SpinUntil(() => request.HasArrived, TimeSpan.FromSeconds(20)), "no answer came");
 
         // Nobody has polled yet: the finished request still reads as in progress.
         Assert.Equal(WebRequestResult.InProgress, request.Result);
@@ -165,7 +153,8 @@ public sealed class WebRequestTests
 
         request.Dispose();
 
-        Finish(request, seconds: 2);
+        // Well before the request's own time-out, which would end it too.
+        Finish(request, seconds: WebRequest.StandardTimeoutSeconds / 2);
         Assert.Equal(WebRequestResult.ConnectionError, request.Result);
         Assert.Equal("Request aborted", request.Error);
     }
