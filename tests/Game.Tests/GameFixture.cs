@@ -31,8 +31,10 @@ internal sealed class GameFixture : IDisposable
         Host.Step();
     }
 
-    public static IReadOnlyList<LevelFile> Shipped => shipped ??= LevelLoader.ForGame()
-        .LoadFolder(Path.Combine(AppContext.BaseDirectory, "content", "levels"));
+    /// <summary>The shipped level files (and their schema), copied beside the tests.</summary>
+    public static string ShippedFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    public static IReadOnlyList<LevelFile> Shipped => shipped ??= LevelLoader.ForGame().LoadFolder(ShippedFolder);
 
     public HeadlessHost Host { get; }
 

@@ -6,8 +6,6 @@ namespace SnackStack.Game.Tests.Content;
 
 public class LevelCheckTests
 {
-    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels");
-
     private static (int Code, string Output, string Error) Check(string folder)
     {
         var output = new StringWriter();
@@ -21,7 +19,7 @@ public class LevelCheckTests
     [Fact]
     public void The_shipped_levels_are_valid_fair_and_won_one_row_a_level()
     {
-        var (code, output, error) = Check(Shipped);
+        var (code, output, error) = Check(GameFixture.ShippedFolder);
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
@@ -37,8 +35,9 @@ public class LevelCheckTests
     public void An_unfair_copy_of_level_two_fails_naming_the_rule_and_the_barriers_z()
     {
         using var folder = new TemporaryFolder();
-        File.Copy(Path.Combine(Shipped, "level01.json"), folder.File("level01.json"));
-        File.WriteAllText(folder.File("level02.json"), File.ReadAllText(Path.Combine(Shipped, "level02.json"))
+        File.Copy(Path.Combine(GameFixture.ShippedFolder, "level01.json"), folder.File("level01.json"));
+        File.WriteAllText(folder.File("level02.json"),
+            File.ReadAllText(Path.Combine(GameFixture.ShippedFolder, "level02.json"))
             .Replace("\"z\": 76, \"xMin\": -3.5", "\"z\": 70, \"xMin\": -3.5"));
 
         var (code, output, error) = Check(folder.Path);
@@ -76,7 +75,7 @@ public class LevelCheckTests
         string line)
     {
         using var folder = new TemporaryFolder();
-        File.Copy(Path.Combine(Shipped, "level01.json"), folder.File("level01.json"));
+        File.Copy(Path.Combine(GameFixture.ShippedFolder, "level01.json"), folder.File("level01.json"));
         make(folder.Path);
         long before = GC.GetTotalAllocatedBytes();
         var clock = Stopwatch.StartNew();
@@ -102,8 +101,8 @@ public class LevelCheckTests
         Assert.Equal($"{many.Path}: (folder): {most}", Assert.Single(Lines(error)));
 
         using var cased = new TemporaryFolder();
-        File.Copy(Path.Combine(Shipped, "level01.json"), cased.File("level01.json"));
-        File.Copy(Path.Combine(Shipped, "level02.json"), cased.File("Level01.json"));
+        File.Copy(Path.Combine(GameFixture.ShippedFolder, "level01.json"), cased.File("level01.json"));
+        File.Copy(Path.Combine(GameFixture.ShippedFolder, "level02.json"), cased.File("Level01.json"));
         (code, _, error) = Check(cased.Path);
         Assert.Equal(1, code);
         Assert.StartsWith("level01.json: (file): has the name of Level01.json in another case",

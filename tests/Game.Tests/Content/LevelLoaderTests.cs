@@ -74,21 +74,15 @@ public class LevelLoaderTests
     [Fact]
     public void A_file_over_the_size_bound_is_refused_before_it_is_read()
     {
-        var folder = Directory.CreateTempSubdirectory("levels").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
-            File.WriteAllText(Path.Combine(folder, "b.json"),
-                "{ \"name\": \"B\", \"length\": 40 }" + new string(' ', (int)LevelLoader.MaxFileBytes));
+        using var temporary = new TemporaryFolder();
+        string folder = temporary.Path;
+        File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
+        File.WriteAllText(Path.Combine(folder, "b.json"),
+            "{ \"name\": \"B\", \"length\": 40 }" + new string(' ', (int)LevelLoader.MaxFileBytes));
 
-            var error = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
+        var error = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
 
-            Assert.Equal("b.json: (file): holds more than the 262144 bytes a level file may", error.Message);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.Equal("b.json: (file): holds more than the 262144 bytes a level file may", error.Message);
     }
 
     [Theory]
@@ -97,24 +91,18 @@ public class LevelLoaderTests
     [InlineData("/dev/urandom", "is a device, not a regular file")]
     public void A_level_file_that_is_not_a_regular_file_is_refused_at_once(string what, string problem)
     {
-        var folder = Directory.CreateTempSubdirectory("levels").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
-            string b = Path.Combine(folder, "b.json");
-            if (what == "fifo")
-                Fifo.Make(b);
-            else
-                File.CreateSymbolicLink(b, what);
+        using var temporary = new TemporaryFolder();
+        string folder = temporary.Path;
+        File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
+        string b = Path.Combine(folder, "b.json");
+        if (what == "fifo")
+            Fifo.Make(b);
+        else
+            File.CreateSymbolicLink(b, what);
 
-            var error = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
+        var error = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
 
-            Assert.Equal($"b.json: (file): {problem}", error.Message);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.Equal($"b.json: (file): {problem}", error.Message);
     }
 
     private static string Level(string list, int entries, string entry)
@@ -134,24 +122,18 @@ public class LevelLoaderTests
     [Fact]
     public void A_folder_loads_in_file_name_order_and_a_folder_with_one_file_is_refused()
     {
-        var folder = Directory.CreateTempSubdirectory("levels").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "b.json"), "{ \"name\": \"B\", \"length\": 40 }");
-            var one = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
-            Assert.Contains("at least 2", one.Message);
+        using var temporary = new TemporaryFolder();
+        string folder = temporary.Path;
+        File.WriteAllText(Path.Combine(folder, "b.json"), "{ \"name\": \"B\", \"length\": 40 }");
+        var one = Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder));
+        Assert.Contains("at least 2", one.Message);
 
-            File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
-            Assert.Equal(new[] { "a.json", "b.json" }, loader.LoadFolder(folder).Select(l => l.FileName));
+        File.WriteAllText(Path.Combine(folder, "a.json"), "{ \"name\": \"A\", \"length\": 40 }");
+        Assert.Equal(new[] { "a.json", "b.json" }, loader.LoadFolder(folder).Select(l => l.FileName));
 
-            File.WriteAllText(Path.Combine(folder, "c.json"), "{ \"name\": \"C\" }");
-            Assert.Equal("c.json: length: is missing",
-                Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder)).Message);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        File.WriteAllText(Path.Combine(folder, "c.json"), "{ \"name\": \"C\" }");
+        Assert.Equal("c.json: length: is missing",
+            Assert.Throws<LevelFormatException>(() => loader.LoadFolder(folder)).Message);
     }
 
     [Fact]
@@ -174,20 +156,14 @@ public class LevelLoaderTests
     [Fact]
     public void The_schema_entry_is_taken_and_the_schema_file_is_no_level()
     {
-        var folder = Directory.CreateTempSubdirectory("levels").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "a.json"),
-                "{ \"$schema\": \"./level.schema.json\", \"name\": \"A\", \"length\": 40 }");
-            File.WriteAllText(Path.Combine(folder, "b.json"), "{ \"name\": \"B\", \"length\": 40 }");
-            File.WriteAllText(Path.Combine(folder, "level.schema.json"), "{ \"type\": \"object\" }");
+        using var temporary = new TemporaryFolder();
+        string folder = temporary.Path;
+        File.WriteAllText(Path.Combine(folder, "a.json"),
+            "{ \"$schema\": \"./level.schema.json\", \"name\": \"A\", \"length\": 40 }");
+        File.WriteAllText(Path.Combine(folder, "b.json"), "{ \"name\": \"B\", \"length\": 40 }");
+        File.WriteAllText(Path.Combine(folder, "level.schema.json"), "{ \"type\": \"object\" }");
 
-            Assert.Equal(new[] { "a.json", "b.json" }, loader.LoadFolder(folder).Select(l => l.FileName));
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.Equal(new[] { "a.json", "b.json" }, loader.LoadFolder(folder).Select(l => l.FileName));
     }
 
     [Fact]

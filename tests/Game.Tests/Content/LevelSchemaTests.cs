@@ -7,8 +7,6 @@ namespace SnackStack.Game.Tests.Content;
 /// <summary>The level file's JSON Schema, checked by a validator of its own, agrees with the game's loader.</summary>
 public class LevelSchemaTests
 {
-    private static readonly string LevelFolder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
-
     private static readonly JsonDocumentOptions Lenient = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -16,7 +14,7 @@ public class LevelSchemaTests
     };
 
     private static readonly Lazy<JsonSchema> Schema = new(() =>
-        JsonSchema.FromText(File.ReadAllText(Path.Combine(LevelFolder, "level.schema.json"))));
+        JsonSchema.FromText(File.ReadAllText(Path.Combine(GameFixture.ShippedFolder, "level.schema.json"))));
 
     private readonly LevelLoader loader = LevelLoader.ForGame();
 
@@ -42,7 +40,7 @@ public class LevelSchemaTests
     [Fact]
     public void Every_shipped_level_names_the_schema_and_passes_it()
     {
-        var files = Directory.GetFiles(LevelFolder, "level*.json")
+        var files = Directory.GetFiles(GameFixture.ShippedFolder, "level*.json")
             .Where(f => !f.EndsWith(LevelLoader.SchemaSuffix)).ToList();
         Assert.NotEmpty(files);
         foreach (var file in files)
@@ -119,7 +117,8 @@ public class LevelSchemaTests
     [Fact]
     public void The_schema_knows_the_games_item_kinds_and_gates()
     {
-        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(LevelFolder, "level.schema.json")));
+        using var document = JsonDocument.Parse(
+            File.ReadAllText(Path.Combine(GameFixture.ShippedFolder, "level.schema.json")));
         var defs = document.RootElement.GetProperty("$defs");
         var kinds = defs.GetProperty("row").GetProperty("properties").GetProperty("kind").GetProperty("enum")
             .EnumerateArray().Select(e => e.GetString()!).ToArray();

@@ -7,15 +7,13 @@ namespace SnackStack.Game.Tests.Content;
 
 public class LevelWatchTests
 {
-    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels");
-
     [Fact]
     public void A_saved_level_restarts_the_level_from_the_file_and_a_save_that_does_not_load_keeps_the_running_one()
     {
         using var folder = new TemporaryFolder();
-        File.Copy(Path.Combine(Shipped, "level00.json"), folder.File("a.json"));
+        File.Copy(Path.Combine(GameFixture.ShippedFolder, "level00.json"), folder.File("a.json"));
         string played = folder.File("b.json");
-        string original = File.ReadAllText(Path.Combine(Shipped, "level01.json"));
+        string original = File.ReadAllText(Path.Combine(GameFixture.ShippedFolder, "level01.json"));
         File.WriteAllText(played, original);
         var host = new HeadlessHost();
         host.AttachSimulatedAds();
