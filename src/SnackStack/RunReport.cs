@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.SceneManagement;
 using SnackStack.Platform.Storage;
@@ -62,8 +63,8 @@ public sealed record RunReport
         {
             Frames = stats.Frames,
             Scene = engine.Scenes.ActiveScene,
-            Level = store.HasKey("Level") ? store.GetInt("Level", 1) : 1,
-            GlobalLevel = store.HasKey("GlobalLevel") ? store.GetInt("GlobalLevel", 1) : 1,
+            Level = store.HasKey(GameData.LevelKey) ? store.GetInt(GameData.LevelKey, 1) : 1,
+            GlobalLevel = store.HasKey(GameData.GlobalLevelKey) ? store.GetInt(GameData.GlobalLevelKey, 1) : 1,
             Coins = ReadCoins(store),
             StoredCounters = StoredValues.Of(store),
             FrameMsMedian = stats.MedianMs,

@@ -20,7 +20,7 @@ public static class EnginePlaythrough
         AdScreen.Shared.AutoDismiss = true;
         host.Overlays.Add(AdScreen.Shared);
         SimulatedNetworks.Prepare();
-        host.Services.Preferences.SetInt("Level", 1);
+        host.Services.Preferences.SetInt(GameData.LevelKey, 1);
         GameContent.RegisterScenes(host.Engine, LevelList.Only(new[] { level, level }));
         host.LoadScene(SceneNames.Game);
         Autoplay.Enable(quitWhenAllPlayed: false);

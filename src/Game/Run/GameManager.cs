@@ -70,7 +70,8 @@ public sealed class GameManager : Component, IHashedState
 
         levels[GameData.GetLevel()].SetActive(true);
 
-        string globalLevel = GameData.GetGlobalLevel().ToString(CultureInfo.InvariantCulture);
+        int shownLevel = GameData.GetGlobalLevel();
+        string globalLevel = shownLevel.ToString(CultureInfo.InvariantCulture);
         textLevel.Value = "Level " + globalLevel;
 
         btnPause.AddListener(() =>
@@ -80,7 +81,7 @@ public sealed class GameManager : Component, IHashedState
             GameTime.TimeScale = 0;
         });
 
-        Analytics.Progression(ProgressionStatus.Start, "Level" + globalLevel);
+        Analytics.Progression(ProgressionStatus.Start, LevelProgression.EventName(shownLevel));
 
         textLevelButton.Value = "Level " + globalLevel;
 

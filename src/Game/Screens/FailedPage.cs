@@ -1,4 +1,3 @@
-using System.Globalization;
 using SnackStack.Kit;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.SceneManagement;
@@ -40,5 +39,5 @@ public sealed class FailedPage : Component
         Scenes.Reload();
     }
 
-    private static string LevelName() => "Level" + GameData.GetGlobalLevel().ToString(CultureInfo.InvariantCulture);
+    private static string LevelName() => LevelProgression.EventName(GameData.GetGlobalLevel());
 }

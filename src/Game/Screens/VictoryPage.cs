@@ -108,7 +108,7 @@ public sealed class VictoryPage : Component
 
         int globalLevel = GameData.GetGlobalLevel();
         Analytics.Progression(ProgressionStatus.Complete,
-            globalLevel == preparedLevel ? preparedLevelName : LevelName(globalLevel));
+            globalLevel == preparedLevel ? preparedLevelName : LevelProgression.EventName(globalLevel));
 
         DebugAspectVal();
         if (cam.Aspect >= WideAspect)
@@ -218,7 +218,7 @@ public sealed class VictoryPage : Component
     {
         AddListeners();
         preparedLevel = GameData.GetGlobalLevel();
-        preparedLevelName = LevelName(preparedLevel);
+        preparedLevelName = LevelProgression.EventName(preparedLevel);
         preparedAspect = cam.Aspect;
         preparedAspectText = preparedAspect.ToString(CultureInfo.InvariantCulture);
     }
@@ -234,8 +234,6 @@ public sealed class VictoryPage : Component
 
     private string AspectText(float aspect)
         => aspect.Equals(preparedAspect) ? preparedAspectText : aspect.ToString(CultureInfo.InvariantCulture);
-
-    private static string LevelName(int globalLevel) => "Level" + Decimal(globalLevel);
 
     private void SetUpProgressBar()
     {

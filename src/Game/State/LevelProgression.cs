@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace SnackStack.Game;
 
 /// <summary>
@@ -24,6 +26,12 @@ public static class LevelProgression
             GameData.SetLevel(track);
         return track;
     }
+
+    /// <summary>
+    /// The name a level's progression events (start, complete, fail) carry: "Level" and the number the player sees,
+    /// which the maker's funnel orders its steps by.
+    /// </summary>
+    public static string EventName(int globalLevel) => "Level" + globalLevel.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A won level (the victory screen): "Level" then "GlobalLevel".</summary>
     public static void AdvanceAfterWin()
