@@ -184,7 +184,7 @@ public sealed class ConsoleTests
     {
         await using var server = await RunningMakerServer.StartAsync();
         using var client = await ConsoleClient.SignedInAsync(server);
-        byte[] png = PngOf(300, 300);
+        byte[] png = TinyPng.Plain(300, 300);
 
         var response = await client.UploadAsync(PicturesPage, "/console/pictures?handler=Upload",
             new() { ["package"] = Package, ["slot"] = "icons" }, png, "icon.png", "image/png");
@@ -220,9 +220,9 @@ public sealed class ConsoleTests
         "picture bomb" => TinyPng.Declaring(60_000, 60_000),
         "jpeg bomb" => TinyJpeg.HeaderOnly(16_000, 16_000),
         "oversized" => [0xFF, 0xD8, 0xFF, .. new byte[5 * 1024 * 1024]],
-        "not square" or "not portrait" => PngOf(300, 200),
-        "tiny" => PngOf(20, 20),
-        _ => PngOf(300, 300)[..60],
+        "not square" or "not portrait" => TinyPng.Plain(300, 200),
+        "tiny" => TinyPng.Plain(20, 20),
+        _ => TinyPng.Plain(300, 300)[..60],
     };
 
     [Theory, MemberData(nameof(BadUploads))]
@@ -342,13 +342,5 @@ public sealed class ConsoleTests
                 fields[field.Key] = selected.Groups[1].Value;
         }
         return fields;
-    }
-
-    private static byte[] PngOf(int width, int height)
-    {
-        using var png = new MemoryStream();
-        new StbImageWriteSharp.ImageWriter().WritePng(new byte[width * height * 3], width, height,
-            StbImageWriteSharp.ColorComponents.RedGreenBlue, png);
-        return png.ToArray();
     }
 }

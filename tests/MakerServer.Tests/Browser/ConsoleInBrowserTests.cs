@@ -62,7 +62,7 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
 
         browser.Open($"/console/pictures?package={Promoted}");
         string picture = Path.Combine(folder.Path, "icon.png");
-        File.WriteAllBytes(picture, Png(320, 320));
+        File.WriteAllBytes(picture, TinyPng.Plain(320, 320));
         browser.Find(By.Id("file-icons")).SendKeys(picture);
         browser.Submit(By.CssSelector("#slot-icons form.upload button"));
         Assert.Contains("320 × 320", browser.Find(By.CssSelector(".notice")).Text);
@@ -145,16 +145,5 @@ public sealed class ConsoleInBrowserTests : IAsyncLifetime
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (await server.Events().CountAsync(Game) < count && DateTime.UtcNow < deadline)
             await Task.Delay(50);
-    }
-
-    private static byte[] Png(int width, int height)
-    {
-        var pixels = new byte[width * height * 3];
-        for (int i = 0; i < pixels.Length; i += 3)
-            (pixels[i], pixels[i + 1], pixels[i + 2]) = ((byte)(i % 251), 120, 200);
-        using var png = new MemoryStream();
-        new StbImageWriteSharp.ImageWriter().WritePng(pixels, width, height,
-            StbImageWriteSharp.ColorComponents.RedGreenBlue, png);
-        return png.ToArray();
     }
 }
