@@ -141,6 +141,12 @@ public static class AppRunner
             {
                 code = RunGame(host, desktop, options, stats, stop, store, StartJournal, hand, error, output);
             }
+            catch (LevelFormatException ex) when (replay != null)
+            {
+                // A replay plays the level files its recording read: what is wrong with one is wrong with the replay.
+                log.Refused($"{replay.Path}: a level file it holds is refused: {ex.Message}");
+                code = ExitCodes.Failure;
+            }
             catch (Exception ex)
             {
                 log.Fatal(ex);

@@ -151,6 +151,7 @@ public static class CommandLineFlags
             : options.WindowWidth != defaults.WindowWidth || options.WindowHeight != defaults.WindowHeight ? "--window"
             : options.SafeAreaInsets != defaults.SafeAreaInsets ? "--safe-area"
             : options.ReviewFails ? "--review-fails"
+            : options.LevelsDir != null ? "--levels"
             : null;
         return flag == null ? null : $"{flag} cannot be used with --replay: a replay starts as its recording did";
     }

@@ -79,6 +79,15 @@ internal sealed class LogFile : IDisposable
         console.WriteLine($"snackstack: {error.Message}");
     }
 
+    /// <summary>A problem that ends the run, known for what it is: its line in the file and on the error stream.
+    /// </summary>
+    public void Refused(string problem)
+    {
+        lock (gate)
+            ToFile("ERROR", problem);
+        console.WriteLine($"snackstack: {problem}");
+    }
+
     private void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         string kind = level == LogLevel.Error ? "ERROR" : "INFO";

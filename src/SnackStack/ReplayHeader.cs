@@ -10,8 +10,9 @@ namespace SnackStack;
 /// <summary>
 /// What a replay's header holds: the build that made it and everything play depends on when the run starts, the
 /// values stored in the data folder, the options that change play, the kit configuration laid over the built-in one
-/// and the run's seed. A replay puts all of it back before its first frame; what only shows the run (the window or
-/// not, a screenshot, a report) is the replaying command line's own.
+/// and the run's seed (the level files of a folder of one's own are read during the run, and kept with its frames).
+/// A replay puts all of it back before its first frame; what only shows the run (the window or not, a screenshot, a
+/// report) is the replaying command line's own.
 /// </summary>
 public sealed record ReplayHeader
 {
@@ -54,6 +55,15 @@ public sealed record ReplayHeader
 
     public string? KitConfigName { get; init; }
 
+    /// <summary>
+    /// The folder of one's own levels the run played (<c>--levels</c>), as its command line named it, for people: a
+    /// replay plays the level files its recording read, not the folder.
+    /// </summary>
+    public string? Levels { get; init; }
+
+    /// <summary>Whether the run read its levels again as they were saved (<c>--watch</c>).</summary>
+    public bool Watch { get; init; }
+
     /// <summary>Every stored value at the start, by key.</summary>
     public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Stored { get; init; } = [];
 
@@ -94,6 +104,11 @@ public sealed record ReplayHeader
             {
                 json.WriteString("kitConfigName", KitConfigName ?? "");
                 json.WriteString("kitConfig", KitConfig);
+            }
+            if (Levels != null)
+            {
+                json.WriteString("levels", Levels);
+                json.WriteBoolean("watch", Watch);
             }
             json.WriteNumber("level", Level);
             json.WriteNumber("selectedBread", SelectedBread);
@@ -141,6 +156,7 @@ public sealed record ReplayHeader
                 stored.Add(KeyValuePair.Create(entry.Name, value));
             }
             bool hasKit = root.TryGetProperty("kitConfig", out _);
+            bool hasLevels = root.TryGetProperty("levels", out _);
             return new ReplayHeader
             {
                 Build = Text(root, "build"),
@@ -159,6 +175,8 @@ public sealed record ReplayHeader
                 ReviewFails = Flag(root, "reviewFails"),
                 KitConfig = hasKit ? Text(root, "kitConfig") : null,
                 KitConfigName = hasKit ? Text(root, "kitConfigName") : null,
+                Levels = hasLevels ? Text(root, "levels") : null,
+                Watch = hasLevels && Flag(root, "watch"),
                 Level = Whole(Field(root, "level", JsonValueKind.Number)),
                 SelectedBread = Whole(Field(root, "selectedBread", JsonValueKind.Number)),
                 HashEvery = Whole(Field(root, "hashEvery", JsonValueKind.Number)),
@@ -181,6 +199,8 @@ public sealed record ReplayHeader
         ReviewFails = ReviewFails,
         KitConfigPath = KitConfig == null ? null : KitConfigName,
         KitConfigText = KitConfig,
+        LevelsDir = Levels,
+        Watch = Watch,
     };
 
     private static float ViewSide(JsonElement root, string name)

@@ -47,6 +47,8 @@ internal static class RunJournals
             ReviewFails = options.ReviewFails,
             KitConfig = KitConfigText(options.KitConfigPath),
             KitConfigName = options.KitConfigPath,
+            Levels = options.LevelsDir,
+            Watch = options.Watch,
             Stored = StoredValues.Of(store),
             Level = store.GetInt("Level", 1),
             SelectedBread = store.GetInt("SelectedBread", 0),

@@ -34,7 +34,10 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
         var arrivals = file.Replay.Arrivals;
         taken = new bool[arrivals.Count];
         for (int i = 0; i < arrivals.Count; i++)
-            arrivalByNumber.TryAdd(arrivals[i].Number, i);
+        {
+            if (!arrivals[i].IsFile)
+                arrivalByNumber.TryAdd(arrivals[i].Number, i);
+        }
         frames = file.Replay.ReadFrames();
         host.Engine.Arrivals.Source = this;
     }
@@ -84,8 +87,13 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
         var arrivals = file.Replay.Arrivals;
         for (; nextArrival < arrivals.Count && arrivals[nextArrival].Frame == Playing; nextArrival++)
         {
+            var arrival = arrivals[nextArrival];
             if (!taken[nextArrival] && partedAt == null)
-                Part($"its recording let in an answer to request {arrivals[nextArrival].Number} the run did not make");
+            {
+                Part(arrival.IsFile
+                    ? $"its recording read the file '{arrival.FileName}' where the run did not"
+                    : $"its recording let in an answer to request {arrival.Number} the run did not make");
+            }
         }
         if (partedAt == null && file.Replay.Hashes.TryGetValue(Playing, out ulong expected))
             Compare(expected, "");
@@ -109,6 +117,24 @@ internal sealed class RunReplay : IRunJournal, IArrivalSource
             return false;
         error = arrival.OpeningError;
         return true;
+    }
+
+    public bool TryTakeFile(string name, out FileRead read)
+    {
+        read = default;
+        if (partedAt != null)
+            return false;
+        var arrivals = file.Replay.Arrivals;
+        for (int i = nextArrival; i < arrivals.Count && arrivals[i].Frame == Playing; i++)
+        {
+            if (!taken[i] && arrivals[i].FileName == name)
+            {
+                taken[i] = true;
+                read = arrivals[i].File;
+                return true;
+            }
+        }
+        return false;
     }
 
     public int Finish(bool gameEnded, TextWriter output, TextWriter error)

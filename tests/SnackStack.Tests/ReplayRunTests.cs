@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
+using SnackStack.Game;
 using SnackStack.Platform.Hosts;
 using SnackStack.Platform.Replays;
 using SnackStack.TestSupport;
@@ -108,8 +109,68 @@ public sealed class ReplayRunTests : IDisposable
 
     private static int LengthOfVarint(int value) => value < 1 << 7 ? 1 : value < 1 << 14 ? 2 : value < 1 << 21 ? 3 : 4;
 
+    /// <summary>A folder of one's own levels: the first three shipped ones.</summary>
+    private string OwnLevels()
+    {
+        string levels = folder.File("levels");
+        Directory.CreateDirectory(levels);
+        foreach (string name in new[] { "level00.json", "level01.json", "level02.json" })
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "levels", name), Path.Combine(levels, name));
+        return levels;
+    }
+
+    [Fact]
+    public void A_run_on_levels_of_ones_own_replays_the_same_without_the_folder()
+    {
+        string levels = OwnLevels();
+        string recorded = folder.File("run.replay");
+        var (code, _, error) = Run("--headless", "--autoplay", "--levels", levels, "--frames", "2400",
+            "--data-dir", folder.File("player"), "--record", recorded);
+        Assert.True(code == 0, error);
+        Directory.Delete(levels, recursive: true);
+
+        (code, string output, error) = Run("--replay", recorded, "--headless");
+
+        Assert.True(code == 0, error);
+        Assert.StartsWith($"snackstack: replay {recorded}: the same play to its end (frame 2400", output);
+        var header = ReplayHeader.FromJson(Replay.Read(File.ReadAllBytes(recorded), recorded).Header);
+        Assert.Equal((levels, false), (header.Levels, header.Watch));
+    }
+
+    [Fact]
+    public void A_run_on_levels_of_ones_own_saved_while_it_plays_replays_the_same_without_the_folder()
+    {
+        string levels = OwnLevels();
+        string recorded = folder.File("run.replay");
+        string data = folder.File("player");
+        string saved = "level01.json was saved and read again.";
+        using (var game = GameProcess.Start("--headless", "--autoplay", "--levels", levels, "--watch", "--frames",
+            "100000000", "--record", recorded, "--data-dir", data))
+        {
+            Assert.True(game.WaitUntilRunning(data, TimeSpan.FromSeconds(30)), "the game did not start");
+            string level = Path.Combine(levels, "level01.json");
+            File.WriteAllText(level, File.ReadAllText(level).Replace("\"length\": 90", "\"length\": 120"));
+            string log = Path.Combine(data, LogFile.FileName);
+            Assert.True(game.WaitUntil(() => GameProcess.ReadShared(log).Contains(saved), TimeSpan.FromSeconds(30)),
+                "the game did not read the saved level");
+            game.Signal("TERM");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)) && game.ExitCode == ExitCodes.Success);
+        }
+        Directory.Delete(levels, recursive: true);
+
+        string again = folder.File("again");
+        var (code, output, error) = Run("--replay", recorded, "--headless", "--data-dir", again);
+
+        Assert.True(code == 0, error);
+        Assert.StartsWith($"snackstack: replay {recorded}: the same play to its end", output);
+        Assert.Contains(saved, File.ReadAllText(Path.Combine(again, LogFile.FileName)));
+        var header = ReplayHeader.FromJson(Replay.Read(File.ReadAllBytes(recorded), recorded).Header);
+        Assert.Equal((levels, true), (header.Levels, header.Watch));
+    }
+
     [Theory]
     [InlineData("--scene cannot be used with --replay: a replay starts as its recording did", "--scene", "Menu")]
+    [InlineData("--levels cannot be used with --replay", "--levels", "mine")]
     [InlineData("--autoplay cannot be used with --replay", "--autoplay")]
     [InlineData("--window cannot be used with --replay", "--window", "720x1280")]
     [InlineData("--record cannot be used with --replay", "--record", "again.replay")]
@@ -129,7 +190,7 @@ public sealed class ReplayRunTests : IDisposable
         { "fifo", "is a FIFO (named pipe), not a replay" },
         { "huge", "holds more than the 67108864 bytes a replay may" },
         { "text", "is not a replay of this game (it does not begin as one)" },
-        { "format3", "is a replay of format 3; this build plays formats 1 to 2" },
+        { "format4", "is a replay of format 4; this build plays formats 1 to 3" },
         { "empty", "is empty: its recording was cut off before its header" },
         { "cut header", "is cut off inside its header" },
         { "cut", "is cut off inside frame" },
@@ -137,6 +198,7 @@ public sealed class ReplayRunTests : IDisposable
         { "huge step", "frame 1: a time step of 10 s is impossible" },
         { "far pointer", "frame 1: the pointer at -50000 px is impossible" },
         { "no header", "its header has no 'seed'" },
+        { "oversized level", "a level file it holds is refused: b.json: (file): holds more than the 262144 bytes" },
     };
 
     [Theory]
@@ -179,8 +241,8 @@ public sealed class ReplayRunTests : IDisposable
             case "text":
                 File.WriteAllText(path, "{\"frames\": []}");
                 break;
-            case "format3":
-                File.WriteAllBytes(path, [0x89, (byte)'S', (byte)'S', (byte)'R', 0x0D, 0x0A, 0x1A, 0x0A, 3, 0]);
+            case "format4":
+                File.WriteAllBytes(path, [0x89, (byte)'S', (byte)'S', (byte)'R', 0x0D, 0x0A, 0x1A, 0x0A, 4, 0]);
                 break;
             case "empty":
                 File.WriteAllBytes(path, []);
@@ -195,6 +257,18 @@ public sealed class ReplayRunTests : IDisposable
             case "no header":
                 using (var writer = ReplayWriter.Create(path, "{}"u8))
                     writer.End(0);
+                break;
+            case "oversized level":
+                // The run read its folder of levels, and a file too large for a level file to be.
+                using (var writer = ReplayWriter.Create(path, (plain with { Levels = "mine" }).ToJson()))
+                {
+                    writer.Read("/", FileRead.Of("a.json\0b.json"u8.ToArray()));
+                    writer.Read("a.json", FileRead.Of(File.ReadAllBytes(Path.Combine(GameContent.LevelFolder,
+                        "level01.json"))));
+                    writer.Read("b.json", FileRead.Of(new byte[(256 << 10) + 1]));
+                    var start = new FrameStart { Seconds = 0.016f, ViewWidth = 540, ViewHeight = 960, Focused = true };
+                    writer.WriteFrame(new ReplayFrame { Start = start, EngineStepped = true }, null);
+                }
                 break;
             default:
                 using (var writer = ReplayWriter.Create(path, header))

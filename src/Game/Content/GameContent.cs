@@ -23,8 +23,9 @@ public static class GameContent
     public static LevelList RegisterScenes(Engine engine, string? ownFolder = null)
     {
         var loader = LevelLoader.ForGame();
+        // A folder of one's own is read through the engine's arrivals, so that a replay of the run needs no folder.
         var levels = ownFolder != null
-            ? LevelList.Only(loader.LoadFolder(ownFolder))
+            ? LevelList.Only(loader.Load(new LevelFolderFiles(ownFolder, engine.Arrivals)))
             : LevelList.WithGenerated(loader.LoadFolder(LevelFolder), loader);
         RegisterScenes(engine, levels);
         return levels;

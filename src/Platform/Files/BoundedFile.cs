@@ -38,8 +38,14 @@ public static class BoundedFile
     /// the text. Bytes that are not UTF-8 are an <see cref="InvalidDataException"/> naming the file.
     /// </summary>
     public static string ReadAllText(string path, long maxBytes)
+        => TextOf(ReadAllBytes(path, maxBytes), path);
+
+    /// <summary>
+    /// The UTF-8 text of a file's bytes (read before, or kept by a replay), a byte-order mark left out; bytes that
+    /// are not UTF-8 are an <see cref="InvalidDataException"/> naming the file.
+    /// </summary>
+    public static string TextOf(ReadOnlySpan<byte> bytes, string path)
     {
-        byte[] bytes = ReadAllBytes(path, maxBytes);
         try
         {
             return StrictUtf8.GetString(WithoutByteOrderMark(bytes));

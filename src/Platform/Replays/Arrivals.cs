@@ -3,8 +3,9 @@ namespace SnackStack.Platform.Replays;
 /// <summary>
 /// Lets what a recorded or replayed run waits for from outside (the network's answers, the system's opener) in at
 /// one point of the frame, its start, so that it is seen in the same frame, and by the same calls, when the run is
-/// played again. A recorder is told of each as it is let in; a replay's source hands them back in their frames
-/// instead of the network and the opener. Runs that are neither see an answer as soon as they ask after it.
+/// played again; a file read from outside passes here too, as it is read. A recorder is told of each as it is let
+/// in; a replay's source hands them back in their frames instead of the network, the opener and the files. Runs
+/// that are neither see an answer as soon as they ask after it.
 /// </summary>
 public sealed class Arrivals
 {
@@ -22,6 +23,42 @@ public sealed class Arrivals
 
     /// <summary>Requests made and not yet answered.</summary>
     public int Waiting => waiting.Count;
+
+    /// <summary>
+    /// Reads a file from outside the run at once (a level of one's own), by a name the run gives it: the read is told
+    /// to the recorder; in a replay the recording's read of that name in the frame being played comes back instead,
+    /// and nothing is read.
+    /// </summary>
+    public FileRead ReadFile<TState>(string name, TState state, Func<TState, FileRead> read)
+    {
+        if (Source != null)
+        {
+            return Source.TryTakeFile(name, out var replayed)
+                ? replayed
+                : FileRead.Failure("the replay's recording did not read it here");
+        }
+        var result = read(state);
+        Recorder?.Read(name, result);
+        return result;
+    }
+
+    /// <summary>
+    /// A file watched for saves: read as <see cref="ReadFile"/> reads when <paramref name="changed"/> says it was
+    /// saved since the last look; in a replay, when its recording read it in the frame being played. False when it
+    /// was not read.
+    /// </summary>
+    public bool TryReadChangedFile<TState>(string name, TState state, Func<TState, bool> changed,
+        Func<TState, FileRead> read, out FileRead result)
+    {
+        if (Source != null)
+            return Source.TryTakeFile(name, out result);
+        result = default;
+        if (!changed(state))
+            return false;
+        result = read(state);
+        Recorder?.Read(name, result);
+        return true;
+    }
 
     /// <summary>Numbers a request being made; from then on it waits to be let in.</summary>
     internal int Enlist(IArrival request)

@@ -10,8 +10,10 @@ namespace SnackStack.Platform.Replays;
 /// </summary>
 public static class ReplayFormat
 {
-    /// <summary>The format this build writes: 2 keeps an answer's body in a record of its own.</summary>
-    public const int Version = 2;
+    /// <summary>
+    /// The format this build writes: 2 keeps an answer's body in a record of its own, 3 adds files read from outside.
+    /// </summary>
+    public const int Version = 3;
 
     /// <summary>The oldest format this build reads: 1 kept bodies inside the frames' records.</summary>
     public const int OldestVersion = 1;
@@ -82,9 +84,12 @@ public static class ReplayFormat
     /// <summary>Every interface command there is, for checking what a record names.</summary>
     internal const int AllCommands = (1 << 9) - 1;
 
-    // What kind of arrival follows: a web request's answer, or the system opener's for an address.
+    // What kind of arrival follows: a web request's answer, the system opener's for an address, or a file's read.
     internal const byte AnswerArrival = 1;
     internal const byte OpeningArrival = 2;
+
+    // A file read from outside (from format 3): its name, then whether it failed, then why or its body.
+    internal const byte FileArrival = 3;
 
     // How an answer's body is given: none, new (its bytes follow: format 1), or the number of an earlier body (a
     // body record, or in format 1 a new body) plus this.

@@ -196,6 +196,8 @@ public sealed class ReplayFrames
     private RecordedArrival? ReadArrival(ref ReplaySpan record)
     {
         byte kind = record.Byte();
+        if (kind == ReplayFormat.FileArrival && version >= 3)
+            return ReadFileArrival(ref record);
         int number = record.Whole(0, int.MaxValue, "an answer's request number");
         ulong url = record.Fixed64();
         if (kind == ReplayFormat.OpeningArrival)
@@ -210,30 +212,50 @@ public sealed class ReplayFrames
             throw new ReplayDamage($"an answer has an unknown result ({result})");
         long code = record.Whole(0, 999, "an answer's status");
         string error = record.Text(ReplayFormat.MaxTextBytes, "an answer's error");
-        ulong body = record.Unsigned();
-        byte[] bytes;
-        if (body == ReplayFormat.NoBody)
-        {
-            bytes = [];
-        }
-        else if (body == ReplayFormat.NewBody && version == 1)
-        {
-            var kept = record.Bytes(ReplayFormat.MaxBodyBytes, "an answer's body");
-            // Read again to play, the answers are already known: a body is kept once, while checking.
-            bytes = replay == null ? [] : kept.ToArray();
-            bodies.Add(bytes);
-        }
-        else
-        {
-            ulong earlier = body - ReplayFormat.EarlierBody;
-            if (earlier >= (ulong)bodies.Count)
-                throw new ReplayDamage($"an answer names a body ({earlier}) that came before it where none did");
-            bytes = bodies[(int)earlier];
-        }
+        byte[] bytes = ReadBody(ref record, "an answer");
         if (replay == null)
             return null;
         var answer = new WebAnswer((WebRequestResult)result, code, error, bytes);
         return new RecordedArrival(Frames + 1, number, url, answer);
+    }
+
+    private RecordedArrival? ReadFileArrival(ref ReplaySpan record)
+    {
+        string name = record.Text(ReplayFormat.MaxTextBytes, "a file's name");
+        byte failed = record.Byte();
+        if (failed > 1)
+            throw new ReplayDamage($"a file's read has an unknown result ({failed})");
+        var read = failed == 1
+            ? FileRead.Failure(record.Text(ReplayFormat.MaxTextBytes, "a file's error"))
+            : FileRead.Of(ReadBody(ref record, "a file's read"));
+        if (replay == null)
+            return null;
+        return new RecordedArrival(Frames + 1, -1, 0, null) { FileName = name, File = read };
+    }
+
+    /// <summary>
+    /// The body of an answer or a file's read (<paramref name="of"/>): none, one written before it (or in format 1,
+    /// here), by its number.
+    /// </summary>
+    private byte[] ReadBody(ref ReplaySpan record, string of)
+    {
+        ulong body = record.Unsigned();
+        if (body == ReplayFormat.NoBody)
+            return [];
+        if (body == ReplayFormat.NewBody && version == 1)
+        {
+            var kept = record.Bytes(ReplayFormat.MaxBodyBytes, $"the body of {of}");
+            // Read again to play, the answers are already known: a body is kept once, while checking.
+            byte[] bytes = replay == null ? [] : kept.ToArray();
+            bodies.Add(bytes);
+            return bytes;
+        }
+        if (body < ReplayFormat.EarlierBody)
+            throw new ReplayDamage($"the body of {of} has an unknown form");
+        ulong earlier = body - ReplayFormat.EarlierBody;
+        if (earlier >= (ulong)bodies.Count)
+            throw new ReplayDamage($"{of} names a body ({earlier}) that came before it where none did");
+        return bodies[(int)earlier];
     }
 
     private static float ViewSide(ref ReplaySpan record, string which)

@@ -115,6 +115,19 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
         WriteBody(body);
     }
 
+    /// <summary>A file the run read from outside in the frame being run, by the name it gave it.</summary>
+    public void Read(string name, FileRead read)
+    {
+        arrivalCount++;
+        arrivals.Byte(ReplayFormat.FileArrival);
+        arrivals.Text(Clipped(name));
+        arrivals.Byte(read.Failed ? (byte)1 : (byte)0);
+        if (read.Failed)
+            arrivals.Text(Clipped(read.Error));
+        else
+            WriteBody(read.Bytes);
+    }
+
     public void WriteOpening(int number, string url, string error)
     {
         arrivalCount++;
@@ -246,7 +259,7 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
             throw new IOException($"it has reached the most a replay may hold ({ReplayFormat.MaxFileBytes} bytes)");
     }
 
-    /// <summary>An error line short enough for the format's bound on a text, whatever its characters.</summary>
+    /// <summary>A text short enough for the format's bound on a text, whatever its characters.</summary>
     private static string Clipped(string text)
     {
         const int MaxChars = ReplayFormat.MaxTextBytes / 4;
@@ -298,7 +311,7 @@ public sealed class ReplayWriter : IDisposable, IArrivalRecorder
         }
         if (body.Length > ReplayFormat.MaxBodyBytes)
         {
-            unrecordable ??= $"an answer's body of {body.Length} bytes is more than a replay holds "
+            unrecordable ??= $"a body of {body.Length} bytes is more than a replay holds "
                 + $"({ReplayFormat.MaxBodyBytes} bytes)";
             arrivals.Unsigned(ReplayFormat.NoBody);
             return;

@@ -15,6 +15,8 @@ public sealed class ArrivalsTests
         public void Answered(int number, WebRequest request) => Heard.Add($"{number} {request.Result} {request.Text}");
 
         public void Opened(int number, UrlOpening opening) => Heard.Add($"{number} opened '{opening.Error}'");
+
+        public void Read(string name, FileRead read) => Heard.Add($"{name} read {read.Bytes.Length} '{read.Error}'");
     }
 
     /// <summary>Answers each request in the frame the test gives, as a recording would.</summary>
@@ -41,6 +43,45 @@ public sealed class ArrivalsTests
             error = entry.Error;
             return true;
         }
+
+        public Dictionary<string, (long Frame, FileRead Read)> Files { get; } = new();
+
+        public bool TryTakeFile(string name, out FileRead read)
+        {
+            read = default;
+            if (!Files.TryGetValue(name, out var entry) || entry.Frame != host.Engine.Clock.FrameCount)
+                return false;
+            read = entry.Read;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_file_read_is_told_to_the_recorder_and_a_replay_gives_its_recordings_read_without_reading()
+    {
+        var host = new HeadlessHost();
+        var recorder = new Recorder();
+        host.Engine.Arrivals.Recorder = recorder;
+        var arrivals = host.Engine.Arrivals;
+        int reads = 0;
+        FileRead Disk(int n) => FileRead.Of(new byte[++reads + n]);
+
+        var first = arrivals.ReadFile("a.json", 2, Disk);
+        bool unsaved = arrivals.TryReadChangedFile("a.json", 0, static _ => false, Disk, out _);
+        bool saved = arrivals.TryReadChangedFile("b.json", 0, static _ => true, Disk, out var second);
+
+        Assert.Equal((3, false, true, 2), (first.Bytes.Length, unsaved, saved, second.Bytes.Length));
+        Assert.Equal(["a.json read 3 ''", "b.json read 2 ''"], recorder.Heard);
+
+        host.Engine.Arrivals.Recorder = null;
+        var source = new Source(host);
+        host.Engine.Arrivals.Source = source;
+        source.Files["b.json"] = (host.Engine.Clock.FrameCount, FileRead.Failure("b.json: gone"));
+        Assert.True(arrivals.TryReadChangedFile("b.json", 0, static _ => false, Disk, out var replayed));
+        Assert.Equal("b.json: gone", replayed.Error);
+        Assert.False(arrivals.TryReadChangedFile("a.json", 0, static _ => true, Disk, out _));
+        Assert.Equal("the replay's recording did not read it here", arrivals.ReadFile("a.json", 0, Disk).Error);
+        Assert.Equal(2, reads);
     }
 
     [Fact]

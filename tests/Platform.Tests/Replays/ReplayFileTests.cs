@@ -192,6 +192,59 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Fact]
+    public void A_files_read_comes_back_in_its_frame_with_its_name_and_bytes_or_why_it_failed()
+    {
+        byte[] level = """{"name": "A", "length": 90}"""u8.ToArray();
+        string path = Write(Enumerable.Repeat(Frame(0.016f), 3), during: (writer, n) =>
+        {
+            if (n == 1)
+            {
+                writer.Read("/", FileRead.Of("a.json\0b.json"u8.ToArray()));
+                writer.Read("a.json", FileRead.Of(level));
+            }
+            if (n == 3)
+            {
+                writer.Read("a.json", FileRead.Of(level));
+                writer.Read("b.json", FileRead.Failure("b.json: cannot be read"));
+            }
+        });
+
+        var replay = Read(path);
+
+        Assert.Equal([(1, "/"), (1, "a.json"), (3, "a.json"), (3, "b.json")],
+            replay.Arrivals.Select(a => (a.Frame, a.FileName)));
+        Assert.All(replay.Arrivals, a => Assert.True(a.IsFile && !a.IsOpening));
+        Assert.Equal(level, replay.Arrivals[2].File.Bytes);
+        Assert.Equal((true, "b.json: cannot be read"), (replay.Arrivals[3].File.Failed, replay.Arrivals[3].File.Error));
+        // The same file read twice is kept once.
+        byte[] file = File.ReadAllBytes(path);
+        Assert.Equal(1, Enumerable.Range(0, file.Length - level.Length).Count(i => file.AsSpan(i).StartsWith(level)));
+    }
+
+    public static TheoryData<string, int, byte, string> DamagedFileReads => new()
+    {
+        // Which byte is made what, counted from the start of the file's name.
+        { "an unknown result", 6, 7, "a file's read has an unknown result (7)" },
+        { "a name running past its record", -1, 120, "it ends in the middle of a value" },
+        { "a body that is not there", 7, 2 + 5, "a file's read names a body (5) that came before it where none did" },
+        { "a body of no known form", 7, 1, "the body of a file's read has an unknown form" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFileReads))]
+    public void A_damaged_files_read_is_refused_in_one_line_naming_the_file_and_frame(
+        string what, int at, byte value, string expected)
+    {
+        var read = FileRead.Of("{}"u8.ToArray());
+        string path = Write([Frame(0.016f)], during: (writer, _) => writer.Read("a.json", read));
+        byte[] bytes = File.ReadAllBytes(path);
+        bytes[bytes.AsSpan().IndexOf("a.json"u8) + at] = value;
+        File.WriteAllBytes(path, bytes);
+
+        Assert.True(Refusal(path) == $"run.ssr: frame 1: {expected}", $"{what}: {Refusal(path)}");
+    }
+
+    [Fact]
     public void Steady_headless_frames_take_a_few_bytes_each()
     {
         string path = Write(Enumerable.Repeat(Frame(1f / 60f), 3600), end: false);
@@ -279,7 +332,7 @@ public sealed class ReplayFileTests : IDisposable
         { "{}"u8.ToArray(), "run.ssr: is not a replay of this game (it does not begin as one)" },
         { [], "run.ssr: is empty: its recording was cut off before its header" },
         { Magic[..5], "run.ssr: is cut off inside its header" },
-        { [.. Magic, 3, 0], "run.ssr: is a replay of format 3; this build plays formats 1 to 2" },
+        { [.. Magic, 4, 0], "run.ssr: is a replay of format 4; this build plays formats 1 to 3" },
         { [.. Magic, 1, 0, 4, 3, 7, 8, 9], "run.ssr: frame 1: its record is of an unknown kind (3)" },
         { [.. Magic, 1, 9, (byte)'{'], "run.ssr: is cut off inside its header" },
         { [.. Magic, 1, 0, 2, 7, 0], "run.ssr: frame 1: its record is of an unknown kind (7)" },

@@ -7,4 +7,6 @@ public sealed class LevelFormatException(string fileName, string field, string p
     public string FileName { get; } = fileName;
 
     public string Field { get; } = field;
+
+    public string Problem { get; } = problem;
 }

@@ -43,14 +43,18 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
     public RunTuning Tuning => tuning;
 
     /// <summary>Loads every level file of the folder (<see cref="ListFolder"/>), in file name order.</summary>
-    public List<LevelFile> LoadFolder(string folder)
+    public List<LevelFile> LoadFolder(string folder) => Load(new LevelFolderFiles(folder));
+
+    /// <summary>Loads every level file of the folder as the run reads it, in file name order.</summary>
+    public List<LevelFile> Load(LevelFolderFiles files)
     {
-        var files = ListFolder(folder);
-        var levels = new List<LevelFile>(files.Count);
-        foreach (var file in files)
-            levels.Add(Parse(Path.GetFileName(file), ReadFile(file)));
+        var names = files.Names();
+        var levels = new List<LevelFile>(names.Count);
+        foreach (string name in names)
+            levels.Add(Parse(name, files.Read(name)));
         if (levels.Count < 2)
-            throw new LevelFormatException(folder, "(folder)", $"needs at least 2 level files, found {levels.Count}");
+            throw new LevelFormatException(files.Folder, "(folder)",
+                $"needs at least 2 level files, found {levels.Count}");
         return levels;
     }
 
@@ -98,29 +102,54 @@ public sealed class LevelLoader(IReadOnlyCollection<string> itemKinds, RunTuning
     public static string ReadFile(string file)
     {
         string name = Path.GetFileName(file);
+        return TextOf(name, ReadFileBytes(file));
+    }
+
+    /// <summary>
+    /// The file's bytes, read within its bound; what cannot be read is a <see cref="LevelFormatException"/>.
+    /// </summary>
+    public static byte[] ReadFileBytes(string file)
+    {
+        string name = Path.GetFileName(file);
         try
         {
-            return BoundedFile.ReadAllText(file, MaxFileBytes);
+            return BoundedFile.ReadAllBytes(file, MaxFileBytes);
         }
         catch (FileTooLargeException)
         {
-            throw new LevelFormatException(
-                name, "(file)", $"holds more than the {MaxFileBytes} bytes a level file may");
+            throw TooLarge(name);
         }
         catch (NotRegularFileException ex)
         {
             throw new LevelFormatException(
                 name, "(file)", $"is {NotRegularFileException.Describe(ex.Kind)}, not a regular file");
         }
-        catch (InvalidDataException)
-        {
-            throw new LevelFormatException(name, "(file)", "is not UTF-8 text");
-        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new LevelFormatException(name, "(file)", $"cannot be read: {ex.Message}");
         }
     }
+
+    /// <summary>
+    /// The text of a level file's bytes, held to the bound on a file (bytes a replay kept as well): UTF-8, a
+    /// byte-order mark before it left out.
+    /// </summary>
+    public static string TextOf(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > MaxFileBytes)
+            throw TooLarge(name);
+        try
+        {
+            return BoundedFile.TextOf(bytes, name);
+        }
+        catch (InvalidDataException)
+        {
+            throw new LevelFormatException(name, "(file)", "is not UTF-8 text");
+        }
+    }
+
+    private static LevelFormatException TooLarge(string name)
+        => new(name, "(file)", $"holds more than the {MaxFileBytes} bytes a level file may");
 
     /// <summary>A level file read and held to the format and the fairness rules.</summary>
     public LevelFile Parse(string fileName, string json)

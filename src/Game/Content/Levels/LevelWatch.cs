@@ -17,58 +17,51 @@ public sealed class LevelWatch : Component
     /// <summary>Real seconds between two looks at the files.</summary>
     public const float PollSeconds = 0.4f;
 
-    public string folder = "";
+    public LevelFolderFiles files = null!;
     public LevelList levels = null!;
     public LevelLoader loader = null!;
 
-    private string[] paths = Array.Empty<string>();
-    private (DateTime Written, long Length)[] stamps = Array.Empty<(DateTime, long)>();
+    private WatchedLevelFile[] watched = Array.Empty<WatchedLevelFile>();
     private double nextLook;
 
-    /// <summary>Starts watching the folder's levels; an object kept across scene loads.</summary>
+    /// <summary>
+    /// Starts watching the folder's levels, read through the running engine's arrivals (so that a replay of the run
+    /// is given the saves it met); an object kept across scene loads.
+    /// </summary>
     public static LevelWatch Start(string folder, LevelList levels, LevelLoader loader)
     {
         var holder = new GameObject("LevelWatch");
         EngineObject.DontDestroyOnLoad(holder);
         var watch = holder.AddComponent<LevelWatch>();
-        watch.folder = folder;
+        watch.files = new LevelFolderFiles(folder, Engine.Current.Arrivals);
         watch.levels = levels;
         watch.loader = loader;
+        watch.watched = levels.Select(l => new WatchedLevelFile(l.FileName, Path.Combine(folder, l.FileName)))
+            .ToArray();
         return watch;
-    }
-
-    protected override void Start()
-    {
-        paths = levels.Select(l => Path.Combine(folder, l.FileName)).ToArray();
-        stamps = paths.Select(Stamp).ToArray();
     }
 
     protected override void Update()
     {
-        if (paths.Length == 0)
+        if (watched.Length == 0)
             return;
         double now = GameTime.UnscaledTimeAsDouble;
         if (now < nextLook)
             return;
         nextLook = now + PollSeconds;
-        for (int i = 0; i < paths.Length; i++)
-        {
-            var stamp = Stamp(paths[i]);
-            // An editor that saves by renaming leaves the name empty for a moment; the new file comes next look.
-            if (stamp == stamps[i] || stamp.Length < 0)
-                continue;
-            stamps[i] = stamp;
-            Reload(i);
-        }
+        for (int i = 0; i < watched.Length; i++)
+            LookAt(i);
     }
 
-    private void Reload(int index)
+    private void LookAt(int index)
     {
-        string name = Path.GetFileName(paths[index]);
+        string name = watched[index].Name;
         LevelFile level;
         try
         {
-            level = loader.Parse(name, LevelLoader.ReadFile(paths[index]));
+            if (!files.TryReadSaved(watched[index], out string text))
+                return;
+            level = loader.Parse(name, text);
         }
         catch (LevelFormatException ex)
         {
@@ -83,11 +76,5 @@ public sealed class LevelWatch : Component
             GameTime.TimeScale = 1;
             Scenes.Reload();
         }
-    }
-
-    private static (DateTime Written, long Length) Stamp(string path)
-    {
-        var file = new FileInfo(path);
-        return file.Exists ? (file.LastWriteTimeUtc, file.Length) : (DateTime.MinValue, -1);
     }
 }
