@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using SnackStack.Platform.Rendering;
 
 namespace SnackStack.Game;
@@ -10,10 +9,9 @@ namespace SnackStack.Game;
 public static class PictureCache
 {
     /// <summary>No picture the game paints comes near this; a larger file is not one of ours.</summary>
-    public const int MaxFileBytes = HeaderBytes + 1024 * 1024 * 4;
+    public const int MaxFileBytes = CacheFileHeader.Bytes + 1024 * 1024 * 4;
 
-    private const int HeaderBytes = 12;
-    private static readonly uint Magic = BinaryPrimitives.ReadUInt32LittleEndian("SSPX"u8);
+    private static readonly uint Tag = CacheFileHeader.Tag("SSPX"u8);
 
     /// <summary>The picture kept under <paramref name="name"/>, or painted (and kept) when there is none.</summary>
     public static Sprite Sprite(string name, Func<PicturePainter> paint)
@@ -28,15 +26,8 @@ public static class PictureCache
 
     private static Texture2D? Read(Stream file, long length, string name)
     {
-        Span<byte> header = stackalloc byte[HeaderBytes];
-        if (length < HeaderBytes)
-            return null;
-        file.ReadExactly(header);
-        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
-            return null;
-        int width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-        int height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-        if (width <= 0 || height <= 0 || (long)width * height * 4 != length - HeaderBytes)
+        if (CacheFileHeader.Read(file, length, Tag) is not (var width, var height)
+            || width <= 0 || height <= 0 || (long)width * height * 4 != length - CacheFileHeader.Bytes)
             return null;
         var texture = new Texture2D(width, height, name);
         file.ReadExactly(texture.Pixels);
@@ -46,11 +37,7 @@ public static class PictureCache
 
     private static void Write(FileStream file, Texture2D texture)
     {
-        Span<byte> header = stackalloc byte[HeaderBytes];
-        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(header[4..], texture.Width);
-        BinaryPrimitives.WriteInt32LittleEndian(header[8..], texture.Height);
-        file.Write(header);
+        new CacheFileHeader(texture.Width, texture.Height).Write(file, Tag);
         file.Write(texture.Pixels);
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using SnackStack.Platform.Audio;
 
@@ -14,10 +13,9 @@ public static class ClipCache
     /// <summary>Ninety seconds of sound: the longest loop the game has lasts about twenty.</summary>
     public const int MaxSamples = SampleBuffer.SampleRate * 90;
 
-    public const int MaxFileBytes = HeaderBytes + MaxSamples * sizeof(float);
+    public const int MaxFileBytes = CacheFileHeader.Bytes + MaxSamples * sizeof(float);
 
-    private const int HeaderBytes = 12;
-    private static readonly uint Magic = BinaryPrimitives.ReadUInt32LittleEndian("SSAU"u8);
+    private static readonly uint Tag = CacheFileHeader.Tag("SSAU"u8);
 
     /// <summary>The clip kept under <paramref name="name"/>, or made (and kept) when there is none.</summary>
     public static AudioClip Clip(string name, Func<AudioClip> make)
@@ -49,16 +47,9 @@ public static class ClipCache
 
     private static float[]? ReadSamples(Stream file, long length)
     {
-        Span<byte> header = stackalloc byte[HeaderBytes];
-        if (length < HeaderBytes)
-            return null;
-        file.ReadExactly(header);
-        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic)
-            return null;
-        int rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-        int count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-        if (rate != SampleBuffer.SampleRate || count <= 0 || count > MaxSamples
-            || (long)count * sizeof(float) != length - HeaderBytes)
+        if (CacheFileHeader.Read(file, length, Tag) is not (var rate, var count)
+            || rate != SampleBuffer.SampleRate || count <= 0 || count > MaxSamples
+            || (long)count * sizeof(float) != length - CacheFileHeader.Bytes)
             return null;
         var samples = new float[count];
         file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
@@ -67,11 +58,7 @@ public static class ClipCache
 
     private static void Write(FileStream file, float[] samples)
     {
-        Span<byte> header = stackalloc byte[HeaderBytes];
-        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(header[4..], SampleBuffer.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header[8..], samples.Length);
-        file.Write(header);
+        new CacheFileHeader(SampleBuffer.SampleRate, samples.Length).Write(file, Tag);
         file.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
     }
 }
