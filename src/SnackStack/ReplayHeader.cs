@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using SnackStack.Game;
 using SnackStack.Platform.Core;
 using SnackStack.Platform.Replays;
 using SnackStack.Platform.Storage;
@@ -183,6 +184,37 @@ public sealed record ReplayHeader
                 Stored = stored,
             };
         }
+    }
+
+    /// <summary>
+    /// What a run starting now with these options depends on, and the kit configuration's text (null when none was
+    /// given); <see cref="Apply"/> gives the options back to its replay.
+    /// </summary>
+    public static ReplayHeader Of(CommandLineOptions options, Engine engine, string? kitConfig)
+    {
+        var store = engine.Services.Preferences;
+        return new ReplayHeader
+        {
+            Seed = engine.Services.RandomSeed,
+            Scene = GameComposition.StartScene(options),
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            ViewWidth = engine.Screen.Width,
+            ViewHeight = engine.Screen.Height,
+            SafeArea = options.SafeAreaInsets,
+            Autoplay = options.Autoplay,
+            AutoplayQuits = options.AutoplayQuitsWhenAllPlayed,
+            Unattended = options.Unattended,
+            Dev = options.Dev,
+            ReviewFails = options.ReviewFails,
+            KitConfig = kitConfig,
+            KitConfigName = options.KitConfigPath,
+            Levels = options.LevelsDir,
+            Watch = options.Watch,
+            Stored = StoredValues.Of(store),
+            Level = store.GetInt(GameData.LevelKey, 1),
+            SelectedBread = store.GetInt(GameData.SelectedBreadKey, 0),
+        };
     }
 
     /// <summary>The options a replay runs with: the replaying command line's, with all that plays from here.</summary>

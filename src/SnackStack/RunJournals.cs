@@ -27,31 +27,10 @@ internal static class RunJournals
             Log.Info($"This run is not recorded: the replays' folder cannot be made: {ex.Message}");
             return null;
         }
-        var engine = host.Engine;
-        var store = engine.Services.Preferences;
-        var header = new ReplayHeader
+        var header = ReplayHeader.Of(options, host.Engine, KitConfigText(options.KitConfigPath)) with
         {
             Build = AppServices.Build(),
             Recorded = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
-            Seed = engine.Services.RandomSeed,
-            Scene = GameComposition.StartScene(options),
-            WindowWidth = options.WindowWidth,
-            WindowHeight = options.WindowHeight,
-            ViewWidth = engine.Screen.Width,
-            ViewHeight = engine.Screen.Height,
-            SafeArea = options.SafeAreaInsets,
-            Autoplay = options.Autoplay,
-            AutoplayQuits = options.AutoplayQuitsWhenAllPlayed,
-            Unattended = options.Unattended,
-            Dev = options.Dev,
-            ReviewFails = options.ReviewFails,
-            KitConfig = KitConfigText(options.KitConfigPath),
-            KitConfigName = options.KitConfigPath,
-            Levels = options.LevelsDir,
-            Watch = options.Watch,
-            Stored = StoredValues.Of(store),
-            Level = store.GetInt("Level", 1),
-            SelectedBread = store.GetInt("SelectedBread", 0),
             HashEvery = RunRecording.HashEvery,
         };
         return RunRecording.Start(path, header, host.Frame, asked: options.RecordPath != null);
