@@ -31,7 +31,7 @@ public sealed partial class ConsoleClient : IDisposable
     public ConsoleClient On(RunningMakerServer other) => new(other, cookies);
 
     public static Task CreateAccountAsync(RunningMakerServer server)
-        => server.Services.GetRequiredService<AccountStore>().SetAsync(UserName, MakerSignIn.Hash(UserName, Password));
+        => server.Services.GetRequiredService<AccountStore>().SetAsync(UserName, MakerSignIn.Hash(Password));
 
     /// <summary>A client signed in to a server whose account this makes.</summary>
     public static async Task<ConsoleClient> SignedInAsync(RunningMakerServer server)

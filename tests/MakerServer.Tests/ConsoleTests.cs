@@ -53,6 +53,20 @@ public sealed class ConsoleTests
     }
 
     [Fact]
+    public async Task Making_the_account_again_signs_out_the_browsers_signed_in_before()
+    {
+        await using var server = await RunningMakerServer.StartAsync();
+        using var client = await ConsoleClient.SignedInAsync(server);
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/console/games")).StatusCode);
+
+        await ConsoleClient.CreateAccountAsync(server);
+        var response = await client.GetAsync("/console/games");
+
+        Assert.Equal(HttpStatusCode.Redirect, response.StatusCode);
+        Assert.StartsWith("/console/sign-in", response.Headers.Location!.PathAndQuery);
+    }
+
+    [Fact]
     public async Task A_form_without_its_anti_forgery_token_is_refused()
     {
         await using var server = await RunningMakerServer.StartAsync();
@@ -324,6 +338,33 @@ public sealed class ConsoleTests
             Assert.Contains("sealedKey", key.ToString());
             Assert.DoesNotContain("<masterKey", key.ToString());
         });
+    }
+
+    [Theory, PostgresData]
+    public async Task Servers_started_together_on_a_new_database_each_take_a_sign_in_made_through_another(
+        string kind)
+    {
+        var servers = await RunningMakerServer.StartTogetherAsync(kind, 3);
+        await using var first = servers[0];
+        await using var second = servers[1];
+        await using var third = servers[2];
+        // Each page of a form makes the server take or make its keys: all at once here, as a balancer may.
+        using var http = new HttpClient();
+        await Task.WhenAll(servers.Select(server => http.GetAsync(server.BaseUrl + "console/sign-in")));
+        using var signedIn = await ConsoleClient.SignedInAsync(third);
+
+        foreach (var server in servers)
+        {
+            using var browser = signedIn.On(server);
+            var saved = await browser.SubmitAsync("/console/games", new()
+            {
+                ["Title"] = "Everywhere",
+                ["PackageName"] = "com.maker.p" + server.BaseUrl.GetHashCode().ToString("x"),
+                ["AppStoreId"] = "",
+            });
+            Assert.Equal(HttpStatusCode.Redirect, saved.StatusCode);
+        }
+        Assert.Equal(6 + 3, (await first.Games().ListAsync()).Count);
     }
 
     /// <summary>The settings form's fields as the page fills them.</summary>

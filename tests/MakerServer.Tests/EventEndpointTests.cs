@@ -1,6 +1,8 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
+using SnackStack.MakerServer.Storage;
 using SnackStack.MakerServer.Tests.Databases;
 
 namespace SnackStack.MakerServer.Tests;
@@ -84,17 +86,78 @@ public sealed class EventEndpointTests
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, response.StatusCode);
     }
 
-    [Fact]
-    public async Task An_address_posting_more_batches_a_minute_than_allowed_is_told_to_wait()
+    [Theory, InlineData(TestDatabase.Sqlite), PostgresData]
+    public async Task Servers_sharing_a_database_allow_an_address_its_batches_a_minute_once_between_them(string kind)
     {
-        await using var server = await RunningMakerServer.StartAsync("--events-per-minute", "3");
+        var clock = new SetClock(MinuteStart.AddSeconds(45));
+        await using var first = await RunningMakerServer.StartOnAsync(kind, clock, "--events-per-minute", "3");
+        await using var second = await first.StartAnotherAsync("--events-per-minute", "3");
 
-        var codes = new List<HttpStatusCode>();
+        var answers = new List<HttpResponseMessage>();
         for (int i = 0; i < 5; i++)
-            codes.Add((await Client.PostAsync(server.EventsUrl, Json(Batch(1)))).StatusCode);
+            answers.Add(await PostAsAsync(i % 2 == 0 ? first : second, "203.0.113.7"));
+        var otherAddress = await PostAsAsync(second, "203.0.113.8");
+        clock.Advance(TimeSpan.FromSeconds(15));
+        var nextMinute = await PostAsAsync(first, "203.0.113.7");
 
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests,
-            HttpStatusCode.TooManyRequests], codes);
+            HttpStatusCode.TooManyRequests], answers.Select(a => a.StatusCode));
+        Assert.Equal(TimeSpan.FromSeconds(15), answers[^1].Headers.RetryAfter?.Delta);
+        Assert.Equal(HttpStatusCode.OK, otherAddress.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, nextMinute.StatusCode);
+        Assert.Equal(3 + 1 + 1, await first.Events().CountAsync("com.quib.snackstack"));
+    }
+
+    [Theory, InlineData(TestDatabase.Sqlite), PostgresData]
+    public async Task The_counts_of_addresses_that_stopped_posting_are_forgotten_after_two_minutes(string kind)
+    {
+        var clock = new SetClock(MinuteStart);
+        await using var server = await RunningMakerServer.StartOnAsync(kind, clock);
+        var sweeper = server.Services.GetRequiredService<PostCountSweeper>();
+        var rows = new List<long>();
+
+        for (int i = 0; i < 20; i++)
+            Assert.Equal(HttpStatusCode.OK, (await PostAsAsync(server, "198.51.100." + i)).StatusCode);
+        rows.Add(await CountedAddressesAsync(server));
+        clock.Advance(TimeSpan.FromMinutes(1));
+        for (int i = 0; i < 5; i++)
+            Assert.Equal(HttpStatusCode.OK, (await PostAsAsync(server, "2001:db8::" + i)).StatusCode);
+        await sweeper.SweepAsync();
+        rows.Add(await CountedAddressesAsync(server));
+        clock.Advance(TimeSpan.FromMinutes(1));
+        await sweeper.SweepAsync();
+        rows.Add(await CountedAddressesAsync(server));
+        clock.Advance(TimeSpan.FromMinutes(1));
+        await sweeper.SweepAsync();
+        rows.Add(await CountedAddressesAsync(server));
+
+        Assert.Equal([20, 25, 5, 0], rows);
+    }
+
+    /// <summary>The start of this minute: events posted at it are not from the future.</summary>
+    private static DateTimeOffset MinuteStart
+    {
+        get
+        {
+            var now = DateTimeOffset.UtcNow;
+            return new DateTimeOffset(now.Year, now.Month, now.Day, now.Hour, now.Minute, 0, TimeSpan.Zero);
+        }
+    }
+
+    /// <summary>A batch posted for a player by a balancer on this machine, which forwards their address.</summary>
+    private static Task<HttpResponseMessage> PostAsAsync(RunningMakerServer server, string address)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, server.EventsUrl) { Content = Json(Batch(1)) };
+        request.Headers.Add("X-Forwarded-For", address);
+        return Client.SendAsync(request);
+    }
+
+    private static async Task<long> CountedAddressesAsync(RunningMakerServer server)
+    {
+        var database = server.Services.GetRequiredService<IMakerDatabase>();
+        await using var connection = await database.OpenAsync();
+        await using var count = connection.Command("SELECT COUNT(*) FROM post_counts");
+        return await count.ScalarAsync();
     }
 
     [Theory, PostgresData]

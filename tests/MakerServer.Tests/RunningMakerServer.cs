@@ -13,10 +13,11 @@ public sealed class RunningMakerServer : IAsyncDisposable
     private readonly TestDatabase? ownDatabase;
     private readonly string? ownFolder;
 
-    private RunningMakerServer(WebApplication app, MakerServerOptions options, TestDatabase? ownDatabase,
-        string? ownFolder)
+    private RunningMakerServer(WebApplication app, MakerServerOptions options, TimeProvider clock,
+        TestDatabase? ownDatabase, string? ownFolder)
     {
         this.app = app;
+        Clock = clock;
         this.ownDatabase = ownDatabase;
         this.ownFolder = ownFolder;
         Options = options;
@@ -24,6 +25,9 @@ public sealed class RunningMakerServer : IAsyncDisposable
     }
 
     public MakerServerOptions Options { get; }
+
+    /// <summary>The server's clock; the servers started beside it read the same one.</summary>
+    public TimeProvider Clock { get; }
 
     public string BaseUrl { get; }
 
@@ -45,16 +49,26 @@ public sealed class RunningMakerServer : IAsyncDisposable
     public static async Task<RunningMakerServer> StartOnAsync(string kind, Action<string> prepare,
         params string[] extra)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "snackstack-maker-" + Guid.NewGuid().ToString("N"));
-        CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), folder);
-        prepare(folder);
-        TestDatabase? database = kind == TestDatabase.Postgres
-            ? await TestDatabase.CreateAsync(kind, migrate: false) : null;
-        string[] store = database != null
-            ? ["--postgres", database.ConnectionString!, "--key-file",
-                Path.Combine(folder, Accounts.MasterKey.DefaultFileName)]
-            : [];
-        return await StartWithAsync(["--data", folder, .. store, .. extra], database, folder);
+        var (args, database, folder) = await PrepareAsync(kind, prepare);
+        return await StartWithAsync([.. args, .. extra], TimeProvider.System, database, folder);
+    }
+
+    /// <summary>A server that reads the time from the clock given, such as one the test sets.</summary>
+    public static async Task<RunningMakerServer> StartOnAsync(string kind, TimeProvider clock, params string[] extra)
+    {
+        var (args, database, folder) = await PrepareAsync(kind, _ => { });
+        return await StartWithAsync([.. args, .. extra], clock, database, folder);
+    }
+
+    /// <summary>
+    /// Servers started at the same moment over one new database, as machines behind a balancer after a deploy; the
+    /// first owns the database and the folder, so it is disposed of last.
+    /// </summary>
+    public static async Task<RunningMakerServer[]> StartTogetherAsync(string kind, int count)
+    {
+        var (args, database, folder) = await PrepareAsync(kind, _ => { });
+        return await Task.WhenAll(Enumerable.Range(0, count).Select(i =>
+            StartWithAsync(args, TimeProvider.System, i == 0 ? database : null, i == 0 ? folder : null)));
     }
 
     /// <summary>
@@ -64,7 +78,7 @@ public sealed class RunningMakerServer : IAsyncDisposable
     {
         string[] store = Options.Postgres != null
             ? ["--postgres", Options.Postgres, "--key-file", Options.KeyFile] : [];
-        return StartWithAsync(["--data", Options.DataFolder, .. store, .. extra], null, null);
+        return StartWithAsync(["--data", Options.DataFolder, .. store, .. extra], Clock, null, null);
     }
 
     public async ValueTask DisposeAsync()
@@ -86,13 +100,30 @@ public sealed class RunningMakerServer : IAsyncDisposable
         }
     }
 
-    private static async Task<RunningMakerServer> StartWithAsync(string[] extra, TestDatabase? database, string? folder)
+    /// <summary>A copy of the shipped data folder and, for PostgreSQL, a new database: the options for them.</summary>
+    private static async Task<(string[] Args, TestDatabase? Database, string Folder)> PrepareAsync(string kind,
+        Action<string> prepare)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "snackstack-maker-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "data"), folder);
+        prepare(folder);
+        TestDatabase? database = kind == TestDatabase.Postgres
+            ? await TestDatabase.CreateAsync(kind, migrate: false) : null;
+        string[] store = database != null
+            ? ["--postgres", database.ConnectionString!, "--key-file",
+                Path.Combine(folder, Accounts.MasterKey.DefaultFileName)]
+            : [];
+        return (["--data", folder, .. store], database, folder);
+    }
+
+    private static async Task<RunningMakerServer> StartWithAsync(string[] extra, TimeProvider clock,
+        TestDatabase? database, string? folder)
     {
         string[] args = ["--urls", "http://127.0.0.1:0", .. extra];
         var options = MakerServerOptions.Parse(args, AppContext.BaseDirectory, _ => null);
-        var app = await MakerServerApp.BuildAsync(args, options);
+        var app = await MakerServerApp.BuildAsync(args, options, clock);
         await app.StartAsync();
-        return new RunningMakerServer(app, options, database, folder);
+        return new RunningMakerServer(app, options, clock, database, folder);
     }
 
     private static void CopyFolder(string from, string to)

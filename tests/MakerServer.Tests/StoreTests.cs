@@ -1,3 +1,4 @@
+using System.Security.Claims;
 using SnackStack.MakerServer.Accounts;
 using SnackStack.MakerServer.Analytics;
 using SnackStack.MakerServer.Settings;
@@ -123,20 +124,67 @@ public sealed class StoreTests
         var accounts = new AccountStore(db.Database);
         var clock = new SetClock(Noon);
         var signIn = new MakerSignIn(accounts, clock);
-        await accounts.SetAsync("maker", MakerSignIn.Hash("maker", "right password"));
+        await accounts.SetAsync("maker", MakerSignIn.Hash("right password"));
 
-        Assert.Equal(SignInOutcome.Refused, await signIn.CheckAsync("maker", "wrong"));
-        Assert.Equal(SignInOutcome.SignedIn, await signIn.CheckAsync("maker", "right password"));
+        Assert.Equal(SignInOutcome.Refused, (await signIn.CheckAsync("maker", "wrong")).Outcome);
+        Assert.Equal(SignInOutcome.SignedIn, (await signIn.CheckAsync("maker", "right password")).Outcome);
         var outcomes = new List<SignInOutcome>();
         for (int i = 0; i < MakerSignIn.FailuresBeforeLockout; i++)
-            outcomes.Add(await signIn.CheckAsync("maker", "wrong"));
+            outcomes.Add((await signIn.CheckAsync("maker", "wrong")).Outcome);
         Assert.Equal([.. Enumerable.Repeat(SignInOutcome.Refused, 4), SignInOutcome.LockedOut], outcomes);
-        Assert.Equal(SignInOutcome.LockedOut, await signIn.CheckAsync("maker", "right password"));
+        Assert.Equal(SignInOutcome.LockedOut, (await signIn.CheckAsync("maker", "right password")).Outcome);
         clock.Advance(MakerSignIn.LockoutTime + TimeSpan.FromSeconds(1));
-        Assert.Equal(SignInOutcome.SignedIn, await signIn.CheckAsync("maker", "right password"));
-        Assert.Equal(SignInOutcome.Refused, await signIn.CheckAsync("nobody", "right password"));
+        Assert.Equal(SignInOutcome.SignedIn, (await signIn.CheckAsync("maker", "right password")).Outcome);
+        Assert.Equal(SignInOutcome.Refused, (await signIn.CheckAsync("nobody", "right password")).Outcome);
         Assert.DoesNotContain("right password", (await accounts.FindAsync("maker"))!.PasswordHash);
     }
+
+    [Theory, InlineData(TestDatabase.Sqlite), PostgresData]
+    public async Task Wrong_passwords_sent_at_once_through_two_servers_get_no_more_tries_than_in_turn(string kind)
+    {
+        await using var db = await TestDatabase.CreateAsync(kind);
+        var accounts = new AccountStore(db.Database);
+        await accounts.SetAsync("maker", MakerSignIn.Hash("right password"));
+        MakerSignIn[] servers = [new(accounts, TimeProvider.System), new(new AccountStore(db.Database),
+            TimeProvider.System)];
+
+        var checks = await Task.WhenAll(Enumerable.Range(0, 12)
+            .Select(i => servers[i % 2].CheckAsync("maker", "wrong " + i)));
+
+        Assert.Equal(MakerSignIn.FailuresBeforeLockout - 1, checks.Count(c => c.Outcome == SignInOutcome.Refused));
+        Assert.Equal(SignInOutcome.LockedOut, (await servers[0].CheckAsync("maker", "right password")).Outcome);
+    }
+
+    [Theory, InlineData(TestDatabase.Sqlite), PostgresData]
+    public async Task A_sign_in_stands_until_the_account_is_made_again_and_an_account_kept_from_before_signs_in(
+        string kind)
+    {
+        await using var db = await TestDatabase.CreateAsync(kind);
+        var accounts = new AccountStore(db.Database);
+        var signIn = new MakerSignIn(accounts, TimeProvider.System);
+        await accounts.SetAsync("maker", MakerSignIn.Hash("right password"));
+        // An account made before sign-ins carried a stamp has none.
+        await using (var connection = await db.Database.OpenAsync())
+        await using (var clear = connection.Command("UPDATE accounts SET session_stamp = ''"))
+            await clear.ExecuteNonQueryAsync();
+
+        var check = await signIn.CheckAsync("maker", "right password");
+        var again = await signIn.CheckAsync("maker", "right password");
+        var cookie = SignedIn("maker", check.SessionStamp);
+        bool before = await signIn.IsCurrentAsync(cookie);
+        await accounts.SetAsync("maker", MakerSignIn.Hash("a new password"));
+
+        Assert.Equal(SignInOutcome.SignedIn, check.Outcome);
+        Assert.False(string.IsNullOrEmpty(check.SessionStamp));
+        Assert.Equal(check.SessionStamp, again.SessionStamp);
+        Assert.True(before);
+        Assert.False(await signIn.IsCurrentAsync(cookie));
+        Assert.False(await signIn.IsCurrentAsync(SignedIn("maker", "")));
+    }
+
+    private static ClaimsPrincipal SignedIn(string name, string? stamp)
+        => new(new ClaimsIdentity(
+            [new(ClaimTypes.Name, name), new(MakerSignIn.StampClaim, stamp ?? "")], "test"));
 
     [Theory, InlineData(TestDatabase.Sqlite), PostgresData]
     public async Task Migrating_again_changes_nothing_and_a_newer_database_is_refused(string kind)

@@ -5,18 +5,23 @@ namespace SnackStack.MakerLoad;
 /// <summary>
 /// What a load run does: which servers it posts to, with how many clients, for how long, and where it counts.
 /// </summary>
+/// <param name="OneAddress">
+/// Whether every client posts from this machine's address, as players behind one network's address do, rather than
+/// as a player of its own, whose address a balancer on this machine forwards.
+/// </param>
 public sealed record LoadOptions(IReadOnlyList<Uri> Targets, int Clients, TimeSpan Duration, int EventsPerBatch,
-    string? CountSqlite, string? CountPostgres)
+    string? CountSqlite, string? CountPostgres, bool OneAddress)
 {
     public const string Usage =
         "usage: MakerLoad --target URL[,URL...] [--clients 200] [--seconds 60] [--events-per-batch 10]\n" +
-        "                 (--count-sqlite FILE | --count-postgres CONNECTION)";
+        "                 [--one-address] (--count-sqlite FILE | --count-postgres CONNECTION)";
 
     public static LoadOptions Parse(string[] args)
     {
         var targets = new List<Uri>();
         int clients = 200, seconds = 60, perBatch = 10;
         string? sqlite = null, postgres = null;
+        bool oneAddress = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Value()
@@ -42,6 +47,9 @@ public sealed record LoadOptions(IReadOnlyList<Uri> Targets, int Clients, TimeSp
                 case "--events-per-batch":
                     perBatch = Count(Value(), "--events-per-batch", 1, 200);
                     break;
+                case "--one-address":
+                    oneAddress = true;
+                    break;
                 case "--count-sqlite":
                     sqlite = Value();
                     break;
@@ -57,7 +65,8 @@ public sealed record LoadOptions(IReadOnlyList<Uri> Targets, int Clients, TimeSp
         if ((sqlite == null) == (postgres == null))
             throw new ArgumentException(
                 "one of --count-sqlite and --count-postgres is needed, to count what was stored.");
-        return new LoadOptions(targets, clients, TimeSpan.FromSeconds(seconds), perBatch, sqlite, postgres);
+        return new LoadOptions(targets, clients, TimeSpan.FromSeconds(seconds), perBatch, sqlite, postgres,
+            oneAddress);
     }
 
     private static int Count(string text, string name, int least, int most)

@@ -33,6 +33,8 @@ var clients = Enumerable.Range(0, options.Clients).Select(client => Task.Run(asy
     var mine = latencies[client] = new List<double>(4096);
     var target = options.Targets[client % options.Targets.Count];
     string install = Guid.NewGuid().ToString("D"), session = Guid.NewGuid().ToString("D");
+    // An address of the range kept for measuring networks, one per client.
+    string player = Invariant($"198.18.{client / 256}.{client % 256}");
     int level = 1;
     while (clock.Elapsed < options.Duration)
     {
@@ -49,10 +51,13 @@ var clients = Enumerable.Range(0, options.Clients).Select(client => Task.Run(asy
         body.Append("]}");
         var content = new StringContent(body.ToString(), Encoding.UTF8);
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        using var request = new HttpRequestMessage(HttpMethod.Post, target) { Content = content };
+        if (!options.OneAddress)
+            request.Headers.Add("X-Forwarded-For", player);
         long started = Stopwatch.GetTimestamp();
         try
         {
-            using var response = await http.PostAsync(target, content);
+            using var response = await http.SendAsync(request);
             string answer = await response.Content.ReadAsStringAsync();
             mine.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (response.IsSuccessStatusCode)
@@ -87,7 +92,6 @@ var all = latencies.SelectMany(l => l).Order().ToArray();
 double Percentile(double p)
     => all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)Math.Ceiling(p * all.Length) - 1)];
 bool same = inDatabase == sent && storedByAnswers == sent;
-string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 Console.WriteLine(
     Invariant($"{options.Clients} clients, {options.Targets.Count} server(s), {seconds:0.0} s: ") +
     Invariant($"{all.Length} batches, {sent} events taken ({sent / seconds:0} events/s, ") +
@@ -96,3 +100,5 @@ Console.WriteLine(
     Invariant($"stored by the answers {storedByAnswers}, in the database {inDatabase}: ") +
     (same ? "stored = sent" : "STORED DIFFERS FROM SENT"));
 return same ? 0 : 1;
+
+static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

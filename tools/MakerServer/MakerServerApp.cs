@@ -1,6 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Unicode;
-using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Authentication.Cookies;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.DataProtection;
@@ -8,7 +8,7 @@ using Microsoft.AspNetCore.DataProtection.KeyManagement;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
-using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.WebEncoders;
@@ -21,7 +21,8 @@ namespace SnackStack.MakerServer;
 /// <summary>
 /// The maker's service: the settings, pictures and events the kit and the game call, and the console where the
 /// maker changes them, all over one database. It listens on this machine only (127.0.0.1:5080 unless --urls names
-/// another loopback address) and keeps nothing of its own, so several may share one PostgreSQL.
+/// another loopback address) and keeps what players and the maker meet in the database, so several may share one
+/// PostgreSQL.
 /// </summary>
 public static class MakerServerApp
 {
@@ -52,8 +53,12 @@ public static class MakerServerApp
         }
     }
 
-    /// <summary>The server, its database ready and, when the database was new, filled from the data folder.</summary>
-    public static async Task<WebApplication> BuildAsync(string[] args, MakerServerOptions options)
+    /// <summary>
+    /// The server, its database ready and, when the database was new, filled from the data folder; it reads the time
+    /// from the clock given, the system's unless a test sets one.
+    /// </summary>
+    public static async Task<WebApplication> BuildAsync(string[] args, MakerServerOptions options,
+        TimeProvider? clock = null)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -75,7 +80,7 @@ public static class MakerServerApp
         var (database, isNew) = await OpenDatabaseAsync(options);
         var services = builder.Services;
         services.AddSingleton(database);
-        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(clock ?? TimeProvider.System);
         services.AddSingleton(options);
         services.AddSingleton<GameStore>();
         services.AddSingleton<SettingsStore>();
@@ -84,6 +89,10 @@ public static class MakerServerApp
         services.AddSingleton<AccountStore>();
         services.AddSingleton<MakerSignIn>();
         services.AddSingleton<FirstImport>();
+        services.AddSingleton<PostCountStore>();
+        services.AddSingleton<EventPostLimit>();
+        services.AddSingleton<PostCountSweeper>();
+        services.AddHostedService(provider => provider.GetRequiredService<PostCountSweeper>());
         var masterKey = MasterKey.LoadOrMake(options.KeyFile);
         if (masterKey.WasMade)
             Console.WriteLine(
@@ -115,6 +124,16 @@ public static class MakerServerApp
             cookie.Cookie.SecurePolicy = CookieSecurePolicy.SameAsRequest;
             cookie.ExpireTimeSpan = TimeSpan.FromHours(8);
             cookie.SlidingExpiration = true;
+            // A cookie stands only while its account does: made again (a new password), it signs out every browser.
+            cookie.Events.OnValidatePrincipal = async context =>
+            {
+                var signIn = context.HttpContext.RequestServices.GetRequiredService<MakerSignIn>();
+                if (context.Principal != null
+                    && await signIn.IsCurrentAsync(context.Principal, context.HttpContext.RequestAborted))
+                    return;
+                context.RejectPrincipal();
+                await context.HttpContext.SignOutAsync(CookieAuthenticationDefaults.AuthenticationScheme);
+            };
         });
         services.AddAuthorization();
         services.AddAntiforgery(antiforgery =>
@@ -132,27 +151,16 @@ public static class MakerServerApp
             pages.Conventions.AuthorizeFolder("/Console");
             pages.Conventions.AllowAnonymousToPage("/Console/SignIn");
         });
-        services.AddRateLimiter(limits =>
-        {
-            limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limits.AddPolicy(KitEndpoints.EventsRateLimit, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new FixedWindowRateLimiterOptions
-                {
-                    PermitLimit = options.EventsPerMinute,
-                    Window = TimeSpan.FromMinutes(1),
-                    QueueLimit = 0,
-                }));
-        });
-
         var app = builder.Build();
         if (isNew)
             await app.Services.GetRequiredService<FirstImport>().RunAsync(options.DataFolder, options.ImageFolder);
 
+        // The server listens on this machine only: a balancer in front of it is on this machine too, and the address
+        // it forwards is the player's, which the event limit counts.
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
         ConsoleEndpoints.RefuseOversizedBodies(app);
         ConsoleEndpoints.GuardPages(app);
         app.UseStatusCodePages();
-        app.UseRateLimiter();
         app.UseAuthentication();
         app.UseAuthorization();
         KitEndpoints.Map(app, options);

@@ -22,7 +22,7 @@ public static class AccountCommand
         }
         var (database, _) = await MakerServerApp.OpenDatabaseAsync(options);
         await using (database)
-            await new AccountStore(database).SetAsync(userName, MakerSignIn.Hash(userName, password));
+            await new AccountStore(database).SetAsync(userName, MakerSignIn.Hash(password));
         output.WriteLine($"The maker account '{userName}' is ready; sign in at /console.");
         return 0;
     }

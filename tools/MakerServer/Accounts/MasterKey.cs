@@ -30,6 +30,12 @@ public sealed class MasterKey
     public static MasterKey LoadOrMake(string path)
     {
         path = Path.GetFullPath(path);
+        return Load(path) ?? Make(path) ?? Load(path)
+            ?? throw new IOException($"The key file '{path}' could neither be read nor made.");
+    }
+
+    private static MasterKey? Load(string path)
+    {
         if (File.Exists(path))
         {
             var info = new FileInfo(path);
@@ -48,12 +54,33 @@ public sealed class MasterKey
                 throw new IOException($"The key file '{path}' is damaged: it does not hold a key.");
             return new MasterKey(read, path, made: false);
         }
+        return null;
+    }
+
+    /// <summary>A new key in a new file; null when another server made the file first.</summary>
+    private static MasterKey? Make(string path)
+    {
         byte[] made = RandomNumberGenerator.GetBytes(KeyBytes);
+        // Written whole under a temporary name and then put in place, so a server starting beside this one never
+        // reads half a key; the move fails when the file is there already.
+        string partial = path + "." + Guid.NewGuid().ToString("N") + ".new";
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var file = new StreamWriter(path, System.Text.Encoding.ASCII, options))
-            file.Write(Convert.ToBase64String(made));
-        return new MasterKey(made, path, made: true);
+        try
+        {
+            using (var file = new StreamWriter(partial, System.Text.Encoding.ASCII, options))
+                file.Write(Convert.ToBase64String(made));
+            File.Move(partial, path, overwrite: false);
+            return new MasterKey(made, path, made: true);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
+        finally
+        {
+            File.Delete(partial);
+        }
     }
 }

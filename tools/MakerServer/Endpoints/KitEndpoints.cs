@@ -21,7 +21,6 @@ public static class KitEndpoints
     public const string EventsPath = "/analytics/events";
     public const string SettingsTable = "basicsettings";
     public const string GamesTable = "gamesdata";
-    public const string EventsRateLimit = "events";
 
     /// <summary>The settings form has three short fields; anything much larger is not the kit's.</summary>
     public const int MaxSettingsFormBytes = 16 * 1024;
@@ -93,9 +92,15 @@ public static class KitEndpoints
             return Results.Bytes(picture.Jpeg, "image/jpeg", lastModified: picture.Updated);
         });
 
-        app.MapPost(EventsPath, async (HttpRequest request, EventStore events, TimeProvider clock,
-            CancellationToken cancel) =>
+        app.MapPost(EventsPath, async (HttpRequest request, HttpResponse response, EventStore events,
+            EventPostLimit limit, TimeProvider clock, CancellationToken cancel) =>
         {
+            if (await limit.SecondsToWaitAsync(request.HttpContext.Connection.RemoteIpAddress, cancel) is { } wait)
+            {
+                response.Headers.RetryAfter = wait.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return Results.Text("too many batches from this address this minute",
+                    statusCode: StatusCodes.Status429TooManyRequests);
+            }
             if (!string.Equals(request.ContentType?.Split(';')[0].Trim(), "application/json",
                 StringComparison.OrdinalIgnoreCase))
                 return Results.Text("expected application/json", statusCode: StatusCodes.Status415UnsupportedMediaType);
@@ -108,6 +113,6 @@ public static class KitEndpoints
                 return Results.BadRequest(problem);
             int stored = await events.AddAsync(batch, cancel);
             return Results.Json(new EventsAnswer(batch.Count, stored));
-        }).RequireRateLimiting(EventsRateLimit);
+        });
     }
 }

@@ -20,6 +20,12 @@ public interface IMakerDatabase : IAsyncDisposable
     Task<DbConnection> OpenAsync(CancellationToken cancel = default);
 
     /// <summary>
+    /// A connection whose commits return before they are on disk, for writes whose loss in a crash does no harm (a
+    /// count of posts), so that writes of one row in turn do not each wait for the disk.
+    /// </summary>
+    Task<DbConnection> OpenUnflushedAsync(CancellationToken cancel = default);
+
+    /// <summary>
     /// Holds the schema against other servers sharing the database while the migrations run; the returned object
     /// lets go of it.
     /// </summary>

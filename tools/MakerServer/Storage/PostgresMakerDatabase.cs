@@ -16,6 +16,8 @@ public sealed class PostgresMakerDatabase(string connectionString) : IMakerDatab
 
     private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
 
+    private readonly NpgsqlDataSource unflushed = NpgsqlDataSource.Create(Unflushed(connectionString));
+
     public string Name => "PostgreSQL";
 
     public string BytesType => "BYTEA";
@@ -24,6 +26,9 @@ public sealed class PostgresMakerDatabase(string connectionString) : IMakerDatab
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
         => await source.OpenConnectionAsync(cancel);
+
+    public async Task<DbConnection> OpenUnflushedAsync(CancellationToken cancel = default)
+        => await unflushed.OpenConnectionAsync(cancel);
 
     public async Task<IAsyncDisposable> LockSchemaAsync(DbConnection connection, CancellationToken cancel = default)
     {
@@ -37,7 +42,19 @@ public sealed class PostgresMakerDatabase(string connectionString) : IMakerDatab
 
     public Task<T> WriteAsync<T>(Func<Task<T>> write, CancellationToken cancel = default) => write();
 
-    public ValueTask DisposeAsync() => source.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await unflushed.DisposeAsync();
+        await source.DisposeAsync();
+    }
+
+    /// <summary>The connection string with the maker's own options kept and commits left unflushed.</summary>
+    private static string Unflushed(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        builder.Options = (builder.Options + " -c synchronous_commit=off").Trim();
+        return builder.ConnectionString;
+    }
 
     private sealed class Unlock(DbConnection connection) : IAsyncDisposable
     {

@@ -62,6 +62,17 @@ public static class Schema
             friendly_name TEXT NOT NULL,
             xml TEXT NOT NULL);
         """,
+        // The event posts each address made in its current minute, counted for every server sharing the database
+        // (the address kept only as a keyed hash, and only while its minute lasts); a session stamp that changes
+        // when the account is made again, so that every cookie signed in before no longer signs anyone in.
+        """
+        CREATE TABLE post_counts (
+            address_key TEXT PRIMARY KEY,
+            minute_ms BIGINT NOT NULL,
+            posts INTEGER NOT NULL);
+        CREATE INDEX post_counts_by_minute ON post_counts (minute_ms);
+        ALTER TABLE accounts ADD COLUMN session_stamp TEXT NOT NULL DEFAULT '';
+        """,
     ];
 
     /// <summary>The version the code expects; a database ahead of it belongs to a newer server.</summary>

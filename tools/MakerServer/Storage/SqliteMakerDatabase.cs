@@ -56,6 +56,9 @@ public sealed class SqliteMakerDatabase : IMakerDatabase
         return connection;
     }
 
+    /// <summary>With the write-ahead log at synchronous=NORMAL, no commit waits for the disk.</summary>
+    public Task<DbConnection> OpenUnflushedAsync(CancellationToken cancel = default) => OpenAsync(cancel);
+
     public async Task<IAsyncDisposable> LockSchemaAsync(DbConnection connection, CancellationToken cancel = default)
     {
         await writer.WaitAsync(cancel);

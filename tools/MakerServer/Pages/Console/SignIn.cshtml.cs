@@ -27,18 +27,19 @@ public sealed class SignInModel(MakerSignIn signIn, AccountStore accounts) : Pag
 
     public async Task<IActionResult> OnPostAsync(CancellationToken cancel)
     {
-        var outcome = await signIn.CheckAsync(UserName ?? "", Password ?? "", cancel);
-        if (outcome != SignInOutcome.SignedIn)
+        var check = await signIn.CheckAsync(UserName ?? "", Password ?? "", cancel);
+        if (check.Outcome != SignInOutcome.SignedIn)
         {
             HasAccount = await accounts.AnyAsync(cancel);
-            Problem = outcome == SignInOutcome.LockedOut
+            Problem = check.Outcome == SignInOutcome.LockedOut
                 ? $"Too many wrong passwords: signing in is closed for "
                 + $"{MakerSignIn.LockoutTime.TotalMinutes:0} minutes."
                 : "That name and password do not match.";
             Response.StatusCode = StatusCodes.Status401Unauthorized;
             return Page();
         }
-        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, UserName!)],
+        var identity = new ClaimsIdentity(
+            [new Claim(ClaimTypes.Name, UserName!), new Claim(MakerSignIn.StampClaim, check.SessionStamp!)],
             CookieAuthenticationDefaults.AuthenticationScheme);
         await HttpContext.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity));
         return LocalRedirect(Url.IsLocalUrl(ReturnUrl) ? ReturnUrl! : "/console/games");
