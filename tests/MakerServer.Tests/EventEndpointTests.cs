@@ -95,10 +95,10 @@ public sealed class EventEndpointTests
 
         var answers = new List<HttpResponseMessage>();
         for (int i = 0; i < 5; i++)
-            answers.Add(await PostAsAsync(i % 2 == 0 ? first : second, "203.0.113.7"));
-        var otherAddress = await PostAsAsync(second, "203.0.113.8");
+            answers.Add(await (i % 2 == 0 ? first : second).PostEventsAsync(Batch(1), "203.0.113.7"));
+        var otherAddress = await second.PostEventsAsync(Batch(1), "203.0.113.8");
         clock.Advance(TimeSpan.FromSeconds(15));
-        var nextMinute = await PostAsAsync(first, "203.0.113.7");
+        var nextMinute = await first.PostEventsAsync(Batch(1), "203.0.113.7");
 
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests,
             HttpStatusCode.TooManyRequests], answers.Select(a => a.StatusCode));
@@ -117,11 +117,11 @@ public sealed class EventEndpointTests
         var rows = new List<long>();
 
         for (int i = 0; i < 20; i++)
-            Assert.Equal(HttpStatusCode.OK, (await PostAsAsync(server, "198.51.100." + i)).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await server.PostEventsAsync(Batch(1), "198.51.100." + i)).StatusCode);
         rows.Add(await CountedAddressesAsync(server));
         clock.Advance(TimeSpan.FromMinutes(1));
         for (int i = 0; i < 5; i++)
-            Assert.Equal(HttpStatusCode.OK, (await PostAsAsync(server, "2001:db8::" + i)).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await server.PostEventsAsync(Batch(1), "2001:db8::" + i)).StatusCode);
         await sweeper.SweepAsync();
         rows.Add(await CountedAddressesAsync(server));
         clock.Advance(TimeSpan.FromMinutes(1));
@@ -142,14 +142,6 @@ public sealed class EventEndpointTests
             var now = DateTimeOffset.UtcNow;
             return new DateTimeOffset(now.Year, now.Month, now.Day, now.Hour, now.Minute, 0, TimeSpan.Zero);
         }
-    }
-
-    /// <summary>A batch posted for a player by a balancer on this machine, which forwards their address.</summary>
-    private static Task<HttpResponseMessage> PostAsAsync(RunningMakerServer server, string address)
-    {
-        var request = new HttpRequestMessage(HttpMethod.Post, server.EventsUrl) { Content = Json(Batch(1)) };
-        request.Headers.Add("X-Forwarded-For", address);
-        return Client.SendAsync(request);
     }
 
     private static async Task<long> CountedAddressesAsync(RunningMakerServer server)

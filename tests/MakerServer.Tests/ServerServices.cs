@@ -16,11 +16,20 @@ public static class ServerServices
     public static PictureStore Pictures(this RunningMakerServer server)
         => server.Services.GetRequiredService<PictureStore>();
 
-    /// <summary>Posts a batch of events as the game does.</summary>
-    public static async Task<HttpResponseMessage> PostEventsAsync(this RunningMakerServer server, string batch)
+    /// <summary>
+    /// Posts a batch of events as the game does or, given a player's address, as a balancer on this machine passes
+    /// on a player's post, the address forwarded.
+    /// </summary>
+    public static async Task<HttpResponseMessage> PostEventsAsync(this RunningMakerServer server, string batch,
+        string? playerAddress = null)
     {
         using var http = new HttpClient();
-        return await http.PostAsync(server.EventsUrl,
-            new StringContent(batch, System.Text.Encoding.UTF8, "application/json"));
+        using var request = new HttpRequestMessage(HttpMethod.Post, server.EventsUrl)
+        {
+            Content = new StringContent(batch, System.Text.Encoding.UTF8, "application/json"),
+        };
+        if (playerAddress != null)
+            request.Headers.Add("X-Forwarded-For", playerAddress);
+        return await http.SendAsync(request);
     }
 }
