@@ -127,18 +127,10 @@ public sealed class ContentCacheTests : IDisposable
         ContentCache.UseRoot(root.Path);
         Keep("first.bin", "made first");
         string path = Path.Combine(ContentCache.Folder!, "dot.bin");
-        switch (kind)
-        {
-            case "fifo":
-                Fifo.Make(path);
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            default:
-                File.WriteAllText(path, new string('x', 1001));
-                break;
-        }
+        if (kind == "over the bound")
+            File.WriteAllText(path, new string('x', 1001));
+        else
+            NotRegularFile.Plant(kind, path);
         using var logs = new LogCapture();
 
         Assert.Null(ReadWhole("dot.bin"));

@@ -108,11 +108,7 @@ public sealed class KitConfigTests
     public void What_is_not_a_regular_file_is_refused_at_once(string what, string expected)
     {
         using var folder = new TemporaryFolder();
-        string path = what.StartsWith('/') ? what : folder.File("kit.json");
-        if (what == "fifo")
-            Fifo.Make(path);
-        else if (what.StartsWith("link", StringComparison.Ordinal))
-            File.CreateSymbolicLink(path, "/dev/zero");
+        string path = NotRegularFile.Plant(what, folder.File("kit.json"));
 
         var error = Assert.Throws<KitConfigException>(() => KitConfig.Load(path));
 

@@ -53,19 +53,7 @@ public sealed class BoundedFileTests : IDisposable
     [InlineData("link to /dev/zero", FileKind.Device)]
     public void What_is_not_a_regular_file_is_refused_before_anything_is_read(string what, FileKind kind)
     {
-        string path = what.StartsWith('/') ? what : folder.File("special");
-        switch (what)
-        {
-            case "fifo":
-                Fifo.Make(path);
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-        }
+        string path = NotRegularFile.Plant(what, folder.File("special"));
 
         var error = Assert.Throws<NotRegularFileException>(() => BoundedFile.ReadAllBytes(path, 1 << 30));
         Assert.Equal(kind, error.Kind);
