@@ -37,7 +37,8 @@ public sealed partial class GameProcess : IDisposable
     /// <summary>
     /// Starts the game with the arguments. On Linux every signal starts at its default disposition, as for a game
     /// started in a terminal: a test run started as a background job (SIGINT ignored) or under nohup (SIGHUP ignored)
-    /// would otherwise hand its ignored signals down, and the game rightly keeps them ignored.
+    /// would otherwise hand its ignored signals down, and the game rightly keeps them ignored. Its cache folder is
+    /// the tests' own (<see cref="GameCache"/>).
     /// </summary>
     public static GameProcess Start(params string[] args)
     {
@@ -47,6 +48,7 @@ public sealed partial class GameProcess : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true
         };
+        start.Environment[GameCache.Variable] = GameCache.Root;
         if (OperatingSystem.IsLinux())
         {
             start.ArgumentList.Add("--default-signal");
