@@ -42,10 +42,11 @@ public static class HeadlessChromium
             return;
         Directory.CreateDirectory(folder);
         var size = driver.Manage().Window.Size;
+        // The window's size counts its frame, which the page does not get: the frame is added so the page is whole.
         long height = (long)((IJavaScriptExecutor)driver).ExecuteScript(
-            "return document.documentElement.scrollHeight;")!;
+            "return document.documentElement.scrollHeight + window.outerHeight - window.innerHeight;")!;
         driver.Manage().Window.Size = new System.Drawing.Size(size.Width,
-            (int)Math.Min(6000, Math.Max(size.Height, height + 120)));
+            (int)Math.Min(6000, Math.Max(size.Height, height)));
         ((ITakesScreenshot)driver).GetScreenshot().SaveAsFile(Path.Combine(folder, name + ".png"));
         driver.Manage().Window.Size = size;
     }

@@ -67,7 +67,8 @@ public static class FunnelChart
         {
             svg.Append(Invariant($"<rect x=\"{x}\" y=\"6\" width=\"14\" height=\"12\" rx=\"3\" class=\"{css}\"/>"));
             svg.Append(Invariant($"<text x=\"{x + 20}\" y=\"16\" class=\"legend\">{label}</text>"));
-            x += 100;
+            // Each key as wide as its label (about 8 units a letter at the chart's size), so the gaps between are even.
+            x += 20 + label.Length * 8 + 24;
         }
     }
 
