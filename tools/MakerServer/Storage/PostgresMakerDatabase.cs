@@ -48,11 +48,16 @@ public sealed class PostgresMakerDatabase(string connectionString) : IMakerDatab
         await source.DisposeAsync();
     }
 
-    /// <summary>The connection string with the maker's own options kept and commits left unflushed.</summary>
+    /// <summary>
+    /// The connection string with the maker's own options kept and commits left unflushed, for a pool a quarter the
+    /// size of the main one: its writes are short, and the two together stay within what the maker planned for.
+    /// </summary>
     private static string Unflushed(string connectionString)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         builder.Options = (builder.Options + " -c synchronous_commit=off").Trim();
+        builder.MaxPoolSize = Math.Max(1, builder.MaxPoolSize / 4);
+        builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
         return builder.ConnectionString;
     }
 
