@@ -1,4 +1,5 @@
 using System.Data.Common;
+using SnackStack.MakerServer.Settings;
 
 namespace SnackStack.MakerServer.Storage;
 
@@ -19,6 +20,12 @@ public sealed class GameStore(IMakerDatabase database)
 
     public async Task<MakerGame?> FindAsync(string packageName, CancellationToken cancel = default)
         => (await ListAsync(cancel)).FirstOrDefault(game => game.PackageName == packageName);
+
+    /// <summary>
+    /// The game a page was asked for by its package, or null when none was named or the name is no package id.
+    /// </summary>
+    public async Task<MakerGame?> FindAskedAsync(string? packageName, CancellationToken cancel = default)
+        => packageName != null && FieldChecks.IsPackageId(packageName) ? await FindAsync(packageName, cancel) : null;
 
     /// <summary>
     /// Adds the game, or changes it when its package is known; a new game goes to the end of the list.

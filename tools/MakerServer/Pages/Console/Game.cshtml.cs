@@ -68,7 +68,7 @@ public sealed class GameModel(GameStore games) : PageModel
 
     private async Task<bool> FindAsync(CancellationToken cancel)
     {
-        Game = Package != null && FieldChecks.IsPackageId(Package) ? await games.FindAsync(Package, cancel) : null;
+        Game = await games.FindAskedAsync(Package, cancel);
         return Game != null;
     }
 }

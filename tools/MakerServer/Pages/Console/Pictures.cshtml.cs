@@ -3,7 +3,6 @@ using Microsoft.AspNetCore.Mvc;
 using Microsoft.AspNetCore.Mvc.RazorPages;
 using SnackStack.MakerServer.Endpoints;
 using SnackStack.MakerServer.Pictures;
-using SnackStack.MakerServer.Settings;
 using SnackStack.MakerServer.Storage;
 
 namespace SnackStack.MakerServer.Pages.Console;
@@ -82,7 +81,7 @@ public sealed class PicturesModel(GameStore games, PictureStore pictures) : Page
 
     private async Task<bool> LoadAsync(CancellationToken cancel)
     {
-        Game = Package != null && FieldChecks.IsPackageId(Package) ? await games.FindAsync(Package, cancel) : null;
+        Game = await games.FindAskedAsync(Package, cancel);
         if (Game == null)
             return false;
         Pictures = await pictures.ListAsync(Game.PackageName, cancel);

@@ -65,7 +65,7 @@ public sealed class SettingsModel(GameStore games, SettingsStore settings) : Pag
 
     private async Task<bool> FindGameAsync(CancellationToken cancel)
     {
-        Game = Package != null && FieldChecks.IsPackageId(Package) ? await games.FindAsync(Package, cancel) : null;
+        Game = await games.FindAskedAsync(Package, cancel);
         return Game != null;
     }
 }
